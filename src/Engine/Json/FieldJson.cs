@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+
+namespace Gravemoor.Engine.Json;
+
+/// <summary>Marks a non-public field that the field reader and writer include.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SerializedAttribute : Attribute;
+
+/// <summary>Marks a public field that the field reader and writer skip.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotSerializedAttribute : Attribute;
+
+/// <summary>
+/// Reads and writes records by their public fields, the way the game's data expects:
+/// members missing from the text keep their defaults (constructor values for classes, zero for
+/// structs), nested records and lists always come out non-null, unknown members are ignored,
+/// and names are case-sensitive. Enums read from numbers or names and are written as numbers.
+/// </summary>
+public static class FieldJson
+{
+    private static readonly Dictionary<Type, FieldInfo[]> Fields = [];
+    private static readonly JsonDocumentOptions DocOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Parses <paramref name="json"/> into a new record. Throws <see cref="JsonException"/> on malformed text.</summary>
+    public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T))!;
+
+    public static object? FromJson(string json, Type type)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return CreateDefault(type);
+        using var doc = JsonDocument.Parse(json, DocOptions);
+        return Read(doc.RootElement, type, null);
+    }
+
+    /// <summary>Parses, or returns the type's defaults when the text is malformed (and says why).</summary>
+    public static bool TryFromJson<T>(string json, out T value, out string? error)
+    {
+        try
+        {
+            value = FromJson<T>(json);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        {
+            value = (T)CreateDefault(typeof(T))!;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Reads the members present in the text over an existing object.</summary>
+    public static void Overwrite(string json, object target)
+    {
+        using var doc = JsonDocument.Parse(json, DocOptions);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return;
+        ReadInto(doc.RootElement, target);
+    }
+
+    public static object? FromElement(JsonElement element, Type type) => Read(element, type, null);
+    public static T FromElement<T>(JsonElement element) => (T)Read(element, typeof(T), null)!;
+
+    public static string ToJson(object? value, bool pretty = false)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = pretty, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            Write(writer, value, value?.GetType() ?? typeof(object));
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>A fresh instance as the reader would make it with no members present.</summary>
+    public static object? CreateDefault(Type type)
+    {
+        if (type == typeof(string)) return "";
+        if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, 0);
+        if (type.IsValueType) return FillNulls(Activator.CreateInstance(type)!);
+        if (type.IsAbstract || type.IsInterface) return null;
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null) return null;
+        return FillNulls(ctor.Invoke(null));
+    }
+
+    private static object FillNulls(object instance)
+    {
+        if (IsCollection(instance.GetType())) return instance;
+        foreach (var f in FieldsOf(instance.GetType()))
+        {
+            if (f.GetValue(instance) != null) continue;
+            if (IsRecordOrCollection(f.FieldType) || f.FieldType == typeof(string))
+                f.SetValue(instance, f.FieldType == typeof(string) ? "" : CreateDefault(f.FieldType));
+        }
+        return instance;
+    }
+
+    private static bool IsCollection(Type t) =>
+        t.IsArray || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)));
+
+    private static bool IsRecordOrCollection(Type t) =>
+        IsCollection(t) || (t.IsClass && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t) && t != typeof(object) && !t.IsAbstract);
+
+    private static object? Read(JsonElement e, Type type, object? existing)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null)
+            return e.ValueKind == JsonValueKind.Null ? null : Read(e, underlying, null);
+
+        if (type == typeof(string))
+            return e.ValueKind switch
+            {
+                JsonValueKind.String => e.GetString(),
+                JsonValueKind.Null => null,
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+                _ => e.GetRawText(),
+            };
+        if (type == typeof(bool))
+            return e.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                JsonValueKind.Number => e.GetDouble() != 0,
+                JsonValueKind.String => bool.TryParse(e.GetString(), out var b) ? b : throw new FormatException($"'{e.GetString()}' is not a bool"),
+                _ => throw new FormatException($"Expected a bool, found {e.ValueKind}"),
+            };
+        if (type.IsEnum) return ReadEnum(e, type);
+        if (type.IsPrimitive || type == typeof(decimal)) return ReadNumber(e, type);
+        if (type == typeof(object)) return e.Clone();
+        if (type == typeof(JsonElement)) return e.Clone();
+
+        if (e.ValueKind == JsonValueKind.Null) return CreateDefault(type);
+
+        if (type.IsArray)
+        {
+            var elementType = type.GetElementType()!;
+            if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"Expected an array for {type.Name}");
+            var items = new List<object?>();
+            foreach (var item in e.EnumerateArray()) items.Add(Read(item, elementType, null));
+            var array = Array.CreateInstance(elementType, items.Count);
+            for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var elementType = type.GetGenericArguments()[0];
+            if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"Expected an array for List<{elementType.Name}>");
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in e.EnumerateArray()) list.Add(Read(item, elementType, null));
+            return list;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var args = type.GetGenericArguments();
+            if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"Expected an object for a dictionary");
+            var dict = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (var p in e.EnumerateObject())
+            {
+                object key = args[0] == typeof(string) ? p.Name : Convert.ChangeType(p.Name, args[0], CultureInfo.InvariantCulture);
+                dict[key] = Read(p.Value, args[1], null);
+            }
+            return dict;
+        }
+
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"Expected an object for {type.Name}, found {e.ValueKind}");
+        var target = existing ?? CreateDefault(type) ?? throw new InvalidOperationException($"{type.Name} has no parameterless constructor");
+        return ReadInto(e, target);
+    }
+
+    private static object ReadInto(JsonElement e, object target)
+    {
+        var type = target.GetType();
+        foreach (var f in FieldsOf(type))
+        {
+            if (!e.TryGetProperty(f.Name, out var member)) continue;
+            var current = f.GetValue(target);
+            var nestedRecord = current != null && !IsCollection(f.FieldType) && IsRecordOrCollection(f.FieldType) && member.ValueKind == JsonValueKind.Object;
+            var value = Read(member, f.FieldType, nestedRecord ? current : null);
+            if (value == null && IsRecordOrCollection(f.FieldType)) value = CreateDefault(f.FieldType);
+            f.SetValue(target, value);
+        }
+        return target;
+    }
+
+    private static object ReadEnum(JsonElement e, Type type)
+    {
+        if (e.ValueKind == JsonValueKind.Number) return Enum.ToObject(type, e.GetInt64());
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            var s = e.GetString() ?? "";
+            if (Enum.TryParse(type, s, ignoreCase: false, out var parsed)) return parsed!;
+            if (long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return Enum.ToObject(type, n);
+            throw new FormatException($"'{s}' is not a {type.Name}");
+        }
+        throw new FormatException($"Expected a {type.Name}, found {e.ValueKind}");
+    }
+
+    private static object ReadNumber(JsonElement e, Type type)
+    {
+        double d;
+        if (e.ValueKind == JsonValueKind.Number)
+        {
+            if (type == typeof(long) && e.TryGetInt64(out var l)) return l;
+            if (type == typeof(ulong) && e.TryGetUInt64(out var ul)) return ul;
+            if (type == typeof(decimal)) return e.GetDecimal();
+            d = e.GetDouble();
+        }
+        else if (e.ValueKind == JsonValueKind.String && double.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)) d = parsed;
+        else if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) d = e.GetBoolean() ? 1 : 0;
+        else throw new FormatException($"Expected a number for {type.Name}, found {e.ValueKind}");
+
+        if (type == typeof(float)) return (float)d;
+        if (type == typeof(double)) return d;
+        // Whole-number fields take the integer part, as the game's data sometimes writes 3.0.
+        return Convert.ChangeType(Math.Truncate(d), type, CultureInfo.InvariantCulture);
+    }
+
+    private static void Write(Utf8JsonWriter w, object? value, Type declared)
+    {
+        if (value == null)
+        {
+            if (declared == typeof(string)) { w.WriteStringValue(""); return; }
+            var d = IsRecordOrCollection(declared) ? CreateDefault(declared) : null;
+            if (d == null) { w.WriteNullValue(); return; }
+            value = d;
+        }
+        var type = value.GetType();
+        switch (value)
+        {
+            case string s: w.WriteStringValue(s); return;
+            case bool b: w.WriteBooleanValue(b); return;
+            case float f: w.WriteNumberValue(f); return;
+            case double db: w.WriteNumberValue(db); return;
+            case int i: w.WriteNumberValue(i); return;
+            case long l: w.WriteNumberValue(l); return;
+            case JsonElement je: je.WriteTo(w); return;
+        }
+        if (type.IsEnum) { w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
+        if (type.IsPrimitive || type == typeof(decimal)) { w.WriteRawValue(Convert.ToString(value, CultureInfo.InvariantCulture)!); return; }
+        if (value is IDictionary dict)
+        {
+            var valueType = type.IsGenericType ? type.GetGenericArguments()[1] : typeof(object);
+            w.WriteStartObject();
+            foreach (DictionaryEntry entry in dict)
+            {
+                w.WritePropertyName(Convert.ToString(entry.Key, CultureInfo.InvariantCulture)!);
+                Write(w, entry.Value, valueType);
+            }
+            w.WriteEndObject();
+            return;
+        }
+        if (value is IEnumerable seq)
+        {
+            var elementType = type.IsArray ? type.GetElementType()! : type.IsGenericType ? type.GetGenericArguments()[0] : typeof(object);
+            w.WriteStartArray();
+            foreach (var item in seq) Write(w, item, elementType);
+            w.WriteEndArray();
+            return;
+        }
+        w.WriteStartObject();
+        foreach (var f in FieldsOf(type))
+        {
+            w.WritePropertyName(f.Name);
+            Write(w, f.GetValue(value), f.FieldType);
+        }
+        w.WriteEndObject();
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (Fields)
+        {
+            if (Fields.TryGetValue(type, out var cached)) return cached;
+            var list = new List<FieldInfo>();
+            var chain = new Stack<Type>();
+            for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Push(t);
+            foreach (var t in chain)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsDefined(typeof(NotSerializedAttribute))) continue;
+                    if (f.Name.Contains('<')) continue; // compiler-generated backing fields
+                    if (!f.IsPublic && !f.IsDefined(typeof(SerializedAttribute))) continue;
+                    if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    list.Add(f);
+                }
+            }
+            return Fields[type] = list.ToArray();
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+
+namespace Gravemoor.Engine.Routines;
+
+/// <summary>A running iterator routine. Yield another routine to wait for it to finish.</summary>
+public sealed class Routine : WaitInstruction
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal WaitInstruction? Current;
+
+    internal Routine(Behaviour? owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    public Behaviour? Owner { get; }
+    public bool IsRunning { get; internal set; } = true;
+
+    internal override bool KeepWaiting(EngineRuntime runtime) => IsRunning;
+}
+
+/// <summary>Runs every routine once a frame, after the update hooks.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Routine> _routines = [];
+    private readonly List<Routine> _endOfFrame = [];
+
+    internal RoutineScheduler(EngineRuntime runtime) => _runtime = runtime;
+
+    public int Count => _routines.Count(r => r.IsRunning);
+
+    /// <summary>Starts a routine with no owner; it runs until it ends or is stopped.</summary>
+    public Routine StartGlobal(IEnumerator body) => Start(null, body);
+
+    public Routine Start(Behaviour? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner != null && (owner.IsDestroyed || !owner.Object.ActiveInHierarchy))
+        {
+            Logging.Log.Warning($"Routine couldn't be started because the object '{owner.Object.Name}' is inactive.");
+            routine.IsRunning = false;
+            return routine;
+        }
+        _routines.Add(routine);
+        Step(routine); // runs to the first yield at once
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.IsRunning = false;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.IsRunning = false;
+    }
+
+    internal void StopAllOf(SceneObject obj)
+    {
+        foreach (var r in _routines)
+            if (r.Owner != null && r.Owner.Object == obj) r.IsRunning = false;
+    }
+
+    /// <summary>Advances every routine whose wait is over.</summary>
+    internal void Tick()
+    {
+        // Routines started during this pass have already run their first step.
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning) continue;
+            if (r.Current != null)
+            {
+                if (r.Current.IsEndOfFrame) continue;
+                if (r.Current.KeepWaiting(_runtime)) continue;
+            }
+            Step(r);
+        }
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>Resumes routines that waited for the end of the frame.</summary>
+    internal void TickEndOfFrame()
+    {
+        _endOfFrame.Clear();
+        foreach (var r in _routines)
+            if (r.IsRunning && r.Current is { IsEndOfFrame: true }) _endOfFrame.Add(r);
+        foreach (var r in _endOfFrame) Step(r);
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private void Step(Routine r)
+    {
+        r.Current = null;
+        while (r.IsRunning)
+        {
+            if (r.Owner != null && (r.Owner.IsDestroyed || !r.Owner.Object.ActiveInHierarchy))
+            {
+                r.IsRunning = false;
+                return;
+            }
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Exception(e, $"Routine on {r.Owner?.ToString() ?? "(global)"} failed");
+                r.IsRunning = false;
+                return;
+            }
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    r.Current = new FrameWait(_runtime.Clock.FrameCount);
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case Task task:
+                    r.Current = Wait.ForTask(task);
+                    return;
+                case WaitInstruction wait:
+                    wait.Begin(_runtime);
+                    r.Current = wait;
+                    return;
+                default:
+                    r.Current = new FrameWait(_runtime.Clock.FrameCount);
+                    return;
+            }
+        }
+    }
+
+    private sealed class FrameWait(int frame) : WaitInstruction
+    {
+        internal override bool KeepWaiting(EngineRuntime runtime) => runtime.Clock.FrameCount <= frame;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Gravemoor.Engine.Logging;
+
+namespace Gravemoor.Engine.Storage;
+
+/// <summary>
+/// The key-value preference store (int, float, string), kept in "prefs.json" in the data folder.
+/// Values are written to disk on <see cref="Save"/> and at shutdown.
+/// </summary>
+public static class Preferences
+{
+    private const string FileName = "prefs.json";
+    private static readonly object Gate = new();
+    private static Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
+    private static string? _loadedFrom;
+    private static bool _dirty;
+
+    private static void EnsureLoaded()
+    {
+        var path = DataPaths.Data(FileName);
+        if (_loadedFrom == path) return;
+        _loadedFrom = path;
+        _values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        _dirty = false;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            if (node == null) return;
+            foreach (var (k, v) in node) _values[k] = v?.DeepClone();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences file '{path}' is unreadable ({e.Message}); starting with empty preferences.");
+            try { File.Copy(path, path + ".unreadable", overwrite: true); } catch { /* best effort */ }
+        }
+    }
+
+    /// <summary>Forgets the in-memory copy so the next read loads the data folder again (after it changes).</summary>
+    public static void Reload()
+    {
+        lock (Gate) _loadedFrom = null;
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate) { EnsureLoaded(); return _values.ContainsKey(key); }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate) { EnsureLoaded(); _dirty |= _values.Remove(key); }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate) { EnsureLoaded(); _values.Clear(); _dirty = true; }
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
+            if (jv.TryGetValue<int>(out var i)) return i;
+            if (jv.TryGetValue<double>(out var d)) return (int)d;
+            if (jv.TryGetValue<string>(out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)) return p;
+            return defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
+            if (jv.TryGetValue<double>(out var d)) return (float)d;
+            if (jv.TryGetValue<string>(out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var p)) return p;
+            return defaultValue;
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
+            if (jv.TryGetValue<string>(out var s)) return s;
+            return jv.ToJsonString();
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+    public static void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+    public static void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    /// <summary>Sets a value from command-line text: an int if it parses, else a float, else a string.</summary>
+    public static void SetFromText(string key, string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) SetInt(key, i);
+        else if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) SetFloat(key, f);
+        else SetString(key, text);
+    }
+
+    private static void Set(string key, JsonNode value)
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            _values[key] = value;
+            _dirty = true;
+        }
+    }
+
+    public static IReadOnlyCollection<string> Keys
+    {
+        get { lock (Gate) { EnsureLoaded(); return _values.Keys.ToArray(); } }
+    }
+
+    /// <summary>Writes the store to disk atomically.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            if (!_dirty && File.Exists(_loadedFrom!)) return;
+            var obj = new JsonObject();
+            foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = v?.DeepClone();
+            try
+            {
+                AtomicFile.WriteAllText(_loadedFrom!, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                _dirty = false;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Preferences couldn't be saved: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Scenes;
+using Gravemoor.Platform.Settings;
+
+namespace Varkons.Foundation;
+
+/// <summary>Where the executable hands over to the game: scene registration and the first scene.</summary>
+public static class GameEntry
+{
+    /// <summary>The scene the game opens with when no --scene is given.</summary>
+    public static string DefaultScene => "Showcase";
+
+    public static void RegisterScenes(EngineRuntime runtime) =>
+        SceneDiscovery.RegisterAll(runtime.Scenes, typeof(GameEntry).Assembly);
+
+    /// <summary>Creates the persistent services before any scene code runs.</summary>
+    public static void Start(EngineRuntime runtime, GameSettings settings)
+    {
+    }
+}
