@@ -1,0 +1,58 @@
+using Gravemoor.Engine.Storage;
+
+namespace Gravemoor.Game.Tests.Smoke;
+
+public sealed class AppSmokeTests
+{
+    [Fact]
+    public void Headless_run_of_300_frames_exits_cleanly_with_a_report()
+    {
+        var dir = AppProcess.TempDataDir();
+        var r = AppProcess.Run(dir, ["--headless", "--frames", "300", "--seed", "7"]);
+        Assert.True(r.ExitCode == 0, r.Output);
+        var report = r.Report!.Value;
+        Assert.Equal(300, report.GetProperty("frames").GetInt32());
+        Assert.True(report.GetProperty("scenes").GetArrayLength() >= 1);
+        Assert.True(report.GetProperty("errors").GetInt32() == 0, report.GetProperty("firstError").ToString());
+    }
+
+    [Fact]
+    public void Preferences_given_on_the_command_line_persist_into_the_next_run()
+    {
+        var dir = AppProcess.TempDataDir();
+        Assert.Equal(0, AppProcess.Run(dir, ["--headless", "--frames", "2", "--pref", "ShowPP=0", "--pref", "ConfigToLoad=development"]).ExitCode);
+        Assert.Equal(0, AppProcess.Run(dir, ["--headless", "--frames", "2"]).ExitCode);
+
+        DataPaths.DataDirectory = dir;
+        Preferences.Reload();
+        try
+        {
+            Assert.Equal(0, Preferences.GetInt("ShowPP", 1));
+            Assert.Equal("development", Preferences.GetString("ConfigToLoad"));
+        }
+        finally
+        {
+            Preferences.Reload();
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames", "lots")]
+    [InlineData("--bogus")]
+    [InlineData("--pref", "novalue")]
+    public void Bad_command_lines_exit_with_usage(params string[] args)
+    {
+        var r = AppProcess.Run(AppProcess.TempDataDir(), args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Usage", r.Output);
+    }
+
+    [Fact]
+    public void Unknown_start_scene_fails_with_a_logged_error_not_a_crash()
+    {
+        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--frames", "5", "--scene", "NoSuchScene"]);
+        Assert.NotEqual(0, r.ExitCode);
+        Assert.Contains("NoSuchScene", r.Output);
+        Assert.True(r.Report!.Value.GetProperty("errors").GetInt32() >= 1);
+    }
+}
