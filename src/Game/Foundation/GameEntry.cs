@@ -14,7 +14,5 @@ public static class GameEntry
         SceneDiscovery.RegisterAll(runtime.Scenes, typeof(GameEntry).Assembly);
 
     /// <summary>Creates the persistent services before any scene code runs.</summary>
-    public static void Start(EngineRuntime runtime, GameSettings settings)
-    {
-    }
+    public static void Start(EngineRuntime runtime, GameSettings settings) => CompositionRoot.Build(runtime, settings);
 }

@@ -1,0 +1,65 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Platform.Settings;
+using Varkons.Controllers.Account;
+using Varkons.Managers;
+using Varkons.Support;
+
+namespace Varkons.Foundation;
+
+/// <summary>
+/// Creates the persistent services, in this order, before any scene code runs. Each service is
+/// created by the line below that names it, so none of them is made on first use without its
+/// start-up data. Add new services at the place their dependencies allow.
+/// </summary>
+public static class CompositionRoot
+{
+    /// <summary>The settings of this run.</summary>
+    public static GameSettings Settings { get; private set; } = new();
+
+    public static void Build(EngineRuntime runtime, GameSettings settings)
+    {
+        Settings = settings;
+        runtime.MakeCurrent();
+
+        // 1. State and the event bus: everything else reads them.
+        Create<GameManager>(runtime);
+        Create<GlobalGameEventManager>(runtime);
+        Create<LevelDataManager>(runtime);
+        Create<LevelProgressManager>(runtime);
+        Create<DataManager>(runtime);
+
+        // 2. Analytics and statistics, before anything reports to them.
+        Create<PlayerStatsRecorder>(runtime);
+        Create<AnalyticsManager>(runtime);
+
+        // 3. Screen-level services: the fader and the shared popups.
+        // (fader and popups: added with the UI)
+
+        // 4. Cloud start-up, sign-in and the database, which the splash waits for.
+        var account = Create<GameServicesController>(runtime, "AccountController");
+        AddTo<AccountController>(account);
+        Create<LoginManager>(runtime);
+        Create<DBDownloadManager>(runtime);
+
+        // 5. Economy side.
+        Create<NFTHandler>(runtime);
+
+        Log.Info("[Tevik] persistent services created");
+    }
+
+    /// <summary>Creates a service on its own object (named after the type unless given a name).</summary>
+    private static SceneObject Create<T>(EngineRuntime runtime, string? name = null) where T : Singleton<T>, new()
+    {
+        if (Singleton<T>.Exists) return Singleton<T>.Current!.Object;
+        var obj = new SceneObject(runtime, name ?? typeof(T).Name, active: false);
+        obj.AddComponent<T>();
+        obj.SetActive(true);
+        return obj;
+    }
+
+    private static void AddTo<T>(SceneObject obj) where T : Singleton<T>, new()
+    {
+        if (!Singleton<T>.Exists) obj.AddComponent<T>();
+    }
+}

@@ -1,0 +1,195 @@
+using System.Collections;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Routines;
+using Gravemoor.Engine.Storage;
+using Varkons.Support;
+
+namespace Varkons.Managers;
+
+/// <summary>
+/// What one scene decides for the next: the scene or level to load, difficulty and level slot,
+/// a forced game mode, the hero skin with its buff, and a few flags the menus set.
+/// </summary>
+public sealed class DataManager : Singleton<DataManager>
+{
+    public const string LevelLockPref = "LevelLockPref";
+    public const string MissingLevelError = "There is no level for this, check DataManager";
+
+    public int levelToLoad;
+    public GameplayLevels GameplayLevels = Varkons.GameplayLevels.Shipped;
+    /// <summary>The scene the loading scene opens next.</summary>
+    public string Level = "";
+    public int TotalLevels = 2;
+    public bool EnableBlackScreenOnLoad = true;
+    public float PlayerHealthToCarryForward;
+    public GAME_DIFFICULTY_TYPE SelectedDifficulty = GAME_DIFFICULTY_TYPE.EASY;
+    public GAME_LEVEL_TYPE SelectedLevel = GAME_LEVEL_TYPE.LEVEL_1;
+    public int DefaultUnlockedLevels = 4;
+    public bool IsPlaygroundLevel;
+    public bool IsLevel1MenuTutorial;
+    public bool IsLevel2MenuTutorial;
+    public bool IsGemPackBuyClick;
+    public bool IsCashPackBuyClick;
+    public string CurrentSkin = "1";
+    public event Action<string>? OnSkinChange;
+    public event Action<string>? OnWeaponChange;
+    public SkinSelectScreen.CharacterSkin? currentCharacterSkin;
+    public bool ForceSetGameMode;
+    public GameMode GameModeToSet = GameMode.VanRepairMode;
+    public List<string> UnlockedSkins = [];
+
+    /// <summary>Reads cloud keys (the cloud save sets it); without it nothing is saved, so the skin starts at "1".</summary>
+    public static Func<IReadOnlyCollection<string>, Task<IReadOnlyDictionary<string, string>>>? LoadCloudKeys;
+
+    /// <summary>Set once the first main menu's skin work ran (once per run).</summary>
+    public bool MenuSkinSetupDone { get; private set; }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (!IsRegisteredInstance) return;
+        if (PlayerStatsManager.Instance == null) _ = new PlayerStatsManager();
+    }
+
+    protected override void OnStart()
+    {
+        if (!IsRegisteredInstance) return;
+        StartRoutine(WaitForMainMenu());
+    }
+
+    private IEnumerator WaitForMainMenu()
+    {
+        yield return Wait.Until(() => MainMenu.Instance != null);
+        MenuSkinSetupDone = true;
+        var skins = MainMenu.Instance!.skinSelectScreen;
+        if (skins == null)
+        {
+            Log.Error("[Tevik] skinSelectScreen is null");
+            yield break;
+        }
+        skins.UpdateSkinRemoteConfigValues();
+        _ = LoadLastUsedCharacter();
+        var login = LoginManager.Current;
+        if (login != null && login.IsUsingImmutable && login.IsImmutableLoginComplete())
+            _ = NFTHandler.Instance.GetSkinsNFTData();
+    }
+
+    public void SetLevelToLoad(int level, bool enableBlackScreenOnLoad)
+    {
+        levelToLoad = level;
+        EnableBlackScreenOnLoad = enableBlackScreenOnLoad;
+        Level = GetLevelToLoad(levelToLoad);
+    }
+
+    /// <summary>
+    /// The scene of the level data manager's current position when <paramref name="index"/> is
+    /// a world of the catalogue; the index only gates. Outside: an error and "".
+    /// </summary>
+    public string GetLevelToLoad(int index)
+    {
+        var worlds = GameplayLevels.GameplayWorlds;
+        if (index >= 0 && index < worlds.Length && worlds[index] != null)
+        {
+            levelToLoad = index;
+            return LevelDataManager.Instance.GetGameplayLevel(index);
+        }
+        Log.Error(MissingLevelError);
+        return "";
+    }
+
+    public void SetSceneToLoad(string scene, bool enableBlackScreenOnLoad)
+    {
+        EnableBlackScreenOnLoad = enableBlackScreenOnLoad;
+        Level = scene;
+    }
+
+    public void SetLevel(GAME_LEVEL_TYPE level)
+    {
+        SelectedLevel = level;
+        levelToLoad = (int)level;
+    }
+
+    public void SetDifficulty(GAME_DIFFICULTY_TYPE difficulty) => SelectedDifficulty = difficulty;
+
+    public int GetCurrentWorld() => LevelDataManager.Instance.m_World;
+    public int GetCurrentLevel() => levelToLoad;
+
+    public string GetSelectedDifficultyName() => SelectedDifficulty switch
+    {
+        GAME_DIFFICULTY_TYPE.NORMAL => "Normal",
+        GAME_DIFFICULTY_TYPE.HARD => "Hard",
+        GAME_DIFFICULTY_TYPE.NIGHTMARE => "Nightmare",
+        _ => "Easy",
+    };
+
+    /// <summary>Unlock bookkeeping of a won level (nothing in van-repair mode).</summary>
+    public void GameWon()
+    {
+        if (GameManager.Instance.CurrentGameMode == GameMode.VanRepairMode) return;
+        var unlocked = Preferences.GetInt(LevelLockPref, DefaultUnlockedLevels);
+        if (unlocked == (int)SelectedDifficulty)
+        {
+            Preferences.SetInt(LevelLockPref, unlocked + 1);
+            Preferences.Save();
+        }
+        var progress = LevelProgressManager.Instance;
+        var atProgress = GameplayLevels.Find(progress.ReturnWorldProgress(), progress.ReturnLevelProgress());
+        if (atProgress != null && Level == atProgress.LevelName) LevelDataManager.Instance.UnlockAndSaveNextLevel();
+    }
+
+    public void SetSkin(string skinName)
+    {
+        CurrentSkin = skinName;
+        currentCharacterSkin = MainMenu.Instance?.skinSelectScreen?.GetCharacterSkin(skinName);
+        OnSkinChange?.Invoke(CurrentSkin);
+    }
+
+    public SkinSelectScreen.CharacterSkin? GetCurrentCharacterSkin() => currentCharacterSkin;
+
+    public bool HasSkinBuff(SkinSelectScreen.SKIN_BUFFS buff) => currentCharacterSkin != null && currentCharacterSkin.Buff == buff;
+
+    public float GetBuffValue() => currentCharacterSkin?.BuffValue ?? 0f;
+
+    public void AddUnlockedSkin(string skin) => UnlockedSkins.Add(skin);
+
+    /// <summary>Falls back to skin "1" when the current skin is not unlocked.</summary>
+    public void CheckIfCurrentSkinAvailable()
+    {
+        Log.Info("[Tevik] current skin " + CurrentSkin);
+        if (UnlockedSkins.Contains(CurrentSkin)) return;
+        Log.Info("[Tevik] Unlocked skins do not contain " + CurrentSkin);
+        var skins = MainMenu.Instance?.skinSelectScreen;
+        if (skins != null) skins.SelectSkin("1");
+        else SetSkin("1");
+    }
+
+    public void ChangePrimaryWeapon(string weaponID) => OnWeaponChange?.Invoke(weaponID);
+
+    /// <summary>Restores the skin saved in the cloud (key "skin"), else skin "1".</summary>
+    public async Task LoadLastUsedCharacter()
+    {
+        IReadOnlyDictionary<string, string> saved;
+        try
+        {
+            saved = LoadCloudKeys == null
+                ? new Dictionary<string, string>()
+                : await LoadCloudKeys([SkinSelectScreen.CloudSkinKey]);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[Tevik] loading the saved skin failed");
+            return;
+        }
+        if (saved.TryGetValue(SkinSelectScreen.CloudSkinKey, out var skin))
+        {
+            Log.Info("[Tevik] saved skin " + skin);
+            SetSkin(skin);
+            CheckIfCurrentSkinAvailable();
+        }
+        else
+        {
+            Log.Info("[Tevik] set skin 1");
+            SetSkin("1");
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Varkons.Managers;
+
+/// <summary>What a running level tells the rest of the game about its waves (the zombie manager answers it).</summary>
+public interface IZombieProgressQuery
+{
+    /// <summary>Zombies killed in this level so far.</summary>
+    int TotalZombiesKilled { get; }
+
+    /// <summary>Index of the wave being played.</summary>
+    int CurrentWaveIndex { get; }
+}
+
+/// <summary>The level's progress query, registered by the level while it runs; 0 and 0 without a level.</summary>
+public static class ZombieProgressQuery
+{
+    private static IZombieProgressQuery? _current;
+
+    public static void Register(IZombieProgressQuery query) => _current = query;
+
+    /// <summary>Removes the query when it is the registered one (a level leaving).</summary>
+    public static void Unregister(IZombieProgressQuery query)
+    {
+        if (ReferenceEquals(_current, query)) _current = null;
+    }
+
+    public static (int Kills, int WaveIndex) Read() =>
+        _current == null ? (0, 0) : (_current.TotalZombiesKilled, _current.CurrentWaveIndex);
+}

@@ -1,0 +1,62 @@
+using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+
+namespace Varkons;
+
+/// <summary>One level of the catalogue: its scene name, game mode and whether a boss ends it.</summary>
+public sealed class GameplayLevel
+{
+    public string LevelName = "";
+    public GameMode GameType = GameMode.SurviveXWaves;
+    public bool BossLevel;
+}
+
+/// <summary>One world: its display name and levels (index = level).</summary>
+public sealed class GameplayWorld
+{
+    public string WorldName = "";
+    public GameplayLevel[] Level = [];
+}
+
+/// <summary>The catalogue of worlds and levels (index = world), plus the van levels, read from content/levels/catalogue.json.</summary>
+public sealed class GameplayLevels
+{
+    public const string CataloguePath = "levels/catalogue.json";
+
+    public GameplayWorld[] GameplayWorlds = [];
+    public GameplayLevel[] VanLevels = [];
+
+    private static GameplayLevels? _shipped;
+
+    /// <summary>The shipped catalogue, read once.</summary>
+    public static GameplayLevels Shipped => _shipped ??= Load(DataPaths.Content(CataloguePath));
+
+    /// <summary>Reads a catalogue file; a missing or broken file gives an empty catalogue and a logged error.</summary>
+    public static GameplayLevels Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"Level catalogue '{path}' is missing; no levels can be loaded.");
+            return new GameplayLevels();
+        }
+        if (FieldJson.TryFromJson<GameplayLevels>(File.ReadAllText(path), out var catalogue, out var error)) return catalogue;
+        Log.Error($"Level catalogue '{path}' couldn't be read ({error}); no levels can be loaded.");
+        return new GameplayLevels();
+    }
+
+    /// <summary>The level at world w, level l, or null outside the catalogue.</summary>
+    public GameplayLevel? Find(int world, int level)
+    {
+        if (world < 0 || world >= GameplayWorlds.Length) return null;
+        var levels = GameplayWorlds[world]?.Level;
+        if (levels == null || level < 0 || level >= levels.Length) return null;
+        return levels[level];
+    }
+
+    public GameplayLevel? FindVan(int index) => index >= 0 && index < VanLevels.Length ? VanLevels[index] : null;
+
+    /// <summary>Every scene name the catalogue mentions, worlds first, then the van levels.</summary>
+    public IEnumerable<GameplayLevel> AllLevels() =>
+        GameplayWorlds.Where(w => w != null).SelectMany(w => w.Level).Concat(VanLevels).Where(l => l != null && l.LevelName.Length > 0);
+}

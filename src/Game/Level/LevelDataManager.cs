@@ -1,0 +1,40 @@
+using Gravemoor.Engine.Logging;
+using Varkons.Support;
+
+namespace Varkons;
+
+/// <summary>The current world and level position in the catalogue and the scene name it stands for.</summary>
+public sealed class LevelDataManager : Singleton<LevelDataManager>
+{
+    /// <summary>Current world index.</summary>
+    public int m_World;
+    /// <summary>Current level index inside the world.</summary>
+    public int m_Level;
+    public GameplayLevels Catalogue = GameplayLevels.Shipped;
+
+    /// <summary>The scene name of world <see cref="m_World"/>, level <see cref="m_Level"/> (the argument is not used).</summary>
+    public string GetGameplayLevel(int unused = 0)
+    {
+        var level = Catalogue.Find(m_World, m_Level);
+        if (level != null) return level.LevelName;
+        Log.Error($"[LevelDataManager] world {m_World} level {m_Level} is not in the catalogue.");
+        return "";
+    }
+
+    /// <summary>The boss flag of the level at the progress manager's current selection.</summary>
+    public bool IsCurrentLevelBossLevel()
+    {
+        var progress = LevelProgressManager.Instance;
+        return Catalogue.Find(progress.ReturnCurrentWorld(), progress.ReturnCurrentLevel())?.BossLevel ?? false;
+    }
+
+    /// <summary>Records a won level. The unlock bookkeeping comes with the level flow; for now it is logged.</summary>
+    public void UnlockAndSaveNextLevel()
+    {
+        var difficulty = DataManagerDifficulty();
+        Log.Info($"[Tevik] level complete: world {m_World} level {m_Level} on {difficulty}");
+    }
+
+    private static string DataManagerDifficulty() =>
+        Managers.DataManager.Current?.GetSelectedDifficultyName() ?? "Easy";
+}

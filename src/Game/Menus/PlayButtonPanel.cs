@@ -1,0 +1,35 @@
+using Gravemoor.Engine;
+
+namespace Varkons;
+
+/// <summary>The main menu's play panel: shows the world and level the PLAY button starts.</summary>
+public sealed class PlayButtonPanel : Behaviour
+{
+    public static PlayButtonPanel? Instance { get; private set; }
+
+    /// <summary>The text the panel shows, e.g. "WORLD 1 · LEVEL 1".</summary>
+    public string Caption { get; private set; } = "";
+
+    /// <summary>Raised after a refresh with the new caption (the panel's widgets redraw from it).</summary>
+    public event Action<string>? Refreshed;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnStart() => Refresh();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Re-reads the world and level progress and redraws the panel.</summary>
+    public void Refresh()
+    {
+        var progress = LevelProgressManager.Instance;
+        var world = progress.ReturnCurrentWorld();
+        var level = progress.ReturnCurrentLevel();
+        var worldName = LevelDataManager.Instance.Catalogue.GameplayWorlds.ElementAtOrDefault(world)?.WorldName;
+        Caption = $"{(string.IsNullOrEmpty(worldName) ? $"WORLD {world + 1}" : worldName.ToUpperInvariant())} · LEVEL {level + 1}";
+        Refreshed?.Invoke(Caption);
+    }
+}

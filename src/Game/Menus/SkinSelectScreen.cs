@@ -1,0 +1,83 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+using Varkons.Managers;
+
+namespace Varkons;
+
+/// <summary>The hero skins of the main menu, their buffs, and the choice of the skin in use.</summary>
+public sealed class SkinSelectScreen : Behaviour
+{
+    public enum SKIN_BUFFS
+    {
+        NONE = 0,
+        MOVEMENT_SPEED = 1,
+        DAMAGE_REDUCTION = 2,
+        TURRET_RANGE = 3,
+        MAX_HEALTH = 4,
+        CRIT_CHANCE = 5,
+        WEAPONS_RANGE = 6,
+        COLLECTION_RANGE = 7,
+    }
+
+    /// <summary>One skin: its name and the buff it gives.</summary>
+    public sealed class CharacterSkin
+    {
+        public string Name = "";
+        public SKIN_BUFFS Buff;
+        public float BuffValue;
+        public string BuffText = "";
+    }
+
+    /// <summary>A skin-buff record of the remote configuration, matched to the skins by index.</summary>
+    public sealed class SkinBuffRecord
+    {
+        public string BuffText = "";
+        public float BuffValue;
+    }
+
+    public const string CloudSkinKey = "skin";
+    public const string CurrentSkinPref = "CurrentSkin";
+
+    /// <summary>Where the remote skin-buff records come from; the remote configuration sets it.</summary>
+    public static Func<IReadOnlyList<SkinBuffRecord>>? RemoteSkinBuffs;
+
+    /// <summary>Where a chosen skin is saved in the cloud; the cloud save sets it (key, value).</summary>
+    public static Action<string, string>? SaveToCloud;
+
+    public List<CharacterSkin> Skins = [new CharacterSkin { Name = "1", Buff = SKIN_BUFFS.NONE }];
+
+    /// <summary>Raised with the skin whose model should be shown.</summary>
+    public event Action<CharacterSkin>? SkinShown;
+
+    /// <summary>The record of the skin with that name, or null for a name without one.</summary>
+    public CharacterSkin? GetCharacterSkin(string skinName) =>
+        Skins.FirstOrDefault(s => string.Equals(s.Name, skinName, StringComparison.Ordinal));
+
+    /// <summary>Shows the skin, saves the choice to the cloud and the preferences, and makes it current.</summary>
+    public void SelectSkin(string skinName)
+    {
+        var skin = GetCharacterSkin(skinName);
+        if (skin == null)
+        {
+            Log.Error($"[Tevik] there is no skin named {skinName}");
+            return;
+        }
+        SkinShown?.Invoke(skin);
+        SaveToCloud?.Invoke(CloudSkinKey, skinName);
+        DataManager.Instance.SetSkin(skinName);
+        Preferences.SetString(CurrentSkinPref, skinName);
+    }
+
+    /// <summary>Copies each skin's buff text and value from the remote records, by index.</summary>
+    public void UpdateSkinRemoteConfigValues()
+    {
+        var records = RemoteSkinBuffs?.Invoke();
+        if (records == null) return;
+        for (var i = 0; i < Skins.Count && i < records.Count; i++)
+        {
+            Skins[i].BuffText = records[i].BuffText;
+            Skins[i].BuffValue = records[i].BuffValue;
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Storage;
+using Varkons;
+using Varkons.Managers;
+
+namespace Gravemoor.Game.Tests.Foundation;
+
+public sealed class DataManagerTests : GameTestBase
+{
+    private readonly DataManager _data;
+
+    public DataManagerTests()
+    {
+        _data = DataManager.Instance;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, "Level_1_1")]
+    [InlineData(0, 0, 2, "Level_1_3")]
+    [InlineData(0, 0, 1, "Level_1_2")]
+    [InlineData(-1, 0, 0, "")]
+    [InlineData(1, 0, 0, "")] // one world: index 1 is out (0 <= index < worlds)
+    public void GetLevelToLoad_gates_on_the_world_count_and_names_the_current_position(int index, int world, int level, string expected)
+    {
+        var levels = LevelDataManager.Instance;
+        levels.m_World = world;
+        levels.m_Level = level;
+        _data.levelToLoad = 9;
+
+        var scene = _data.GetLevelToLoad(index);
+
+        Assert.Equal(expected, scene);
+        Assert.Equal(expected == "" ? 9 : index, _data.levelToLoad);
+        Assert.Equal(expected == "", Errors.Contains(DataManager.MissingLevelError));
+    }
+
+    [Fact]
+    public void SetLevelToLoad_and_SetSceneToLoad_store_the_target()
+    {
+        LevelDataManager.Instance.m_Level = 1;
+        _data.SetLevelToLoad(0, false);
+        Assert.Equal("Level_1_2", _data.Level);
+        Assert.False(_data.EnableBlackScreenOnLoad);
+        _data.SetSceneToLoad("MainMenu", true);
+        Assert.Equal("MainMenu", _data.Level);
+        Assert.True(_data.EnableBlackScreenOnLoad);
+    }
+
+    [Theory]
+    [InlineData(0, "Easy")]
+    [InlineData(1, "Normal")]
+    [InlineData(2, "Hard")]
+    [InlineData(3, "Nightmare")]
+    [InlineData(7, "Easy")]
+    public void Difficulty_names(int value, string name)
+    {
+        _data.SetDifficulty((GAME_DIFFICULTY_TYPE)value);
+        Assert.Equal(name, _data.GetSelectedDifficultyName());
+    }
+
+    [Theory]
+    // mode, stored lock (null = absent), difficulty, level scene, expected lock, unlock logged
+    [InlineData(GameMode.VanRepairMode, 1, 1, "Level_1_1", 1, false)]
+    [InlineData(GameMode.SurviveXWaves, 1, 1, "Level_1_1", 2, true)]
+    [InlineData(GameMode.SurviveXWaves, 3, 1, "Level_1_1", 3, true)]
+    [InlineData(GameMode.SurviveXWaves, null, 0, "Level_1_2", 4, false)]
+    [InlineData(GameMode.TimedLevel, null, 4, "Level_1_1", 5, true)]
+    public void GameWon_raises_the_lock_on_its_difficulty_and_unlocks_only_at_the_progress_level(
+        GameMode mode, int? storedLock, int difficulty, string level, int expectedLock, bool unlocked)
+    {
+        if (storedLock.HasValue) Preferences.SetInt(DataManager.LevelLockPref, storedLock.Value);
+        GameManager.Instance.CurrentGameMode = mode;
+        _data.SelectedDifficulty = (GAME_DIFFICULTY_TYPE)difficulty;
+        _data.Level = level;
+        LevelProgressManager.Instance.SetProgress(0, 0);
+
+        _data.GameWon();
+
+        Assert.Equal(expectedLock, Preferences.GetInt(DataManager.LevelLockPref, _data.DefaultUnlockedLevels));
+        Assert.Equal(unlocked, Logged.Any(l => l.Text.StartsWith("[Tevik] level complete")));
+    }
+
+    [Fact]
+    public void GameWon_with_progress_outside_the_catalogue_unlocks_nothing()
+    {
+        _data.Level = "Level_1_1";
+        LevelProgressManager.Instance.SetProgress(5, 0);
+        _data.GameWon();
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("[Tevik] level complete"));
+    }
+
+    private MainMenu MakeMenu()
+    {
+        var obj = new SceneObject("MainMenu", active: false);
+        var menu = obj.AddComponent<MainMenu>();
+        menu.skinSelectScreen = obj.AddComponent<SkinSelectScreen>();
+        menu.skinSelectScreen.Skins.Add(new SkinSelectScreen.CharacterSkin { Name = "Wraith", Buff = SkinSelectScreen.SKIN_BUFFS.CRIT_CHANCE, BuffValue = 0.1f });
+        obj.SetActive(true);
+        return menu;
+    }
+
+    [Theory]
+    // saved skin (null = no key), unlocked skins, skin changes heard, final skin
+    [InlineData(null, new string[0], new[] { "1" }, "1")]
+    [InlineData("Wraith", new string[0], new[] { "Wraith", "1" }, "1")]
+    [InlineData("Wraith", new[] { "Wraith" }, new[] { "Wraith" }, "Wraith")]
+    [InlineData("1", new string[0], new[] { "1", "1" }, "1")]
+    public void The_first_main_menu_restores_the_saved_skin_or_falls_back_to_1(string? saved, string[] unlocked, string[] heard, string finalSkin)
+    {
+        DataManager.LoadCloudKeys = _ => Task.FromResult<IReadOnlyDictionary<string, string>>(
+            saved == null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["skin"] = saved });
+        try
+        {
+            foreach (var s in unlocked) _data.AddUnlockedSkin(s);
+            var changes = new List<string>();
+            _data.OnSkinChange += changes.Add;
+            Step();
+            MakeMenu();
+            Step(3);
+
+            Assert.Equal(heard, changes);
+            Assert.Equal(finalSkin, _data.CurrentSkin);
+            Assert.Equal(finalSkin, _data.GetCurrentCharacterSkin()?.Name);
+            Assert.Equal(finalSkin == "Wraith", _data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.CRIT_CHANCE));
+        }
+        finally
+        {
+            DataManager.LoadCloudKeys = null;
+        }
+    }
+
+    [Fact]
+    public void A_menu_without_a_skin_screen_is_logged_and_skins_read_as_no_buff()
+    {
+        Step();
+        new SceneObject("MainMenu").AddComponent<MainMenu>();
+        Step(2);
+        _data.SetSkin("Wraith");
+
+        Assert.Contains("[Tevik] skinSelectScreen is null", Errors);
+        Assert.Equal("Wraith", _data.CurrentSkin);
+        Assert.Null(_data.GetCurrentCharacterSkin());
+        Assert.False(_data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.NONE));
+        Assert.Equal(0f, _data.GetBuffValue());
+    }
+
+    [Fact]
+    public void Selecting_a_skin_saves_it_to_the_cloud_and_the_preferences()
+    {
+        var saved = new List<(string, string)>();
+        SkinSelectScreen.SaveToCloud = (k, v) => saved.Add((k, v));
+        try
+        {
+            var menu = MakeMenu();
+            menu.skinSelectScreen!.SelectSkin("Wraith");
+            Assert.Equal([("skin", "Wraith")], saved);
+            Assert.Equal("Wraith", Preferences.GetString(SkinSelectScreen.CurrentSkinPref));
+            Assert.Equal(0.1f, _data.GetBuffValue());
+        }
+        finally
+        {
+            SkinSelectScreen.SaveToCloud = null;
+        }
+    }
+
+    [Fact]
+    public void Creating_the_data_manager_creates_the_player_statistics()
+    {
+        Assert.NotNull(PlayerStatsManager.Instance);
+    }
+}

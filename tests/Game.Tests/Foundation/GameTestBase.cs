@@ -1,0 +1,42 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+
+namespace Gravemoor.Game.Tests.Foundation;
+
+/// <summary>A fresh runtime, an empty data folder and captured log lines for one test.</summary>
+public abstract class GameTestBase : IDisposable
+{
+    protected readonly EngineRuntime Runtime;
+    protected readonly string DataDir;
+    protected readonly List<(LogLevel Level, string Text)> Logged = [];
+
+    protected GameTestBase()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "gravemoor-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        DataPaths.DataDirectory = DataDir;
+        Preferences.Reload();
+        Log.MessageLogged += Capture;
+        Runtime = new EngineRuntime();
+        Varkons.PlayerStatsManager.Reset();
+    }
+
+    private void Capture(string text, string stack, LogLevel level)
+    {
+        lock (Logged) Logged.Add((level, text));
+    }
+
+    protected IEnumerable<string> Errors => Logged.Where(l => l.Level is LogLevel.Error or LogLevel.Exception).Select(l => l.Text);
+
+    /// <summary>A one-frame step at 60 fps.</summary>
+    protected void Step(int frames = 1, float dt = 1f / 60f) => Runtime.Step(frames, dt);
+
+    public virtual void Dispose()
+    {
+        Runtime.Dispose();
+        Log.MessageLogged -= Capture;
+        Varkons.Controllers.Account.BootCloud.Current = null!;
+        try { Directory.Delete(DataDir, recursive: true); } catch { /* best effort */ }
+    }
+}
