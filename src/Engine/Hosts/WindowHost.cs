@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using Gravemoor.Engine.InputSystem;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Rendering;
 using Raylib_cs;
 
 namespace Gravemoor.Engine.Hosts;
 
 /// <summary>
 /// Runs the game in a desktop window: resizable, 60 fps target, Escape does not quit.
-/// The render phase of each frame draws between BeginDrawing and EndDrawing.
+/// The render phase of each frame draws between BeginDrawing and EndDrawing: the 3D scene
+/// through the main camera first (<see cref="RenderModule"/>, order 0), then world-space
+/// labels, screen UI and debug overlays at higher orders, so 2D always lands on top.
 /// </summary>
 public sealed class WindowHost : IHost
 {
@@ -26,6 +29,7 @@ public sealed class WindowHost : IHost
         Raylib.SetTargetFPS(options.TargetFps);
         runtime.HasDisplay = true;
         runtime.GetModule<InputModule>().Source = new RaylibInputSource();
+        runtime.GetModule<RenderModule>();
         var sw = new Stopwatch();
         var focused = true;
         try
@@ -55,6 +59,12 @@ public sealed class WindowHost : IHost
         finally
         {
             runtime.HasDisplay = false;
+            try
+            {
+                GpuResources.ReleaseAll();
+                Fonts.UnloadAll();
+            }
+            catch (Exception e) { Log.Exception(e, "Releasing GPU resources failed"); }
             Raylib.CloseWindow();
         }
     }

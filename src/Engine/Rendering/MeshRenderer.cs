@@ -1,11 +1,41 @@
+using System.Numerics;
+
 namespace Gravemoor.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Behaviour
 {
+    internal int WorldIndex = -1;
+
     public Mesh Mesh { get; set; } = Mesh.Box;
     public Material Material { get; set; } = new();
+    /// <summary>Puts a soft blob shadow on the ground under the object.</summary>
     public bool CastShadow { get; set; }
     /// <summary>Hidden renderers keep their place but draw nothing.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>World-space sphere around the mesh (for culling and shadows).</summary>
+    public (Vector3 Center, float Radius) WorldBoundingSphere
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            var center = Vector3.Transform(Mesh.BoundsCenter, m);
+            return (center, Mesh.BoundingRadius * MaxAxisScale(m));
+        }
+    }
+
+    internal static float MaxAxisScale(in Matrix4x4 m)
+    {
+        var sx = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var sy = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var sz = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
+    // A clone gets a copy of every field; it starts outside the render list whatever the original had.
+    protected override void OnCreate() => WorldIndex = -1;
+
+    protected override void OnEnable() => Runtime.GetModule<RenderWorld>().Add(this);
+    protected override void OnDisable() => Runtime.GetModule<RenderWorld>().Remove(this);
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using static Gravemoor.Engine.Rendering.RaylibConvert;
+
+namespace Gravemoor.Engine.Rendering;
+
+/// <summary>
+/// A mesh's vertex arrays on the GPU, uploaded once. Meshes with more vertices than 16-bit
+/// indices reach are split into chunks.
+/// </summary>
+internal sealed unsafe class GpuMesh
+{
+    public const uint PositionLocation = 0; // raylib binds vertexPosition here
+    public const uint NormalLocation = 2;   // vertexNormal
+    public const uint ColorLocation = 3;    // vertexColor
+    private const int MaxChunkVertices = ushort.MaxValue;
+
+    public readonly record struct Chunk(uint Vao, uint PositionVbo, uint NormalVbo, uint ColorVbo, uint IndexVbo, int IndexCount);
+
+    private readonly List<Chunk> _chunks = [];
+    public IReadOnlyList<Chunk> Chunks => _chunks;
+
+    public static GpuMesh Upload(Mesh mesh)
+    {
+        var gpu = new GpuMesh();
+        foreach (var (verts, normals, colors, indices) in Split(mesh))
+            gpu._chunks.Add(UploadChunk(verts, normals, colors, indices));
+        return gpu;
+    }
+
+    /// <summary>Draws the mesh <paramref name="instances"/> times; per-instance matrices come from the bound instance buffer.</summary>
+    public void DrawInstanced(uint instanceVbo, int firstInstance, int instances, int instanceLocation)
+    {
+        foreach (var c in _chunks)
+        {
+            Rlgl.EnableVertexArray(c.Vao);
+            if (instanceLocation >= 0)
+            {
+                Rlgl.EnableVertexBuffer(instanceVbo);
+                for (var i = 0; i < 4; i++)
+                {
+                    var loc = (uint)(instanceLocation + i);
+                    Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, sizeof(Matrix4x4), firstInstance * sizeof(Matrix4x4) + i * 16);
+                    Rlgl.EnableVertexAttribute(loc);
+                    Rlgl.SetVertexAttributeDivisor(loc, 1);
+                }
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(0, c.IndexCount, null, instances);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    public void Unload()
+    {
+        foreach (var c in _chunks)
+        {
+            Rlgl.UnloadVertexBuffer(c.PositionVbo);
+            Rlgl.UnloadVertexBuffer(c.NormalVbo);
+            Rlgl.UnloadVertexBuffer(c.ColorVbo);
+            Rlgl.UnloadVertexBuffer(c.IndexVbo);
+            Rlgl.UnloadVertexArray(c.Vao);
+        }
+        _chunks.Clear();
+    }
+
+    private static Chunk UploadChunk(Vector3[] verts, Vector3[] normals, byte[] colors, ushort[] indices)
+    {
+        var vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        uint pos, nrm, col, idx;
+        fixed (Vector3* p = verts) pos = Rlgl.LoadVertexBuffer(p, verts.Length * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionLocation);
+        fixed (Vector3* p = normals) nrm = Rlgl.LoadVertexBuffer(p, normals.Length * sizeof(Vector3), false);
+        Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(NormalLocation);
+        fixed (byte* p = colors) col = Rlgl.LoadVertexBuffer(p, colors.Length, false);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        fixed (ushort* p = indices) idx = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return new Chunk(vao, pos, nrm, col, idx, indices.Length);
+    }
+
+    /// <summary>Cuts the mesh into pieces of at most 65,535 vertices, re-indexing each piece.</summary>
+    internal static List<(Vector3[] V, Vector3[] N, byte[] C, ushort[] I)> Split(Mesh mesh)
+    {
+        var result = new List<(Vector3[], Vector3[], byte[], ushort[])>();
+        var map = new Dictionary<int, ushort>();
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var c = new List<byte>();
+        var idx = new List<ushort>();
+
+        void Flush()
+        {
+            if (idx.Count == 0) return;
+            result.Add(([.. v], [.. n], [.. c], [.. idx]));
+            map.Clear(); v.Clear(); n.Clear(); c.Clear(); idx.Clear();
+        }
+
+        var src = mesh.Indices;
+        for (var t = 0; t < src.Length; t += 3)
+        {
+            if (v.Count + 3 > MaxChunkVertices) Flush();
+            for (var k = 0; k < 3; k++)
+            {
+                var i = src[t + k];
+                if (!map.TryGetValue(i, out var local))
+                {
+                    local = (ushort)v.Count;
+                    map[i] = local;
+                    v.Add(mesh.Vertices[i]);
+                    n.Add(i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY);
+                    var (r, g, b, a) = mesh.VertexColors != null ? mesh.VertexColors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+                    c.Add(r); c.Add(g); c.Add(b); c.Add(a);
+                }
+                idx.Add(local);
+            }
+        }
+        Flush();
+        return result;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Text;
+
+namespace Gravemoor.Engine.Rendering;
+
+/// <summary>
+/// The engine's one surface shader (GLSL 330): a directional light with wrap-around diffuse,
+/// hemisphere ambient, up to eight point lights, a soft highlight, fresnel rim, distance fog,
+/// and the game's effect floats (dissolve, glow, frozen, burned, poisoned, grain).
+/// Material properties reach it as uniforms of the same name.
+/// </summary>
+internal static class LitShader
+{
+    public const int MaxPointLights = 8;
+
+    /// <summary>Float properties the shader reads, with the value used when a material lacks them.</summary>
+    public static readonly (string Name, float Default)[] Floats =
+    [
+        (Material.DissolveName, 0f),
+        (Material.GlowName, 0f),
+        (Material.FrozenName, 0f),
+        (Material.BurnedName, 0f),
+        (Material.PoisonedName, 0f),
+        (Material.GrainName, 0f),
+        (Material.RimName, 0f),
+        (Material.SmoothnessName, 0.15f),
+    ];
+
+    /// <summary>Colour properties the shader reads, with their defaults.</summary>
+    public static readonly (string Name, Color4 Default)[] Colors =
+    [
+        (Material.BaseColorName, Color4.White),
+        (Material.EmissionName, Color4.Black),
+        (Material.DissolveEdgeName, new Color4(1f, 0.45f, 0.12f)),
+        (Material.RimColorName, new Color4(0.5f, 0.6f, 0.85f)),
+    ];
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 viewProj;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec3 localPos;
+        out vec4 tint;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+            worldNormal = normalMatrix * vertexNormal;
+            worldPos = world.xyz;
+            localPos = vertexPosition;
+            tint = vertexColor;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public static string Fragment()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("#version 330");
+        foreach (var (name, _) in Floats) sb.AppendLine($"uniform float {name};");
+        foreach (var (name, _) in Colors) sb.AppendLine($"uniform vec4 {name};");
+        sb.Append(FragmentBody);
+        return sb.ToString();
+    }
+
+    private const string FragmentBody = """
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec3 localPos;
+        in vec4 tint;
+        out vec4 finalColor;
+
+        uniform float unlit;
+        uniform vec3 lightDir;      // towards the light
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;      // start, end; off when end <= start
+        uniform float time;
+        uniform int pointCount;
+        uniform vec4 pointPosRange[8];
+        uniform vec3 pointColor[8];
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.11, 0.17, 0.13));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
+                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        void main()
+        {
+            vec4 base = _BaseColor * tint;
+            vec3 emission = _EmissionColor.rgb;
+
+            // Dissolve: holes grow where the noise is below the amount, rims glow.
+            float edge = 0.0;
+            if (_Dissolve > 0.001)
+            {
+                float d = noise(localPos * 5.0) * 0.65 + noise(localPos * 13.0) * 0.35;
+                float amount = _Dissolve * 1.02;
+                if (d < amount) discard;
+                edge = 1.0 - smoothstep(0.0, 0.07, d - amount);
+            }
+
+            if (_Grain > 0.0)
+            {
+                float g = noise(worldPos * 0.9) * 0.6 + noise(worldPos * 3.7) * 0.4;
+                base.rgb *= 1.0 + (g - 0.5) * 2.0 * _Grain;
+            }
+
+            vec3 V = normalize(viewPos - worldPos);
+            vec3 N = normalize(worldNormal);
+            // Our outward faces are the ones OpenGL calls back faces (the world is left-handed).
+            if (gl_FrontFacing) N = -N;
+
+            float lum = dot(base.rgb, vec3(0.299, 0.587, 0.114));
+            if (_Frozen > 0.0)
+                base.rgb = mix(base.rgb, vec3(0.55, 0.82, 1.0) * (0.55 + 0.6 * lum), clamp(_Frozen, 0.0, 1.0) * 0.8);
+            if (_Poisoned > 0.0)
+            {
+                float pulse = 0.75 + 0.25 * sin(time * 6.0 + worldPos.y * 3.0);
+                base.rgb = mix(base.rgb, vec3(0.35, 0.9, 0.2) * (0.5 + 0.6 * lum), clamp(_Poisoned, 0.0, 1.0) * 0.6 * pulse);
+            }
+            if (_Burned > 0.0)
+            {
+                float b = clamp(_Burned, 0.0, 1.0);
+                base.rgb = mix(base.rgb, vec3(0.07, 0.045, 0.035), b * 0.75);
+                float ember = pow(noise(localPos * 9.0 + vec3(0.0, time * 1.5, 0.0)), 4.0);
+                emission += vec3(1.0, 0.35, 0.06) * ember * b * 2.5;
+            }
+
+            vec3 color;
+            if (unlit > 0.5)
+            {
+                color = base.rgb;
+            }
+            else
+            {
+                float ndl = dot(N, lightDir);
+                float wrap = max((ndl + 0.3) / 1.3, 0.0);
+                vec3 diffuse = lightColor * wrap;
+                vec3 ambient = mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
+                vec3 spec = vec3(0.0);
+                float shininess = mix(6.0, 80.0, clamp(_Smoothness, 0.0, 1.0));
+                vec3 H = normalize(lightDir + V);
+                spec += lightColor * pow(max(dot(N, H), 0.0), shininess) * _Smoothness * step(0.0, ndl);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 L = pointPosRange[i].xyz - worldPos;
+                    float dist = length(L);
+                    float range = pointPosRange[i].w;
+                    float att = clamp(1.0 - dist * dist / (range * range), 0.0, 1.0);
+                    att *= att;
+                    L /= max(dist, 1e-4);
+                    diffuse += pointColor[i] * max(dot(N, L), 0.0) * att;
+                    vec3 Hp = normalize(L + V);
+                    spec += pointColor[i] * pow(max(dot(N, Hp), 0.0), shininess) * _Smoothness * att;
+                }
+                color = base.rgb * (ambient + diffuse) + spec;
+                float fres = pow(1.0 - max(dot(N, V), 0.0), 3.0);
+                color += _RimColor.rgb * fres * (_Rim + _Frozen * 0.9);
+            }
+
+            color += emission * (1.0 + _Glow * 2.0) + base.rgb * _Glow * 0.6;
+            color += _DissolveEdgeColor.rgb * edge * 2.5;
+
+            if (fogRange.y > fogRange.x)
+            {
+                float f = clamp((length(viewPos - worldPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}

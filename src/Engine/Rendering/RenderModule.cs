@@ -1,0 +1,285 @@
+using System.Numerics;
+using Gravemoor.Engine.Logging;
+using Raylib_cs;
+using static Gravemoor.Engine.Rendering.RaylibConvert;
+
+namespace Gravemoor.Engine.Rendering;
+
+/// <summary>
+/// Draws the scene through the main camera in the render phase (order 0): opaque batches,
+/// blob shadows and ground decals, transparent surfaces back to front, then particles, lines
+/// and trails. World-space bars and labels follow at order 100. Does nothing without a display.
+/// </summary>
+public sealed unsafe class RenderModule : EngineModule
+{
+    public const int ScenePassOrder = 0;
+    public const int WorldOverlayOrder = 100;
+
+    private readonly RenderCollector _collector = new();
+    private readonly WorldPass _pass = new();
+    private readonly List<PointLight> _lightPick = [];
+    private bool _gpuReady, _gpuFailed;
+    private Shader _lit, _decal;
+    private Texture2D _soft, _blob;
+    private int _instanceLoc;
+    private int[] _floatLocs = [], _colorLocs = [];
+    private int _viewProjLoc, _unlitLoc, _lightDirLoc, _lightColorLoc, _ambSkyLoc, _ambGroundLoc, _viewPosLoc,
+        _fogColorLoc, _fogRangeLoc, _timeLoc, _pointCountLoc, _pointPosLoc, _pointColorLoc;
+    private uint _instanceVbo;
+    private int _instanceCapacity;
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats { get; } = new();
+
+    protected internal override void OnAttach()
+    {
+        Runtime.AddPhaseHandler(FramePhase.Render, DrawScene, ScenePassOrder);
+        Runtime.AddPhaseHandler(FramePhase.Render, DrawWorldOverlays, WorldOverlayOrder);
+    }
+
+    private void DrawScene()
+    {
+        if (!Runtime.HasDisplay) return;
+        var world = Runtime.GetModule<RenderWorld>();
+        var camera = world.MainCamera;
+        if (camera == null) return;
+        if (!EnsureGpu()) return;
+
+        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        _collector.Collect(world, camera);
+        var batcher = _collector.Batcher;
+        UploadInstances(batcher);
+
+        var view = camera.ViewMatrix;
+        var proj = camera.ProjectionMatrix;
+        Begin3D(view, proj);
+        var time = (float)Runtime.Clock.Time;
+        SetFrameUniforms(world, camera, view * proj, time);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront); // see LitShader: our outward faces are OpenGL's back faces
+
+        var draws = 0;
+        foreach (var b in batcher.Opaque) draws += DrawBatch(b);
+
+        // Ground layer: shadows and decals lie on opaque ground and don't write depth.
+        WorldPass.Flush();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _pass.Begin(camera, time);
+        foreach (var s in _collector.Shadows)
+            _pass.GroundBlob(s.Ground + new Vector3(0, 0.015f, 0), s.Radius, new Color4(0, 0, 0, s.Darkness));
+        foreach (var d in world.Drawables)
+            if (d.IsGroundLayer) SafeDraw(d);
+        WorldPass.Flush();
+        _pass.SetAdditive(false);
+
+        // Transparent surfaces, farthest first, without depth writes.
+        Rlgl.EnableShader(_lit.Id);
+        foreach (var b in batcher.Transparent)
+        {
+            if (b.State.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
+            draws += DrawBatch(b);
+            if (b.State.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        // Particles, lines, trails.
+        Rlgl.DisableShader();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var d in world.Drawables)
+            if (!d.IsGroundLayer) SafeDraw(d);
+        WorldPass.Flush();
+        _pass.SetAdditive(false);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+
+        Stats.Set(draws, batcher.InstanceCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count);
+    }
+
+    private void SafeDraw(IWorldDrawable d)
+    {
+        try { d.DrawWorld(_pass); }
+        catch (Exception e) { Log.Exception(e, $"Drawing {d} failed"); }
+    }
+
+    private void DrawWorldOverlays()
+    {
+        if (!Runtime.HasDisplay) return;
+        var world = Runtime.GetModule<RenderWorld>();
+        var camera = world.MainCamera;
+        if (camera == null) return;
+        foreach (var o in world.Overlays)
+        {
+            try { o.DrawOverlay(camera); }
+            catch (Exception e) { Log.Exception(e, $"Drawing {o} failed"); }
+        }
+    }
+
+    // ----- GPU setup -----
+
+    private bool EnsureGpu()
+    {
+        if (_gpuReady) return true;
+        if (_gpuFailed) return false;
+        _lit = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment());
+        _decal = Raylib.LoadShaderFromMemory(EffectShaders.DecalVertex, EffectShaders.DecalFragment);
+        var defaultId = Rlgl.GetShaderIdDefault();
+        if (_lit.Id == 0 || _lit.Id == defaultId || _decal.Id == 0 || _decal.Id == defaultId)
+        {
+            Log.Error("The lit shader failed to compile; the 3D scene will not be drawn.");
+            _gpuFailed = true;
+            return false;
+        }
+        _instanceLoc = Raylib.GetShaderLocationAttrib(_lit, "instanceTransform");
+        _floatLocs = LitShader.Floats.Select(f => Raylib.GetShaderLocation(_lit, f.Name)).ToArray();
+        _colorLocs = LitShader.Colors.Select(c => Raylib.GetShaderLocation(_lit, c.Name)).ToArray();
+        _viewProjLoc = Raylib.GetShaderLocation(_lit, "viewProj");
+        _unlitLoc = Raylib.GetShaderLocation(_lit, "unlit");
+        _lightDirLoc = Raylib.GetShaderLocation(_lit, "lightDir");
+        _lightColorLoc = Raylib.GetShaderLocation(_lit, "lightColor");
+        _ambSkyLoc = Raylib.GetShaderLocation(_lit, "ambientSky");
+        _ambGroundLoc = Raylib.GetShaderLocation(_lit, "ambientGround");
+        _viewPosLoc = Raylib.GetShaderLocation(_lit, "viewPos");
+        _fogColorLoc = Raylib.GetShaderLocation(_lit, "fogColor");
+        _fogRangeLoc = Raylib.GetShaderLocation(_lit, "fogRange");
+        _timeLoc = Raylib.GetShaderLocation(_lit, "time");
+        _pointCountLoc = Raylib.GetShaderLocation(_lit, "pointCount");
+        _pointPosLoc = Raylib.GetShaderLocation(_lit, "pointPosRange");
+        _pointColorLoc = Raylib.GetShaderLocation(_lit, "pointColor");
+
+        _soft = GpuResources.Upload(SpriteImages.SoftDot(64), 64, 64, TextureFiltering.Bilinear);
+        _blob = GpuResources.Upload(SpriteImages.ShadowBlob(64), 64, 64, TextureFiltering.Bilinear);
+        _pass.Init(_decal, _soft.Id, _blob.Id);
+        GpuResources.OnRelease(ReleaseGpu);
+        _gpuReady = true;
+        return true;
+    }
+
+    private void ReleaseGpu()
+    {
+        if (!_gpuReady) return;
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_decal);
+        Raylib.UnloadTexture(_soft);
+        Raylib.UnloadTexture(_blob);
+        if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+        _instanceVbo = 0;
+        _instanceCapacity = 0;
+        _gpuReady = false;
+    }
+
+    private void UploadInstances(RenderBatcher batcher)
+    {
+        var count = batcher.InstanceCount;
+        if (count == 0) return;
+        if (count > _instanceCapacity)
+        {
+            if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+            _instanceCapacity = Math.Max(1024, count * 3 / 2);
+            _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
+        }
+        fixed (Matrix4x4* p = batcher.InstanceArray) Rlgl.UpdateVertexBuffer(_instanceVbo, p, count * sizeof(Matrix4x4), 0);
+    }
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
+    {
+        // raylib's own 3D mode keeps its matrix stack tidy; our matrices replace its camera's.
+        var dummy = new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+        Raylib.BeginMode3D(dummy);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+    }
+
+    // ----- uniforms and batches -----
+
+    private void SetFrameUniforms(RenderWorld world, Camera camera, Matrix4x4 viewProj, float time)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_lit.Id);
+        Rlgl.SetUniformMatrix(_viewProjLoc, Matrix4x4.Transpose(viewProj));
+        var light = world.MainLight;
+        var toLight = light != null ? -light.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
+        var lightColor = light != null ? ToVec3(light.Color) * light.Intensity : new Vector3(0.9f);
+        var sky = light != null ? ToVec3(light.AmbientColor) : new Vector3(0.35f);
+        var ground = light != null ? ToVec3(light.EffectiveGroundAmbient) : new Vector3(0.2f);
+        SetVec3(_lightDirLoc, toLight);
+        SetVec3(_lightColorLoc, lightColor);
+        SetVec3(_ambSkyLoc, sky);
+        SetVec3(_ambGroundLoc, ground);
+        SetVec3(_viewPosLoc, camera.Transform.Position);
+        SetVec3(_fogColorLoc, ToVec3(camera.EffectiveFogColor));
+        var fog = new Vector2(camera.FogStart, camera.FogEnd);
+        Rlgl.SetUniform(_fogRangeLoc, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(_timeLoc, &time, (int)ShaderUniformDataType.Float, 1);
+
+        // The point lights nearest the camera, counting their reach.
+        _lightPick.Clear();
+        _lightPick.AddRange(world.PointLights);
+        var camPos = camera.Transform.Position;
+        if (_lightPick.Count > LitShader.MaxPointLights)
+            _lightPick.Sort((a, b) => (Vector3.Distance(a.Transform.Position, camPos) - a.Range).CompareTo(Vector3.Distance(b.Transform.Position, camPos) - b.Range));
+        var n = Math.Min(_lightPick.Count, LitShader.MaxPointLights);
+        var posRange = stackalloc Vector4[LitShader.MaxPointLights];
+        var colors = stackalloc Vector3[LitShader.MaxPointLights];
+        for (var i = 0; i < n; i++)
+        {
+            var pl = _lightPick[i];
+            posRange[i] = new Vector4(pl.Transform.Position, MathF.Max(0.01f, pl.Range));
+            colors[i] = ToVec3(pl.Color) * pl.Intensity;
+        }
+        Rlgl.SetUniform(_pointCountLoc, &n, (int)ShaderUniformDataType.Int, 1);
+        if (n > 0)
+        {
+            Rlgl.SetUniform(_pointPosLoc, posRange, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(_pointColorLoc, colors, (int)ShaderUniformDataType.Vec3, n);
+        }
+    }
+
+    private int DrawBatch(DrawBatch b)
+    {
+        var m = b.State.Material;
+        for (var i = 0; i < LitShader.Floats.Length; i++)
+        {
+            if (_floatLocs[i] < 0) continue;
+            var v = m.GetFloat(LitShader.Floats[i].Name, LitShader.Floats[i].Default);
+            Rlgl.SetUniform(_floatLocs[i], &v, (int)ShaderUniformDataType.Float, 1);
+        }
+        for (var i = 0; i < LitShader.Colors.Length; i++)
+        {
+            if (_colorLocs[i] < 0) continue;
+            var v = m.GetColor(LitShader.Colors[i].Name, LitShader.Colors[i].Default).ToVector4();
+            Rlgl.SetUniform(_colorLocs[i], &v, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var unlit = b.State.Unlit ? 1f : 0f;
+        Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
+        if (b.State.DoubleSided) Rlgl.DisableBackfaceCulling();
+        var gpu = GpuResources.MeshOf(b.Mesh);
+        gpu.DrawInstanced(_instanceVbo, b.Start, b.Count, _instanceLoc);
+        if (b.State.DoubleSided) Rlgl.EnableBackfaceCulling();
+        return gpu.Chunks.Count;
+    }
+
+    private void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static Vector3 ToVec3(Color4 c) => new(c.R, c.G, c.B);
+}
+
+/// <summary>Counts from the last drawn frame (debug overlays, benchmarks).</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls { get; private set; }
+    public int Instances { get; private set; }
+    public int Visible { get; private set; }
+    public int Culled { get; private set; }
+    public int Shadows { get; private set; }
+
+    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows)
+    {
+        DrawCalls = drawCalls;
+        Instances = instances;
+        Visible = visible;
+        Culled = culled;
+        Shadows = shadows;
+    }
+}
