@@ -10,4 +10,57 @@ public sealed class GameSettings
 {
     /// <summary>Turns on development shortcuts (cheat keys, test buttons).</summary>
     public bool DebugMode = false;
+
+    // ---- Web addresses (empty = off: nothing is contacted until an operator sets one) ----
+    /// <summary>Seconds an HTTP call may take before it is abandoned with a time-out result.</summary>
+    public float HttpTimeoutSeconds = 30f;
+    /// <summary>Base address of the asset server that holds newer weapon databases.</summary>
+    public string AssetServerUrl = "";
+    /// <summary>Base address of the NFT web API, including its "/api" prefix.</summary>
+    public string NftApiBaseUrl = "";
+    /// <summary>Quests API base addresses (each ending in "/quests/v2/games/") and the game's id there.</summary>
+    public string QuestsApiUrlProduction = "";
+    public string QuestsApiUrlSandbox = "";
+    public string QuestsGameId = "";
+    /// <summary>Secret: API key of the quests API. Never logged.</summary>
+    public string QuestsApiKey = "";
+    /// <summary>Web3 site addresses for the QR login and the profile sync.</summary>
+    public string Web3LoginUrl = "";
+    public string Web3ProfileSyncUrl = "";
+    /// <summary>Base address of the feedback report service and the issue tracker's project key.</summary>
+    public string FeedbackServiceUrl = "";
+    public string FeedbackProjectKey = "";
+    /// <summary>Issue tracker search address; "{0}" is replaced by the URL-encoded e-mail.</summary>
+    public string FeedbackIssueSearchUrl = "";
+    /// <summary>The game's page in the platform store (the rate prompt opens it).</summary>
+    public string StorePageUrl = "";
+
+    // ---- Connectivity watchdog ----
+    /// <summary>Host the connectivity watchdog pings; empty turns the watchdog off.</summary>
+    public string PingHost = "";
+    /// <summary>Milliseconds a ping may take before it counts as failed.</summary>
+    public int PingTimeoutMs = 2000;
+
+    // ---- Rewarded video, store, attribution ----
+    /// <summary>The ad provider's application keys (no provider ships in this build).</summary>
+    public string AdsAppKeyAndroid = "";
+    public string AdsAppKeyIos = "";
+    /// <summary>Attribution app tokens (phones use the iOS one only on an iPhone).</summary>
+    public string AttributionAppTokenAndroid = "gm4k8q2zx7ra";
+    public string AttributionAppTokenIos = "gm9w3n6tb1vc";
+    /// <summary>Attribution event tokens for winning the level with index 0 to 5 of a world.</summary>
+    public string[] AttributionLevelCompleteTokens = ["lv0a1k", "lv1b2m", "lv2c3n", "lv3d4p", "lv4e5q", "lv5f6r"];
+
+    // ---- Wallet login ----
+    /// <summary>Client id of the wallet-login project and its redirect addresses.</summary>
+    public string WalletClientId = "gravemoor-local-client";
+    public string WalletEnvironment = "production";
+    public string WalletRedirectUri = "gravemoor://callback";
+    public string WalletLogoutRedirectUri = "gravemoor://logout";
+
+    // ---- Device ----
+    /// <summary>Pretends to be another device model (e.g. "iPad13,1") for layout checks; empty = detect.</summary>
+    public string DeviceModelOverride = "";
+    /// <summary>Pretends to run on another platform ("Android", "IPhone", ...); empty = detect.</summary>
+    public string DevicePlatformOverride = "";
 }

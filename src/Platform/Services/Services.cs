@@ -1,0 +1,146 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Platform.Ads;
+using Gravemoor.Platform.Attribution;
+using Gravemoor.Platform.Device;
+using Gravemoor.Platform.GamesPlatform;
+using Gravemoor.Platform.Haptics;
+using Gravemoor.Platform.Http;
+using Gravemoor.Platform.Network;
+using Gravemoor.Platform.Notifications;
+using Gravemoor.Platform.Qr;
+using Gravemoor.Platform.SecureStorage;
+using Gravemoor.Platform.Settings;
+using Gravemoor.Platform.Store;
+using Gravemoor.Platform.Wallet;
+
+namespace Gravemoor.Platform;
+
+/// <summary>
+/// The one place the game gets its outside services. Each is made on first use from the settings
+/// and the data folder (the embedded offline defaults), unless a test put its own in with
+/// <see cref="Override{T}"/>. <see cref="Reset"/> forgets everything, so the next test starts clean.
+/// </summary>
+public static class Services
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<Type, object> Overrides = [];
+    private static readonly Dictionary<Type, object> Created = [];
+    private static readonly Dictionary<Type, Func<GameSettings, object>> Factories = [];
+    private static GameSettings? _settings;
+
+    static Services() => RegisterBuiltInDefaults();
+
+    /// <summary>The settings defaults are made from: as given to <see cref="Configure"/>, else read from the shipped and data-folder files.</summary>
+    public static GameSettings Settings
+    {
+        get
+        {
+            lock (Gate)
+                return _settings ??= LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], []);
+        }
+    }
+
+    public static IHttpClient Http => Get<IHttpClient>();
+    public static IStore Store => Get<IStore>();
+    public static IReviewService Review => Get<IReviewService>();
+    public static IRewardedVideo RewardedVideo => Get<IRewardedVideo>();
+    public static IAttribution Attribution => Get<IAttribution>();
+    public static ILocalNotifications Notifications => Get<ILocalNotifications>();
+    public static IHaptics Haptics => Get<IHaptics>();
+    public static IDeviceInfo Device => Get<IDeviceInfo>();
+    public static ISecureStorage SecureStorage => Get<ISecureStorage>();
+    public static IQrDecoder Qr => Get<IQrDecoder>();
+    public static IPinger Pinger => Get<IPinger>();
+    public static IWalletLogin Wallet => Get<IWalletLogin>();
+    public static IGamesPlatform GamesPlatform => Get<IGamesPlatform>();
+
+    /// <summary>Uses these settings from now on; defaults made from the old ones are dropped (overrides stay).</summary>
+    public static void Configure(GameSettings settings)
+    {
+        lock (Gate)
+        {
+            DropCreated();
+            _settings = settings;
+        }
+    }
+
+    /// <summary>The service of type <typeparamref name="T"/>: an override, else the default (made on first use).</summary>
+    public static T Get<T>() where T : class
+    {
+        lock (Gate)
+        {
+            if (Overrides.TryGetValue(typeof(T), out var o)) return (T)o;
+            if (Created.TryGetValue(typeof(T), out var c)) return (T)c;
+            if (!Factories.TryGetValue(typeof(T), out var factory))
+                throw new InvalidOperationException($"No service of type {typeof(T).Name} is registered.");
+            var made = (T)factory(Settings);
+            Created[typeof(T)] = made;
+            return made;
+        }
+    }
+
+    /// <summary>Puts <paramref name="instance"/> in place of the <typeparamref name="T"/> service until <see cref="Reset"/>.</summary>
+    public static void Override<T>(T instance) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        lock (Gate) Overrides[typeof(T)] = instance;
+    }
+
+    /// <summary>
+    /// Adds (or replaces) how the default of a service type is made. Another part of the platform
+    /// registers its services this way; a default already made is dropped.
+    /// </summary>
+    public static void RegisterDefault<T>(Func<GameSettings, T> factory) where T : class
+    {
+        lock (Gate)
+        {
+            Factories[typeof(T)] = s => factory(s);
+            if (Created.Remove(typeof(T), out var old)) DisposeQuietly(old);
+        }
+    }
+
+    /// <summary>Forgets overrides, made defaults and settings (tests call this between cases).</summary>
+    public static void Reset()
+    {
+        lock (Gate)
+        {
+            Overrides.Clear();
+            DropCreated();
+            _settings = null;
+        }
+    }
+
+    private static void DropCreated()
+    {
+        foreach (var service in Created.Values) DisposeQuietly(service);
+        Created.Clear();
+    }
+
+    private static void DisposeQuietly(object service)
+    {
+        try { (service as IDisposable)?.Dispose(); }
+        catch (Exception e) { Log.Exception(e, $"Disposing {service.GetType().Name} failed"); }
+    }
+
+    /// <summary>The runtime's clock when one runs (tests step it), else the device clock.</summary>
+    private static DateTime UtcNow() => EngineRuntime.HasCurrent ? EngineRuntime.Current.Clock.UtcNow : DateTime.UtcNow;
+
+    private static void RegisterBuiltInDefaults()
+    {
+        Factories[typeof(IHttpClient)] = s => new HttpService(TimeSpan.FromSeconds(s.HttpTimeoutSeconds));
+        Factories[typeof(IStore)] = _ => new TestStore(DataPaths.Data(TestStore.DefaultPendingFileName));
+        Factories[typeof(IReviewService)] = _ => new NoReviewService();
+        Factories[typeof(IRewardedVideo)] = _ => new NoRewardedVideo();
+        Factories[typeof(IAttribution)] = _ => new LocalAttribution(DataPaths.Data(LocalAttribution.DefaultFileName), UtcNow);
+        Factories[typeof(ILocalNotifications)] = _ => new InProcessNotifications(UtcNow);
+        Factories[typeof(IHaptics)] = _ => new RecordingHaptics();
+        Factories[typeof(IDeviceInfo)] = s => new DesktopDeviceInfo(DataPaths.DataDirectory, s.DeviceModelOverride, s.DevicePlatformOverride);
+        Factories[typeof(ISecureStorage)] = _ => new FileSecureStorage(DataPaths.Data(FileSecureStorage.DefaultFileName));
+        Factories[typeof(IQrDecoder)] = _ => new ZxingQrDecoder();
+        Factories[typeof(IPinger)] = s => new IcmpPinger(s.PingHost, TimeSpan.FromMilliseconds(s.PingTimeoutMs));
+        Factories[typeof(IWalletLogin)] = _ => new LocalWalletLogin(Get<ISecureStorage>());
+        Factories[typeof(IGamesPlatform)] = _ => new UnavailableGamesPlatform();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Gravemoor.Platform.Tests.Http;
+
+/// <summary>What the loopback server received.</summary>
+public sealed record ReceivedRequest(string Method, string PathAndQuery, Dictionary<string, string> Headers, string ContentType, byte[] Body)
+{
+    public string BodyText => Encoding.UTF8.GetString(Body);
+}
+
+/// <summary>
+/// An HTTP server on 127.0.0.1 with a free port, answering each request with a handler. A handler
+/// may hang (to test time-outs): it is released when the server is disposed.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<ReceivedRequest> _received = [];
+    private readonly Func<ReceivedRequest, CancellationToken, Task<(int Status, string Body, Dictionary<string, string>? Headers)>> _handler;
+
+    public LoopbackServer(Func<ReceivedRequest, CancellationToken, Task<(int Status, string Body, Dictionary<string, string>? Headers)>> handler)
+    {
+        _handler = handler;
+        Port = FreePort();
+        BaseUrl = $"http://127.0.0.1:{Port}";
+        _listener.Prefixes.Add(BaseUrl + "/");
+        _listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    /// <summary>A server whose answer depends only on the request path.</summary>
+    public static LoopbackServer Routes(Func<ReceivedRequest, (int Status, string Body)> route) =>
+        new((r, _) =>
+        {
+            var (status, body) = route(r);
+            return Task.FromResult<(int, string, Dictionary<string, string>?)>((status, body, null));
+        });
+
+    public int Port { get; }
+    public string BaseUrl { get; }
+
+    public IReadOnlyList<ReceivedRequest> Received
+    {
+        get { lock (_received) return _received.ToList(); }
+    }
+
+    public string Url(string path) => BaseUrl + path;
+
+    /// <summary>A port with nothing listening on it (for refused connections).</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch { return; }
+            _ = Task.Run(() => Serve(context));
+        }
+    }
+
+    private async Task Serve(HttpListenerContext context)
+    {
+        try
+        {
+            using var body = new MemoryStream();
+            await context.Request.InputStream.CopyToAsync(body);
+            var headers = context.Request.Headers.AllKeys.Where(k => k != null).ToDictionary(k => k!, k => context.Request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
+            var request = new ReceivedRequest(context.Request.HttpMethod, context.Request.Url!.PathAndQuery, headers, context.Request.ContentType ?? "", body.ToArray());
+            lock (_received) _received.Add(request);
+            var (status, text, replyHeaders) = await _handler(request, _stop.Token);
+            context.Response.StatusCode = status;
+            if (replyHeaders != null) foreach (var (k, v) in replyHeaders) context.Response.Headers[k] = v;
+            var bytes = Encoding.UTF8.GetBytes(text);
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+        catch
+        {
+            try { context.Response.Abort(); } catch { /* already gone */ }
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try { _listener.Stop(); _listener.Close(); } catch { /* closing */ }
+    }
+}

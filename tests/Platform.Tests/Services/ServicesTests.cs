@@ -1,0 +1,130 @@
+using System.Reflection;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Platform.Ads;
+using Gravemoor.Platform.Device;
+using Gravemoor.Platform.Http;
+using Gravemoor.Platform.Network;
+using Gravemoor.Platform.Notifications;
+using Gravemoor.Platform.SecureStorage;
+using Gravemoor.Platform.Settings;
+using Gravemoor.Platform.Store;
+using Gravemoor.Platform.Wallet;
+
+namespace Gravemoor.Platform.Tests.Locator;
+
+public sealed class ServicesTests : IDisposable
+{
+    private readonly TempDataFolder _data = new();
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void Defaults_are_made_once_from_the_settings_and_remade_after_configure()
+    {
+        Services.Configure(new GameSettings { PingHost = "127.0.0.1" });
+        var pinger = Services.Pinger;
+
+        Assert.Same(pinger, Services.Pinger);
+        Assert.Equal("127.0.0.1", pinger.Host);
+        Assert.IsType<TestStore>(Services.Store);
+        Assert.IsType<NoRewardedVideo>(Services.RewardedVideo);
+
+        Services.Configure(new GameSettings());
+        Assert.NotSame(pinger, Services.Pinger);
+        Assert.False(Services.Pinger.IsEnabled);
+    }
+
+    [Fact]
+    public void An_override_wins_until_reset()
+    {
+        var fake = new ScriptedHttpClient();
+        Services.Override<IHttpClient>(fake);
+        Services.Configure(new GameSettings()); // overrides survive a new configuration
+        Assert.Same(fake, Services.Http);
+
+        Services.Reset();
+        Assert.IsType<HttpService>(Services.Http);
+    }
+
+    [Fact]
+    public async Task The_wallet_default_saves_its_credentials_in_the_secure_storage_service()
+    {
+        var storage = new MemorySecureStorage();
+        Services.Override<ISecureStorage>(storage);
+        var wallet = (LocalWalletLogin)Services.Wallet;
+        wallet.ApprovalRequested += p => p.Approve("ada@example.test");
+        await wallet.InitializeAsync(new WalletLoginOptions("c", "production", "gravemoor://callback", "gravemoor://logout"));
+
+        await wallet.LoginPkceAsync();
+
+        Assert.True(storage.Contains(LocalWalletLogin.CredentialsKey));
+    }
+
+    [Fact]
+    public void Defaults_keep_their_files_in_the_data_folder()
+    {
+        _ = Services.Device.UniqueId;
+        Services.SecureStorage.Set("AccessToken", "t");
+
+        Assert.True(File.Exists(_data.File(DesktopDeviceInfo.IdFileName)));
+        Assert.True(File.Exists(_data.File(FileSecureStorage.DefaultFileName)));
+    }
+
+    [Fact]
+    public void The_notification_default_runs_on_the_engine_clock()
+    {
+        using var runtime = new EngineRuntime();
+        var now = new DateTime(2025, 5, 1, 8, 0, 0, DateTimeKind.Utc);
+        runtime.Clock.UtcNowSource = () => now;
+        var notifications = Services.Notifications;
+        notifications.Initialize([new NotificationChannel("energy_channel1", "Energy", "Energy")]);
+        var delivered = 0;
+        notifications.Delivered += _ => delivered++;
+        var n = notifications.CreateNotification()!;
+        n.ChannelId = "energy_channel1";
+        n.DeliveryTime = now.AddMinutes(5);
+        notifications.Schedule(n);
+
+        notifications.Poll();
+        Assert.Equal(0, delivered);
+        now = now.AddMinutes(5);
+        notifications.Poll();
+        Assert.Equal(1, delivered);
+    }
+
+    [Fact]
+    public void Settings_are_read_from_the_shipped_file_and_the_data_folder_when_not_configured()
+    {
+        File.WriteAllText(_data.File("settings.json"), "{\"PingHost\": \"127.0.0.1\", \"HttpTimeoutSeconds\": 5}");
+
+        Assert.Equal("127.0.0.1", Services.Settings.PingHost);
+        Assert.Equal(5f, Services.Settings.HttpTimeoutSeconds);
+        Assert.Equal("gravemoor://callback", Services.Settings.WalletRedirectUri);
+    }
+
+    [Fact]
+    public void The_shipped_settings_contact_no_address_and_ping_nothing()
+    {
+        var shipped = LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json")], []);
+        var addresses = typeof(GameSettings).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(string) && f.Name.EndsWith("Url", StringComparison.Ordinal))
+            .ToList();
+
+        Assert.NotEmpty(addresses);
+        Assert.All(addresses, f => Assert.True(string.IsNullOrEmpty((string?)f.GetValue(shipped)), $"{f.Name} ships with an address"));
+        Assert.Equal("", shipped.PingHost);
+        Assert.Equal(new GameSettings().WalletClientId, shipped.WalletClientId); // file and record agree
+    }
+
+    private interface IUnregistered;
+    private sealed class Registered;
+
+    [Fact]
+    public void Unknown_services_fail_clearly_and_new_ones_can_be_registered()
+    {
+        Assert.Throws<InvalidOperationException>(() => Services.Get<IUnregistered>());
+
+        Services.RegisterDefault(_ => new Registered());
+        Assert.Same(Services.Get<Registered>(), Services.Get<Registered>());
+    }
+}
