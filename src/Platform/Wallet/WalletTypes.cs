@@ -1,7 +1,14 @@
+using Gravemoor.Platform.Settings;
+
 namespace Gravemoor.Platform.Wallet;
 
 /// <summary>How the wallet-login client is set up: the project's client id, environment and redirect addresses.</summary>
-public sealed record WalletLoginOptions(string ClientId, string Environment, string RedirectUri, string LogoutRedirectUri);
+public sealed record WalletLoginOptions(string ClientId, string Environment, string RedirectUri, string LogoutRedirectUri)
+{
+    /// <summary>The options the settings give (client id, environment, callback and logout deep links).</summary>
+    public static WalletLoginOptions From(GameSettings settings) =>
+        new(settings.WalletClientId, settings.WalletEnvironment, settings.WalletRedirectUri, settings.WalletLogoutRedirectUri);
+}
 
 /// <summary>What the wallet-login client reports while it works.</summary>
 public enum WalletAuthEvent

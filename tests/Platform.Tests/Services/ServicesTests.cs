@@ -103,6 +103,19 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
+    public async Task The_shipped_wallet_settings_initialise_the_wallet_login()
+    {
+        var shipped = LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json")], []);
+        var options = WalletLoginOptions.From(shipped);
+
+        await Services.Wallet.InitializeAsync(options);
+
+        Assert.True(Services.Wallet.IsInitialized);
+        Assert.Equal("gravemoor://callback", options.RedirectUri);
+        Assert.Equal("gravemoor://logout", options.LogoutRedirectUri);
+    }
+
+    [Fact]
     public void The_shipped_settings_contact_no_address_and_ping_nothing()
     {
         var shipped = LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json")], []);
