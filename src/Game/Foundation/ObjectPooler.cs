@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gravemoor.Engine;
 
 namespace Varkons.Support;
@@ -22,6 +23,11 @@ public class ObjectPooler : Behaviour
 
     protected List<SceneObject> _pooledObjects = [];
     protected SceneObject? _parentObject;
+
+    // Per clone, kept in step by the clones' PoolableObject, so the free-slot search scans bytes.
+    private const byte Busy = 0, Free = 1, Gone = 2, Untracked = 3;
+    private readonly List<byte> _slots = [];
+    private int _untracked;
 
     /// <summary>The clones in creation order.</summary>
     public IReadOnlyList<SceneObject> PooledObjects => _pooledObjects;
@@ -49,6 +55,8 @@ public class ObjectPooler : Behaviour
     {
         if (!HasTemplate) return;
         _pooledObjects = [];
+        _slots.Clear();
+        _untracked = 0;
         if (CreateObjectsOnStart)
         {
             for (var i = 0; i < PoolCount; i++) AddOneObjectToPool();
@@ -57,6 +65,8 @@ public class ObjectPooler : Behaviour
         foreach (var child in Object.Transform.Children.ToArray())
         {
             _pooledObjects.Add(child.Object);
+            _slots.Add(Untracked);
+            _untracked++;
             child.Object.SetActive(false);
         }
     }
@@ -74,7 +84,10 @@ public class ObjectPooler : Behaviour
         poolable.SetOwner(Object);
         clone.SetActive(false);
         clone.Name = TemplateName + "-" + _pooledObjects.Count;
+        poolable.Pool = this;
+        poolable.Slot = _pooledObjects.Count;
         _pooledObjects.Add(clone);
+        _slots.Add(Free);
         return clone;
     }
 
@@ -84,21 +97,93 @@ public class ObjectPooler : Behaviour
     /// </summary>
     public SceneObject? GetPooledObject()
     {
+        if (_slots.Count != _pooledObjects.Count) ResyncSlots();
+        var index = _untracked == 0 ? FindTrackedFree() : FindFreeByLooking();
+        if (index >= 0)
+        {
+            var free = _pooledObjects[index];
+            free.SetActive(true);
+            return free;
+        }
+        return PoolCanExpand && HasTemplate ? AddOneObjectToPool() : null;
+    }
+
+    /// <summary>The first slot marked free whose clone really is free (a stale mark is corrected and skipped).</summary>
+    private int FindTrackedFree()
+    {
+        var slots = CollectionsMarshal.AsSpan(_slots);
+        var from = 0;
+        while (from < slots.Length)
+        {
+            var found = slots[from..].IndexOf(Free);
+            if (found < 0) return -1;
+            var index = from + found;
+            var candidate = _pooledObjects[index];
+            if (!candidate.IsDestroyed && !candidate.ActiveInHierarchy) return index;
+            slots[index] = candidate.IsDestroyed ? Gone : Busy;
+            from = index + 1;
+        }
+        return -1;
+    }
+
+    /// <summary>The first clone that is neither destroyed nor active in the hierarchy.</summary>
+    private int FindFreeByLooking()
+    {
         var list = _pooledObjects;
         for (var i = 0; i < list.Count; i++)
         {
             var candidate = list[i];
-            if (candidate.IsDestroyed || candidate.ActiveInHierarchy) continue;
-            candidate.SetActive(true);
-            return candidate;
+            if (!candidate.IsDestroyed && !candidate.ActiveInHierarchy) return i;
         }
-        return PoolCanExpand && HasTemplate ? AddOneObjectToPool() : null;
+        return -1;
+    }
+
+    internal void MarkSlot(int slot, bool busy)
+    {
+        if (slot >= 0 && slot < _slots.Count && _slots[slot] != Untracked && _slots[slot] != Gone) _slots[slot] = busy ? Busy : Free;
+    }
+
+    internal void MarkSlotDestroyed(int slot)
+    {
+        if (slot >= 0 && slot < _slots.Count && _slots[slot] != Untracked) _slots[slot] = Gone;
+    }
+
+    /// <summary>Rebuilds the marks when a derived pool changed the clone list itself.</summary>
+    private void ResyncSlots()
+    {
+        _slots.Clear();
+        _untracked = 0;
+        for (var i = 0; i < _pooledObjects.Count; i++)
+        {
+            var clone = _pooledObjects[i];
+            var poolable = clone.IsDestroyed ? null : clone.GetComponent<PoolableObject>();
+            if (poolable == null && !clone.IsDestroyed)
+            {
+                _slots.Add(Untracked);
+                _untracked++;
+                continue;
+            }
+            if (poolable != null)
+            {
+                poolable.Pool = this;
+                poolable.Slot = i;
+            }
+            _slots.Add(clone.IsDestroyed ? Gone : clone.ActiveInHierarchy ? Busy : Free);
+        }
     }
 
     /// <summary>Destroys every clone and empties the pool.</summary>
     public void CleanUpPool()
     {
-        foreach (var clone in _pooledObjects) SceneObject.Destroy(clone);
+        foreach (var clone in _pooledObjects)
+        {
+            if (clone.IsDestroyed) continue;
+            var poolable = clone.GetComponent<PoolableObject>();
+            if (poolable != null && poolable.Pool == this) poolable.Pool = null;
+            SceneObject.Destroy(clone);
+        }
         _pooledObjects.Clear();
+        _slots.Clear();
+        _untracked = 0;
     }
 }

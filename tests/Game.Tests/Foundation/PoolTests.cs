@@ -160,14 +160,18 @@ public sealed class PoolTests : GameTestBase
     }
 
     [Fact]
-    public void CleanUpPool_destroys_every_clone()
+    public void CleanUpPool_destroys_every_clone_and_the_pool_can_grow_again()
     {
         var pool = MakePool(count: 4);
         var clones = pool.PooledObjects.ToList();
         pool.CleanUpPool();
+        var refill = pool.AddOneObjectToPool(); // same frame: the old clones go at its end
         Step();
-        Assert.Empty(pool.PooledObjects);
+
         Assert.All(clones, c => Assert.True(c.IsDestroyed));
+        Assert.Equal([refill], pool.PooledObjects);
+        Assert.Equal("Bullet-0", refill.Name);
+        Assert.Same(refill, pool.GetPooledObject());
     }
 
     public static TheoryData<string, bool> Tasks => new()
