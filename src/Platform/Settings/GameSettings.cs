@@ -63,4 +63,32 @@ public sealed class GameSettings
     public string DeviceModelOverride = "";
     /// <summary>Pretends to run on another platform ("Android", "IPhone", ...); empty = detect.</summary>
     public string DevicePlatformOverride = "";
+
+    // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
+    /// <summary>File name of the cloud database in the data folder.</summary>
+    public string CloudDatabaseFile = "cloud.db";
+    /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
+    public string EconomyConfigFile = "economy/economy_config.json";
+    /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
+    public string RemoteConfigEnvDevelopmentF2P = "f2p-development";
+    public string RemoteConfigEnvProductionTestF2P = "f2p-production-test";
+    public string RemoteConfigEnvStoreF2P = "f2p-store";
+    public string RemoteConfigEnvDevelopmentWeb3 = "web3-development";
+    public string RemoteConfigEnvProductionTestWeb3 = "web3-production-test";
+    public string RemoteConfigEnvStoreWeb3 = "web3-store";
+    /// <summary>Leaderboards the cloud keeps; each id is also a currency id.</summary>
+    public string[] LeaderboardIds =
+    [
+        "CASH", "GEMS", "ENERGY",
+        "PARTS_AR", "PARTS_SMG", "PARTS_SG", "PARTS_LMG", "PARTS_DM", "PARTS_MM",
+        "PARTS_AR_ORANGE", "PARTS_SMG_ORANGE", "PARTS_SG_ORANGE", "PARTS_LMG_ORANGE", "PARTS_DM_ORANGE", "PARTS_MM_ORANGE",
+        "EQ_PARTS_HEAD", "EQ_PARTS_BODY", "EQ_PARTS_BOOTS",
+    ];
+    /// <summary>File in the data folder that analytics events are appended to, one JSON object a line.</summary>
+    public string AnalyticsEventsFile = "analytics_events.jsonl";
+    /// <summary>Secret: the NFT web API token the "GetNFTAPIToken" cloud function hands out. Never logged.</summary>
+    public string NftApiToken = "";
+    /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
+    public string ImxKeyProduction = "";
+    public string ImxKeySandbox = "";
 }
