@@ -3,6 +3,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform.Ads;
 using Gravemoor.Platform.Attribution;
+using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Device;
 using Gravemoor.Platform.GamesPlatform;
 using Gravemoor.Platform.Haptics;
@@ -42,6 +43,7 @@ public static class Services
         }
     }
 
+    public static ICloudServices Cloud => Get<ICloudServices>();
     public static IHttpClient Http => Get<IHttpClient>();
     public static IStore Store => Get<IStore>();
     public static IReviewService Review => Get<IReviewService>();
@@ -129,6 +131,7 @@ public static class Services
 
     private static void RegisterBuiltInDefaults()
     {
+        Factories[typeof(ICloudServices)] = s => new CloudServices(new CloudServicesOptions { Settings = s, Clock = new EngineUtcClock() });
         Factories[typeof(IHttpClient)] = s => new HttpService(TimeSpan.FromSeconds(s.HttpTimeoutSeconds));
         Factories[typeof(IStore)] = _ => new TestStore(DataPaths.Data(TestStore.DefaultPendingFileName));
         Factories[typeof(IReviewService)] = _ => new NoReviewService();
