@@ -2,10 +2,135 @@ using System.Numerics;
 
 namespace Gravemoor.Engine.Physics;
 
-/// <summary>Base of every collider. The physics module fills in shapes, queries and contacts.</summary>
+/// <summary>
+/// Base of every collider. A collider takes part in queries, triggers and contacts while it is
+/// enabled on an active object. Its layer and tag are its object's.
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    // World-space state, refreshed when the transform's version or a shape setting changes.
+    private WorldShape _shape;
+    private int _shapeVersion = -1;
+    private bool _shapeDirty = true;
+
+    // Bookkeeping owned by the physics world; reset on every registration.
+    internal PhysicsWorld? World;
+    internal int Slot = -1;
+    internal int Id;
+    internal int QueryStamp;
+    internal GridRect Cells;
+    internal int GridVersion = -1;
+    internal bool GridDirty = true;
+    internal Body? BodyCache;
+    internal int BodyEpoch = -1;
+
+    /// <summary>Triggers report overlaps but never block or push.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; MarkShapeDirty(); }
+    }
+
+    public int Layer => Object.Layer;
+    public string Tag => Object.Tag;
+
+    /// <summary>World-space bounding box of the shape.</summary>
+    public Bounds Bounds => Shape.Bounds;
+
+    /// <summary>The body this collider moves with (on its object or a parent), if any.</summary>
+    public Body? AttachedBody
+    {
+        get
+        {
+            var epoch = World?.BodyEpoch ?? -2;
+            if (BodyEpoch != epoch || epoch == -2)
+            {
+                BodyCache = Object.GetComponentInParent<Body>();
+                if (BodyCache != null && !BodyCache.IsActiveAndEnabled) BodyCache = null;
+                BodyEpoch = epoch;
+            }
+            return BodyCache;
+        }
+    }
+
+    /// <summary>The point on (or inside) the collider nearest to <paramref name="point"/>.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => ShapeMath.ClosestPoint(Shape, point);
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        var dir = ray.Direction.NormalizedOrZero();
+        if (dir != Vector3.Zero && ShapeMath.Raycast(Shape, ray.Origin, dir, maxDistance, out var t, out var n))
+        {
+            hit = new RaycastHit(ray.Origin + dir * t, n, t, this);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (_shapeDirty || version != _shapeVersion)
+            {
+                _shape = BuildShape();
+                _shapeVersion = version;
+                _shapeDirty = false;
+            }
+            return ref _shape;
+        }
+    }
+
+    /// <summary>True when the shape must be rebuilt (moved or resized) since the world last looked.</summary>
+    internal bool ShapeStale => GridDirty || Transform.Version != GridVersion;
+
+    /// <summary>Forgets cached world state (a clone may carry its original's).</summary>
+    internal void ResetWorldState()
+    {
+        _shapeDirty = true;
+        _shapeVersion = -1;
+        GridVersion = -1;
+        GridDirty = true;
+        BodyEpoch = -1;
+        BodyCache = null;
+        QueryStamp = 0;
+        Cells = default;
+    }
+
+    internal int CreationIndex => CreationOrder;
+
+    /// <summary>Resolves the shape in world space from the transform and the shape settings.</summary>
+    internal abstract WorldShape BuildShape();
+
+    protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        GridDirty = true;
+        World?.MarkShapeChanged();
+    }
+
+    /// <summary>Largest absolute component of the world scale; radii scale by it.</summary>
+    protected float MaxScale()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+
+    protected override void OnEnable() => Runtime.GetModule<PhysicsWorld>().Register(this);
+    protected override void OnDisable() => World?.Unregister(this);
 }
 
 /// <summary>A solid contact delivered to both objects.</summary>

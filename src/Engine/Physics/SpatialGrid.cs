@@ -1,0 +1,165 @@
+namespace Gravemoor.Engine.Physics;
+
+/// <summary>The cells a collider occupies in the spatial grid.</summary>
+internal struct GridRect
+{
+    public int X0, Z0, X1, Z1;
+    /// <summary>Kept in the always-tested list (huge or far away) instead of cells.</summary>
+    public bool Big;
+    public bool Placed;
+
+    public readonly bool SameAs(in GridRect o) =>
+        Placed == o.Placed && Big == o.Big && (Big || (X0 == o.X0 && Z0 == o.Z0 && X1 == o.X1 && Z1 == o.Z1));
+}
+
+/// <summary>
+/// A uniform grid over the ground plane (X and Z) holding colliders by the cells their bounds
+/// touch. The dense cell array grows to cover where colliders are; colliders that would span
+/// too many cells, or lie beyond the largest allowed area, go in a short list every query tests.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    private struct Cell
+    {
+        public Collider[]? Items;
+        public int Count;
+    }
+
+    public const int MaxCellsPerCollider = 256;
+    public const int MaxDimension = 2048;
+
+    private Cell[] _cells = [];
+    private int _originX;
+    private int _originZ;
+    private int _width;
+    private int _depth;
+    private readonly List<Collider> _big = [];
+
+    public SpatialGrid(float cellSize) => CellSize = cellSize;
+
+    public float CellSize { get; }
+    public float InverseCellSize => 1f / CellSize;
+    public IReadOnlyList<Collider> Big => _big;
+    public int OriginX => _originX;
+    public int OriginZ => _originZ;
+    public int Width => _width;
+    public int Depth => _depth;
+
+    public int CellOf(float v) => (int)MathF.Floor(v / CellSize);
+
+    public GridRect RectFor(in Bounds b)
+    {
+        var r = new GridRect
+        {
+            X0 = CellOf(b.Min.X),
+            Z0 = CellOf(b.Min.Z),
+            X1 = CellOf(b.Max.X),
+            Z1 = CellOf(b.Max.Z),
+            Placed = true,
+        };
+        var area = (long)(r.X1 - r.X0 + 1) * (r.Z1 - r.Z0 + 1);
+        if (area > MaxCellsPerCollider || !float.IsFinite(b.Min.X + b.Max.X + b.Min.Z + b.Max.Z)) r.Big = true;
+        return r;
+    }
+
+    public void Insert(Collider c, GridRect r)
+    {
+        if (!r.Big && !EnsureCovers(r)) r.Big = true;
+        c.Cells = r;
+        if (r.Big)
+        {
+            _big.Add(c);
+            return;
+        }
+        for (var z = r.Z0; z <= r.Z1; z++)
+        {
+            var row = (z - _originZ) * _width - _originX;
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                ref var cell = ref _cells[row + x];
+                cell.Items ??= new Collider[4];
+                if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
+                cell.Items[cell.Count++] = c;
+            }
+        }
+    }
+
+    public void Remove(Collider c)
+    {
+        var r = c.Cells;
+        if (!r.Placed) return;
+        c.Cells = default;
+        if (r.Big)
+        {
+            _big.Remove(c);
+            return;
+        }
+        for (var z = r.Z0; z <= r.Z1; z++)
+        {
+            var row = (z - _originZ) * _width - _originX;
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                ref var cell = ref _cells[row + x];
+                var items = cell.Items!;
+                for (var i = 0; i < cell.Count; i++)
+                {
+                    if (items[i] != c) continue;
+                    items[i] = items[--cell.Count];
+                    items[cell.Count] = null!;
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Cell contents for the visitor; cells outside the grid are empty.</summary>
+    public ReadOnlySpan<Collider> CellItems(int x, int z)
+    {
+        x -= _originX;
+        z -= _originZ;
+        if ((uint)x >= (uint)_width || (uint)z >= (uint)_depth) return default;
+        ref var cell = ref _cells[z * _width + x];
+        return cell.Items == null ? default : new ReadOnlySpan<Collider>(cell.Items, 0, cell.Count);
+    }
+
+    /// <summary>Clamps a cell range to the grid; false when nothing is left.</summary>
+    public bool Clip(ref int x0, ref int z0, ref int x1, ref int z1)
+    {
+        if (x0 < _originX) x0 = _originX;
+        if (z0 < _originZ) z0 = _originZ;
+        if (x1 > _originX + _width - 1) x1 = _originX + _width - 1;
+        if (z1 > _originZ + _depth - 1) z1 = _originZ + _depth - 1;
+        return x0 <= x1 && z0 <= z1;
+    }
+
+    private bool EnsureCovers(in GridRect r)
+    {
+        if (_width > 0 && r.X0 >= _originX && r.Z0 >= _originZ && r.X1 < _originX + _width && r.Z1 < _originZ + _depth)
+            return true;
+        const int margin = 16;
+        int minX, minZ, maxX, maxZ;
+        if (_width == 0)
+        {
+            minX = r.X0 - margin; minZ = r.Z0 - margin; maxX = r.X1 + margin; maxZ = r.Z1 + margin;
+        }
+        else
+        {
+            minX = Math.Min(_originX, r.X0 - margin);
+            minZ = Math.Min(_originZ, r.Z0 - margin);
+            maxX = Math.Max(_originX + _width - 1, r.X1 + margin);
+            maxZ = Math.Max(_originZ + _depth - 1, r.Z1 + margin);
+        }
+        var w = maxX - minX + 1;
+        var d = maxZ - minZ + 1;
+        if (w > MaxDimension || d > MaxDimension) return false;
+        var cells = new Cell[w * d];
+        for (var z = 0; z < _depth; z++)
+            Array.Copy(_cells, z * _width, cells, (z + _originZ - minZ) * w + (_originX - minX), _width);
+        _cells = cells;
+        _originX = minX;
+        _originZ = minZ;
+        _width = w;
+        _depth = d;
+        return true;
+    }
+}
