@@ -10,8 +10,12 @@ public static class GameEntry
     /// <summary>The scene the game opens with when no --scene is given.</summary>
     public static string DefaultScene => "Showcase";
 
-    public static void RegisterScenes(EngineRuntime runtime) =>
+    /// <summary>Registers the scenes built by code and the placeholder under every catalogue level.</summary>
+    public static void RegisterScenes(EngineRuntime runtime)
+    {
         SceneDiscovery.RegisterAll(runtime.Scenes, typeof(GameEntry).Assembly);
+        PlaceholderLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
+    }
 
     /// <summary>Creates the persistent services before any scene code runs.</summary>
     public static void Start(EngineRuntime runtime, GameSettings settings) => CompositionRoot.Build(runtime, settings);
