@@ -13,6 +13,8 @@ public sealed class CloudServices : ICloudServices
     private readonly LocalEconomy _economy;
     private readonly LocalRemoteConfig _remoteConfig;
     private readonly LocalAnalytics _analytics;
+    private readonly object _initGate = new();
+    private Task? _initialization;
     private bool _disposed;
 
     public CloudServices(CloudServicesOptions? options = null)
@@ -52,37 +54,43 @@ public sealed class CloudServices : ICloudServices
     public Task InitializeAsync(string environmentName = "production")
     {
         var environment = environmentName ?? "";
-        if (_ctx.State == CloudServicesState.Initialized)
+        lock (_initGate)
         {
-            return environment == _ctx.EnvironmentName
-                ? Task.CompletedTask
-                : Task.FromException(new CloudRequestException(CloudErrorCode.InvalidUserState,
-                    $"The services are already running in '{_ctx.EnvironmentName}'."));
+            if (_ctx.State == CloudServicesState.Initialized)
+            {
+                // Like the real services: a later initialisation is a no-op that keeps the first environment.
+                if (environment != _ctx.EnvironmentName)
+                    Log.Warning($"Cloud services already run in '{_ctx.EnvironmentName}'; a request for '{environment}' keeps that.");
+                return Task.CompletedTask;
+            }
+            if (_ctx.State == CloudServicesState.Initializing && _initialization != null) return _initialization;
+            _ctx.State = CloudServicesState.Initializing;
+            return _initialization = _ctx.Queue.Enqueue(() => Start(environment), honourOffline: false);
         }
-        _ctx.State = CloudServicesState.Initializing;
-        return _ctx.Queue.Enqueue(() =>
+    }
+
+    private void Start(string environment)
+    {
+        try
         {
-            try
-            {
-                ObjectDisposedException.ThrowIf(_disposed, this);
-                if (environment.Length is 0 or > 64 || !environment.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
-                    throw new CloudRequestException(CloudErrorCode.InvalidParameters, $"'{environment}' isn't an environment name.");
-                if (_ctx.Switches.FailInitialize || _ctx.Switches.Offline)
-                    throw new CloudRequestException(CloudErrorCode.NetworkError, "The cloud services can't be reached.");
-                _ctx.AttachDatabase(new CloudDatabase(DatabasePath));
-                _ctx.EnvironmentName = environment;
-                _economy.LoadConfiguration();
-                _ctx.State = CloudServicesState.Initialized;
-                Log.Info($"Cloud services are running in '{environment}'.");
-            }
-            catch (Exception e)
-            {
-                _ctx.State = CloudServicesState.Failed;
-                Log.Error($"Cloud services couldn't start: {e.Message}");
-                if (e is CloudRequestException) throw;
-                throw new CloudRequestException(CloudErrorCode.Unknown, $"The cloud services couldn't start: {e.Message}", e);
-            }
-        }, honourOffline: false);
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (environment.Length is 0 or > 64 || !environment.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+                throw new CloudRequestException(CloudErrorCode.InvalidParameters, $"'{environment}' isn't an environment name.");
+            if (_ctx.Switches.FailInitialize || _ctx.Switches.Offline)
+                throw new CloudRequestException(CloudErrorCode.NetworkError, "The cloud services can't be reached.");
+            _ctx.AttachDatabase(new CloudDatabase(DatabasePath));
+            _ctx.EnvironmentName = environment;
+            _economy.LoadConfiguration();
+            _ctx.State = CloudServicesState.Initialized;
+            Log.Info($"Cloud services are running in '{environment}'.");
+        }
+        catch (Exception e)
+        {
+            _ctx.State = CloudServicesState.Failed;
+            Log.Error($"Cloud services couldn't start: {e.Message}");
+            if (e is CloudRequestException) throw;
+            throw new CloudRequestException(CloudErrorCode.Unknown, $"The cloud services couldn't start: {e.Message}", e);
+        }
     }
 
     public void Dispose()

@@ -13,7 +13,10 @@ public interface ICloudServices : IDisposable
     /// <summary>The environment of the last successful initialisation; empty before it.</summary>
     string EnvironmentName { get; }
 
-    /// <summary>Connects the services. Fails (and may be tried again) when the services can't be reached.</summary>
+    /// <summary>
+    /// Connects the services. Fails (and may be tried again) when the services can't be reached.
+    /// Once running, a further call completes at once and keeps the first environment.
+    /// </summary>
     Task InitializeAsync(string environmentName = "production");
 
     IAuthenticationService Authentication { get; }

@@ -85,7 +85,8 @@ public sealed class AuthenticationTests : IDisposable
         Assert.False(auth.IsExpired);
         await CloudAssert.FailsWith<CloudAuthenticationException>(() => auth.SignInAnonymouslyAsync(), CloudErrorCode.InvalidUserState);
 
-        Assert.Equal(["in:True:True", "out", "in:True:True", "expired", "in:True:True", "failed:InvalidUserState"], events);
+        // A sign-in refused because a player is already signed in isn't a failed request.
+        Assert.Equal(["in:True:True", "out", "in:True:True", "expired", "in:True:True"], events);
     }
 
     [Fact]

@@ -39,12 +39,22 @@ public sealed class CloudStartupTests : IDisposable
     }
 
     [Fact]
-    public async Task A_second_initialisation_in_another_environment_is_refused()
+    public async Task A_later_initialisation_keeps_the_first_environment()
     {
-        var cloud = await _folder.StartAsync("development");
-        await cloud.InitializeAsync("development");
-        await CloudAssert.FailsWith(() => cloud.InitializeAsync("production"), CloudErrorCode.InvalidUserState);
+        var switches = new CloudTestSwitches();
+        var cloud = _folder.NewCloud(switches);
+        switches.Hold();
+        var first = cloud.InitializeAsync("development");
+        Assert.Equal(CloudServicesState.Initializing, cloud.State);
+        Assert.Same(first, cloud.InitializeAsync("production")); // still starting: the same start-up
+        switches.Release();
+        await first;
+        await cloud.Authentication.SignInAnonymouslyAsync();
+        var player = cloud.Authentication.PlayerId;
+
+        await cloud.InitializeAsync(); // a platform login initialising with default options
         Assert.Equal("development", cloud.EnvironmentName);
+        Assert.Equal(player, cloud.Authentication.PlayerId);
     }
 
     public static TheoryData<string, Func<CloudServices, Task>> CallsBeforeStart => new()

@@ -125,7 +125,8 @@ public sealed class LocalAuthentication : IAuthenticationService
         }
         catch (CloudRequestException e)
         {
-            CloudEvents.Raise(SignInFailed, e, nameof(SignInFailed));
+            // A sign-in refused for the client's own state never became a request: no failure event.
+            if (e.ErrorCode != CloudErrorCode.InvalidUserState) CloudEvents.Raise(SignInFailed, e, nameof(SignInFailed));
             throw;
         }
         var name = _ctx.Database.Read(tx => tx.Scalar("SELECT player_name FROM players WHERE player_id = $p;", ("$p", player)) as string);

@@ -18,7 +18,7 @@ internal sealed class LocalLeaderboards(CloudContext ctx) : ILeaderboardService
         SELECT s.player_id, p.player_name, s.score, s.metadata, s.updated_utc FROM leaderboard_scores s
         JOIN players p ON p.player_id = s.player_id
         WHERE s.leaderboard_id = $board AND p.environment = $env
-        ORDER BY s.score DESC, s.updated_utc ASC, s.player_id ASC
+        ORDER BY s.score DESC, s.updated_utc ASC, s.player_id ASC;
         """;
 
     public Task<LeaderboardEntry> AddPlayerScoreAsync(string leaderboardId, double score, object? metadata = null)
@@ -64,7 +64,7 @@ internal sealed class LocalLeaderboards(CloudContext ctx) : ILeaderboardService
 
     private List<LeaderboardEntry> Ranked(string leaderboardId)
     {
-        var rows = ctx.Database.Read(tx => tx.Query(RankedRows + ";",
+        var rows = ctx.Database.Read(tx => tx.Query(RankedRows,
             r => (Player: r.GetString(0), Name: r.GetString(1), Score: r.GetDouble(2), Meta: r.IsDBNull(3) ? null : r.GetString(3), Updated: r.GetString(4)),
             ("$board", leaderboardId), ("$env", ctx.EnvironmentName)));
         return rows.Select((r, i) => new LeaderboardEntry(r.Player, r.Name, i, r.Score, r.Meta,
