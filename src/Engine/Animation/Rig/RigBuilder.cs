@@ -29,7 +29,7 @@ internal readonly struct RigBuilder(ProceduralRig rig, RigStyle style)
         Part(hips, "Pelvis", Mesh.Box, trousers, new Vector3(0, 0.02f * s, 0), new Vector3(0.34f * w, 0.18f * s, 0.21f * w));
 
         var torso = Bone(bones, RigBone.Torso, hips, new Vector3(0, 0.08f * s, 0));
-        Part(torso, "Chest", Mesh.Box, shirt, new Vector3(0, 0.27f * s, 0), new Vector3(0.42f * w, 0.5f * s, 0.24f * w));
+        Part(torso, "Chest", Mesh.Box, shirt, new Vector3(0, 0.25f * s, 0), new Vector3(0.42f * w, 0.54f * s, 0.24f * w));
 
         var head = Bone(bones, RigBone.Head, torso, new Vector3(0, 0.5f * s, 0));
         var headSize = 0.25f * style.HeadSize * s;
