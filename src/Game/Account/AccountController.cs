@@ -1,17 +1,17 @@
 using System.Collections;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
+using Gravemoor.Platform;
 using Varkons.Support;
 
 namespace Varkons.Controllers.Account;
 
-/// <summary>Signs the player in anonymously once the services are initialised, and tells the login manager.</summary>
+/// <summary>Signs the player in anonymously once the cloud services are initialised.</summary>
 public sealed class AccountController : Singleton<AccountController>
 {
-    private bool _signedIn;
     private bool _running;
 
-    public bool IsLoggedIn() => _signedIn;
+    public bool IsLoggedIn() => Services.Cloud.Authentication.IsSignedIn;
 
     protected override void OnCreate()
     {
@@ -20,10 +20,10 @@ public sealed class AccountController : Singleton<AccountController>
         StartRoutine(SignIn());
     }
 
-    /// <summary>Asks for the anonymous sign-in again after a failure.</summary>
+    /// <summary>Asks for the anonymous sign-in again after a failure (the boot's time-out popup).</summary>
     public void RetrySignIn()
     {
-        if (_signedIn || _running) return;
+        if (_running || IsLoggedIn()) return;
         StartRoutine(SignIn());
     }
 
@@ -31,13 +31,13 @@ public sealed class AccountController : Singleton<AccountController>
     {
         _running = true;
         yield return Wait.Until(() => GameServicesController.Instance.IsInitialized());
-        var cloud = BootCloud.Current;
-        if (!cloud.IsSignedIn)
+        var auth = Services.Cloud.Authentication;
+        if (!auth.IsSignedIn)
         {
             Task task;
             try
             {
-                task = cloud.SignInAnonymouslyAsync();
+                task = auth.SignInAnonymouslyAsync();
             }
             catch (Exception e)
             {
@@ -48,10 +48,5 @@ public sealed class AccountController : Singleton<AccountController>
                 Log.Error("[Tevik] anonymous sign-in failed: " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
         }
         _running = false;
-        if (!cloud.IsSignedIn) yield break;
-        _signedIn = true;
-        Log.Info("[Tevik] player logged in");
-        Log.Info("PlayerID: " + cloud.PlayerId);
-        LoginManager.Instance.MarkSignedIn();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
 using Varkons.Support;
 
 namespace Varkons.Controllers.Account;
@@ -37,10 +38,11 @@ public sealed class GameServicesController : Singleton<GameServicesController>
     private IEnumerator Initialise()
     {
         _running = true;
+        var environment = Environment;
         Task task;
         try
         {
-            task = BootCloud.Current.InitializeAsync(Environment);
+            task = Services.Cloud.InitializeAsync(environment);
         }
         catch (Exception e)
         {
@@ -50,8 +52,8 @@ public sealed class GameServicesController : Singleton<GameServicesController>
         _running = false;
         if (task.IsCompletedSuccessfully)
         {
-            BootCloud.Current.StartDataCollection();
-            Log.Info($"[Tevik] game services initialised ({Environment})");
+            Services.Cloud.Analytics.StartDataCollection();
+            Log.Info($"[Tevik] game services initialised ({environment})");
             _initialized = true;
         }
         else

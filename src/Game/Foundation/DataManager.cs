@@ -2,6 +2,7 @@ using System.Collections;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
 using Varkons.Support;
 
 namespace Varkons.Managers;
@@ -37,9 +38,6 @@ public sealed class DataManager : Singleton<DataManager>
     public bool ForceSetGameMode;
     public GameMode GameModeToSet = GameMode.VanRepairMode;
     public List<string> UnlockedSkins = [];
-
-    /// <summary>Reads cloud keys (the cloud save sets it); without it nothing is saved, so the skin starts at "1".</summary>
-    public static Func<IReadOnlyCollection<string>, Task<IReadOnlyDictionary<string, string>>>? LoadCloudKeys;
 
     /// <summary>Set once the first main menu's skin work ran (once per run).</summary>
     public bool MenuSkinSetupDone { get; private set; }
@@ -168,12 +166,10 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Restores the skin saved in the cloud (key "skin"), else skin "1".</summary>
     public async Task LoadLastUsedCharacter()
     {
-        IReadOnlyDictionary<string, string> saved;
+        Dictionary<string, string> saved;
         try
         {
-            saved = LoadCloudKeys == null
-                ? new Dictionary<string, string>()
-                : await LoadCloudKeys([SkinSelectScreen.CloudSkinKey]);
+            saved = await Services.Cloud.CloudSave.LoadAsync([SkinSelectScreen.CloudSkinKey]);
         }
         catch (Exception e)
         {

@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
 using Varkons.Managers;
 
 namespace Varkons;
@@ -42,9 +43,6 @@ public sealed class SkinSelectScreen : Behaviour
     /// <summary>Where the remote skin-buff records come from; the remote configuration sets it.</summary>
     public static Func<IReadOnlyList<SkinBuffRecord>>? RemoteSkinBuffs;
 
-    /// <summary>Where a chosen skin is saved in the cloud; the cloud save sets it (key, value).</summary>
-    public static Action<string, string>? SaveToCloud;
-
     public List<CharacterSkin> Skins = [new CharacterSkin { Name = "1", Buff = SKIN_BUFFS.NONE }];
 
     /// <summary>Raised with the skin whose model should be shown.</summary>
@@ -64,9 +62,21 @@ public sealed class SkinSelectScreen : Behaviour
             return;
         }
         SkinShown?.Invoke(skin);
-        SaveToCloud?.Invoke(CloudSkinKey, skinName);
+        _ = SaveChoice(skinName);
         DataManager.Instance.SetSkin(skinName);
         Preferences.SetString(CurrentSkinPref, skinName);
+    }
+
+    private static async Task SaveChoice(string skinName)
+    {
+        try
+        {
+            await Services.Cloud.CloudSave.ForceSaveAsync(new Dictionary<string, string> { [CloudSkinKey] = skinName });
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[Tevik] saving the skin choice failed");
+        }
     }
 
     /// <summary>Copies each skin's buff text and value from the remote records, by index.</summary>

@@ -105,28 +105,21 @@ public sealed class DataManagerTests : GameTestBase
     [InlineData("Wraith", new string[0], new[] { "Wraith", "1" }, "1")]
     [InlineData("Wraith", new[] { "Wraith" }, new[] { "Wraith" }, "Wraith")]
     [InlineData("1", new string[0], new[] { "1", "1" }, "1")]
-    public void The_first_main_menu_restores_the_saved_skin_or_falls_back_to_1(string? saved, string[] unlocked, string[] heard, string finalSkin)
+    public async Task The_first_main_menu_restores_the_saved_skin_or_falls_back_to_1(string? saved, string[] unlocked, string[] heard, string finalSkin)
     {
-        DataManager.LoadCloudKeys = _ => Task.FromResult<IReadOnlyDictionary<string, string>>(
-            saved == null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["skin"] = saved });
-        try
-        {
-            foreach (var s in unlocked) _data.AddUnlockedSkin(s);
-            var changes = new List<string>();
-            _data.OnSkinChange += changes.Add;
-            Step();
-            MakeMenu();
-            Step(3);
+        SignInCloud();
+        if (saved != null) await Cloud.CloudSave.ForceSaveAsync(new Dictionary<string, string> { ["skin"] = saved });
+        foreach (var s in unlocked) _data.AddUnlockedSkin(s);
+        var changes = new List<string>();
+        _data.OnSkinChange += changes.Add;
+        Step();
+        MakeMenu();
+        Step(3);
 
-            Assert.Equal(heard, changes);
-            Assert.Equal(finalSkin, _data.CurrentSkin);
-            Assert.Equal(finalSkin, _data.GetCurrentCharacterSkin()?.Name);
-            Assert.Equal(finalSkin == "Wraith", _data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.CRIT_CHANCE));
-        }
-        finally
-        {
-            DataManager.LoadCloudKeys = null;
-        }
+        Assert.Equal(heard, changes);
+        Assert.Equal(finalSkin, _data.CurrentSkin);
+        Assert.Equal(finalSkin, _data.GetCurrentCharacterSkin()?.Name);
+        Assert.Equal(finalSkin == "Wraith", _data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.CRIT_CHANCE));
     }
 
     [Fact]
@@ -145,22 +138,14 @@ public sealed class DataManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Selecting_a_skin_saves_it_to_the_cloud_and_the_preferences()
+    public async Task Selecting_a_skin_saves_it_to_the_cloud_and_the_preferences()
     {
-        var saved = new List<(string, string)>();
-        SkinSelectScreen.SaveToCloud = (k, v) => saved.Add((k, v));
-        try
-        {
-            var menu = MakeMenu();
-            menu.skinSelectScreen!.SelectSkin("Wraith");
-            Assert.Equal([("skin", "Wraith")], saved);
-            Assert.Equal("Wraith", Preferences.GetString(SkinSelectScreen.CurrentSkinPref));
-            Assert.Equal(0.1f, _data.GetBuffValue());
-        }
-        finally
-        {
-            SkinSelectScreen.SaveToCloud = null;
-        }
+        SignInCloud();
+        var menu = MakeMenu();
+        menu.skinSelectScreen!.SelectSkin("Wraith");
+        Assert.Equal("Wraith", (await Cloud.CloudSave.LoadAsync(["skin"]))["skin"]);
+        Assert.Equal("Wraith", Preferences.GetString(SkinSelectScreen.CurrentSkinPref));
+        Assert.Equal(0.1f, _data.GetBuffValue());
     }
 
     [Fact]

@@ -72,8 +72,10 @@ public sealed class GameManagerTests : GameTestBase
     [InlineData(GameState.InGame, false, 1)]
     public void Quitting_reports_GamePlayQuit_once_and_only_during_play(GameState state, bool levelRunning, int events)
     {
+        SignInCloud();
+        Cloud.Analytics.StartDataCollection();
         var gm = GameManager.Instance;
-        var analytics = AnalyticsManager.Instance;
+        AnalyticsManager.Instance.ToString();
         var level = new FakeLevel();
         if (levelRunning) ZombieProgressQuery.Register(level);
         gm.SetState(state);
@@ -82,10 +84,10 @@ public sealed class GameManagerTests : GameTestBase
         Runtime.Shutdown();
         ZombieProgressQuery.Unregister(level);
 
-        var quits = analytics.RecordedEvents.Where(e => e.Name == "GamePlayQuit").ToList();
+        var quits = Cloud.Analytics.RecordedEvents.Where(e => e.Name == "GamePlayQuit").ToList();
         Assert.Equal(events, quits.Count);
         if (events == 0) return;
-        Assert.Equal(levelRunning ? 17 : 0, quits[0].Parameters["enemiesKilled"]);
-        Assert.Equal(levelRunning ? 3 : 0, quits[0].Parameters["highestWaveReached"]);
+        Assert.Equal(levelRunning ? 17 : 0, quits[0]["enemiesKilled"]);
+        Assert.Equal(levelRunning ? 3 : 0, quits[0]["highestWaveReached"]);
     }
 }

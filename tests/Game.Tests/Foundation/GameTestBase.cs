@@ -1,6 +1,8 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Cloud;
 
 namespace Gravemoor.Game.Tests.Foundation;
 
@@ -18,6 +20,7 @@ public abstract class GameTestBase : IDisposable
         DataPaths.DataDirectory = DataDir;
         Preferences.Reload();
         Log.MessageLogged += Capture;
+        Services.Reset();
         Runtime = new EngineRuntime();
         Varkons.PlayerStatsManager.Reset();
     }
@@ -29,6 +32,16 @@ public abstract class GameTestBase : IDisposable
 
     protected IEnumerable<string> Errors => Logged.Where(l => l.Level is LogLevel.Error or LogLevel.Exception).Select(l => l.Text);
 
+    /// <summary>The local cloud of this test (its switches make it fail on purpose).</summary>
+    protected static CloudServices Cloud => (CloudServices)Services.Cloud;
+
+    /// <summary>Initialises the local cloud and signs a player in, as the boot would.</summary>
+    protected static void SignInCloud()
+    {
+        Cloud.InitializeAsync().GetAwaiter().GetResult();
+        Cloud.Authentication.SignInAnonymouslyAsync().GetAwaiter().GetResult();
+    }
+
     /// <summary>A one-frame step at 60 fps.</summary>
     protected void Step(int frames = 1, float dt = 1f / 60f) => Runtime.Step(frames, dt);
 
@@ -36,7 +49,7 @@ public abstract class GameTestBase : IDisposable
     {
         Runtime.Dispose();
         Log.MessageLogged -= Capture;
-        Varkons.Controllers.Account.BootCloud.Current = null!;
+        Services.Reset();
         try { Directory.Delete(DataDir, recursive: true); } catch { /* best effort */ }
     }
 }

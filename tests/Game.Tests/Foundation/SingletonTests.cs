@@ -89,21 +89,17 @@ public sealed class SingletonTests : GameTestBase
     [MemberData(nameof(ServicesWithSetUp))]
     public void A_duplicate_service_runs_none_of_its_set_up(Type service)
     {
-        var cloud = new CountingCloud();
-        BootCloud.Current = cloud;
         AddService(service, "first");
         Step(3);
-        var statsAfterFirst = PlayerStatsManager.Instance;
-        var initsAfterFirst = cloud.Initializations;
-        var signInsAfterFirst = cloud.SignIns;
+        PlayerStatsManager.Reset();
+        var routines = Runtime.Routines.Count;
 
         var duplicate = AddService(service, "duplicate");
-        Step(3);
 
+        Assert.Equal(routines, Runtime.Routines.Count);
+        Assert.Null(PlayerStatsManager.Instance);
+        Step();
         Assert.True(duplicate.IsDestroyed);
-        Assert.Same(statsAfterFirst, PlayerStatsManager.Instance);
-        Assert.Equal(initsAfterFirst, cloud.Initializations);
-        Assert.Equal(signInsAfterFirst, cloud.SignIns);
     }
 
     private static SceneObject AddService(Type service, string name)
@@ -127,28 +123,5 @@ public sealed class SingletonTests : GameTestBase
         var named = Errors.Where(e => e.Contains(service.Name)).ToList();
         if (needsBoot) Assert.Single(named);
         else Assert.Empty(named);
-    }
-
-    private sealed class CountingCloud : IBootCloud
-    {
-        public int Initializations;
-        public int SignIns;
-        public bool IsSignedIn { get; private set; }
-        public string PlayerId => "p1";
-
-        public Task InitializeAsync(string environment)
-        {
-            Initializations++;
-            return Task.CompletedTask;
-        }
-
-        public Task SignInAnonymouslyAsync()
-        {
-            SignIns++;
-            IsSignedIn = true;
-            return Task.CompletedTask;
-        }
-
-        public void StartDataCollection() { }
     }
 }
