@@ -91,4 +91,12 @@ public sealed class GameSettings
     /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
     public string ImxKeyProduction = "";
     public string ImxKeySandbox = "";
+
+    // ---- Boot and scene flow ----
+    /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
+    public float BootStepTimeoutSeconds = 30f;
+    /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
+    public string PrivacyPolicyAddress = "";
+    /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
+    public float LoadingScreenMinimumSeconds = 1.2f;
 }
