@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+
+namespace Varkons.Support;
+
+/// <summary>Opens a page outside the game (the system browser).</summary>
+public interface IPageOpener
+{
+    void Open(string address);
+}
+
+/// <summary>Where the game opens outside pages; tests put a recording opener here.</summary>
+public static class ExternalPages
+{
+    public const string ShippedPrivacyPolicy = "privacy.html";
+
+    public static IPageOpener Opener { get; set; } = new SystemPageOpener();
+
+    /// <summary>The privacy policy: the configured address, else the copy shipped in the content folder.</summary>
+    public static string PrivacyPolicyAddress(string? configured) =>
+        string.IsNullOrWhiteSpace(configured)
+            ? new Uri(Path.GetFullPath(DataPaths.Content(ShippedPrivacyPolicy))).AbsoluteUri
+            : configured.Trim();
+
+    /// <summary>Opens the page with the system's handler; a failure is logged.</summary>
+    private sealed class SystemPageOpener : IPageOpener
+    {
+        public void Open(string address)
+        {
+            try
+            {
+                using var process = Process.Start(new ProcessStartInfo(address) { UseShellExecute = true });
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The page '{address}' couldn't be opened: {e.Message}");
+            }
+        }
+    }
+}
