@@ -51,6 +51,7 @@ public sealed class WindowHost : IHost
                 Raylib.ClearBackground(new Color(18, 20, 26, 255));
                 runtime.Tick(dt);
                 AfterRender?.Invoke();
+                Overlay.ResetClips();
                 if (isLast && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 Raylib.EndDrawing();
                 Stats.Add(sw.Elapsed.TotalMilliseconds);

@@ -20,10 +20,12 @@ public sealed class Camera : Behaviour
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500f;
     public Color4 ClearColor { get; set; } = new(0.07f, 0.08f, 0.1f);
+    /// <summary>When set, the background is a sky: <see cref="ClearColor"/> overhead blending to this at the horizon.</summary>
+    public Color4? HorizonColor { get; set; }
     /// <summary>Distance where the fog starts to tint; fog is off while <see cref="FogEnd"/> ≤ <see cref="FogStart"/>.</summary>
     public float FogStart { get; set; }
     public float FogEnd { get; set; }
-    /// <summary>Fog colour; the clear colour when unset, so the distance melts into the sky.</summary>
+    /// <summary>Fog colour; the horizon (or clear) colour when unset, so the distance melts into the sky.</summary>
     public Color4? FogColor { get; set; }
     /// <summary>Overrides the screen size (tests, render targets); zero uses the window's.</summary>
     public Vector2 ScreenSizeOverride { get; set; }
@@ -50,7 +52,7 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public Color4 EffectiveFogColor => FogColor ?? ClearColor;
+    public Color4 EffectiveFogColor => FogColor ?? HorizonColor ?? ClearColor;
 
     protected override void OnEnable() => Runtime.GetModule<RenderWorld>().Add(this);
     protected override void OnDisable() => Runtime.GetModule<RenderWorld>().Remove(this);
@@ -155,6 +157,15 @@ public sealed class Camera : Behaviour
         var dir = new Vector3(ndcX * t * Aspect, ndcY * t, 1f);
         var worldDir = Vector3.Transform(dir, rot);
         return new Ray(pos + worldDir * near, worldDir);
+    }
+
+    /// <summary>Screen Y of the horizon (where a far level point lands), or null when looking straight up or down.</summary>
+    public float? HorizonScreenY()
+    {
+        var flat = Transform.Forward.Flat();
+        if (flat.LengthSquared() < 1e-6f) return null;
+        var p = WorldToScreenPoint(Transform.Position + Vector3.Normalize(flat) * MathF.Max(NearClip * 2, FarClip * 0.9f));
+        return p.Z > 0 ? p.Y : null;
     }
 
     // ----- visibility -----

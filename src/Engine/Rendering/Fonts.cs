@@ -18,6 +18,21 @@ internal static class Fonts
     /// <summary>Sizes fonts are rasterised at; text picks the nearest one at or above its size.</summary>
     public static readonly int[] AtlasSizes = [16, 24, 32, 48, 72, 112];
 
+    /// <summary>Characters in each atlas: printable ASCII, Latin-1 and the symbols the game's texts use.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x221E, 0x2605, 0x2606, 0x2665, 0x26A1, 0x2713, 0x2715, 0x25B6, 0x25C0,
+        ]);
+        return list.ToArray();
+    }
+
     public static Font Get(float size, bool bold = false)
     {
         var atlas = AtlasSizes.FirstOrDefault(s => s >= size);
@@ -28,7 +43,7 @@ internal static class Fonts
         font = Raylib.GetFontDefault();
         if (path != null)
         {
-            var loaded = Raylib.LoadFontEx(path, atlas, null, 0);
+            var loaded = Raylib.LoadFontEx(path, atlas, Codepoints, Codepoints.Length);
             if (loaded.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);

@@ -23,6 +23,7 @@ internal static class LitShader
         (Material.GrainName, 0f),
         (Material.RimName, 0f),
         (Material.SmoothnessName, 0.15f),
+        (Material.FogName, 1f),
     ];
 
     /// <summary>Colour properties the shader reads, with their defaults.</summary>
@@ -185,7 +186,7 @@ internal static class LitShader
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((length(viewPos - worldPos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
+                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f) * clamp(_Fog, 0.0, 1.0));
             }
             finalColor = vec4(color, base.a);
         }

@@ -23,6 +23,8 @@ public sealed class Material
     /// <summary>Fresnel rim strength, tinted by <see cref="RimColorName"/>.</summary>
     public const string RimName = "_Rim";
     public const string RimColorName = "_RimColor";
+    /// <summary>How much distance fog tints the surface: 1 normal, 0 never (a moon in the sky).</summary>
+    public const string FogName = "_Fog";
     /// <summary>0 matte .. 1 glossy highlight.</summary>
     public const string SmoothnessName = "_Smoothness";
 

@@ -47,6 +47,7 @@ internal sealed class RenderCollector
             Batcher.Add(mesh, material, m, Vector3.Dot(center - camPos, camFwd));
             if (r.CastShadow && shadows.Enabled) AddShadow(shadows, mesh, m, center);
         }
+        foreach (var source in world.InstanceSources) source.AddInstances(Batcher, camera);
         Batcher.Build();
     }
 

@@ -46,6 +46,7 @@ public sealed unsafe class RenderModule : EngineModule
         if (!EnsureGpu()) return;
 
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        DrawSky(camera);
         _collector.Collect(world, camera);
         var batcher = _collector.Batcher;
         UploadInstances(batcher);
@@ -95,6 +96,16 @@ public sealed unsafe class RenderModule : EngineModule
         Raylib.EndMode3D();
 
         Stats.Set(draws, batcher.InstanceCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count);
+    }
+
+    private static void DrawSky(Camera camera)
+    {
+        if (camera.HorizonColor is not { } horizon) return;
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var y = (int)Math.Clamp(camera.HorizonScreenY() ?? h, 1, h * 4);
+        Raylib.DrawRectangleGradientV(0, 0, w, y, camera.ClearColor.ToRaylib(), horizon.ToRaylib());
+        if (y < h) Raylib.DrawRectangle(0, y, w, h - y, horizon.ToRaylib());
     }
 
     private void SafeDraw(IWorldDrawable d)

@@ -10,6 +10,12 @@ internal interface IWorldDrawable
     void DrawWorld(WorldPass pass);
 }
 
+/// <summary>Something that adds lit mesh instances to the frame's batches (mesh particles).</summary>
+internal interface IMeshInstanceSource
+{
+    void AddInstances(RenderBatcher batcher, Camera camera);
+}
+
 /// <summary>Something drawn in screen space over the 3D picture at a world position (bars, labels).</summary>
 internal interface IWorldOverlay
 {
@@ -42,6 +48,7 @@ public sealed class RenderWorld : EngineModule
     private readonly List<PointLight> _pointLights = [];
     private readonly List<IWorldDrawable> _drawables = [];
     private readonly List<IWorldOverlay> _overlays = [];
+    private readonly List<IMeshInstanceSource> _instanceSources = [];
 
     public ShadowSettings Shadows { get; } = new();
 
@@ -50,6 +57,7 @@ public sealed class RenderWorld : EngineModule
     public IReadOnlyList<PointLight> PointLights => _pointLights;
     internal IReadOnlyList<IWorldDrawable> Drawables => _drawables;
     internal IReadOnlyList<IWorldOverlay> Overlays => _overlays;
+    internal IReadOnlyList<IMeshInstanceSource> InstanceSources => _instanceSources;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -93,6 +101,8 @@ public sealed class RenderWorld : EngineModule
     internal void Remove(IWorldDrawable d) => _drawables.Remove(d);
     internal void Add(IWorldOverlay o) => AddOnce(_overlays, o);
     internal void Remove(IWorldOverlay o) => _overlays.Remove(o);
+    internal void Add(IMeshInstanceSource s) => AddOnce(_instanceSources, s);
+    internal void Remove(IMeshInstanceSource s) => _instanceSources.Remove(s);
 
     private static void AddOnce<T>(List<T> list, T item) where T : class
     {
