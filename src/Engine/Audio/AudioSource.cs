@@ -12,6 +12,7 @@ namespace Gravemoor.Engine.Audio;
 public sealed class AudioSource : Behaviour
 {
     private readonly List<MixerVoice> _oneShots = [];
+    private readonly Dictionary<MixerVoice, float> _oneShotScale = [];
     private AudioModule? _module;
     private MixerVoice? _voice;
     private bool _paused;
@@ -114,8 +115,6 @@ public sealed class AudioSource : Behaviour
         _oneShotScale[voice] = Math.Clamp(volumeScale, 0f, 1f);
         _oneShots.Add(voice);
     }
-
-    private readonly Dictionary<MixerVoice, float> _oneShotScale = [];
 
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()

@@ -63,6 +63,7 @@ public abstract partial class Tween
 
     public static int Complete(object target)
     {
+        if (!EngineRuntime.HasCurrent) return 0;
         var list = CurrentModule.TweensOf(target);
         foreach (var t in list) t.Complete();
         return list.Count;
@@ -70,6 +71,7 @@ public abstract partial class Tween
 
     public static int Pause(object target)
     {
+        if (!EngineRuntime.HasCurrent) return 0;
         var list = CurrentModule.TweensOf(target);
         foreach (var t in list) t.Pause();
         return list.Count;
@@ -77,6 +79,7 @@ public abstract partial class Tween
 
     public static int Play(object target)
     {
+        if (!EngineRuntime.HasCurrent) return 0;
         var list = CurrentModule.TweensOf(target);
         foreach (var t in list) t.Play();
         return list.Count;
