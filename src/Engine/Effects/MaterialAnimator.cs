@@ -89,8 +89,11 @@ public sealed class MaterialAnimator : Behaviour
     // ----- animated -----
 
     /// <summary>Tweens a float on every material from its current value.</summary>
-    public Tweener Animate(string property, float endValue, float duration) =>
-        Tween.Virtual(Get(property), endValue, duration, v => Set(property, v)).SetTarget(this);
+    public Tweener Animate(string property, float endValue, float duration) => Animate(property, Get(property), endValue, duration);
+
+    /// <summary>Tweens a float on every material between two given values (steps of a sequence).</summary>
+    public Tweener Animate(string property, float startValue, float endValue, float duration) =>
+        Tween.Virtual(startValue, endValue, duration, v => Set(property, v)).SetTarget(this);
 
     public Tweener AnimateColor(string property, Color4 endValue, float duration)
     {
@@ -120,8 +123,8 @@ public sealed class MaterialAnimator : Behaviour
     {
         StopGlow();
         var s = Tween.Sequence()
-            .Append(Animate(Material.GlowName, peak, duration * 0.3f).SetEase(Ease.OutQuad))
-            .Append(Animate(Material.GlowName, 0f, duration * 0.7f).SetEase(Ease.InQuad));
+            .Append(Animate(Material.GlowName, 0f, peak, duration * 0.3f).SetEase(Ease.OutQuad))
+            .Append(Animate(Material.GlowName, peak, 0f, duration * 0.7f).SetEase(Ease.InQuad));
         _glow = s.SetTarget(this);
         return s;
     }

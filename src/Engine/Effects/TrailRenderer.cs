@@ -13,6 +13,8 @@ public sealed class TrailRenderer : Behaviour, IEffectSimulation, IWorldDrawable
     private Vector3[] _world = [];
     private float[] _widths = [];
     private Color4[] _colors = [];
+    private Vector3 _lastDrop;
+    private bool _dropped;
 
     /// <summary>Seconds each point lives.</summary>
     public float Time { get; set; } = 0.5f;
@@ -28,9 +30,13 @@ public sealed class TrailRenderer : Behaviour, IEffectSimulation, IWorldDrawable
     public int PointCount => _points.Count;
 
     /// <summary>Drops every point (before teleporting a pooled bullet).</summary>
-    public void Clear() => _points.Clear();
+    public void Clear()
+    {
+        _points.Clear();
+        _dropped = false;
+    }
 
-    protected override void OnCreate() => _points.Clear();
+    protected override void OnCreate() => Clear();
 
     protected override void OnEnable()
     {
@@ -42,7 +48,7 @@ public sealed class TrailRenderer : Behaviour, IEffectSimulation, IWorldDrawable
     {
         Runtime.GetModule<EffectsModule>().Remove(this);
         Runtime.GetModule<RenderWorld>().Remove(this);
-        _points.Clear();
+        Clear();
     }
 
     void IEffectSimulation.Simulate(float deltaTime, float unscaledDeltaTime)
@@ -53,9 +59,13 @@ public sealed class TrailRenderer : Behaviour, IEffectSimulation, IWorldDrawable
         while (dead < _points.Count && _points[dead].Age >= life) dead++;
         if (dead > 0) _points.RemoveRange(0, dead);
         if (!Emitting) return;
+        // A point is dropped each time the object has moved far enough from the last one,
+        // so a trail left standing still fades away instead of keeping a stub.
         var pos = Transform.Position;
-        if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, pos) >= MinVertexDistance)
-            _points.Add((pos, 0f));
+        if (_dropped && Vector3.Distance(_lastDrop, pos) < MinVertexDistance) return;
+        _points.Add((pos, 0f));
+        _lastDrop = pos;
+        _dropped = true;
     }
 
     bool IWorldDrawable.IsGroundLayer => false;
