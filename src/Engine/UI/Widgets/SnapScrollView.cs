@@ -13,6 +13,8 @@ public sealed class SnapScrollView : ScrollView
     private Vector2 _snapFrom;
     private Vector2 _snapTo;
     private float _snapTime;
+    private double _dragStartTime;
+    private Vector2 _dragStartPosition;
     private UiEvent<int>? _onPageChanged;
 
     public SnapScrollView()
@@ -25,7 +27,10 @@ public sealed class SnapScrollView : ScrollView
     /// <summary>Seconds a snap takes.</summary>
     public float SnapDuration { get; set; } = 0.3f;
     /// <summary>Release speed (canvas units per second) above which a swipe turns the page.</summary>
-    public float FlickSpeed { get; set; } = 500f;
+    public float FlickSpeed { get; set; } = 800f;
+    /// <summary>A drag shorter than this (seconds) that moved at least <see cref="FlickDistance"/> of a page is a swipe.</summary>
+    public float FlickTime { get; set; } = 0.3f;
+    public float FlickDistance { get; set; } = 0.05f;
     /// <summary>Each page is given the viewport's size.</summary>
     public bool FitPagesToViewport { get; set; } = true;
 
@@ -124,7 +129,12 @@ public sealed class SnapScrollView : ScrollView
         }
     }
 
-    protected override void OnDragStarted() => _snapping = false;
+    protected override void OnDragStarted()
+    {
+        _snapping = false;
+        _dragStartTime = Runtime.Clock.UnscaledTime;
+        _dragStartPosition = Content?.AnchoredPosition ?? Vector2.Zero;
+    }
 
     protected override void OnDragEnded()
     {
@@ -132,10 +142,14 @@ public sealed class SnapScrollView : ScrollView
         if (pages.Count == 0) return;
         var nearest = NearestPage();
         var target = nearest;
-        var v = Velocity[Axis];
-        if (MathF.Abs(v) > FlickSpeed && nearest == CurrentPage)
+        var moved = (Content!.AnchoredPosition - _dragStartPosition)[Axis];
+        var pageSize = ViewRect.Rect.Size[Axis];
+        var quickSwipe = Runtime.Clock.UnscaledTime - _dragStartTime <= FlickTime && MathF.Abs(moved) >= FlickDistance * pageSize;
+        var fast = MathF.Abs(Velocity[Axis]) > FlickSpeed;
+        if ((quickSwipe || fast) && nearest == CurrentPage)
         {
             // Content moving left (or up) shows the next page.
+            var v = quickSwipe ? moved : Velocity[Axis];
             var forward = Horizontal ? v < 0 : v > 0;
             target = CurrentPage + (forward ? 1 : -1);
         }
