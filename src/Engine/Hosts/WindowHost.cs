@@ -21,15 +21,7 @@ public sealed class WindowHost : IHost
 
     public void Run(EngineRuntime runtime, HostOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window couldn't be opened (is there a display?).");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
-        runtime.HasDisplay = true;
-        runtime.GetModule<InputModule>().Source = new RaylibInputSource();
-        runtime.GetModule<RenderModule>();
+        Open(runtime, options);
         var sw = new Stopwatch();
         var focused = true;
         try
@@ -39,7 +31,7 @@ public sealed class WindowHost : IHost
                 if (runtime.QuitRequested || Raylib.WindowShouldClose()) break;
                 var isLast = options.Frames > 0 && frame == options.Frames - 1;
                 var dt = options.FixedDeltaTime > 0 ? options.FixedDeltaTime : Raylib.GetFrameTime();
-                if (frame == 0 && options.FixedDeltaTime <= 0) dt = 1f / options.TargetFps;
+                if (frame == 0 && options.FixedDeltaTime <= 0) dt = 1f / Math.Max(1, options.TargetFps);
                 var nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
@@ -47,27 +39,55 @@ public sealed class WindowHost : IHost
                     runtime.SetFocus(focused);
                 }
                 sw.Restart();
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(18, 20, 26, 255));
-                runtime.Tick(dt);
-                AfterRender?.Invoke();
-                Overlay.ResetClips();
-                if (isLast && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-                Raylib.EndDrawing();
+                DrawFrame(runtime, dt, isLast ? options.ScreenshotPath : null);
                 Stats.Add(sw.Elapsed.TotalMilliseconds);
             }
         }
         finally
         {
-            runtime.HasDisplay = false;
-            try
-            {
-                GpuResources.ReleaseAll();
-                Fonts.UnloadAll();
-            }
-            catch (Exception e) { Log.Exception(e, "Releasing GPU resources failed"); }
-            Raylib.CloseWindow();
+            Close(runtime);
         }
+    }
+
+    /// <summary>Opens the window and hooks the runtime to it (input, drawing).</summary>
+    internal static void Open(EngineRuntime runtime, HostOptions options, bool vsync = true)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window couldn't be opened (is there a display?).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        runtime.HasDisplay = true;
+        runtime.GetModule<InputModule>().Source = new RaylibInputSource();
+        runtime.GetModule<RenderModule>();
+    }
+
+    /// <summary>Runs one frame of the runtime inside the window's drawing; optionally saves it as a PNG.</summary>
+    internal static void DrawFrame(EngineRuntime runtime, float dt, string? screenshotPath = null)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(18, 20, 26, 255));
+        runtime.Tick(dt);
+        AfterRender?.Invoke();
+        Overlay.ResetClips();
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Frees what the GPU holds, then closes the window.</summary>
+    internal static void Close(EngineRuntime runtime)
+    {
+        runtime.HasDisplay = false;
+        try
+        {
+            GpuResources.ReleaseAll();
+            Fonts.UnloadAll();
+        }
+        catch (Exception e) { Log.Exception(e, "Releasing GPU resources failed"); }
+        Raylib.CloseWindow();
     }
 
     private static void SaveScreenshot(string path)

@@ -32,6 +32,7 @@ public static class EngineShowcase
         BuildRelic(new Vector3(0, 0, 2.4f));
         BuildZombie(new Vector3(0, 0, 2.4f));
         BuildGhostStone(new Vector3(5.8f, 0, 3.8f));
+        BuildGraveBurst(new Vector3(-5.2f, 0.1f, 2.6f));
         for (var i = 0; i < 3; i++) BuildWisp(i);
         BuildMist();
         BuildFireflies();
@@ -340,9 +341,8 @@ public static class EngineShowcase
         bar.TextColor = new Color4(0.85f, 0.95f, 0.8f);
         z.Bar = bar;
         root.AddComponent<MaterialAnimator>();
+        root.AddComponent<ShowcaseStatusCycle>();
         root.SetActive(true);
-        var anim = root.GetComponent<MaterialAnimator>()!;
-        anim.SetStatus(StatusTint.Poisoned, 0.3f, 0.01f);
     }
 
     private static void BuildGhostStone(Vector3 at)
@@ -356,6 +356,42 @@ public static class EngineShowcase
         Part("Crown", root.Transform, Mesh.Cylinder, new Vector3(0, 1.3f, 0), new Vector3(0.95f, 0.22f, 0.95f), stone, new Vector3(90, 0, 0));
         root.AddComponent<MaterialAnimator>();
         root.AddComponent<ShowcaseDissolveLoop>().Delay = 0.5f;
+    }
+
+    private static void BuildGraveBurst(Vector3 at)
+    {
+        var spot = new SceneObject("Restless Grave");
+        spot.Transform.Position = at;
+        var earth = Mat(new Color4(0.22f, 0.17f, 0.12f), 0.4f);
+        Part("Heap", spot.Transform, Mesh.Sphere, new Vector3(0, -0.08f, 0), new Vector3(1.3f, 0.35f, 1.9f), earth, shadow: true);
+        var clods = spot.AddComponent<ParticleSystem>();
+        clods.PlayOnEnable = false;
+        clods.RenderMode = ParticleRenderMode.Mesh;
+        clods.ParticleMesh = Mesh.Box;
+        clods.ParticleMaterial = earth;
+        clods.Shape = EmitterShape.Cone(35, 0.4f);
+        clods.StartLifetime = MinMaxCurve.Between(1.1f, 1.6f);
+        clods.StartSpeed = MinMaxCurve.Between(3f, 5.5f);
+        clods.StartSize = MinMaxCurve.Between(0.08f, 0.2f);
+        clods.StartRotation = MinMaxCurve.Between(0, 360);
+        clods.AngularVelocity = MinMaxCurve.Between(-400, 400);
+        clods.SizeOverLifetime = ParticleCurve.Keys((0f, 1f), (0.8f, 1f), (1f, 0f));
+        clods.GravityModifier = 1.2f;
+        clods.SimulationSpace = ParticleSpace.World;
+        var dust = spot.AddComponent<ParticleSystem>();
+        dust.PlayOnEnable = false;
+        dust.Shape = EmitterShape.Hemisphere(0.5f);
+        dust.StartLifetime = MinMaxCurve.Between(1.2f, 2f);
+        dust.StartSpeed = MinMaxCurve.Between(0.4f, 1.2f);
+        dust.StartSize = MinMaxCurve.Between(0.8f, 1.5f);
+        dust.StartColor = new Color4(0.45f, 0.4f, 0.34f, 0.35f);
+        dust.ColorOverLifetime = ColorGradient.Fade(Color4.White, 0.1f, 0.7f);
+        dust.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.6f);
+        dust.Drag = 1.5f;
+        dust.SimulationSpace = ParticleSpace.World;
+        var burst = spot.AddComponent<ShowcaseGraveBurst>();
+        burst.Clods = clods;
+        burst.Dust = dust;
     }
 
     private static void BuildWisp(int index)

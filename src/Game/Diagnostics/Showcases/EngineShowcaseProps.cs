@@ -190,3 +190,42 @@ internal sealed class ShowcaseTitle : Behaviour
             Overlay.Text($"{render.Instances} instances in {render.DrawCalls} draws  ·  {render.Shadows} shadows", new Vector2(24, size.Y - 36), FooterStyle);
     }
 }
+
+/// <summary>Cycles the zombie through the status tints: poisoned, frozen, burned, clean.</summary>
+internal sealed class ShowcaseStatusCycle : Behaviour
+{
+    public float Step = 3.5f;
+
+    protected override void OnStart() => StartRoutine(Cycle());
+
+    private IEnumerator Cycle()
+    {
+        var anim = GetComponent<MaterialAnimator>()!;
+        StatusTint[] order = [StatusTint.Poisoned, StatusTint.Frozen, StatusTint.Burned];
+        var i = 0;
+        while (true)
+        {
+            var tint = order[i++ % order.Length];
+            anim.SetStatus(tint, tint == StatusTint.Poisoned ? 0.45f : 0.8f, 0.6f);
+            yield return Wait.Seconds(Step);
+            anim.SetStatus(tint, 0f, 0.6f);
+            anim.FlashGlow(0.8f, 0.25f);
+            yield return Wait.Seconds(0.8f);
+        }
+    }
+}
+
+/// <summary>Every few seconds the earth of a grave bursts: clods and a puff of dust.</summary>
+internal sealed class ShowcaseGraveBurst : Behaviour
+{
+    public float Every = 4f;
+    public ParticleSystem? Clods, Dust;
+
+    protected override void OnStart() => InvokeRepeating(Burst, 1.2f, Every);
+
+    private void Burst()
+    {
+        Clods?.Emit(14);
+        Dust?.Emit(10);
+    }
+}
