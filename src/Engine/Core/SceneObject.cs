@@ -14,6 +14,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private string _tag = "Untagged";
+    private int _layer;
 
     /// <summary>Creates an object in the runtime's current scene (the one being built, or the active one).</summary>
     public SceneObject(string name = "Object", Transform? parent = null, bool active = true)
@@ -42,7 +43,16 @@ public sealed class SceneObject
     public EngineRuntime Runtime { get; }
     public string Name { get; set; }
     public int InstanceId { get; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Gravemoor.Engine.Transform.ChangeCounter++; // physics re-reads layers when anything changed
+        }
+    }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; private set; }

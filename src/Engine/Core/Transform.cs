@@ -26,7 +26,7 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     /// <summary>Incremented whenever this transform or an ancestor moves; renderers use it to skip work.</summary>
     public int Version { get; private set; }
-    /// <summary>Bumped whenever any transform moves; physics skips re-syncing its grid while it is unchanged.</summary>
+    /// <summary>Bumped whenever any transform moves or an object changes layer; physics skips re-syncing while it is unchanged.</summary>
     internal static int ChangeCounter;
 
     public Transform Root

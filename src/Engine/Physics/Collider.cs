@@ -20,8 +20,6 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal int Slot = -1;
     internal int Id;
-    internal int QueryStamp;
-    internal GridRect Cells;
     internal int GridVersion = -1;
     internal bool GridDirty = true;
     internal Body? BodyCache;
@@ -31,7 +29,11 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            _isTrigger = value;
+            World?.TriggerFlagChanged(this);
+        }
     }
 
     /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
@@ -106,8 +108,6 @@ public abstract class Collider : Behaviour
         GridDirty = true;
         BodyEpoch = -1;
         BodyCache = null;
-        QueryStamp = 0;
-        Cells = default;
     }
 
     internal int CreationIndex => CreationOrder;

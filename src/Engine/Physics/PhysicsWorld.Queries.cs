@@ -1,20 +1,24 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Gravemoor.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>One result: sorted by distance, then creation order; point and normal only for casts.</summary>
     private struct Found
     {
         public float Distance;
         public int Order;
-        public Collider Collider;
-        public Vector3 Point;
-        public Vector3 Normal;
+        public int Slot;
+        public int Extra;
     }
 
     private Found[] _found = new Found[64];
     private int _foundCount;
+    private Vector3[] _foundPoints = new Vector3[16];
+    private Vector3[] _foundNormals = new Vector3[16];
+    private int _extraCount;
 
     // ----- overlaps -----
 
@@ -52,35 +56,82 @@ public sealed partial class PhysicsWorld
         return FoundColliders(results);
     }
 
+    private int[] _candidates = new int[128];
+
     private void CollectSphere(Vector3 center, float radius, LayerMask? mask, TriggerQuery triggers)
     {
         SyncTransforms();
         _foundCount = 0;
         if (!(radius >= 0) || !float.IsFinite(center.X + center.Y + center.Z)) return;
         var bits = (mask ?? LayerMask.All).Value;
-        var withTriggers = HitsTriggers(triggers);
-        var stamp = ++_stamp;
-        int x0 = _grid.CellOf(center.X - radius), z0 = _grid.CellOf(center.Z - radius);
-        int x1 = _grid.CellOf(center.X + radius), z1 = _grid.CellOf(center.Z + radius);
-        if (_grid.Clip(ref x0, ref z0, ref x1, ref z1))
-        {
-            for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++)
-                    foreach (var c in _grid.CellItems(x, z))
-                        TestSphere(c, stamp, bits, withTriggers, center, radius);
-        }
-        foreach (var c in _grid.Big) TestSphere(c, stamp, bits, withTriggers, center, radius);
+        var skipTriggers = !HitsTriggers(triggers);
+        var count = Candidates(center.X - radius, center.Z - radius, center.X + radius, center.Z + radius, bits, skipTriggers);
+        var candidates = _candidates;
+        for (var i = 0; i < count; i++) TestSphere(candidates[i], center, radius);
         SortFound();
     }
 
-    private void TestSphere(Collider c, int stamp, int bits, bool withTriggers, Vector3 center, float radius)
+    /// <summary>Slots whose bounds overlap the rectangle on the ground plane and pass the layer and trigger filters, each once.</summary>
+    private int Candidates(float minX, float minZ, float maxX, float maxZ, int bits, bool skipTriggers)
     {
-        if (c.QueryStamp == stamp) return;
-        c.QueryStamp = stamp;
-        if (!Accepts(c, bits, withTriggers)) return;
-        ref readonly var shape = ref c.Shape;
-        if (!ShapeMath.OverlapsSphere(shape, center, radius)) return;
-        Add(c, ShapeMath.DistanceToPoint(shape, center), default, default);
+        var grid = _grid;
+        var count = 0;
+        int x0 = grid.CellOf(minX), z0 = grid.CellOf(minZ);
+        int x1 = grid.CellOf(maxX), z1 = grid.CellOf(maxZ);
+        if (grid.Clip(ref x0, ref z0, ref x1, ref z1))
+        {
+            var cells = grid.Cells;
+            for (var z = z0; z <= z1; z++)
+            {
+                var row = grid.RowStart(z);
+                for (var x = x0; x <= x1; x++)
+                {
+                    ref readonly var cell = ref cells[row + x];
+                    var items = cell.Items;
+                    if (items == null) continue;
+                    var n = Math.Min(cell.Count, items.Length);
+                    for (var i = 0; i < n; i++)
+                    {
+                        ref readonly var e = ref items[i];
+                        // One branch for the common rejections: outside the rectangle, wrong layer, unwanted trigger.
+                        if ((e.MinX > maxX) | (e.MaxX < minX) | (e.MinZ > maxZ) | (e.MaxZ < minZ) | ((e.LayerBit & bits) == 0) | (e.Trigger & skipTriggers))
+                            continue;
+                        if ((x != Math.Max(x0, e.CellX0)) | (z != Math.Max(z0, e.CellZ0))) continue; // seen in an earlier cell
+                        if (count == _candidates.Length) Array.Resize(ref _candidates, count * 2);
+                        _candidates[count++] = e.Slot;
+                    }
+                }
+            }
+        }
+        foreach (ref readonly var e in grid.Big)
+        {
+            if ((e.LayerBit & bits) == 0 || (e.Trigger && skipTriggers)) continue;
+            if (count == _candidates.Length) Array.Resize(ref _candidates, count * 2);
+            _candidates[count++] = e.Slot;
+        }
+        return count;
+    }
+
+    private void TestSphere(int slot, Vector3 center, float radius)
+    {
+        ref readonly var r = ref _rounded[slot];
+        float d;
+        if (r.IsBox)
+        {
+            if (!ShapeMath.SphereDistance(_shapes[slot], center, radius, out d)) return;
+        }
+        else
+        {
+            var ab = r.B - r.A;
+            var len2 = ab.LengthSquared();
+            var c = r.A;
+            if (len2 > 1e-6f) c += ab * Math.Clamp(Vector3.Dot(center - r.A, ab) / len2, 0f, 1f);
+            var reach = r.Radius + radius;
+            var dc2 = Vector3.DistanceSquared(center, c);
+            if (dc2 > reach * reach) return;
+            d = MathF.Max(0f, MathF.Sqrt(dc2) - r.Radius);
+        }
+        Add(slot, d);
     }
 
     private void CollectBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask? mask, TriggerQuery triggers)
@@ -90,29 +141,16 @@ public sealed partial class PhysicsWorld
         var query = WorldShape.Box(center, Quaternion.Normalize(rotation), halfExtents);
         var bounds = query.Bounds;
         var bits = (mask ?? LayerMask.All).Value;
-        var withTriggers = HitsTriggers(triggers);
-        var stamp = ++_stamp;
-        int x0 = _grid.CellOf(bounds.Min.X), z0 = _grid.CellOf(bounds.Min.Z);
-        int x1 = _grid.CellOf(bounds.Max.X), z1 = _grid.CellOf(bounds.Max.Z);
-        if (_grid.Clip(ref x0, ref z0, ref x1, ref z1))
-        {
-            for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++)
-                    foreach (var c in _grid.CellItems(x, z))
-                        TestBox(c, stamp, bits, withTriggers, query, bounds);
-        }
-        foreach (var c in _grid.Big) TestBox(c, stamp, bits, withTriggers, query, bounds);
+        var count = Candidates(bounds.Min.X, bounds.Min.Z, bounds.Max.X, bounds.Max.Z, bits, !HitsTriggers(triggers));
+        for (var i = 0; i < count; i++) TestBox(_candidates[i], query, bounds);
         SortFound();
     }
 
-    private void TestBox(Collider c, int stamp, int bits, bool withTriggers, in WorldShape query, in Bounds bounds)
+    private void TestBox(int h, in WorldShape query, in Bounds bounds)
     {
-        if (c.QueryStamp == stamp) return;
-        c.QueryStamp = stamp;
-        if (!Accepts(c, bits, withTriggers)) return;
-        ref readonly var shape = ref c.Shape;
-        if (!shape.Bounds.Intersects(bounds) || !ShapeMath.Overlaps(query, shape)) return;
-        Add(c, ShapeMath.DistanceToPoint(shape, query.A), default, default);
+        ref readonly var shape = ref _shapes[h];
+        if (!_bounds[h].Intersects(bounds) || !ShapeMath.Overlaps(query, shape)) return;
+        Add(h, ShapeMath.DistanceToPoint(shape, query.A));
     }
 
     // ----- rays -----
@@ -129,7 +167,7 @@ public sealed partial class PhysicsWorld
     {
         Cast(ray, 0f, maxDistance, mask, triggers, firstOnly: false, out _);
         var hits = new RaycastHit[_foundCount];
-        for (var i = 0; i < _foundCount; i++) hits[i] = ToHit(_found[i]);
+        for (var i = 0; i < _foundCount; i++) hits[i] = ToHit(i);
         ClearFound();
         return hits;
     }
@@ -138,7 +176,7 @@ public sealed partial class PhysicsWorld
     {
         Cast(ray, 0f, maxDistance, mask, triggers, firstOnly: false, out _);
         results.Clear();
-        for (var i = 0; i < _foundCount; i++) results.Add(ToHit(_found[i]));
+        for (var i = 0; i < _foundCount; i++) results.Add(ToHit(i));
         var count = _foundCount;
         ClearFound();
         return count;
@@ -152,6 +190,7 @@ public sealed partial class PhysicsWorld
     {
         SyncTransforms();
         _foundCount = 0;
+        _extraCount = 0;
         hit = default;
         var dir = ray.Direction.NormalizedOrZero();
         var origin = ray.Origin;
@@ -161,12 +200,12 @@ public sealed partial class PhysicsWorld
         var stamp = ++_stamp;
         var best = float.PositiveInfinity;
 
-        foreach (var c in _grid.Big) TestCast(c, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
+        foreach (ref readonly var e in _grid.Big) TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
         WalkCells(origin, dir, radius, maxDistance, firstOnly, stamp, bits, withTriggers, ref best);
 
         if (_foundCount == 0) return false;
         SortFound();
-        hit = ToHit(_found[0]);
+        hit = ToHit(0);
         if (firstOnly) ClearFound();
         return true;
     }
@@ -202,8 +241,8 @@ public sealed partial class PhysicsWorld
         {
             for (var z = cz - reach; z <= cz + reach; z++)
                 for (var x = cx - reach; x <= cx + reach; x++)
-                    foreach (var c in _grid.CellItems(x, z))
-                        TestCast(c, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
+                    foreach (ref readonly var e in _grid.CellItems(x, z))
+                        TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
             var leave = MathF.Min(tMaxX, tMaxZ);
             if (leave > tExit || float.IsPositiveInfinity(leave)) break;
             if (firstOnly && best <= leave) break;
@@ -223,12 +262,12 @@ public sealed partial class PhysicsWorld
         return tEnter <= tExit;
     }
 
-    private void TestCast(Collider c, int stamp, int bits, bool withTriggers, Vector3 origin, Vector3 dir, float radius, float maxDistance, bool firstOnly, ref float best)
+    private void TestCast(int h, int stamp, int bits, bool withTriggers, Vector3 origin, Vector3 dir, float radius, float maxDistance, bool firstOnly, ref float best)
     {
-        if (c.QueryStamp == stamp) return;
-        c.QueryStamp = stamp;
-        if (!Accepts(c, bits, withTriggers)) return;
-        ref readonly var shape = ref c.Shape;
+        if (_stamps[h] == stamp) return;
+        _stamps[h] = stamp;
+        if (!Accepts(h, bits, withTriggers)) return;
+        ref readonly var shape = ref _shapes[h];
         var limit = firstOnly ? MathF.Min(maxDistance, best) : maxDistance;
         float t;
         Vector3 n, p;
@@ -241,66 +280,81 @@ public sealed partial class PhysicsWorld
         if (firstOnly)
         {
             // Keep only the nearest (ties: earliest created).
-            if (_foundCount > 0 && (t > _found[0].Distance || (t == _found[0].Distance && c.CreationIndex > _found[0].Order))) return;
+            if (_foundCount > 0 && (t > _found[0].Distance || (t == _found[0].Distance && _orders[h] > _found[0].Order))) return;
             _foundCount = 0;
+            _extraCount = 0;
         }
         if (t < best) best = t;
-        Add(c, t, p, n);
+        if (_extraCount == _foundPoints.Length)
+        {
+            Array.Resize(ref _foundPoints, _extraCount * 2);
+            Array.Resize(ref _foundNormals, _extraCount * 2);
+        }
+        _foundPoints[_extraCount] = p;
+        _foundNormals[_extraCount] = n;
+        Add(h, t, _extraCount++);
     }
 
     // ----- shared helpers -----
 
     private bool HitsTriggers(TriggerQuery q) => q == TriggerQuery.Include || (q == TriggerQuery.UseDefault && QueriesHitTriggers);
 
-    private static bool Accepts(Collider c, int bits, bool withTriggers)
+    private bool Accepts(int h, int bits, bool withTriggers)
     {
-        var layer = c.Object.Layer;
-        return (uint)layer < 32u && ((bits >> layer) & 1) != 0 && (withTriggers || !c.IsTrigger);
+        var layer = _layers[h];
+        return (uint)layer < 32u && ((bits >> layer) & 1) != 0 && (withTriggers || !_isTrigger[h]);
     }
 
-    private void Add(Collider c, float distance, Vector3 point, Vector3 normal)
+    private void Add(int slot, float distance, int extra = -1)
     {
         if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
-        _found[_foundCount++] = new Found { Distance = distance, Order = c.CreationIndex, Collider = c, Point = point, Normal = normal };
+        _found[_foundCount++] = new Found { Distance = distance, Order = _orders[slot], Slot = slot, Extra = extra };
     }
 
     private void SortFound()
     {
+        var found = _found;
         for (var i = 1; i < _foundCount; i++)
         {
-            var item = _found[i];
+            var item = found[i];
             var j = i - 1;
-            while (j >= 0 && (_found[j].Distance > item.Distance || (_found[j].Distance == item.Distance && _found[j].Order > item.Order)))
+            while (j >= 0 && (found[j].Distance > item.Distance || (found[j].Distance == item.Distance && found[j].Order > item.Order)))
             {
-                _found[j + 1] = _found[j];
+                found[j + 1] = found[j];
                 j--;
             }
-            _found[j + 1] = item;
+            found[j + 1] = item;
         }
     }
 
     private Collider[] FoundColliders()
     {
         var result = new Collider[_foundCount];
-        for (var i = 0; i < _foundCount; i++) result[i] = _found[i].Collider;
-        ClearFound();
+        for (var i = 0; i < _foundCount; i++) result[i] = _slots[_found[i].Slot]!;
+        _foundCount = 0;
         return result;
     }
 
     private int FoundColliders(List<Collider> results)
     {
-        results.Clear();
-        for (var i = 0; i < _foundCount; i++) results.Add(_found[i].Collider);
         var count = _foundCount;
-        ClearFound();
+        // Filling the list's span skips the per-item type check a List<Collider>.Add pays.
+        CollectionsMarshal.SetCount(results, count);
+        var span = CollectionsMarshal.AsSpan(results);
+        for (var i = 0; i < count; i++) span[i] = _slots[_found[i].Slot]!;
+        _foundCount = 0;
         return count;
     }
 
     private void ClearFound()
     {
-        Array.Clear(_found, 0, _foundCount);
         _foundCount = 0;
+        _extraCount = 0;
     }
 
-    private static RaycastHit ToHit(in Found f) => new(f.Point, f.Normal, f.Distance, f.Collider);
+    private RaycastHit ToHit(int i)
+    {
+        ref readonly var f = ref _found[i];
+        return new RaycastHit(_foundPoints[f.Extra], _foundNormals[f.Extra], f.Distance, _slots[f.Slot]!);
+    }
 }

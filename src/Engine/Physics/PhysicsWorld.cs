@@ -13,16 +13,31 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Phase order of the physics step inside each fixed step (component hooks run at 0).</summary>
     public const int StepOrder = 100;
 
-    private readonly List<Collider> _colliders = [];
+    // Colliders live in slots (handles) that are reused; the grid stores handles. What the queries
+    // read per slot sits in flat arrays so they rarely touch the collider objects themselves.
+    private Collider?[] _slots = new Collider?[64];
+    private WorldShape[] _shapes = new WorldShape[64];
+    private Rounded[] _rounded = new Rounded[64];
+    private Bounds[] _bounds = new Bounds[64];
+    private GridRect[] _cells = new GridRect[64];
+    private int[] _stamps = new int[64];
+    private int[] _layers = new int[64];
+    private int[] _orders = new int[64];
+    private bool[] _isTrigger = new bool[64];
+    private readonly Stack<int> _freeSlots = new();
+    private int _slotCount;
+    private int _colliderCount;
     private readonly List<Body> _bodies = [];
     private readonly PairTracker _triggers = new(PairKind.Trigger);
     private readonly PairTracker _contacts = new(PairKind.Contact);
     private readonly List<Collider> _triggerCandidates = [];
-    private SpatialGrid _grid = new(4f);
+    private SpatialGrid _grid = new(DefaultCellSize);
     private int _seenTransformChanges = -1;
     private bool _shapesChanged;
     private int _nextId;
     private int _stamp;
+
+    public const float DefaultCellSize = 2.5f;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
     /// <summary>Whether queries see triggers when they do not say.</summary>
@@ -40,14 +55,25 @@ public sealed partial class PhysicsWorld : EngineModule
         {
             if (!(value > 0.05f) || MathF.Abs(value - _grid.CellSize) < 1e-6f) return;
             _grid = new SpatialGrid(value);
-            foreach (var c in _colliders) { c.Cells = default; c.GridDirty = true; }
+            Array.Clear(_cells);
+            for (var h = 0; h < _slotCount; h++)
+                if (_slots[h] is { } c) c.GridDirty = true;
             _shapesChanged = true;
             SyncTransforms();
         }
     }
 
-    public int ColliderCount => _colliders.Count;
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public int ColliderCount => _colliderCount;
+
+    /// <summary>Every registered collider (in slot order).</summary>
+    public IEnumerable<Collider> Colliders
+    {
+        get
+        {
+            for (var h = 0; h < _slotCount; h++)
+                if (_slots[h] is { } c) yield return c;
+        }
+    }
     public IReadOnlyList<Body> Bodies => _bodies;
 
     /// <summary>Changes whenever a body comes or goes, so colliders re-find their body.</summary>
@@ -59,16 +85,29 @@ public sealed partial class PhysicsWorld : EngineModule
 
     // ----- registration -----
 
-    internal bool IsRegistered(Collider c) => c.World == this && c.Slot >= 0 && c.Slot < _colliders.Count && _colliders[c.Slot] == c;
+    internal bool IsRegistered(Collider c) => c.World == this && (uint)c.Slot < (uint)_slotCount && _slots[c.Slot] == c;
 
     internal void Register(Collider c)
     {
         if (IsRegistered(c)) return;
         c.ResetWorldState();
+        int slot;
+        if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+        else
+        {
+            if (_slotCount == _slots.Length) Grow(_slotCount * 2);
+            slot = _slotCount++;
+        }
         c.World = this;
-        c.Slot = _colliders.Count;
+        c.Slot = slot;
         c.Id = ++_nextId;
-        _colliders.Add(c);
+        _slots[slot] = c;
+        _cells[slot] = default;
+        _stamps[slot] = 0;
+        _isTrigger[slot] = c.IsTrigger;
+        _layers[slot] = c.Object.Layer;
+        _orders[slot] = c.CreationIndex;
+        _colliderCount++;
         ColliderEpoch++;
         Place(c);
     }
@@ -76,16 +115,37 @@ public sealed partial class PhysicsWorld : EngineModule
     internal void Unregister(Collider c)
     {
         if (!IsRegistered(c)) return;
-        _grid.Remove(c);
-        var last = _colliders[^1];
-        _colliders[c.Slot] = last;
-        last.Slot = c.Slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        var slot = c.Slot;
+        _grid.Remove(slot, _cells[slot]);
+        _cells[slot] = default;
+        _slots[slot] = null;
+        _freeSlots.Push(slot);
+        _colliderCount--;
         c.Slot = -1;
         c.World = null;
         ColliderEpoch++;
         _contacts.Forget(c);
         _triggers.Forget(c); // delivers the exits
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (!IsRegistered(c)) return;
+        _isTrigger[c.Slot] = c.IsTrigger;
+        Place(c);
+    }
+
+    private void Grow(int size)
+    {
+        Array.Resize(ref _slots, size);
+        Array.Resize(ref _shapes, size);
+        Array.Resize(ref _rounded, size);
+        Array.Resize(ref _bounds, size);
+        Array.Resize(ref _cells, size);
+        Array.Resize(ref _stamps, size);
+        Array.Resize(ref _layers, size);
+        Array.Resize(ref _orders, size);
+        Array.Resize(ref _isTrigger, size);
     }
 
     internal void AddBody(Body b)
@@ -102,6 +162,15 @@ public sealed partial class PhysicsWorld : EngineModule
 
     internal void MarkShapeChanged() => _shapesChanged = true;
 
+    /// <summary>A sphere or capsule in 32 bytes, so sphere queries rarely need the full shape.</summary>
+    private struct Rounded
+    {
+        public Vector3 A;
+        public float Radius;
+        public Vector3 B;
+        public bool IsBox;
+    }
+
     // ----- keeping the grid in step with transforms -----
 
     /// <summary>Moves every collider whose transform or shape changed into its current cells.</summary>
@@ -111,8 +180,8 @@ public sealed partial class PhysicsWorld : EngineModule
         if (!_shapesChanged && changes == _seenTransformChanges) return;
         _seenTransformChanges = changes;
         _shapesChanged = false;
-        foreach (var c in _colliders)
-            if (c.ShapeStale) Place(c);
+        for (var h = 0; h < _slotCount; h++)
+            if (_slots[h] is { } c && (c.ShapeStale || c.Object.Layer != _layers[h])) Place(c);
     }
 
     /// <summary>Re-buckets one collider now (bodies and movers call this after moving).</summary>
@@ -123,12 +192,35 @@ public sealed partial class PhysicsWorld : EngineModule
 
     private void Place(Collider c)
     {
-        var rect = _grid.RectFor(c.Shape.Bounds);
+        var h = c.Slot;
+        ref var shape = ref _shapes[h];
+        shape = c.Shape;
+        _rounded[h] = new Rounded { A = shape.A, Radius = shape.Radius, B = shape.B, IsBox = shape.Kind == ShapeKind.Box };
+        var bounds = shape.Bounds;
+        _bounds[h] = bounds;
+        var layer = c.Object.Layer;
+        _layers[h] = layer;
         c.GridVersion = c.Transform.Version;
         c.GridDirty = false;
-        if (rect.SameAs(c.Cells)) return;
-        _grid.Remove(c);
-        _grid.Insert(c, rect);
+        var entry = new GridEntry
+        {
+            Slot = h,
+            MinX = bounds.Min.X,
+            MaxX = bounds.Max.X,
+            MinZ = bounds.Min.Z,
+            MaxZ = bounds.Max.Z,
+            LayerBit = (uint)layer < 32u ? 1 << layer : 0,
+            Trigger = _isTrigger[h],
+        };
+        var rect = _grid.RectFor(bounds);
+        if (rect.SameAs(_cells[h]))
+        {
+            _grid.Update(entry, _cells[h]);
+            return;
+        }
+        _grid.Remove(h, _cells[h]);
+        _grid.Insert(entry, ref rect);
+        _cells[h] = rect;
     }
 
     // ----- the fixed step -----
@@ -146,11 +238,10 @@ public sealed partial class PhysicsWorld : EngineModule
 
     private void FindTriggerOverlaps()
     {
-        var count = _colliders.Count;
-        for (var i = 0; i < count; i++)
+        var count = _slotCount;
+        for (var h = 0; h < count; h++)
         {
-            var t = _colliders[i];
-            if (!t.IsTrigger) continue;
+            if (!_isTrigger[h] || _slots[h] is not { } t) continue;
             ref readonly var shape = ref t.Shape;
             Gather(shape.Bounds, _triggerCandidates);
             foreach (var o in _triggerCandidates)
@@ -160,6 +251,7 @@ public sealed partial class PhysicsWorld : EngineModule
                 if (ShapeMath.Overlaps(shape, o.Shape)) _triggers.Report(t, o, default, default, default);
             }
         }
+        _triggerCandidates.Clear();
     }
 
     /// <summary>Colliders of one object, one body or one hierarchy line never touch each other.</summary>
@@ -178,31 +270,29 @@ public sealed partial class PhysicsWorld : EngineModule
     internal void Gather(in Bounds bounds, List<Collider> into)
     {
         into.Clear();
-        var stamp = ++_stamp;
         int x0 = _grid.CellOf(bounds.Min.X), z0 = _grid.CellOf(bounds.Min.Z);
         int x1 = _grid.CellOf(bounds.Max.X), z1 = _grid.CellOf(bounds.Max.Z);
         if (_grid.Clip(ref x0, ref z0, ref x1, ref z1))
         {
             for (var z = z0; z <= z1; z++)
+            {
+                var row = _grid.RowStart(z);
                 for (var x = x0; x <= x1; x++)
-                    foreach (var c in _grid.CellItems(x, z))
-                    {
-                        if (c.QueryStamp == stamp) continue;
-                        c.QueryStamp = stamp;
-                        if (c.Shape.Bounds.Intersects(bounds)) into.Add(c);
-                    }
+                    foreach (ref readonly var e in _grid.CellAt(row + x))
+                        if (x == Math.Max(x0, e.CellX0) && z == Math.Max(z0, e.CellZ0) && _bounds[e.Slot].Intersects(bounds))
+                            into.Add(_slots[e.Slot]!);
+            }
         }
-        foreach (var c in _grid.Big)
-        {
-            if (c.QueryStamp == stamp) continue;
-            c.QueryStamp = stamp;
-            if (c.Shape.Bounds.Intersects(bounds)) into.Add(c);
-        }
+        foreach (ref readonly var e in _grid.Big)
+            if (_bounds[e.Slot].Intersects(bounds)) into.Add(_slots[e.Slot]!);
     }
 
     protected internal override void OnShutdown()
     {
-        _colliders.Clear();
+        Array.Clear(_slots);
+        _slotCount = 0;
+        _colliderCount = 0;
+        _freeSlots.Clear();
         _bodies.Clear();
     }
 }

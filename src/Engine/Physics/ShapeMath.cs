@@ -102,6 +102,26 @@ internal static class ShapeMath
         return Vector3.DistanceSquared(center, ClosestOnSegment(center, s.A, s.B)) <= r * r;
     }
 
+    /// <summary>Whether a sphere touches the shape, with the distance from its centre to the shape (0 inside).</summary>
+    public static bool SphereDistance(in WorldShape s, Vector3 center, float radius, out float distance)
+    {
+        if (s.Kind == ShapeKind.Box)
+        {
+            var d2 = Vector3.DistanceSquared(center, ClosestOnBox(s, center));
+            distance = d2 > 0 ? MathF.Sqrt(d2) : 0f;
+            return d2 <= radius * radius;
+        }
+        var ab = s.B - s.A;
+        var len2 = ab.LengthSquared();
+        var c = s.A;
+        if (len2 > Eps) c += ab * Math.Clamp(Vector3.Dot(center - s.A, ab) / len2, 0f, 1f);
+        var reach = s.Radius + radius;
+        var dc2 = Vector3.DistanceSquared(center, c);
+        if (dc2 > reach * reach) { distance = 0; return false; }
+        distance = MathF.Max(0f, MathF.Sqrt(dc2) - s.Radius);
+        return true;
+    }
+
     /// <summary>Distance from a point to the shape's surface, 0 inside.</summary>
     public static float DistanceToPoint(in WorldShape s, Vector3 p)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Gravemoor.Engine.Physics;
 
 /// <summary>The cells a collider occupies in the spatial grid.</summary>
@@ -13,15 +15,30 @@ internal struct GridRect
 }
 
 /// <summary>
-/// A uniform grid over the ground plane (X and Z) holding colliders by the cells their bounds
-/// touch. The dense cell array grows to cover where colliders are; colliders that would span
-/// too many cells, or lie beyond the largest allowed area, go in a short list every query tests.
+/// What a cell knows about a collider: enough to reject it without touching anything else.
+/// A collider spanning several cells is reported only from the first cell its rect shares with
+/// the query's rect, so queries need no "seen" marks.
+/// </summary>
+internal struct GridEntry
+{
+    public int Slot;
+    public int CellX0;
+    public int CellZ0;
+    public float MinX, MaxX, MinZ, MaxZ;
+    public int LayerBit;
+    public bool Trigger;
+}
+
+/// <summary>
+/// A uniform grid over the ground plane (X and Z) holding collider entries by the cells their
+/// bounds touch. The dense cell array grows to cover where colliders are; colliders that would
+/// span too many cells, or lie beyond the largest allowed area, go in a short list every query tests.
 /// </summary>
 internal sealed class SpatialGrid
 {
-    private struct Cell
+    public struct Cell
     {
-        public Collider[]? Items;
+        public GridEntry[]? Items;
         public int Count;
     }
 
@@ -33,19 +50,25 @@ internal sealed class SpatialGrid
     private int _originZ;
     private int _width;
     private int _depth;
-    private readonly List<Collider> _big = [];
+    private readonly List<GridEntry> _big = [];
 
-    public SpatialGrid(float cellSize) => CellSize = cellSize;
+    public SpatialGrid(float cellSize)
+    {
+        CellSize = cellSize;
+        InverseCellSize = 1f / cellSize;
+    }
 
+    /// <summary>The dense cells, row by row (for the tight query loops).</summary>
+    public Cell[] Cells => _cells;
     public float CellSize { get; }
-    public float InverseCellSize => 1f / CellSize;
-    public IReadOnlyList<Collider> Big => _big;
+    public float InverseCellSize { get; }
+    public ReadOnlySpan<GridEntry> Big => CollectionsMarshal.AsSpan(_big);
     public int OriginX => _originX;
     public int OriginZ => _originZ;
     public int Width => _width;
     public int Depth => _depth;
 
-    public int CellOf(float v) => (int)MathF.Floor(v / CellSize);
+    public int CellOf(float v) => (int)MathF.Floor(v * InverseCellSize);
 
     public GridRect RectFor(in Bounds b)
     {
@@ -62,64 +85,97 @@ internal sealed class SpatialGrid
         return r;
     }
 
-    public void Insert(Collider c, GridRect r)
+    /// <summary>Adds an entry to the cells of <paramref name="r"/>; the rect may turn "big" if the grid cannot cover it.</summary>
+    public void Insert(GridEntry e, ref GridRect r)
     {
         if (!r.Big && !EnsureCovers(r)) r.Big = true;
-        c.Cells = r;
+        e.CellX0 = r.X0;
+        e.CellZ0 = r.Z0;
         if (r.Big)
         {
-            _big.Add(c);
+            _big.Add(e);
             return;
         }
         for (var z = r.Z0; z <= r.Z1; z++)
         {
-            var row = (z - _originZ) * _width - _originX;
+            var row = RowStart(z);
             for (var x = r.X0; x <= r.X1; x++)
             {
                 ref var cell = ref _cells[row + x];
-                cell.Items ??= new Collider[4];
+                cell.Items ??= new GridEntry[4];
                 if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
-                cell.Items[cell.Count++] = c;
+                cell.Items[cell.Count++] = e;
             }
         }
     }
 
-    public void Remove(Collider c)
+    /// <summary>Rewrites a collider's entries in place (it moved within the same cells).</summary>
+    public void Update(GridEntry e, in GridRect r)
     {
-        var r = c.Cells;
-        if (!r.Placed) return;
-        c.Cells = default;
+        e.CellX0 = r.X0;
+        e.CellZ0 = r.Z0;
         if (r.Big)
         {
-            _big.Remove(c);
+            var big = CollectionsMarshal.AsSpan(_big);
+            for (var i = 0; i < big.Length; i++)
+                if (big[i].Slot == e.Slot) { big[i] = e; return; }
             return;
         }
         for (var z = r.Z0; z <= r.Z1; z++)
         {
-            var row = (z - _originZ) * _width - _originX;
+            var row = RowStart(z);
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                ref var cell = ref _cells[row + x];
+                var items = cell.Items!;
+                for (var i = 0; i < cell.Count; i++)
+                    if (items[i].Slot == e.Slot) { items[i] = e; break; }
+            }
+        }
+    }
+
+    public void Remove(int slot, in GridRect r)
+    {
+        if (!r.Placed) return;
+        if (r.Big)
+        {
+            for (var i = 0; i < _big.Count; i++)
+                if (_big[i].Slot == slot) { _big.RemoveAt(i); return; }
+            return;
+        }
+        for (var z = r.Z0; z <= r.Z1; z++)
+        {
+            var row = RowStart(z);
             for (var x = r.X0; x <= r.X1; x++)
             {
                 ref var cell = ref _cells[row + x];
                 var items = cell.Items!;
                 for (var i = 0; i < cell.Count; i++)
                 {
-                    if (items[i] != c) continue;
+                    if (items[i].Slot != slot) continue;
                     items[i] = items[--cell.Count];
-                    items[cell.Count] = null!;
                     break;
                 }
             }
         }
     }
 
-    /// <summary>Cell contents for the visitor; cells outside the grid are empty.</summary>
-    public ReadOnlySpan<Collider> CellItems(int x, int z)
+    /// <summary>Cell contents by cell coordinates; cells outside the grid are empty.</summary>
+    public ReadOnlySpan<GridEntry> CellItems(int x, int z)
     {
         x -= _originX;
         z -= _originZ;
         if ((uint)x >= (uint)_width || (uint)z >= (uint)_depth) return default;
-        ref var cell = ref _cells[z * _width + x];
-        return cell.Items == null ? default : new ReadOnlySpan<Collider>(cell.Items, 0, cell.Count);
+        return CellAt(z * _width + x);
+    }
+
+    /// <summary>Index of cell (0, z) so that cell (x, z) is RowStart(z) + x; only for clipped ranges.</summary>
+    public int RowStart(int z) => (z - _originZ) * _width - _originX;
+
+    public ReadOnlySpan<GridEntry> CellAt(int index)
+    {
+        ref var cell = ref _cells[index];
+        return cell.Items == null ? default : new ReadOnlySpan<GridEntry>(cell.Items, 0, cell.Count);
     }
 
     /// <summary>Clamps a cell range to the grid; false when nothing is left.</summary>

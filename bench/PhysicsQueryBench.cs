@@ -1,0 +1,71 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Physics;
+
+namespace Gravemoor.Bench;
+
+/// <summary>
+/// 10,000 sphere overlaps of radius 3 m among 2,000 colliders spread over a 100 m × 100 m level
+/// (target: under 2 ms for the whole batch). The colliders are a horde's mix: capsules, spheres, boxes.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsQueryBench
+{
+    private const int Colliders = 2_000;
+    private const int Queries = 10_000;
+    private EngineRuntime _rt = null!;
+    private PhysicsWorld _world = null!;
+    private Vector3[] _centers = [];
+    private readonly List<Collider> _results = new(64);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _rt = new EngineRuntime();
+        _world = _rt.GetModule<PhysicsWorld>();
+        var rng = new Random(1);
+        for (var i = 0; i < Colliders; i++)
+        {
+            var o = new SceneObject("c" + i, active: false) { Layer = i % 4 == 0 ? Layers.Obstacle : Layers.Zombie };
+            o.Transform.Position = new Vector3(rng.NextSingle() * 100 - 50, 0, rng.NextSingle() * 100 - 50);
+            switch (i % 4)
+            {
+                case 0: o.AddComponent<BoxCollider>().Size = new Vector3(1 + rng.NextSingle() * 2, 2, 1 + rng.NextSingle() * 2); break;
+                case 1: o.AddComponent<SphereCollider>().Radius = 0.5f; break;
+                default:
+                    var cap = o.AddComponent<CapsuleCollider>();
+                    cap.Radius = 0.4f;
+                    cap.Height = 1.8f;
+                    break;
+            }
+            o.SetActive(true);
+        }
+        _centers = new Vector3[Queries];
+        for (var i = 0; i < Queries; i++) _centers[i] = new Vector3(rng.NextSingle() * 100 - 50, 0.5f, rng.NextSingle() * 100 - 50);
+        _world.SyncTransforms();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _rt.Dispose();
+
+    /// <summary>The whole batch of 10,000 queries; returns the total found so nothing is optimised away.</summary>
+    [Benchmark]
+    public int TenThousandSphereOverlaps()
+    {
+        var total = 0;
+        var mask = LayerMask.All;
+        for (var i = 0; i < _centers.Length; i++) total += _world.OverlapSphere(_centers[i], 3f, _results, mask);
+        return total;
+    }
+
+    /// <summary>Same batch restricted to one layer, as a turret looking for zombies would ask.</summary>
+    [Benchmark]
+    public int TenThousandMaskedOverlaps()
+    {
+        var total = 0;
+        var mask = LayerMask.FromLayers(Layers.Zombie);
+        for (var i = 0; i < _centers.Length; i++) total += _world.OverlapSphere(_centers[i], 3f, _results, mask);
+        return total;
+    }
+}
