@@ -123,7 +123,7 @@ internal static class LitShader
 
             if (_Grain > 0.0)
             {
-                float g = noise(worldPos * 0.9) * 0.6 + noise(worldPos * 3.7) * 0.4;
+                float g = noise(worldPos * 1.3);
                 base.rgb *= 1.0 + (g - 0.5) * 2.0 * _Grain;
             }
 
@@ -166,14 +166,14 @@ internal static class LitShader
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 L = pointPosRange[i].xyz - worldPos;
-                    float dist = length(L);
-                    float range = pointPosRange[i].w;
-                    float att = clamp(1.0 - dist * dist / (range * range), 0.0, 1.0);
+                    float d2 = dot(L, L);
+                    float r2 = pointPosRange[i].w * pointPosRange[i].w;
+                    if (d2 >= r2) continue;
+                    float att = 1.0 - d2 / r2;
                     att *= att;
-                    L /= max(dist, 1e-4);
-                    diffuse += pointColor[i] * max(dot(N, L), 0.0) * att;
-                    vec3 Hp = normalize(L + V);
-                    spec += pointColor[i] * pow(max(dot(N, Hp), 0.0), shininess) * _Smoothness * att;
+                    L *= inversesqrt(max(d2, 1e-8));
+                    // Wrapped a little, so a lantern also lifts the sides turned away from it.
+                    diffuse += pointColor[i] * (max(dot(N, L), 0.0) * 0.85 + 0.15) * att;
                 }
                 color = base.rgb * (ambient + diffuse) + spec;
                 float fres = pow(1.0 - max(dot(N, V), 0.0), 3.0);

@@ -124,5 +124,15 @@ public sealed class Mesh
         return n;
     }
 
+    /// <summary>
+    /// Frees the GPU copy of a generated mesh that is no longer drawn (a rebuilt level floor);
+    /// drawing it again uploads it afresh. Primitives are shared and stay.
+    /// </summary>
+    public void ReleaseGpuCopy()
+    {
+        if (Shape != PrimitiveShape.Custom || GpuHandle == null) return;
+        GpuResources.Release(this);
+    }
+
     public override string ToString() => $"Mesh({Name}, {Vertices.Length} vertices, {TriangleCount} triangles)";
 }
