@@ -216,6 +216,33 @@ public sealed class ProceduralRigTests : IDisposable
         Assert.NotEqual(a, Local(rig, rig.GetBone(RigBone.Head)));
     }
 
+    [Theory]
+    [InlineData("limb", 2f)]
+    [InlineData("head", 1f)]
+    [InlineData("bead", 1f)]
+    public void Low_polygon_parts_match_the_unit_primitives_and_face_outwards(string name, float height)
+    {
+        var mesh = name switch { "limb" => RigMeshes.Limb, "head" => RigMeshes.Head, _ => RigMeshes.Bead };
+        Assert.Equal(new Vector3(-0.5f, -height / 2, -0.5f), mesh.BoundsMin, new ToleranceComparer(1e-4f));
+        Assert.Equal(new Vector3(0.5f, height / 2, 0.5f), mesh.BoundsMax, new ToleranceComparer(1e-4f));
+        Assert.InRange(mesh.TriangleCount, 20, 250);
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[idx[i + 1]] - v[idx[i]], v[idx[i + 2]] - v[idx[i]]);
+            var centre = (v[idx[i]] + v[idx[i + 1]] + v[idx[i + 2]]) / 3f;
+            Assert.True(face.LengthSquared() > 1e-10f, $"triangle {i / 3} is degenerate");
+            Assert.True(Vector3.Dot(face, centre with { Y = centre.Y - Math.Clamp(centre.Y, -(height - 1) / 2, (height - 1) / 2) }) > 0, $"triangle {i / 3} faces inwards");
+        }
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
     private static float Correlation(List<float> a, List<float> b)
     {
         var ma = a.Average();
