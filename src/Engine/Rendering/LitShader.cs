@@ -49,8 +49,11 @@ internal static class LitShader
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
-            worldNormal = normalMatrix * vertexNormal;
+            // For rotation times scale the inverse transpose is the matrix over each axis's squared
+            // scale: far cheaper per vertex than a full inverse, exact unless a parent shears.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            worldNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
             worldPos = world.xyz;
             localPos = vertexPosition;
             tint = vertexColor;

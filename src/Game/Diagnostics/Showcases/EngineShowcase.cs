@@ -95,7 +95,7 @@ public static class EngineShowcase
         Part("Ground", null, Mesh.Box, new Vector3(0, -0.5f, 10), new Vector3(90, 1, 90), Mat(new Color4(0.15f, 0.18f, 0.12f), 0.45f, 0.02f));
         Part("Path", null, Mesh.Box, new Vector3(0, -0.49f, -2), new Vector3(2.6f, 1, 16), Mat(new Color4(0.25f, 0.21f, 0.16f), 0.5f, 0.02f));
         // Flagstones along the path.
-        var flag = Mat(new Color4(0.34f, 0.33f, 0.31f), 0.35f, 0.05f);
+        var flag = Mat(new Color4(0.29f, 0.28f, 0.27f), 0.35f, 0.05f);
         for (var z = -9f; z < 1.5f; z += 1.15f)
             Part("Flagstone", null, Mesh.Box, new Vector3(Range(rng, -0.25f, 0.25f), 0.02f, z), new Vector3(Range(rng, 1.1f, 1.5f), 0.06f, 0.85f), flag,
                 new Vector3(0, Range(rng, -10, 10), 0));
@@ -472,12 +472,12 @@ public static class EngineShowcase
     {
         var moon = Mat(new Color4(0.92f, 0.93f, 0.85f));
         moon.Unlit = true;
-        moon.SetFloat(Material.FogName, 0.25f);
-        Part("Moon", null, Mesh.Sphere, new Vector3(40, 17, 75), new Vector3(6), moon);
+        moon.SetFloat(Material.FogName, 0.1f);
+        Part("Moon", null, Mesh.Sphere, new Vector3(56, 15, 75), new Vector3(5), moon);
         var halo = Mat(new Color4(0.55f, 0.62f, 0.9f, 0.09f));
         halo.Unlit = true;
         halo.Additive = true;
         halo.SetFloat(Material.FogName, 0f);
-        Part("Moon Halo", null, Mesh.Sphere, new Vector3(40, 17, 76), new Vector3(12), halo);
+        Part("Moon Halo", null, Mesh.Sphere, new Vector3(56, 15, 76), new Vector3(10), halo);
     }
 }
