@@ -3,7 +3,9 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Platform.Settings;
 using Varkons.Controllers.Account;
 using Varkons.Managers;
+using Varkons.Popup;
 using Varkons.Support;
+using Varkons.UI;
 
 namespace Varkons.Foundation;
 
@@ -34,7 +36,8 @@ public static class CompositionRoot
         Create<AnalyticsManager>(runtime);
 
         // 3. Screen-level services: the fader and the shared popups.
-        // (fader and popups: added with the UI)
+        if (!ScreenFader.Exists) ScreenFader.CreatePersistent(runtime);
+        if (!PopupManager.Exists) PopupManager.CreatePersistent(runtime);
 
         // 4. Cloud start-up, sign-in and the database, which the splash waits for.
         var account = Create<GameServicesController>(runtime, "AccountController");

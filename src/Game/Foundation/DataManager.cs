@@ -57,7 +57,9 @@ public sealed class DataManager : Singleton<DataManager>
 
     private IEnumerator WaitForMainMenu()
     {
-        yield return Wait.Until(() => MainMenu.Instance != null);
+        // The saved skin is read from the cloud, so the player must be signed in too (a start
+        // straight into the menu skips the boot that normally guarantees it).
+        yield return Wait.Until(() => MainMenu.Instance != null && Services.Cloud.Authentication.IsSignedIn);
         MenuSkinSetupDone = true;
         var skins = MainMenu.Instance!.skinSelectScreen;
         if (skins == null)

@@ -8,7 +8,7 @@ namespace Varkons.Foundation;
 public static class GameEntry
 {
     /// <summary>The scene the game opens with when no --scene is given.</summary>
-    public static string DefaultScene => "Showcase";
+    public static string DefaultScene => SceneNames.Boot;
 
     /// <summary>Registers the scenes built by code and the placeholder under every catalogue level.</summary>
     public static void RegisterScenes(EngineRuntime runtime)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Effects;
 using Gravemoor.Engine.Rendering;
 
 namespace Varkons;
@@ -204,9 +205,47 @@ public static class GraveyardYard
         }
     }
 
+    /// <summary>Ground mist drifting over the graves, with a few fireflies in it.</summary>
+    public static void BuildMist(Vector3 centre)
+    {
+        var mist = new SceneObject("GroundMist");
+        mist.Transform.Position = centre;
+        var fog = mist.AddComponent<ParticleSystem>();
+        fog.Shape = EmitterShape.Box(new Vector3(28, 0.5f, 20));
+        fog.Shape.RandomizeDirection = 1f;
+        fog.RateOverTime = 16;
+        fog.MaxParticles = 320;
+        fog.StartLifetime = MinMaxCurve.Between(7f, 11f);
+        fog.StartSpeed = MinMaxCurve.Between(0.05f, 0.3f);
+        fog.StartSize = MinMaxCurve.Between(3.5f, 6.5f);
+        fog.StartRotation = MinMaxCurve.Between(0, 360);
+        fog.AngularVelocity = MinMaxCurve.Between(-8, 8);
+        fog.StartColor = new Color4(0.55f, 0.62f, 0.74f, 0.1f);
+        fog.ColorOverLifetime = ColorGradient.Fade(Color4.White, 0.3f, 0.35f);
+        fog.ConstantForce = new Vector3(0.06f, 0, 0);
+        fog.Drag = 0.2f;
+        fog.SimulationSpace = ParticleSpace.World;
+        fog.Simulate(10f, 0.25f);
+
+        var flies = new SceneObject("Fireflies");
+        flies.Transform.Position = centre + new Vector3(0, 1.0f, 0);
+        var ps = flies.AddComponent<ParticleSystem>();
+        ps.Shape = EmitterShape.Box(new Vector3(20, 1.6f, 14));
+        ps.Shape.RandomizeDirection = 1f;
+        ps.RateOverTime = 8;
+        ps.StartLifetime = MinMaxCurve.Between(3f, 5f);
+        ps.StartSpeed = MinMaxCurve.Between(0.1f, 0.4f);
+        ps.StartSize = MinMaxCurve.Between(0.06f, 0.1f);
+        ps.StartColor = new Color4(0.8f, 1f, 0.45f);
+        ps.ColorOverLifetime = new ColorGradient((0f, Color4.Clear), (0.2f, Color4.White), (0.5f, Color4.White.WithAlpha(0.3f)), (0.7f, Color4.White), (1f, Color4.Clear));
+        ps.Additive = true;
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.Simulate(4f, 0.2f);
+    }
+
     private static void BuildMoon(Transform root)
     {
-        Part(root, "Moon", Mesh.Sphere, MoonGlow, new Vector3(-12f, 10.6f, 40f), new Vector3(3.8f), shadow: false);
+        Part(root, "Moon", Mesh.Sphere, MoonGlow, new Vector3(15f, 10.2f, 40f), new Vector3(3.8f), shadow: false);
         // A sickly glow beyond the gate, where the dead gather.
         var glow = new SceneObject("GraveGlow", root);
         glow.Transform.LocalPosition = new Vector3(0.5f, 2.2f, FenceZ + 2.6f);

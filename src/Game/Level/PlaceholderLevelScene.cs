@@ -15,9 +15,9 @@ public static class PlaceholderLevelScene
     /// <summary>The zombie kinds waiting behind the fence, each with its own colouring.</summary>
     private static readonly (string Kind, RigStyle Style, Vector3 Position)[] Zombies =
     [
-        ("Runner", RigStyle.ZombieVariant(0) with { Skin = new Color4(0.45f, 0.6f, 0.38f) }, new Vector3(-2.6f, 0, 9.4f)),
-        ("Spitter", RigStyle.ZombieVariant(5) with { Skin = new Color4(0.62f, 0.66f, 0.3f), Shirt = new Color4(0.3f, 0.36f, 0.16f), Eyes = new Color4(0.7f, 1f, 0.2f) }, new Vector3(0.6f, 0, 10.6f)),
-        ("Tank", RigStyle.ZombieVariant(2) with { Skin = new Color4(0.5f, 0.46f, 0.58f), Shirt = new Color4(0.28f, 0.2f, 0.3f), Height = 2.3f, Width = 1.35f, Eyes = new Color4(1f, 0.15f, 0.5f) }, new Vector3(3.4f, 0, 9.8f)),
+        ("Runner", RigStyle.ZombieVariant(0) with { Skin = new Color4(0.45f, 0.6f, 0.38f) }, new Vector3(-3.0f, 0, 8.6f)),
+        ("Spitter", RigStyle.ZombieVariant(5) with { Skin = new Color4(0.62f, 0.66f, 0.3f), Shirt = new Color4(0.3f, 0.36f, 0.16f), Eyes = new Color4(0.7f, 1f, 0.2f) }, new Vector3(0.5f, 0, 9.6f)),
+        ("Tank", RigStyle.ZombieVariant(2) with { Skin = new Color4(0.5f, 0.46f, 0.58f), Shirt = new Color4(0.28f, 0.2f, 0.3f), Height = 2.3f, Width = 1.35f, Eyes = new Color4(1f, 0.15f, 0.5f) }, new Vector3(3.9f, 0, 8.9f)),
     ];
 
     /// <summary>Registers the placeholder under every level of the catalogue.</summary>
@@ -34,8 +34,10 @@ public static class PlaceholderLevelScene
     {
         BuildCameraAndLight();
         GraveyardYard.Build();
+        GraveyardYard.BuildMist(new Vector3(0, 0.3f, 6));
         BuildHero();
         BuildZombies();
+        PlaceholderLevelHud.Build(levelName);
         var controller = new SceneObject("LevelController", active: false);
         controller.AddComponent<PlaceholderLevelController>().LevelName = levelName;
         controller.SetActive(true);
@@ -49,10 +51,15 @@ public static class PlaceholderLevelScene
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 52f;
         cam.ClearColor = new Color4(0.05f, 0.06f, 0.1f);
-        cam.FogColor = new Color4(0.09f, 0.11f, 0.16f);
+        cam.HorizonColor = new Color4(0.12f, 0.14f, 0.22f);
         cam.FogStart = 14f;
         cam.FogEnd = 60f;
+        BuildMoonlight();
+    }
 
+    /// <summary>The cold moonlight every graveyard scene shares.</summary>
+    public static void BuildMoonlight()
+    {
         var moon = new SceneObject("Moonlight");
         moon.Transform.Rotation = MathX.FromEuler(48, 28, 0);
         var light = moon.AddComponent<DirectionalLight>();
@@ -62,12 +69,15 @@ public static class PlaceholderLevelScene
         light.AmbientGroundColor = new Color4(0.08f, 0.1f, 0.1f);
     }
 
+    /// <summary>The hero's look: a survivor in a rust-red jacket.</summary>
+    public static RigStyle HeroStyle { get; } = RigStyle.Survivor with { Shirt = new Color4(0.55f, 0.22f, 0.16f), Trousers = new Color4(0.24f, 0.26f, 0.3f) };
+
     private static void BuildHero()
     {
         var hero = new SceneObject("Hero", active: false) { Tag = "Player" };
         hero.Transform.Position = new Vector3(0, 0, -1f);
         hero.Transform.Rotation = MathX.FromEuler(0, 180f + 12f, 0);
-        ProceduralRig.AddTo(hero, RigStyle.Survivor with { Shirt = new Color4(0.55f, 0.22f, 0.16f), Trousers = new Color4(0.24f, 0.26f, 0.3f) });
+        ProceduralRig.AddTo(hero, HeroStyle);
         hero.SetActive(true);
     }
 

@@ -1,18 +1,91 @@
+using System.Collections;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Routines;
+using Gravemoor.Engine.Timing;
+using Gravemoor.Engine.UI;
+using Gravemoor.Platform;
+using Varkons.Controllers.Account;
+using Varkons.Managers;
+using Varkons.UI;
 
 namespace Varkons;
 
-/// <summary>The main menu of scene "MainMenu"; absent in every other scene.</summary>
+/// <summary>
+/// The main menu of scene "MainMenu" (absent in every other scene). For now it offers PLAY, the
+/// van level and an info panel; the full hub replaces it.
+/// </summary>
 public sealed class MainMenu : Behaviour
 {
     public static MainMenu? Instance { get; private set; }
 
     public SkinSelectScreen? skinSelectScreen;
+    public Text? InfoText;
+
+    private bool _leaving;
 
     protected override void OnCreate() => Instance = this;
+
+    protected override void OnStart()
+    {
+        if (DataManager.Current != null) DataManager.Current.IsPlaygroundLevel = false;
+        ScreenFader.Current?.FadeOut();
+        RefreshInfo();
+        if (DataManager.Current != null) DataManager.Current.OnSkinChange += OnSkinChanged;
+        InvokeRepeating(RefreshInfo, 1f, 1f);
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (DataManager.Current != null) DataManager.Current.OnSkinChange -= OnSkinChanged;
+    }
+
+    private void OnSkinChanged(string _) => RefreshInfo();
+
+    /// <summary>The PLAY button: the selected level, behind a cover wipe.</summary>
+    public void Play() => Leave(() => LevelProgressManager.Instance.LoadCurrentLevel());
+
+    /// <summary>The VAN button: the first van level, in van-repair mode.</summary>
+    public void PlayVan()
+    {
+        if (_leaving) return;
+        var data = DataManager.Instance;
+        data.ForceSetGameMode = true;
+        data.GameModeToSet = GameMode.VanRepairMode;
+        Leave(() => LevelProgressManager.Instance.LoadVanLevel(0));
+    }
+
+    private void Leave(Action load)
+    {
+        if (_leaving) return;
+        _leaving = true;
+        StartRoutine(CoverThen(load));
+    }
+
+    private static IEnumerator CoverThen(Action load)
+    {
+        var fader = ScreenFader.Current;
+        if (fader != null)
+        {
+            fader.FadeIn();
+            var started = Time.RealtimeSinceStartup;
+            yield return Wait.Until(() => fader.IsCovered || Time.RealtimeSinceStartup - started > 2f);
+        }
+        load();
+    }
+
+    /// <summary>Redraws the info panel: environment, player, skin and database version.</summary>
+    public void RefreshInfo()
+    {
+        if (InfoText == null) return;
+        var auth = Services.Cloud.Authentication;
+        var player = auth.IsSignedIn ? auth.PlayerId ?? "" : "not signed in";
+        var skin = DataManager.Current?.CurrentSkin ?? "1";
+        var database = DBDownloadManager.Current?.currentDBVersion ?? 0;
+        InfoText.Content =
+            $"<color=#9AA0A8>ENVIRONMENT</color>  {GameServicesController.Environment}\n" +
+            $"<color=#9AA0A8>PLAYER</color>  {player}\n" +
+            $"<color=#9AA0A8>SKIN</color>  {skin}\n" +
+            $"<color=#9AA0A8>DATABASE</color>  v{database}";
     }
 }

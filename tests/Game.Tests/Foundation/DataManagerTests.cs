@@ -125,6 +125,7 @@ public sealed class DataManagerTests : GameTestBase
     [Fact]
     public void A_menu_without_a_skin_screen_is_logged_and_skins_read_as_no_buff()
     {
+        SignInCloud();
         Step();
         new SceneObject("MainMenu").AddComponent<MainMenu>();
         Step(2);

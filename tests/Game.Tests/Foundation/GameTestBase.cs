@@ -3,6 +3,9 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
+using Gravemoor.Platform.Settings;
+using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 
 namespace Gravemoor.Game.Tests.Foundation;
 
@@ -41,6 +44,18 @@ public abstract class GameTestBase : IDisposable
         Cloud.InitializeAsync().GetAwaiter().GetResult();
         Cloud.Authentication.SignInAnonymouslyAsync().GetAwaiter().GetResult();
     }
+
+    /// <summary>Creates the persistent services and registers every scene, as the executable does.</summary>
+    protected UiTestDriver StartGame(GameSettings? settings = null)
+    {
+        GameEntry.RegisterScenes(Runtime);
+        GameEntry.Start(Runtime, settings ?? new GameSettings { LoadingScreenMinimumSeconds = 0.2f });
+        return new UiTestDriver(Runtime);
+    }
+
+    /// <summary>Steps until the active scene has this name; false when it never came.</summary>
+    protected bool StepUntilScene(string name, int maxFrames = 3000) =>
+        Runtime.StepUntil(() => Runtime.Scenes.ActiveScene.Name == name, maxFrames);
 
     /// <summary>A one-frame step at 60 fps.</summary>
     protected void Step(int frames = 1, float dt = 1f / 60f) => Runtime.Step(frames, dt);

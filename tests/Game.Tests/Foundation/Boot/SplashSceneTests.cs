@@ -1,0 +1,167 @@
+using Gravemoor.Engine.Storage;
+using Gravemoor.Engine.UI;
+using Gravemoor.Platform.Settings;
+using Varkons;
+using Varkons.Support;
+
+namespace Gravemoor.Game.Tests.Foundation.Boot;
+
+public sealed class SplashSceneTests : GameTestBase
+{
+    private UiTestDriver _ui = null!;
+
+    private SplashScene Boot(int? showPP = null, int? showVideo = null, GameSettings? settings = null)
+    {
+        if (showPP.HasValue) Preferences.SetInt(SplashScene.ShowPPPref, showPP.Value);
+        if (showVideo.HasValue) Preferences.SetInt(SplashScene.ShowVideoPref, showVideo.Value);
+        _ui = StartGame(settings);
+        Runtime.Scenes.LoadScene(SceneNames.Boot);
+        return Runtime.FindFirst<SplashScene>()!;
+    }
+
+    private bool PopupShown(string name) => _ui.TryFind("SplashCanvas/" + name)?.ActiveSelf ?? false;
+
+    [Fact]
+    public void First_start_shows_the_notice_then_the_bar_then_the_intro_then_the_menu()
+    {
+        var splash = Boot();
+        Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 60));
+        Step(30);
+        Assert.Equal(0f, splash.LoadingSlider!.FillAmount); // the bar waits for the notice
+        Assert.Equal(SceneNames.Boot, Runtime.Scenes.ActiveScene.Name);
+
+        Assert.True(_ui.Click("SplashCanvas/PrivacyPopup/Panel/AcceptButton"));
+        Assert.False(PopupShown("PrivacyPopup"));
+        Assert.Equal(0, Preferences.GetInt(SplashScene.ShowPPPref, 1));
+        Assert.Contains(Cloud.Analytics.RecordedEvents, e => e.Name == "TutorialStep" && (string?)e["stepName"] == "Loading_Start");
+
+        Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
+        Assert.True(PopupShown("SkipButton"));
+        Assert.False(PopupShown("Backdrop"));
+        Assert.Equal(SceneNames.Boot, Runtime.Scenes.ActiveScene.Name);
+        Assert.True(StepUntilScene(SceneNames.MainMenu, 60 * 7));
+        Assert.Equal(0, Preferences.GetInt(SplashScene.ShowVideoPref, 1));
+    }
+
+    [Fact]
+    public void Later_starts_go_from_the_bar_straight_to_the_menu()
+    {
+        var splash = Boot(showPP: 0, showVideo: 0);
+        var framesToMenu = 0;
+        while (Runtime.Scenes.ActiveScene.Name != SceneNames.MainMenu && framesToMenu < 1000)
+        {
+            Assert.False(PopupShown("PrivacyPopup"));
+            Assert.False(splash.vp!.IsPlaying);
+            Step();
+            framesToMenu++;
+        }
+        Assert.Equal(SceneNames.MainMenu, Runtime.Scenes.ActiveScene.Name);
+        Assert.InRange(framesToMenu, 201, 215); // 201 bar steps of at least a frame each
+    }
+
+    [Fact]
+    public void Accepting_then_quitting_during_the_intro_plays_the_intro_again_next_time()
+    {
+        var splash = Boot(showPP: 0, showVideo: 1);
+        Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
+        Assert.False(PopupShown("PrivacyPopup"));
+    }
+
+    [Fact]
+    public void Skipping_the_intro_opens_the_menu_at_once_and_its_end_no_longer_reaches_the_splash()
+    {
+        var splash = Boot(showPP: 0, showVideo: 1);
+        Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
+        Step(30);
+        var video = splash.vp!;
+        var ends = 0;
+        video.LoopPointReached += _ => ends++;
+
+        Assert.True(_ui.Click("SplashCanvas/SkipButton"));
+        Assert.True(StepUntilScene(SceneNames.MainMenu, 3));
+        Assert.Equal(0, Preferences.GetInt(SplashScene.ShowVideoPref, 1));
+        Assert.True(ends <= 1);
+    }
+
+    [Fact]
+    public void The_skull_marker_rides_the_end_of_the_bar_from_minus_265_to_about_291()
+    {
+        var splash = Boot(showPP: 0, showVideo: 0);
+        var marker = splash.endBarAnimationItem!;
+        var xs = new List<float>();
+        while (!splash.BarFilled && xs.Count < 1000)
+        {
+            Step();
+            xs.Add(marker.AnchoredPosition.X);
+            Assert.Equal(splash.LoadingSlider!.FillAmount * SplashScene.BarWidth + SplashScene.MarkerStart, marker.AnchoredPosition.X, 3);
+        }
+        var moving = xs.SkipWhile(x => x == xs[0]).ToList();
+        Assert.Equal(-265f, xs[0], 3);
+        Assert.InRange(xs[^1], 289f, 291f);
+        Assert.Equal(moving.Order(), moving); // never moves back
+    }
+
+    [Fact]
+    public void A_step_that_never_gets_ready_times_out_with_a_popup_and_retry_recovers()
+    {
+        Cloud.TestSwitches.FailInitialize = true;
+        var splash = Boot(settings: new GameSettings { BootStepTimeoutSeconds = 5 });
+        Step(4 * 60);
+        Assert.False(PopupShown("TimeoutPopup"));
+        Step(90);
+        Assert.True(PopupShown("TimeoutPopup"));
+        Assert.Equal(SplashScene.ServicesStep, splash.TimedOutStep);
+        Assert.Contains(SplashScene.ServicesStep, splash.TimeoutStepText!.Content);
+
+        Assert.True(_ui.Click("SplashCanvas/TimeoutPopup/Panel/RetryButton")); // still failing: times out again
+        Assert.False(PopupShown("TimeoutPopup"));
+        Step(5 * 60 + 10);
+        Assert.True(PopupShown("TimeoutPopup"));
+
+        Cloud.TestSwitches.FailInitialize = false;
+        Assert.True(_ui.Click("SplashCanvas/TimeoutPopup/Panel/RetryButton"));
+        Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 120));
+        Assert.Null(splash.TimedOutStep);
+    }
+
+    [Fact]
+    public void Quit_on_the_time_out_popup_ends_the_game()
+    {
+        Cloud.TestSwitches.FailInitialize = true;
+        Boot(settings: new GameSettings { BootStepTimeoutSeconds = 1 });
+        Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup"), 200));
+        _ui.Click("SplashCanvas/TimeoutPopup/Panel/QuitButton");
+        Assert.True(Runtime.QuitRequested);
+    }
+
+    private sealed class RecordingOpener : IPageOpener
+    {
+        public readonly List<string> Opened = [];
+        public void Open(string address) => Opened.Add(address);
+    }
+
+    [Theory]
+    [InlineData("", "privacy.html")]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    public void The_policy_link_opens_the_configured_page_or_the_shipped_one(string configured, string expectedEnd)
+    {
+        var opener = new RecordingOpener();
+        var saved = ExternalPages.Opener;
+        ExternalPages.Opener = opener;
+        try
+        {
+            Boot(settings: new GameSettings { PrivacyPolicyAddress = configured });
+            Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 60));
+            Assert.True(_ui.Click("SplashCanvas/PrivacyPopup/Panel/PolicyLink"));
+
+            var address = Assert.Single(opener.Opened);
+            Assert.EndsWith(expectedEnd, address);
+            if (configured == "") Assert.StartsWith("file://", address);
+            Assert.True(PopupShown("PrivacyPopup")); // the notice stays until accepted
+        }
+        finally
+        {
+            ExternalPages.Opener = saved;
+        }
+    }
+}
