@@ -1,31 +1,59 @@
 using System.Collections;
+using System.Globalization;
 using Gravemoor.Engine.Logging;
-using Gravemoor.Engine.Routines;
-using Varkons.Controllers.Account;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Http;
+using Varkons.Data;
 using Varkons.Support;
 
 namespace Varkons;
 
 /// <summary>
-/// Makes the weapon database available and raises <see cref="IsDBReady"/> once. Until the real
-/// download lands, the database counts as ready once the services are up and the player is in.
+/// Puts the weapon database in the data folder before anything reads it, then raises
+/// <see cref="IsDBReady"/> exactly once per start. The shipped copy is used when its version is
+/// above the stored one; otherwise the asset server is asked for its version and its file is
+/// downloaded when newer or when no file is stored. A download only replaces the stored file after
+/// it passed <see cref="DatabaseValidator"/>; every failure is logged and the game goes on with
+/// the file it has.
 /// </summary>
 public sealed class DBDownloadManager : Singleton<DBDownloadManager>
 {
+    public const string versionFileName = DatabaseFiles.versionFileName;
+    public const string dbFileName = DatabaseFiles.dbFileName;
+    public const string versionFileNameWeb3 = DatabaseFiles.versionFileNameWeb3;
+    public const string dbFileNameWeb3 = DatabaseFiles.dbFileNameWeb3;
+
+    private static bool _noServerLogged;
+
+    /// <summary>Version of the stored file (0 without a version file).</summary>
     public int currentDBVersion;
+    /// <summary>Version the server reported (0 until read).</summary>
+    public int remoteDBVersion;
+    /// <summary>Version of the shipped file (0 without a shipped version file).</summary>
+    public int streamingAssetsVersion;
+    public string versionFileUrl = "";
+    public string dbFileUrl = "";
     public event Action? IsDBReady;
     public bool IsDBReadyInvoked;
+    /// <summary>Development setting: only copy the shipped file, never ask the server.</summary>
+    public bool useLocalDb;
 
     protected override bool NeedsBootSetup => true;
+
+    private static string StoredDatabase => DataPaths.Data(DatabaseFiles.DatabaseFile);
+    private static string StoredVersion => DataPaths.Data(DatabaseFiles.VersionFile);
+    private static string ShippedDatabase => DataPaths.Content(DatabaseFiles.DatabaseFile);
+    private static string ShippedVersion => DataPaths.Content(DatabaseFiles.VersionFile);
 
     protected override void OnStart()
     {
         if (!IsRegisteredInstance) return;
-        IsDBReadyInvoked = false;
+        useLocalDb |= Services.Settings.UseLocalWeaponDatabase;
         StartRoutine(MakeReady());
     }
 
-    /// <summary>Starts the database step again (the boot's time-out popup).</summary>
+    /// <summary>Runs the database step again when it has not finished (the boot's time-out popup).</summary>
     public void RetryDownload()
     {
         if (IsDBReadyInvoked) return;
@@ -35,9 +63,186 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
 
     private IEnumerator MakeReady()
     {
-        yield return Wait.Until(() => GameServicesController.Instance.IsInitialized() && LoginManager.Instance.IsLoggedIn());
+        IsDBReadyInvoked = false;
+        var server = Services.Settings.AssetServerUrl;
+        versionFileUrl = HttpAddress.Combine(server, DatabaseFiles.ServerVersionPath);
+        dbFileUrl = HttpAddress.Combine(server, DatabaseFiles.ServerDatabasePath);
+
+        if (useLocalDb)
+        {
+            if (CopyShipped()) RaiseReady();
+            else yield return RemoteCheck();
+            yield break;
+        }
+
+        ReadVersions();
+        if (currentDBVersion >= streamingAssetsVersion)
+        {
+            yield return RemoteCheck();
+            yield break;
+        }
+
+        currentDBVersion = streamingAssetsVersion;
+        Log.Info("[tevik] Copy local db to persistent " + streamingAssetsVersion + " -- " + currentDBVersion);
+        if (CopyShipped())
+        {
+            WriteStoredVersion();
+            RaiseReady();
+            yield break;
+        }
+        ReadVersions();
+        WriteStoredVersion();
+        yield return RemoteCheck();
+    }
+
+    private void ReadVersions()
+    {
+        streamingAssetsVersion = ReadVersionFile(ShippedVersion);
+        currentDBVersion = ReadVersionFile(StoredVersion);
+    }
+
+    /// <summary>Copies the shipped file over the stored one (through a temporary file); false when there is none or it fails.</summary>
+    private static bool CopyShipped()
+    {
+        if (!File.Exists(ShippedDatabase))
+        {
+            Log.Info("[Tevik] source DB does not exist in streaming assets");
+            return false;
+        }
+        var temp = StoredDatabase + ".copying";
+        try
+        {
+            File.Copy(ShippedDatabase, temp, overwrite: true);
+            AtomicFile.Replace(temp, StoredDatabase);
+            TableCatalogue.Forget(StoredDatabase);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Tevik] the shipped database couldn't be copied: " + e.Message);
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private IEnumerator RemoteCheck()
+    {
+        if (!ServerUsable())
+        {
+            RaiseReady();
+            yield break;
+        }
+        var http = Services.Http;
+        var versionRequest = http.GetAsync(versionFileUrl);
+        yield return versionRequest;
+        var version = versionRequest.Result;
+        if (!version.IsSuccess) Log.Error("[Tevik] Error downloading: " + version.Describe());
+        else if (FirstLineNumber(version.Body) is not { } remote) Log.Error("[Tevik] Error downloading: the server's version text is not a number");
+        else
+        {
+            remoteDBVersion = remote;
+            Log.Info("[Tevik] remote db version " + remoteDBVersion);
+        }
+
+        if (currentDBVersion < remoteDBVersion || !File.Exists(StoredDatabase))
+        {
+            var fileRequest = http.GetAsync(dbFileUrl);
+            yield return fileRequest;
+            var file = fileRequest.Result;
+            if (!file.IsSuccess) Log.Error("[Tevik] Error downloading: " + file.Describe());
+            else if (Install(file.BodyBytes))
+            {
+                currentDBVersion = remoteDBVersion;
+                Log.Info("[Tevik] download complete");
+                WriteStoredVersion();
+            }
+        }
+        RaiseReady();
+    }
+
+    /// <summary>Validates a download in a temporary file, then moves it over the stored file in one step.</summary>
+    private static bool Install(byte[] bytes)
+    {
+        var temp = StoredDatabase + ".download";
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            if (!DatabaseValidator.IsValid(temp, out var reason))
+            {
+                Log.Error("[Tevik] Error downloading: the downloaded database was discarded because " + reason);
+                return false;
+            }
+            AtomicFile.Replace(temp, StoredDatabase);
+            TableCatalogue.Forget(StoredDatabase);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Tevik] Error downloading: the database couldn't be stored: " + e.Message);
+            return false;
+        }
+        finally
+        {
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>An address is set and is https (plain http only to this machine).</summary>
+    private bool ServerUsable()
+    {
+        if (string.IsNullOrWhiteSpace(Services.Settings.AssetServerUrl))
+        {
+            if (!_noServerLogged) Log.Info("[Tevik] no asset server is configured; the stored or shipped database is used");
+            _noServerLogged = true;
+            return false;
+        }
+        if (!HttpAddress.TryParse(versionFileUrl, out var uri, out var error))
+        {
+            Log.Error("[Tevik] Error downloading: " + error);
+            return false;
+        }
+        if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback)
+        {
+            Log.Error("[Tevik] Error downloading: the asset server must use https");
+            return false;
+        }
+        return true;
+    }
+
+    private void RaiseReady()
+    {
+        if (IsDBReadyInvoked) return;
         IsDBReadyInvoked = true;
-        Log.Info("[Tevik] weapon database ready (version " + currentDBVersion + ")");
         IsDBReady?.Invoke();
+    }
+
+    private void WriteStoredVersion()
+    {
+        try { AtomicFile.WriteAllText(StoredVersion, currentDBVersion.ToString(CultureInfo.InvariantCulture)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("[Tevik] the database version couldn't be stored: " + e.Message); }
+    }
+
+    /// <summary>The first line of a version file as a number; 0 when the file is missing or unreadable.</summary>
+    private static int ReadVersionFile(string path)
+    {
+        if (!File.Exists(path)) return 0;
+        try
+        {
+            if (FirstLineNumber(File.ReadAllText(path)) is { } version) return version;
+            Log.Warning($"[Tevik] '{Path.GetFileName(path)}' does not start with a version number; it counts as 0");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Tevik] '{Path.GetFileName(path)}' couldn't be read: {e.Message}");
+        }
+        return 0;
+    }
+
+    private static int? FirstLineNumber(string text) =>
+        int.TryParse(text.Split('\n')[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); } catch (IOException) { /* left for the next start */ }
     }
 }

@@ -99,4 +99,13 @@ public sealed class GameSettings
     public string PrivacyPolicyAddress = "";
     /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
     public float LoadingScreenMinimumSeconds = 1.2f;
+
+    // ---- Weapon database and local saves ----
+    /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
+    public bool UseLocalWeaponDatabase = false;
+    /// <summary>
+    /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
+    /// every scrambled ASCII character out of the UTF-16 surrogate range.
+    /// </summary>
+    public int LocalSaveScrambleKey = 0x5A5A;
 }

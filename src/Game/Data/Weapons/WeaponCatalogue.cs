@@ -13,6 +13,9 @@ public static class WeaponCatalogue
         "SG1", "SG2", "SMG1", "SMG2", "SMG3", "AR3", "SG3", "MM3",
     ];
 
+    /// <summary>The 17 guns a player can own, in the inventory's order (a downloaded database must hold them all).</summary>
+    public static readonly string[] AvailableGunIds = GunIds[..17];
+
     /// <summary>The grenade launcher: one rarity, a hundred levels.</summary>
     public const string GrenadeLauncher = "DM4";
 
