@@ -47,26 +47,36 @@ internal sealed class RaylibUiPainter : IUiPainter
             fixedUv = shapes.Width > 0 ? new Vector2((rec.X + rec.Width / 2) / shapes.Width, (rec.Y + rec.Height / 2) / shapes.Height) : Vector2.Zero;
         }
 
+        // Triangles go through raylib's textured quad path as quads with the last corner repeated:
+        // starting a triangle batch would reset the bound texture to the default one.
         var indices = mesh.Indices;
         var vertices = mesh.Vertices;
-        for (var start = 0; start + 2 < indices.Count; start += TrianglesPerBatch * 3)
+        var usable = indices.Count - indices.Count % 3;
+        for (var start = 0; start < usable; start += TrianglesPerBatch * 3)
         {
-            var end = Math.Min(indices.Count - indices.Count % 3, start + TrianglesPerBatch * 3);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            var end = Math.Min(usable, start + TrianglesPerBatch * 3);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var i = start; i < end; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = start; i < end; i += 3)
             {
-                var v = vertices[indices[i]];
-                var (r, g, b, a) = v.Color.ToBytes();
-                Rlgl.Color4ub(r, g, b, a);
-                var uv = uvFixed ? fixedUv : v.Uv;
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                Vertex(vertices[indices[i]], uvFixed, fixedUv);
+                Vertex(vertices[indices[i + 1]], uvFixed, fixedUv);
+                Vertex(vertices[indices[i + 2]], uvFixed, fixedUv);
+                Vertex(vertices[indices[i + 2]], uvFixed, fixedUv);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Vertex(UiVertex v, bool uvFixed, Vector2 fixedUv)
+    {
+        var (r, g, b, a) = v.Color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        var uv = uvFixed ? fixedUv : v.Uv;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     public void DrawText(string text, Vector2 topLeft, float sizePixels, bool bold, Color4 color, float rotation)
