@@ -1,0 +1,21 @@
+using Gravemoor.Engine.Physics;
+
+namespace Gravemoor.Engine.Navigation;
+
+/// <summary>How a level's walkable grid is baked.</summary>
+public sealed record NavBakeSettings
+{
+    /// <summary>Side of a grid cell in metres.</summary>
+    public float CellSize { get; init; } = 0.5f;
+    /// <summary>Agents keep their centre this far from obstacles.</summary>
+    public float AgentRadius { get; init; } = 0.4f;
+    /// <summary>Obstacles entirely above this height over the ground do not block.</summary>
+    public float AgentHeight { get; init; } = 1.8f;
+    /// <summary>The walkable area; when null, the union of the ground colliders' bounds (cells over no ground stay closed).</summary>
+    public Bounds? GroundBounds { get; init; }
+    public LayerMask GroundLayers { get; init; } = LayerMask.FromLayers(Layers.Ground);
+    /// <summary>Solid colliders on these layers are baked in as obstacles.</summary>
+    public LayerMask ObstacleLayers { get; init; } = LayerMask.FromLayers(Layers.Obstacle);
+    /// <summary>Largest grid allowed; bigger areas get coarser cells.</summary>
+    public int MaxCells { get; init; } = 4_000_000;
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Gravemoor.Engine.Navigation;
+
+public enum NavObstacleShape
+{
+    Box,
+    /// <summary>An upright cylinder of <see cref="NavObstacle.Radius"/>.</summary>
+    Cylinder,
+}
+
+/// <summary>
+/// Closes the grid cells under it while enabled (grown by the agent radius), so agents plan
+/// around it; moving it re-carves once it has moved more than <see cref="MoveThreshold"/>.
+/// Agents whose way it blocks or frees plan again.
+/// </summary>
+public sealed class NavObstacle : Behaviour
+{
+    public NavObstacleShape Shape { get; set; } = NavObstacleShape.Box;
+    /// <summary>Offset from the object's origin, in its local space.</summary>
+    public Vector3 Center { get; set; }
+    /// <summary>Box size in local space.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+    public bool Carve { get; set; } = true;
+    public float MoveThreshold { get; set; } = 0.1f;
+
+    internal List<int> CarvedCells = [];
+    internal Vector3 CarvedAt;
+    internal Quaternion CarvedRotation;
+    internal bool IsCarved;
+
+    protected override void OnEnable()
+    {
+        CarvedCells = [];
+        IsCarved = false;
+        Runtime.GetModule<NavSystem>().AddObstacle(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Runtime.TryGetModule<NavSystem>(out var nav)) nav.RemoveObstacle(this);
+    }
+}
