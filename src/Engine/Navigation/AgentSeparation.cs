@@ -14,6 +14,7 @@ internal sealed class AgentSeparation
     private int[] _bucketStart = [];
     private int[] _order = [];
     private int[] _bucketOf = [];
+    private int[] _fill = [];
     private float _bucketSize = 1f;
     private float _originX;
     private float _originZ;
@@ -45,8 +46,9 @@ internal sealed class AgentSeparation
             _bucketStart[b + 1]++;
         }
         for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
-        Span<int> fill = buckets <= 4096 ? stackalloc int[buckets] : new int[buckets];
-        for (var b = 0; b < buckets; b++) fill[b] = _bucketStart[b];
+        if (_fill.Length < buckets) _fill = new int[buckets];
+        var fill = _fill;
+        Array.Copy(_bucketStart, fill, buckets);
         for (var i = 0; i < agents.Count; i++) _order[fill[_bucketOf[i]]++] = i;
     }
 

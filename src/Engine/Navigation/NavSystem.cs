@@ -162,9 +162,7 @@ public sealed class NavSystem : EngineModule
     internal void DestinationChanged(NavAgent a)
     {
         var grid = Grid!;
-        var goalPoint = grid.SamplePosition(a.Destination, grid.CellSize * 8 + MathF.Abs(a.Destination.Y - grid.GroundY), out var snapped)
-            ? snapped
-            : a.Destination;
+        var goalPoint = SnapGoal(grid, a.Destination, out _);
         var goal = grid.ClampedCell(goalPoint);
         a.HasDestination = true;
         if (goal == a.GoalCell && !a.Pending && a.PathStatus != NavPathStatus.Invalid)
@@ -177,6 +175,30 @@ public sealed class NavSystem : EngineModule
         a.GoalCell = goal;
         _goalCounts[goal] = _goalCounts.GetValueOrDefault(goal) + 1;
         a.Pending = true;
+    }
+
+    private Vector3 _snapIn = new(float.NaN);
+    private Vector3 _snapOut;
+    private bool _snapOk;
+    private int _snapVersion = -1;
+    private NavGrid? _snapGrid;
+
+    /// <summary>
+    /// The walkable point nearest a destination (a few cells around it). A horde is usually handed
+    /// one point, so the last answer is kept.
+    /// </summary>
+    private Vector3 SnapGoal(NavGrid grid, Vector3 destination, out bool onGrid)
+    {
+        if (destination != _snapIn || grid != _snapGrid || grid.Version != _snapVersion)
+        {
+            _snapIn = destination;
+            _snapGrid = grid;
+            _snapVersion = grid.Version;
+            _snapOk = grid.SamplePosition(destination, grid.CellSize * 8 + MathF.Abs(destination.Y - grid.GroundY), out _snapOut);
+            if (!_snapOk) _snapOut = destination;
+        }
+        onGrid = _snapOk;
+        return _snapOut;
     }
 
     internal void ResetPath(NavAgent a)
@@ -487,7 +509,8 @@ public sealed class NavSystem : EngineModule
         a.RetargetTimer = RetargetInterval * (0.75f + 0.5f * ((a.Index * 0.618034f) % 1f));
         var field = a.Field!;
         var pos = a.Position;
-        var goal = grid.SamplePosition(a.Destination, grid.CellSize * 8 + MathF.Abs(a.Destination.Y - grid.GroundY), out var snapped) ? snapped : grid.CellCenter(field.GoalCell);
+        var goal = SnapGoal(grid, a.Destination, out var onGrid);
+        if (!onGrid) goal = grid.CellCenter(field.GoalCell);
         var cell = grid.ClampedCell(pos);
         if (field.Cost[cell] == FlowField.Unreachable && grid.IsWalkable(cell))
         {

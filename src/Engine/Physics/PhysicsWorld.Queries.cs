@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gravemoor.Engine.Physics;
@@ -8,10 +9,12 @@ public sealed partial class PhysicsWorld
     /// <summary>One result: sorted by distance, then creation order; point and normal only for casts.</summary>
     private struct Found
     {
+        /// <summary>Distance bits above creation order: one integer compare sorts by both.</summary>
+        public ulong Key;
         public float Distance;
-        public int Order;
         public int Slot;
         public int Extra;
+        public readonly int Order => (int)(uint)Key;
     }
 
     private Found[] _found = new Found[64];
@@ -90,15 +93,18 @@ public sealed partial class PhysicsWorld
                     var items = cell.Items;
                     if (items == null) continue;
                     var n = Math.Min(cell.Count, items.Length);
+                    if (count + n > _candidates.Length) Array.Resize(ref _candidates, Math.Max(_candidates.Length * 2, count + n));
+                    var candidates = _candidates;
                     for (var i = 0; i < n; i++)
                     {
                         ref readonly var e = ref items[i];
-                        // One branch for the common rejections: outside the rectangle, wrong layer, unwanted trigger.
-                        if ((e.MinX > maxX) | (e.MaxX < minX) | (e.MinZ > maxZ) | (e.MaxZ < minZ) | ((e.LayerBit & bits) == 0) | (e.Trigger & skipTriggers))
-                            continue;
-                        if ((x != Math.Max(x0, e.CellX0)) | (z != Math.Max(z0, e.CellZ0))) continue; // seen in an earlier cell
-                        if (count == _candidates.Length) Array.Resize(ref _candidates, count * 2);
-                        _candidates[count++] = e.Slot;
+                        // Branch-free filter: outside the rectangle, wrong layer, unwanted trigger, or
+                        // already met in an earlier cell of this query (the first shared cell reports it).
+                        var reject = (e.MinX > maxX) | (e.MaxX < minX) | (e.MinZ > maxZ) | (e.MaxZ < minZ)
+                            | ((e.LayerBit & bits) == 0) | (e.Trigger & skipTriggers)
+                            | (x != Math.Max(x0, e.CellX0)) | (z != Math.Max(z0, e.CellZ0));
+                        candidates[count] = e.Slot;
+                        count += reject ? 0 : 1;
                     }
                 }
             }
@@ -112,6 +118,7 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TestSphere(int slot, Vector3 center, float radius)
     {
         ref readonly var r = ref _rounded[slot];
@@ -122,12 +129,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var ab = r.B - r.A;
-            var len2 = ab.LengthSquared();
-            var c = r.A;
-            if (len2 > 1e-6f) c += ab * Math.Clamp(Vector3.Dot(center - r.A, ab) / len2, 0f, 1f);
+            // Nearest point of the segment (a sphere's segment has no length).
+            var t = Math.Clamp(Vector3.Dot(center - r.A, r.AB) * r.InverseLength2, 0f, 1f);
+            var dc2 = Vector3.DistanceSquared(center, r.A + r.AB * t);
             var reach = r.Radius + radius;
-            var dc2 = Vector3.DistanceSquared(center, c);
             if (dc2 > reach * reach) return;
             d = MathF.Max(0f, MathF.Sqrt(dc2) - r.Radius);
         }
@@ -308,7 +313,10 @@ public sealed partial class PhysicsWorld
     private void Add(int slot, float distance, int extra = -1)
     {
         if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
-        _found[_foundCount++] = new Found { Distance = distance, Order = _orders[slot], Slot = slot, Extra = extra };
+        // Distances are never negative, so their bits order like the numbers.
+        distance += 0f; // -0 becomes +0
+        var key = ((ulong)BitConverter.SingleToUInt32Bits(distance) << 32) | (uint)_orders[slot];
+        _found[_foundCount++] = new Found { Key = key, Distance = distance, Slot = slot, Extra = extra };
     }
 
     private void SortFound()
@@ -318,7 +326,7 @@ public sealed partial class PhysicsWorld
         {
             var item = found[i];
             var j = i - 1;
-            while (j >= 0 && (found[j].Distance > item.Distance || (found[j].Distance == item.Distance && found[j].Order > item.Order)))
+            while (j >= 0 && found[j].Key > item.Key)
             {
                 found[j + 1] = found[j];
                 j--;

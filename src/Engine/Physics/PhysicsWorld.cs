@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private int _nextId;
     private int _stamp;
 
-    public const float DefaultCellSize = 2.5f;
+    public const float DefaultCellSize = 3f;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
     /// <summary>Whether queries see triggers when they do not say.</summary>
@@ -162,12 +162,14 @@ public sealed partial class PhysicsWorld : EngineModule
 
     internal void MarkShapeChanged() => _shapesChanged = true;
 
-    /// <summary>A sphere or capsule in 32 bytes, so sphere queries rarely need the full shape.</summary>
+    /// <summary>A sphere or capsule in a few bytes, so sphere queries rarely need the full shape.</summary>
     private struct Rounded
     {
         public Vector3 A;
         public float Radius;
-        public Vector3 B;
+        /// <summary>Segment from A to B (zero for a sphere).</summary>
+        public Vector3 AB;
+        public float InverseLength2;
         public bool IsBox;
     }
 
@@ -195,7 +197,9 @@ public sealed partial class PhysicsWorld : EngineModule
         var h = c.Slot;
         ref var shape = ref _shapes[h];
         shape = c.Shape;
-        _rounded[h] = new Rounded { A = shape.A, Radius = shape.Radius, B = shape.B, IsBox = shape.Kind == ShapeKind.Box };
+        var ab = shape.B - shape.A;
+        var len2 = ab.LengthSquared();
+        _rounded[h] = new Rounded { A = shape.A, Radius = shape.Radius, AB = ab, InverseLength2 = len2 > 1e-8f ? 1f / len2 : 0f, IsBox = shape.Kind == ShapeKind.Box };
         var bounds = shape.Bounds;
         _bounds[h] = bounds;
         var layer = c.Object.Layer;
