@@ -45,6 +45,9 @@ public sealed class NavAgent : Behaviour
     internal bool OnMesh;
     internal Vector3 Position;
     internal int WrittenVersion = -1;
+    internal Quaternion Facing;
+    internal bool HasFacing;
+    internal int FacingVersion = -2;
     internal Vector3 CurrentVelocity;
     internal Vector3 Desired;
     internal bool Stopped;
@@ -129,6 +132,8 @@ public sealed class NavAgent : Behaviour
         GoalCell = -1;
         Index = -1;
         WrittenVersion = -1;
+        HasFacing = false;
+        FacingVersion = -2;
         CurrentVelocity = Vector3.Zero;
         Runtime.GetModule<NavSystem>().Add(this);
     }

@@ -43,7 +43,9 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault)
     {
         CollectSphere(center, radius, mask, triggers);
-        return _foundCount > 0;
+        var any = _foundCount > 0;
+        ClearFound();
+        return any;
     }
 
     /// <summary>Colliders touching the box, nearest to its centre first, then creation order.</summary>

@@ -43,7 +43,8 @@ internal sealed class SpatialGrid
     }
 
     public const int MaxCellsPerCollider = 256;
-    public const int MaxDimension = 2048;
+    // 512 cells of 3 m cover 1.5 km: anything beyond (a stray bullet) goes in the short list.
+    public const int MaxDimension = 512;
 
     private Cell[] _cells = [];
     private int _originX;

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Gravemoor.Engine.Navigation;
+
+public sealed partial class NavSystem
+{
+    // ----- moving the agents -----
+
+    private void Move(int index, float dt)
+    {
+        var a = _agents[index];
+        if (!a.OnMesh || dt <= 0) return;
+        var grid = Grid!;
+        var t = a.Transform;
+        if (a.UpdatePosition && t.Version != a.WrittenVersion)
+        {
+            // Someone moved the object: follow it, staying on the grid.
+            var moved = t.Position;
+            a.Position = new Vector3(moved.X, grid.GroundY, moved.Z);
+        }
+        var pos = a.Position;
+
+        var desired = Vector3.Zero;
+        var forward = Vector3.Zero;
+        var left = 0f;
+        var moving = false;
+        if (a.HasDestination && (a.Field != null || a.Path.Corners.Count > 0))
+        {
+            if (a.Field != null) SteerFlow(a, grid, pos, dt);
+            else SteerPath(a, grid, pos);
+            left = a.Remaining - a.StoppingDistance;
+            forward = (a.SteerTarget - pos).Flat().NormalizedOrZero();
+            moving = !a.Stopped && left > 0.02f && a.Remaining < float.PositiveInfinity;
+        }
+
+        var push = Vector3.Zero;
+        var blocked = false;
+        if (a.SeparationWeight > 0)
+        {
+            push = _separation.Push(_agents, index, forward, out blocked) * (SeparationStrength * a.SeparationWeight * MathF.Max(a.Speed, 0.5f));
+            var pushLen = push.Length();
+            var cap = 1.5f * MathF.Max(a.Speed, 0.5f);
+            if (pushLen > cap) push *= cap / pushLen;
+        }
+        // Queue behind neighbours already standing at the goal instead of squeezing into them.
+        if (moving && blocked && left < CrowdArrivalDistance) moving = false;
+        a.Arrived = a.HasDestination && !moving && !a.Stopped && a.Remaining < float.PositiveInfinity;
+        if (moving)
+        {
+            var speed = a.Speed;
+            if (a.AutoBraking && a.Acceleration > 0) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * left));
+            desired = forward * speed;
+        }
+        a.Desired = desired;
+        a.CurrentVelocity = MathX.MoveTowards(a.CurrentVelocity, desired, MathF.Max(0.01f, a.Acceleration) * dt);
+
+        var next = Constrain(grid, pos, pos + (a.CurrentVelocity + push) * dt);
+        a.Position = next;
+        WriteTransform(a);
+
+        if (a.UpdateRotation)
+        {
+            var heading = (next - pos) / dt;
+            if (heading.LengthSquared() > 0.01f)
+            {
+                // The rotation we wrote last is still the object's unless someone else turned it.
+                var current = a.HasFacing && a.FacingVersion == a.WrittenVersion ? a.Facing : t.Rotation;
+                var target = MathX.YawTowards(heading);
+                if (MathF.Abs(Quaternion.Dot(current, target)) < 0.999999f)
+                {
+                    var facing = MathX.RotateTowards(current, target, a.AngularSpeed * dt);
+                    t.Rotation = facing;
+                    a.Facing = facing;
+                    a.HasFacing = true;
+                    a.WrittenVersion = t.Version;
+                    a.FacingVersion = a.WrittenVersion;
+                }
+            }
+        }
+    }
+
+    private static Vector3 Constrain(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        if (grid.IsWalkable(to)) return to;
+        var slideX = new Vector3(to.X, to.Y, from.Z);
+        if (grid.IsWalkable(slideX)) return slideX;
+        var slideZ = new Vector3(from.X, to.Y, to.Z);
+        if (grid.IsWalkable(slideZ)) return slideZ;
+        if (!grid.IsWalkable(from) && grid.SamplePosition(from, 3f, out var escape)) return escape;
+        return from;
+    }
+
+    private static void WriteTransform(NavAgent a)
+    {
+        if (!a.UpdatePosition) return;
+        var t = a.Transform;
+        var keepsFacing = a.FacingVersion == t.Version;
+        t.Position = a.Position + new Vector3(0, a.BaseOffset, 0);
+        a.WrittenVersion = t.Version;
+        if (keepsFacing) a.FacingVersion = a.WrittenVersion; // moving does not turn it
+    }
+
+    // ----- steering -----
+
+    private static void SteerPath(NavAgent a, NavGrid grid, Vector3 pos)
+    {
+        var corners = a.Path.Corners;
+        var reach = MathF.Max(0.15f, grid.CellSize * 0.5f);
+        while (a.Corner < corners.Count - 1)
+        {
+            var d = MathX.FlatDistance(pos, corners[a.Corner]);
+            // Past the corner, or the next one is already in plain view from close by.
+            if (d < reach || (d < 1.5f && grid.LineOfSight(pos, corners[a.Corner + 1]))) a.Corner++;
+            else break;
+        }
+        var i = Math.Min(a.Corner, corners.Count - 1);
+        a.SteerTarget = corners[i];
+        var remaining = MathX.FlatDistance(pos, corners[i]);
+        for (var k = i + 1; k < corners.Count; k++) remaining += MathX.FlatDistance(corners[k - 1], corners[k]);
+        a.Remaining = remaining;
+    }
+
+    private void SteerFlow(NavAgent a, NavGrid grid, Vector3 pos, float dt)
+    {
+        a.Field!.LastUsedFrame = _frame;
+        a.RetargetTimer -= dt;
+        var reached = !a.SteerDirect && MathX.FlatDistance(pos, a.SteerTarget) < grid.CellSize * 0.75f;
+        if (a.RetargetTimer <= 0 || reached) Retarget(a, grid);
+        if (a.SteerDirect) a.Remaining = MathX.FlatDistance(pos, a.SteerTarget);
+        else if (a.PathStatus == NavPathStatus.Complete)
+            a.Remaining = MathX.FlatDistance(pos, a.SteerTarget) + a.Field.Distance(grid.ClampedCell(a.SteerTarget), grid.CellSize);
+    }
+
+    /// <summary>Picks where a flow-field agent heads: straight to the goal if in view, else the farthest visible step of the field ahead.</summary>
+    private void Retarget(NavAgent a, NavGrid grid)
+    {
+        // Spread the agents' re-checks over frames.
+        a.RetargetTimer = RetargetInterval * (0.75f + 0.5f * ((a.Index * 0.618034f) % 1f));
+        var field = a.Field!;
+        var pos = a.Position;
+        var goal = SnapGoal(grid, a.Destination, out var onGrid);
+        if (!onGrid) goal = grid.CellCenter(field.GoalCell);
+        var cell = grid.ClampedCell(pos);
+        if (field.Cost[cell] == FlowField.Unreachable && grid.IsWalkable(cell))
+        {
+            a.PathStatus = NavPathStatus.Partial;
+            a.SteerTarget = pos;
+            a.SteerDirect = true;
+            a.Remaining = float.PositiveInfinity;
+            return;
+        }
+        a.PathStatus = NavPathStatus.Complete;
+        if (grid.LineOfSight(pos, goal))
+        {
+            a.SteerTarget = goal;
+            a.SteerDirect = true;
+            a.Remaining = MathX.FlatDistance(pos, goal);
+            return;
+        }
+        Span<int> chain = stackalloc int[Math.Clamp(FlowLookahead, 1, 64)];
+        var n = 0;
+        for (var c = field.Next[cell]; c >= 0 && n < chain.Length; c = field.Next[c]) chain[n++] = c;
+        if (n == 0)
+        {
+            // Off the field's cells (pushed into a closed cell): head for the nearest open one.
+            a.SteerTarget = grid.SamplePosition(pos, 2f, out var back) ? back : pos;
+            a.SteerDirect = false;
+            a.Remaining = MathX.FlatDistance(pos, goal);
+            return;
+        }
+        var pick = 0;
+        for (var k = n; k >= 1; k /= 2)
+        {
+            if (!grid.LineOfSight(pos, grid.CellCenter(chain[k - 1]))) continue;
+            pick = k - 1;
+            break;
+        }
+        a.SteerTarget = grid.CellCenter(chain[pick]);
+        a.SteerDirect = false;
+        a.Remaining = MathX.FlatDistance(pos, a.SteerTarget) + field.Distance(chain[pick], grid.CellSize);
+    }
+}
