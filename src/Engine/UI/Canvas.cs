@@ -123,6 +123,14 @@ public sealed class Canvas : Behaviour
         ForceLayout();
     }
 
+    /// <summary>Lays out only if this frame has no layout yet (or the window changed size).</summary>
+    internal void EnsureLaidOutThisFrame()
+    {
+        if (Object.IsDestroyed) return;
+        if (_laidOutFrame == Runtime.Clock.FrameCount && _laidOutScreen == Runtime.GetModule<UiModule>().ScreenSize) return;
+        ForceLayout();
+    }
+
     /// <summary>Recomputes every rectangle of this canvas now.</summary>
     public void ForceLayout()
     {

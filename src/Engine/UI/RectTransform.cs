@@ -178,14 +178,21 @@ public sealed class RectTransform : Behaviour
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocalPoint(screenPoint, out var local) && LocalRect.Contains(local);
 
-    /// <summary>Moves the widget so its pivot sits on a screen point (markers over things in the world).</summary>
+    /// <summary>
+    /// Moves the widget so its pivot sits on a screen point (markers over things in the world). Cheap to
+    /// call for many widgets a frame: it reuses the parent's layout from this frame instead of laying out again.
+    /// </summary>
     public void SetScreenPosition(Vector2 screenPoint)
     {
         var parent = ParentRect;
-        if (parent == null || !parent.ScreenPointToLocalPoint(screenPoint, out var inParent)) return;
-        EnsureLayout();
-        var current = PivotInParent;
-        AnchoredPosition += inParent - current;
+        var canvas = Canvas;
+        if (parent == null || canvas == null) return;
+        canvas.EnsureLaidOutThisFrame();
+        if (!Matrix3x2.Invert(parent.ToScreen, out var inverse)) return;
+        var inParent = Vector2.Transform(screenPoint, inverse);
+        var pr = parent.LocalRect;
+        var reference = Vector2.Lerp(pr.Min + _anchorMin * pr.Size, pr.Min + _anchorMax * pr.Size, _pivot);
+        AnchoredPosition = inParent - reference;
     }
 
     // ----- helpers for building -----

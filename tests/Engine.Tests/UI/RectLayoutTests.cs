@@ -77,6 +77,24 @@ public sealed class RectLayoutTests : UiFixture
     }
 
     [Fact]
+    public void Markers_follow_screen_points_inside_a_scaled_parent()
+    {
+        SetScreen(1280, 720);
+        var canvas = UiFactory.CreateCanvas();
+        var layer = Rect(canvas.Transform, "Markers", new(0, 0), new(1, 1), new(0.5f), new(0, 0), new(-200, -100));
+        layer.LocalScale = new Vector2(0.5f, 0.5f);
+        var markers = Enumerable.Range(0, 3).Select(i => Rect(layer.Transform, $"M{i}", new(0, 1), new(0, 1), new(0.5f, 0), Vector2.Zero, new(40, 20))).ToList();
+        Vector2[] points = [new(100, 100), new(640, 360), new(1200, 700)];
+        for (var i = 0; i < 3; i++) markers[i].SetScreenPosition(points[i]);
+        for (var i = 0; i < 3; i++)
+        {
+            var r = markers[i].ScreenRect;
+            Assert.Equal(points[i].X, r.Center.X, 2);
+            Assert.Equal(points[i].Y, r.YMax, 2);
+        }
+    }
+
+    [Fact]
     public void Moving_the_transform_moves_the_anchored_position()
     {
         var canvas = UiFactory.CreateCanvas();

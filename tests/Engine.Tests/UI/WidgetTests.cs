@@ -141,6 +141,24 @@ public sealed class WidgetTests : UiFixture
         Assert.Equal(2, ended.Count);
     }
 
+    [Fact]
+    public void Holding_backspace_repeats_after_a_pause()
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var field = UiFactory.CreateInputField(canvas.Transform, "Field");
+        field.Focus();
+        Driver.Type("abcdefghij");
+        Pointer.Press(Key.Backspace);
+        Rt.Step(1);
+        Assert.Equal("abcdefghi", field.Value);
+        Rt.Step(24); // 0.4 s: still waiting for the repeat
+        Assert.Equal("abcdefghi", field.Value);
+        Rt.Step(12); // 0.2 s more: repeats every 0.04 s
+        Pointer.Release(Key.Backspace);
+        Rt.Step(1);
+        Assert.InRange(field.Value.Length, 3, 7);
+    }
+
     [Theory]
     [InlineData(InputContentType.Integer, 0, "-12a3-4", "-1234")]
     [InlineData(InputContentType.Decimal, 0, "3.1.4x", "3.14")]

@@ -23,10 +23,15 @@ public abstract class LayoutGroup : Behaviour
     protected float PaddingTotal(int axis) => axis == 0 ? _padding.Horizontal : _padding.Vertical;
     protected float AlignFraction(int axis) => axis == 0 ? _childAlignment.HorizontalFraction() : _childAlignment.FractionFromTop();
 
-    internal static IEnumerable<RectTransform> LaidOutChildren(RectTransform self)
+    private static readonly List<RectTransform> Buffer = [];
+
+    /// <summary>The children the group arranges, in order. The list is shared: use it before the next call.</summary>
+    internal static List<RectTransform> LaidOutChildren(RectTransform self)
     {
+        Buffer.Clear();
         foreach (var c in self.LayoutChildren)
-            if (c.Element == null || !c.Element.IsActiveAndEnabled || !c.Element.IgnoreLayout) yield return c;
+            if (c.Element == null || !c.Element.IsActiveAndEnabled || !c.Element.IgnoreLayout) Buffer.Add(c);
+        return Buffer;
     }
 
     /// <summary>The size a child keeps when the group does not control it.</summary>
@@ -157,7 +162,7 @@ public abstract class StackLayoutGroup : LayoutGroup
         var size = self.ResolvedSize[axis];
         var inner = size - PaddingTotal(axis);
         var align = AlignFraction(axis);
-        var children = LaidOutChildren(self).ToList();
+        var children = LaidOutChildren(self);
         if (_reverse && axis == MainAxis) children.Reverse();
 
         if (axis != MainAxis)
@@ -236,7 +241,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     internal override void CalculateAxis(RectTransform self, int axis)
     {
-        var count = LaidOutChildren(self).Count();
+        var count = LaidOutChildren(self).Count;
         if (axis == 0)
         {
             int minCols, prefCols;
@@ -257,7 +262,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     internal override void ArrangeAxis(RectTransform self, int axis)
     {
-        var children = LaidOutChildren(self).ToList();
+        var children = LaidOutChildren(self);
         var cols = Columns(self, children.Count, self.ResolvedSize.X);
         var rows = children.Count == 0 ? 0 : (int)MathF.Ceiling(children.Count / (float)cols);
         var cells = axis == 0 ? cols : rows;

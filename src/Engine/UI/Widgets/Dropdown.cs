@@ -106,7 +106,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         blocker.RectTransform.ScreenPointToLocalPoint(corners[3], out var bottomRight);
         var width = bottomRight.X - bottomLeft.X;
         var visible = Math.Clamp(Options.Count, 1, Math.Max(1, MaxVisibleItems));
-        var height = visible * (ItemHeight + 4) + 16;
+        var height = visible * ItemHeight + (visible - 1) * 4 + 32; // items, spacing, list padding and insets
         var screen = blocker.RectTransform.Rect;
         var below = bottomLeft.Y - height - 6 >= screen.Y;
 

@@ -137,7 +137,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUiFocusable
         if (!string.IsNullOrEmpty(typed)) Insert(typed);
 
         foreach (var key in (ReadOnlySpan<Key>)[Key.Backspace, Key.Delete, Key.Left, Key.Right])
-            if (input.GetKeyDown(key) || Repeats(input, key)) Edit(key);
+        {
+            var repeat = Repeats(input, key);
+            if (input.GetKeyDown(key) || repeat) Edit(key);
+        }
         if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (input.GetKeyDown(Key.End)) CaretPosition = _value.Length;
         if (input.GetKeyDown(Key.Enter))

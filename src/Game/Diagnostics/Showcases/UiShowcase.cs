@@ -30,7 +30,7 @@ public static class UiShowcase
             UiShowcasePanels.BuildSettings(root, director);
             UiShowcasePanels.BuildCampaign(root, director);
             UiShowcasePanels.BuildMeters(root, director);
-            UiShowcasePanels.BuildLeaderboard(root);
+            UiShowcasePanels.BuildLeaderboard(root, director);
             BuildButtonBar(root, director);
             UiShowcasePanels.BuildPopup(root, director);
         }

@@ -33,6 +33,8 @@ internal sealed class UiShowcaseDirector : Behaviour
     public Text? SpecialLabel;
     public Image? SoulBar;
     public SnapScrollView? Pager;
+    public ScrollView? Leaderboard;
+    public Dropdown? Quality;
 
     private AudioClip? _click;
     private AudioClip? _chime;
@@ -106,8 +108,12 @@ internal sealed class UiShowcaseDirector : Behaviour
         [
             (3.0f, OpenPopup),
             (6.5f, ClosePopup),
+            (7.2f, () => Leaderboard?.DoNormalizedPosition(new Vector2(0, 0.55f), 1.4f).SetEase(Ease.InOutCubic).SetUpdate(true)),
             (8.0f, () => Pager?.Next()),
+            (9.2f, () => Quality?.Show()),
             (10.5f, () => Pager?.Next()),
+            (11.6f, () => Quality?.Hide()),
+            (12.4f, () => Leaderboard?.DoNormalizedPosition(new Vector2(0, 1), 1.2f).SetEase(Ease.InOutCubic).SetUpdate(true)),
             (13.0f, () => Pager?.GoToPage(0)),
         ];
         while (_demoStep < script.Length && _demoClock >= script[_demoStep].At) script[_demoStep++].Do();

@@ -37,6 +37,7 @@ internal static class UiShowcasePanels
         quality.ListColor = Color4.Hex("#1B2029");
         quality.SelectedItemColor = Color4.Hex("#2C4A33");
         quality.OnValueChanged.AddListener(i => director.Toast($"Graphics set to {quality.Options[i]}."));
+        director.Quality = quality;
 
         UiFactory.CreateToggle(body.Transform, "MusicToggle", "Music", isOn: true, size: new Vector2(0, 52));
         UiFactory.CreateToggle(body.Transform, "GoreToggle", "Blood and gore", isOn: false, size: new Vector2(0, 52));
@@ -154,13 +155,14 @@ internal static class UiShowcasePanels
         director.SpecialLabel = label;
     }
 
-    public static void BuildLeaderboard(Transform root)
+    public static void BuildLeaderboard(Transform root, UiShowcaseDirector director)
     {
         var panel = Panel(root, "Leaderboard", "LEADERBOARD", new Vector2(1, 1), new Vector2(-50, -175), new Vector2(540, 740), new Vector2(1, 1));
         var view = UiFactory.CreateScrollView(panel.Transform, "Scores", Vector2.Zero, spacing: 6);
         view.RectTransform.Stretch();
         view.RectTransform.OffsetMin = new Vector2(22, 24);
         view.RectTransform.OffsetMax = new Vector2(-22, -112);
+        director.Leaderboard = view;
 
         string[] first = ["Ash", "Mira", "Grim", "Vex", "Rowan", "Silas", "Ivy", "Thorn", "Wren", "Cask", "Bram", "Hollis", "Sable", "Orrin", "Lune", "Morrow"];
         string[] last = ["Digger", "Warden", "Bonecut", "Lantern", "Gravesend", "Blackmoor", "Hollow", "Ironroot", "Candle", "Nightjar"];
