@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
             if (dc2 > reach * reach) return;
             d = MathF.Max(0f, MathF.Sqrt(dc2) - r.Radius);
         }
-        Add(slot, d);
+        AddOrdered(slot, d, r.Order, -1);
     }
 
     private void CollectBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask? mask, TriggerQuery triggers)
@@ -299,7 +299,7 @@ public sealed partial class PhysicsWorld
         }
         _foundPoints[_extraCount] = p;
         _foundNormals[_extraCount] = n;
-        Add(h, t, _extraCount++);
+        AddOrdered(h, t, _orders[h], _extraCount++);
     }
 
     // ----- shared helpers -----
@@ -312,12 +312,14 @@ public sealed partial class PhysicsWorld
         return (uint)layer < 32u && ((bits >> layer) & 1) != 0 && (withTriggers || !_isTrigger[h]);
     }
 
-    private void Add(int slot, float distance, int extra = -1)
+    private void Add(int slot, float distance) => AddOrdered(slot, distance, _orders[slot], -1);
+
+    private void AddOrdered(int slot, float distance, int order, int extra)
     {
         if (_foundCount == _found.Length) Array.Resize(ref _found, _found.Length * 2);
         // Distances are never negative, so their bits order like the numbers.
         distance += 0f; // -0 becomes +0
-        var key = ((ulong)BitConverter.SingleToUInt32Bits(distance) << 32) | (uint)_orders[slot];
+        var key = ((ulong)BitConverter.SingleToUInt32Bits(distance) << 32) | (uint)order;
         _found[_foundCount++] = new Found { Key = key, Distance = distance, Slot = slot, Extra = extra };
     }
 

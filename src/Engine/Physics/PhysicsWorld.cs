@@ -170,6 +170,8 @@ public sealed partial class PhysicsWorld : EngineModule
         /// <summary>Segment from A to B (zero for a sphere).</summary>
         public Vector3 AB;
         public float InverseLength2;
+        /// <summary>Creation order, kept here so sorting a hit needs no other lookup.</summary>
+        public int Order;
         public bool IsBox;
     }
 
@@ -199,7 +201,15 @@ public sealed partial class PhysicsWorld : EngineModule
         shape = c.Shape;
         var ab = shape.B - shape.A;
         var len2 = ab.LengthSquared();
-        _rounded[h] = new Rounded { A = shape.A, Radius = shape.Radius, AB = ab, InverseLength2 = len2 > 1e-8f ? 1f / len2 : 0f, IsBox = shape.Kind == ShapeKind.Box };
+        _rounded[h] = new Rounded
+        {
+            A = shape.A,
+            Radius = shape.Radius,
+            AB = ab,
+            InverseLength2 = len2 > 1e-8f ? 1f / len2 : 0f,
+            Order = _orders[h],
+            IsBox = shape.Kind == ShapeKind.Box,
+        };
         var bounds = shape.Bounds;
         _bounds[h] = bounds;
         var layer = c.Object.Layer;
