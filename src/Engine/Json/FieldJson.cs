@@ -90,12 +90,21 @@ public static class FieldJson
         if (IsCollection(instance.GetType())) return instance;
         foreach (var f in FieldsOf(instance.GetType()))
         {
+            if (IsNestedStruct(f.FieldType))
+            {
+                // A nested struct is never null, but its own lists and records must be filled too.
+                f.SetValue(instance, FillNulls(f.GetValue(instance)!));
+                continue;
+            }
             if (f.GetValue(instance) != null) continue;
             if (IsRecordOrCollection(f.FieldType) || f.FieldType == typeof(string))
                 f.SetValue(instance, f.FieldType == typeof(string) ? "" : CreateDefault(f.FieldType));
         }
         return instance;
     }
+
+    private static bool IsNestedStruct(Type t) =>
+        t.IsValueType && !t.IsPrimitive && !t.IsEnum && t != typeof(decimal) && Nullable.GetUnderlyingType(t) == null;
 
     private static bool IsCollection(Type t) =>
         t.IsArray || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)));

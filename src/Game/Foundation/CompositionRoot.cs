@@ -1,8 +1,11 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
 using Varkons.Controllers.Account;
 using Varkons.Managers;
+using Varkons.RemoteConfig;
 using Varkons.Popup;
 using Varkons.Support;
 using Varkons.UI;
@@ -45,10 +48,31 @@ public static class CompositionRoot
         Create<LoginManager>(runtime);
         Create<DBDownloadManager>(runtime);
 
+        // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.
+        var config = Create<RemoteConfigManager>(runtime);
+        if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
+        WireRemoteConfig(RemoteConfigManager.Instance);
+
         // 5. Economy side.
         Create<NFTHandler>(runtime);
 
         Log.Info("[Tevik] persistent services created");
+    }
+
+    /// <summary>Connects the remote configuration's hooks to the services it must not name itself.</summary>
+    private static void WireRemoteConfig(RemoteConfigManager config)
+    {
+        config.ServicesReady = () => Services.Cloud.State is CloudServicesState.Initialized or CloudServicesState.Failed;
+        config.StartAttribution = AdjustHelper.Init;
+        config.EnsurePlayerStats = () =>
+        {
+            if (PlayerStatsManager.Instance == null) _ = new PlayerStatsManager();
+        };
+        SkinSelectScreen.RemoteSkinBuffs = () => config.m_skinBuffs.data.Buffs
+            .Select(b => new SkinSelectScreen.SkinBuffRecord { BuffText = b.BuffText, BuffValue = b.BuffValue })
+            .ToList();
+        // Energy (RecordsApplied), the play-time tracker (FrameTick) and the trophy road (AddTrophyXp)
+        // subscribe here when they are built.
     }
 
     /// <summary>Creates a service on its own object (named after the type unless given a name).</summary>

@@ -38,6 +38,8 @@ public sealed class DataManager : Singleton<DataManager>
     public bool ForceSetGameMode;
     public GameMode GameModeToSet = GameMode.VanRepairMode;
     public List<string> UnlockedSkins = [];
+    /// <summary>Shows the hero's older field-of-view cone; set from the remote flag "ShowFieldOfView" after every fetch.</summary>
+    public bool ShowFieldOfView;
 
     /// <summary>Set once the first main menu's skin work ran (once per run).</summary>
     public bool MenuSkinSetupDone { get; private set; }

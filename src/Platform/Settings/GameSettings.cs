@@ -76,6 +76,14 @@ public sealed class GameSettings
     public string RemoteConfigEnvDevelopmentWeb3 = "web3-development";
     public string RemoteConfigEnvProductionTestWeb3 = "web3-production-test";
     public string RemoteConfigEnvStoreWeb3 = "web3-store";
+    /// <summary>Build type: DEVELOPMENT, STAGING or PRODUCTION; decides only the default of the stored "ConfigToLoad".</summary>
+    public string BuildType = "PRODUCTION";
+    /// <summary>The build goes to the store: selects the store environment and production attribution.</summary>
+    public bool IsStoreBuild = true;
+    /// <summary>The game flavour: F2P or WEB3.</summary>
+    public string GameType = "F2P";
+    /// <summary>Development setting: lets the keyboard drive the joystick.</summary>
+    public bool UseKeyboard = false;
     /// <summary>Leaderboards the cloud keeps; each id is also a currency id.</summary>
     public string[] LeaderboardIds =
     [

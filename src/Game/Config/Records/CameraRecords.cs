@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Varkons
+{
+    /// <summary>The camera presets as the configuration writes them (key "CameraPreset").</summary>
+    public struct CameraPresetSOValues
+    {
+        public List<CameraPresetValuesRC> Cam;
+    }
+
+    /// <summary>One preset: projection (0 perspective, anything else orthographic), local position, Euler angles in degrees, field of view and orthographic size.</summary>
+    public struct CameraPresetValuesRC
+    {
+        public int Projection;
+        public float LocalPositionX;
+        public float LocalPositionY;
+        public float LocalPositionZ;
+        public float LocalRotationX;
+        public float LocalRotationY;
+        public float LocalRotationZ;
+        public int FOV;
+        public int OrthographicSize;
+    }
+
+    public class CameraPresetSO
+    {
+        public CameraPresetSOValues Values = RecordDefaults.Of<CameraPresetSOValues>();
+    }
+
+    /// <summary>The camera pans to an opened door (key "CameraPanningDoors"), in seconds or units per second.</summary>
+    public struct CameraPanValues
+    {
+        public float InitialPanDelay;
+        public float CameraPanToDoorSpeed;
+        public float CameraHoldOnDoorDuration;
+        public float CameraPanBackToPlayerSpeed;
+        public float EndCameraHoldDuration;
+    }
+
+    public class CameraPanningDoorsSO
+    {
+        public CameraPanValues Values;
+    }
+
+    /// <summary>The zoom-out of an announced big wave (key "BigWaveCamera").</summary>
+    public struct BigWaveCamera
+    {
+        /// <summary>Factor on the field of view.</summary>
+        public float WaveStartZoomAmount;
+        public float WaveStartZoomSpeed;
+        public float WaveEndZoomSpeed;
+        public float WaveEndZoomDelay;
+    }
+
+    public class BigWaveCameraSO
+    {
+        public BigWaveCamera data;
+    }
+}
+
+namespace Varkons.Managers
+{
+    public enum CAMERA_PROJECTION
+    {
+        PRESPECTIVE = 0,
+        ORTHOGRAPHIC = 1,
+    }
+
+    /// <summary>A camera preset ready for the level camera: projection, local pose, field of view and orthographic size.</summary>
+    public class CameraPresetValues
+    {
+        public CAMERA_PROJECTION Projection;
+        public Vector3 LocalPosition;
+        public Quaternion LocalRotation = Quaternion.Identity;
+        public int FOV;
+        public int OrthographicSize;
+    }
+}

@@ -1,0 +1,186 @@
+namespace Varkons;
+
+/// <summary>The defence pads' levels (key "HotspotUpgradeConfig").</summary>
+public struct HotSpotUpgradeRemoteConfig
+{
+    public TurretDroneLevel Turret;
+    public TurretDroneLevel Drone;
+    public ShotgunLevel ShotGun;
+    public WeaponLevel Bazooka;
+    public TrapLevels FireTraps;
+    public TrapLevels SpikeTraps;
+    public TrapLevels MineTraps;
+    public MortarTurret MortarTurret;
+}
+
+public class TurretDroneLevel
+{
+    public int MaxLevel;
+    public string Name = "";
+    public List<TurretDroneLevelValues> LevelValues = [];
+}
+
+/// <summary>One turret or drone level: shots per second, damage, bullet speed and range.</summary>
+public struct TurretDroneLevelValues
+{
+    public float FireRate;
+    public float Damage;
+    public float ProjectileSpeed;
+    public float Range;
+}
+
+public class ShotgunLevel
+{
+    public int MaxLevel;
+    public int InitialAmmo;
+    public List<ShotgunLevelValues> LevelValues = [];
+}
+
+public class WeaponLevel
+{
+    public int MaxLevel;
+    public int InitialAmmo;
+    public List<WeaponLevelValues> LevelValues = [];
+}
+
+/// <summary>What one weapon pad level adds to the gun.</summary>
+public class WeaponLevelValues
+{
+    public float FireRate = 1f;
+    public float Damage = 1f;
+    public int AddAmmo = 10;
+}
+
+public class ShotgunLevelValues : WeaponLevelValues
+{
+    public int BulletPierceAmount = 1;
+}
+
+/// <summary>The three trap sizes of one trap kind.</summary>
+public class TrapLevels
+{
+    public TrapLevelSpecific Trap_1X1 = new();
+    public TrapLevelSpecific Trap_1X2 = new();
+    public TrapLevelSpecific Trap_1X3 = new();
+}
+
+public class TrapLevelSpecific
+{
+    public int MaxLevel;
+    public string Name = "";
+    public List<TrapLevelValues> LevelValues = [];
+}
+
+public struct TrapLevelValues
+{
+    public float Damage;
+    public float Range;
+    public float DelayBeforeActivation;
+    public float ActiveTime;
+    public float CooldownTime;
+    public float DamageFrequency;
+}
+
+public class MortarTurret
+{
+    public float ArcMinimumAngle;
+    public float ArcIntensity;
+    public List<MortarTurretLevelValues> LevelValues = [];
+}
+
+public struct MortarTurretLevelValues
+{
+    public int ScrapCost;
+    public float Damage;
+    public float ExplosionRadius;
+    public float FireRate;
+    public float Range;
+    public MortarSideProjectiles SideProjectiles;
+}
+
+/// <summary>The smaller shells a mortar shell scatters around its impact.</summary>
+public struct MortarSideProjectiles
+{
+    public int NumberOfProjectiles;
+    public float Damage;
+    public float ExplosionRadius;
+    public float RadiusFromMainProjectile;
+}
+
+public class HotSpotUpgradeConfig
+{
+    public HotSpotUpgradeRemoteConfig Config = RecordDefaults.Of<HotSpotUpgradeRemoteConfig>();
+}
+
+/// <summary>An explosive barrel (key "ExplosiveBarrel").</summary>
+public class BarrelData
+{
+    public int Cost;
+    public float Damage;
+    public float ExplosionRadius;
+    public float TriggerRadius;
+    public float ExplosionDelay;
+    public bool Respawn;
+}
+
+public class BarrelDataAsset
+{
+    public BarrelData _data = new();
+}
+
+/// <summary>What the shop spots charge (key "CustomTurretData"): per turret or trap kind, one cost entry per tier 0 to 2.</summary>
+public struct ShopSpotData
+{
+    public float HotspotActivationRadius;
+    public List<ShopSpotItemCost> BulletTurret;
+    public List<ShopSpotItemCost> IceTurret;
+    public List<ShopSpotItemCost> FireTurret;
+    public List<ShopSpotItemCost> ElectricTurret;
+    public List<ShopSpotItemCost> PoisonTurret;
+    public List<ShopSpotItemCost> MortarTurret;
+    public List<ShopSpotItemCost> TrapSpike;
+    public List<ShopSpotItemCost> TrapFire;
+    public List<ShopSpotItemCost> TrapMine;
+}
+
+public class ShopSpotItemCost
+{
+    public int BuildCost;
+    public int ReplacementCost;
+    public int UnlockWorld;
+}
+
+public class ShopSpotPropertiesSO
+{
+    public ShopSpotData data = RecordDefaults.Of<ShopSpotData>();
+}
+
+/// <summary>The room walls (key "DestructibleWall").</summary>
+public class DestructibleConfig
+{
+    public int AutoDestroyAfterWave;
+    public bool TakeSceneCost;
+    public int WallCost;
+}
+
+public class DestructibleWallSO
+{
+    public DestructibleConfig Config = new();
+}
+
+/// <summary>Plank barricades and plank drops (key "WoodenPlanksData").</summary>
+public struct WoodenPlanksData
+{
+    public int PlankRestoreScrapCost;
+    public int PlankDropAmount;
+    public float DropLifeTime;
+    public float DropBlinkOneDuration;
+    public float DropBlinkOneFrequency;
+    public float DropBlinkTwoDuration;
+    public float DropBlinkTwoFrequency;
+}
+
+public class WoodenPlanksSO
+{
+    public WoodenPlanksData m_data;
+}

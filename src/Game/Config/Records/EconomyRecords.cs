@@ -1,0 +1,112 @@
+namespace Varkons;
+
+/// <summary>Energy: capacity, level cost, refill time and the gem and video refills (key "EnergyConfigData").</summary>
+public struct EnergyData
+{
+    public int MaxCapacity;
+    public int EnergyCostPerLevel;
+    /// <summary>Seconds one point of energy takes to come back.</summary>
+    public int SingleEnergyRestoreTime;
+    public int GemsCost;
+    public int EnergyRestoreFromGems;
+    public float RVCooldownTime;
+    public int RVEnergyRestoreCount;
+    public int RVMaxCapacity;
+}
+
+public class EnergyConfigData
+{
+    public EnergyData data;
+}
+
+/// <summary>The cash offers and sell prices (key "CashConfigData"); the store completes its offer list.</summary>
+public struct CashPurchaseDataList
+{
+    public int WeaponSellAmount;
+    public int EquipmentSellAmount;
+}
+
+public class CashConfigData
+{
+    public CashPurchaseDataList data;
+}
+
+/// <summary>Key "GemsConfigData": the same members as <see cref="EnergyData"/>; held, read by no feature yet.</summary>
+public struct GemsPurchaseData
+{
+    public int MaxCapacity;
+    public int EnergyCostPerLevel;
+    public int SingleEnergyRestoreTime;
+    public int GemsCost;
+    public int EnergyRestoreFromGems;
+    public float RVCooldownTime;
+    public int RVEnergyRestoreCount;
+    public int RVMaxCapacity;
+}
+
+public class GemsConfigData
+{
+    public GemsPurchaseData data;
+}
+
+/// <summary>The gem packs of the store (key "GemsIAPData").</summary>
+public struct GemsIAPList
+{
+    public List<GemsIAPItem> PurchaseList;
+}
+
+public class GemsIAPItem
+{
+    public string ID = "";
+    public int Amount;
+}
+
+public class GemsIAPConfig
+{
+    public GemsIAPList data = RecordDefaults.Of<GemsIAPList>();
+}
+
+/// <summary>Where rewarded videos are offered (key "RVPlacements").</summary>
+public struct RVPlacementsData
+{
+    public bool SupplyCrateDrop;
+}
+
+public class RVPlacementsSO
+{
+    public RVPlacementsData Data;
+}
+
+/// <summary>The free cash video (key "RewardedVideoFreeReward").</summary>
+public struct RewardedVideoFreeRewardData
+{
+    public int CooldownTimeInHour;
+    public int CashRewardAmount;
+}
+
+public class RewardedVideoFreeRewardSO
+{
+    public RewardedVideoFreeRewardData Data;
+}
+
+/// <summary>The chests and their reward draws (key "ChestRewards"); the store completes its members.</summary>
+public class ChestProperties;
+
+public class ChestRewardsSO
+{
+    public ChestProperties ChestProperties = new();
+}
+
+/// <summary>Key "WeaponEnergy"; held, read by no feature yet.</summary>
+public class WeaponEnergyData
+{
+    public int EnergyIncrementPerSecond;
+    public int EnergyRestorationLimit;
+    public int InitialEnergy;
+    public float EnergyDisappearTimer;
+}
+
+public class WeaponEnergySO
+{
+    public WeaponEnergyData Data = new();
+}

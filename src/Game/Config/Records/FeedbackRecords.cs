@@ -1,0 +1,52 @@
+namespace Varkons;
+
+/// <summary>The named haptic presets (key "Haptics"), looked up by name.</summary>
+public struct Haptics
+{
+    public List<HapticsData> HapticsData;
+}
+
+public struct HapticsData
+{
+    public string HapticName;
+    /// <summary>0 light, 1 medium, 2 heavy impact, 3 warning.</summary>
+    public int HapticType;
+    public bool HapticEnabled;
+}
+
+public class HapticsSO
+{
+    public Haptics data = RecordDefaults.Of<Haptics>();
+}
+
+/// <summary>The local notification texts per channel (key "NotificationsData").</summary>
+public class NotificationsData
+{
+    public List<Notifications> Notifications = [];
+}
+
+public class Notifications
+{
+    public string ChannelId = "";
+    public string Title = "";
+    public string Description = "";
+}
+
+public class NotificationsDataSO
+{
+    public NotificationsData NotificationsData = new();
+}
+
+/// <summary>The level music fade speeds (key "AudioSettings"), in fade fractions per second.</summary>
+public class AudioSettings
+{
+    public float GameplayMusicFadeInSpeed = 1f;
+    public float GameplayMusicFadeOutSpeed = 1f;
+}
+
+/// <summary>The audio settings asset the level music fader reads; only its fade-in speed is changed remotely.</summary>
+public class AudioSettingsData
+{
+    public float GameplayMusicFadeInSpeed = 1f;
+    public float GameplayMusicFadeOutSpeed = 1f;
+}

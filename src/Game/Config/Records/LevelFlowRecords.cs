@@ -1,0 +1,145 @@
+namespace Varkons;
+
+/// <summary>The capture zone of the timed levels (key "CaptureZone").</summary>
+public class CaptureAreaData
+{
+    public float FillRate = 1f;
+    public float DropRate = 1f;
+    public float GameTime = 400f;
+}
+
+/// <summary>Fuel pick-up and delivery in the fuel levels (key "PlayerFuel").</summary>
+public class PlayerFuelData
+{
+    public int FuelCollectAmount = 1;
+    public float FuelCollectInterval = 1f;
+    public int FuelCarryAmount = 5;
+    public int FuelDropAmount = 1;
+    public float FuelDropInterval = 1f;
+}
+
+/// <summary>The shrinking poison ring (key "PoisonRing").</summary>
+public struct PoisonRingData
+{
+    public float scaleDownInterval;
+    public float scaleAmount;
+    public float damageToDo;
+    public float damageFrequency;
+}
+
+public class PoisonRingSO
+{
+    public PoisonRingData data;
+}
+
+/// <summary>The power-up pads (key "PowerUpPlatformData"); the level flow completes its members.</summary>
+public class PowerUpPlatformData;
+
+public class PowerUpPlatformDataSO
+{
+    public PowerUpPlatformData data = new();
+}
+
+/// <summary>The in-level player level thresholds (key "PlayerInGameLevel").</summary>
+public struct PlayerInGameLevelData
+{
+    public List<int> LevelThresholds;
+}
+
+public class PlayerInGameLevelSO
+{
+    public PlayerInGameLevelData Data = RecordDefaults.Of<PlayerInGameLevelData>();
+}
+
+/// <summary>The room gates of every level (key "PlayerGates").</summary>
+public struct PlayerGateDataContainer
+{
+    public PlayerGateLevelData[] data;
+}
+
+public class PlayerGateLevelData
+{
+    public int World;
+    public int Level;
+    public PlayerGateData[] PlayerGateDatas = [];
+}
+
+public struct PlayerGateData
+{
+    public int GateLevelRequirement;
+    public float GateTimeToOpen;
+    public float GateWavePauseOnClose;
+}
+
+public class PlayerGateSO
+{
+    public PlayerGateDataContainer config = RecordDefaults.Of<PlayerGateDataContainer>();
+}
+
+/// <summary>The scrap bar's thresholds by bar level, level 0 first (key "ScrapProperties").</summary>
+public class ScrapProperties
+{
+    public int[] ScrapDropLevels = [];
+}
+
+public class ScrapPropertiesSO
+{
+    public ScrapProperties config = new();
+}
+
+/// <summary>The crate pick-ups (key "CratePickup"); the level flow completes its members.</summary>
+public class CrateProperties;
+
+public class CratePickupSO
+{
+    public CrateProperties CrateProperties = new();
+}
+
+/// <summary>The revival offer (key "PlayerRevival").</summary>
+public struct PlayerRevivalData
+{
+    public bool DisableFunctionality;
+    public int GemRevivalCost;
+    public float Countdown;
+    public float HealthFillPercentage;
+    public float InvulnerabilityDuration;
+    public float RangeToForceKillZombies;
+}
+
+public class PlayerRevivalSO
+{
+    public PlayerRevivalData Data;
+}
+
+/// <summary>Feature switches of the HUD and the hero (key "EnableDisableFlags").</summary>
+public struct EnableDisableFlagsData
+{
+    public bool EnableWaveRewardUI;
+    public bool ShowFPS;
+    public bool EnableLevelOverBonusReward;
+    public bool EnablePlayerWeaponRange;
+}
+
+public class EnableDisableFlagsSO
+{
+    public EnableDisableFlagsData Data;
+}
+
+/// <summary>End-of-level rewards by difficulty (key "GameRewards"); held, read by no feature yet.</summary>
+public struct PlayerRewardDifficulty
+{
+    public DifficultyRewards Easy;
+    public DifficultyRewards Nightmare;
+}
+
+public class DifficultyRewards
+{
+    public List<RewardConfig> DefaultRewards = [];
+    public List<RewardConfig> Rewards = [];
+    public int Diamonds;
+}
+
+public class PlayerRewardSO
+{
+    public PlayerRewardDifficulty PlayerRewards = RecordDefaults.Of<PlayerRewardDifficulty>();
+}

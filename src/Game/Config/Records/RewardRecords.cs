@@ -1,0 +1,36 @@
+namespace Varkons;
+
+/// <summary>One configured reward: what (a reward item name), how much, and for random parts how many kinds and of which rarity.</summary>
+public class RewardConfig
+{
+    public string Name = "";
+    public int Amount;
+    public int PartsCount;
+    public int Rarity;
+    public EquipmentReward EquipmentReward = new();
+}
+
+/// <summary>The rarity and level odds of an equipment reward.</summary>
+public class EquipmentReward
+{
+    public List<RarityReward> RarityChance = [];
+    public List<LevelReward> LevelChance = [];
+}
+
+public class RarityReward
+{
+    public float Percentage;
+    public int Rarity;
+}
+
+public class LevelReward
+{
+    public float Percentage;
+    public int Level;
+}
+
+/// <summary>A list of rewards paid together (one login day, one world's completion, ...).</summary>
+public class RewardConfigList
+{
+    public List<RewardConfig> RewardList = [];
+}
