@@ -64,8 +64,10 @@ internal static class CanvasLayout
         rt.TextContent = null;
         rt.OwnCanvasGroup = null;
         rt.DrivenX = rt.DrivenY = false;
-        foreach (var c in rt.Object.Components)
+        var components = rt.Object.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             switch (c)
             {
@@ -80,8 +82,10 @@ internal static class CanvasLayout
             }
         }
         order.Add(rt);
-        foreach (var child in rt.Transform.Children)
+        var children = rt.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.Object.ActiveInHierarchy) continue;
             var crt = child.Object.GetComponent<RectTransform>();
             if (crt == null) continue;
