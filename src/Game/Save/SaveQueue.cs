@@ -53,12 +53,16 @@ public sealed class SaveQueue(Func<ICloudSaveService> service)
         Kick(key);
     }
 
-    /// <summary>Sends every dirty key again and waits until nothing is queued or in flight.</summary>
+    /// <summary>
+    /// Sends every dirty key again and waits until nothing is queued or in flight. A key whose write
+    /// fails meanwhile is sent once more, so a flush gives every key one fresh try.
+    /// </summary>
     public async Task FlushAsync()
     {
-        RetryFailed();
+        var retried = new HashSet<string>(StringComparer.Ordinal);
         while (true)
         {
+            RetryFailed(retried);
             Task[] pumps;
             lock (_gate) pumps = _keys.Values.Where(k => k.Queued != null || k.InFlight != null).Select(k => k.Pump).ToArray();
             if (pumps.Length == 0) return;
@@ -83,7 +87,7 @@ public sealed class SaveQueue(Func<ICloudSaveService> service)
         return state;
     }
 
-    private void RetryFailed()
+    private void RetryFailed(HashSet<string>? once = null)
     {
         List<string> retry;
         lock (_gate)
@@ -91,7 +95,7 @@ public sealed class SaveQueue(Func<ICloudSaveService> service)
             retry = [];
             foreach (var (key, k) in _keys)
             {
-                if (k.Failed == null) continue;
+                if (k.Failed == null || (once != null && !once.Add(key))) continue;
                 k.Queued ??= k.Failed;
                 k.Failed = null;
                 retry.Add(key);
