@@ -1,25 +1,26 @@
 using System.Collections;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
-using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
+using Varkons.Managers;
 using Varkons.Support;
 
 namespace Varkons.Controllers.Account;
 
-/// <summary>Initialises the cloud services once with the environment from "ConfigToLoad" and raises the initialised flag.</summary>
+/// <summary>
+/// Initialises the cloud services once, in the environment the stored "ConfigToLoad" names, and
+/// raises the initialised flag the boot and the sign-in wait for. A failure is logged and can be
+/// retried from the boot's time-out popup.
+/// </summary>
 public sealed class GameServicesController : Singleton<GameServicesController>
 {
-    public const string ConfigToLoadPref = "ConfigToLoad";
-
     private bool _initialized;
     private bool _running;
 
     public bool IsInitialized() => _initialized;
 
-    /// <summary>"production" or "development", from the stored preference "ConfigToLoad".</summary>
-    public static string Environment =>
-        Preferences.GetString(ConfigToLoadPref, "production") == "development" ? "development" : "production";
+    /// <summary>"production" or "development": the environment this run's services start in.</summary>
+    public static string Environment => ConfigEnvironment.Resolve(BuildFlavour.BuildType).EnvironmentName;
 
     protected override void OnCreate()
     {
@@ -39,6 +40,7 @@ public sealed class GameServicesController : Singleton<GameServicesController>
     {
         _running = true;
         var environment = Environment;
+        Log.Info(environment == ConfigEnvironment.Production ? "[Tevik] is production" : "[Tevik] is development");
         Task task;
         try
         {

@@ -9,7 +9,7 @@ public static class DatabaseFiles
     public const string dbFileNameWeb3 = "WeaponWeb3.db";
 
     /// <summary>True in the web3 flavour of the build.</summary>
-    public static bool IsWeb3 => false;
+    public static bool IsWeb3 => BuildFlavour.IsWeb3;
 
     public static string DatabaseFile => IsWeb3 ? dbFileNameWeb3 : dbFileName;
     public static string VersionFile => IsWeb3 ? versionFileNameWeb3 : versionFileName;
