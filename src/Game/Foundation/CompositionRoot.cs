@@ -47,6 +47,9 @@ public static class CompositionRoot
         AddTo<AccountController>(account);
         Create<LoginManager>(runtime);
         Create<DBDownloadManager>(runtime);
+        Create<ServerTime>(runtime);
+        Create<WeaponDBManager>(runtime);
+        Create<EquipmentDBManager>(runtime);
 
         // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.
         var config = Create<RemoteConfigManager>(runtime);
@@ -54,6 +57,7 @@ public static class CompositionRoot
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 5. Economy side.
+        Create<EconomyManager>(runtime);
         Create<NFTHandler>(runtime);
 
         Log.Info("[Tevik] persistent services created");
@@ -73,6 +77,8 @@ public static class CompositionRoot
             .ToList();
         // Energy (RecordsApplied), the play-time tracker (FrameTick) and the trophy road (AddTrophyXp)
         // subscribe here when they are built.
+        config.FrameTick += () => TimedRewardProgress.Instance?.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
+        config.AddTrophyXp = xp => TrophyRoadProgress.Instance?.AddXP(xp);
     }
 
     /// <summary>Creates a service on its own object (named after the type unless given a name).</summary>

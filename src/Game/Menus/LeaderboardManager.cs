@@ -31,6 +31,19 @@ public sealed class LeaderboardManager : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>
+    /// The menu's start: posts once the player is signed in and the balances have been fetched, so a
+    /// menu opened before sign-in posts nothing it would only see refused.
+    /// </summary>
+    public void UpdateLeaderboardsWhenReady() => StartRoutine(PostWhenReady());
+
+    private System.Collections.IEnumerator PostWhenReady()
+    {
+        yield return Gravemoor.Engine.Routines.Wait.Until(() =>
+            Services.Cloud.Authentication.IsSignedIn && EconomyManager.Current is { HasFetchedCurrencies: true });
+        UpdateLeaderboards();
+    }
+
     /// <summary>Posts every currency balance that is not 0, then the lifetime cash (also when 0).</summary>
     public void UpdateLeaderboards()
     {

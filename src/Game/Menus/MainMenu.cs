@@ -31,6 +31,7 @@ public sealed class MainMenu : Behaviour
         ScreenFader.Current?.FadeOut();
         RefreshInfo();
         if (DataManager.Current != null) DataManager.Current.OnSkinChange += OnSkinChanged;
+        LeaderboardManager.Instance?.UpdateLeaderboardsWhenReady();
         InvokeRepeating(RefreshInfo, 1f, 1f);
     }
 
@@ -79,12 +80,15 @@ public sealed class MainMenu : Behaviour
     {
         if (InfoText == null) return;
         var auth = Services.Cloud.Authentication;
-        var player = auth.IsSignedIn ? auth.PlayerId ?? "" : "not signed in";
+        var player = auth.IsSignedIn ? "Signed in: " + auth.PlayerId : "not signed in";
+        var clock = ServerTime.Current;
+        var serverTime = clock == null ? "-" : clock.GetCurrentServerTime().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + (clock.IsInitialized ? " UTC" : " (device)");
         var skin = DataManager.Current?.CurrentSkin ?? "1";
         var database = DBDownloadManager.Current?.currentDBVersion ?? 0;
         InfoText.Content =
             $"<color=#9AA0A8>ENVIRONMENT</color>  {GameServicesController.Environment}\n" +
             $"<color=#9AA0A8>PLAYER</color>  {player}\n" +
+            $"<color=#9AA0A8>SERVER TIME</color>  {serverTime}\n" +
             $"<color=#9AA0A8>SKIN</color>  {skin}\n" +
             $"<color=#9AA0A8>DATABASE</color>  v{database}";
     }

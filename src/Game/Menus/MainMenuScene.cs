@@ -40,6 +40,7 @@ public static class MainMenuScene
         menuObj.AddComponent<RectTransform>().Stretch();
         var menu = menuObj.AddComponent<MainMenu>();
         menu.skinSelectScreen = menuObj.AddComponent<SkinSelectScreen>();
+        menuObj.AddComponent<LeaderboardManager>().AllLeaderboardIds = ["GEMS"];
 
         // The play panel: what PLAY starts, and the button itself.
         var playPanel = GraveUi.Panel(menuObj.Transform, "PlayButtonPanel", new Vector2(620, 300));
@@ -58,8 +59,8 @@ public static class MainMenuScene
         van.AddDebouncedListener(menu.PlayVan);
 
         // The info panel in the corner.
-        var info = GraveUi.Panel(menuObj.Transform, "InfoPanel", new Vector2(620, 230));
-        info.RectTransform.Place(new Vector2(1, 0), new Vector2(620, 230), new Vector2(-50, 50), new Vector2(1, 0));
+        var info = GraveUi.Panel(menuObj.Transform, "InfoPanel", new Vector2(660, 270));
+        info.RectTransform.Place(new Vector2(1, 0), new Vector2(660, 270), new Vector2(-50, 50), new Vector2(1, 0));
         var infoText = GraveUi.Body(info.RectTransform.Transform, "InfoText", "", 30, align: Align.Left);
         infoText.Bold = true;
         infoText.LineSpacing = 1.15f;

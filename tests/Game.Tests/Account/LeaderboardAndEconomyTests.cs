@@ -104,6 +104,22 @@ public sealed class LeaderboardAndEconomyTests : GameTestBase
     }
 
     [Fact]
+    public void The_menu_start_posts_only_once_signed_in_with_balances()
+    {
+        var boards = PlaceBoards();
+        boards.UpdateLeaderboardsWhenReady();
+        Step(10);
+        Assert.Empty(Errors);
+
+        SignInCloud();
+        var economy = PlaceEconomy();
+        Assert.True(Runtime.StepUntil(() => economy.HasFetchedCurrencies, 60));
+        Step(2);
+
+        Assert.Equal(0, Score("CASH"));
+    }
+
+    [Fact]
     public async Task The_inventory_is_read_in_pages_of_one_hundred()
     {
         SignInCloud();
