@@ -4,6 +4,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
+using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
 using Varkons.Foundation;
 
@@ -46,6 +47,7 @@ public static class GameApp
 
         var settings = LayeredSettings.Load<GameSettings>(
             [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings);
+        Services.Configure(settings);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);

@@ -70,12 +70,12 @@ public sealed class GameSettings
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
-    public string RemoteConfigEnvDevelopmentF2P = "f2p-development";
-    public string RemoteConfigEnvProductionTestF2P = "f2p-production-test";
-    public string RemoteConfigEnvStoreF2P = "f2p-store";
-    public string RemoteConfigEnvDevelopmentWeb3 = "web3-development";
-    public string RemoteConfigEnvProductionTestWeb3 = "web3-production-test";
-    public string RemoteConfigEnvStoreWeb3 = "web3-store";
+    public string RemoteConfigEnvDevelopmentF2P = "dev-f2p";
+    public string RemoteConfigEnvProductionTestF2P = "prodtest-f2p";
+    public string RemoteConfigEnvStoreF2P = "store-f2p";
+    public string RemoteConfigEnvDevelopmentWeb3 = "dev-web3";
+    public string RemoteConfigEnvProductionTestWeb3 = "prodtest-web3";
+    public string RemoteConfigEnvStoreWeb3 = "store-web3";
     /// <summary>Build type: DEVELOPMENT, STAGING or PRODUCTION; decides only the default of the stored "ConfigToLoad".</summary>
     public string BuildType = "PRODUCTION";
     /// <summary>The build goes to the store: selects the store environment and production attribution.</summary>

@@ -43,7 +43,7 @@ public sealed class CloudMainThreadTests : IDisposable
     public async Task A_held_fetch_completes_in_a_later_frame_on_the_main_thread()
     {
         var cloud = await _folder.StartAsync();
-        cloud.RemoteConfig.SetEnvironmentId("f2p-development");
+        cloud.RemoteConfig.SetEnvironmentId("dev-f2p");
         cloud.TestSwitches.Hold();
         var obj = new SceneObject(_rt, "Fetcher", active: false);
         var fetcher = obj.AddComponent<FetchOnFirstUpdate>();

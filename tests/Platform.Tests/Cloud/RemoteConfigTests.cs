@@ -5,7 +5,7 @@ namespace Gravemoor.Platform.Tests.Cloud;
 
 public sealed class RemoteConfigTests : IDisposable
 {
-    private const string Dev = "f2p-development";
+    private const string Dev = "dev-f2p";
     private readonly CloudTestFolder _folder = new(ownContent: true);
 
     public void Dispose() => _folder.Dispose();
@@ -119,7 +119,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(15, rc.GetInt("NetworkCheckInterval"));
 
         // An environment without its own seed starts from the default seed.
-        rc.SetEnvironmentId("web3-store");
+        rc.SetEnvironmentId("store-web3");
         await rc.FetchConfigsAsync(null, null);
         Assert.Equal(5, rc.GetInt("NetworkCheckInterval"));
     }
@@ -169,7 +169,7 @@ public sealed class RemoteConfigTests : IDisposable
     public async Task Every_declared_environment_id_comes_from_the_settings()
     {
         var rc = (await _folder.StartAsync()).RemoteConfig;
-        Assert.Equal(["f2p-development", "f2p-production-test", "f2p-store", "web3-development", "web3-production-test", "web3-store"], rc.EnvironmentIds);
+        Assert.Equal(["dev-f2p", "prodtest-f2p", "store-f2p", "dev-web3", "prodtest-web3", "store-web3"], rc.EnvironmentIds);
     }
 
     [Fact]
