@@ -113,6 +113,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         try
         {
             File.Copy(ShippedDatabase, temp, overwrite: true);
+            SqliteDatabase.ReleaseFiles();
             AtomicFile.Replace(temp, StoredDatabase);
             TableCatalogue.Forget(StoredDatabase);
             return true;
@@ -172,6 +173,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
                 Log.Error("[Tevik] Error downloading: the downloaded database was discarded because " + reason);
                 return false;
             }
+            SqliteDatabase.ReleaseFiles();
             AtomicFile.Replace(temp, StoredDatabase);
             TableCatalogue.Forget(StoredDatabase);
             return true;

@@ -8,7 +8,8 @@ namespace Varkons.Data;
 /// One database file of the data folder, opened for a single statement at a time: every query
 /// opens the file, copies its rows into a <see cref="DataTable"/> and closes it again, so a
 /// newer file can replace it between two queries. Values are bound as parameters, never pasted
-/// into the text. Connections are not pooled: a closed query holds no file handle.
+/// into the text. Closed connections go back to a pool, so the next query skips reading the file's
+/// schema again; <see cref="ReleaseFiles"/> drops them when a file was replaced.
 /// </summary>
 public sealed class SqliteDatabase
 {
@@ -37,7 +38,7 @@ public sealed class SqliteDatabase
         {
             DataSource = path,
             Mode = Native.SqliteOpenMode.ReadWrite, // a missing file is an error, never a new empty database
-            Pooling = false,
+            Pooling = true,
         }.ToString());
         try
         {
@@ -50,6 +51,9 @@ public sealed class SqliteDatabase
         }
         _connection = connection;
     }
+
+    /// <summary>Lets go of every pooled connection (a database file was replaced or is about to be).</summary>
+    public static void ReleaseFiles() => Native.SqliteConnection.ClearAllPools();
 
     public void Close()
     {

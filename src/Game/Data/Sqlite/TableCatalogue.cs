@@ -42,6 +42,7 @@ public static partial class TableCatalogue
     public static void Forget(string databasePath)
     {
         lock (Gate) Cache.Remove(Path.GetFullPath(databasePath));
+        SqliteDatabase.ReleaseFiles();
     }
 
     /// <summary>A checked name in double quotes, ready for a statement.</summary>
