@@ -119,6 +119,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(15, rc.GetInt("NetworkCheckInterval"));
 
         // An environment without its own seed starts from the default seed.
+        File.Delete(Path.Combine(_folder.ContentDirectory, "remote_config", "store-web3.json"));
         rc.SetEnvironmentId("store-web3");
         await rc.FetchConfigsAsync(null, null);
         Assert.Equal(5, rc.GetInt("NetworkCheckInterval"));
