@@ -31,7 +31,8 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
-            Object.Runtime.RefreshLive(this);
+            // A component not yet added only remembers the flag; adding it applies it.
+            if (Object != null) Object.Runtime.RefreshLive(this);
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<(SceneObject Obj, double At)> _delayedDestroy = [];
     private readonly Dictionary<Type, EngineModule> _modules = [];
     private readonly List<(int Order, int Seq, Action Handler)>[] _handlers;
+    // What each phase runs this frame: a copy, so handlers may add or remove handlers while it runs.
+    private readonly (int Order, int Seq, Action Handler)[]?[] _handlerSnapshots;
     private int _handlerSeq;
     private int _nextInstanceId = 1;
     private int _creationOrder;
@@ -36,6 +38,7 @@ public sealed class EngineRuntime : IDisposable
     {
         _handlers = new List<(int, int, Action)>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _handlers.Length; i++) _handlers[i] = [];
+        _handlerSnapshots = new (int, int, Action)[]?[_handlers.Length];
         Clock = new Clock();
         Context = new MainThreadContext();
         Scenes = new SceneManager(this);
@@ -89,10 +92,14 @@ public sealed class EngineRuntime : IDisposable
         var list = _handlers[(int)phase];
         list.Add((order, _handlerSeq++, handler));
         list.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        _handlerSnapshots[(int)phase] = null;
     }
 
-    public void RemovePhaseHandler(FramePhase phase, Action handler) =>
-        _handlers[(int)phase].RemoveAll(h => h.Handler == handler);
+    /// <summary>Removes a handler; if its phase is running, it no longer runs from this moment.</summary>
+    public void RemovePhaseHandler(FramePhase phase, Action handler)
+    {
+        if (_handlers[(int)phase].RemoveAll(h => h.Handler == handler) > 0) _handlerSnapshots[(int)phase] = null;
+    }
 
     // ----- the frame -----
 
@@ -171,14 +178,23 @@ public sealed class EngineRuntime : IDisposable
 
     private void RunHandlers(FramePhase phase, int minOrder, int maxOrder)
     {
-        var list = _handlers[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        var snapshot = _handlerSnapshots[(int)phase] ??= _handlers[(int)phase].ToArray();
+        for (var i = 0; i < snapshot.Length; i++)
         {
-            var (order, _, handler) = list[i];
+            var (order, _, handler) = snapshot[i];
             if (order < minOrder || order > maxOrder) continue;
+            // A handler removed earlier in this pass must not run; one added waits for the next pass.
+            if (_handlerSnapshots[(int)phase] != snapshot && !IsRegistered(phase, handler)) continue;
             try { handler(); }
             catch (Exception e) { Log.Exception(e, $"{phase} handler failed"); }
         }
+    }
+
+    private bool IsRegistered(FramePhase phase, Action handler)
+    {
+        foreach (var h in _handlers[(int)phase])
+            if (h.Handler == handler) return true;
+        return false;
     }
 
     private static void CallHook(List<Behaviour> list, Action<Behaviour> hook)
@@ -342,8 +358,11 @@ public sealed class EngineRuntime : IDisposable
 
     internal void DestroyNow(SceneObject obj)
     {
-        if (obj.IsDestroyed) return;
-        var all = obj.SelfAndDescendants().ToList();
+        // A hook that destroys this object, or one below it, while it is being torn down changes
+        // nothing: the teardown already under way finishes the job once.
+        if (obj.IsDestroyed || obj.IsBeingDestroyed) return;
+        var all = obj.SelfAndDescendants().Where(o => !o.IsDestroyed && !o.IsBeingDestroyed).ToList();
+        foreach (var o in all) o.IsBeingDestroyed = true;
         // Disable parent first, then destroy parent first.
         foreach (var o in all)
         {

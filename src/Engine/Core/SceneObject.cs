@@ -58,6 +58,8 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     /// <summary>Destruction is queued for the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
+    /// <summary>Its destroy hooks are running; it counts as destroyed once they finish.</summary>
+    internal bool IsBeingDestroyed;
     public IReadOnlyList<Behaviour> Components => _components;
 
     public string Tag
