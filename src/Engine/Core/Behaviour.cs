@@ -96,11 +96,16 @@ public abstract class Behaviour
 
     public void StopAllRoutines() => Object.Runtime.Routines.StopAll(this);
 
-    /// <summary>Calls <paramref name="action"/> after a delay in scaled seconds.</summary>
+    /// <summary>Calls <paramref name="action"/> after a delay in scaled seconds, in the routine pass of a later frame or of this one.</summary>
     public Routine Invoke(Action action, float delay) => StartRoutine(Wait.InvokeAfter(action, delay));
 
     /// <summary>Calls <paramref name="action"/> after a delay, then every <paramref name="rate"/> scaled seconds.</summary>
-    public Routine InvokeRepeating(Action action, float delay, float rate) => StartRoutine(Wait.InvokeRepeating(action, delay, rate));
+    public Routine InvokeRepeating(Action action, float delay, float rate)
+    {
+        Routine? handle = null;
+        handle = StartRoutine(Wait.InvokeRepeating(Object.Runtime.Clock, action, delay, rate, () => handle is not { IsRunning: false }));
+        return handle;
+    }
 
     public override string ToString() => $"{GetType().Name} on {Object?.Name}";
 }

@@ -7,6 +7,9 @@ public sealed class Routine : WaitInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal WaitInstruction? Current;
+    // What the current wait needs to remember, kept here so wait instructions can be shared.
+    internal double WaitUntilTime;
+    internal int WaitUntilFrame;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {
@@ -17,7 +20,7 @@ public sealed class Routine : WaitInstruction
     public Behaviour? Owner { get; }
     public bool IsRunning { get; internal set; } = true;
 
-    internal override bool KeepWaiting(EngineRuntime runtime) => IsRunning;
+    internal override bool KeepWaiting(EngineRuntime runtime, Routine waiter) => IsRunning;
 }
 
 /// <summary>Runs every routine once a frame, after the update hooks.</summary>
@@ -77,7 +80,7 @@ public sealed class RoutineScheduler
             if (r.Current != null)
             {
                 if (r.Current.IsEndOfFrame) continue;
-                if (r.Current.KeepWaiting(_runtime)) continue;
+                if (r.Current.KeepWaiting(_runtime, r)) continue;
             }
             Step(r);
         }
@@ -122,30 +125,21 @@ public sealed class RoutineScheduler
                 if (r.Stack.Count == 0) { r.IsRunning = false; return; }
                 continue;
             }
-            switch (top.Current)
+            var wait = top.Current switch
             {
-                case null:
-                    r.Current = new FrameWait(_runtime.Clock.FrameCount);
-                    return;
-                case IEnumerator nested:
-                    r.Stack.Push(nested);
-                    continue;
-                case Task task:
-                    r.Current = Wait.ForTask(task);
-                    return;
-                case WaitInstruction wait:
-                    wait.Begin(_runtime);
-                    r.Current = wait;
-                    return;
-                default:
-                    r.Current = new FrameWait(_runtime.Clock.FrameCount);
-                    return;
+                IEnumerator => null,
+                Task task => Wait.ForTask(task),
+                WaitInstruction w => w,
+                _ => Wait.WaitFrames.One, // null, or anything else, waits one frame
+            };
+            if (wait == null)
+            {
+                r.Stack.Push((IEnumerator)top.Current!);
+                continue;
             }
+            wait.Begin(_runtime, r);
+            r.Current = wait;
+            return;
         }
-    }
-
-    private sealed class FrameWait(int frame) : WaitInstruction
-    {
-        internal override bool KeepWaiting(EngineRuntime runtime) => runtime.Clock.FrameCount <= frame;
     }
 }
