@@ -3,6 +3,8 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
+using Varkons.Audio;
+using Varkons.Audio.Recipes;
 using Varkons.Controllers.Account;
 using Varkons.Managers;
 using Varkons.RemoteConfig;
@@ -42,10 +44,19 @@ public static class CompositionRoot
         if (!ScreenFader.Exists) ScreenFader.CreatePersistent(runtime);
         if (!PopupManager.Exists) PopupManager.CreatePersistent(runtime);
 
+        // 3b. Sound and haptics: the audio manager's sources now, its synthesised clips and the music
+        // loops from worker threads; the level music's fade settings follow the remote fetch.
+        if (!AudioManager.Exists) AudioManager.CreatePersistent(runtime, SoundLibrary.Effects).Object.AddComponent<AudioSettingsRemoteData>();
+        Create<CrossFadeMusicManager>(runtime);
+        Create<HapticsManager>(runtime);
+        SoundLibrary.Prewarm();
+
         // 4. Cloud start-up, sign-in and the database, which the splash waits for.
         var account = Create<GameServicesController>(runtime, "AccountController");
         AddTo<AccountController>(account);
         Create<LoginManager>(runtime);
+        // The web3 flavour's wallet login, on the object the login manager refers to.
+        if (BuildFlavour.IsWeb3 && LoginManager.Current?.loginImmutable == null) WalletLogin.CreatePersistent(runtime);
         Create<DBDownloadManager>(runtime);
         Create<ServerTime>(runtime);
         Create<WeaponDBManager>(runtime);
@@ -55,6 +66,12 @@ public static class CompositionRoot
         var config = Create<RemoteConfigManager>(runtime);
         if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
+
+        // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.
+        if (!NotificationsManager.Exists)
+            NotificationsManager.CreatePersistent(runtime).ClockOffset = () =>
+                ServerTime.Current is { IsInitialized: true } clock ? clock.GetCurrentServerTime() - runtime.Clock.UtcNow : TimeSpan.Zero;
+        if (!NetworkConnectionChecker.Exists) NetworkConnectionChecker.CreatePersistent(runtime);
 
         // 5. Economy side.
         Create<EconomyManager>(runtime);

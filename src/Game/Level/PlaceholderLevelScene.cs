@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
+using Varkons.Audio;
 
 namespace Varkons;
 
@@ -38,6 +39,7 @@ public static class PlaceholderLevelScene
         BuildHero();
         BuildZombies();
         PlaceholderLevelHud.Build(levelName);
+        LevelMusic.Build();
         var controller = new SceneObject("LevelController", active: false);
         controller.AddComponent<PlaceholderLevelController>().LevelName = levelName;
         controller.SetActive(true);

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
+using Varkons.Audio;
 using Varkons.UI;
 
 namespace Varkons;
@@ -40,6 +41,7 @@ public static class MainMenuScene
         menuObj.AddComponent<RectTransform>().Stretch();
         var menu = menuObj.AddComponent<MainMenu>();
         menu.skinSelectScreen = menuObj.AddComponent<SkinSelectScreen>();
+        menuObj.AddComponent<MenuMusic>();
         menuObj.AddComponent<LeaderboardManager>().AllLeaderboardIds = ["GEMS"];
 
         // The play panel: what PLAY starts, and the button itself.

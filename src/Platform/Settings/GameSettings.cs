@@ -53,7 +53,7 @@ public sealed class GameSettings
 
     // ---- Wallet login ----
     /// <summary>Client id of the wallet-login project and its redirect addresses.</summary>
-    public string WalletClientId = "gravemoor-local-client";
+    public string WalletClientId = "local-fake";
     public string WalletEnvironment = "production";
     public string WalletRedirectUri = "gravemoor://callback";
     public string WalletLogoutRedirectUri = "gravemoor://logout";

@@ -1,0 +1,264 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Cloud;
+using Varkons.Controllers.Account;
+using Varkons.Popup;
+
+namespace Varkons;
+
+/// <summary>
+/// Moves a wallet player's progress to a fresh guest account when they log out of the wallet:
+/// reads every cloud-save key, balance and inventory item of the wallet account, signs in to a
+/// new anonymous account and writes the same data there (NFT weapons stay with the wallet). The
+/// wallet account keeps its own copy: without a server of our own nothing can be moved, only copied.
+/// The pulled data goes to a <see cref="MigrationJournal"/> before the sign-out; a transfer that
+/// fails part-way is finished after the next start's sign-in.
+/// </summary>
+public sealed class AccountDataMigrator : Behaviour
+{
+    public const string PleaseWait = "PLEASE WAIT";
+    public const string FailedMessage = "ACCOUNT TRANSFER FAILED. IT WILL BE RETRIED AT THE NEXT START.";
+    public const float BalancePause = 0.5f;
+    public const float ItemPause = 1f;
+
+    public Dictionary<string, string> oldCloudSaveData = [];
+    public List<CurrencyBalance> oldEconomyBalances = [];
+    public List<InventoryItem> allInventoryItems = [];
+
+    private MigrationJournal? _journal;
+    private bool _resumeChecked;
+
+    /// <summary>True while a transfer runs.</summary>
+    public bool IsMigrating { get; private set; }
+    /// <summary>How the last transfer ended: null while none finished, else whether it succeeded.</summary>
+    public bool? LastSucceeded { get; private set; }
+
+    protected override void OnStart()
+    {
+        if (_resumeChecked) return;
+        _resumeChecked = true;
+        if (MigrationJournal.Exists) _ = ResumeAfterSignIn();
+    }
+
+    /// <summary>The whole transfer; the wait popup stays up until it ends, however it ends.</summary>
+    public async Task PerformMigration()
+    {
+        if (IsMigrating) return;
+        IsMigrating = true;
+        var popups = PopupManager.Current;
+        popups?.ShowMessagePopup(PleaseWait, false, 0f, false);
+        var ok = false;
+        try
+        {
+            await PullOldAccountData();
+            _journal = Journal();
+            _journal.Save();
+            await CreateFreshAnonymousAccount();
+            _journal.NewPlayerId = Services.Cloud.Authentication.PlayerId ?? "";
+            _journal.Save();
+            await RestoreDataToNewAccount();
+            MigrationJournal.Delete();
+            ok = true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[AccountDataMigrator] the account transfer failed");
+        }
+        finally
+        {
+            IsMigrating = false;
+            LastSucceeded = ok;
+            popups?.ForceCloseMessagePopup();
+        }
+        if (!ok) popups?.ShowMessagePopup(FailedMessage, false, 0f, true);
+    }
+
+    public async Task PullOldAccountData()
+    {
+        Log.Info("Fetching old account data...");
+        var cloud = Services.Cloud;
+        oldCloudSaveData = await cloud.CloudSave.LoadAllAsync();
+        Log.Info("Cloud Save keys found: " + string.Join(", ", oldCloudSaveData.Keys));
+
+        var balances = await cloud.Economy.GetBalancesAsync(EconomyManager.ItemsPerFetch);
+        oldEconomyBalances = [.. balances.Balances];
+        foreach (var b in oldEconomyBalances) Log.Info(string.Format("Currency {0}: {1}", b.CurrencyId, b.Balance));
+
+        allInventoryItems = [];
+        var page = await InventoryFirstPage();
+        allInventoryItems.AddRange(page.Items);
+        while (page.HasNext)
+        {
+            page = await page.GetNextAsync(EconomyManager.ItemsPerFetch);
+            allInventoryItems.AddRange(page.Items);
+        }
+    }
+
+    public async Task CreateFreshAnonymousAccount()
+    {
+        var auth = Services.Cloud.Authentication;
+        auth.SignOut();
+        auth.ClearSessionToken();
+        await auth.SignInAnonymouslyAsync();
+        Log.Info("New account created: " + auth.PlayerId);
+    }
+
+    public async Task RestoreDataToNewAccount()
+    {
+        Log.Info("Restoring data to new account...");
+        var journal = _journal ??= Journal();
+        var cloud = Services.Cloud;
+        if (!journal.CloudSaveRestored)
+        {
+            await cloud.CloudSave.ForceSaveAsync(new Dictionary<string, string>(journal.CloudSave));
+            Log.Info("Cloud Save data restored.");
+            journal.CloudSaveRestored = true;
+            journal.Save();
+        }
+
+        for (var i = journal.BalancesRestored; i < journal.Balances.Count; i++)
+        {
+            var balance = journal.Balances[i];
+            await cloud.Economy.SetBalanceAsync(balance.CurrencyId, balance.Amount);
+            journal.BalancesRestored = i + 1;
+            journal.Save();
+            await EngineWait.RealSeconds(Runtime, BalancePause);
+        }
+        Log.Info("Economy balances restored.");
+
+        var present = journal.ItemsRestored > 0 ? await ItemIdsOnAccount() : [];
+        for (var i = journal.ItemsRestored; i < journal.Items.Count; i++)
+        {
+            await RestoreItem(journal.Items[i], present);
+            journal.ItemsRestored = i + 1;
+            journal.Save();
+        }
+    }
+
+    private async Task RestoreItem(MigrationJournal.Item item, HashSet<string> present)
+    {
+        var id = item.InventoryItemId;
+        if (id.StartsWith("WEAPON", StringComparison.Ordinal))
+        {
+            WeaponData weapon;
+            try
+            {
+                weapon = ReadWeapon(item.InstanceData);
+            }
+            catch (Exception e)
+            {
+                Log.Error("[Tevik] Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
+                return;
+            }
+            if (weapon.IsNFT) return;
+            if (!present.Contains(weapon.UniqueID.ToUpperInvariant()))
+            {
+                var error = await Economy.WriteGun(weapon, false, false);
+                if (error != null)
+                {
+                    StopWhenUnreachable(error);
+                    Log.Error("[Tevik] Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
+                    return;
+                }
+            }
+            await EngineWait.RealSeconds(Runtime, ItemPause);
+            PlayerWeaponInventory.Instance.AddWeaponToInventory(weapon);
+        }
+        else if (id.StartsWith("EQUIPMENT", StringComparison.Ordinal))
+        {
+            var equipment = FieldJson.FromJson<EquipmentData>(item.InstanceData);
+            if (!present.Contains(equipment.UniqueID))
+            {
+                var error = await Economy.WriteEquipment(equipment, false);
+                if (error != null) StopWhenUnreachable(error);
+            }
+            PlayerEquipmentInventory.Instance.AddEquipmentToInventory(equipment);
+            await EngineWait.RealSeconds(Runtime, ItemPause);
+        }
+    }
+
+    /// <summary>
+    /// A write the service refused (a duplicate id, an unknown definition) is skipped; one that
+    /// never reached it (no connection, no sign-in, too many requests) stops the restore, so the
+    /// item stays in the journal for the next start.
+    /// </summary>
+    private static void StopWhenUnreachable(Exception error)
+    {
+        if (error is CloudRequestException { ErrorCode: CloudErrorCode.NetworkError or CloudErrorCode.NotSignedIn
+                or CloudErrorCode.NotInitialized or CloudErrorCode.RateLimited or CloudErrorCode.SessionExpired })
+            throw error;
+    }
+
+    /// <summary>A weapon record from instance data; text that isn't one throws with the reason.</summary>
+    private static WeaponData ReadWeapon(string json)
+    {
+        if (!FieldJson.TryFromJson<WeaponData>(json, out var weapon, out var error))
+            throw new FormatException(error ?? "the instance data is not a weapon record");
+        if (string.IsNullOrEmpty(weapon.GunID)) throw new FormatException("the weapon record has no GunID");
+        return weapon;
+    }
+
+    /// <summary>Finishes a transfer that an earlier run left unfinished, once a player is signed in.</summary>
+    private async Task ResumeAfterSignIn()
+    {
+        await EngineWait.Until(Runtime, () => GameServicesController.Instance.IsInitialized() && Services.Cloud.Authentication.IsSignedIn);
+        var journal = MigrationJournal.Load();
+        if (journal == null || IsMigrating || IsDestroyed) return;
+        Log.Info("[AccountDataMigrator] finishing the account transfer of an earlier run");
+        IsMigrating = true;
+        _journal = journal;
+        var popups = PopupManager.Current;
+        popups?.ShowMessagePopup(PleaseWait, false, 0f, false);
+        var ok = false;
+        try
+        {
+            await RestoreDataToNewAccount();
+            MigrationJournal.Delete();
+            ok = true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[AccountDataMigrator] finishing the account transfer failed");
+        }
+        finally
+        {
+            IsMigrating = false;
+            LastSucceeded = ok;
+            popups?.ForceCloseMessagePopup();
+        }
+        if (!ok) popups?.ShowMessagePopup(FailedMessage, false, 0f, true);
+    }
+
+    /// <summary>The player item ids the signed-in account already holds (a resumed restore skips them).</summary>
+    private static async Task<HashSet<string>> ItemIdsOnAccount()
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        var page = await Services.Cloud.Economy.GetInventoryAsync(EconomyManager.ItemsPerFetch);
+        foreach (var item in page.Items) ids.Add(item.PlayersInventoryItemId);
+        while (page.HasNext)
+        {
+            page = await page.GetNextAsync(EconomyManager.ItemsPerFetch);
+            foreach (var item in page.Items) ids.Add(item.PlayersInventoryItemId);
+        }
+        return ids;
+    }
+
+    private static Task<InventoryPage> InventoryFirstPage() =>
+        EconomyManager.Current?.GetEconomyPlayerInventory() ?? Services.Cloud.Economy.GetInventoryAsync(EconomyManager.ItemsPerFetch);
+
+    private static EconomyManager Economy => EconomyManager.Instance;
+
+    private MigrationJournal Journal() => new()
+    {
+        CloudSave = new Dictionary<string, string>(oldCloudSaveData),
+        Balances = oldEconomyBalances.Select(b => new MigrationJournal.Balance { CurrencyId = b.CurrencyId, Amount = b.Balance }).ToList(),
+        Items = allInventoryItems.Select(i => new MigrationJournal.Item
+        {
+            InventoryItemId = i.InventoryItemId,
+            PlayersInventoryItemId = i.PlayersInventoryItemId,
+            InstanceData = i.InstanceData,
+        }).ToList(),
+    };
+}

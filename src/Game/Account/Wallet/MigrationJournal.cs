@@ -1,0 +1,70 @@
+using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+
+namespace Varkons;
+
+/// <summary>
+/// What an account transfer pulled from the wallet account, kept in the data folder until the
+/// guest account holds all of it: the cloud-save keys, the balances and the inventory items (no
+/// tokens), and how far the restore got. Every change is written atomically, so a crash leaves
+/// the last completed step on disk and the next start carries on from there.
+/// </summary>
+public sealed class MigrationJournal
+{
+    public const string FileName = "account_migration.json";
+
+    public sealed class Balance
+    {
+        public string CurrencyId = "";
+        public long Amount;
+    }
+
+    public sealed class Item
+    {
+        public string InventoryItemId = "";
+        public string PlayersInventoryItemId = "";
+        public string InstanceData = "";
+    }
+
+    public Dictionary<string, string> CloudSave = [];
+    public List<Balance> Balances = [];
+    public List<Item> Items = [];
+    /// <summary>The guest account the data goes to, once it exists.</summary>
+    public string NewPlayerId = "";
+    public bool CloudSaveRestored;
+    /// <summary>How many balances, and how many items, are already written (they go in order).</summary>
+    public int BalancesRestored;
+    public int ItemsRestored;
+
+    public static string PathInDataFolder => DataPaths.Data(FileName);
+
+    public static bool Exists => File.Exists(PathInDataFolder);
+
+    public void Save() => AtomicFile.WriteAllText(PathInDataFolder, FieldJson.ToJson(this));
+
+    /// <summary>The unfinished transfer, or null when there is none (an unreadable file is kept aside and logged).</summary>
+    public static MigrationJournal? Load()
+    {
+        var path = PathInDataFolder;
+        if (!File.Exists(path)) return null;
+        try
+        {
+            if (FieldJson.TryFromJson<MigrationJournal>(File.ReadAllText(path), out var journal, out var error)) return journal;
+            Log.Error($"[AccountDataMigrator] the transfer journal is unreadable ({error}); it is kept as {FileName}.unreadable.");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"[AccountDataMigrator] the transfer journal couldn't be read: {e.Message}");
+            return null;
+        }
+        try { File.Move(path, path + ".unreadable", overwrite: true); } catch (IOException) { /* left where it is */ }
+        return null;
+    }
+
+    public static void Delete()
+    {
+        try { File.Delete(PathInDataFolder); }
+        catch (IOException e) { Log.Error($"[AccountDataMigrator] the finished transfer journal couldn't be deleted: {e.Message}"); }
+    }
+}

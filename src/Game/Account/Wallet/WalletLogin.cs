@@ -1,0 +1,72 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Scenes;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Engine.UI;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Wallet;
+
+namespace Varkons;
+
+/// <summary>
+/// The web3 flavour's wallet login, set up by the start-up: a persistent object with
+/// <see cref="LoginManagerImmutable"/>, the <see cref="AccountDataMigrator"/> and the "already
+/// linked" dialog, referred to by the login manager. When the boot scene loads it adds the login
+/// screen there; when the main menu loads, the wallet strip on its info panel.
+/// </summary>
+public sealed class WalletLogin : Behaviour
+{
+    public LoginManagerImmutable? Login;
+
+    private SceneManager? _scenes;
+
+    protected override void OnEnable()
+    {
+        _scenes = Runtime.Scenes;
+        _scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_scenes != null) _scenes.SceneLoaded -= OnSceneLoaded;
+        _scenes = null;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name == SceneNames.Boot) AddLoginScreen();
+        else if (scene.Name == SceneNames.MainMenu && Runtime.Find("InfoPanel")?.GetComponent<RectTransform>() is { } info)
+            WalletMenuPanel.Attach(info);
+    }
+
+    /// <summary>The login screen in the boot scene: shown while the player has not chosen yet.</summary>
+    private void AddLoginScreen()
+    {
+        var (canvas, status) = Web3LoginCanvas.Build();
+        var login = LoginManager.Instance;
+        login.loginCanvas = canvas;
+        login.loadingBar ??= Runtime.Find("LoadingBar");
+        if (Login != null) Login.loginText = status;
+        canvas.SetActive(Preferences.GetInt(LoginManager.LoginAsGuestPref, LoginManager.Undecided) == LoginManager.Undecided);
+    }
+
+    /// <summary>Creates the wallet login and hands it to the login manager.</summary>
+    public static WalletLogin CreatePersistent(EngineRuntime runtime, IWalletLogin? client = null)
+    {
+        var obj = new SceneObject(runtime, nameof(LoginManagerImmutable), active: false);
+        var wallet = client ?? Services.Wallet;
+        var immutable = obj.AddComponent<LoginManagerImmutable>();
+        immutable.Client = wallet;
+        immutable.accountDataMigrator = obj.AddComponent<AccountDataMigrator>();
+        var (dialog, go, stay) = WalletConflictDialog.Build(obj.Transform);
+        immutable.MessageCanvas = dialog;
+        immutable.continueButton = go;
+        immutable.cancelButton = stay;
+        if (wallet is LocalWalletLogin local) WalletApprovalDialog.Build(obj.Transform, local);
+        var setup = obj.AddComponent<WalletLogin>();
+        setup.Login = immutable;
+        obj.SetActive(true);
+        SceneObject.DontDestroyOnLoad(obj);
+        LoginManager.Instance.loginImmutable = obj;
+        return setup;
+    }
+}
