@@ -13,7 +13,7 @@ public sealed class Clock
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 1f / 50f;
-    /// <summary>Longest scaled delta one frame may advance (keeps a hitch from exploding physics).</summary>
+    /// <summary>Longest scaled delta one frame may advance (keeps a hitch from exploding physics); unscaled time is never clamped.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public int FrameCount { get; private set; }
     /// <summary>True while fixed-step hooks run, so code can read <see cref="FixedDeltaTime"/>.</summary>
@@ -41,9 +41,10 @@ public sealed class Clock
         if (realDelta < 0) realDelta = 0;
         FrameCount++;
         RealtimeSinceStartup += realDelta;
-        UnscaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime);
+        // Real time counts in full (real-time waits, unscaled tweens); only game time is clamped.
+        UnscaledDeltaTime = realDelta;
         UnscaledTime += UnscaledDeltaTime;
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = Math.Min(realDelta * _timeScale, MaximumDeltaTime);
         Time += DeltaTime;
     }
 
