@@ -33,9 +33,12 @@ public enum LoadSceneMode { Single, Additive }
 /// <summary>
 /// An asynchronous load. Progress climbs to 0.9 over a few frames, then waits while
 /// <see cref="AllowSceneActivation"/> is false; activation builds the scene and sets IsDone.
+/// A routine can yield it to wait until it is done.
 /// </summary>
-public sealed class SceneLoadOperation
+public sealed class SceneLoadOperation : Routines.WaitInstruction
 {
+    private Action<SceneLoadOperation>? _completed;
+
     internal SceneLoadOperation(string name, LoadSceneMode mode)
     {
         SceneName = name;
@@ -48,14 +51,39 @@ public sealed class SceneLoadOperation
     public bool IsDone { get; internal set; }
     public bool Failed { get; internal set; }
     public bool AllowSceneActivation { get; set; } = true;
-    /// <summary>Raised once when the scene is active (or the load failed).</summary>
-    public event Action<SceneLoadOperation>? Completed;
+    /// <summary>
+    /// Raised once when the scene is active (or the load failed). A listener added after that
+    /// is called at once, so nobody waits for a load that already finished.
+    /// </summary>
+    public event Action<SceneLoadOperation>? Completed
+    {
+        add
+        {
+            if (value == null) return;
+            if (IsDone) Notify(value);
+            else _completed += value;
+        }
+        remove => _completed -= value;
+    }
+
     internal int FramesLoading;
+
+    internal override bool KeepWaiting(EngineRuntime runtime, Routines.Routine waiter) => !IsDone;
 
     internal void Complete()
     {
+        if (IsDone) return;
         IsDone = true;
         Progress = 1f;
-        Completed?.Invoke(this);
+        var listeners = _completed;
+        _completed = null;
+        if (listeners == null) return;
+        foreach (var d in listeners.GetInvocationList()) Notify((Action<SceneLoadOperation>)d);
+    }
+
+    private void Notify(Action<SceneLoadOperation> listener)
+    {
+        try { listener(this); }
+        catch (Exception e) { Logging.Log.Exception(e, $"A listener of the load of '{SceneName}' failed"); }
     }
 }

@@ -51,7 +51,7 @@ public sealed class SceneManager
         if (!_loaded.Contains(scene)) return false;
         var old = ActiveScene;
         ActiveScene = scene;
-        if (old != scene) ActiveSceneChanged?.Invoke(old, scene);
+        if (old != scene) Raise(ActiveSceneChanged, h => h(old, scene));
         return true;
     }
 
@@ -63,7 +63,12 @@ public sealed class SceneManager
             Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered.");
             return null;
         }
-        return Activate(name, mode);
+        // Called outside a frame (boot, tests), the builder and the hooks it triggers still await
+        // onto the main thread, as they would inside one.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_runtime.Context);
+        try { return Activate(name, mode); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
     /// <summary>Starts an asynchronous load; progress advances once a frame.</summary>
@@ -143,22 +148,53 @@ public sealed class SceneManager
             _building = previous;
         }
         scene.IsLoaded = true;
-        SceneLoaded?.Invoke(scene, mode);
+        Raise(SceneLoaded, h => h(scene, mode));
         return scene;
     }
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray()) _runtime.DestroyNow(root);
+        DestroyRoots(scene);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, h => h(scene));
+    }
+
+    /// <summary>
+    /// Destroys every root of the scene, including roots that destroy hooks create meanwhile
+    /// (a death effect spawned on the way out must not outlive its scene).
+    /// </summary>
+    private void DestroyRoots(Scene scene)
+    {
+        for (var pass = 0; ; pass++)
+        {
+            // Roots already being torn down (the unload was started from their own hooks) finish on their own.
+            var roots = scene.RootObjects.Where(r => !r.IsBeingDestroyed).ToArray();
+            if (roots.Length == 0) return;
+            if (pass == 16)
+            {
+                Log.Error($"Scene '{scene.Name}' keeps creating objects while it is unloaded; {roots.Length} are left behind.");
+                return;
+            }
+            foreach (var root in roots) _runtime.DestroyNow(root);
+        }
+    }
+
+    /// <summary>Calls each listener on its own, so a broken one is logged and the others still hear.</summary>
+    private static void Raise<T>(T? handlers, Action<T> call) where T : Delegate
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { call((T)d); }
+            catch (Exception e) { Log.Exception(e, "A scene event listener failed"); }
+        }
     }
 
     /// <summary>Destroys everything, persistent objects included (runtime shutdown).</summary>
     internal void UnloadAll()
     {
         foreach (var s in _loaded.ToArray()) Unload(s);
-        foreach (var root in Persistent.RootObjects.ToArray()) _runtime.DestroyNow(root);
+        DestroyRoots(Persistent);
     }
 }
