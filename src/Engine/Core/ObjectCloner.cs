@@ -7,7 +7,7 @@ namespace Gravemoor.Engine;
 /// <summary>
 /// Copies an object hierarchy with its components. Field values are copied; references to
 /// objects, transforms and components inside the copied hierarchy are pointed at the copies,
-/// and lists and arrays are copied so clones never share them.
+/// and lists, arrays, dictionaries and sets are copied so clones never share them.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -16,7 +16,15 @@ internal static class ObjectCloner
     public static SceneObject Clone(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CloneHierarchy(original, parent, map, isRoot: true);
+        // The copy is built on its own and placed under the parent last, so a parent inside the
+        // original's hierarchy never shows up among the children being copied.
+        var root = CloneHierarchy(original, null, map, isRoot: true);
+        if (parent == null)
+        {
+            root.Transform.Position = original.Transform.Position;
+            root.Transform.Rotation = original.Transform.Rotation;
+        }
+        else root.Transform.SetParent(parent, worldPositionStays: false);
         if (position.HasValue) root.Transform.Position = position.Value;
         if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
 
@@ -37,11 +45,6 @@ internal static class ObjectCloner
         copy.Transform.LocalPosition = src.Transform.LocalPosition;
         copy.Transform.LocalRotation = src.Transform.LocalRotation;
         copy.Transform.LocalScale = src.Transform.LocalScale;
-        if (isRoot && parent == null)
-        {
-            copy.Transform.Position = src.Transform.Position;
-            copy.Transform.Rotation = src.Transform.Rotation;
-        }
         map[src] = copy;
         map[src.Transform] = copy.Transform;
 
@@ -79,14 +82,28 @@ internal static class ObjectCloner
                 var copy = (Array)array.Clone();
                 for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
                 return copy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
                 var newList = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) newList.Add(Remap(item, map));
                 return newList;
+            case IDictionary dict when IsGeneric(value, typeof(Dictionary<,>)):
+                var newDict = (IDictionary)Activator.CreateInstance(value.GetType(), ComparerOf(value))!;
+                foreach (DictionaryEntry e in dict) newDict[Remap(e.Key, map)!] = Remap(e.Value, map);
+                return newDict;
+            case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+                var newSet = Activator.CreateInstance(value.GetType(), ComparerOf(value))!;
+                var add = value.GetType().GetMethod("Add")!;
+                foreach (var item in set) add.Invoke(newSet, [Remap(item, map)]);
+                return newSet;
             default:
                 return value;
         }
     }
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    private static object? ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
 
     private static FieldInfo[] FieldsOf(Type type)
     {
