@@ -145,9 +145,10 @@ public sealed class Transform
         parent?._children.Add(this);
         Object.OnParentChanged();
 
+        // The cached matrices of this transform and everything below it belonged to the old parent.
+        MarkDirty();
         if (worldPositionStays)
         {
-            _dirty = true;
             Position = pos;
             Rotation = rot;
             if (parent != null)
