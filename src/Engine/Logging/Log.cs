@@ -63,6 +63,13 @@ public static class Log
             try { sink.Write(level, text, stack); }
             catch { /* a broken sink must never take the game down */ }
         }
-        MessageLogged?.Invoke(text, stack, level);
+        var listeners = MessageLogged;
+        if (listeners == null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            // A broken listener must neither reach the code that logged nor silence the others.
+            try { ((Action<string, string, LogLevel>)listener)(text, stack, level); }
+            catch { /* swallowed: logging it here could loop */ }
+        }
     }
 }

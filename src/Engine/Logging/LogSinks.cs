@@ -10,7 +10,7 @@ public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Info) : ILogSink
     }
 }
 
-/// <summary>Appends every line, time-stamped, to a file.</summary>
+/// <summary>Appends every line, time-stamped, to a file; errors and exceptions keep their stack.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
@@ -24,7 +24,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string text, string stack)
     {
-        lock (_gate) _writer.WriteLine($"[{DateTime.UtcNow:O}] [{level}] {text}");
+        lock (_gate)
+        {
+            _writer.WriteLine($"[{DateTime.UtcNow:O}] [{level}] {text}");
+            if (level >= LogLevel.Error && !string.IsNullOrWhiteSpace(stack)) _writer.WriteLine(stack.TrimEnd());
+        }
     }
 
     public void Dispose()
