@@ -66,9 +66,11 @@ public sealed class ScriptedInputSource : IInputSource
 /// </summary>
 public sealed class InputModule : EngineModule
 {
+    // The module keeps its own copies: a source may hand back the same set every poll.
     private HashSet<Key> _previousKeys = [];
     private HashSet<Key> _keys = [];
     private bool _previousPointer;
+    private bool _polled;
 
     public IInputSource Source { get; set; } = new ScriptedInputSource();
     public Vector2 PointerPosition { get; private set; }
@@ -85,14 +87,17 @@ public sealed class InputModule : EngineModule
     private void Poll()
     {
         var snap = Source.Poll();
-        _previousKeys = _keys;
-        _keys = snap.KeysDown ?? [];
+        (_previousKeys, _keys) = (_keys, _previousKeys);
+        _keys.Clear();
+        if (snap.KeysDown != null) _keys.UnionWith(snap.KeysDown);
         _previousPointer = PointerHeld;
-        PointerDelta = snap.PointerPosition - PointerPosition;
-        PointerPosition = snap.PointerPosition;
         PointerHeld = snap.PointerDown;
         PointerPressed = PointerHeld && !_previousPointer;
         PointerReleased = !PointerHeld && _previousPointer;
+        // Like a touch, the pointer has not moved on the frame it lands (nor before any position is known).
+        PointerDelta = _polled && !PointerPressed ? snap.PointerPosition - PointerPosition : Vector2.Zero;
+        PointerPosition = snap.PointerPosition;
+        _polled = true;
         Scroll = snap.Scroll;
         TypedText = snap.TypedText ?? "";
         if (snap.ScreenSize.X > 0) ScreenSize = snap.ScreenSize;
