@@ -18,7 +18,9 @@ public sealed class NotSerializedAttribute : Attribute;
 /// Reads and writes records by their public fields, the way the game's data expects:
 /// members missing from the text keep their defaults (constructor values for classes, zero for
 /// structs), nested records and lists always come out non-null, unknown members are ignored,
-/// and names are case-sensitive. Enums read from numbers or names and are written as numbers.
+/// and names are case-sensitive. Enums read from numbers or names and are written as numbers
+/// (dictionary keys by name). Dates, times and ids are written as round-trip strings; a float that
+/// is not finite is written as "NaN" or "Infinity" so the text stays valid JSON.
 /// </summary>
 public static class FieldJson
 {
@@ -44,8 +46,9 @@ public static class FieldJson
             error = null;
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        catch (Exception e)
         {
+            // Whatever is wrong with the text, the caller gets defaults and a reason, never a crash.
             value = (T)CreateDefault(typeof(T))!;
             error = e.Message;
             return false;
@@ -107,7 +110,12 @@ public static class FieldJson
         t.IsValueType && !t.IsPrimitive && !t.IsEnum && t != typeof(decimal) && Nullable.GetUnderlyingType(t) == null;
 
     private static bool IsCollection(Type t) =>
-        t.IsArray || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)));
+        t.IsArray || (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(List<>) || t.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+                                          || t.GetGenericTypeDefinition() == typeof(HashSet<>)));
+
+    /// <summary>Values kept as one JSON string in a fixed, culture-free round-trip form.</summary>
+    private static bool IsTextValue(Type t) =>
+        t == typeof(char) || t == typeof(DateTime) || t == typeof(DateTimeOffset) || t == typeof(TimeSpan) || t == typeof(Guid);
 
     private static bool IsRecordOrCollection(Type t) =>
         IsCollection(t) || (t.IsClass && t != typeof(string) && !typeof(Delegate).IsAssignableFrom(t) && t != typeof(object) && !t.IsAbstract);
@@ -136,6 +144,7 @@ public static class FieldJson
                 _ => throw new FormatException($"Expected a bool, found {e.ValueKind}"),
             };
         if (type.IsEnum) return ReadEnum(e, type);
+        if (IsTextValue(type)) return ReadTextValue(e, type);
         if (type.IsPrimitive || type == typeof(decimal)) return ReadNumber(e, type);
         if (type == typeof(object)) return e.Clone();
         if (type == typeof(JsonElement)) return e.Clone();
@@ -165,12 +174,17 @@ public static class FieldJson
             var args = type.GetGenericArguments();
             if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"Expected an object for a dictionary");
             var dict = (IDictionary)Activator.CreateInstance(type)!;
-            foreach (var p in e.EnumerateObject())
-            {
-                object key = args[0] == typeof(string) ? p.Name : Convert.ChangeType(p.Name, args[0], CultureInfo.InvariantCulture);
-                dict[key] = Read(p.Value, args[1], null);
-            }
+            foreach (var p in e.EnumerateObject()) dict[ReadKey(p.Name, args[0])] = Read(p.Value, args[1], null);
             return dict;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var elementType = type.GetGenericArguments()[0];
+            if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"Expected an array for HashSet<{elementType.Name}>");
+            var set = Activator.CreateInstance(type)!;
+            var add = type.GetMethod("Add")!;
+            foreach (var item in e.EnumerateArray()) add.Invoke(set, [Read(item, elementType, null)]);
+            return set;
         }
 
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"Expected an object for {type.Name}, found {e.ValueKind}");
@@ -187,10 +201,42 @@ public static class FieldJson
             var current = f.GetValue(target);
             var nestedRecord = current != null && !IsCollection(f.FieldType) && IsRecordOrCollection(f.FieldType) && member.ValueKind == JsonValueKind.Object;
             var value = Read(member, f.FieldType, nestedRecord ? current : null);
-            if (value == null && IsRecordOrCollection(f.FieldType)) value = CreateDefault(f.FieldType);
+            // A member written as null comes out like a missing one would: never null.
+            if (value == null && (IsRecordOrCollection(f.FieldType) || f.FieldType == typeof(string))) value = CreateDefault(f.FieldType);
             f.SetValue(target, value);
         }
         return target;
+    }
+
+    /// <summary>A dictionary key: text as is, enums by name or number, anything else parsed without culture.</summary>
+    private static object ReadKey(string name, Type keyType)
+    {
+        if (keyType == typeof(string)) return name;
+        if (keyType.IsEnum)
+        {
+            if (Enum.TryParse(keyType, name, ignoreCase: false, out var parsed)) return parsed!;
+            throw new FormatException($"A key is not a {keyType.Name}");
+        }
+        if (IsTextValue(keyType)) return ReadTextValue(JsonSerializer.SerializeToElement(name), keyType);
+        try { return Convert.ChangeType(name, keyType, CultureInfo.InvariantCulture); }
+        catch (Exception ex) when (ex is InvalidCastException or OverflowException) { throw new FormatException($"A key is not a {keyType.Name}", ex); }
+    }
+
+    private static object ReadTextValue(JsonElement e, Type type)
+    {
+        if (e.ValueKind != JsonValueKind.String) throw new FormatException($"Expected a string for {type.Name}, found {e.ValueKind}");
+        var s = e.GetString()!;
+        var ok = true;
+        object value = type switch
+        {
+            _ when type == typeof(char) => (ok = s.Length == 1) ? s[0] : '\0',
+            _ when type == typeof(DateTime) => (ok = DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var dt)) ? dt : default,
+            _ when type == typeof(DateTimeOffset) => (ok = DateTimeOffset.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var dto)) ? dto : default,
+            _ when type == typeof(TimeSpan) => (ok = TimeSpan.TryParse(s, CultureInfo.InvariantCulture, out var ts)) ? ts : default,
+            _ => (ok = Guid.TryParse(s, out var g)) ? g : default(Guid),
+        };
+        if (!ok) throw new FormatException($"The text is not a {type.Name}");
+        return value;
     }
 
     private static object ReadEnum(JsonElement e, Type type)
@@ -240,8 +286,14 @@ public static class FieldJson
         {
             case string s: w.WriteStringValue(s); return;
             case bool b: w.WriteBooleanValue(b); return;
-            case float f: w.WriteNumberValue(f); return;
-            case double db: w.WriteNumberValue(db); return;
+            case float f when float.IsFinite(f): w.WriteNumberValue(f); return;
+            case double db when double.IsFinite(db): w.WriteNumberValue(db); return;
+            case float or double: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); return;
+            case char c: w.WriteStringValue(c.ToString()); return;
+            case DateTime dt: w.WriteStringValue(dt.ToString("O", CultureInfo.InvariantCulture)); return;
+            case DateTimeOffset dto: w.WriteStringValue(dto.ToString("O", CultureInfo.InvariantCulture)); return;
+            case TimeSpan ts: w.WriteStringValue(ts.ToString("c", CultureInfo.InvariantCulture)); return;
+            case Guid g: w.WriteStringValue(g.ToString("D")); return;
             case int i: w.WriteNumberValue(i); return;
             case long l: w.WriteNumberValue(l); return;
             case JsonElement je: je.WriteTo(w); return;
@@ -275,6 +327,14 @@ public static class FieldJson
             Write(w, f.GetValue(value), f.FieldType);
         }
         w.WriteEndObject();
+    }
+
+    /// <summary>The type of the member the reader fills for <paramref name="name"/>, or null if there is none.</summary>
+    internal static Type? MemberType(Type type, string name)
+    {
+        foreach (var f in FieldsOf(type))
+            if (f.Name == name) return f.FieldType;
+        return null;
     }
 
     private static FieldInfo[] FieldsOf(Type type)
