@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gravemoor.Engine.Json;
@@ -9,33 +8,77 @@ namespace Gravemoor.Engine.Storage;
 /// <summary>
 /// Builds a settings record from layers: the record's own defaults, the shipped file, the
 /// operator's file in the data folder, then KEY=VALUE overrides from the command line.
-/// A malformed layer is reported and skipped. Values are never logged (they can be secrets).
+/// A layer that is malformed or holds a value of the wrong type is reported and skipped on its
+/// own; the other layers still apply. Values are never logged (they can be secrets), only files
+/// and keys.
 /// </summary>
 public static class LayeredSettings
 {
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static T Load<T>(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides) where T : new()
     {
         var merged = new JsonObject();
         foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
+            JsonNode? layer;
             try
             {
-                if (JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject layer)
-                    Merge(merged, layer);
-                else
-                    Log.Error($"Settings file '{file}' is not a JSON object; its values are ignored.");
+                layer = JsonNode.Parse(File.ReadAllText(file), documentOptions: ReadOptions);
             }
             catch (JsonException e)
             {
-                Log.Error($"Settings file '{file}' is malformed ({e.Message}); its values are ignored.");
+                Log.Error($"Settings file '{file}' is malformed (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}); its values are ignored.");
+                continue;
             }
+            catch (IOException e)
+            {
+                Log.Error($"Settings file '{file}' couldn't be read ({e.GetType().Name}); its values are ignored.");
+                continue;
+            }
+            if (layer is not JsonObject obj)
+            {
+                Log.Error($"Settings file '{file}' is not a JSON object; its values are ignored.");
+                continue;
+            }
+            var candidate = (JsonObject)merged.DeepClone();
+            Merge(candidate, obj);
+            if (Reads<T>(candidate)) merged = candidate;
+            else Log.Error($"Settings file '{file}' holds a value of the wrong type; its values are ignored.");
         }
-        foreach (var (key, text) in overrides) SetPath(merged, key, ParseValue(text));
 
-        if (FieldJson.TryFromJson<T>(merged.ToJsonString(), out var settings, out var error)) return settings;
-        Log.Error($"Settings couldn't be read ({error}); the shipped defaults are used.");
-        return new T();
+        foreach (var (key, text) in overrides)
+        {
+            if (!IsKnown(typeof(T), key))
+            {
+                Log.Warning($"Setting '{key}' given on the command line is not a known setting (names are case-sensitive); it is ignored.");
+                continue;
+            }
+            var candidate = (JsonObject)merged.DeepClone();
+            SetPath(candidate, key, ParseValue(text));
+            if (Reads<T>(candidate)) merged = candidate;
+            else Log.Error($"Setting '{key}' given on the command line has a value of the wrong type; it is ignored.");
+        }
+
+        if (FieldJson.TryFromJson<T>(merged.ToJsonString(), out var settings, out _)) return settings;
+        Log.Error("Settings couldn't be read; the built-in defaults are used.");
+        return (T)FieldJson.CreateDefault(typeof(T))!;
+    }
+
+    private static bool Reads<T>(JsonObject candidate) => FieldJson.TryFromJson<T>(candidate.ToJsonString(), out _, out _);
+
+    /// <summary>True when every step of "a.b" names a member; members that are dictionaries take any key below them.</summary>
+    private static bool IsKnown(Type type, string path)
+    {
+        foreach (var part in path.Split('.'))
+        {
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return true;
+            var member = FieldJson.MemberType(type, part);
+            if (member == null) return false;
+            type = member;
+        }
+        return true;
     }
 
     private static void Merge(JsonObject into, JsonObject layer)
@@ -64,17 +107,22 @@ public static class LayeredSettings
         node[parts[^1]] = value;
     }
 
-    /// <summary>true/false, numbers and JSON arrays or objects keep their kind; anything else is a string.</summary>
+    /// <summary>
+    /// true/false, JSON numbers, arrays and objects keep their kind; anything else is the text
+    /// exactly as given. A number keeps its written form, so a text setting given "1.10" stays
+    /// "1.10" and never becomes "1.1".
+    /// </summary>
     private static JsonNode? ParseValue(string text)
     {
         var t = text.Trim();
         if (t is "true" or "false") return JsonValue.Create(t == "true");
-        var leadingZero = t.Length > 1 && t[0] == '0' && char.IsDigit(t[1]);
-        if (!leadingZero && double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
-            return t.Contains('.') || t.Contains('e') || t.Contains('E') ? JsonValue.Create(d) : JsonValue.Create((long)d);
-        if (t.StartsWith('[') || t.StartsWith('{'))
+        if (t.Length > 0 && (char.IsAsciiDigit(t[0]) || t[0] is '-' or '[' or '{'))
         {
-            try { return JsonNode.Parse(t); }
+            try
+            {
+                var node = JsonNode.Parse(t);
+                if (node is JsonArray or JsonObject || node?.GetValueKind() == JsonValueKind.Number) return node;
+            }
             catch (JsonException) { /* plain text */ }
         }
         return JsonValue.Create(text);

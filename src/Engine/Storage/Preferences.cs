@@ -59,16 +59,18 @@ public static class Preferences
         lock (Gate) { EnsureLoaded(); _values.Clear(); _dirty = true; }
     }
 
+    // Reads go through the value's JSON text, so a value reads the same whether it was just set
+    // (an in-memory int or float) or loaded from the file.
+
     public static int GetInt(string key, int defaultValue = 0)
     {
         lock (Gate)
         {
             EnsureLoaded();
-            if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
-            if (jv.TryGetValue<int>(out var i)) return i;
-            if (jv.TryGetValue<double>(out var d)) return (int)d;
-            if (jv.TryGetValue<string>(out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)) return p;
-            return defaultValue;
+            if (!TryGet(key, out var jv)) return defaultValue;
+            if (jv.GetValueKind() == JsonValueKind.String)
+                return int.TryParse(jv.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : defaultValue;
+            return TryNumber(jv, out var d) ? (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue) : defaultValue;
         }
     }
 
@@ -77,10 +79,10 @@ public static class Preferences
         lock (Gate)
         {
             EnsureLoaded();
-            if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
-            if (jv.TryGetValue<double>(out var d)) return (float)d;
-            if (jv.TryGetValue<string>(out var s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var p)) return p;
-            return defaultValue;
+            if (!TryGet(key, out var jv)) return defaultValue;
+            if (jv.GetValueKind() == JsonValueKind.String)
+                return float.TryParse(jv.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var p) ? p : defaultValue;
+            return TryNumber(jv, out var d) ? (float)d : defaultValue;
         }
     }
 
@@ -89,14 +91,28 @@ public static class Preferences
         lock (Gate)
         {
             EnsureLoaded();
-            if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
-            if (jv.TryGetValue<string>(out var s)) return s;
-            return jv.ToJsonString();
+            if (!TryGet(key, out var jv)) return defaultValue;
+            return jv.GetValueKind() == JsonValueKind.String ? jv.GetValue<string>() : jv.ToJsonString();
         }
     }
 
+    private static bool TryGet(string key, out JsonValue value)
+    {
+        value = null!;
+        if (!_values.TryGetValue(key, out var v) || v is not JsonValue jv) return false;
+        value = jv;
+        return true;
+    }
+
+    private static bool TryNumber(JsonValue jv, out double d)
+    {
+        d = 0;
+        return jv.GetValueKind() == JsonValueKind.Number
+            && double.TryParse(jv.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d);
+    }
+
     public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
-    public static void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+    public static void SetFloat(string key, float value) => Set(key, float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture)));
     public static void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
     /// <summary>Sets a value from command-line text: an int if it parses, else a float, else a string.</summary>

@@ -1,0 +1,124 @@
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
+
+namespace Gravemoor.Engine.Tests.Core;
+
+public sealed class StorageEdgeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "gm-storage-edge-" + Guid.NewGuid().ToString("N"));
+
+    public StorageEdgeTests()
+    {
+        Directory.CreateDirectory(_dir);
+        DataPaths.DataDirectory = _dir;
+        Preferences.Reload();
+    }
+
+    public void Dispose()
+    {
+        Preferences.Reload();
+        try { Directory.Delete(_dir, true); } catch { /* temp */ }
+    }
+
+    // ----- preferences -----
+
+    public static TheoryData<string, Action, Func<object>, object> TypedReads => new()
+    {
+        { "int read as float", () => Preferences.SetInt("k", 3), () => Preferences.GetFloat("k", -1f), 3f },
+        { "float read as int", () => Preferences.SetFloat("k", 2.75f), () => Preferences.GetInt("k", -1), 2 },
+        { "int read as string", () => Preferences.SetInt("k", 12), () => Preferences.GetString("k", "none"), "12" },
+        { "number from the command line read as float", () => Preferences.SetFromText("k", "1"), () => Preferences.GetFloat("k", -1f), 1f },
+        { "digits from the command line read as string", () => Preferences.SetFromText("k", "0"), () => Preferences.GetString("k", "none"), "0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedReads))]
+    public void A_value_reads_the_same_before_and_after_a_reload(string why, Action set, Func<object> get, object expected)
+    {
+        set();
+        var before = get();
+        Preferences.Save();
+        Preferences.Reload();
+        var after = get();
+        Assert.True(Equals(expected, before), $"{why}: before reload {before}");
+        Assert.True(Equals(expected, after), $"{why}: after reload {after}");
+    }
+
+    // ----- layered settings -----
+
+    public sealed class Settings
+    {
+        public string Address = "https://default";
+        public string Version = "1.0";
+        public string ApiKey = "";
+        public int TimeoutSeconds = 30;
+        public bool Debug;
+        public Nested Inner = new();
+    }
+
+    public sealed class Nested
+    {
+        public string Key = "k";
+        public float Rate = 1.5f;
+    }
+
+    private string Write(string name, string json)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("1.10")]
+    [InlineData("1e5")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("12345678901234567890123")]
+    [InlineData("-0")]
+    [InlineData("null")]
+    [InlineData("\"quoted\"")]
+    public void A_text_setting_given_on_the_command_line_keeps_its_exact_text(string text)
+    {
+        var s = LayeredSettings.Load<Settings>([], [new("Version", text)]);
+        Assert.Equal(text, s.Version);
+    }
+
+    [Theory]
+    [InlineData("op.json", """{ "TimeoutSeconds": "soon" }""", null)]
+    [InlineData("op.json", """{ "Inner": [1] }""", null)]
+    [InlineData(null, null, "TimeoutSeconds=soon")]
+    [InlineData(null, null, "Debug=maybe")]
+    public void One_bad_value_drops_only_its_own_layer(string? opFile, string? opJson, string? badOverride)
+    {
+        var shipped = Write("shipped.json", """{ "Address": "https://shipped", "Inner": { "Key": "s" } }""");
+        var files = new List<string> { shipped };
+        if (opFile != null) files.Add(Write(opFile, opJson!));
+        var overrides = new List<KeyValuePair<string, string>> { new("Inner.Rate", "2.5") };
+        if (badOverride != null) overrides.Add(new(badOverride.Split('=')[0], badOverride.Split('=')[1]));
+
+        using var log = new CapturingLogSink();
+        var s = LayeredSettings.Load<Settings>(files, overrides);
+
+        Assert.Equal("https://shipped", s.Address);
+        Assert.Equal("s", s.Inner.Key);
+        Assert.Equal(2.5f, s.Inner.Rate);
+        Assert.Equal(30, s.TimeoutSeconds);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_misspelt_override_is_reported_by_key_and_values_are_never_logged()
+    {
+        const string secret = "sk-very-secret-123";
+        var op = Write("op.json", $$"""{ "ApiKey": "{{secret}}", "Inner": { "Rate": "{{secret}}" } }""");
+        using var log = new CapturingLogSink();
+
+        var s = LayeredSettings.Load<Settings>([op], [new("apiKey", secret), new("Inner.Rte", secret), new("TimeoutSeconds", secret)]);
+
+        Assert.Equal("", s.ApiKey);
+        Assert.Contains(log.Warnings, w => w.Contains("'apiKey'"));
+        Assert.Contains(log.Warnings, w => w.Contains("'Inner.Rte'"));
+        Assert.DoesNotContain(log.Texts, t => t.Contains(secret));
+    }
+}
