@@ -43,6 +43,7 @@ public static class CompositionRoot
         // 3. Screen-level services: the fader and the shared popups.
         if (!ScreenFader.Exists) ScreenFader.CreatePersistent(runtime);
         if (!PopupManager.Exists) PopupManager.CreatePersistent(runtime);
+        if (!Varkons.Store.TestStoreDialog.Exists) Varkons.Store.TestStoreDialog.CreatePersistent(runtime);
 
         // 3b. Sound and haptics: the audio manager's sources now, its synthesised clips and the music
         // loops from worker threads; the level music's fade settings follow the remote fetch.
