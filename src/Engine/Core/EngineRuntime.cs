@@ -375,18 +375,20 @@ public sealed class EngineRuntime : IDisposable
                 catch (Exception e) { Log.Exception(e, c.ToString()); }
             }
         }
+        // Destroy hooks first, all of them, so each can still reach the siblings and parents that
+        // go with it (to unregister, return to a pool, ...); only then is everything marked destroyed.
         foreach (var o in all)
         {
             foreach (var c in o.Components.ToArray())
             {
-                if (c.Destroyed) continue;
-                c.Destroyed = true;
-                if (c.Created)
-                {
-                    try { c.CallDestroy(); }
-                    catch (Exception e) { Log.Exception(e, c.ToString()); }
-                }
+                if (c.Destroyed || !c.Created) continue;
+                try { c.CallDestroy(); }
+                catch (Exception e) { Log.Exception(e, c.ToString()); }
             }
+        }
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components) c.Destroyed = true;
             o.MarkDestroyed();
             Routines.StopAllOf(o);
         }

@@ -146,4 +146,43 @@ public sealed class HookEdgeTests : IDisposable
 
         Assert.Equal(["once", "always", "adder", "early", "always", "adder"], ran);
     }
+    private sealed class Health : Behaviour;
+
+    /// <summary>Unregisters from a sibling and from the parent's spawner when destroyed, as pooled enemies do.</summary>
+    private sealed class Unregisters : Behaviour
+    {
+        public bool SawSibling;
+        public bool SawParent;
+        protected override void OnDestroy()
+        {
+            SawSibling = GetComponent<Health>() != null;
+            SawParent = Transform.Parent == null || Transform.Parent.Object.GetComponent<Health>() != null;
+        }
+    }
+
+    [Theory]
+    [InlineData("destroy now")]
+    [InlineData("destroy at end of frame")]
+    [InlineData("scene unloaded")]
+    public void Destroy_hooks_can_still_reach_siblings_and_parents_torn_down_with_them(string how)
+    {
+        _rt.Scenes.Register("Other", _ => { });
+        var spawner = new SceneObject("spawner", active: false);
+        spawner.AddComponent<Health>();
+        var enemy = new SceneObject("enemy", spawner.Transform);
+        enemy.AddComponent<Health>();           // added before the component that looks for it
+        var probe = enemy.AddComponent<Unregisters>();
+        spawner.SetActive(true);
+
+        switch (how)
+        {
+            case "destroy now": SceneObject.DestroyImmediate(spawner); break;
+            case "destroy at end of frame": SceneObject.Destroy(spawner); _rt.Step(1); break;
+            default: _rt.Scenes.LoadScene("Other"); break;
+        }
+
+        Assert.True(enemy.IsDestroyed);
+        Assert.True(probe.SawSibling, "sibling gone during OnDestroy");
+        Assert.True(probe.SawParent, "parent's component gone during OnDestroy");
+    }
 }
