@@ -25,11 +25,32 @@ public static class GameApp
 
         if (options.DataDirectory != null) DataPaths.DataDirectory = options.DataDirectory;
         Preferences.Reload();
+        Log.ResetCounters(); // the report counts the lines of this run only
         var console = new ConsoleLogSink(LogLevel.Info);
         Log.AddSink(console);
-        using var file = TryFileSink();
+        var file = TryFileSink();
+        var previousContext = SynchronizationContext.Current;
+        try
+        {
+            using var runtime = new EngineRuntime();
+            // Boot code runs outside a frame; its awaits must come back to the main thread all the same.
+            SynchronizationContext.SetSynchronizationContext(runtime.Context);
+            return RunGame(runtime, options);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            Log.RemoveSink(console);
+            if (file != null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
 
-        using var runtime = new EngineRuntime();
+    private static int RunGame(EngineRuntime runtime, AppOptions options)
+    {
         GameEntry.RegisterScenes(runtime);
         SceneDiscovery.RegisterAll(runtime.Scenes, typeof(GameApp).Assembly);
 
@@ -54,6 +75,13 @@ public static class GameApp
 
         IHost host = options.Headless ? new HeadlessHost() : new WindowHost();
         var exitCode = 0;
+        // An exception on another thread ends the process; it still leaves its line and the report.
+        UnhandledExceptionEventHandler crashed = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled exception");
+            WriteReport(options, host, loaded, 1);
+        };
+        AppDomain.CurrentDomain.UnhandledException += crashed;
         try
         {
             GameEntry.Start(runtime, settings);
@@ -79,13 +107,23 @@ public static class GameApp
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= crashed;
             try { runtime.Shutdown(); }
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
             Preferences.Save();
-            if (options.ReportPath != null) RunReport.From(host.Stats, loaded, exitCode).Write(options.ReportPath);
-            Log.RemoveSink(console);
+            WriteReport(options, host, loaded, exitCode);
         }
         return exitCode;
+    }
+
+    private static void WriteReport(AppOptions options, IHost host, List<string> loaded, int exitCode)
+    {
+        if (options.ReportPath == null) return;
+        try { RunReport.From(host.Stats, loaded, exitCode).Write(options.ReportPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The run report couldn't be written to '{options.ReportPath}': {e.Message}");
+        }
     }
 
     private static FileLogSink? TryFileSink()
