@@ -16,6 +16,7 @@ public sealed class SceneManager
     private readonly List<SceneLoadOperation> _pending = [];
     private int _nextHandle = 1;
     private Scene? _building;
+    private Scene? _unloading;
 
     /// <summary>Frames an asynchronous load takes to reach 0.9 progress.</summary>
     public int AsyncLoadFrames { get; set; } = 3;
@@ -39,7 +40,8 @@ public sealed class SceneManager
     public IEnumerable<string> RegisteredNames => _builders.Keys.OrderBy(k => k, StringComparer.Ordinal);
     public int PendingLoads => _pending.Count;
 
-    internal Scene SceneForNewObjects => _building ?? ActiveScene;
+    /// <summary>The scene being built, else the scene being unloaded (what its teardown makes goes with it), else the active one.</summary>
+    internal Scene SceneForNewObjects => _building ?? _unloading ?? ActiveScene;
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -96,7 +98,10 @@ public sealed class SceneManager
             return;
         }
         Unload(scene);
-        if (ActiveScene == scene && _loaded.Count > 0) SetActiveScene(_loaded[^1]);
+        if (ActiveScene != scene) return;
+        // Something must stay active for new objects: the last loaded scene, or a fresh empty one.
+        if (_loaded.Count == 0) _loaded.Add(new Scene("Untitled", _nextHandle++) { IsLoaded = true });
+        SetActiveScene(_loaded[^1]);
     }
 
     internal void MoveToPersistent(SceneObject root)
@@ -154,7 +159,10 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        DestroyRoots(scene);
+        var previous = _unloading;
+        _unloading = scene;
+        try { DestroyRoots(scene); }
+        finally { _unloading = previous; }
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         Raise(SceneUnloaded, h => h(scene));

@@ -27,22 +27,53 @@ public sealed class SceneLoadingEdgeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LoadSceneMode.Single)]
-    [InlineData(LoadSceneMode.Additive)]
-    public void Objects_spawned_while_a_scene_is_torn_down_go_with_it(LoadSceneMode nextMode)
+    [InlineData("single load")]
+    [InlineData("unload while another scene stays")]
+    [InlineData("unload the only scene")]
+    [InlineData("single load over an additive scene")] // the spawner's scene is not the active one
+    public void Objects_spawned_while_a_scene_is_torn_down_go_with_it(string how)
     {
         SpawnsOnDestroy.Spawned.Clear();
-        _rt.Scenes.LoadScene("Yard");
-        if (nextMode == LoadSceneMode.Single) _rt.Scenes.LoadScene("Menu");
-        else
+        switch (how)
         {
-            _rt.Scenes.LoadScene("Menu", LoadSceneMode.Additive);
-            _rt.Scenes.UnloadScene("Yard");
+            case "single load":
+                _rt.Scenes.LoadScene("Yard");
+                _rt.Scenes.LoadScene("Menu");
+                break;
+            case "unload while another scene stays":
+                _rt.Scenes.LoadScene("Yard");
+                _rt.Scenes.LoadScene("Menu", LoadSceneMode.Additive);
+                _rt.Scenes.UnloadScene("Yard");
+                break;
+            case "unload the only scene":
+                _rt.Scenes.LoadScene("Yard");
+                _rt.Scenes.UnloadScene("Yard");
+                break;
+            default:
+                _rt.Scenes.LoadScene("Menu");
+                _rt.Scenes.LoadScene("Yard", LoadSceneMode.Additive);
+                _rt.Scenes.LoadScene("Menu");
+                break;
         }
 
         var leftover = Assert.Single(SpawnsOnDestroy.Spawned);
-        Assert.True(leftover.IsDestroyed || leftover.Scene.IsLoaded, "an object was left in an unloaded scene");
+        Assert.True(leftover.IsDestroyed, "an object outlived the scene that made it");
         Assert.Null(_rt.Scenes.GetSceneByName("Yard"));
+    }
+
+    [Fact]
+    public void After_the_only_scene_is_unloaded_new_objects_land_in_a_loaded_scene()
+    {
+        _rt.Scenes.LoadScene("Menu");
+        _rt.Scenes.UnloadScene("Menu");
+
+        var made = new SceneObject("made");
+
+        Assert.True(made.Scene.IsLoaded);
+        Assert.Same(made, _rt.Find("made"));
+        Assert.Same(_rt.Scenes.ActiveScene, made.Scene);
+        _rt.Scenes.LoadScene("Yard");
+        Assert.True(made.IsDestroyed);
     }
 
     [Theory]
