@@ -492,7 +492,12 @@ public sealed class EngineRuntime : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
         try
         {
-            Quitting?.Invoke();
+            foreach (var listener in Quitting?.GetInvocationList() ?? [])
+            {
+                // One broken listener must not cost the others, or the components, their quit work.
+                try { ((Action)listener)(); }
+                catch (Exception e) { Log.Exception(e, "Quitting listener failed"); }
+            }
             foreach (var b in _all.ToArray())
             {
                 if (!b.Live) continue;

@@ -185,4 +185,21 @@ public sealed class HookEdgeTests : IDisposable
         Assert.True(probe.SawSibling, "sibling gone during OnDestroy");
         Assert.True(probe.SawParent, "parent's component gone during OnDestroy");
     }
+    private sealed class SavesOnQuit : Behaviour
+    {
+        public bool Saved;
+        protected override void OnApplicationQuit() => Saved = true;
+    }
+
+    [Fact]
+    public void A_throwing_quitting_listener_still_lets_everything_save_and_shut_down()
+    {
+        var saver = new SceneObject("saver").AddComponent<SavesOnQuit>();
+        _rt.Quitting += () => throw new InvalidOperationException("listener broke");
+
+        _rt.Shutdown();
+
+        Assert.True(saver.Saved);
+        Assert.True(saver.Object.IsDestroyed);
+    }
 }
