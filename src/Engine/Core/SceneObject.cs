@@ -246,9 +246,17 @@ public sealed class SceneObject
         _activeInHierarchy = now;
         if (now)
         {
-            foreach (var c in _components.ToArray()) Runtime.Activate(c);
+            // A hook may turn the object off again (or destroy it); what has not woken yet then waits.
+            foreach (var c in _components.ToArray())
+            {
+                if (!_activeInHierarchy) return;
+                Runtime.Activate(c);
+            }
             foreach (var child in Transform.Children.ToArray())
+            {
+                if (!_activeInHierarchy) return;
                 child.Object.OnHierarchyActiveMaybeChanged(child.Object._activeInHierarchy);
+            }
         }
         else
         {

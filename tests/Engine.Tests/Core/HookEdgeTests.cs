@@ -14,10 +14,11 @@ public sealed class HookEdgeTests : IDisposable
     {
         public string Id = "";
         public List<string> Log = null!;
+        public Action<Probe>? OnEnableDo;
         public Action<Probe>? OnDisableDo;
         public Action<Probe>? OnDestroyDo;
         protected override void OnCreate() => Log.Add(Id + ".create");
-        protected override void OnEnable() => Log.Add(Id + ".enable");
+        protected override void OnEnable() { Log.Add(Id + ".enable"); OnEnableDo?.Invoke(this); }
         protected override void OnStart() => Log.Add(Id + ".start");
         protected override void OnUpdate() => Log.Add(Id + ".update");
         protected override void OnDisable() { Log.Add(Id + ".disable"); OnDisableDo?.Invoke(this); }
@@ -201,5 +202,25 @@ public sealed class HookEdgeTests : IDisposable
 
         Assert.True(saver.Saved);
         Assert.True(saver.Object.IsDestroyed);
+    }
+    [Fact]
+    public void An_object_that_turns_itself_off_in_OnEnable_wakes_its_other_components_only_when_next_on()
+    {
+        var o = new SceneObject("o", active: false);
+        var child = new SceneObject("child", o.Transform);
+        var first = Add(o, "first");
+        first.OnEnableDo = self => { if (Of("first").Count(c => c == "enable") == 1) self.Object.SetActive(false); };
+        Add(o, "second");
+        Add(child, "kid");
+
+        o.SetActive(true);
+        Assert.Empty(Of("second"));
+        Assert.Empty(Of("kid"));
+
+        o.SetActive(true);
+        _rt.Step(1);
+        Assert.Equal(["create", "enable", "start", "update"], Of("second"));
+        Assert.Equal(["create", "enable", "start", "update"], Of("kid"));
+        foreach (var id in new[] { "first", "second", "kid" }) AssertWellFormed(id);
     }
 }
