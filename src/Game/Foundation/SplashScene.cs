@@ -100,6 +100,8 @@ public sealed class SplashScene : Behaviour
 
         yield return WaitForStep(services.IsInitialized, () => (ServicesStep, services.RetryInitialisation));
         yield return WaitForStep(() => LoginManager.Instance.IsLoggedIn(), () => (SignInStep, LoginManager.Instance.RetrySignIn));
+        // Web3: the player chooses guest or wallet first, with no time-out.
+        yield return Wait.Until(WalletLogin.IsBootChoiceSettled);
 
         if (showPP == 1)
         {

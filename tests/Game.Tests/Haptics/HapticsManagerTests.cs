@@ -35,10 +35,24 @@ public sealed class HapticsManagerTests : GameTestBase
         Assert.Equal(_device.Played, played);
     }
 
-    [Fact]
-    public void A_haptic_record_that_is_missing_plays_nothing()
+    [Theory]
+    [InlineData("DoorOpen", HapticPreset.MediumImpact)]
+    [InlineData("Cash", HapticPreset.LightImpact)]
+    [InlineData("NoSuchHaptic", null)]
+    public void Gameplay_vibrates_as_its_named_record_in_the_configuration_says(string name, HapticPreset? expected)
     {
-        HapticsManager.Instance.PlayConfigured("NoSuchHaptic");
+        StartGame();
+        Step(2);
+
+        HapticsManager.Instance.PlayConfigured(name);
+
+        Assert.Equal(expected is { } p ? [p] : [], _device.Played);
+    }
+
+    [Fact]
+    public void Without_the_configuration_a_named_haptic_plays_nothing()
+    {
+        HapticsManager.Instance.PlayConfigured("DoorOpen");
         Assert.Equal(0, _device.PlayCount);
     }
 }

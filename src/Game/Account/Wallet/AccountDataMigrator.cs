@@ -116,6 +116,7 @@ public sealed class AccountDataMigrator : Behaviour
             Log.Info("Cloud Save data restored.");
             journal.CloudSaveRestored = true;
             journal.Save();
+            await ReloadTrackers();
         }
 
         for (var i = journal.BalancesRestored; i < journal.Balances.Count; i++)
@@ -128,7 +129,8 @@ public sealed class AccountDataMigrator : Behaviour
         }
         Log.Info("Economy balances restored.");
 
-        var present = journal.ItemsRestored > 0 ? await ItemIdsOnAccount() : [];
+        // A run that stopped between a write and its journal step left that item on the account already.
+        var present = journal.ItemsRestored < journal.Items.Count ? await ItemIdsOnAccount() : [];
         for (var i = journal.ItemsRestored; i < journal.Items.Count; i++)
         {
             await RestoreItem(journal.Items[i], present);
@@ -243,6 +245,17 @@ public sealed class AccountDataMigrator : Behaviour
             foreach (var item in page.Items) ids.Add(item.PlayersInventoryItemId);
         }
         return ids;
+    }
+
+    /// <summary>
+    /// The progress trackers loaded the new account's (empty) records when it signed in; they read
+    /// the restored ones again, so their next save writes the player's progress, not a blank record.
+    /// </summary>
+    private static async Task ReloadTrackers()
+    {
+        if (Varkons.Save.PlayerDataCloudSaveManager.Instance is not { } saves) return;
+        await Task.WhenAll(saves.DailyLogin.Load(), saves.TimedReward.Load(), saves.WorldCompleteReward.Load(), saves.RepeatingTask.Load(),
+            saves.TrophyRoad.Load(), saves.DailyRewardChain.Load(), saves.RVRewardChain.Load(), saves.IdleReward.Load());
     }
 
     private static Task<InventoryPage> InventoryFirstPage() =>

@@ -43,6 +43,7 @@ public sealed class WalletApprovalDialog : Behaviour
 
     private void Show(WalletApprovalPrompt prompt)
     {
+        if (prompt.IsAnswered) return; // someone else answered it already
         _prompt?.Decline();
         _prompt = prompt;
         if (Details != null) Details.Content = $"<color=#9AA0A8>APP</color>  {prompt.ClientId}\n<color=#9AA0A8>RETURNS TO</color>  {prompt.RedirectUri}";

@@ -49,6 +49,19 @@ public sealed class WalletLogin : Behaviour
         canvas.SetActive(Preferences.GetInt(LoginManager.LoginAsGuestPref, LoginManager.Undecided) == LoginManager.Undecided);
     }
 
+    /// <summary>
+    /// Whether the boot may go on to the menu: always without a wallet login (F2P); in web3 once the
+    /// player chose guest, or chose the wallet and its login completed. A failed wallet login shows
+    /// the login screen again, so the boot waits on.
+    /// </summary>
+    public static bool IsBootChoiceSettled()
+    {
+        var login = LoginManager.Current;
+        if (login?.loginImmutable == null) return true;
+        var choice = Preferences.GetInt(LoginManager.LoginAsGuestPref, LoginManager.Undecided);
+        return choice == LoginManager.Guest || (choice == LoginManager.Wallet && login.IsImmutableLoginComplete());
+    }
+
     /// <summary>Creates the wallet login and hands it to the login manager.</summary>
     public static WalletLogin CreatePersistent(EngineRuntime runtime, IWalletLogin? client = null)
     {
