@@ -52,6 +52,9 @@ public sealed class WindowHost : IHost
     /// <summary>Opens the window and hooks the runtime to it (input, drawing).</summary>
     internal static void Open(EngineRuntime runtime, HostOptions options, bool vsync = true)
     {
+        // Raylib's window layer crashes the process when it finds no X server; say so instead.
+        if (MissingDisplay(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); run with --headless or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
@@ -64,6 +67,9 @@ public sealed class WindowHost : IHost
         runtime.GetModule<InputModule>().Source = new RaylibInputSource();
         runtime.GetModule<RenderModule>();
     }
+
+    /// <summary>True on Linux without an X display: the window library supports no other server there.</summary>
+    internal static bool MissingDisplay(string? display) => OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(display);
 
     /// <summary>Runs one frame of the runtime inside the window's drawing; optionally saves it as a PNG.</summary>
     internal static void DrawFrame(EngineRuntime runtime, float dt, string? screenshotPath = null)

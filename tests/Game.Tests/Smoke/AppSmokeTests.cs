@@ -48,6 +48,18 @@ public sealed class AppSmokeTests
     }
 
     [Fact]
+    public void A_window_with_no_display_to_open_on_exits_non_zero_with_a_logged_error_and_a_report()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only Linux needs an X server named by DISPLAY
+        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--frames", "5"], env: new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.Equal(1, r.ExitCode);
+        var report = r.Report!.Value;
+        Assert.Equal(1, report.GetProperty("exitCode").GetInt32());
+        Assert.Contains("DISPLAY", report.GetProperty("firstError").GetString());
+    }
+
+    [Fact]
     public void Unknown_start_scene_fails_with_a_logged_error_not_a_crash()
     {
         var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--frames", "5", "--scene", "NoSuchScene"]);
