@@ -159,6 +159,7 @@ public sealed class AudioSource : Behaviour
 
     internal void Refresh()
     {
+        if (_voice == null && _oneShots.Count == 0) return; // nothing sounding: no gains to work out
         var (gain, pan) = ComputeGains();
         if (_voice != null)
         {

@@ -155,6 +155,22 @@ public sealed class AudioPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_spatial_sound_that_plays_without_a_listener_warns_and_only_once()
+    {
+        var idle = Source("idle spatial");
+        idle.Clip = Level();
+        idle.SpatialBlend = 1f;
+        _rt.Step(30);
+        Assert.Equal(0, Log.WarningCount); // set up but silent: nothing is heard from anywhere
+
+        idle.Play();
+        _rt.Step(30);
+        idle.PlayOneShot(Level(0.1f));
+        _rt.Step(30);
+        Assert.Equal(1, Log.WarningCount);
+    }
+
+    [Fact]
     public void Group_and_master_volumes_multiply_and_mute_silences()
     {
         var output = WithCapturedDevice();
