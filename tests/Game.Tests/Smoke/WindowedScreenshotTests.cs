@@ -38,6 +38,7 @@ public sealed class WindowedFactAttribute : FactAttribute
     public WindowedFactAttribute()
     {
         if (!XDisplay.Available) Skip = "No X server: DISPLAY is not set and Xvfb is not installed (apt install xvfb).";
+        else if (!XDisplay.CanStart.Value) Skip = "No X server: Xvfb is installed but no display could be started.";
     }
 }
 
@@ -55,6 +56,20 @@ internal sealed class XDisplay : IDisposable
     public string Name { get; }
 
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath != null;
+
+    /// <summary>Tried once per test run: whether <see cref="Acquire"/> gets a display at all.</summary>
+    public static readonly Lazy<bool> CanStart = new(() =>
+    {
+        try
+        {
+            using var probe = Acquire();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
 
     private static string? XvfbPath => new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
 
