@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
@@ -130,6 +131,7 @@ public sealed class AudioShowcaseDirector : Behaviour
 
     private void OnHapticPlayed(HapticPreset preset)
     {
+        Log.Info("[SoundCheck] haptic preset " + preset);
         _haptics.Insert(0, AudioShowcasePanels.Describe(preset));
         if (_haptics.Count > 3) _haptics.RemoveAt(3);
         if (HapticLog != null) HapticLog.Content = "played: " + string.Join(", ", _haptics);

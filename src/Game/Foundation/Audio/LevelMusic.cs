@@ -10,7 +10,7 @@ namespace Varkons.Audio;
 /// A level's music object: its own source with the level track, the cooldown track between
 /// waves and a boss source, driven by <see cref="BGMFading"/>. The object stays inactive until
 /// the loops are synthesised, so the fader takes the level track when it is created; then the
-/// music starts at the stored music volume.
+/// music starts at the stored music volume while the menu's cross-faded music fades away.
 /// </summary>
 public sealed class LevelMusic : Behaviour
 {
@@ -19,7 +19,12 @@ public sealed class LevelMusic : Behaviour
     /// <summary>True once the music object is live and playing.</summary>
     public bool IsPlaying => MusicObject is { ActiveSelf: true };
 
-    protected override void OnStart() => StartRoutine(StartWhenReady());
+    /// <summary>The menu's music (on the persistent cross-fader) fades away; the level has its own.</summary>
+    protected override void OnStart()
+    {
+        CrossFadeMusicManager.Current?.Silence();
+        StartRoutine(StartWhenReady());
+    }
 
     private IEnumerator StartWhenReady()
     {
