@@ -4,6 +4,7 @@ using Varkons;
 using Varkons.Controllers.Account;
 using Varkons.Managers;
 using Varkons.Support;
+using Varkons.UI;
 
 namespace Gravemoor.Game.Tests.Foundation;
 
@@ -113,6 +114,11 @@ public sealed class SingletonTests : GameTestBase
     [Theory]
     [InlineData(typeof(LoginManager), true)]
     [InlineData(typeof(DBDownloadManager), true)]
+    [InlineData(typeof(RemoteConfigManager), true)]
+    [InlineData(typeof(WeaponDBManager), true)]
+    [InlineData(typeof(EquipmentDBManager), true)]
+    [InlineData(typeof(ScreenFader), true)]
+    [InlineData(typeof(Varkons.Audio.AudioManager), true)]
     [InlineData(typeof(GameManager), false)]
     [InlineData(typeof(GlobalGameEventManager), false)]
     public void Creating_a_boot_service_on_first_use_logs_an_error_naming_it(Type service, bool needsBoot)
