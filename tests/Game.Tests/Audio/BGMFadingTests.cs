@@ -55,7 +55,8 @@ public sealed class BGMFadingTests : GameTestBase
         _fading.FadeSwitchToCooldownMusic();
         var outTime = SecondsUntil(() => _source.Clip == _cooldown);
         Assert.InRange(outTime, 0.8f, 1.2f);
-        SecondsUntil(() => _fading.FadeSwitched);
+        Assert.True(_fading.FadeSwitched);
+        SecondsUntil(() => !_fading.IsSwitchingToCooldown);
         Assert.Equal(FullVolume, _source.Volume, 3);
         Assert.True(_source.IsPlaying);
 
@@ -114,6 +115,40 @@ public sealed class BGMFadingTests : GameTestBase
         Assert.False(_fading.IsFadingOut);
 
         SecondsUntil(() => !_fading.IsFadingIn);
+        Assert.True(_source.IsPlaying);
+        Assert.Equal(FullVolume, _source.Volume, 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f)] // still fading the level track out
+    [InlineData(1.5f)] // already fading the cooldown track in
+    public void A_level_end_during_the_switch_to_the_cooldown_track_keeps_the_music_out(float after)
+    {
+        _fading.FadeSwitchToCooldownMusic();
+        Seconds(after);
+
+        _fading.FadeMusicOut();
+        Assert.False(_fading.IsSwitchingToCooldown);
+        SecondsUntil(() => !_fading.IsFadingOut);
+        Seconds(3f);
+
+        Assert.Equal(0f, _source.Volume);
+        Assert.True(_source.IsPaused);
+    }
+
+    [Fact]
+    public void A_wave_start_during_the_switch_to_the_cooldown_track_goes_back_to_the_level_track()
+    {
+        _fading.FadeSwitchToCooldownMusic();
+        Seconds(1.5f); // the cooldown track is on and fading in
+        Assert.Same(_cooldown, _source.Clip);
+
+        _fading.FadeMusicIn();
+        SecondsUntil(() => !_fading.IsFadingIn);
+        Seconds(3f);
+
+        Assert.Same(_level, _source.Clip);
+        Assert.False(_fading.FadeSwitched);
         Assert.True(_source.IsPlaying);
         Assert.Equal(FullVolume, _source.Volume, 3);
     }

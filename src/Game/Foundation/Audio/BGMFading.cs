@@ -26,11 +26,13 @@ public sealed class BGMFading : Behaviour
     private bool fadeSwitched;
     private Routine? OutFade;
     private Routine? InFade;
+    private Routine? SwitchFade;
 
     public AudioSource? Source => BGM;
     public bool FadeSwitched => fadeSwitched;
     public bool IsFadingOut => OutFade != null;
     public bool IsFadingIn => InFade != null;
+    public bool IsSwitchingToCooldown => SwitchFade != null;
     public float OriginalVolume => originalVolume;
 
     protected override void OnCreate()
@@ -55,6 +57,7 @@ public sealed class BGMFading : Behaviour
             StopRoutine(InFade);
             InFade = null;
         }
+        StopSwitch();
         if (OutFade == null) OutFade = StartRoutine(FadeOutThenPause());
     }
 
@@ -67,14 +70,24 @@ public sealed class BGMFading : Behaviour
             StopRoutine(OutFade);
             OutFade = null;
         }
+        StopSwitch();
         if (InFade == null) InFade = StartRoutine(FadeInLevelTrack());
     }
 
-    /// <summary>Wave complete: fade over to the cooldown track.</summary>
+    /// <summary>Wave complete: fade over to the cooldown track. A level end or wave start stops it.</summary>
     public void FadeSwitchToCooldownMusic()
     {
         if (BGM == null) return;
-        StartRoutine(SwitchToCooldown());
+        StopSwitch();
+        SwitchFade = StartRoutine(SwitchToCooldown());
+    }
+
+    /// <summary>Stops a running switch to the cooldown track, so it can't fade the music back in after the caller.</summary>
+    private void StopSwitch()
+    {
+        if (SwitchFade == null) return;
+        StopRoutine(SwitchFade);
+        SwitchFade = null;
     }
 
     /// <summary>The boss music takes over the fades.</summary>
@@ -122,8 +135,10 @@ public sealed class BGMFading : Behaviour
             BGM.Clip = cooldownBGM;
             BGM.Play();
         }
-        yield return Fade(0f, originalVolume, FadeOutSpeed);
+        // The cooldown track is on from here: a wave start that stops this fade still goes back to the level track.
         fadeSwitched = true;
+        yield return Fade(0f, originalVolume, FadeOutSpeed);
+        SwitchFade = null;
     }
 
     /// <summary>One fade: each frame the timer grows by frame time × speed and sets the volume, until it reaches 1.</summary>
