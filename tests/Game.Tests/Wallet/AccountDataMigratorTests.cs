@@ -88,6 +88,13 @@ public sealed class AccountDataMigratorTests : WalletTestBase
              ("WEAPON_SMG2", "SMG2_7", Weapon("SMG2", "SMG2_7", nft: true)),
              ("EQUIPMENT_HEAD_BALLISTIC", "EQUIPMENT_HEAD_BALLISTIC_1", Equipment("HEAD_BALLISTIC", 1)));
         var balances = Balances();
+        // the wallet account's sign-in filled the local inventories, its NFT weapon too; the rifle's badge was seen
+        var local = PlayerWeaponInventory.Instance;
+        local.AddWeaponToInventory(FieldJson.FromJson<WeaponData>(Weapon("AR1", "AR1_1")));
+        local.AddWeaponToInventory(FieldJson.FromJson<WeaponData>(Weapon("SMG2", "SMG2_7", nft: true)));
+        PlayerEquipmentInventory.Instance.AddEquipmentToInventory(FieldJson.FromJson<EquipmentData>(Equipment("HEAD_BALLISTIC", 1)));
+        local.NewWeaponFlags.First(f => f.UniqueId == "AR1_1").IsNew = false;
+        local.SaveNewWeaponItemList();
 
         var migrator = Migrate();
 
@@ -98,6 +105,7 @@ public sealed class AccountDataMigratorTests : WalletTestBase
         Assert.Equal(["AR1_1", "EQUIPMENT_HEAD_BALLISTIC_1"], Items().Select(i => i.PlayersInventoryItemId));
         Assert.Equal(["AR1"], PlayerWeaponInventory.Instance.AllWeapons.Select(w => w.GunID));
         Assert.Equal(["EQUIPMENT_HEAD_BALLISTIC_1"], PlayerEquipmentInventory.Instance.GetAllEquipmentItems().Select(e => e.UniqueID));
+        Assert.False(local.NewWeaponFlags.Single(f => f.UniqueId == "AR1_1").IsNew);
         Assert.Equal(["open PLEASE WAIT", "close"], _popupEvents);
         Assert.False(MigrationJournal.Exists);
 
@@ -187,8 +195,10 @@ public sealed class AccountDataMigratorTests : WalletTestBase
         Assert.False(_popups.IsMessagePopupShown);
     }
 
-    [Fact]
-    public void A_resumed_restore_does_not_write_an_item_twice()
+    [Theory]
+    [InlineData(0)] // the first weapon was written, its journal step was not
+    [InlineData(1)] // the first weapon was written and marked done
+    public void A_resumed_restore_does_not_write_an_item_twice_and_the_local_inventory_gets_every_item(int itemsRestored)
     {
         Seed(("WEAPON_AR1", "AR1_1", Weapon("AR1", "AR1_1")), ("WEAPON_LMG1", "LMG1_1", Weapon("LMG1", "LMG1_1")));
         var migrator = Create<AccountDataMigrator>();
@@ -201,11 +211,13 @@ public sealed class AccountDataMigratorTests : WalletTestBase
             CloudSave = _keys,
             Items = migrator.allInventoryItems.Select(i => new MigrationJournal.Item { InventoryItemId = i.InventoryItemId, PlayersInventoryItemId = i.PlayersInventoryItemId, InstanceData = i.InstanceData }).ToList(),
             CloudSaveRestored = true,
+            ItemsRestored = itemsRestored,
         };
         journal.Save();
         Await(Cloud.Economy.AddInventoryItemAsync("WEAPON_AR1", "AR1_1", Weapon("AR1", "AR1_1")));
         Logged.Clear();
         SceneObject.Destroy(migrator.Object);
+        PlayerWeaponInventory.Instance.ClearAllWeaponsLocally(); // a new start: nothing in memory
 
         var next = Create<AccountDataMigrator>();
         StepUntil(() => next.LastSucceeded != null, "the resumed transfer", dt: 0.25f);

@@ -129,17 +129,33 @@ public sealed class AccountDataMigrator : Behaviour
         }
         Log.Info("Economy balances restored.");
 
-        // A run that stopped between a write and its journal step left that item on the account already.
-        var present = journal.ItemsRestored < journal.Items.Count ? await ItemIdsOnAccount() : [];
-        for (var i = journal.ItemsRestored; i < journal.Items.Count; i++)
+        // What an earlier run wrote (up to a write whose journal step it missed) is on the account already.
+        var present = journal.Items.Count > 0 ? await ItemIdsOnAccount() : [];
+        ClearLocalInventories();
+        for (var i = 0; i < journal.Items.Count; i++)
         {
-            await RestoreItem(journal.Items[i], present);
+            var written = i < journal.ItemsRestored; // by an earlier run: only its local copy is rebuilt
+            await RestoreItem(journal.Items[i], present, written);
+            if (written) continue;
             journal.ItemsRestored = i + 1;
             journal.Save();
         }
     }
 
-    private async Task RestoreItem(MigrationJournal.Item item, HashSet<string> present)
+    /// <summary>
+    /// The local inventories still hold the wallet account's weapons and equipment (its NFT weapons
+    /// too); from here on they mirror the guest account, item by item as the restore writes them.
+    /// The "new" badges are the stored ones, so an item the player has seen doesn't turn new again.
+    /// </summary>
+    private static void ClearLocalInventories()
+    {
+        var weapons = PlayerWeaponInventory.Instance;
+        weapons.ClearAllWeaponsLocally();
+        weapons.LoadNewWeaponItemData();
+        PlayerEquipmentInventory.Instance.GetAllEquipmentItems().Clear();
+    }
+
+    private async Task RestoreItem(MigrationJournal.Item item, HashSet<string> present, bool written)
     {
         var id = item.InventoryItemId;
         if (id.StartsWith("WEAPON", StringComparison.Ordinal))
@@ -151,10 +167,15 @@ public sealed class AccountDataMigrator : Behaviour
             }
             catch (Exception e)
             {
-                Log.Error("[Tevik] Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
+                if (!written) Log.Error("[Tevik] Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
                 return;
             }
             if (weapon.IsNFT) return;
+            if (written)
+            {
+                if (present.Contains(weapon.UniqueID.ToUpperInvariant())) PlayerWeaponInventory.Instance.AddWeaponToInventory(weapon);
+                return;
+            }
             if (!present.Contains(weapon.UniqueID.ToUpperInvariant()))
             {
                 var error = await Economy.WriteGun(weapon, false, false);
@@ -171,6 +192,11 @@ public sealed class AccountDataMigrator : Behaviour
         else if (id.StartsWith("EQUIPMENT", StringComparison.Ordinal))
         {
             var equipment = FieldJson.FromJson<EquipmentData>(item.InstanceData);
+            if (written)
+            {
+                if (present.Contains(equipment.UniqueID)) PlayerEquipmentInventory.Instance.AddEquipmentToInventory(equipment);
+                return;
+            }
             if (!present.Contains(equipment.UniqueID))
             {
                 var error = await Economy.WriteEquipment(equipment, false);
