@@ -22,6 +22,7 @@ public sealed class LoginManagerImmutableTests : WalletTestBase
     private LoginManagerImmutable _login = null!;
     private UiTestDriver _ui = null!;
     private int _signIns;
+    private int _completions;
 
     public LoginManagerImmutableTests()
     {
@@ -51,6 +52,7 @@ public sealed class LoginManagerImmutableTests : WalletTestBase
         LoginManager.Instance.loginCanvas = new SceneObject(Runtime, "LoginCanvasStandIn");
         StepUntil(() => LoginManager.Instance.IsLoggedIn(), "the first sign-in");
         Services.Cloud.Authentication.SignedIn += () => _signIns++;
+        LoginManager.Instance.LoginComplete += () => _completions++;
     }
 
     /// <summary>An earlier run's wallet login with this storage, so its credentials are saved.</summary>
@@ -245,6 +247,79 @@ public sealed class LoginManagerImmutableTests : WalletTestBase
         Assert.Equal(1, _signIns);
         Assert.Single(Logged, l => l.Text == "[Tevik] SignIn is successful.");
         Assert.Equal(owner, Cloud.Authentication.PlayerId);
+    }
+
+    public enum WalletSuccess { StartScreen, Link, ContinueAfterConflict }
+
+    [Theory]
+    [InlineData(WalletSuccess.StartScreen)]
+    [InlineData(WalletSuccess.Link)]
+    [InlineData(WalletSuccess.ContinueAfterConflict)]
+    public void Each_wallet_success_raises_login_complete_once_and_remembers_the_wallet(WalletSuccess flow)
+    {
+        switch (flow)
+        {
+            case WalletSuccess.StartScreen:
+                _answer = _ => true;
+                Boot(LoginManager.Undecided);
+                LoginManager.Instance.LoginUsingImmutable();
+                break;
+            case WalletSuccess.Link:
+                _answer = _ => true;
+                Boot(LoginManager.Guest);
+                LoginManager.Instance.LoginImmutableMainMenu();
+                break;
+            case WalletSuccess.ContinueAfterConflict:
+                Conflict();
+                Assert.True(_ui.Click("MessageCanvas/Panel/ContinueButton"));
+                break;
+        }
+        StepUntilEnded();
+        Step(10);
+
+        Assert.Equal([true], _ended);
+        Assert.Equal(1, _completions);
+        Assert.Equal(LoginManager.Wallet, Preferences.GetInt(LoginManager.LoginAsGuestPref));
+    }
+
+    public enum LinkSetback { ConflictLeftOpen, ConflictCancelled, BrowserCancelled, CloudUnreachable }
+
+    [Theory]
+    [InlineData(LinkSetback.ConflictLeftOpen)]
+    [InlineData(LinkSetback.ConflictCancelled)]
+    [InlineData(LinkSetback.BrowserCancelled)]
+    [InlineData(LinkSetback.CloudUnreachable)]
+    public void A_link_from_the_menu_that_does_not_go_through_leaves_the_guest_a_guest(LinkSetback setback)
+    {
+        if (setback is LinkSetback.ConflictLeftOpen or LinkSetback.ConflictCancelled)
+        {
+            Conflict();
+            if (setback == LinkSetback.ConflictCancelled)
+            {
+                Assert.True(_ui.Click("MessageCanvas/Panel/CancelButton"));
+                StepUntilEnded();
+            }
+        }
+        else
+        {
+            _answer = _ =>
+            {
+                if (setback == LinkSetback.CloudUnreachable) Cloud.TestSwitches.Offline = true;
+                return setback != LinkSetback.BrowserCancelled;
+            };
+            Boot(LoginManager.Guest);
+            var guestScreen = LoginManager.Instance.loginCanvas!;
+            guestScreen.SetActive(false);
+            LoginManager.Instance.LoginImmutableMainMenu();
+            StepUntilEnded();
+            Assert.False(guestScreen.ActiveSelf); // no login screen over the menu
+        }
+        Step(5);
+
+        Assert.Equal(LoginManager.Guest, Preferences.GetInt(LoginManager.LoginAsGuestPref));
+        Assert.False(_login.isLoginComplete);
+        if (setback != LinkSetback.ConflictLeftOpen) Assert.False(LoginManager.Instance.IsUsingImmutable);
+        Assert.Equal(0, _completions);
     }
 
     [Fact]

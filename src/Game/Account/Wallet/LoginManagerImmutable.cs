@@ -153,8 +153,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             Log.Info("Login was cancelled by user");
             SetLoginText("Failed to login: cancelled " + e.Message);
-            LoginManager.Instance.ResetLoginState();
-            LoginEnded?.Invoke(false);
+            EndFailedAttempt();
             return;
         }
         Log.Error("Login failed with error");
@@ -170,8 +169,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         Log.Info(kind.ToString());
         if (WalletAuthEvents.IsFailure(kind))
         {
-            LoginManager.Instance.ResetLoginState();
-            LoginEnded?.Invoke(false);
+            EndFailedAttempt();
             return;
         }
         if (!WalletAuthEvents.IsSuccess(kind) || _client == null) return;
@@ -179,8 +177,9 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             var login = LoginManager.Instance;
             login.HideUI();
-            Preferences.SetInt(LoginManager.LoginAsGuestPref, LoginManager.Wallet);
-            Preferences.Save();
+            // A link from the menu keeps the guest's choice until the link went through: a conflict
+            // left open, a refusal or an error must not turn the next start into a wallet sign-in.
+            if (fromStartScreen) RememberWalletChoice();
             var identityToken = await _client.GetIdentityTokenAsync();
             login.IsUsingImmutable = true;
             login.HideUI();
@@ -194,9 +193,26 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             Log.Exception(e, "[Tevik] the wallet sign-in failed");
             SetLoginText("Failed to login: " + e.Message);
-            LoginManager.Instance.ResetLoginState();
-            LoginEnded?.Invoke(false);
+            EndFailedAttempt();
         }
+    }
+
+    private static void RememberWalletChoice()
+    {
+        Preferences.SetInt(LoginManager.LoginAsGuestPref, LoginManager.Wallet);
+        Preferences.Save();
+    }
+
+    /// <summary>
+    /// A failed sign-in goes back to the login screen (undecided); a failed link leaves the player
+    /// the guest they were, with their choice as it was.
+    /// </summary>
+    private void EndFailedAttempt()
+    {
+        var login = LoginManager.Instance;
+        if (fromStartScreen) login.ResetLoginState();
+        else login.IsUsingImmutable = false;
+        LoginEnded?.Invoke(false);
     }
 
     /// <summary>The identity is the cloud account now: remember it, connect the wallet, done.</summary>
@@ -208,21 +224,34 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         LoginEnded?.Invoke(true);
     }
 
+    /// <summary>
+    /// Signs in with the identity. The cloud's signed-in event already raises the login manager's
+    /// <see cref="LoginManager.LoginComplete"/>; it is raised here only when that didn't happen
+    /// (the manager not listening yet), so listeners see one completion per sign-in.
+    /// </summary>
     private async Task<bool> SignInWithOidc(string provider, string idToken)
     {
+        var login = LoginManager.Instance;
+        var completionRaised = false;
+        void Observe() => completionRaised = true;
+        login.LoginComplete += Observe;
         try
         {
             await Services.Cloud.Authentication.SignInWithOpenIdConnectAsync(provider, idToken);
-            Log.Info("[Tevik] SignIn is successful.");
-            LoginManager.Instance.OnLoginComplete();
-            PlayButtonPanel.Instance?.Refresh();
-            return true;
         }
         catch (CloudRequestException e)
         {
             ReportCloudError(e, e is CloudAuthenticationException ? "AuthenticationException" : "RequestFailedException");
             return false;
         }
+        finally
+        {
+            login.LoginComplete -= Observe;
+        }
+        Log.Info("[Tevik] SignIn is successful.");
+        if (!completionRaised) login.OnLoginComplete();
+        PlayButtonPanel.Instance?.Refresh();
+        return true;
     }
 
     private async Task<bool> LinkWithOidc(string provider, string idToken)
@@ -231,6 +260,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             await Services.Cloud.Authentication.LinkWithOpenIdConnectAsync(provider, idToken);
             Log.Info("[Tevik] Link is successful.");
+            RememberWalletChoice();
             LoginManager.Instance.OnLoginComplete();
             return true;
         }
@@ -247,13 +277,12 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
     }
 
-    /// <summary>Shows the error, then back to the login screen; the login is not complete.</summary>
+    /// <summary>Shows the error and ends the attempt; the login is not complete.</summary>
     private void ReportCloudError(CloudRequestException e, string label)
     {
         SetLoginText(label + e);
         Log.Exception(e, "[Tevik] " + label);
-        LoginManager.Instance.ResetLoginState();
-        LoginEnded?.Invoke(false);
+        EndFailedAttempt();
     }
 
     /// <summary>"This wallet already has an account": the choice replaces any earlier listeners.</summary>
@@ -272,6 +301,8 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
     {
         MessageCanvas?.SetActive(false);
         var auth = Services.Cloud.Authentication;
+        // From here it is a sign-in with the identity: the guest is signed out, so a failure goes back to the login screen.
+        fromStartScreen = true;
         try
         {
             auth.SignOut();
@@ -279,6 +310,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
             var freshToken = await _client!.GetIdentityTokenAsync();
             token = freshToken;
             if (!await SignInWithOidc(providerName, freshToken)) return;
+            RememberWalletChoice();
             PlayerWeaponInventory.Instance.ClearAllWeaponsLocally();
             await Complete();
         }
@@ -286,8 +318,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             Log.Exception(e, "[Tevik] signing in to the wallet's account failed");
             SetLoginText("Failed to login: " + e.Message);
-            LoginManager.Instance.ResetLoginState();
-            LoginEnded?.Invoke(false);
+            EndFailedAttempt();
         }
     }
 
