@@ -1,0 +1,97 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Hosts;
+using Gravemoor.Engine.Rendering;
+
+namespace Gravemoor.Bench;
+
+/// <summary>
+/// Drawing 500 animated primitive characters (a horde walking at mixed speeds) on a lit ground.
+/// The CPU side poses every rig and culls and batches every limb, as each frame does before the
+/// GPU sees anything. The windowed case runs whole frames in a real window (under Xvfb on a build
+/// machine: software GL, so it mostly measures the rasteriser); it reports nothing without a display.
+/// </summary>
+[MemoryDiagnoser]
+public class CharacterDrawBench
+{
+    private const int Characters = 500;
+    private const float Dt = 1f / 60f;
+    private EngineRuntime _runtime = null!;
+    private AnimationModule _animation = null!;
+    private RenderCollector _collector = null!;
+    private RenderWorld _world = null!;
+    private Camera _camera = null!;
+    private bool _windowOpen;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _runtime = new EngineRuntime();
+        var camObj = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = new Vector3(0, 22, -30);
+        camObj.Transform.LookAt(new Vector3(0, 0, 4));
+        _camera = camObj.AddComponent<Camera>();
+        _camera.FarClip = 200;
+        new SceneObject("Moon").AddComponent<DirectionalLight>().Transform.Rotation = MathX.FromEuler(55, -35, 0);
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalScale = new Vector3(60, 1, 60);
+        var r = ground.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Plane;
+        r.Material = new Material(new Color4(0.2f, 0.24f, 0.16f));
+
+        var random = new Random(11);
+        for (var i = 0; i < Characters; i++)
+        {
+            var o = new SceneObject($"Zombie {i}", active: false);
+            o.Transform.Position = new Vector3(i % 25 * 1.6f - 20, 0, i / 25 * 1.6f - 12);
+            o.Transform.Rotation = MathX.FromEuler(0, random.NextSingle() * 360, 0);
+            var rig = ProceduralRig.AddTo(o, RigStyle.ZombieVariant(i));
+            o.SetActive(true);
+            rig.Animator!.SetFloat(HumanoidController.Speed, 0.8f + random.NextSingle() * 1.5f);
+            rig.Animator.Play(HumanoidController.LocomotionState, 0, random.NextSingle());
+        }
+        _animation = _runtime.GetModule<AnimationModule>();
+        _world = _runtime.GetModule<RenderWorld>();
+        _collector = new RenderCollector();
+        _runtime.Step(30, Dt);
+    }
+
+    /// <summary>One frame's CPU work: every rig posed, then every limb culled and batched.</summary>
+    [Benchmark]
+    public int PoseAndSubmit500()
+    {
+        _animation.Step(Dt, Dt);
+        _collector.Collect(_world, _camera);
+        return _collector.Batcher.InstanceCount;
+    }
+
+    [GlobalSetup(Target = nameof(WindowedFrame500))]
+    public void SetupWindow()
+    {
+        Setup();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("CharacterDrawBench.WindowedFrame500: no DISPLAY, run under xvfb-run to measure it.");
+            return;
+        }
+        WindowHost.Open(_runtime, new HostOptions { Width = 1280, Height = 720, TargetFps = 0, Title = "CharacterDrawBench" }, vsync: false);
+        _windowOpen = true;
+    }
+
+    /// <summary>A whole windowed frame of the 500 walking characters: the frame's update, CPU submission and the GPU's work.</summary>
+    [Benchmark]
+    public void WindowedFrame500()
+    {
+        if (_windowOpen) WindowHost.DrawFrame(_runtime, Dt);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (_windowOpen) WindowHost.Close(_runtime);
+        _windowOpen = false;
+        _runtime.Dispose();
+    }
+}
