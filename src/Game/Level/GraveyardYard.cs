@@ -49,17 +49,7 @@ public static class GraveyardYard
 
     /// <summary>One primitive part: a mesh with a material at a local pose.</summary>
     public static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null, bool shadow = true)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (euler.HasValue) o.Transform.LocalRotation = MathX.FromEuler(euler.Value);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadow = shadow;
-        return o;
-    }
+        => MeshParts.Add(parent, name, mesh, material, position, scale, euler, shadow).Object;
 
     private static void BuildGround(Transform root)
     {

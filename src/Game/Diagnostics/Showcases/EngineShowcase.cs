@@ -52,17 +52,7 @@ public static class EngineShowcase
 
     private static MeshRenderer Part(string name, Transform? parent, Mesh mesh, Vector3 position, Vector3 scale, Material material,
         Vector3? euler = null, bool shadow = false)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (euler.HasValue) o.Transform.LocalEulerAngles = euler.Value;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadow = shadow;
-        return r;
-    }
+        => MeshParts.Add(parent, name, mesh, material, position, scale, euler, shadow);
 
     private static float Range(Random rng, float a, float b) => a + (float)rng.NextDouble() * (b - a);
 

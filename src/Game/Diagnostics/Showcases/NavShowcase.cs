@@ -283,14 +283,5 @@ public static class NavShowcase
 
     private static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Material material,
         Vector3? euler = null, bool shadow = false)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (euler.HasValue) o.Transform.LocalEulerAngles = euler.Value;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadow = shadow;
-    }
+        => MeshParts.Add(parent, name, mesh, material, position, scale, euler, shadow);
 }
