@@ -207,19 +207,26 @@ public static class UiFactory
         return slider;
     }
 
+    /// <summary>The rounded, outlined background shared by fields, drop-downs and scroll views.</summary>
+    private static Image AddFieldBackground(RectTransform rt)
+    {
+        var bg = rt.Object.AddComponent<Image>();
+        bg.Type = ImageType.Sliced;
+        bg.CornerRadius = Theme.ControlRadius;
+        bg.Color = Theme.Field;
+        bg.OutlineColor = Theme.FieldOutline;
+        bg.OutlineWidth = 2;
+        return bg;
+    }
+
     /// <summary>A field showing the chosen option, opening a list below it when tapped.</summary>
     public static Dropdown CreateDropdown(Transform parent, string name, IEnumerable<string> options, int value = 0, Vector2? size = null)
     {
         var rt = CreateRect(parent, name, active: false);
         var s = size ?? new Vector2(420, 64);
         rt.SizeDelta = s;
-        var bg = rt.Object.AddComponent<Image>();
-        bg.Type = ImageType.Sliced;
-        bg.CornerRadius = Theme.ControlRadius;
-        bg.Color = Theme.Field;
+        var bg = AddFieldBackground(rt);
         bg.TopColor = Theme.ListBackground;
-        bg.OutlineColor = Theme.FieldOutline;
-        bg.OutlineWidth = 2;
         var dropdown = rt.Object.AddComponent<Dropdown>();
 
         var label = CreateText(rt.Transform, "Label", "", Theme.BodySize, Theme.Text, Align.Left);
@@ -245,12 +252,7 @@ public static class UiFactory
         var rt = CreateRect(parent, name, active: false);
         var s = size ?? new Vector2(420, 64);
         rt.SizeDelta = s;
-        var bg = rt.Object.AddComponent<Image>();
-        bg.Type = ImageType.Sliced;
-        bg.CornerRadius = Theme.ControlRadius;
-        bg.Color = Theme.Field;
-        bg.OutlineColor = Theme.FieldOutline;
-        bg.OutlineWidth = 2;
+        var bg = AddFieldBackground(rt);
         var field = rt.Object.AddComponent<InputField>();
 
         var area = CreateRect(rt.Transform, "Text Area").Stretch();
@@ -293,12 +295,7 @@ public static class UiFactory
     {
         var rt = CreateRect(parent, name, active: false);
         rt.SizeDelta = size;
-        var bg = rt.Object.AddComponent<Image>();
-        bg.Type = ImageType.Sliced;
-        bg.CornerRadius = Theme.ControlRadius;
-        bg.Color = Theme.Field;
-        bg.OutlineColor = Theme.FieldOutline;
-        bg.OutlineWidth = 2;
+        var bg = AddFieldBackground(rt);
         var view = rt.Object.AddComponent<ScrollView>();
         BuildScrollParts(view, rt, vertical, horizontal, spacing, snap: false);
         rt.Object.SetActive(true);

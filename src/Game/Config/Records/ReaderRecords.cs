@@ -79,25 +79,8 @@ public class MeleeData
     public float PatrolSpeed = 1f;
 }
 
-/// <summary>The melee asset the older enemies read: the same fields as <see cref="MeleeData"/>.</summary>
-public class MeleeDataAsset
-{
-    public int InitialHealth = 2;
-    public float KnockbackAmount = 0.15f;
-    public float TimeBetweenAttacks = 2f;
-    public float MoveSpeed = 2f;
-    public float StopDistance = 3f;
-    public float StopShootingDistance = 4f;
-    public float FirstChildHealth = 5f;
-    public float SecondChildHealth = 2f;
-    public float DamageToDo = 5f;
-    public float ViewAngle = 10f;
-    public float Range = 8f;
-    public float WakeEnemyRadius = 5f;
-    public float ForceOnDeath = 10f;
-    public float PatrolSpeedMultiplier = 0.75f;
-    public float PatrolSpeed = 1f;
-}
+/// <summary>The melee asset the older enemies read: the same fields as <see cref="MeleeData"/>, in the same order.</summary>
+public class MeleeDataAsset : MeleeData;
 
 /// <summary>An older projectile gun's tuning (key named by the reader).</summary>
 public class WeaponData
