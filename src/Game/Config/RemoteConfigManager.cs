@@ -112,8 +112,11 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         if (!IsRegisteredInstance) return;
         FrameTick?.Invoke();
-        if (m_enableDebug && !IsProduction && Input.GetKeyDown(Key.Q)) AddTrophyXp?.Invoke(DebugTrophyXp);
+        if (DebugShortcutsEnabled && !IsProduction && Input.GetKeyDown(Key.Q)) AddTrophyXp?.Invoke(DebugTrophyXp);
     }
+
+    /// <summary>Development shortcuts (keys, showcase actions) need both the DebugMode setting and the environment's "EnableDebug".</summary>
+    public bool DebugShortcutsEnabled => Services.Settings.DebugMode && m_enableDebug;
 
     protected override void OnDestroy() => Unsubscribe();
 
