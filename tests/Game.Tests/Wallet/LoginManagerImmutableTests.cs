@@ -11,7 +11,7 @@ using Varkons.Popup;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class LoginManagerImmutableTests : WalletTestBase
+public sealed class LoginManagerImmutableTests : GameTestBase
 {
     private const string ClientId = "local-fake";
     private readonly MemorySecureStorage _storage = new();
