@@ -29,7 +29,7 @@ public sealed class CarveRepairTests : IDisposable
         Wall(-10, -6, 10, -5);
         Wall(-0.5f, -5, 0.5f, 12);
         Wall(4, 3, 14, 4);
-        Assert.True(NavMesh.Bake());
+        Assert.True(NavMesh.Bake(BakeSettings));
         var grid = NavMesh.Grid!;
         var goal = grid.CellIndex(goalX, goalZ);
         var field = new FlowField();
@@ -81,7 +81,7 @@ public sealed class CarveRepairTests : IDisposable
         Wall(-0.5f, -20, 0.5f, 20, "Divide");
         Wall(-12, -20, -11, -1, "InnerSouth");
         Wall(-12, 1, -11, 20, "InnerNorth");
-        Assert.True(NavMesh.Bake(new NavBakeSettings { CellSize = 0.25f }));
+        Assert.True(NavMesh.Bake(BakeSettings with { CellSize = 0.25f }));
         var nav = NavMesh.System;
         var westGoal = new Vector3(-16, 0, 0);
         var eastGoal = new Vector3(10, 0, 0);

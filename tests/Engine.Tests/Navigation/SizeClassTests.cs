@@ -41,7 +41,7 @@ public sealed class SizeClassTests : IDisposable
     public void An_agent_takes_a_gap_only_when_it_fits_and_never_clips_a_wall(float radius, int count, bool throughGap)
     {
         var walls = GapAndDetour();
-        Assert.True(NavMesh.Bake(new NavBakeSettings { CellSize = 0.25f }));
+        Assert.True(NavMesh.Bake(BakeSettings with { CellSize = 0.25f }));
         var goal = new Vector3(6, 0, 0);
         var agents = Enumerable.Range(0, count).Select(i => Agent("A" + i, new Vector3(-6 - 2.5f * radius * i, 0, 0), radius: radius)).ToList();
         foreach (var a in agents) a.SetDestination(goal);
@@ -71,7 +71,7 @@ public sealed class SizeClassTests : IDisposable
     public void Each_size_class_has_its_own_grid_grown_by_its_radius()
     {
         Wall(-0.5f, -3, 0.5f, 3);
-        Assert.True(NavMesh.Bake(new NavBakeSettings { CellSize = 0.25f }));
+        Assert.True(NavMesh.Bake(BakeSettings with { CellSize = 0.25f }));
         var grids = NavMesh.System.Grids;
         Assert.Equal([0.4f, 1.0f, 1.8f], grids.Select(g => g.AgentRadius));
         foreach (var g in grids)

@@ -41,7 +41,7 @@ public sealed class SteeringObstacleTests : IDisposable
     [InlineData(NavObstacleShape.Box, 2.5f, 45f, 0.4f, 6)]
     public void Agents_walk_round_an_obstacle_that_does_not_carve(NavObstacleShape shape, float size, float yaw, float radius, int count)
     {
-        Assert.True(NavMesh.Bake());
+        Assert.True(NavMesh.Bake(BakeSettings));
         var nav = NavMesh.System;
         var walkable = nav.Grids.Select(g => g.WalkableCount).ToList();
         var obstacle = Standing(Vector3.Zero, shape, size, yaw);
@@ -63,7 +63,7 @@ public sealed class SteeringObstacleTests : IDisposable
     [Fact]
     public void Agents_chasing_an_obstacle_that_does_not_carve_gather_round_it_without_stepping_in()
     {
-        Assert.True(NavMesh.Bake());
+        Assert.True(NavMesh.Bake(BakeSettings));
         var hero = Standing(new Vector3(4, 0, 0), NavObstacleShape.Cylinder, 1f);
         var horde = Enumerable.Range(0, 8).Select(i => Agent("Z" + i, new Vector3(-8, 0, -4 + i))).ToList();
         for (var frame = 0; frame < 600; frame++)
