@@ -3,6 +3,8 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
 
