@@ -19,8 +19,7 @@ public static class GameApp
         var (options, error) = AppOptions.Parse(args);
         if (error != null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(error + " (--help lists the options)");
             return 2;
         }
 
@@ -69,6 +68,11 @@ public static class GameApp
 
         var settings = LayeredSettings.Load<GameSettings>(
             [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings);
+        if (LayeredSettings.RangeProblems(settings).FirstOrDefault() is { } badSetting)
+        {
+            Console.Error.WriteLine(badSetting);
+            return 2;
+        }
         Services.Configure(settings);
 
         var loaded = new List<string>();
@@ -85,9 +89,19 @@ public static class GameApp
         AppDomain.CurrentDomain.UnhandledException += crashed;
         try
         {
+            if (AppOptions.MissingDisplayProblem(options.Headless) is { } noDisplay)
+            {
+                Log.Error(noDisplay);
+                return exitCode = 1;
+            }
             GameEntry.Start(runtime, settings);
             var first = options.Scene ?? GameEntry.DefaultScene;
-            if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
+            if (!runtime.Scenes.IsRegistered(first))
+            {
+                Log.Error($"There is no scene '{first}'; --help lists the scenes.");
+                exitCode = 3;
+            }
+            else if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
             else
             {
                 host.Run(runtime, new HostOptions
