@@ -13,9 +13,10 @@ public sealed record NavBakeSettings
     public float AgentHeight { get; init; } = 1.8f;
     /// <summary>The walkable area; when null, the union of the ground colliders' bounds (cells over no ground stay closed).</summary>
     public Bounds? GroundBounds { get; init; }
-    public LayerMask GroundLayers { get; init; } = LayerMask.FromLayers(Layers.Ground);
-    /// <summary>Solid colliders on these layers are baked in as obstacles.</summary>
-    public LayerMask ObstacleLayers { get; init; } = LayerMask.FromLayers(Layers.Obstacle);
+    /// <summary>Solid colliders on these layers are walkable ground; the game names its own (the engine's default layer otherwise).</summary>
+    public LayerMask GroundLayers { get; init; } = LayerMask.FromLayers(Layers.Default);
+    /// <summary>Solid colliders on these layers are baked in as obstacles; none unless the game says.</summary>
+    public LayerMask ObstacleLayers { get; init; } = LayerMask.None;
     /// <summary>Largest grid allowed; bigger areas get coarser cells.</summary>
     public int MaxCells { get; init; } = 4_000_000;
 }

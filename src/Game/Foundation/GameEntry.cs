@@ -18,5 +18,9 @@ public static class GameEntry
     }
 
     /// <summary>Creates the persistent services before any scene code runs.</summary>
-    public static void Start(EngineRuntime runtime, GameSettings settings) => CompositionRoot.Build(runtime, settings);
+    public static void Start(EngineRuntime runtime, GameSettings settings)
+    {
+        GameLayers.Apply(runtime);
+        CompositionRoot.Build(runtime, settings);
+    }
 }
