@@ -5,6 +5,7 @@ using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
+using Varkons.Boot;
 using Varkons.Foundation;
 
 namespace Gravemoor.TestSupport;

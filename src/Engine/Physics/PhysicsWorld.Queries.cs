@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld
 
     // ----- rays -----
 
-    /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>. Rays starting inside a collider do not hit it.</summary>
+    /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>. Rays starting inside a collider do not hit it; triggers only with <see cref="TriggerQuery.Include"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault) =>
         Cast(ray, 0f, maxDistance, mask, triggers, firstOnly: true, out hit);
 
@@ -203,7 +203,7 @@ public sealed partial class PhysicsWorld
         var origin = ray.Origin;
         if (dir == Vector3.Zero || !(maxDistance >= 0) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         var bits = (mask ?? LayerMask.All).Value;
-        var withTriggers = HitsTriggers(triggers);
+        var withTriggers = triggers == TriggerQuery.Include;
         var stamp = ++_stamp;
         var best = float.PositiveInfinity;
 

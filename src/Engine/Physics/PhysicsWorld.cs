@@ -40,8 +40,10 @@ public sealed partial class PhysicsWorld : EngineModule
     public const float DefaultCellSize = 3f;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
-    /// <summary>Whether queries see triggers when they do not say.</summary>
+    /// <summary>Whether overlap queries see triggers when they do not say. Casts never do unless they ask.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+    /// <summary>This runtime's layer names and which layers meet.</summary>
+    public LayerTable LayerTable { get; } = new();
     /// <summary>Depenetration passes per body and fixed step.</summary>
     public int SolverIterations { get; set; } = 4;
     /// <summary>Impacts slower than this (m/s) do not bounce, so resting bodies settle.</summary>
@@ -260,13 +262,16 @@ public sealed partial class PhysicsWorld : EngineModule
             Gather(shape.Bounds, _triggerCandidates);
             foreach (var o in _triggerCandidates)
             {
-                if (o == t || Related(t, o)) continue;
+                if (o == t || !Meet(t, o) || Related(t, o)) continue;
                 if (o.IsTrigger && o.Id < t.Id) continue; // found from the other side
                 if (ShapeMath.Overlaps(shape, o.Shape)) _triggers.Report(t, o, default, default, default);
             }
         }
         _triggerCandidates.Clear();
     }
+
+    /// <summary>Whether the layer table lets the two colliders touch.</summary>
+    internal bool Meet(Collider a, Collider b) => ((LayerTable.Row(a.Object.Layer) >> (b.Object.Layer & 31)) & 1) != 0;
 
     /// <summary>Colliders of one object, one body or one hierarchy line never touch each other.</summary>
     internal static bool Related(Collider a, Collider b)

@@ -11,6 +11,13 @@ public sealed class MeshRenderer : Behaviour
     public Material Material { get; set; } = new();
     /// <summary>Puts a soft blob shadow on the ground under the object.</summary>
     public bool CastShadow { get; set; }
+    private InstanceLook _look;
+
+    /// <summary>
+    /// This object's own flash, dissolve, glow, blink and tints on top of its material; drawn from
+    /// the instance data, so it never splits the batch. Write fields in place: <c>r.Look.Flash = 1</c>.
+    /// </summary>
+    public ref InstanceLook Look => ref _look;
     /// <summary>Hidden renderers keep their place but draw nothing.</summary>
     public bool Visible { get; set; } = true;
 

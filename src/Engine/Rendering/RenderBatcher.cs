@@ -20,18 +20,26 @@ internal sealed class RenderBatcher
     private int _groupCount;
     private readonly List<TransparentItem> _transparent = [];
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private InstanceLook[] _looks = new InstanceLook[256];
 
     public List<DrawBatch> Opaque { get; } = [];
     public List<DrawBatch> Transparent { get; } = [];
     /// <summary>Instance matrices of every batch; a batch reads Start..Start+Count.</summary>
     public ReadOnlySpan<Matrix4x4> Instances => _instances.AsSpan(0, InstanceCount);
     public Matrix4x4[] InstanceArray => _instances;
+    /// <summary>Per-instance looks, parallel to <see cref="Instances"/>.</summary>
+    public ReadOnlySpan<InstanceLook> Looks => _looks.AsSpan(0, InstanceCount);
+    public InstanceLook[] LookArray => _looks;
     public int InstanceCount { get; private set; }
     public int DrawCount { get; private set; }
 
     public void Clear()
     {
-        for (var i = 0; i < _groupCount; i++) _groups[i].Matrices.Clear();
+        for (var i = 0; i < _groupCount; i++)
+        {
+            _groups[i].Matrices.Clear();
+            _groups[i].Looks.Clear();
+        }
         _groupIndex.Clear();
         _groupCount = 0;
         _transparent.Clear();
@@ -42,13 +50,16 @@ internal sealed class RenderBatcher
     }
 
     /// <summary>Queues one draw; <paramref name="depth"/> is its distance from the camera.</summary>
-    public void Add(Mesh mesh, Material material, in Matrix4x4 world, float depth)
+    public void Add(Mesh mesh, Material material, in Matrix4x4 world, float depth) => Add(mesh, material, world, InstanceLook.None, depth);
+
+    /// <summary>Queues one draw with its own look on top of the material's.</summary>
+    public void Add(Mesh mesh, Material material, in Matrix4x4 world, in InstanceLook look, float depth)
     {
         var state = material.State;
         DrawCount++;
         if (state.Transparent)
         {
-            _transparent.Add(new TransparentItem(mesh, state, world, depth, _transparent.Count));
+            _transparent.Add(new TransparentItem(mesh, state, world, look, depth, _transparent.Count));
             return;
         }
         var key = new GroupKey(mesh, state);
@@ -61,6 +72,7 @@ internal sealed class RenderBatcher
             _groupIndex[key] = gi;
         }
         _groups[gi].Matrices.Add(world);
+        _groups[gi].Looks.Add(look);
     }
 
     /// <summary>Lays the queued draws out as batches.</summary>
@@ -76,6 +88,7 @@ internal sealed class RenderBatcher
             var start = InstanceCount;
             var span = CollectionsMarshal.AsSpan(group.Matrices);
             span.CopyTo(_instances.AsSpan(start));
+            CollectionsMarshal.AsSpan(group.Looks).CopyTo(_looks.AsSpan(start));
             InstanceCount += span.Length;
             Opaque.Add(new DrawBatch(group.Mesh!, group.State!, start, span.Length));
         }
@@ -86,6 +99,7 @@ internal sealed class RenderBatcher
         {
             var t = _transparent[i];
             _instances[InstanceCount] = t.World;
+            _looks[InstanceCount] = t.Look;
             var last = Transparent.Count - 1;
             if (last >= 0 && Transparent[last].Mesh == t.Mesh && Transparent[last].State.Equals(t.State) &&
                 Transparent[last].Start + Transparent[last].Count == InstanceCount)
@@ -102,6 +116,7 @@ internal sealed class RenderBatcher
         var size = _instances.Length;
         while (size < count) size *= 2;
         _instances = new Matrix4x4[size];
+        _looks = new InstanceLook[size];
     }
 
     private sealed class Group
@@ -109,9 +124,10 @@ internal sealed class RenderBatcher
         public Mesh? Mesh;
         public MaterialState? State;
         public readonly List<Matrix4x4> Matrices = [];
+        public readonly List<InstanceLook> Looks = [];
     }
 
-    private readonly record struct TransparentItem(Mesh Mesh, MaterialState State, Matrix4x4 World, float Depth, int Sequence);
+    private readonly record struct TransparentItem(Mesh Mesh, MaterialState State, Matrix4x4 World, InstanceLook Look, float Depth, int Sequence);
 
     private readonly record struct GroupKey(Mesh Mesh, MaterialState State);
 

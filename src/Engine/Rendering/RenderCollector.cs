@@ -44,7 +44,7 @@ internal sealed class RenderCollector
                 continue;
             }
             Visible++;
-            Batcher.Add(mesh, material, m, Vector3.Dot(center - camPos, camFwd));
+            Batcher.Add(mesh, material, m, r.Look, Vector3.Dot(center - camPos, camFwd));
             if (r.CastShadow && shadows.Enabled) AddShadow(shadows, mesh, m, center);
         }
         foreach (var source in world.InstanceSources) source.AddInstances(Batcher, camera);

@@ -21,11 +21,11 @@ public sealed unsafe class RenderModule : EngineModule
     private bool _gpuReady, _gpuFailed;
     private Shader _lit, _decal;
     private Texture2D _soft, _blob;
-    private int _instanceLoc;
+    private InstanceAttributes _attributes;
     private int[] _floatLocs = [], _colorLocs = [];
     private int _viewProjLoc, _unlitLoc, _lightDirLoc, _lightColorLoc, _ambSkyLoc, _ambGroundLoc, _viewPosLoc,
         _fogColorLoc, _fogRangeLoc, _timeLoc, _pointCountLoc, _pointPosLoc, _pointColorLoc;
-    private uint _instanceVbo;
+    private uint _instanceVbo, _lookVbo;
     private int _instanceCapacity;
 
     /// <summary>What the last frame drew.</summary>
@@ -142,7 +142,11 @@ public sealed unsafe class RenderModule : EngineModule
             _gpuFailed = true;
             return false;
         }
-        _instanceLoc = Raylib.GetShaderLocationAttrib(_lit, "instanceTransform");
+        _attributes = new InstanceAttributes(
+            Raylib.GetShaderLocationAttrib(_lit, "instanceTransform"),
+            Raylib.GetShaderLocationAttrib(_lit, "instanceLookA"),
+            Raylib.GetShaderLocationAttrib(_lit, "instanceLookB"),
+            Raylib.GetShaderLocationAttrib(_lit, "instanceEmission"));
         _floatLocs = LitShader.Floats.Select(f => Raylib.GetShaderLocation(_lit, f.Name)).ToArray();
         _colorLocs = LitShader.Colors.Select(c => Raylib.GetShaderLocation(_lit, c.Name)).ToArray();
         _viewProjLoc = Raylib.GetShaderLocation(_lit, "viewProj");
@@ -175,7 +179,8 @@ public sealed unsafe class RenderModule : EngineModule
         Raylib.UnloadTexture(_soft);
         Raylib.UnloadTexture(_blob);
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
-        _instanceVbo = 0;
+        if (_lookVbo != 0) Rlgl.UnloadVertexBuffer(_lookVbo);
+        _instanceVbo = _lookVbo = 0;
         _instanceCapacity = 0;
         _gpuReady = false;
     }
@@ -187,10 +192,13 @@ public sealed unsafe class RenderModule : EngineModule
         if (count > _instanceCapacity)
         {
             if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+            if (_lookVbo != 0) Rlgl.UnloadVertexBuffer(_lookVbo);
             _instanceCapacity = Math.Max(1024, count * 3 / 2);
             _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
+            _lookVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceLook.Stride, true);
         }
         fixed (Matrix4x4* p = batcher.InstanceArray) Rlgl.UpdateVertexBuffer(_instanceVbo, p, count * sizeof(Matrix4x4), 0);
+        fixed (InstanceLook* p = batcher.LookArray) Rlgl.UpdateVertexBuffer(_lookVbo, p, count * InstanceLook.Stride, 0);
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
@@ -266,7 +274,7 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
         if (b.State.DoubleSided) Rlgl.DisableBackfaceCulling();
         var gpu = GpuResources.MeshOf(b.Mesh);
-        gpu.DrawInstanced(_instanceVbo, b.Start, b.Count, _instanceLoc);
+        gpu.DrawInstanced(_instanceVbo, _lookVbo, b.Start, b.Count, _attributes);
         if (b.State.DoubleSided) Rlgl.EnableBackfaceCulling();
         return gpu.Chunks.Count;
     }

@@ -8,6 +8,8 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
+using Varkons.Foundation;
 using Varkons.Support;
 
 namespace Varkons.Managers;
@@ -35,7 +37,7 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     /// <summary>Development setting: lets the keyboard drive the joystick.</summary>
     public bool UseKeyboard;
     /// <summary>The zombies' physics layer, searched by the electric debuff's chain.</summary>
-    public LayerMask EnemyDebuffLayer = LayerMask.FromLayers(Layers.Zombie);
+    public LayerMask EnemyDebuffLayer = LayerMask.FromLayers(GameLayers.Zombie);
     /// <summary>The level catalogue (the intro preferences are cleared over it).</summary>
     public GameplayLevels gameplayLevels = GameplayLevels.Shipped;
 
@@ -112,8 +114,11 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         if (!IsRegisteredInstance) return;
         FrameTick?.Invoke();
-        if (m_enableDebug && !IsProduction && Input.GetKeyDown(Key.Q)) AddTrophyXp?.Invoke(DebugTrophyXp);
+        if (DebugShortcutsEnabled && !IsProduction && Input.GetKeyDown(Key.Q)) AddTrophyXp?.Invoke(DebugTrophyXp);
     }
+
+    /// <summary>Development shortcuts (keys, showcase actions) need both the DebugMode setting and the environment's "EnableDebug".</summary>
+    public bool DebugShortcutsEnabled => Services.Settings.DebugMode && m_enableDebug;
 
     protected override void OnDestroy() => Unsubscribe();
 

@@ -337,7 +337,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         PopupManager.Instance.PopupOpened += _ => popups.Add(PopupManager.Instance.MessageText!.Content);
         PopupManager.Instance.PopupClosed += _ => popups.Add("closed");
 
-        OnMainThread(LoginManager.Instance.Logout);
+        OnMainThread(() => LoginManager.Instance.Logout());
         StepUntil(() => _login.accountDataMigrator!.LastSucceeded != null, "the account transfer", dt: 0.25f);
 
         Assert.True(_login.accountDataMigrator!.LastSucceeded);
