@@ -10,7 +10,8 @@ public static class AppProcess
 
     public sealed record Result(int ExitCode, string Output, JsonElement? Report);
 
-    public static Result Run(string dataDir, IEnumerable<string> args, int timeoutSeconds = 120, IDictionary<string, string>? env = null)
+    public static Result Run(string dataDir, IEnumerable<string> args, int timeoutSeconds = 120, IDictionary<string, string>? env = null,
+        IEnumerable<string>? extraArgs = null)
     {
         Directory.CreateDirectory(dataDir);
         var report = Path.Combine(dataDir, "report-" + Guid.NewGuid().ToString("N")[..6] + ".json");
@@ -21,6 +22,7 @@ public static class AppProcess
         psi.ArgumentList.Add(dataDir);
         psi.ArgumentList.Add("--report");
         psi.ArgumentList.Add(report);
+        foreach (var a in extraArgs ?? []) psi.ArgumentList.Add(a);
         if (env != null)
             foreach (var (k, v) in env) psi.Environment[k] = v;
 

@@ -38,13 +38,36 @@ public sealed class AppSmokeTests
 
     [Theory]
     [InlineData("--frames", "lots")]
-    [InlineData("--bogus")]
+    [InlineData("--bogus", "1")]
     [InlineData("--pref", "novalue")]
-    public void Bad_command_lines_exit_with_usage(params string[] args)
+    [InlineData("--size", "-5x-5")]
+    [InlineData("--size", "100000x100000")]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "63x480")]
+    [InlineData("--fixed-dt", "1e9")]
+    [InlineData("--fixed-dt", "0")]
+    [InlineData("--fixed-dt", "NaN")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "/proc/x")]
+    [InlineData("--data-dir", "FILE")]
+    [InlineData("--set", "HttpTimeoutSeconds=NaN")]
+    [InlineData("--set", "HttpTimeoutSeconds=-1")]
+    [InlineData("--set", "BootStepTimeoutSeconds=Infinity")]
+    [InlineData("--set", "LoadingScreenMinimumSeconds=1e9")]
+    [InlineData("--set", "PingTimeoutMs=0")]
+    public void A_bad_flag_or_setting_exits_2_with_one_line_naming_it(string flag, string value)
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), args);
+        var dir = AppProcess.TempDataDir();
+        Directory.CreateDirectory(dir);
+        if (value == "FILE") File.WriteAllText(value = Path.Combine(dir, "a-file"), "");
+        var name = flag == "--set" ? value.Split('=')[0] : flag;
+        // The bad value comes after the harness's own --data-dir, so it is the one that counts.
+        var r = AppProcess.Run(dir, ["--headless", "--frames", "1"], extraArgs: [flag, value]);
+
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("Usage", r.Output);
+        var line = Assert.Single(r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(name, line);
+        Assert.DoesNotContain("   at ", r.Output);
     }
 
     [Fact]
@@ -57,6 +80,8 @@ public sealed class AppSmokeTests
         var report = r.Report!.Value;
         Assert.Equal(1, report.GetProperty("exitCode").GetInt32());
         Assert.Contains("DISPLAY", report.GetProperty("firstError").GetString());
+        Assert.Contains("--headless", r.Output);
+        Assert.DoesNotContain("Unhandled exception", r.Output);
     }
 
     [Fact]
@@ -65,6 +90,7 @@ public sealed class AppSmokeTests
         var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--frames", "5", "--scene", "NoSuchScene"]);
         Assert.NotEqual(0, r.ExitCode);
         Assert.Contains("NoSuchScene", r.Output);
+        Assert.Contains("--help", r.Output);
         Assert.True(r.Report!.Value.GetProperty("errors").GetInt32() >= 1);
     }
 }
