@@ -23,14 +23,14 @@ public sealed class LoopbackServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly List<ReceivedRequest> _received = [];
-    private readonly Dictionary<string, (int Status, byte[] Body)> _routes = new(StringComparer.Ordinal);
-    private readonly Func<ReceivedRequest, CancellationToken, Task<(int Status, byte[] Body, Dictionary<string, string>? Headers)>> _handler;
+    private readonly Dictionary<string, (int Status, byte[] Body, bool CutOff)> _routes = new(StringComparer.Ordinal);
+    private readonly Func<ReceivedRequest, CancellationToken, Task<Reply>> _handler;
 
     public LoopbackServer(Func<ReceivedRequest, CancellationToken, Task<(int Status, string Body, Dictionary<string, string>? Headers)>> handler)
         : this(async (r, stop) =>
         {
             var (status, body, headers) = await handler(r, stop);
-            return (status, Encoding.UTF8.GetBytes(body), headers);
+            return new Reply(status, Encoding.UTF8.GetBytes(body), headers);
         }, routeTable: false)
     {
     }
@@ -38,7 +38,7 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>A server answering from its route table (see <see cref="Route(string, int, byte[])"/>).</summary>
     public LoopbackServer() : this(null, routeTable: true) { }
 
-    private LoopbackServer(Func<ReceivedRequest, CancellationToken, Task<(int, byte[], Dictionary<string, string>?)>>? handler, bool routeTable)
+    private LoopbackServer(Func<ReceivedRequest, CancellationToken, Task<Reply>>? handler, bool routeTable)
     {
         _handler = routeTable || handler == null ? FromRoutes : handler;
         Port = FreePort();
@@ -69,10 +69,10 @@ public sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => BaseUrl + path;
 
-    /// <summary>Answers <paramref name="path"/> with fixed bytes and a status from now on.</summary>
-    public LoopbackServer Route(string path, int status, byte[] body)
+    /// <summary>Answers <paramref name="path"/> with fixed bytes and a status from now on; with <paramref name="cutOff"/> the connection drops half way through the body.</summary>
+    public LoopbackServer Route(string path, int status, byte[] body, bool cutOff = false)
     {
-        lock (_routes) _routes[path] = (status, body);
+        lock (_routes) _routes[path] = (status, body, cutOff);
         return this;
     }
 
@@ -91,11 +91,14 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>An address where nothing listens (a refused connection).</summary>
     public static string Unreachable() => $"http://127.0.0.1:{FreePort()}";
 
-    private Task<(int, byte[], Dictionary<string, string>?)> FromRoutes(ReceivedRequest request, CancellationToken stop)
+    /// <summary>One answer; <paramref name="CutOff"/> drops the connection half way through the body.</summary>
+    private sealed record Reply(int Status, byte[] Body, Dictionary<string, string>? Headers, bool CutOff = false);
+
+    private Task<Reply> FromRoutes(ReceivedRequest request, CancellationToken stop)
     {
-        (int Status, byte[] Body) reply;
-        lock (_routes) reply = _routes.TryGetValue(request.Path, out var r) ? r : (404, "<html><body>Not Found</body></html>"u8.ToArray());
-        return Task.FromResult<(int, byte[], Dictionary<string, string>?)>((reply.Status, reply.Body, null));
+        (int Status, byte[] Body, bool CutOff) reply;
+        lock (_routes) reply = _routes.TryGetValue(request.Path, out var r) ? r : (404, "<html><body>Not Found</body></html>"u8.ToArray(), false);
+        return Task.FromResult(new Reply(reply.Status, reply.Body, null, reply.CutOff));
     }
 
     private async Task AcceptLoop()
@@ -118,10 +121,17 @@ public sealed class LoopbackServer : IDisposable
             var headers = context.Request.Headers.AllKeys.Where(k => k != null).ToDictionary(k => k!, k => context.Request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
             var request = new ReceivedRequest(context.Request.HttpMethod, context.Request.Url!.PathAndQuery, headers, context.Request.ContentType ?? "", body.ToArray());
             lock (_received) _received.Add(request);
-            var (status, bytes, replyHeaders) = await _handler(request, _stop.Token);
+            var (status, bytes, replyHeaders, cutOff) = await _handler(request, _stop.Token);
             context.Response.StatusCode = status;
             if (replyHeaders != null) foreach (var (k, v) in replyHeaders) context.Response.Headers[k] = v;
             context.Response.ContentLength64 = bytes.Length;
+            if (cutOff)
+            {
+                await context.Response.OutputStream.WriteAsync(bytes.AsMemory(0, bytes.Length / 2));
+                await context.Response.OutputStream.FlushAsync();
+                context.Response.Abort();
+                return;
+            }
             await context.Response.OutputStream.WriteAsync(bytes);
             context.Response.Close();
         }
