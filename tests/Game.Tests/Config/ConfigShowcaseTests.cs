@@ -1,6 +1,7 @@
 using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Smoke;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons;
 using Varkons.Diagnostics.Showcases;
 using Varkons.Managers;
@@ -137,7 +138,7 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
     [Fact]
     public void Headless_the_executable_loads_the_bootstrap_then_applies_it_and_the_remote_values()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
+        var r = AppProcess.Run(["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var lines = r.Output.Split('\n').Select(l => l.Trim()).ToList();
