@@ -17,6 +17,8 @@ internal static class LitShader
     [
         (Material.DissolveName, 0f),
         (Material.GlowName, 0f),
+        (Material.FlashName, 0f),
+        (Material.BlinkRateName, 0f),
         (Material.FrozenName, 0f),
         (Material.BurnedName, 0f),
         (Material.PoisonedName, 0f),
@@ -41,7 +43,13 @@ internal static class LitShader
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
+        in vec4 instanceLookA;      // flash, dissolve, glow, blink rate
+        in vec4 instanceLookB;      // frozen, burned, poisoned, -
+        in vec4 instanceEmission;
         uniform mat4 viewProj;
+        flat out vec4 lookA;
+        flat out vec4 lookB;
+        flat out vec4 lookEmission;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec3 localPos;
@@ -57,6 +65,9 @@ internal static class LitShader
             worldPos = world.xyz;
             localPos = vertexPosition;
             tint = vertexColor;
+            lookA = instanceLookA;
+            lookB = instanceLookB;
+            lookEmission = instanceEmission;
             gl_Position = viewProj * world;
         }
         """;
@@ -76,6 +87,9 @@ internal static class LitShader
         in vec3 worldNormal;
         in vec3 localPos;
         in vec4 tint;
+        flat in vec4 lookA;
+        flat in vec4 lookB;
+        flat in vec4 lookEmission;
         out vec4 finalColor;
 
         uniform float unlit;
@@ -112,14 +126,23 @@ internal static class LitShader
         void main()
         {
             vec4 base = _BaseColor * tint;
-            vec3 emission = _EmissionColor.rgb;
+            // The material's look plus this instance's own (flash, glow, blink, tints).
+            float dissolve = max(_Dissolve, lookA.y);
+            float glow = _Glow + lookA.z;
+            float flash = clamp(max(_Flash, lookA.x), 0.0, 1.0);
+            float frozen = max(_Frozen, lookB.x);
+            float burned = max(_Burned, lookB.y);
+            float poisoned = max(_Poisoned, lookB.z);
+            float blinkRate = max(_BlinkRate, lookA.w);
+            vec3 emission = _EmissionColor.rgb + lookEmission.rgb * lookEmission.a;
+            if (blinkRate > 0.0) emission *= 0.5 + 0.5 * sin(time * 6.2831853 * blinkRate);
 
             // Dissolve: holes grow where the noise is below the amount, rims glow.
             float edge = 0.0;
-            if (_Dissolve > 0.001)
+            if (dissolve > 0.001)
             {
                 float d = noise(localPos * 5.0) * 0.65 + noise(localPos * 13.0) * 0.35;
-                float amount = _Dissolve * 1.02;
+                float amount = dissolve * 1.02;
                 if (d < amount) discard;
                 edge = 1.0 - smoothstep(0.0, 0.07, d - amount);
             }
@@ -136,16 +159,16 @@ internal static class LitShader
             if (gl_FrontFacing) N = -N;
 
             float lum = dot(base.rgb, vec3(0.299, 0.587, 0.114));
-            if (_Frozen > 0.0)
-                base.rgb = mix(base.rgb, vec3(0.55, 0.82, 1.0) * (0.55 + 0.6 * lum), clamp(_Frozen, 0.0, 1.0) * 0.8);
-            if (_Poisoned > 0.0)
+            if (frozen > 0.0)
+                base.rgb = mix(base.rgb, vec3(0.55, 0.82, 1.0) * (0.55 + 0.6 * lum), clamp(frozen, 0.0, 1.0) * 0.8);
+            if (poisoned > 0.0)
             {
                 float pulse = 0.75 + 0.25 * sin(time * 6.0 + worldPos.y * 3.0);
-                base.rgb = mix(base.rgb, vec3(0.35, 0.9, 0.2) * (0.5 + 0.6 * lum), clamp(_Poisoned, 0.0, 1.0) * 0.6 * pulse);
+                base.rgb = mix(base.rgb, vec3(0.35, 0.9, 0.2) * (0.5 + 0.6 * lum), clamp(poisoned, 0.0, 1.0) * 0.6 * pulse);
             }
-            if (_Burned > 0.0)
+            if (burned > 0.0)
             {
-                float b = clamp(_Burned, 0.0, 1.0);
+                float b = clamp(burned, 0.0, 1.0);
                 base.rgb = mix(base.rgb, vec3(0.07, 0.045, 0.035), b * 0.75);
                 float ember = pow(noise(localPos * 9.0 + vec3(0.0, time * 1.5, 0.0)), 4.0);
                 emission += vec3(1.0, 0.35, 0.06) * ember * b * 2.5;
@@ -180,10 +203,11 @@ internal static class LitShader
                 }
                 color = base.rgb * (ambient + diffuse) + spec;
                 float fres = pow(1.0 - max(dot(N, V), 0.0), 3.0);
-                color += _RimColor.rgb * fres * (_Rim + _Frozen * 0.9);
+                color += _RimColor.rgb * fres * (_Rim + frozen * 0.9);
             }
 
-            color += emission * (1.0 + _Glow * 2.0) + base.rgb * _Glow * 0.6;
+            color += emission * (1.0 + glow * 2.0) + base.rgb * glow * 0.6;
+            color = mix(color, vec3(1.0, 0.96, 0.88), flash);
             color += _DissolveEdgeColor.rgb * edge * 2.5;
 
             if (fogRange.y > fogRange.x)

@@ -21,12 +21,12 @@ public sealed unsafe class RenderModule : EngineModule
     private bool _gpuReady, _gpuFailed;
     private Shader _lit, _decal;
     private Texture2D _soft, _blob;
-    private int _instanceLoc;
+    private InstanceAttributes _attributes;
     private int[] _floatLocs = [], _colorLocs = [];
     private int _viewProjLoc, _unlitLoc, _lightDirLoc, _lightColorLoc, _ambSkyLoc, _ambGroundLoc, _viewPosLoc,
         _fogColorLoc, _fogRangeLoc, _timeLoc, _pointCountLoc, _pointPosLoc, _pointColorLoc;
-    private uint _instanceVbo;
-    private int _instanceCapacity;
+    private uint _instanceVbo, _lookVbo;
+    private int _instanceCapacity, _uploadedGeneration = -1;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; } = new();
@@ -49,7 +49,7 @@ public sealed unsafe class RenderModule : EngineModule
         DrawSky(camera);
         _collector.Collect(world, camera);
         var batcher = _collector.Batcher;
-        UploadInstances(batcher);
+        var uploaded = UploadInstances(batcher);
 
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
@@ -95,7 +95,7 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
 
-        Stats.Set(draws, batcher.InstanceCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count);
+        Stats.Set(draws, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, uploaded);
     }
 
     private static void DrawSky(Camera camera)
@@ -142,7 +142,11 @@ public sealed unsafe class RenderModule : EngineModule
             _gpuFailed = true;
             return false;
         }
-        _instanceLoc = Raylib.GetShaderLocationAttrib(_lit, "instanceTransform");
+        _attributes = new InstanceAttributes(
+            Raylib.GetShaderLocationAttrib(_lit, "instanceTransform"),
+            Raylib.GetShaderLocationAttrib(_lit, "instanceLookA"),
+            Raylib.GetShaderLocationAttrib(_lit, "instanceLookB"),
+            Raylib.GetShaderLocationAttrib(_lit, "instanceEmission"));
         _floatLocs = LitShader.Floats.Select(f => Raylib.GetShaderLocation(_lit, f.Name)).ToArray();
         _colorLocs = LitShader.Colors.Select(c => Raylib.GetShaderLocation(_lit, c.Name)).ToArray();
         _viewProjLoc = Raylib.GetShaderLocation(_lit, "viewProj");
@@ -175,22 +179,45 @@ public sealed unsafe class RenderModule : EngineModule
         Raylib.UnloadTexture(_soft);
         Raylib.UnloadTexture(_blob);
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
-        _instanceVbo = 0;
+        if (_lookVbo != 0) Rlgl.UnloadVertexBuffer(_lookVbo);
+        _instanceVbo = _lookVbo = 0;
         _instanceCapacity = 0;
         _gpuReady = false;
     }
 
-    private void UploadInstances(RenderBatcher batcher)
+    // Sends the slots the batcher changed; everything after the buffers were replaced on either side.
+    private int UploadInstances(RenderBatcher batcher)
     {
         var count = batcher.InstanceCount;
-        if (count == 0) return;
+        if (count == 0) return 0;
+        var whole = false;
         if (count > _instanceCapacity)
         {
             if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
+            if (_lookVbo != 0) Rlgl.UnloadVertexBuffer(_lookVbo);
             _instanceCapacity = Math.Max(1024, count * 3 / 2);
             _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
+            _lookVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceLook.Stride, true);
+            whole = true;
         }
-        fixed (Matrix4x4* p = batcher.InstanceArray) Rlgl.UpdateVertexBuffer(_instanceVbo, p, count * sizeof(Matrix4x4), 0);
+        if (batcher.Generation != _uploadedGeneration) whole = true;
+        _uploadedGeneration = batcher.Generation;
+        var (mFrom, mTo) = whole ? (0, count) : batcher.ChangedMatrices;
+        var (lFrom, lTo) = whole ? (0, count) : batcher.ChangedLooks;
+        var bytes = 0;
+        if (mTo > mFrom)
+        {
+            fixed (Matrix4x4* p = &batcher.InstanceArray[mFrom])
+                Rlgl.UpdateVertexBuffer(_instanceVbo, p, (mTo - mFrom) * sizeof(Matrix4x4), mFrom * sizeof(Matrix4x4));
+            bytes += (mTo - mFrom) * sizeof(Matrix4x4);
+        }
+        if (lTo > lFrom)
+        {
+            fixed (InstanceLook* p = &batcher.LookArray[lFrom])
+                Rlgl.UpdateVertexBuffer(_lookVbo, p, (lTo - lFrom) * InstanceLook.Stride, lFrom * InstanceLook.Stride);
+            bytes += (lTo - lFrom) * InstanceLook.Stride;
+        }
+        return bytes;
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
@@ -249,24 +276,25 @@ public sealed unsafe class RenderModule : EngineModule
 
     private int DrawBatch(DrawBatch b)
     {
-        var m = b.State.Material;
-        for (var i = 0; i < LitShader.Floats.Length; i++)
+        var floats = b.State.ShaderFloats;
+        for (var i = 0; i < floats.Length; i++)
         {
             if (_floatLocs[i] < 0) continue;
-            var v = m.GetFloat(LitShader.Floats[i].Name, LitShader.Floats[i].Default);
+            var v = floats[i];
             Rlgl.SetUniform(_floatLocs[i], &v, (int)ShaderUniformDataType.Float, 1);
         }
-        for (var i = 0; i < LitShader.Colors.Length; i++)
+        var colors = b.State.ShaderColors;
+        for (var i = 0; i < colors.Length; i++)
         {
             if (_colorLocs[i] < 0) continue;
-            var v = m.GetColor(LitShader.Colors[i].Name, LitShader.Colors[i].Default).ToVector4();
+            var v = colors[i];
             Rlgl.SetUniform(_colorLocs[i], &v, (int)ShaderUniformDataType.Vec4, 1);
         }
         var unlit = b.State.Unlit ? 1f : 0f;
         Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
         if (b.State.DoubleSided) Rlgl.DisableBackfaceCulling();
         var gpu = GpuResources.MeshOf(b.Mesh);
-        gpu.DrawInstanced(_instanceVbo, b.Start, b.Count, _instanceLoc);
+        gpu.DrawInstanced(_instanceVbo, _lookVbo, b.Start, b.Count, _attributes);
         if (b.State.DoubleSided) Rlgl.EnableBackfaceCulling();
         return gpu.Chunks.Count;
     }
@@ -284,9 +312,12 @@ public sealed class RenderStats
     public int Visible { get; private set; }
     public int Culled { get; private set; }
     public int Shadows { get; private set; }
+    /// <summary>Instance data sent to the GPU (only what changed since the frame before).</summary>
+    public int UploadedBytes { get; private set; }
 
-    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows)
+    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows, int uploadedBytes)
     {
+        UploadedBytes = uploadedBytes;
         DrawCalls = drawCalls;
         Instances = instances;
         Visible = visible;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gravemoor.Engine.Json;
@@ -8,8 +10,8 @@ namespace Gravemoor.Engine.Storage;
 /// <summary>
 /// Builds a settings record from layers: the record's own defaults, the shipped file, the
 /// operator's file in the data folder, then KEY=VALUE overrides from the command line.
-/// A layer that is malformed or holds a value of the wrong type is reported and skipped on its
-/// own; the other layers still apply. Values are never logged (they can be secrets), only files
+/// A layer that is malformed is reported and skipped; in a good layer a key of the wrong type or
+/// an unknown key is reported and only that key is skipped. Values are never logged (they can be secrets), only files
 /// and keys.
 /// </summary>
 public static class LayeredSettings
@@ -42,10 +44,19 @@ public static class LayeredSettings
                 Log.Error($"Settings file '{file}' is not a JSON object; its values are ignored.");
                 continue;
             }
-            var candidate = (JsonObject)merged.DeepClone();
-            Merge(candidate, obj);
-            if (Reads<T>(candidate)) merged = candidate;
-            else Log.Error($"Settings file '{file}' holds a value of the wrong type; its values are ignored.");
+            // Each key on its own: a misspelt one warns, a wrong-typed one is dropped, the rest apply.
+            foreach (var (key, value) in obj)
+            {
+                if (!IsKnown(typeof(T), key))
+                {
+                    Log.Warning($"Setting '{key}' in '{file}' is not a known setting (names are case-sensitive); it is ignored.");
+                    continue;
+                }
+                var candidate = (JsonObject)merged.DeepClone();
+                Merge(candidate, new JsonObject { [key] = value?.DeepClone() });
+                if (Reads<T>(candidate)) merged = candidate;
+                else Log.Error($"Setting '{key}' in '{file}' has a value of the wrong type; it is ignored.");
+            }
         }
 
         foreach (var (key, text) in overrides)
@@ -64,6 +75,23 @@ public static class LayeredSettings
         if (FieldJson.TryFromJson<T>(merged.ToJsonString(), out var settings, out _)) return settings;
         Log.Error("Settings couldn't be read; the built-in defaults are used.");
         return (T)FieldJson.CreateDefault(typeof(T))!;
+    }
+
+    /// <summary>
+    /// One line for every field marked with a <see cref="ValueRangeAttribute"/> whose value is not a
+    /// finite number inside its range, naming the key; empty when all are usable.
+    /// </summary>
+    public static IReadOnlyList<string> RangeProblems(object settings)
+    {
+        var problems = new List<string>();
+        foreach (var field in FieldJson.FieldsOf(settings.GetType()))
+        {
+            if (field.GetCustomAttribute<ValueRangeAttribute>() is not { } range) continue;
+            var value = Convert.ToDouble(field.GetValue(settings), CultureInfo.InvariantCulture);
+            if (double.IsFinite(value) && range.Contains(value)) continue;
+            problems.Add($"Setting '{field.Name}' must be a number {range.Describe()}, got {value.ToString(CultureInfo.InvariantCulture)}.");
+        }
+        return problems;
     }
 
     private static bool Reads<T>(JsonObject candidate) => FieldJson.TryFromJson<T>(candidate.ToJsonString(), out _, out _);

@@ -8,6 +8,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons.Foundation;
 using Varkons.Support;
 
@@ -113,8 +114,11 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         if (!IsRegisteredInstance) return;
         FrameTick?.Invoke();
-        if (m_enableDebug && !IsProduction && Input.GetKeyDown(Key.Q)) AddTrophyXp?.Invoke(DebugTrophyXp);
+        if (DebugShortcutsEnabled && !IsProduction && Input.GetKeyDown(Key.Q)) AddTrophyXp?.Invoke(DebugTrophyXp);
     }
+
+    /// <summary>Development shortcuts (keys, showcase actions) need both the DebugMode setting and the environment's "EnableDebug".</summary>
+    public bool DebugShortcutsEnabled => Services.Settings.DebugMode && m_enableDebug;
 
     protected override void OnDestroy() => Unsubscribe();
 

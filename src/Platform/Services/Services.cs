@@ -114,6 +114,15 @@ public static class Services
         }
     }
 
+    /// <summary>
+    /// Disposes every default made so far and forgets it, keeping settings and overrides. The
+    /// executable calls this on every way out, so the cloud database is checkpointed and closed.
+    /// </summary>
+    public static void DisposeCreated()
+    {
+        lock (Gate) DropCreated();
+    }
+
     private static void DropCreated()
     {
         foreach (var service in Created.Values) DisposeQuietly(service);

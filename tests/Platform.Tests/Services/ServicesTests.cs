@@ -15,7 +15,7 @@ namespace Gravemoor.Platform.Tests.Locator;
 
 public sealed class ServicesTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     [Fact]
@@ -127,6 +127,17 @@ public sealed class ServicesTests : IDisposable
         Assert.All(addresses, f => Assert.True(string.IsNullOrEmpty((string?)f.GetValue(shipped)), $"{f.Name} ships with an address"));
         Assert.Equal("", shipped.PingHost);
         Assert.Equal(new GameSettings().WalletClientId, shipped.WalletClientId); // file and record agree
+    }
+
+    [Fact]
+    public void Tokens_ship_in_the_settings_file_and_none_is_written_in_code()
+    {
+        var shipped = LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json")], []);
+        var code = new GameSettings();
+
+        Assert.Equal(("gm4k8q2zx7ra", "gm9w3n6tb1vc"), (shipped.AttributionAppTokenAndroid, shipped.AttributionAppTokenIos));
+        Assert.Equal(6, shipped.AttributionLevelCompleteTokens.Length);
+        Assert.Equal(("", "", 0), (code.AttributionAppTokenAndroid, code.AttributionAppTokenIos, code.AttributionLevelCompleteTokens.Length));
     }
 
     private interface IUnregistered;

@@ -5,6 +5,7 @@ using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Wallet;
+using Varkons.Account;
 using Varkons.Controllers.Account;
 using Varkons.Popup;
 
@@ -305,6 +306,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         fromStartScreen = true;
         try
         {
+            await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
             auth.SignOut();
             auth.ClearSessionToken();
             var freshToken = await _client!.GetIdentityTokenAsync();
