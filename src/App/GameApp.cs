@@ -67,14 +67,15 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var settings = LayeredSettings.Load<GameSettings>(
-            [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings);
-        if (LayeredSettings.RangeProblems(settings).FirstOrDefault() is { } badSetting)
+        var records = LayeredSettings.LoadAll(
+            [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings,
+            [typeof(GameSettings), .. GameEntry.SettingsSections]);
+        if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
             return 2;
         }
-        Services.Configure(settings);
+        Services.Configure((GameSettings)records[0], records[1..]);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
@@ -105,7 +106,7 @@ public static class GameApp
                 Log.Error(noDisplay);
                 return exitCode = 1;
             }
-            GameEntry.Start(runtime, settings);
+            GameEntry.Start(runtime);
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {

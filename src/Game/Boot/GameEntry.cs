@@ -1,6 +1,5 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Scenes;
-using Gravemoor.Platform.Settings;
 using Varkons.Foundation;
 
 namespace Varkons.Boot;
@@ -18,10 +17,13 @@ public static class GameEntry
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
     }
 
-    /// <summary>Creates the persistent services before any scene code runs.</summary>
-    public static void Start(EngineRuntime runtime, GameSettings settings)
+    /// <summary>The settings records the game reads besides the platform's, loaded from the same files.</summary>
+    public static IReadOnlyList<Type> SettingsSections { get; } = [typeof(GameFlowSettings)];
+
+    /// <summary>Creates the persistent services before any scene code runs; the settings are in <c>Services</c> already.</summary>
+    public static void Start(EngineRuntime runtime)
     {
         GameLayers.Apply(runtime);
-        CompositionRoot.Build(runtime, settings);
+        CompositionRoot.Build(runtime);
     }
 }
