@@ -73,6 +73,12 @@ public sealed class GameSettings
     // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
     /// <summary>File name of the cloud database in the data folder.</summary>
     public string CloudDatabaseFile = "cloud.db";
+    /// <summary>
+    /// Seconds a sign-out (logout, account transfer, account switch) and the quit wait for unsent
+    /// cloud saves; what is left is kept for its player's next start.
+    /// </summary>
+    [ValueRange(0.1, 600)]
+    public float SaveFlushTimeoutSeconds = 10f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
@@ -109,4 +115,7 @@ public sealed class GameSettings
     // ---- Weapon database ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
     public bool UseLocalWeaponDatabase = false;
+    /// <summary>Largest weapon database the game downloads, in megabytes; a bigger answer is refused.</summary>
+    [ValueRange(1, 4096)]
+    public int WeaponDatabaseMaxMegabytes = 64;
 }

@@ -95,7 +95,7 @@ public sealed class StorageTests : IDisposable
     private sealed class FlowSettings
     {
         public float Minimum = 1f;
-        public bool Debug;
+        public bool Debug = false;
     }
 
     [Fact]
