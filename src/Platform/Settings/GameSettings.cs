@@ -72,6 +72,12 @@ public sealed class GameSettings
     // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
     /// <summary>File name of the cloud database in the data folder.</summary>
     public string CloudDatabaseFile = "cloud.db";
+    /// <summary>
+    /// Seconds a sign-out (logout, account transfer, account switch) and the quit wait for unsent
+    /// cloud saves; what is left is kept for its player's next start.
+    /// </summary>
+    [ValueRange(0.1, 600)]
+    public float SaveFlushTimeoutSeconds = 10f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
@@ -125,6 +131,9 @@ public sealed class GameSettings
     // ---- Weapon database and local saves ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
     public bool UseLocalWeaponDatabase = false;
+    /// <summary>Largest weapon database the game downloads, in megabytes; a bigger answer is refused.</summary>
+    [ValueRange(1, 4096)]
+    public int WeaponDatabaseMaxMegabytes = 64;
     /// <summary>
     /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
     /// every scrambled ASCII character out of the UTF-16 surrogate range.
