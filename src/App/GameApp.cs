@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Hosts;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
@@ -107,6 +108,7 @@ public static class GameApp
                 return exitCode = 1;
             }
             GameEntry.Start(runtime);
+            runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
@@ -123,6 +125,7 @@ public static class GameApp
                     ScreenshotPath = options.ScreenshotPath,
                     Width = options.Width,
                     Height = options.Height,
+                    Multisampling = Services.Settings.Multisampling,
                 });
                 exitCode = runtime.QuitCode;
             }

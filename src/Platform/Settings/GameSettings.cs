@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Platform.Settings;
 
@@ -111,6 +112,13 @@ public sealed class GameSettings
     /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
     public string ImxKeyProduction = "";
     public string ImxKeySandbox = "";
+
+    // ---- Display ----
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
+    [ValueRange(0, 4)]
+    public int Multisampling = 4;
+    /// <summary>The lit shader's path: "Full", or "Simple" for slow GPUs.</summary>
+    public LightingQuality Lighting = LightingQuality.Full;
 
     // ---- Weapon database ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
