@@ -68,15 +68,13 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var records = LayeredSettings.LoadAll(
-            [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings,
-            [typeof(GameSettings), .. GameEntry.SettingsSections]);
+        var records = GameEntry.LoadSettings(options.Settings);
         if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
             return 2;
         }
-        Services.Configure((GameSettings)records[0], records[1..]);
+        GameEntry.ConfigureSettings(records);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);

@@ -26,6 +26,7 @@ public abstract class GameTestBase : IDisposable
         _data = TempFolder.ForData("game");
         DataDir = _data.Path;
         Log.MessageLogged += Capture;
+        GameEntry.ConfigureSettings(GameEntry.LoadSettings([])); // the shipped settings, as the executable reads them
         Runtime = new EngineRuntime();
         Varkons.PlayerStatsManager.Reset();
     }
