@@ -54,7 +54,7 @@ public sealed class PendingSavesFile(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] the unsent cloud saves couldn't be kept in '{Path}': {e.Message}");
+            Log.Error($"the unsent cloud saves couldn't be kept in '{Path}': {e.Message}");
         }
     }
 
@@ -64,11 +64,11 @@ public sealed class PendingSavesFile(string path)
         try
         {
             File.Move(Path, aside, overwrite: true);
-            Log.Error($"[Tevik] the unsent cloud saves file '{Path}' is unreadable ({why}); it was moved to '{aside}'.");
+            Log.Error($"the unsent cloud saves file '{Path}' is unreadable ({why}); it was moved to '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] the unsent cloud saves file '{Path}' is unreadable ({why}) and couldn't be kept aside: {e.Message}");
+            Log.Error($"the unsent cloud saves file '{Path}' is unreadable ({why}) and couldn't be kept aside: {e.Message}");
         }
     }
 }

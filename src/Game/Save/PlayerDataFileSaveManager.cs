@@ -38,14 +38,14 @@ public sealed class PlayerDataFileSaveManager
         var text = fileManager.ReadFile(FileName);
         if (text.Length == 0) return new PlayerDataFile();
         if (FieldJson.TryFromJson<PlayerDataFile>(text, out var record, out var error) && text.TrimStart().StartsWith('{')) return record;
-        Log.Error($"[Tevik] '{FileName}' is unreadable ({error ?? "not a record"}); starting with an empty record");
+        Log.Error($"'{FileName}' is unreadable ({error ?? "not a record"}); starting with an empty record");
         try
         {
             File.Copy(DataPaths.Data(FileName), DataPaths.Data(FileName + UnreadableSuffix), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] the unreadable '{FileName}' couldn't be kept aside: {e.Message}");
+            Log.Error($"the unreadable '{FileName}' couldn't be kept aside: {e.Message}");
         }
         return new PlayerDataFile();
     }
