@@ -97,7 +97,7 @@ public sealed class CloudServices : ICloudServices
     {
         if (_disposed) return;
         _disposed = true;
-        _analytics.Flush();
+        _analytics.Dispose();
         _ctx.PlayerId = null;
         _ctx.State = CloudServicesState.Uninitialized;
         _ctx.Dispose();
