@@ -74,7 +74,7 @@ public sealed class SplashScene : Behaviour
     private void OnDatabaseReady()
     {
         isDbReady = true;
-        Log.Info("[Tevik] Is DB Ready");
+        Log.Info("The weapon database is ready");
     }
 
     protected override void OnStart() => StartRoutine(Boot());
@@ -131,7 +131,7 @@ public sealed class SplashScene : Behaviour
             if (ready()) break;
 
             var (step, retry) = blocking();
-            Log.Warning($"[Tevik] start-up step '{step}' timed out after {timeout} s");
+            Log.Warning($"start-up step '{step}' timed out after {timeout} s");
             ShowTimeout(step);
             _retryChosen = false;
             yield return Wait.Until(() => _retryChosen || ready());
@@ -159,7 +159,7 @@ public sealed class SplashScene : Behaviour
     /// <summary>The time-out popup's QUIT button.</summary>
     public void QuitPressed()
     {
-        Log.Info("[Tevik] the player quit at the start-up time-out");
+        Log.Info("the player quit at the start-up time-out");
         Runtime.Quit(0);
     }
 
