@@ -31,6 +31,8 @@ public abstract class RemoteData : Behaviour
         {
             _service = RemoteConfigSource.Service;
             _service.FetchCompleted += HandleFetchCompleted;
+            // A reader that starts after a fetch already completed still takes that fetch's values.
+            if (RemoteConfigSource.CompletedFetch(_service) is { } done) OnFetchCompleted(done);
         }
         if (ListensToSceneLoads)
         {
@@ -81,10 +83,20 @@ public abstract class RemoteData : Behaviour
         return bootstrap.GetJson(key);
     }
 
-    /// <summary>Reads a record; text that doesn't fit logs the key's error and gives the record's defaults.</summary>
-    protected static T Parse<T>(string json, string key)
+    /// <summary>
+    /// Reads a record and mends it against the one held (lost floats kept, declared ranges
+    /// clamped). Text that doesn't fit logs the key's error and gives the record's defaults; a value
+    /// of null keeps the held record, with a warning.
+    /// </summary>
+    protected static T Parse<T>(string json, string key, T? held = null) where T : class
     {
-        if (FieldJson.TryFromJson<T>(json, out var record, out var error)) return record;
+        if (ConfigGuard.IsNull(json))
+        {
+            ConfigGuard.WarnNull(key);
+            if (held != null) return held;
+            json = "{}";
+        }
+        if (FieldJson.TryFromJson<T>(json, out var record, out var error)) return ConfigGuard.Mend(key, record, held);
         LocalRemoteConfig.LogParseFailure(key, error ?? "");
         return record;
     }
