@@ -87,7 +87,7 @@ public static class RecordGuard
             result = range!.Clamp(d);
             mended.Add($"{path} is {Text(d)}, outside {range.Describe()}; clamped to {Text(result)}");
         }
-        return type == typeof(float) ? (float)result : result;
+        return type == typeof(float) ? (object)(float)result : result;
     }
 
     private static object MendWhole(object value, Type type, ValueRangeAttribute range, string path, List<string> mended)

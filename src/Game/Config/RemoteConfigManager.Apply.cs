@@ -94,7 +94,8 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         {
             var service = RemoteConfigSource.Service;
             var present = service.HasKey(key);
-            var json = service.GetJson(key, "{}");
+            // A key present with a null value reads as the "null" default the service falls back to.
+            var json = present ? service.GetJson(key, "null") : "{}";
             if (ConfigGuard.IsNull(json))
             {
                 ConfigGuard.WarnNull(key);
