@@ -39,13 +39,51 @@ public sealed partial class PhysicsWorld
         return FoundColliders(results);
     }
 
-    /// <summary>True when anything touches the sphere.</summary>
+    /// <summary>True when anything touches the sphere; stops at the first collider it finds.</summary>
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault)
     {
-        CollectSphere(center, radius, mask, triggers);
-        var any = _foundCount > 0;
-        ClearFound();
-        return any;
+        SyncTransforms();
+        if (!(radius >= 0) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
+        var bits = (mask ?? LayerMask.All).Value;
+        var skipTriggers = !HitsTriggers(triggers);
+        float minX = center.X - radius, minZ = center.Z - radius, maxX = center.X + radius, maxZ = center.Z + radius;
+        var grid = _grid;
+        int x0 = grid.CellOf(minX), z0 = grid.CellOf(minZ);
+        int x1 = grid.CellOf(maxX), z1 = grid.CellOf(maxZ);
+        if (grid.Clip(ref x0, ref z0, ref x1, ref z1))
+        {
+            var cells = grid.Cells;
+            for (var z = z0; z <= z1; z++)
+            {
+                var row = grid.RowStart(z);
+                for (var x = x0; x <= x1; x++)
+                {
+                    ref readonly var cell = ref cells[row + x];
+                    var items = cell.Items;
+                    if (items == null) continue;
+                    var n = Math.Min(cell.Count, items.Length);
+                    for (var i = 0; i < n; i++)
+                    {
+                        ref readonly var e = ref items[i];
+                        if (e.MinX > maxX || e.MaxX < minX || e.MinZ > maxZ || e.MaxZ < minZ || (e.LayerBit & bits) == 0 || (e.Trigger && skipTriggers))
+                            continue;
+                        if (SphereTouches(e.Slot, center, radius)) return true;
+                    }
+                }
+            }
+        }
+        foreach (ref readonly var e in grid.Big)
+            if ((e.LayerBit & bits) != 0 && !(e.Trigger && skipTriggers) && SphereTouches(e.Slot, center, radius)) return true;
+        return false;
+    }
+
+    private bool SphereTouches(int slot, Vector3 center, float radius)
+    {
+        ref readonly var r = ref _rounded[slot];
+        if (r.IsBox) return ShapeMath.SphereDistance(_shapes[slot], center, radius, out _);
+        var t = Math.Clamp(Vector3.Dot(center - r.A, r.AB) * r.InverseLength2, 0f, 1f);
+        var reach = r.Radius + radius;
+        return Vector3.DistanceSquared(center, r.A + r.AB * t) <= reach * reach;
     }
 
     /// <summary>Colliders touching the box, nearest to its centre first, then creation order.</summary>
@@ -217,6 +255,39 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Every collider a sphere sweeping from <paramref name="from"/> along <paramref name="dir"/> for
+    /// <paramref name="length"/> first touches, nearest first, leaving out <paramref name="self"/> and
+    /// what belongs with it (its object, body or hierarchy line) and what it starts inside.
+    /// </summary>
+    internal void SweepAll(Collider self, Vector3 from, Vector3 dir, float radius, float length, int bits, bool withTriggers, List<RaycastHit> into)
+    {
+        into.Clear();
+        if (length > _grid.CellSize * 4f || !float.IsFinite(length))
+            Cast(new Ray(from, dir), radius, length, new LayerMask(bits), withTriggers ? TriggerQuery.Include : TriggerQuery.Exclude, firstOnly: false, out _);
+        else
+        {
+            // A short sweep (a bullet's step) tests what lies in the box around its path.
+            SyncTransforms();
+            _foundCount = 0;
+            _extraCount = 0;
+            var to = from + dir * length;
+            var count = Candidates(MathF.Min(from.X, to.X) - radius, MathF.Min(from.Z, to.Z) - radius,
+                MathF.Max(from.X, to.X) + radius, MathF.Max(from.Z, to.Z) + radius, bits, !withTriggers);
+            var best = float.PositiveInfinity;
+            var stamp = ++_stamp;
+            for (var i = 0; i < count; i++)
+                TestCast(_candidates[i], stamp, bits, withTriggers, from, dir, radius, length, firstOnly: false, ref best);
+            SortFound();
+        }
+        for (var i = 0; i < _foundCount; i++)
+        {
+            var hit = ToHit(i);
+            if (hit.Collider != self && !Related(self, hit.Collider)) into.Add(hit);
+        }
+        ClearFound();
+    }
+
     /// <summary>Visits the grid cells along the ray (widened by the sweep radius) in order of distance.</summary>
     private void WalkCells(Vector3 origin, Vector3 dir, float radius, float maxDistance, bool firstOnly, int stamp, int bits, bool withTriggers, ref float best)
     {
@@ -249,7 +320,8 @@ public sealed partial class PhysicsWorld
             for (var z = cz - reach; z <= cz + reach; z++)
                 for (var x = cx - reach; x <= cx + reach; x++)
                     foreach (ref readonly var e in _grid.CellItems(x, z))
-                        TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
+                        if ((e.LayerBit & bits) != 0 && (withTriggers || !e.Trigger))
+                            TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
             var leave = MathF.Min(tMaxX, tMaxZ);
             if (leave > tExit || float.IsPositiveInfinity(leave)) break;
             if (firstOnly && best <= leave) break;

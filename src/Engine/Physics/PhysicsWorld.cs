@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : EngineModule
     private int[] _layers = new int[64];
     private int[] _orders = new int[64];
     private bool[] _isTrigger = new bool[64];
+    // The trigger flag as the grid's entries hold it.
+    private bool[] _gridTrigger = new bool[64];
     private readonly Stack<int> _freeSlots = new();
     private int _slotCount;
     private int _colliderCount;
@@ -32,8 +34,9 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly PairTracker _contacts = new(PairKind.Contact);
     private readonly List<Collider> _triggerCandidates = [];
     private SpatialGrid _grid = new(DefaultCellSize);
-    private int _seenTransformChanges = -1;
-    private bool _shapesChanged;
+    // Colliders whose transform, shape or layer changed since the last sync.
+    private Collider[] _moved = new Collider[64];
+    private int _movedCount;
     private int _nextId;
     private int _stamp;
 
@@ -59,13 +62,18 @@ public sealed partial class PhysicsWorld : EngineModule
             _grid = new SpatialGrid(value);
             Array.Clear(_cells);
             for (var h = 0; h < _slotCount; h++)
-                if (_slots[h] is { } c) c.GridDirty = true;
-            _shapesChanged = true;
+                if (_slots[h] is { } c)
+                {
+                    c.GridDirty = true;
+                    c.QueueMoved();
+                }
             SyncTransforms();
         }
     }
 
     public int ColliderCount => _colliderCount;
+    /// <summary>How many times a collider was re-placed in the grid since the world began (tests and reports).</summary>
+    public long ColliderSyncs { get; private set; }
 
     /// <summary>Every registered collider (in slot order).</summary>
     public IEnumerable<Collider> Colliders
@@ -83,7 +91,25 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Changes whenever a collider comes or goes, so bodies re-list their colliders.</summary>
     internal int ColliderEpoch { get; private set; }
 
-    protected internal override void OnAttach() => Runtime.AddPhaseHandler(FramePhase.FixedStep, Step, StepOrder);
+    // Scratch lists of the body solver and the sweeps.
+    internal readonly List<Collider> SolverCandidates = [];
+    internal readonly List<Body> SolverBodies = [];
+    internal readonly List<RaycastHit> SolverHits = [];
+    private readonly List<Collider> _fastTriggers = [];
+    private readonly List<SmoothPose> _smoothed = [];
+    private int _stepIndex;
+
+    /// <summary>Phase order, once per frame before the fixed steps, at which drawn poses go back to their stepped ones.</summary>
+    public const int RestoreOrder = -100;
+    /// <summary>Phase order in the update phase, before the components' hooks, at which smoothed bodies take their drawn pose.</summary>
+    public const int DrawOrder = -1000;
+
+    protected internal override void OnAttach()
+    {
+        Runtime.AddPhaseHandler(FramePhase.FixedStep, RestorePoses, RestoreOrder);
+        Runtime.AddPhaseHandler(FramePhase.FixedStep, Step, StepOrder);
+        Runtime.AddPhaseHandler(FramePhase.Update, DrawPoses, DrawOrder);
+    }
 
     // ----- registration -----
 
@@ -109,9 +135,12 @@ public sealed partial class PhysicsWorld : EngineModule
         _isTrigger[slot] = c.IsTrigger;
         _layers[slot] = c.Object.Layer;
         _orders[slot] = c.CreationIndex;
+        c.NextOnTransform = c.Transform.Colliders;
+        c.Transform.Colliders = c;
         _colliderCount++;
         ColliderEpoch++;
         Place(c);
+        c.ResetSweep(); // a fast mover's first sweep starts where it appeared
     }
 
     internal void Unregister(Collider c)
@@ -122,6 +151,7 @@ public sealed partial class PhysicsWorld : EngineModule
         _cells[slot] = default;
         _slots[slot] = null;
         _freeSlots.Push(slot);
+        Unchain(c);
         _colliderCount--;
         c.Slot = -1;
         c.World = null;
@@ -148,6 +178,7 @@ public sealed partial class PhysicsWorld : EngineModule
         Array.Resize(ref _layers, size);
         Array.Resize(ref _orders, size);
         Array.Resize(ref _isTrigger, size);
+        Array.Resize(ref _gridTrigger, size);
     }
 
     internal void AddBody(Body b)
@@ -162,7 +193,22 @@ public sealed partial class PhysicsWorld : EngineModule
         BodyEpoch++;
     }
 
-    internal void MarkShapeChanged() => _shapesChanged = true;
+    private static void Unchain(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Colliders == c) t.Colliders = c.NextOnTransform;
+        else
+            for (var p = t.Colliders; p != null; p = p.NextOnTransform)
+                if (p.NextOnTransform == c) { p.NextOnTransform = c.NextOnTransform; break; }
+        c.NextOnTransform = null;
+    }
+
+    internal void Enqueue(Collider c)
+    {
+        if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
+        _moved[_movedCount++] = c;
+        c.Queued = true;
+    }
 
     /// <summary>A sphere or capsule in a few bytes, so sphere queries rarely need the full shape.</summary>
     private struct Rounded
@@ -179,15 +225,23 @@ public sealed partial class PhysicsWorld : EngineModule
 
     // ----- keeping the grid in step with transforms -----
 
-    /// <summary>Moves every collider whose transform or shape changed into its current cells.</summary>
+    /// <summary>
+    /// Moves the colliders whose transform, shape or layer changed into their current cells. Only
+    /// the colliders a write queued are looked at; the rest of the world is not rescanned.
+    /// </summary>
     public void SyncTransforms()
     {
-        var changes = Transform.ChangeCounter;
-        if (!_shapesChanged && changes == _seenTransformChanges) return;
-        _seenTransformChanges = changes;
-        _shapesChanged = false;
-        for (var h = 0; h < _slotCount; h++)
-            if (_slots[h] is { } c && (c.ShapeStale || c.Object.Layer != _layers[h])) Place(c);
+        var count = _movedCount;
+        if (count == 0) return;
+        var moved = _moved;
+        for (var i = 0; i < count; i++)
+        {
+            var c = moved[i];
+            moved[i] = null!;
+            c.Queued = false;
+            if (IsRegistered(c) && (c.ShapeStale || c.Object.Layer != _layers[c.Slot])) Place(c);
+        }
+        _movedCount = 0;
     }
 
     /// <summary>Re-buckets one collider now (bodies and movers call this after moving).</summary>
@@ -198,6 +252,7 @@ public sealed partial class PhysicsWorld : EngineModule
 
     private void Place(Collider c)
     {
+        ColliderSyncs++;
         var h = c.Slot;
         ref var shape = ref _shapes[h];
         shape = c.Shape;
@@ -213,11 +268,14 @@ public sealed partial class PhysicsWorld : EngineModule
             IsBox = shape.Kind == ShapeKind.Box,
         };
         var bounds = shape.Bounds;
-        _bounds[h] = bounds;
         var layer = c.Object.Layer;
-        _layers[h] = layer;
         c.GridVersion = c.Transform.Version;
         c.GridDirty = false;
+        // Turning in place (a standing capsule) leaves the cells' copy as it was.
+        if (bounds == _bounds[h] && layer == _layers[h] && _cells[h].Placed && _gridTrigger[h] == _isTrigger[h]) return;
+        _bounds[h] = bounds;
+        _layers[h] = layer;
+        _gridTrigger[h] = _isTrigger[h];
         var entry = new GridEntry
         {
             Slot = h,
@@ -247,9 +305,75 @@ public sealed partial class PhysicsWorld : EngineModule
         SyncTransforms();
         BodySolver.Step(this, _bodies, dt);
         SyncTransforms();
+        SweepFastTriggers();
         FindTriggerOverlaps();
         _contacts.Finish(this);
         _triggers.Finish(this);
+        EndStep();
+    }
+
+    /// <summary>
+    /// Fast triggers report what they crossed since the last step, nearest first, before the
+    /// overlaps where they now stand; a pair met both ways still enters once.
+    /// </summary>
+    private void SweepFastTriggers()
+    {
+        _fastTriggers.Clear();
+        var count = _slotCount;
+        for (var h = 0; h < count; h++)
+        {
+            if (!_isTrigger[h] || _slots[h] is not { } t || !t.Sweeps) continue;
+            _fastTriggers.Add(t);
+            var hits = t.SweepHitList;
+            hits.Clear();
+            if (!t.HasSweepFrom) continue;
+            ref readonly var shape = ref t.Shape;
+            var path = shape.Center - t.SweepFrom;
+            var length = path.Length();
+            if (length < 1e-5f) continue;
+            SweepAll(t, t.SweepFrom, path / length, SweepRadius(shape), length, LayerTable.Row(t.Object.Layer), withTriggers: true, hits);
+            for (var i = 0; i < hits.Count; i++) _triggers.Report(t, hits[i].Collider, hits[i].Point, hits[i].Normal, default);
+        }
+    }
+
+    /// <summary>Radius of the sphere a shape sweeps as: its own for a sphere, the one around it otherwise.</summary>
+    internal static float SweepRadius(in WorldShape s) =>
+        s.Kind == ShapeKind.Box ? s.Half.Length() : s.Radius + Vector3.Distance(s.A, s.B) * 0.5f;
+
+    /// <summary>Remembers where fast movers stand for the next sweep, and the stepped poses of what is drawn smoothly.</summary>
+    private void EndStep()
+    {
+        _stepIndex++;
+        _smoothed.Clear();
+        foreach (var t in _fastTriggers)
+        {
+            if (!IsRegistered(t)) continue;
+            t.SweepFrom = t.Shape.Center;
+            t.HasSweepFrom = true;
+            if (t.AttachedBody != null || t.Transform.Parent != null) continue;
+            (t.Pose ??= new SmoothPose(t.Transform)).Stepped(_stepIndex);
+            _smoothed.Add(t.Pose);
+        }
+        foreach (var b in _bodies)
+        {
+            if (!b.IsActiveAndEnabled || !(b.Interpolate || b.IsFast)) continue;
+            (b.Pose ??= new SmoothPose(b.Transform)).Stepped(_stepIndex);
+            _smoothed.Add(b.Pose);
+        }
+    }
+
+    private void DrawPoses()
+    {
+        if (_smoothed.Count == 0) return;
+        var fraction = Runtime.Clock.FixedStepFraction;
+        foreach (var pose in _smoothed)
+            if (pose.Transform.Object.ActiveInHierarchy) pose.Draw(fraction);
+    }
+
+    private void RestorePoses()
+    {
+        foreach (var pose in _smoothed)
+            if (!pose.Transform.Object.IsDestroyed) pose.Restore();
     }
 
     private void FindTriggerOverlaps()
@@ -308,10 +432,16 @@ public sealed partial class PhysicsWorld : EngineModule
 
     protected internal override void OnShutdown()
     {
+        for (var h = 0; h < _slotCount; h++)
+            if (_slots[h] is { } c) Unchain(c);
+        Array.Clear(_moved);
+        _movedCount = 0;
         Array.Clear(_slots);
         _slotCount = 0;
         _colliderCount = 0;
         _freeSlots.Clear();
         _bodies.Clear();
+        _smoothed.Clear();
+        _fastTriggers.Clear();
     }
 }

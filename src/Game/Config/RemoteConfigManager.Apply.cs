@@ -53,7 +53,7 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         var reports = new List<ConfigKeyReport>();
         foreach (var entry in ConfigKeyRegistry.Keys)
         {
-            if (entry.Key == ConfigKeyRegistry.BigWaveCameraKey) Log.Info(FieldJson.ToJson(m_bigWaveCamera.data));
+            if (entry.Key == ConfigKeyRegistry.BigWaveCameraKey) Log.Info("Big-wave camera: " + FieldJson.ToJson(m_bigWaveCamera.data));
             var read = ReadRemote(entry.Key, entry.RecordType);
             if (read.State != ConfigKeyState.Error) entry.StoreInHolder(this, ConfigGuard.Mend(entry.Key, read.Record, entry.ReadHolder(this)));
             reports.Add(Report(entry, origin, read));
