@@ -63,6 +63,28 @@ internal sealed class RenderBatcher
         _groups[gi].Matrices.Add(world);
     }
 
+    /// <summary>Queues many opaque instances of one mesh and material at once (a horde's limbs); one group look-up for all.</summary>
+    public void AddInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> worlds)
+    {
+        var state = material.State;
+        if (state.Transparent)
+        {
+            for (var i = 0; i < worlds.Length; i++) Add(mesh, material, worlds[i], 0f);
+            return;
+        }
+        DrawCount += worlds.Length;
+        var key = new GroupKey(mesh, state);
+        if (!_groupIndex.TryGetValue(key, out var gi))
+        {
+            gi = _groupCount++;
+            if (gi == _groups.Count) _groups.Add(new Group());
+            _groups[gi].Mesh = mesh;
+            _groups[gi].State = state;
+            _groupIndex[key] = gi;
+        }
+        _groups[gi].Matrices.AddRange(worlds);
+    }
+
     /// <summary>Lays the queued draws out as batches.</summary>
     public void Build()
     {

@@ -47,7 +47,12 @@ internal sealed class RenderCollector
             Batcher.Add(mesh, material, m, Vector3.Dot(center - camPos, camFwd));
             if (r.CastShadow && shadows.Enabled) AddShadow(shadows, mesh, m, center);
         }
-        foreach (var source in world.InstanceSources) source.AddInstances(Batcher, camera);
+        var sources = world.InstanceSources;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            sources[i].AddInstances(Batcher, camera);
+            if (shadows.Enabled) sources[i].AddShadows(Shadows, shadows);
+        }
         Batcher.Build();
     }
 
