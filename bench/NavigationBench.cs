@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
+using Varkons.Foundation;
 
 namespace Gravemoor.Bench;
 
@@ -25,14 +26,14 @@ public class NavigationBench
     {
         _rt = new EngineRuntime();
         var rng = new Random(3);
-        Solid("Ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), Layers.Ground);
+        Solid("Ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), GameLayers.Ground);
         for (var i = 0; i < 50; i++)
         {
             var at = new Vector3(rng.NextSingle() * 90 - 45, 1, rng.NextSingle() * 90 - 45);
             if (at.Length() < 8) at += Vector3.Normalize(at + new Vector3(0.1f, 0, 0)) * 8;
-            Solid("Obstacle" + i, at, new Vector3(1 + rng.NextSingle() * 4, 2, 1 + rng.NextSingle() * 4), Layers.Obstacle);
+            Solid("Obstacle" + i, at, new Vector3(1 + rng.NextSingle() * 4, 2, 1 + rng.NextSingle() * 4), GameLayers.Obstacle);
         }
-        NavMesh.Bake();
+        NavMesh.Bake(new NavBakeSettings { GroundLayers = LayerMask.FromLayers(GameLayers.Ground), ObstacleLayers = LayerMask.FromLayers(GameLayers.Obstacle) });
         var agents = new List<NavAgent>();
         while (agents.Count < AgentCount)
         {

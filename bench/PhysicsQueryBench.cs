@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
+using Varkons.Foundation;
 
 namespace Gravemoor.Bench;
 
@@ -27,7 +28,7 @@ public class PhysicsQueryBench
         var rng = new Random(1);
         for (var i = 0; i < Colliders; i++)
         {
-            var o = new SceneObject("c" + i, active: false) { Layer = i % 4 == 0 ? Layers.Obstacle : Layers.Zombie };
+            var o = new SceneObject("c" + i, active: false) { Layer = i % 4 == 0 ? GameLayers.Obstacle : GameLayers.Zombie };
             o.Transform.Position = new Vector3(rng.NextSingle() * 100 - 50, 0, rng.NextSingle() * 100 - 50);
             switch (i % 4)
             {
@@ -64,7 +65,7 @@ public class PhysicsQueryBench
     public int TenThousandMaskedOverlaps()
     {
         var total = 0;
-        var mask = LayerMask.FromLayers(Layers.Zombie);
+        var mask = LayerMask.FromLayers(GameLayers.Zombie);
         for (var i = 0; i < _centers.Length; i++) total += _world.OverlapSphere(_centers[i], 3f, _results, mask);
         return total;
     }

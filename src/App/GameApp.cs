@@ -1,11 +1,14 @@
+using System.Runtime.InteropServices;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Hosts;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
+using Varkons.Boot;
 using Varkons.Foundation;
 
 namespace Gravemoor.App;
@@ -18,8 +21,7 @@ public static class GameApp
         var (options, error) = AppOptions.Parse(args);
         if (error != null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(error + " (--help lists the options)");
             return 2;
         }
 
@@ -66,9 +68,13 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var settings = LayeredSettings.Load<GameSettings>(
-            [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings);
-        Services.Configure(settings);
+        var records = GameEntry.LoadSettings(options.Settings);
+        if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
+        {
+            Console.Error.WriteLine(badSetting);
+            return 2;
+        }
+        GameEntry.ConfigureSettings(records);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
@@ -79,14 +85,35 @@ public static class GameApp
         UnhandledExceptionEventHandler crashed = (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled exception");
+            CloseServices();
             WriteReport(options, host, loaded, 1);
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
+        // A terminal's Ctrl+C or a polite kill ends the frame loop, so the normal way out runs.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        void Stop(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Log.Info($"Stopping on {signal.Signal}.");
+            runtime.Quit();
+        }
         try
         {
-            GameEntry.Start(runtime, settings);
+            if (AppOptions.MissingDisplayProblem(options.Headless) is { } noDisplay)
+            {
+                Log.Error(noDisplay);
+                return exitCode = 1;
+            }
+            GameEntry.Start(runtime);
+            runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             var first = options.Scene ?? GameEntry.DefaultScene;
-            if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
+            if (!runtime.Scenes.IsRegistered(first))
+            {
+                Log.Error($"There is no scene '{first}'; --help lists the scenes.");
+                exitCode = 3;
+            }
+            else if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
             else
             {
                 host.Run(runtime, new HostOptions
@@ -96,6 +123,7 @@ public static class GameApp
                     ScreenshotPath = options.ScreenshotPath,
                     Width = options.Width,
                     Height = options.Height,
+                    Multisampling = Services.Settings.Multisampling,
                 });
                 exitCode = runtime.QuitCode;
             }
@@ -110,10 +138,18 @@ public static class GameApp
             AppDomain.CurrentDomain.UnhandledException -= crashed;
             try { runtime.Shutdown(); }
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
+            CloseServices();
             Preferences.Save();
             WriteReport(options, host, loaded, exitCode);
         }
         return exitCode;
+    }
+
+    /// <summary>Disposes the services, so the cloud database is checkpointed, closed and copied.</summary>
+    private static void CloseServices()
+    {
+        try { Services.DisposeCreated(); }
+        catch (Exception e) { Log.Exception(e, "Closing the services failed"); }
     }
 
     private static void WriteReport(AppOptions options, IHost host, List<string> loaded, int exitCode)

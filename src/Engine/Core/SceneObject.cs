@@ -50,7 +50,7 @@ public sealed class SceneObject
         {
             if (_layer == value) return;
             _layer = value;
-            Gravemoor.Engine.Transform.ChangeCounter++; // physics re-reads layers when anything changed
+            Transform.LayerChanged(); // its colliders take the new layer on the next query
         }
     }
     public Transform Transform { get; }
@@ -204,11 +204,21 @@ public sealed class SceneObject
 
     // ----- instantiation -----
 
-    /// <summary>Builds a fresh object from a prefab function under a parent, at a pose.</summary>
+    /// <summary>
+    /// Builds a fresh object from a prefab function under a parent, at a pose. The builder runs
+    /// anew for every object, so two objects from one prefab share nothing the builder makes.
+    /// </summary>
     public static SceneObject Instantiate(Prefab prefab, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
         => prefab.Create(parent, position, rotation);
 
-    /// <summary>Clones a stored object: its hierarchy, components and their field values.</summary>
+    /// <summary>
+    /// Clones a stored object: its hierarchy, components and their field values. References to
+    /// objects, transforms and components inside the hierarchy point at the copies; lists,
+    /// arrays, dictionaries and sets are copied. Everything else a field holds is shared with the
+    /// original: plain class instances (records of tuning, meshes, materials, delegates' targets)
+    /// and references to objects outside the hierarchy. Use a <see cref="Prefab"/> where clones
+    /// need state of their own.
+    /// </summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
         => ObjectCloner.Clone(original, parent, position, rotation);
 

@@ -7,18 +7,21 @@ namespace Gravemoor.Engine.Effects;
 public enum StatusTint { Frozen, Burned, Poisoned }
 
 /// <summary>
-/// Animates the materials of every mesh renderer on its object and below as one: dissolve
-/// away, glow flashes, status tints, emission colour. On first use each renderer gets its own
-/// copy of its material, so one zombie's flash doesn't light up the whole horde (copies that
-/// still look alike keep drawing in one batch). Its tweens die with the object.
+/// Animates the look of every mesh renderer on its object and below as one: dissolve away, hit
+/// flashes, glow, emission and blinking, status tints. Those are written into each renderer's
+/// <see cref="MeshRenderer.Look"/>, so the object keeps its shared material and keeps drawing in
+/// the horde's batch. Other named properties go to a private copy of each material, made on first
+/// use. With <see cref="ShareMaterials"/> everything goes to the shared materials instead (a whole
+/// material's look). Its tweens die with the object.
 /// </summary>
 public sealed class MaterialAnimator : Behaviour
 {
-    private readonly List<(MeshRenderer Renderer, Material Original)> _owned = [];
-    private bool _collected;
-    private Tween? _glow;
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Material> _originals = [];
+    private bool _collected, _copied;
+    private Tween? _glow, _flash;
 
-    /// <summary>Animate the shared materials instead of private copies.</summary>
+    /// <summary>Animate the shared materials instead of each renderer's look and private copies.</summary>
     public bool ShareMaterials { get; set; }
 
     public IReadOnlyList<Material> Materials
@@ -26,15 +29,26 @@ public sealed class MaterialAnimator : Behaviour
         get
         {
             Collect();
-            return _owned.Select(o => o.Renderer.Material).ToArray();
+            return _renderers.Select(r => r.Material).ToArray();
+        }
+    }
+
+    /// <summary>The renderers it animates (its object's and its children's, found on first use).</summary>
+    public IReadOnlyList<MeshRenderer> Renderers
+    {
+        get
+        {
+            Collect();
+            return _renderers;
         }
     }
 
     protected override void OnCreate()
     {
-        _owned.Clear();
-        _collected = false;
-        _glow = null;
+        _renderers.Clear();
+        _originals.Clear();
+        _collected = _copied = false;
+        _glow = _flash = null;
     }
 
     protected override void OnDestroy() => Tween.Kill(this);
@@ -52,38 +66,77 @@ public sealed class MaterialAnimator : Behaviour
         _collected = true;
         foreach (var r in Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (_owned.Exists(o => o.Renderer == r)) continue;
-            var original = r.Material;
-            if (!ShareMaterials) r.Material = original.Clone();
-            _owned.Add((r, original));
+            if (_renderers.Contains(r)) continue;
+            _renderers.Add(r);
+            _originals.Add(r.Material);
+            if (_copied) r.Material = r.Material.Clone();
         }
     }
+
+    // Properties the look doesn't carry need a material of this object's own.
+    private void EnsureCopies()
+    {
+        if (_copied || ShareMaterials) return;
+        _copied = true;
+        foreach (var r in _renderers) r.Material = r.Material.Clone();
+    }
+
+    private bool UsesLook(string property) => !ShareMaterials && InstanceLook.None.TryGet(property, out _);
 
     // ----- instant -----
 
     public void Set(string property, float value)
     {
         Collect();
-        foreach (var (r, _) in _owned) r.Material.SetFloat(property, value);
+        if (UsesLook(property))
+        {
+            foreach (var r in _renderers) r.Look.TrySet(property, value);
+            return;
+        }
+        EnsureCopies();
+        foreach (var r in _renderers) r.Material.SetFloat(property, value);
     }
 
+    /// <summary>Sets a colour; the emission goes to the looks (added to the material's own).</summary>
     public void SetColor(string property, Color4 value)
     {
         Collect();
-        foreach (var (r, _) in _owned) r.Material.SetColor(property, value);
+        if (!ShareMaterials && property == Material.EmissionName)
+        {
+            foreach (var r in _renderers) r.Look.Emission = value;
+            return;
+        }
+        EnsureCopies();
+        foreach (var r in _renderers) r.Material.SetColor(property, value);
     }
 
     public float Get(string property)
     {
         Collect();
-        return _owned.Count > 0 ? _owned[0].Renderer.Material.GetFloat(property, MaterialTweens.DefaultOf(property)) : MaterialTweens.DefaultOf(property);
+        if (_renderers.Count == 0) return MaterialTweens.DefaultOf(property);
+        if (UsesLook(property) && _renderers[0].Look.TryGet(property, out var v)) return v;
+        return _renderers[0].Material.GetFloat(property, MaterialTweens.DefaultOf(property));
     }
 
-    /// <summary>Puts back the materials the renderers had before any animation.</summary>
+    public Color4 GetColor(string property)
+    {
+        Collect();
+        if (_renderers.Count == 0) return MaterialTweens.DefaultColorOf(property);
+        if (!ShareMaterials && property == Material.EmissionName) return _renderers[0].Look.Emission;
+        return _renderers[0].Material.GetColor(property, MaterialTweens.DefaultColorOf(property));
+    }
+
+    /// <summary>Clears every look and puts back the materials the renderers had before any animation.</summary>
     public void ResetMaterials()
     {
         Tween.Kill(this);
-        foreach (var (r, original) in _owned) r.Material = ShareMaterials ? original : original.Clone();
+        _glow = _flash = null;
+        _copied = false;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            _renderers[i].Look = InstanceLook.None;
+            _renderers[i].Material = _originals[i];
+        }
     }
 
     // ----- animated -----
@@ -97,9 +150,7 @@ public sealed class MaterialAnimator : Behaviour
 
     public Tweener AnimateColor(string property, Color4 endValue, float duration)
     {
-        Collect();
-        var start = _owned.Count > 0 ? _owned[0].Renderer.Material.GetColor(property, MaterialTweens.DefaultColorOf(property)) : endValue;
-        var value = start;
+        var value = GetColor(property);
         return Tween.To(() => value, v => { value = v; SetColor(property, v); }, endValue, duration).SetTarget(this);
     }
 
@@ -147,10 +198,34 @@ public sealed class MaterialAnimator : Behaviour
         return t;
     }
 
+    /// <summary>A white-hot flash that fades out over <paramref name="duration"/> (hit feedback).</summary>
+    public Tweener Flash(float duration = 0.12f, float peak = 1f)
+    {
+        if (_flash is { IsActive: true }) _flash.Kill();
+        Set(Material.FlashName, peak);
+        var t = Animate(Material.FlashName, peak, 0f, MathF.Max(0.01f, duration)).SetEase(Ease.InQuad);
+        _flash = t;
+        return t;
+    }
+
+    /// <summary>Blinks an emission colour <paramref name="rate"/> times a second until <see cref="StopBlink"/> (a fuse, a warning).</summary>
+    public void Blink(Color4 color, float rate)
+    {
+        SetColor(Material.EmissionName, color);
+        Set(Material.BlinkRateName, MathF.Max(0f, rate));
+    }
+
+    public void StopBlink()
+    {
+        Set(Material.BlinkRateName, 0f);
+        SetColor(Material.EmissionName, Color4.Black);
+    }
+
     /// <summary>Fades a status tint to <paramref name="strength"/> (0 removes it).</summary>
     public Tweener SetStatus(StatusTint tint, float strength, float fadeSeconds = 0.25f) =>
         Animate(PropertyOf(tint), Math.Clamp(strength, 0f, 1f), fadeSeconds);
 
+    /// <summary>Fades the added emission to <paramref name="color"/> (black adds nothing).</summary>
     public Tweener Emission(Color4 color, float duration) => AnimateColor(Material.EmissionName, color, duration);
 
     public static string PropertyOf(StatusTint tint) => tint switch

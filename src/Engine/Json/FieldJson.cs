@@ -337,7 +337,7 @@ public static class FieldJson
         return null;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (Fields)
         {

@@ -103,7 +103,7 @@ internal static class BodySolver
                 world.Gather(c.Shape.Bounds, Candidates);
                 foreach (var o in Candidates)
                 {
-                    if (o.IsTrigger || o == c || !mask.Contains(o.Object.Layer) || PhysicsWorld.Related(c, o)) continue;
+                    if (o.IsTrigger || o == c || !mask.Contains(o.Object.Layer) || !world.Meet(c, o) || PhysicsWorld.Related(c, o)) continue;
                     if (!ShapeMath.Penetration(c.Shape, o.Shape, out var n, out var depth, out var point)) continue;
                     pushed |= Separate(world, body, c, o, n, depth, point);
                 }

@@ -147,7 +147,7 @@ public sealed class CharacterMover : Collider
             var pushed = false;
             foreach (var o in _candidates)
             {
-                if (!Blocks(o)) continue;
+                if (!Blocks(world, o)) continue;
                 if (!ShapeMath.Penetration(shape, o.Shape, out var n, out var depth, out var point) || depth <= 1e-5f) continue;
                 var flat = new Vector3(n.X, 0, n.Z);
                 var flatLength = flat.Length();
@@ -201,15 +201,15 @@ public sealed class CharacterMover : Collider
         var found = false;
         foreach (var o in _candidates)
         {
-            if (!Blocks(o)) continue;
+            if (!Blocks(world, o)) continue;
             if (ShapeMath.Penetration(probe, o.Shape, out var n, out _, out _) && n.Y >= cosSlope) { found = true; break; }
         }
         _candidates.Clear();
         return found;
     }
 
-    private bool Blocks(Collider o) =>
-        o != this && !o.IsTrigger && CollisionMask.Contains(o.Object.Layer) && o.Object != Object && !o.Transform.IsChildOf(Transform);
+    private bool Blocks(PhysicsWorld world, Collider o) =>
+        o != this && !o.IsTrigger && CollisionMask.Contains(o.Object.Layer) && world.Meet(this, o) && o.Object != Object && !o.Transform.IsChildOf(Transform);
 
     /// <summary>Reports a contact to both objects when it begins (not touched on the previous or this frame).</summary>
     private void Touch(Collider other, Vector3 point, Vector3 normal)

@@ -9,13 +9,16 @@ public readonly record struct LayerMask(int Value)
     public static LayerMask All => new(-1);
     public static LayerMask None => new(0);
 
-    /// <summary>The named layers; unknown names are logged and left out.</summary>
-    public static LayerMask FromNames(params string[] names)
+    /// <summary>The named layers of the current runtime; unknown names are logged and left out.</summary>
+    public static LayerMask FromNames(params string[] names) => FromNames(null, names);
+
+    /// <summary>The named layers of <paramref name="table"/> (the current runtime's when null).</summary>
+    public static LayerMask FromNames(LayerTable? table, params string[] names)
     {
         var bits = 0;
         foreach (var name in names)
         {
-            var index = Layers.NameToLayer(name);
+            var index = table?.NameToLayer(name) ?? Layers.NameToLayer(name);
             if (index < 0) Log.Error($"Unknown layer '{name}' in a layer mask.");
             else bits |= 1 << index;
         }

@@ -13,6 +13,9 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// <summary>The current runtime's layer names and which layers meet.</summary>
+    public static LayerTable LayerTable => World.LayerTable;
+
     public static bool QueriesHitTriggers
     {
         get => World.QueriesHitTriggers;

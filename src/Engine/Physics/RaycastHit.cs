@@ -15,7 +15,7 @@ public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Di
 /// <summary>Whether a query sees trigger colliders.</summary>
 public enum TriggerQuery
 {
-    /// <summary>Follow <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    /// <summary>Overlaps follow <see cref="PhysicsWorld.QueriesHitTriggers"/>; ray and sphere casts leave triggers out.</summary>
     UseDefault,
     Include,
     Exclude,

@@ -4,6 +4,9 @@ using static Gravemoor.Engine.Rendering.RaylibConvert;
 
 namespace Gravemoor.Engine.Rendering;
 
+/// <summary>Where the lit shader reads its per-instance data (-1 where the compiler dropped one).</summary>
+internal readonly record struct InstanceAttributes(int Transform, int LookA, int LookB, int Emission);
+
 /// <summary>
 /// A mesh's vertex arrays on the GPU, uploaded once. Meshes with more vertices than 16-bit
 /// indices reach are split into chunks.
@@ -28,27 +31,42 @@ internal sealed unsafe class GpuMesh
         return gpu;
     }
 
-    /// <summary>Draws the mesh <paramref name="instances"/> times; per-instance matrices come from the bound instance buffer.</summary>
-    public void DrawInstanced(uint instanceVbo, int firstInstance, int instances, int instanceLocation)
+    /// <summary>
+    /// Draws the mesh <paramref name="instances"/> times; per-instance matrices and looks come
+    /// from the two instance buffers, starting at <paramref name="firstInstance"/>.
+    /// </summary>
+    public void DrawInstanced(uint matrixVbo, uint lookVbo, int firstInstance, int instances, in InstanceAttributes at)
     {
         foreach (var c in _chunks)
         {
             Rlgl.EnableVertexArray(c.Vao);
-            if (instanceLocation >= 0)
+            if (at.Transform >= 0)
             {
-                Rlgl.EnableVertexBuffer(instanceVbo);
+                Rlgl.EnableVertexBuffer(matrixVbo);
                 for (var i = 0; i < 4; i++)
-                {
-                    var loc = (uint)(instanceLocation + i);
-                    Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, sizeof(Matrix4x4), firstInstance * sizeof(Matrix4x4) + i * 16);
-                    Rlgl.EnableVertexAttribute(loc);
-                    Rlgl.SetVertexAttributeDivisor(loc, 1);
-                }
+                    Bind(at.Transform + i, sizeof(Matrix4x4), firstInstance * sizeof(Matrix4x4) + i * 16);
+            }
+            if (lookVbo != 0)
+            {
+                Rlgl.EnableVertexBuffer(lookVbo);
+                var offset = firstInstance * InstanceLook.Stride;
+                Bind(at.LookA, InstanceLook.Stride, offset);
+                Bind(at.LookB, InstanceLook.Stride, offset + 16);
+                Bind(at.Emission, InstanceLook.Stride, offset + 32);
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, c.IndexCount, null, instances);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+    }
+
+    private static void Bind(int location, int stride, int offset)
+    {
+        if (location < 0) return;
+        var loc = (uint)location;
+        Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, stride, offset);
+        Rlgl.EnableVertexAttribute(loc);
+        Rlgl.SetVertexAttributeDivisor(loc, 1);
     }
 
     public void Unload()

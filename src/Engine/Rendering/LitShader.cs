@@ -6,17 +6,23 @@ namespace Gravemoor.Engine.Rendering;
 /// The engine's one surface shader (GLSL 330): a directional light with wrap-around diffuse,
 /// hemisphere ambient, up to eight point lights, a soft highlight, fresnel rim, distance fog,
 /// and the game's effect floats (dissolve, glow, frozen, burned, poisoned, grain).
-/// Material properties reach it as uniforms of the same name.
+/// Material properties reach it as uniforms of the same name, per-instance looks as instance
+/// attributes. The simple variant drops grain, highlights and rim light and takes four point
+/// lights at most, for slow GPUs.
 /// </summary>
 internal static class LitShader
 {
     public const int MaxPointLights = 8;
+    /// <summary>Point lights the simple path takes (the nearest ones).</summary>
+    public const int SimplePointLights = 4;
 
     /// <summary>Float properties the shader reads, with the value used when a material lacks them.</summary>
     public static readonly (string Name, float Default)[] Floats =
     [
         (Material.DissolveName, 0f),
         (Material.GlowName, 0f),
+        (Material.FlashName, 0f),
+        (Material.BlinkRateName, 0f),
         (Material.FrozenName, 0f),
         (Material.BurnedName, 0f),
         (Material.PoisonedName, 0f),
@@ -41,7 +47,13 @@ internal static class LitShader
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
+        in vec4 instanceLookA;      // flash, dissolve, glow, blink rate
+        in vec4 instanceLookB;      // frozen, burned, poisoned, -
+        in vec4 instanceEmission;
         uniform mat4 viewProj;
+        flat out vec4 lookA;
+        flat out vec4 lookB;
+        flat out vec4 lookEmission;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec3 localPos;
@@ -57,14 +69,18 @@ internal static class LitShader
             worldPos = world.xyz;
             localPos = vertexPosition;
             tint = vertexColor;
+            lookA = instanceLookA;
+            lookB = instanceLookB;
+            lookEmission = instanceEmission;
             gl_Position = viewProj * world;
         }
         """;
 
-    public static string Fragment()
+    public static string Fragment(LightingQuality quality = LightingQuality.Full)
     {
         var sb = new StringBuilder();
         sb.AppendLine("#version 330");
+        if (quality == LightingQuality.Simple) sb.AppendLine("#define SIMPLE_LIGHTING");
         foreach (var (name, _) in Floats) sb.AppendLine($"uniform float {name};");
         foreach (var (name, _) in Colors) sb.AppendLine($"uniform vec4 {name};");
         sb.Append(FragmentBody);
@@ -76,6 +92,9 @@ internal static class LitShader
         in vec3 worldNormal;
         in vec3 localPos;
         in vec4 tint;
+        flat in vec4 lookA;
+        flat in vec4 lookB;
+        flat in vec4 lookEmission;
         out vec4 finalColor;
 
         uniform float unlit;
@@ -112,23 +131,34 @@ internal static class LitShader
         void main()
         {
             vec4 base = _BaseColor * tint;
-            vec3 emission = _EmissionColor.rgb;
+            // The material's look plus this instance's own (flash, glow, blink, tints).
+            float dissolve = max(_Dissolve, lookA.y);
+            float glow = _Glow + lookA.z;
+            float flash = clamp(max(_Flash, lookA.x), 0.0, 1.0);
+            float frozen = max(_Frozen, lookB.x);
+            float burned = max(_Burned, lookB.y);
+            float poisoned = max(_Poisoned, lookB.z);
+            float blinkRate = max(_BlinkRate, lookA.w);
+            vec3 emission = _EmissionColor.rgb + lookEmission.rgb * lookEmission.a;
+            if (blinkRate > 0.0) emission *= 0.5 + 0.5 * sin(time * 6.2831853 * blinkRate);
 
             // Dissolve: holes grow where the noise is below the amount, rims glow.
             float edge = 0.0;
-            if (_Dissolve > 0.001)
+            if (dissolve > 0.001)
             {
                 float d = noise(localPos * 5.0) * 0.65 + noise(localPos * 13.0) * 0.35;
-                float amount = _Dissolve * 1.02;
+                float amount = dissolve * 1.02;
                 if (d < amount) discard;
                 edge = 1.0 - smoothstep(0.0, 0.07, d - amount);
             }
 
+        #ifndef SIMPLE_LIGHTING
             if (_Grain > 0.0)
             {
                 float g = noise(worldPos * 1.3);
                 base.rgb *= 1.0 + (g - 0.5) * 2.0 * _Grain;
             }
+        #endif
 
             vec3 V = normalize(viewPos - worldPos);
             vec3 N = normalize(worldNormal);
@@ -136,16 +166,16 @@ internal static class LitShader
             if (gl_FrontFacing) N = -N;
 
             float lum = dot(base.rgb, vec3(0.299, 0.587, 0.114));
-            if (_Frozen > 0.0)
-                base.rgb = mix(base.rgb, vec3(0.55, 0.82, 1.0) * (0.55 + 0.6 * lum), clamp(_Frozen, 0.0, 1.0) * 0.8);
-            if (_Poisoned > 0.0)
+            if (frozen > 0.0)
+                base.rgb = mix(base.rgb, vec3(0.55, 0.82, 1.0) * (0.55 + 0.6 * lum), clamp(frozen, 0.0, 1.0) * 0.8);
+            if (poisoned > 0.0)
             {
                 float pulse = 0.75 + 0.25 * sin(time * 6.0 + worldPos.y * 3.0);
-                base.rgb = mix(base.rgb, vec3(0.35, 0.9, 0.2) * (0.5 + 0.6 * lum), clamp(_Poisoned, 0.0, 1.0) * 0.6 * pulse);
+                base.rgb = mix(base.rgb, vec3(0.35, 0.9, 0.2) * (0.5 + 0.6 * lum), clamp(poisoned, 0.0, 1.0) * 0.6 * pulse);
             }
-            if (_Burned > 0.0)
+            if (burned > 0.0)
             {
-                float b = clamp(_Burned, 0.0, 1.0);
+                float b = clamp(burned, 0.0, 1.0);
                 base.rgb = mix(base.rgb, vec3(0.07, 0.045, 0.035), b * 0.75);
                 float ember = pow(noise(localPos * 9.0 + vec3(0.0, time * 1.5, 0.0)), 4.0);
                 emission += vec3(1.0, 0.35, 0.06) * ember * b * 2.5;
@@ -163,10 +193,15 @@ internal static class LitShader
                 vec3 diffuse = lightColor * wrap;
                 vec3 ambient = mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
                 vec3 spec = vec3(0.0);
+        #ifdef SIMPLE_LIGHTING
+                int points = min(pointCount, 4);
+        #else
+                int points = pointCount;
                 float shininess = mix(6.0, 80.0, clamp(_Smoothness, 0.0, 1.0));
                 vec3 H = normalize(lightDir + V);
                 spec += lightColor * pow(max(dot(N, H), 0.0), shininess) * _Smoothness * step(0.0, ndl);
-                for (int i = 0; i < pointCount; i++)
+        #endif
+                for (int i = 0; i < points; i++)
                 {
                     vec3 L = pointPosRange[i].xyz - worldPos;
                     float d2 = dot(L, L);
@@ -179,11 +214,14 @@ internal static class LitShader
                     diffuse += pointColor[i] * (max(dot(N, L), 0.0) * 0.85 + 0.15) * att;
                 }
                 color = base.rgb * (ambient + diffuse) + spec;
+        #ifndef SIMPLE_LIGHTING
                 float fres = pow(1.0 - max(dot(N, V), 0.0), 3.0);
-                color += _RimColor.rgb * fres * (_Rim + _Frozen * 0.9);
+                color += _RimColor.rgb * fres * (_Rim + frozen * 0.9);
+        #endif
             }
 
-            color += emission * (1.0 + _Glow * 2.0) + base.rgb * _Glow * 0.6;
+            color += emission * (1.0 + glow * 2.0) + base.rgb * glow * 0.6;
+            color = mix(color, vec3(1.0, 0.96, 0.88), flash);
             color += _DissolveEdgeColor.rgb * edge * 2.5;
 
             if (fogRange.y > fogRange.x)

@@ -15,6 +15,10 @@ public sealed class Material
     public const string DissolveEdgeName = "_DissolveEdgeColor";
     /// <summary>Brightens the emission and the surface (hit flashes, pickups).</summary>
     public const string GlowName = "_Glow";
+    /// <summary>0..1: turns the lit colour towards a hot white (hit feedback).</summary>
+    public const string FlashName = "_Flash";
+    /// <summary>Blinks of the emission per second; 0 keeps it steady.</summary>
+    public const string BlinkRateName = "_BlinkRate";
     public const string FrozenName = "_Frozen";
     public const string BurnedName = "_Burned";
     public const string PoisonedName = "_Poisoned";
@@ -89,6 +93,7 @@ public sealed class Material
 
     public float Dissolve { get => GetFloat(DissolveName); set => SetFloat(DissolveName, value); }
     public float Glow { get => GetFloat(GlowName); set => SetFloat(GlowName, value); }
+    public float Flash { get => GetFloat(FlashName); set => SetFloat(FlashName, value); }
     public float Frozen { get => GetFloat(FrozenName); set => SetFloat(FrozenName, value); }
     public float Burned { get => GetFloat(BurnedName); set => SetFloat(BurnedName, value); }
     public float Poisoned { get => GetFloat(PoisonedName); set => SetFloat(PoisonedName, value); }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gravemoor.Engine.Json;
@@ -8,17 +10,24 @@ namespace Gravemoor.Engine.Storage;
 /// <summary>
 /// Builds a settings record from layers: the record's own defaults, the shipped file, the
 /// operator's file in the data folder, then KEY=VALUE overrides from the command line.
-/// A layer that is malformed or holds a value of the wrong type is reported and skipped on its
-/// own; the other layers still apply. Values are never logged (they can be secrets), only files
+/// A layer that is malformed is reported and skipped; in a good layer a key of the wrong type or
+/// an unknown key is reported and only that key is skipped. Values are never logged (they can be secrets), only files
 /// and keys.
 /// </summary>
 public static class LayeredSettings
 {
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static T Load<T>(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides) where T : new()
+    public static T Load<T>(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides) where T : new() =>
+        (T)LoadAll(files, overrides, typeof(T))[0];
+
+    /// <summary>
+    /// Builds several records from the same layers: each key goes to every record that has it, and
+    /// only a key that none of them has is reported as unknown. The records come back in the order given.
+    /// </summary>
+    public static object[] LoadAll(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides, params Type[] records)
     {
-        var merged = new JsonObject();
+        var merged = records.Select(_ => new JsonObject()).ToArray();
         foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
@@ -42,31 +51,74 @@ public static class LayeredSettings
                 Log.Error($"Settings file '{file}' is not a JSON object; its values are ignored.");
                 continue;
             }
-            var candidate = (JsonObject)merged.DeepClone();
-            Merge(candidate, obj);
-            if (Reads<T>(candidate)) merged = candidate;
-            else Log.Error($"Settings file '{file}' holds a value of the wrong type; its values are ignored.");
+            // Each key on its own: a misspelt one warns, a wrong-typed one is dropped, the rest apply.
+            foreach (var (key, value) in obj)
+                Apply(records, merged, key, candidate => Merge(candidate, new JsonObject { [key] = value?.DeepClone() }), $"in '{file}'");
         }
 
         foreach (var (key, text) in overrides)
-        {
-            if (!IsKnown(typeof(T), key))
-            {
-                Log.Warning($"Setting '{key}' given on the command line is not a known setting (names are case-sensitive); it is ignored.");
-                continue;
-            }
-            var candidate = (JsonObject)merged.DeepClone();
-            SetPath(candidate, key, ParseValue(text));
-            if (Reads<T>(candidate)) merged = candidate;
-            else Log.Error($"Setting '{key}' given on the command line has a value of the wrong type; it is ignored.");
-        }
+            Apply(records, merged, key, candidate => SetPath(candidate, key, ParseValue(text)), "given on the command line");
 
-        if (FieldJson.TryFromJson<T>(merged.ToJsonString(), out var settings, out _)) return settings;
-        Log.Error("Settings couldn't be read; the built-in defaults are used.");
-        return (T)FieldJson.CreateDefault(typeof(T))!;
+        var result = new object[records.Length];
+        for (var i = 0; i < records.Length; i++)
+        {
+            if (TryRead(records[i], merged[i], out var settings)) result[i] = settings;
+            else
+            {
+                Log.Error("Settings couldn't be read; the built-in defaults are used.");
+                result[i] = FieldJson.CreateDefault(records[i])!;
+            }
+        }
+        return result;
     }
 
-    private static bool Reads<T>(JsonObject candidate) => FieldJson.TryFromJson<T>(candidate.ToJsonString(), out _, out _);
+    /// <summary>Applies one key to every record that has it; reports a key none has, or a value of the wrong type.</summary>
+    private static void Apply(Type[] records, JsonObject[] merged, string key, Action<JsonObject> change, string where)
+    {
+        var known = false;
+        for (var i = 0; i < records.Length; i++)
+        {
+            if (!IsKnown(records[i], key)) continue;
+            known = true;
+            var candidate = (JsonObject)merged[i].DeepClone();
+            change(candidate);
+            if (TryRead(records[i], candidate, out _)) merged[i] = candidate;
+            else Log.Error($"Setting '{key}' {where} has a value of the wrong type; it is ignored.");
+        }
+        if (!known) Log.Warning($"Setting '{key}' {where} is not a known setting (names are case-sensitive); it is ignored.");
+    }
+
+    /// <summary>
+    /// One line for every field marked with a <see cref="ValueRangeAttribute"/> whose value is not a
+    /// finite number inside its range, naming the key; empty when all are usable.
+    /// </summary>
+    public static IReadOnlyList<string> RangeProblems(object settings)
+    {
+        var problems = new List<string>();
+        foreach (var field in FieldJson.FieldsOf(settings.GetType()))
+        {
+            if (field.GetCustomAttribute<ValueRangeAttribute>() is not { } range) continue;
+            var value = Convert.ToDouble(field.GetValue(settings), CultureInfo.InvariantCulture);
+            if (double.IsFinite(value) && range.Contains(value)) continue;
+            problems.Add($"Setting '{field.Name}' must be a number {range.Describe()}, got {value.ToString(CultureInfo.InvariantCulture)}.");
+        }
+        return problems;
+    }
+
+    private static bool TryRead(Type record, JsonObject candidate, out object settings)
+    {
+        try
+        {
+            settings = FieldJson.FromJson(candidate.ToJsonString(), record)!;
+            return true;
+        }
+        catch (Exception)
+        {
+            // Whatever is wrong with the value, the caller keeps the layers before it.
+            settings = null!;
+            return false;
+        }
+    }
 
     /// <summary>True when every step of "a.b" names a member; members that are dictionaries take any key below them.</summary>
     private static bool IsKnown(Type type, string path)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Gravemoor.Engine;
 
@@ -106,6 +107,22 @@ public class ObjectPooler : Behaviour
             return free;
         }
         return PoolCanExpand && HasTemplate ? AddOneObjectToPool() : null;
+    }
+
+    /// <summary>
+    /// The first free clone, or a new one when the pool may grow, placed at the given world pose
+    /// and then activated, so its enable hooks already see where it is; null when none can be had.
+    /// </summary>
+    public SceneObject? GetPooledObject(Vector3 position, Quaternion rotation)
+    {
+        if (_slots.Count != _pooledObjects.Count) ResyncSlots();
+        var index = _untracked == 0 ? FindTrackedFree() : FindFreeByLooking();
+        var clone = index >= 0 ? _pooledObjects[index] : PoolCanExpand && HasTemplate ? AddOneObjectToPool() : null;
+        if (clone == null) return null;
+        clone.Transform.Position = position;
+        clone.Transform.Rotation = rotation;
+        clone.SetActive(true);
+        return clone;
     }
 
     /// <summary>The first slot marked free whose clone really is free (a stale mark is corrected and skipped).</summary>

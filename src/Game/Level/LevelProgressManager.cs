@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Support;
 
@@ -68,6 +69,6 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
     public void UpdateProgress()
     {
         var json = FieldJson.ToJson(_progress);
-        Log.Info("[Tevik] level progress " + json);
+        Log.Info("level progress " + json);
     }
 }

@@ -1,8 +1,13 @@
+using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Rendering;
+
 namespace Gravemoor.Platform.Settings;
 
 /// <summary>
 /// What a build or an operator sets: service addresses, environment ids, build type and game
-/// flavour, keys and tokens, time-outs. Shipped defaults live in content/settings.json, an
+/// flavour, keys and tokens, time-outs. The game's own flow settings (boot time-out, loading
+/// screen, privacy address, save scrambling) are a record of the game's, read from the same
+/// files. Shipped defaults live in content/settings.json, an
 /// operator overrides them with settings.json in the data folder or --set KEY=VALUE.
 /// Keys and tokens live only here: never in code and never in a log line.
 /// </summary>
@@ -13,6 +18,7 @@ public sealed class GameSettings
 
     // ---- Web addresses (empty = off: nothing is contacted until an operator sets one) ----
     /// <summary>Seconds an HTTP call may take before it is abandoned with a time-out result.</summary>
+    [ValueRange(0.1, 600)]
     public float HttpTimeoutSeconds = 30f;
     /// <summary>Base address of the asset server that holds newer weapon databases.</summary>
     public string AssetServerUrl = "";
@@ -39,17 +45,18 @@ public sealed class GameSettings
     /// <summary>Host the connectivity watchdog pings; empty turns the watchdog off.</summary>
     public string PingHost = "";
     /// <summary>Milliseconds a ping may take before it counts as failed.</summary>
+    [ValueRange(1, 60000)]
     public int PingTimeoutMs = 2000;
 
     // ---- Rewarded video, store, attribution ----
     /// <summary>The ad provider's application keys (no provider ships in this build).</summary>
     public string AdsAppKeyAndroid = "";
     public string AdsAppKeyIos = "";
-    /// <summary>Attribution app tokens (phones use the iOS one only on an iPhone).</summary>
-    public string AttributionAppTokenAndroid = "gm4k8q2zx7ra";
-    public string AttributionAppTokenIos = "gm9w3n6tb1vc";
-    /// <summary>Attribution event tokens for winning the level with index 0 to 5 of a world.</summary>
-    public string[] AttributionLevelCompleteTokens = ["lv0a1k", "lv1b2m", "lv2c3n", "lv3d4p", "lv4e5q", "lv5f6r"];
+    /// <summary>Attribution app tokens (phones use the iOS one only on an iPhone); shipped in content/settings.json.</summary>
+    public string AttributionAppTokenAndroid = "";
+    public string AttributionAppTokenIos = "";
+    /// <summary>Attribution event tokens for winning the level with index 0 to 5 of a world; shipped in content/settings.json.</summary>
+    public string[] AttributionLevelCompleteTokens = [];
 
     // ---- Wallet login ----
     /// <summary>Client id of the wallet-login project and its redirect addresses.</summary>
@@ -67,6 +74,12 @@ public sealed class GameSettings
     // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
     /// <summary>File name of the cloud database in the data folder.</summary>
     public string CloudDatabaseFile = "cloud.db";
+    /// <summary>
+    /// Seconds a sign-out (logout, account transfer, account switch) and the quit wait for unsent
+    /// cloud saves; what is left is kept for its player's next start.
+    /// </summary>
+    [ValueRange(0.1, 600)]
+    public float SaveFlushTimeoutSeconds = 10f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
@@ -94,26 +107,26 @@ public sealed class GameSettings
     ];
     /// <summary>File in the data folder that analytics events are appended to, one JSON object a line.</summary>
     public string AnalyticsEventsFile = "analytics_events.jsonl";
+    /// <summary>Seconds between two writes of the recorded analytics events (they are written at shutdown too).</summary>
+    [ValueRange(0.05, 3600)]
+    public float AnalyticsFlushSeconds = 5f;
     /// <summary>Secret: the NFT web API token the "GetNFTAPIToken" cloud function hands out. Never logged.</summary>
     public string NftApiToken = "";
     /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
     public string ImxKeyProduction = "";
     public string ImxKeySandbox = "";
 
-    // ---- Boot and scene flow ----
-    /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
-    public float BootStepTimeoutSeconds = 30f;
-    /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
-    public string PrivacyPolicyAddress = "";
-    /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
-    public float LoadingScreenMinimumSeconds = 1.2f;
+    // ---- Display ----
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
+    [ValueRange(0, 4)]
+    public int Multisampling = 4;
+    /// <summary>The lit shader's path: "Full", or "Simple" for slow GPUs.</summary>
+    public LightingQuality Lighting = LightingQuality.Full;
 
-    // ---- Weapon database and local saves ----
+    // ---- Weapon database ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
     public bool UseLocalWeaponDatabase = false;
-    /// <summary>
-    /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
-    /// every scrambled ASCII character out of the UTF-16 surrogate range.
-    /// </summary>
-    public int LocalSaveScrambleKey = 0x5A5A;
+    /// <summary>Largest weapon database the game downloads, in megabytes; a bigger answer is refused.</summary>
+    [ValueRange(1, 4096)]
+    public int WeaponDatabaseMaxMegabytes = 64;
 }

@@ -108,6 +108,38 @@ public sealed class StorageEdgeTests : IDisposable
     }
 
     [Fact]
+    public void In_a_settings_file_a_wrong_typed_key_is_dropped_alone_and_a_misspelt_key_warns()
+    {
+        var op = Write("op.json", """{ "TimeoutSeconds": "soon", "Address": "https://operator", "Adress": "https://typo" }""");
+        using var log = new CapturingLogSink();
+
+        var s = LayeredSettings.Load<Settings>([op], []);
+
+        Assert.Equal(("https://operator", 30), (s.Address, s.TimeoutSeconds));
+        Assert.Contains("'TimeoutSeconds'", Assert.Single(log.Errors));
+        Assert.Contains("'Adress'", Assert.Single(log.Warnings));
+    }
+
+    public sealed class Timed
+    {
+        [Json.ValueRange(0.5, 60)] public float WaitSeconds = 5;
+        [Json.ValueRange(1, 100)] public int Tries = 3;
+        public float Unchecked = 1;
+    }
+
+    [Theory]
+    [InlineData("WaitSeconds", "NaN")]
+    [InlineData("WaitSeconds", "Infinity")]
+    [InlineData("WaitSeconds", "0.1")]
+    [InlineData("Tries", "0")]
+    public void A_setting_outside_its_range_is_named_in_one_line(string key, string value)
+    {
+        var s = LayeredSettings.Load<Timed>([], [new(key, value), new("Unchecked", "NaN")]);
+        Assert.Contains($"'{key}'", Assert.Single(LayeredSettings.RangeProblems(s)));
+        Assert.Empty(LayeredSettings.RangeProblems(new Timed()));
+    }
+
+    [Fact]
     public void A_misspelt_override_is_reported_by_key_and_values_are_never_logged()
     {
         const string secret = "sk-very-secret-123";
@@ -116,7 +148,8 @@ public sealed class StorageEdgeTests : IDisposable
 
         var s = LayeredSettings.Load<Settings>([op], [new("apiKey", secret), new("Inner.Rte", secret), new("TimeoutSeconds", secret)]);
 
-        Assert.Equal("", s.ApiKey);
+        Assert.Equal(secret, s.ApiKey); // the file's good key applies; only its wrong-typed "Inner" is dropped
+        Assert.Contains(log.Errors, e => e.Contains("'Inner'"));
         Assert.Contains(log.Warnings, w => w.Contains("'apiKey'"));
         Assert.Contains(log.Warnings, w => w.Contains("'Inner.Rte'"));
         Assert.DoesNotContain(log.Texts, t => t.Contains(secret));

@@ -30,25 +30,42 @@ public sealed class MaterialAnimatorTests : IDisposable
         var done = 0;
         anim.Dissolve(1f, () => done++);
         _rt.Step(30, Dt);
-        Assert.InRange(body.Material.Dissolve, 0.1f, 0.5f);
-        Assert.Equal(body.Material.Dissolve, head.Material.Dissolve);
+        Assert.InRange(body.Look.Dissolve, 0.1f, 0.5f);
+        Assert.Equal(body.Look.Dissolve, head.Look.Dissolve);
         _rt.Step(40, Dt);
-        Assert.Equal(1f, body.Material.Dissolve, 3);
-        Assert.Equal(1f, head.Material.Dissolve, 3);
+        Assert.Equal(1f, body.Look.Dissolve, 3);
+        Assert.Equal(1f, head.Look.Dissolve, 3);
         Assert.Equal(1, done);
     }
 
     [Fact]
-    public void Animating_one_object_leaves_the_shared_material_alone()
+    public void Animating_one_object_changes_its_looks_and_leaves_the_shared_material_alone()
     {
         var (_, anim, body, _) = Zombie();
         var (_, _, otherBody, _) = Zombie();
         anim.SetStatus(StatusTint.Frozen, 0.8f, 0.2f);
         _rt.Step(20, Dt);
-        Assert.Equal(0.8f, body.Material.Frozen, 3);
+        Assert.Equal(0.8f, body.Look.Frozen, 3);
+        Assert.Equal(0f, otherBody.Look.Frozen);
         Assert.Equal(0f, _shared.Frozen);
+        Assert.Same(_shared, body.Material);
         Assert.Same(_shared, otherBody.Material);
+    }
+
+    [Fact]
+    public void Properties_the_look_lacks_go_to_private_copies_and_shared_mode_writes_the_material()
+    {
+        var (_, anim, body, head) = Zombie();
+        anim.Set(Material.RimName, 0.7f);
         Assert.NotSame(_shared, body.Material);
+        Assert.Equal(0.7f, head.Material.GetFloat(Material.RimName));
+        Assert.Equal(0f, _shared.GetFloat(Material.RimName));
+
+        var (_, shared, otherBody, _) = Zombie();
+        shared.ShareMaterials = true;
+        shared.Set(Material.GlowName, 1.5f);
+        Assert.Equal(1.5f, _shared.Glow);
+        Assert.True(otherBody.Look.IsNone);
     }
 
     [Fact]
@@ -57,10 +74,15 @@ public sealed class MaterialAnimatorTests : IDisposable
         var (_, anim, body, _) = Zombie();
         anim.FlashGlow(2f, 0.3f);
         _rt.Step(6, Dt);
-        Assert.True(body.Material.Glow > 1f);
+        Assert.True(body.Look.Glow > 1f);
         anim.FlashGlow(1f, 0.3f);
         _rt.Step(30, Dt);
-        Assert.Equal(0f, body.Material.Glow, 3);
+        Assert.Equal(0f, body.Look.Glow, 3);
+
+        anim.Flash(0.2f);
+        Assert.Equal(1f, body.Look.Flash);
+        _rt.Step(20, Dt);
+        Assert.Equal(0f, body.Look.Flash, 3);
     }
 
     [Fact]
@@ -72,8 +94,8 @@ public sealed class MaterialAnimatorTests : IDisposable
         _rt.Step(10, Dt);
         anim.SetStatus(StatusTint.Burned, 0f, 0.1f);
         _rt.Step(10, Dt);
-        Assert.Equal(0f, body.Material.Burned, 3);
-        Assert.Equal(0.5f, body.Material.Poisoned, 3);
+        Assert.Equal(0f, body.Look.Burned, 3);
+        Assert.Equal(0.5f, body.Look.Poisoned, 3);
     }
 
     [Fact]
@@ -82,10 +104,13 @@ public sealed class MaterialAnimatorTests : IDisposable
         var (root, anim, body, _) = Zombie();
         anim.Emission(Color4.Red, 1f);
         _rt.Step(10, Dt);
-        var mid = body.Material.Emission;
+        var mid = body.Look.Emission;
         Assert.True(mid.R > 0 && mid.R < 1);
+        anim.Blink(Color4.Yellow, 3f);
+        anim.Set(Material.RimName, 0.5f);
         anim.ResetMaterials();
-        Assert.Equal(Color4.Black, body.Material.Emission);
+        Assert.True(body.Look.IsNone);
+        Assert.Same(_shared, body.Material);
         anim.PulseGlow(0f, 1f, 0.5f);
         SceneObject.DestroyImmediate(root);
         _rt.Step(10, Dt); // no tween touches the destroyed object's materials

@@ -28,7 +28,7 @@ public sealed class NavAgentTests : IDisposable
     public void Agents_stop_at_their_stopping_distance_and_report_what_is_left(float stoppingDistance)
     {
         Wall(-0.5f, -5, 0.5f, 5);
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var agent = Agent("Walker", new Vector3(-5, 0, 0));
         agent.StoppingDistance = stoppingDistance;
         var goal = new Vector3(5, 0, 0);
@@ -62,7 +62,7 @@ public sealed class NavAgentTests : IDisposable
     [Fact]
     public void Stopping_warping_and_resetting()
     {
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var agent = Agent("Walker", new Vector3(-8, 0, 0));
         agent.SetDestination(new Vector3(8, 0, 0));
         _rt.Step(30, Dt);
@@ -97,7 +97,7 @@ public sealed class NavAgentTests : IDisposable
     [Fact]
     public void An_agent_off_the_grid_is_not_on_the_mesh_and_takes_no_destination()
     {
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var lost = Agent("Lost", new Vector3(60, 0, 0));
         Assert.False(lost.IsOnNavMesh);
         Assert.False(lost.SetDestination(Vector3.Zero));
@@ -109,7 +109,7 @@ public sealed class NavAgentTests : IDisposable
     [Fact]
     public void Agents_set_down_on_one_spot_spread_out()
     {
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var agents = Enumerable.Range(0, 12).Select(i => Agent("Z" + i, new Vector3(0, 0, 0))).ToList();
         _rt.Step(120, Dt);
         for (var i = 0; i < agents.Count; i++)
@@ -122,7 +122,7 @@ public sealed class NavAgentTests : IDisposable
     public void A_horde_flows_through_a_gap_without_stacking()
     {
         WallWithGap(-1.25f, 1.75f); // a 3 m door
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var horde = Enumerable.Range(0, 16).Select(i => Agent("Z" + i, new Vector3(-6 - i % 4, 0, -3 + i / 4 * 1.5f))).ToList();
         foreach (var z in horde) z.SetDestination(new Vector3(8, 0, 0));
         _rt.Step(600, Dt);
@@ -140,7 +140,7 @@ public sealed class NavAgentTests : IDisposable
     public void Agents_with_the_same_goal_cell_share_one_flow_field(string goalA, string goalB, int fields, bool shared)
     {
         Wall(2, -3, 3, 15);
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var a = Agent("A", new Vector3(-8, 0, 0));
         var b = Agent("B", new Vector3(-8, 0, 6));
         a.SetDestination(V(goalA));
@@ -163,7 +163,7 @@ public sealed class NavAgentTests : IDisposable
     public void A_chasing_horde_builds_one_field_per_goal_cell()
     {
         Wall(-0.5f, -6, 0.5f, 6);
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var horde = Enumerable.Range(0, 40).Select(i => Agent("Z" + i, new Vector3(-12 + i % 8, 0, -12 + i / 8 * 2))).ToList();
         var cells = new HashSet<int>();
         for (var frame = 0; frame < 240; frame++)
@@ -184,7 +184,7 @@ public sealed class NavAgentTests : IDisposable
     public void Carving_closes_and_opens_the_way()
     {
         WallWithGap(-0.75f, 1.25f); // a 2 m door
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var door = Obstacle(new Vector3(0, 1, 0.25f), new Vector3(1, 2, 2.2f));
         var walker = Agent("Walker", new Vector3(-6, 0, 0.25f));
         var pair = new[] { Agent("P1", new Vector3(-6, 0, 4)), Agent("P2", new Vector3(-6, 0, 5)) };
@@ -199,11 +199,13 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(walker.Transform.Position.X < -0.5f);
         Assert.All(pair, p => Assert.True(p.Transform.Position.X < -0.5f));
         var builtWhileShut = Nav.FieldsBuilt;
+        var repairedWhileShut = Nav.FieldsRepaired;
 
         door.Enabled = false;
         _rt.Step(1, Dt);
         Assert.Equal(NavPathStatus.Complete, walker.PathStatus);
-        Assert.Equal(builtWhileShut + 1, Nav.FieldsBuilt); // the pair's goal, for the new grid
+        Assert.Equal(builtWhileShut, Nav.FieldsBuilt); // the pair's field is repaired in place, not built again
+        Assert.Equal(repairedWhileShut + 1, Nav.FieldsRepaired);
         _rt.Step(400, Dt);
         Assert.True(MathX.FlatDistance(walker.Transform.Position, goal) < 0.2f, $"walker at {walker.Transform.Position}");
         Assert.All(pair, p => Assert.True(p.Transform.Position.X > 4f, $"{p.Name} at {p.Transform.Position}"));
@@ -220,7 +222,7 @@ public sealed class NavAgentTests : IDisposable
     [Fact]
     public void Agents_walk_their_object_every_frame_at_their_speed_and_face_where_they_go()
     {
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
         var agent = Agent("Walker", new Vector3(-8, 0, 0), speed: 3f);
         agent.Acceleration = 1000f;
         agent.AngularSpeed = 10_000f;

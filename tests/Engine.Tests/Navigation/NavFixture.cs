@@ -7,11 +7,18 @@ namespace Gravemoor.Engine.Tests.Navigation;
 /// <summary>Builds small levels for the navigation tests: a 40 m square of ground (top at y = 0) and walls.</summary>
 internal static class NavFixture
 {
-    public static void Ground(float size = 40f) => Solid("Ground", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), Layers.Ground);
+    /// <summary>Bakes the fixture's ground and wall layers.</summary>
+    public static NavBakeSettings BakeSettings { get; } = new()
+    {
+        GroundLayers = LayerMask.FromLayers(TestLayers.Ground),
+        ObstacleLayers = LayerMask.FromLayers(TestLayers.Obstacle),
+    };
+
+    public static void Ground(float size = 40f) => Solid("Ground", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), TestLayers.Ground);
 
     /// <summary>A wall box between two corners on the ground plane, 2 m tall.</summary>
     public static SceneObject Wall(float x0, float z0, float x1, float z1, string name = "Wall") =>
-        Solid(name, new Vector3((x0 + x1) / 2, 1, (z0 + z1) / 2), new Vector3(MathF.Abs(x1 - x0), 2, MathF.Abs(z1 - z0)), Layers.Obstacle);
+        Solid(name, new Vector3((x0 + x1) / 2, 1, (z0 + z1) / 2), new Vector3(MathF.Abs(x1 - x0), 2, MathF.Abs(z1 - z0)), TestLayers.Obstacle);
 
     public static SceneObject Solid(string name, Vector3 at, Vector3 size, int layer)
     {

@@ -27,11 +27,11 @@ public sealed class NavGridTests : IDisposable
     public void Obstacles_close_the_cells_an_agent_would_touch(string point, bool walkable)
     {
         Ground();
-        Solid("Box", new Vector3(0.05f, 1, 0.05f), new Vector3(2, 2, 2), Layers.Obstacle);
-        Solid("HighBeam", new Vector3(8, 3, 8), new Vector3(4, 0.5f, 4), Layers.Obstacle); // above the agent's head
-        var trigger = Solid("Zone", new Vector3(-8, 1, -8), new Vector3(4, 2, 4), Layers.Obstacle);
+        Solid("Box", new Vector3(0.05f, 1, 0.05f), new Vector3(2, 2, 2), TestLayers.Obstacle);
+        Solid("HighBeam", new Vector3(8, 3, 8), new Vector3(4, 0.5f, 4), TestLayers.Obstacle); // above the agent's head
+        var trigger = Solid("Zone", new Vector3(-8, 1, -8), new Vector3(4, 2, 4), TestLayers.Obstacle);
         trigger.GetComponent<Collider>()!.IsTrigger = true;
-        Assert.True(NavMesh.Bake());
+        Assert.True(NavMesh.Bake(BakeSettings));
 
         Assert.Equal(walkable, NavMesh.IsWalkable(V(point)));
         Assert.True(NavMesh.IsWalkable(new Vector3(8.25f, 0, 8.25f)));
@@ -54,8 +54,8 @@ public sealed class NavGridTests : IDisposable
     public void SamplePosition_finds_the_nearest_walkable_point(string point, float radius, bool hit, string expected)
     {
         Ground();
-        Solid("Box", new Vector3(0, 1, 0), new Vector3(2, 2, 2), Layers.Obstacle);
-        NavMesh.Bake();
+        Solid("Box", new Vector3(0, 1, 0), new Vector3(2, 2, 2), TestLayers.Obstacle);
+        NavMesh.Bake(BakeSettings);
 
         Assert.Equal(hit, NavMesh.SamplePosition(V(point), radius, out var h));
         Assert.Equal(hit, h.Hit);
@@ -68,9 +68,9 @@ public sealed class NavGridTests : IDisposable
     [Fact]
     public void Ground_pieces_bound_the_grid_and_gaps_between_them_stay_closed()
     {
-        Solid("West", new Vector3(-6, -0.5f, 0), new Vector3(8, 1, 8), Layers.Ground);
-        Solid("East", new Vector3(6, -0.5f, 0), new Vector3(8, 1, 8), Layers.Ground); // a 4 m chasm between x = -2 and 2
-        Assert.True(NavMesh.Bake());
+        Solid("West", new Vector3(-6, -0.5f, 0), new Vector3(8, 1, 8), TestLayers.Ground);
+        Solid("East", new Vector3(6, -0.5f, 0), new Vector3(8, 1, 8), TestLayers.Ground); // a 4 m chasm between x = -2 and 2
+        Assert.True(NavMesh.Bake(BakeSettings));
         Assert.True(NavMesh.IsWalkable(new Vector3(-5, 0, 0)));
         Assert.True(NavMesh.IsWalkable(new Vector3(5, 0, 0)));
         Assert.False(NavMesh.IsWalkable(new Vector3(0, 0, 0)));
@@ -83,11 +83,11 @@ public sealed class NavGridTests : IDisposable
     public void Baking_without_ground_fails_with_a_logged_error_and_explicit_bounds_work_without_colliders()
     {
         var errors = Log.ErrorCount;
-        Assert.False(NavMesh.Bake());
+        Assert.False(NavMesh.Bake(BakeSettings));
         Assert.Equal(errors + 1, Log.ErrorCount);
         Assert.False(NavMesh.IsBaked);
 
-        Assert.True(NavMesh.Bake(new NavBakeSettings { GroundBounds = new Bounds(new(-5, 0, -5), new(5, 0, 5)), CellSize = 0.25f }));
+        Assert.True(NavMesh.Bake(BakeSettings with { GroundBounds = new Bounds(new(-5, 0, -5), new(5, 0, 5)), CellSize = 0.25f }));
         Assert.Equal(40, NavMesh.Grid!.Width);
         Assert.Equal(1600, NavMesh.Grid.WalkableCount);
     }

@@ -33,7 +33,7 @@ public sealed class PathTests : IDisposable
                 Wall(-6, -4.5f, 0.5f, -3.5f);
                 break;
         }
-        NavMesh.Bake();
+        NavMesh.Bake(BakeSettings);
     }
 
     [Theory]
@@ -67,9 +67,9 @@ public sealed class PathTests : IDisposable
     public void Line_of_sight_needs_both_sides_of_a_corner_open()
     {
         // Two boxes touching only at a corner: a diagonal squeeze through the shared corner is not allowed.
-        Solid("A", new Vector3(-1, 1, -1), new Vector3(2, 2, 2), Layers.Obstacle);
-        Solid("B", new Vector3(1.5f, 1, 1.5f), new Vector3(2, 2, 2), Layers.Obstacle);
-        NavMesh.Bake(new NavBakeSettings { AgentRadius = 0.1f });
+        Solid("A", new Vector3(-1, 1, -1), new Vector3(2, 2, 2), TestLayers.Obstacle);
+        Solid("B", new Vector3(1.5f, 1, 1.5f), new Vector3(2, 2, 2), TestLayers.Obstacle);
+        NavMesh.Bake(BakeSettings with { AgentRadius = 0.1f });
         Assert.False(NavMesh.LineOfSight(new Vector3(-3, 0, 3), new Vector3(3, 0, -3)));
         Assert.True(NavMesh.LineOfSight(new Vector3(-3, 0, -3.5f), new Vector3(3, 0, -3.5f)));
     }

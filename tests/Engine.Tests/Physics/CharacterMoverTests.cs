@@ -12,15 +12,15 @@ public sealed class CharacterMoverTests : IDisposable
 
     public CharacterMoverTests()
     {
-        Layers.ResetToDefaults();
-        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), Layers.Ground);
+        TestLayers.Name(_rt);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), TestLayers.Ground);
     }
 
     public void Dispose() => _rt.Dispose();
 
     private CharacterMover Hero(Vector3 at)
     {
-        var o = new SceneObject("Hero", active: false) { Layer = Layers.Player };
+        var o = new SceneObject("Hero", active: false) { Layer = TestLayers.Player };
         o.Transform.Position = at;
         var mover = o.AddComponent<CharacterMover>();
         o.AddComponent<EventRecorder>();
@@ -48,7 +48,7 @@ public sealed class CharacterMoverTests : IDisposable
     [InlineData(-1f, 0f, -6f, 0f)] // away
     public void Walking_into_a_wall_slides_along_it(float dx, float dz, float endX, float endZ)
     {
-        var wall = Box("Wall", new Vector3(2.5f, 1.5f, 0), new Vector3(1, 3, 30), Layers.Obstacle);
+        var wall = Box("Wall", new Vector3(2.5f, 1.5f, 0), new Vector3(1, 3, 30), TestLayers.Obstacle);
         var wallLog = wall.AddComponent<EventRecorder>().Log;
         var hero = Hero(Vector3.Zero);
 
@@ -71,7 +71,7 @@ public sealed class CharacterMoverTests : IDisposable
     [InlineData(0.6f, false)]
     public void Low_ledges_are_climbed_and_high_ones_block(float ledgeHeight, bool climbs)
     {
-        Box("Ledge", new Vector3(3, ledgeHeight / 2, 0), new Vector3(2, ledgeHeight, 4), Layers.Obstacle);
+        Box("Ledge", new Vector3(3, ledgeHeight / 2, 0), new Vector3(2, ledgeHeight, 4), TestLayers.Obstacle);
         var hero = Hero(Vector3.Zero);
 
         Walk(hero, new Vector3(2, 0, 0), 90);

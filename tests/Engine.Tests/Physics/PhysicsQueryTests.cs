@@ -12,17 +12,17 @@ public sealed class PhysicsQueryTests : IDisposable
 
     public PhysicsQueryTests()
     {
-        Layers.ResetToDefaults();
+        TestLayers.Name(_rt);
         // The table every case below runs against (all on the ground plane, y = 0).
         Sphere("A", new(0, 0, 0), 0.5f);
-        Box("B", new(5, 0, 0), new(2, 2, 2), Layers.Obstacle);
-        Capsule("C", new(0, 0, 5), 0.5f, 2f, Layers.Zombie, tag: "Enemy");
-        Sphere("D", new(-4, 0, 0), 1f, Layers.Pickup, trigger: true);
-        Box("E", new(0, 0, -6), new(2, 1, 2), Layers.Obstacle, yaw: 45);
-        Sphere("F", new(3, 0, 0), 0.5f, Layers.Zombie, tag: "Enemy");
+        Box("B", new(5, 0, 0), new(2, 2, 2), TestLayers.Obstacle);
+        Capsule("C", new(0, 0, 5), 0.5f, 2f, TestLayers.Zombie, tag: "Enemy");
+        Sphere("D", new(-4, 0, 0), 1f, TestLayers.Pickup, trigger: true);
+        Box("E", new(0, 0, -6), new(2, 1, 2), TestLayers.Obstacle, yaw: 45);
+        Sphere("F", new(3, 0, 0), 0.5f, TestLayers.Zombie, tag: "Enemy");
         Sphere("G", new(1, 0, 0), 0.5f).Enabled = false;
-        Sphere("H", new(-3, 0, 3), 0.5f, Layers.Zombie);
-        Sphere("I", new(3, 0, 3), 0.5f, Layers.Zombie); // same distance from the origin as H, made later
+        Sphere("H", new(-3, 0, 3), 0.5f, TestLayers.Zombie);
+        Sphere("I", new(3, 0, 3), 0.5f, TestLayers.Zombie); // same distance from the origin as H, made later
     }
 
     public void Dispose() => _rt.Dispose();
@@ -65,7 +65,8 @@ public sealed class PhysicsQueryTests : IDisposable
 
     [Theory]
     // origin, direction, max distance, mask, triggers, first hit, distance, normal
-    [InlineData("-10,0,0", "1,0,0", 100f, "", TriggerQuery.UseDefault, "D", 5f, "-1,0,0")]
+    [InlineData("-10,0,0", "1,0,0", 100f, "", TriggerQuery.Include, "D", 5f, "-1,0,0")] // triggers only when asked
+    [InlineData("-10,0,0", "1,0,0", 100f, "", TriggerQuery.UseDefault, "A", 9.5f, "-1,0,0")]
     [InlineData("-10,0,0", "1,0,0", 100f, "", TriggerQuery.Exclude, "A", 9.5f, "-1,0,0")]
     [InlineData("-10,0,0", "1,0,0", 100f, "Obstacle", TriggerQuery.UseDefault, "B", 14f, "-1,0,0")]
     [InlineData("-10,0,0", "1,0,0", 9f, "Zombie,Default", TriggerQuery.UseDefault, "", 0f, "0,0,0")]
@@ -90,13 +91,14 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("-10,0,0", "1,0,0", 100f, "", "D,A,F,B")]
-    [InlineData("-10,0,0", "1,0,0", 100f, "!Pickup", "A,F,B")]
-    [InlineData("-10,0,0", "1,0,0", 12.6f, "", "D,A,F")]
-    [InlineData("-10,0,3", "1,0,0", 100f, "", "H,I")]
-    public void RaycastAll_lists_every_hit_in_order(string origin, string dir, float max, string mask, string expected)
+    [InlineData("-10,0,0", "1,0,0", 100f, "", TriggerQuery.Include, "D,A,F,B")]
+    [InlineData("-10,0,0", "1,0,0", 100f, "", TriggerQuery.UseDefault, "A,F,B")]
+    [InlineData("-10,0,0", "1,0,0", 100f, "!Pickup", TriggerQuery.Include, "A,F,B")]
+    [InlineData("-10,0,0", "1,0,0", 12.6f, "", TriggerQuery.Include, "D,A,F")]
+    [InlineData("-10,0,3", "1,0,0", 100f, "", TriggerQuery.UseDefault, "H,I")]
+    public void RaycastAll_lists_every_hit_in_order(string origin, string dir, float max, string mask, TriggerQuery triggers, string expected)
     {
-        var hits = PhysicsApi.RaycastAll(new Ray(V(origin), V(dir)), max, Mask(mask));
+        var hits = PhysicsApi.RaycastAll(new Ray(V(origin), V(dir)), max, Mask(mask), triggers);
         Assert.Equal(expected, string.Join(",", hits.Select(h => h.Collider.Name)));
         for (var i = 1; i < hits.Length; i++) Assert.True(hits[i - 1].Distance <= hits[i].Distance);
     }
@@ -130,7 +132,7 @@ public sealed class PhysicsQueryTests : IDisposable
 
         // A parent move carries a child's collider.
         var parent = new SceneObject("parent");
-        var child = Sphere("child", new Vector3(0, 0, 0), 0.5f, Layers.Projectile);
+        var child = Sphere("child", new Vector3(0, 0, 0), 0.5f, TestLayers.Projectile);
         child.Transform.SetParent(parent.Transform);
         parent.Transform.Position = new Vector3(-30, 0, 0);
         Assert.Equal(["child"], PhysicsApi.OverlapSphere(new Vector3(-30, 0, 0), 0.1f).Select(c => c.Name));
@@ -151,7 +153,7 @@ public sealed class PhysicsQueryTests : IDisposable
     [Fact]
     public void Huge_and_far_colliders_are_still_found()
     {
-        Box("Ground", new(0, -1, 0), new(1000, 1, 1000), Layers.Ground);
+        Box("Ground", new(0, -1, 0), new(1000, 1, 1000), TestLayers.Ground);
         Sphere("Far", new(50_000, 0, 0), 1f);
         Assert.Equal(["Ground"], PhysicsApi.OverlapSphere(new Vector3(300, -1, 300), 0.1f).Select(c => c.Name));
         Assert.True(PhysicsApi.Raycast(new Ray(new(250, 10, -250), -Vector3.UnitY), out var h));
@@ -189,6 +191,7 @@ public sealed class PhysicsQueryTests : IDisposable
                 .OrderBy(c => Vector3.Distance(c.ClosestPoint(center), center)).ThenBy(c => c.CreationIndex)
                 .Select(c => c.Name);
             Assert.Equal(string.Join(",", expected), string.Join(",", PhysicsApi.OverlapSphere(center, radius).Where(c => all.Contains(c)).Select(c => c.Name)));
+            Assert.Equal(PhysicsApi.OverlapSphere(center, radius).Length > 0, PhysicsApi.CheckSphere(center, radius));
 
             var ray = new Ray(center, new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f));
             var best = all.Select(c => c.Raycast(ray, out var h, 200f) ? h : (RaycastHit?)null).Where(h => h != null)
@@ -201,24 +204,32 @@ public sealed class PhysicsQueryTests : IDisposable
     [Fact]
     public void Layers_and_masks_by_name()
     {
-        Assert.Equal(Layers.Zombie, Layers.NameToLayer("Zombie"));
-        Assert.Equal("Ground", Layers.LayerToName(Layers.Ground));
+        Assert.Equal(TestLayers.Zombie, Layers.NameToLayer("Zombie"));
+        Assert.Equal("Ground", Layers.LayerToName(TestLayers.Ground));
         var custom = Layers.Add("EnemyDebuff");
-        Assert.True(custom > Layers.UI);
+        Assert.Equal(7, custom); // the first layer without a name
         Assert.Equal(custom, Layers.Add("EnemyDebuff"));
         Assert.False(Layers.Define(31, "Zombie")); // names are unique
         Assert.True(Layers.Define(31, "Ghost"));
 
         var mask = LayerMask.FromNames("Zombie", "EnemyDebuff");
-        Assert.True(mask.Contains(Layers.Zombie) && mask.Contains(custom) && !mask.Contains(Layers.Player));
+        Assert.True(mask.Contains(TestLayers.Zombie) && mask.Contains(custom) && !mask.Contains(TestLayers.Player));
         var allBut = LayerMask.AllBut("Zombie");
         Assert.False(allBut.Contains("Zombie"));
-        Assert.True(allBut.Contains(Layers.Player) && allBut.Contains(31));
+        Assert.True(allBut.Contains(TestLayers.Player) && allBut.Contains(31));
         Assert.False(allBut.Contains(32));
         Assert.Equal(LayerMask.FromNames("Player"), LayerMask.FromNames("Player", "NoSuchLayer")); // unknown names are dropped
         Assert.Equal("Zombie|EnemyDebuff", mask.ToString());
-        Layers.ResetToDefaults();
-        Assert.Equal(-1, Layers.NameToLayer("EnemyDebuff"));
+
+        // Names belong to their runtime: another one knows only the engine's own.
+        using (new EngineRuntime())
+        {
+            Assert.Equal(-1, Layers.NameToLayer("EnemyDebuff"));
+            Assert.Equal(-1, Layers.NameToLayer("Zombie"));
+            Assert.Equal(Layers.UI, Layers.NameToLayer("UI"));
+        }
+        _rt.MakeCurrent();
+        Assert.Equal(custom, Layers.NameToLayer("EnemyDebuff"));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>

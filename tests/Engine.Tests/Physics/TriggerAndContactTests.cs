@@ -12,7 +12,7 @@ public sealed class TriggerAndContactTests : IDisposable
 
     public TriggerAndContactTests()
     {
-        Layers.ResetToDefaults();
+        TestLayers.Name(_rt);
         _rt.Clock.FixedDeltaTime = Step;
     }
 
@@ -104,7 +104,7 @@ public sealed class TriggerAndContactTests : IDisposable
     [Fact]
     public void A_falling_body_lands_once_with_contact_normals_for_both_sides()
     {
-        var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Layers.Ground);
+        var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), TestLayers.Ground);
         var groundRec = ground.AddComponent<EventRecorder>();
         var ball = Sphere("Ball", new Vector3(0, 3, 0), 0.5f);
         var ballRec = ball.AddComponent<EventRecorder>();
@@ -128,7 +128,7 @@ public sealed class TriggerAndContactTests : IDisposable
     [InlineData(0.8f, 1.6f, 2.4f)]
     public void Restitution_decides_the_rebound(float restitution, float minPeak, float maxPeak)
     {
-        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Layers.Ground);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), TestLayers.Ground);
         var ball = Sphere("Ball", new Vector3(0, 3, 0), 0.5f);
         var body = ball.AddComponent<Body>();
         body.Restitution = restitution;
@@ -147,7 +147,7 @@ public sealed class TriggerAndContactTests : IDisposable
     [Fact]
     public void A_body_bounces_off_a_wall_and_frozen_axes_stay_put()
     {
-        Box("Wall", new Vector3(3.5f, 0, 0), new Vector3(1, 4, 4), Layers.Obstacle);
+        Box("Wall", new Vector3(3.5f, 0, 0), new Vector3(1, 4, 4), TestLayers.Obstacle);
         var ball = Sphere("Ball", Vector3.Zero, 0.5f);
         var body = ball.AddComponent<Body>();
         body.UseGravity = false;
@@ -169,7 +169,7 @@ public sealed class TriggerAndContactTests : IDisposable
         drifting.Drag = 1f;
         drifting.Velocity = new Vector3(10, 0, 0);
 
-        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), Layers.Ground);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), TestLayers.Ground);
         var ball = Sphere("Ball", new Vector3(2, 0.5f, 0), 0.5f);
         ball.AddComponent<Body>();
         var pusher = Box("Pusher", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1));

@@ -1,6 +1,7 @@
 using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Smoke;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons;
 using Varkons.Diagnostics.Showcases;
 using Varkons.Managers;
@@ -73,6 +74,8 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
     {
         ManagerWithRemote();
         var manager = RemoteConfigManager.Current!;
+        Gravemoor.Platform.Services.Configure(new Gravemoor.Platform.Settings.GameSettings { DebugMode = true });
+        manager.m_enableDebug = true;
         var reports = manager.KeyReports;
         var screen = OpenShowcase();
         var ui = new UiTestDriver(Runtime);
@@ -92,6 +95,26 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
         Assert.Equal(fetches + 3, Remote.FetchCount);
         Assert.Same(reports, manager.KeyReports);
         Assert.Equal("store", manager.m_ABTestName);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_debug_buttons_do_nothing_unless_both_the_setting_and_the_environment_allow_debug(bool debugMode, bool enableDebug)
+    {
+        ManagerWithRemote();
+        var manager = RemoteConfigManager.Current!;
+        Gravemoor.Platform.Services.Configure(new Gravemoor.Platform.Settings.GameSettings { DebugMode = debugMode });
+        manager.m_enableDebug = enableDebug;
+        OpenShowcase();
+        var ui = new UiTestDriver(Runtime);
+        var fetches = Remote.FetchCount;
+
+        Assert.True(ui.Click("ConfigCanvas/Toolbar/DevValues"));
+        Assert.True(ui.Click("ConfigCanvas/Toolbar/Fetch"));
+
+        Assert.Equal("store-f2p", Remote.EnvironmentId);
+        Assert.Equal(fetches, Remote.FetchCount);
     }
 
     [Fact]
@@ -115,14 +138,14 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
     [Fact]
     public void Headless_the_executable_loads_the_bootstrap_then_applies_it_and_the_remote_values()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
+        var r = AppProcess.Run(["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var lines = r.Output.Split('\n').Select(l => l.Trim()).ToList();
         int At(string text, int from = 0) => lines.FindIndex(from, l => l.EndsWith(text, StringComparison.Ordinal));
         var loaded = At("LocalRemoteConfig loaded 101 keys");
         var bootstrap = At(RemoteConfigManager.FetchCompletedLog, Math.Max(loaded, 0));
-        var remote = At("[Tevik] RC - Remote Values changed", Math.Max(bootstrap, 0));
+        var remote = At("RC - Remote Values changed", Math.Max(bootstrap, 0));
         var applied = At(RemoteConfigManager.FetchCompletedLog, Math.Max(remote, 0));
         Assert.True(loaded >= 0 && bootstrap > loaded && remote > bootstrap && applied > remote, r.Output);
         Assert.Equal(2, lines.Count(l => l.EndsWith(RemoteConfigManager.FetchCompletedLog, StringComparison.Ordinal)));

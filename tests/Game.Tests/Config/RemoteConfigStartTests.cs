@@ -2,6 +2,8 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
+using Varkons.Config;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Managers;
 
@@ -90,7 +92,7 @@ public sealed class RemoteConfigStartTests : ConfigTestBase
     [Fact]
     public void Services_that_never_come_up_still_get_a_fetch_after_the_boot_time_out()
     {
-        Services.Settings.BootStepTimeoutSeconds = 0.5f;
+        Services.Section<GameFlowSettings>().BootStepTimeoutSeconds = 0.5f;
         NewManager(beforeStart: m => m.ServicesReady = () => false);
         Step(20);
         Assert.Equal(0, Remote.FetchCount);
@@ -121,14 +123,16 @@ public sealed class RemoteConfigStartTests : ConfigTestBase
     }
 
     [Theory]
-    [InlineData(true, false, 1)]
-    [InlineData(true, true, 0)]
-    [InlineData(false, false, 0)]
-    public void The_q_key_adds_trophy_experience_only_in_debug_outside_production(bool debug, bool production, int presses)
+    [InlineData(true, true, false, 1)]
+    [InlineData(true, true, true, 0)]
+    [InlineData(true, false, false, 0)]
+    [InlineData(false, true, false, 0)]
+    public void The_q_key_adds_trophy_experience_only_in_debug_outside_production(bool debugMode, bool enableDebug, bool production, int presses)
     {
         var xp = new List<int>();
         var manager = NewManager(beforeStart: m => m.AddTrophyXp = xp.Add);
-        manager.m_enableDebug = debug;
+        Gravemoor.Platform.Services.Configure(new Gravemoor.Platform.Settings.GameSettings { DebugMode = debugMode });
+        manager.m_enableDebug = enableDebug;
         manager.IsProduction = production;
         var keys = new Gravemoor.Engine.InputSystem.ScriptedInputSource();
         Runtime.GetModule<Gravemoor.Engine.InputSystem.InputModule>().Source = keys;

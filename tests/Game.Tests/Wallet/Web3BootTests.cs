@@ -4,18 +4,19 @@ using Gravemoor.Platform;
 using Gravemoor.Platform.SecureStorage;
 using Gravemoor.Platform.Settings;
 using Gravemoor.Platform.Wallet;
+using Varkons.Foundation;
 using Varkons;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class Web3BootTests : WalletTestBase
+public sealed class Web3BootTests : GameTestBase
 {
     private const string Menu = "MainMenuCanvas/MainMenu/InfoPanel/WalletPanel";
     private readonly UiTestDriver _ui;
 
     public Web3BootTests()
     {
-        Services.Configure(new GameSettings { GameType = "WEB3", LoadingScreenMinimumSeconds = 0.2f });
+        Services.Configure(new GameSettings { GameType = "WEB3" });
         Services.Override<IWalletLogin>(new LocalWalletLogin(new MemorySecureStorage()));
         Preferences.SetInt(SplashScene.ShowPPPref, 0);
         Preferences.SetInt(SplashScene.ShowVideoPref, 0);
@@ -80,12 +81,12 @@ public sealed class Web3BootTests : WalletTestBase
     }
 }
 
-public sealed class F2PBootTests : WalletTestBase
+public sealed class F2PBootTests : GameTestBase
 {
     [Fact]
     public void The_free_to_play_boot_has_no_wallet_login_and_no_login_screen()
     {
-        Services.Configure(new GameSettings { GameType = "F2P", LoadingScreenMinimumSeconds = 0.2f });
+        Services.Configure(new GameSettings { GameType = "F2P" });
         var ui = StartGame(Services.Settings);
         Runtime.Scenes.LoadScene(SceneNames.Boot);
         StepUntil(() => LoginManager.Instance.IsLoggedIn(), "the anonymous sign-in");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Animation;
 
@@ -58,8 +59,8 @@ public sealed class ProceduralRig : Behaviour
     public Animator? Animator { get; private set; }
     /// <summary>Hidden rigs are still posed but not drawn.</summary>
     public bool Visible { get; set; } = true;
-    /// <summary>Per-character look (flash, dissolve, tint) carried with each of its instances.</summary>
-    public Vector4 Look { get; set; }
+    /// <summary>The character's look on top of its materials (flash, dissolve, tints), carried with each of its instances.</summary>
+    public InstanceLook Look { get; set; }
 
     /// <summary>The post-pose hook: runs after the pose each frame, before drawing; read and write bones here.</summary>
     public event Action<ProceduralRig>? Posed;

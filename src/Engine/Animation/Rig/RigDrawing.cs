@@ -132,7 +132,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         for (var b = 0; b < _buckets.Count; b++)
         {
             var bucket = _buckets[b];
-            if (bucket.Count > 0) batcher.AddInstances(bucket.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count));
+            if (bucket.Count > 0) batcher.AddInstances(bucket.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count), bucket.Looks.AsSpan(0, bucket.Count));
         }
         VisibleRigs = visible;
         CulledRigs = culled;
@@ -145,7 +145,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         public readonly Mesh Mesh = mesh;
         public readonly Material Material = material;
         public Matrix4x4[] Matrices = new Matrix4x4[64];
-        public Vector4[] Looks = new Vector4[64];
+        public InstanceLook[] Looks = new InstanceLook[64];
         public int Count;
 
         public ref Matrix4x4 Next()

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
 
@@ -58,9 +61,18 @@ public sealed class ConfigShowcaseScreen : Behaviour
 
     // ----- the debug fetch actions -----
 
-    public void Fetch() => RemoteConfigManager.Current?.FetchValues();
-    public void UseDevValues() => RemoteConfigManager.Current?.UseDevValues();
-    public void UseProductionValues() => RemoteConfigManager.Current?.UseProductionValues();
+    public void Fetch() => Debug()?.FetchValues();
+    public void UseDevValues() => Debug()?.UseDevValues();
+    public void UseProductionValues() => Debug()?.UseProductionValues();
+
+    /// <summary>The manager when its development actions are allowed (DebugMode and "EnableDebug"), else null with a line saying why.</summary>
+    private static RemoteConfigManager? Debug()
+    {
+        var manager = RemoteConfigManager.Current;
+        if (manager is { DebugShortcutsEnabled: true }) return manager;
+        Log.Info("The configuration's development actions need the DebugMode setting and the environment's \"EnableDebug\".");
+        return null;
+    }
 
     private void OnFetchCompleted(RemoteConfigResponse response)
     {

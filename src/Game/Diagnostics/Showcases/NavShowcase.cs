@@ -7,6 +7,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
+using Varkons.Foundation;
 using Varkons.Prefabs;
 
 namespace Varkons.Diagnostics.Showcases;
@@ -34,6 +35,8 @@ public static class NavShowcase
         var lure = BuildLure();
         var baked = NavMesh.Bake(new NavBakeSettings
         {
+            GroundLayers = LayerMask.FromLayers(GameLayers.Ground),
+            ObstacleLayers = LayerMask.FromLayers(GameLayers.Obstacle),
             GroundBounds = new Bounds(new Vector3(-FieldHalfSize, -0.1f, -FieldHalfSize), new Vector3(FieldHalfSize, 0f, FieldHalfSize)),
         });
         if (!baked) Log.Error("NavShowcase: the walkable grid could not be baked; the horde will stand still.");
@@ -119,7 +122,7 @@ public static class NavShowcase
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.0f, height + 0.4f, 0.5f);
         box.Center = new Vector3(0, (height + 0.4f) / 2, 0);
-        root.Layer = Layers.Obstacle;
+        root.Layer = GameLayers.Obstacle;
     }
 
     private static void BuildCrates(Vector3 at, float yaw, Random rng, Material wood, Material slat)
@@ -134,7 +137,7 @@ public static class NavShowcase
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.2f, 1.8f, 1.4f);
         box.Center = new Vector3(0.35f, 0.9f, 0.05f);
-        root.Layer = Layers.Obstacle;
+        root.Layer = GameLayers.Obstacle;
     }
 
     private static void Crate(Transform parent, Vector3 position, float size, float yaw, Material wood, Material slat)
@@ -202,7 +205,7 @@ public static class NavShowcase
             agent.Speed = Range(rng, 0.8f, 2.3f);
             agent.Acceleration = 4f;
             agent.AngularSpeed = 200f;
-            agent.Radius = 0.45f;
+            agent.Radius = 0.4f;
             agent.StoppingDistance = 2f;
             director.Agents.Add(agent);
             zombie.AddComponent<NavShowcaseZombie>();

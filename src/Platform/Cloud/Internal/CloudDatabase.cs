@@ -14,42 +14,80 @@ internal sealed class CloudDatabase : IDisposable
     private const int SchemaVersion = 1;
     private readonly object _gate = new();
     private readonly SqliteConnection _connection;
+    private bool _disposed;
 
     public string Path { get; }
 
     public CloudDatabase(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        CloudFileKeeper.PrepareFolder(Path);
+        CloudFileKeeper.KeepDamagedLog(Path);
+        _connection = OpenKeepingPlayers();
+    }
+
+    /// <summary>
+    /// Opens the main file. One that is empty, unreadable or has lost its tables is set aside and the
+    /// last-good copy is restored when that copy holds players; a new empty database is made only
+    /// when no copy holds any.
+    /// </summary>
+    private SqliteConnection OpenKeepingPlayers()
+    {
+        var existedWithContent = File.Exists(Path) && new FileInfo(Path).Length > 0;
+        CloudFileKeeper.CreateOwnerOnly(Path);
+        SqliteConnection? connection = null;
+        CloudFileKeeper.Health health;
+        string problem;
         try
         {
-            _connection = Open(Path);
+            connection = Connect(Path);
+            health = CloudFileKeeper.Inspect(connection, existedWithContent);
+            problem = health == CloudFileKeeper.Health.NoTables ? "has lost its tables" : "is damaged";
         }
         catch (SqliteException e)
         {
-            // A file that isn't a database (or is damaged beyond reading) is kept aside for a
-            // developer to look at, and the cloud starts over with an empty one.
-            var aside = Path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            Log.Error($"Cloud database '{Path}' is unreadable ({e.Message}); it was moved to '{aside}' and a new one was made.");
-            SqliteConnection.ClearAllPools();
-            MoveAside(Path, aside);
-            MoveAside(Path + "-wal", aside + "-wal");
-            MoveAside(Path + "-shm", aside + "-shm");
-            _connection = Open(Path);
+            health = CloudFileKeeper.Health.Unreadable;
+            problem = $"is unreadable ({e.Message})";
         }
+        if (!existedWithContent && health == CloudFileKeeper.Health.Fresh) problem = "is empty";
+
+        if (health == CloudFileKeeper.Health.Good) return Configure(connection!);
+        connection?.Dispose();
+
+        var backup = CloudFileKeeper.BackupPath(Path);
+        var kept = CloudFileKeeper.CountPlayers(backup);
+        if (kept > 0)
+        {
+            var aside = CloudFileKeeper.SetAside(Path);
+            try
+            {
+                CloudFileKeeper.Restore(Path);
+                Log.Error($"Cloud database '{Path}' {problem}; it was kept as '{aside}' and the last good copy '{backup}' ({kept} {(kept == 1 ? "player" : "players")}) was restored.");
+                return Configure(Connect(Path));
+            }
+            catch (SqliteException e)
+            {
+                var failed = CloudFileKeeper.SetAside(Path);
+                Log.Error($"Cloud database '{Path}' {problem} (kept as '{aside}') and its last good copy '{backup}' couldn't be restored ({e.Message}, kept as '{failed}'); a new one was made.");
+                CloudFileKeeper.CreateOwnerOnly(Path);
+                return Configure(Connect(Path));
+            }
+        }
+        if (health == CloudFileKeeper.Health.Fresh && !existedWithContent) return Configure(Connect(Path));
+
+        // Nothing to restore from: the damaged file is kept for a developer to look at and the cloud starts over.
+        var setAside = CloudFileKeeper.SetAside(Path);
+        Log.Error($"Cloud database '{Path}' {problem} and there is no last good copy with players at '{backup}'; it was moved to '{setAside}' and a new one was made.");
+        CloudFileKeeper.CreateOwnerOnly(Path);
+        return Configure(Connect(Path));
     }
 
-    private static void MoveAside(string from, string to)
-    {
-        if (File.Exists(from)) File.Move(from, to, overwrite: true);
-    }
-
-    private static SqliteConnection Open(string path)
+    private static SqliteConnection Connect(string path)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
             DefaultTimeout = 10,
         };
@@ -58,6 +96,19 @@ internal sealed class CloudDatabase : IDisposable
         {
             connection.Open();
             Execute(connection, null, "PRAGMA busy_timeout = 10000;");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection Configure(SqliteConnection connection)
+    {
+        try
+        {
             Execute(connection, null, "PRAGMA journal_mode = WAL;");
             Execute(connection, null, "PRAGMA synchronous = FULL;");
             Execute(connection, null, "PRAGMA foreign_keys = ON;");
@@ -196,9 +247,27 @@ internal sealed class CloudDatabase : IDisposable
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Closes cleanly: every committed write is moved from the log into the main file, a last-good
+    /// copy is written beside it, and the connection is closed (SQLite then removes the log).
+    /// </summary>
     public void Dispose()
     {
-        lock (_gate) _connection.Dispose();
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            try
+            {
+                Execute(_connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
+                CloudFileKeeper.WriteBackup(_connection, Path);
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"Cloud database '{Path}' couldn't be checkpointed at close: {e.Message}");
+            }
+            _connection.Dispose();
+        }
     }
 
     /// <summary>One open transaction: statements with named parameters only.</summary>

@@ -1,6 +1,7 @@
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Settings;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Support;
 
@@ -10,11 +11,11 @@ public sealed class SplashSceneTests : GameTestBase
 {
     private UiTestDriver _ui = null!;
 
-    private SplashScene Boot(int? showPP = null, int? showVideo = null, GameSettings? settings = null)
+    private SplashScene Boot(int? showPP = null, int? showVideo = null, GameFlowSettings? flow = null)
     {
         if (showPP.HasValue) Preferences.SetInt(SplashScene.ShowPPPref, showPP.Value);
         if (showVideo.HasValue) Preferences.SetInt(SplashScene.ShowVideoPref, showVideo.Value);
-        _ui = StartGame(settings);
+        _ui = StartGame(flow: flow);
         Runtime.Scenes.LoadScene(SceneNames.Boot);
         return Runtime.FindFirst<SplashScene>()!;
     }
@@ -62,9 +63,20 @@ public sealed class SplashSceneTests : GameTestBase
     [Fact]
     public void Accepting_then_quitting_during_the_intro_plays_the_intro_again_next_time()
     {
-        var splash = Boot(showPP: 0, showVideo: 1);
+        var splash = Boot(showVideo: 1);
+        Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 60));
+        Assert.True(_ui.Click("SplashCanvas/PrivacyPopup/Panel/AcceptButton"));
         Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
-        Assert.False(PopupShown("PrivacyPopup"));
+        Step(30);
+        Assert.True(splash.vp!.IsPlaying);
+
+        Runtime.Quit(0);
+        Step();
+        Preferences.Reload(); // what the next start reads from the data folder
+
+        Assert.True(Runtime.QuitRequested);
+        Assert.Equal(0, Preferences.GetInt(SplashScene.ShowPPPref, 1));
+        Assert.Equal(1, Preferences.GetInt(SplashScene.ShowVideoPref, 1));
     }
 
     [Fact]
@@ -74,14 +86,18 @@ public sealed class SplashSceneTests : GameTestBase
         Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
         Step(30);
         var video = splash.vp!;
-        var ends = 0;
-        video.LoopPointReached += _ => ends++;
+        Assert.Contains(EndListeners(video), d => d.Target == splash);
 
         Assert.True(_ui.Click("SplashCanvas/SkipButton"));
+        Assert.DoesNotContain(EndListeners(video), d => d.Target == splash);
         Assert.True(StepUntilScene(SceneNames.MainMenu, 3));
         Assert.Equal(0, Preferences.GetInt(SplashScene.ShowVideoPref, 1));
-        Assert.True(ends <= 1);
     }
+
+    /// <summary>Who listens for the end of the video now.</summary>
+    private static Delegate[] EndListeners(Gravemoor.Engine.Video.VideoPlayer video) =>
+        (typeof(Gravemoor.Engine.Video.VideoPlayer).GetField(nameof(video.LoopPointReached), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(video) as Delegate)?.GetInvocationList() ?? [];
 
     [Fact]
     public void The_skull_marker_rides_the_end_of_the_bar_from_minus_265_to_about_291()
@@ -105,7 +121,7 @@ public sealed class SplashSceneTests : GameTestBase
     public void A_step_that_never_gets_ready_times_out_with_a_popup_and_retry_recovers()
     {
         Cloud.TestSwitches.FailInitialize = true;
-        var splash = Boot(settings: new GameSettings { BootStepTimeoutSeconds = 5 });
+        var splash = Boot(flow: new GameFlowSettings { BootStepTimeoutSeconds = 5 });
         Step(4 * 60);
         Assert.False(PopupShown("TimeoutPopup"));
         Step(90);
@@ -128,7 +144,7 @@ public sealed class SplashSceneTests : GameTestBase
     public void Quit_on_the_time_out_popup_ends_the_game()
     {
         Cloud.TestSwitches.FailInitialize = true;
-        Boot(settings: new GameSettings { BootStepTimeoutSeconds = 1 });
+        Boot(flow: new GameFlowSettings { BootStepTimeoutSeconds = 1 });
         Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup"), 200));
         _ui.Click("SplashCanvas/TimeoutPopup/Panel/QuitButton");
         Assert.True(Runtime.QuitRequested);
@@ -150,7 +166,7 @@ public sealed class SplashSceneTests : GameTestBase
         ExternalPages.Opener = opener;
         try
         {
-            Boot(settings: new GameSettings { PrivacyPolicyAddress = configured });
+            Boot(flow: new GameFlowSettings { PrivacyPolicyAddress = configured });
             Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 60));
             Assert.True(_ui.Click("SplashCanvas/PrivacyPopup/Panel/PolicyLink"));
 

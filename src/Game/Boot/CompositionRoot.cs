@@ -1,0 +1,114 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Cloud;
+using Gravemoor.Platform.Settings;
+using Varkons.Account;
+using Varkons.Audio;
+using Varkons.Audio.Recipes;
+using Varkons.Controllers.Account;
+using Varkons.Managers;
+using Varkons.RemoteConfig;
+using Varkons.Popup;
+using Varkons.Support;
+using Varkons.UI;
+
+namespace Varkons.Boot;
+
+/// <summary>
+/// Creates the persistent services, in this order, before any scene code runs. Each service is
+/// created by the line below that names it, so none of them is made on first use without its
+/// start-up data. Add new services at the place their dependencies allow.
+/// </summary>
+public static class CompositionRoot
+{
+    /// <summary>Builds the services of a game whose settings are already in <c>Services</c>.</summary>
+    public static void Build(EngineRuntime runtime)
+    {
+        runtime.MakeCurrent();
+
+        // 1. State and the event bus: everything else reads them.
+        Create<GameManager>(runtime);
+        Create<GlobalGameEventManager>(runtime);
+        Create<LevelDataManager>(runtime);
+        Create<LevelProgressManager>(runtime);
+        Create<DataManager>(runtime);
+
+        // 2. Analytics and statistics, before anything reports to them.
+        Create<PlayerStatsRecorder>(runtime);
+        Create<AnalyticsManager>(runtime);
+
+        // 3. Screen-level services: the fader and the shared popups.
+        if (!ScreenFader.Exists) ScreenFader.CreatePersistent(runtime);
+        if (!PopupManager.Exists) PopupManager.CreatePersistent(runtime);
+        if (!Varkons.Store.TestStoreDialog.Exists) Varkons.Store.TestStoreDialog.CreatePersistent(runtime);
+
+        // 3b. Sound and haptics: the audio manager's sources now, its synthesised clips and the music
+        // loops from worker threads; the level music's fade settings follow the remote fetch.
+        if (!AudioManager.Exists) AudioManager.CreatePersistent(runtime, SoundLibrary.Effects).Object.AddComponent<AudioSettingsRemoteData>();
+        Create<CrossFadeMusicManager>(runtime);
+        Create<HapticsManager>(runtime);
+        SoundLibrary.Prewarm();
+
+        // 4. Cloud start-up, sign-in and the database, which the splash waits for.
+        var account = Create<GameServicesController>(runtime, "AccountController");
+        AddTo<AccountController>(account);
+        Create<LoginManager>(runtime);
+        // The web3 flavour's wallet login, on the object the login manager refers to.
+        if (BuildFlavour.IsWeb3 && LoginManager.Current?.loginImmutable == null) WalletLogin.CreatePersistent(runtime);
+        Create<DBDownloadManager>(runtime);
+        Create<ServerTime>(runtime);
+        Create<WeaponDBManager>(runtime);
+        Create<EquipmentDBManager>(runtime);
+
+        // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.
+        var config = Create<RemoteConfigManager>(runtime);
+        if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
+        WireRemoteConfig(RemoteConfigManager.Instance);
+
+        // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.
+        if (!NotificationsManager.Exists)
+            NotificationsManager.CreatePersistent(runtime).ClockOffset = () =>
+                ServerTime.Current is { IsInitialized: true } clock ? clock.GetCurrentServerTime() - runtime.Clock.UtcNow : TimeSpan.Zero;
+        if (!NetworkConnectionChecker.Exists) NetworkConnectionChecker.CreatePersistent(runtime);
+
+        // 5. Economy side.
+        Create<EconomyManager>(runtime);
+        Create<NFTHandler>(runtime);
+
+        Log.Info("persistent services created");
+    }
+
+    /// <summary>Connects the remote configuration's hooks to the services it must not name itself.</summary>
+    private static void WireRemoteConfig(RemoteConfigManager config)
+    {
+        config.ServicesReady = () => Services.Cloud.State is CloudServicesState.Initialized or CloudServicesState.Failed;
+        config.StartAttribution = AdjustHelper.Init;
+        config.EnsurePlayerStats = () =>
+        {
+            if (PlayerStatsManager.Instance == null) _ = new PlayerStatsManager();
+        };
+        SkinSelectScreen.RemoteSkinBuffs = () => config.m_skinBuffs.data.Buffs
+            .Select(b => new SkinSelectScreen.SkinBuffRecord { BuffText = b.BuffText, BuffValue = b.BuffValue })
+            .ToList();
+        // Energy (RecordsApplied), the play-time tracker (FrameTick) and the trophy road (AddTrophyXp)
+        // subscribe here when they are built.
+        config.FrameTick += () => TimedRewardProgress.Instance?.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
+        config.AddTrophyXp = xp => TrophyRoadProgress.Instance?.AddXP(xp);
+    }
+
+    /// <summary>Creates a service on its own object (named after the type unless given a name).</summary>
+    private static SceneObject Create<T>(EngineRuntime runtime, string? name = null) where T : Singleton<T>, new()
+    {
+        if (Singleton<T>.Exists) return Singleton<T>.Current!.Object;
+        var obj = new SceneObject(runtime, name ?? typeof(T).Name, active: false);
+        obj.AddComponent<T>();
+        obj.SetActive(true);
+        return obj;
+    }
+
+    private static void AddTo<T>(SceneObject obj) where T : Singleton<T>, new()
+    {
+        if (!Singleton<T>.Exists) obj.AddComponent<T>();
+    }
+}

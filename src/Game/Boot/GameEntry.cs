@@ -1,0 +1,43 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Scenes;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Settings;
+using Varkons.Foundation;
+
+namespace Varkons.Boot;
+
+/// <summary>Where the executable hands over to the game: scene registration and the first scene.</summary>
+public static class GameEntry
+{
+    /// <summary>The scene the game opens with when no --scene is given.</summary>
+    public static string DefaultScene => SceneNames.Boot;
+
+    /// <summary>Registers the scenes built by code and the yard level under every catalogue level.</summary>
+    public static void RegisterScenes(EngineRuntime runtime)
+    {
+        SceneDiscovery.RegisterAll(runtime.Scenes, typeof(GameEntry).Assembly);
+        YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
+    }
+
+    /// <summary>The settings records the game reads besides the platform's, loaded from the same files.</summary>
+    public static IReadOnlyList<Type> SettingsSections { get; } = [typeof(GameFlowSettings)];
+
+    /// <summary>
+    /// Reads the platform's settings record and the game's from the shipped file, the data folder's
+    /// file and the KEY=VALUE overrides, in that order: the platform's first, then <see cref="SettingsSections"/>.
+    /// </summary>
+    public static object[] LoadSettings(IEnumerable<KeyValuePair<string, string>> overrides) =>
+        LayeredSettings.LoadAll([DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], overrides,
+            [typeof(GameSettings), .. SettingsSections]);
+
+    /// <summary>Hands records read by <see cref="LoadSettings"/> to <c>Services</c>, the one door every reader uses.</summary>
+    public static void ConfigureSettings(object[] records) => Services.Configure((GameSettings)records[0], records[1..]);
+
+    /// <summary>Creates the persistent services before any scene code runs; the settings are in <c>Services</c> already.</summary>
+    public static void Start(EngineRuntime runtime)
+    {
+        GameLayers.Apply(runtime);
+        CompositionRoot.Build(runtime);
+    }
+}

@@ -1,0 +1,241 @@
+using System.Collections;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Routines;
+using Gravemoor.Engine.Scenes;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Engine.Timing;
+using Gravemoor.Engine.UI;
+using Gravemoor.Engine.Video;
+using Gravemoor.Platform;
+using Varkons.Boot;
+using Varkons.Controllers.Account;
+using Varkons.Foundation;
+using Varkons.Managers;
+using Varkons.Support;
+
+namespace Varkons;
+
+/// <summary>
+/// The boot screen: loads "MainMenu" in the background with activation held, waits for the
+/// database, the cloud services and sign-in (each with a time-out and a retry), shows the
+/// privacy notice on the first run, fills the bar, plays the intro on the first run, then lets
+/// the menu in.
+/// </summary>
+public sealed class SplashScene : Behaviour
+{
+    public const string ShowPPPref = "ShowPP";
+    public const string ShowVideoPref = "ShowVideo";
+    /// <summary>Bar width at the reference resolution, and where the marker starts.</summary>
+    public const float BarWidth = 556f;
+    public const float MarkerStart = -265f;
+
+    public const string DatabaseStep = "Loading the weapon database";
+    public const string ServicesStep = "Connecting to the game services";
+    public const string SignInStep = "Signing in";
+
+    public Image? LoadingSlider;
+    public SceneObject? PPpopup;
+    public SceneObject? accountController;
+    private bool isDbReady;
+    public RectTransform? endBarAnimationItem;
+    public List<SceneObject> itemsToHideForVideo = [];
+    public VideoPlayer? vp;
+    public SceneObject? skipButton;
+    public int showVideo = 1;
+    public SceneLoadOperation? asyncOperation;
+
+    /// <summary>The time-out popup and the text that names the step.</summary>
+    public SceneObject? TimeoutPopup;
+    public Text? TimeoutStepText;
+
+    private DBDownloadManager? _database;
+    private bool _retryChosen;
+
+    /// <summary>The step whose time-out popup is showing, or null.</summary>
+    public string? TimedOutStep { get; private set; }
+
+    /// <summary>True once the bar has filled (the loading routine ended).</summary>
+    public bool BarFilled { get; private set; }
+
+    protected override void OnCreate()
+    {
+        _database = DBDownloadManager.Instance;
+        _database.IsDBReady += OnDatabaseReady;
+        if (_database.IsDBReadyInvoked) OnDatabaseReady();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_database != null) _database.IsDBReady -= OnDatabaseReady;
+        _database = null;
+    }
+
+    private void OnDatabaseReady()
+    {
+        isDbReady = true;
+        Log.Info("The weapon database is ready");
+    }
+
+    protected override void OnStart() => StartRoutine(Boot());
+
+    /// <summary>Real seconds each start-up step may take before the retry popup (the game's flow settings).</summary>
+    public float StepTimeoutSeconds => Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+
+    private IEnumerator Boot()
+    {
+        skipButton?.SetActive(false);
+        TimeoutPopup?.SetActive(false);
+        asyncOperation = Runtime.Scenes.LoadSceneAsync(SceneNames.MainMenu);
+        asyncOperation.AllowSceneActivation = false;
+
+        var services = accountController?.GetComponent<GameServicesController>() ?? GameServicesController.Instance;
+        // The database download waits for the services and sign-in, so while either is not
+        // there yet, a time-out names that step rather than the database.
+        (string, Action) Blocking() =>
+            !services.IsInitialized() ? (ServicesStep, services.RetryInitialisation)
+            : !LoginManager.Instance.IsLoggedIn() ? (SignInStep, LoginManager.Instance.RetrySignIn)
+            : (DatabaseStep, DBDownloadManager.Instance.RetryDownload);
+
+        yield return WaitForStep(() => isDbReady, Blocking);
+
+        var showPP = Preferences.GetInt(ShowPPPref, 1);
+        showVideo = Preferences.GetInt(ShowVideoPref, 1);
+        if (showVideo == 1) vp?.Prepare();
+
+        yield return WaitForStep(services.IsInitialized, () => (ServicesStep, services.RetryInitialisation));
+        yield return WaitForStep(() => LoginManager.Instance.IsLoggedIn(), () => (SignInStep, LoginManager.Instance.RetrySignIn));
+        // Web3: the player chooses guest or wallet first, with no time-out.
+        yield return Wait.Until(WalletLogin.IsBootChoiceSettled);
+
+        if (showPP == 1)
+        {
+            PPpopup?.SetActive(true);
+            yield break;
+        }
+        PPpopup?.SetActive(false);
+        StartRoutine(LoadingRoutine());
+    }
+
+    /// <summary>
+    /// Waits for one start-up step. When it is not ready within the time-out (real time), the
+    /// popup names the step; RETRY runs the step again and waits anew, QUIT leaves the game.
+    /// </summary>
+    private IEnumerator WaitForStep(Func<bool> ready, Func<(string Step, Action Retry)> blocking)
+    {
+        var timeout = StepTimeoutSeconds;
+        while (!ready())
+        {
+            var since = Time.RealtimeSinceStartup;
+            while (!ready() && (timeout <= 0 || Time.RealtimeSinceStartup - since < timeout)) yield return null;
+            if (ready()) break;
+
+            var (step, retry) = blocking();
+            Log.Warning($"start-up step '{step}' timed out after {timeout} s");
+            ShowTimeout(step);
+            _retryChosen = false;
+            yield return Wait.Until(() => _retryChosen || ready());
+            HideTimeout();
+            if (_retryChosen && !ready()) retry();
+        }
+    }
+
+    private void ShowTimeout(string step)
+    {
+        TimedOutStep = step;
+        if (TimeoutStepText != null) TimeoutStepText.Content = $"\"{step}\" did not finish.\nCheck your connection and try again.";
+        TimeoutPopup?.SetActive(true);
+    }
+
+    private void HideTimeout()
+    {
+        TimedOutStep = null;
+        TimeoutPopup?.SetActive(false);
+    }
+
+    /// <summary>The time-out popup's RETRY button.</summary>
+    public void RetryPressed() => _retryChosen = true;
+
+    /// <summary>The time-out popup's QUIT button.</summary>
+    public void QuitPressed()
+    {
+        Log.Info("the player quit at the start-up time-out");
+        Runtime.Quit(0);
+    }
+
+    /// <summary>The privacy notice's accept button.</summary>
+    public void AcceptPressed()
+    {
+        AnalyticsManager.Instance.TutorialStep("Loading_Start", 0f, false);
+        Preferences.SetInt(ShowPPPref, 0);
+        Preferences.Save();
+        PPpopup?.SetActive(false);
+        StartRoutine(LoadingRoutine());
+    }
+
+    /// <summary>The privacy notice's link: the configured address, else the shipped page.</summary>
+    public void OpenPrivacyPolicy() =>
+        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(Services.Section<GameFlowSettings>().PrivacyPolicyAddress));
+
+    private IEnumerator LoadingRoutine()
+    {
+        var progress = 0f;
+        const float step = 0.005f;
+        while (progress <= 1f)
+        {
+            if (LoadingSlider != null)
+            {
+                LoadingSlider.FillAmount = progress;
+                if (endBarAnimationItem != null)
+                {
+                    var at = endBarAnimationItem.AnchoredPosition;
+                    endBarAnimationItem.AnchoredPosition = new System.Numerics.Vector2(LoadingSlider.FillAmount * BarWidth + MarkerStart, at.Y);
+                }
+            }
+            progress += step;
+            yield return Wait.Seconds(0.005f);
+        }
+        BarFilled = true;
+        if (showVideo == 1) PlayVideo();
+        else AllowMenu();
+    }
+
+    private void PlayVideo()
+    {
+        skipButton?.SetActive(true);
+        if (vp == null)
+        {
+            OnVideoEnd(null);
+            return;
+        }
+        vp.LoopPointReached += OnVideoEnd;
+        vp.Play();
+        foreach (var item in itemsToHideForVideo) item.SetActive(false);
+    }
+
+    private void OnVideoEnd(VideoPlayer? player)
+    {
+        if (vp != null) vp.LoopPointReached -= OnVideoEnd;
+        Preferences.SetInt(ShowVideoPref, 0);
+        Preferences.Save();
+        AllowMenu();
+    }
+
+    /// <summary>The intro's skip button.</summary>
+    public void SkipVideo()
+    {
+        Preferences.SetInt(ShowVideoPref, 0);
+        Preferences.Save();
+        if (vp != null)
+        {
+            vp.LoopPointReached -= OnVideoEnd;
+            vp.Skip();
+        }
+        AllowMenu();
+    }
+
+    private void AllowMenu()
+    {
+        if (asyncOperation != null) asyncOperation.AllowSceneActivation = true;
+    }
+}

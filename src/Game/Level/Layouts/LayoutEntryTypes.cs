@@ -1,0 +1,76 @@
+using Gravemoor.Engine;
+
+namespace Varkons.Level.Layouts;
+
+/// <summary>Builds the object of one entry; null when the entry makes nothing of its own.</summary>
+public delegate SceneObject? LayoutEntryBuilder<in TSettings>(LayoutBuildContext context, LayoutEntry entry, TSettings settings);
+
+/// <summary>Runs after every entry was built, to resolve references to other entries, gates and lists.</summary>
+public delegate void LayoutEntryLinker<in TSettings>(LayoutBuildContext context, LayoutEntry entry, TSettings settings, SceneObject? built);
+
+/// <summary>One registered entry type: its settings record and the code that builds it.</summary>
+public sealed class LayoutEntryType
+{
+    internal LayoutEntryType(string name, Type settingsType, LayoutSettingsShape shape,
+        Func<LayoutBuildContext, LayoutEntry, SceneObject?> build, Action<LayoutBuildContext, LayoutEntry, SceneObject?>? link)
+    {
+        Name = name;
+        SettingsType = settingsType;
+        Shape = shape;
+        Build = build;
+        Link = link;
+    }
+
+    public string Name { get; }
+    public Type SettingsType { get; }
+    internal LayoutSettingsShape Shape { get; }
+    internal Func<LayoutBuildContext, LayoutEntry, SceneObject?> Build { get; }
+    internal Action<LayoutBuildContext, LayoutEntry, SceneObject?>? Link { get; }
+
+    /// <summary>The settings members as the file writes them, with their kinds, for documentation.</summary>
+    public IReadOnlyList<LayoutSettingsMember> Members => Shape.Members;
+}
+
+/// <summary>
+/// The entry types and point lists a layout may use. Each room registers its own at start-up;
+/// a layout naming anything else is rejected.
+/// </summary>
+public sealed class LayoutEntryTypes
+{
+    private readonly Dictionary<string, LayoutEntryType> _types = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Min, int Max)> _lists = new(StringComparer.Ordinal);
+
+    public IEnumerable<string> TypeNames => _types.Keys.Order(StringComparer.Ordinal);
+    public IEnumerable<string> PointListNames => _lists.Keys.Order(StringComparer.Ordinal);
+    public IEnumerable<LayoutEntryType> Types => TypeNames.Select(n => _types[n]);
+
+    /// <summary>
+    /// Registers an entry type. Its settings record's public fields are the members of the
+    /// entry's "settings", their initial values the defaults. A field of a kind the layout format
+    /// can't write is a programming fault and throws here, at start-up.
+    /// </summary>
+    public void Register<TSettings>(string type, LayoutEntryBuilder<TSettings> build, LayoutEntryLinker<TSettings>? link = null)
+        where TSettings : class, new()
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(type);
+        ArgumentNullException.ThrowIfNull(build);
+        if (_types.ContainsKey(type)) throw new InvalidOperationException($"Layout entry type '{type}' is registered twice.");
+        var shape = LayoutSettingsShape.Of(typeof(TSettings));
+        _types[type] = new LayoutEntryType(type, typeof(TSettings), shape,
+            (ctx, entry) => build(ctx, entry, (TSettings)entry.Settings),
+            link == null ? null : (ctx, entry, built) => link(ctx, entry, (TSettings)entry.Settings, built));
+    }
+
+    /// <summary>Registers a point list a layout may write under "points", with how many points it must hold.</summary>
+    public void RegisterPointList(string name, int min = 0, int max = int.MaxValue)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (min < 0 || max < min) throw new ArgumentOutOfRangeException(nameof(min), $"Point list '{name}' has bounds {min}..{max}.");
+        if (_lists.ContainsKey(name)) throw new InvalidOperationException($"Point list '{name}' is registered twice.");
+        _lists[name] = (min, max);
+    }
+
+    public LayoutEntryType? Find(string type) => _types.GetValueOrDefault(type);
+
+    public bool TryGetPointList(string name, out (int Min, int Max) bounds) => _lists.TryGetValue(name, out bounds);
+}

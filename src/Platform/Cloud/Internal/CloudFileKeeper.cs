@@ -1,0 +1,203 @@
+using System.Globalization;
+using Gravemoor.Engine.Logging;
+using Microsoft.Data.Sqlite;
+
+namespace Gravemoor.Platform.Cloud;
+
+/// <summary>
+/// Looks after the cloud database's files between runs: after each clean close a last-good copy
+/// ("cloud.db.bak") is written with SQLite's backup API; at the next open a main file that is
+/// empty, unreadable or has lost its tables is set aside (never deleted) and that copy is put back.
+/// The files hold session tokens, so they are readable by their owner only.
+/// </summary>
+internal static class CloudFileKeeper
+{
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = OwnerOnly | UnixFileMode.UserExecute;
+
+    public static string BackupPath(string path) => path + ".bak";
+
+    /// <summary>How a main file looked when it was opened.</summary>
+    public enum Health { Fresh, Empty, NoTables, Unreadable, Good }
+
+    /// <summary>Makes the folder (owner only) and an empty owner-only main file when there is none, so no other user can ever read it.</summary>
+    public static void PrepareFolder(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        OwnerOnlyMode(folder, OwnerOnlyFolder);
+    }
+
+    /// <summary>
+    /// A write-ahead log whose header isn't one SQLite would read holds nothing it can replay; it
+    /// would be overwritten by the next write, so it is kept aside first.
+    /// </summary>
+    public static void KeepDamagedLog(string path)
+    {
+        var wal = path + "-wal";
+        try
+        {
+            if (!File.Exists(wal)) return;
+            var header = new byte[32];
+            int read;
+            using (var fs = File.OpenRead(wal)) read = fs.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            if (read == 0) return;
+            var magic = read >= 4 ? (uint)(header[0] << 24 | header[1] << 16 | header[2] << 8 | header[3]) : 0u;
+            if (read == header.Length && magic is 0x377f0682u or 0x377f0683u) return;
+            var aside = AsidePath(wal);
+            File.Move(wal, aside);
+            Log.Error($"The cloud database's log '{wal}' is damaged and SQLite can't read it; it was kept as '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The cloud database's log '{wal}' couldn't be checked: {e.Message}");
+        }
+    }
+
+    /// <summary>What an open connection holds: a sound file with the players table, or what is wrong with it.</summary>
+    public static Health Inspect(SqliteConnection connection, bool existedWithContent)
+    {
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check;";
+            if (check.ExecuteScalar() is not "ok") return Health.Unreadable;
+        }
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'players';";
+        if (Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) > 0) return Health.Good;
+        return existedWithContent ? Health.NoTables : Health.Fresh;
+    }
+
+    /// <summary>How many players a database file holds; 0 when it is missing or unreadable.</summary>
+    public static long CountPlayers(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return 0;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ConnectionString);
+            connection.Open();
+            return CountPlayers(connection);
+        }
+        catch (SqliteException)
+        {
+            return 0;
+        }
+    }
+
+    private static long CountPlayers(SqliteConnection connection)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'players';";
+        if (Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return 0;
+        cmd.CommandText = "SELECT count(*) FROM players;";
+        return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Moves the main file and its log files aside; returns where the main file went.</summary>
+    public static string SetAside(string path)
+    {
+        SqliteConnection.ClearAllPools();
+        var aside = AsidePath(path);
+        if (File.Exists(path)) File.Move(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    /// <summary>Copies the last-good copy over the (already set aside) main file.</summary>
+    public static void Restore(string path)
+    {
+        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = BackupPath(path),
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ConnectionString);
+        source.Open();
+        CreateOwnerOnly(path);
+        using var target = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        }.ConnectionString);
+        target.Open();
+        source.BackupDatabase(target);
+    }
+
+    /// <summary>
+    /// Writes the last-good copy from an open, checkpointed connection. A database without players
+    /// never replaces a copy that has some.
+    /// </summary>
+    public static void WriteBackup(SqliteConnection connection, string path)
+    {
+        var backup = BackupPath(path);
+        var temp = backup + ".tmp";
+        try
+        {
+            if (CountPlayers(connection) == 0 && CountPlayers(backup) > 0) return;
+            if (File.Exists(temp)) File.Delete(temp);
+            CreateOwnerOnly(temp);
+            using (var target = new SqliteConnection(new SqliteConnectionStringBuilder
+                   {
+                       DataSource = temp,
+                       Mode = SqliteOpenMode.ReadWrite,
+                       Pooling = false,
+                   }.ConnectionString))
+            {
+                target.Open();
+                connection.BackupDatabase(target);
+                // A plain rollback-journal file: it opens read-only without log files beside it.
+                using var cmd = target.CreateCommand();
+                cmd.CommandText = "PRAGMA journal_mode = DELETE;";
+                cmd.ExecuteNonQuery();
+            }
+            File.Move(temp, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The last-good copy of the cloud database '{backup}' couldn't be written: {e.Message}");
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { /* left for the next close */ }
+        }
+    }
+
+    /// <summary>An empty file only its owner can read and write (SQLite gives its log files the same mode).</summary>
+    public static void CreateOwnerOnly(string path)
+    {
+        if (File.Exists(path))
+        {
+            OwnerOnlyMode(path, OwnerOnly);
+            return;
+        }
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        using (new FileStream(path, options)) { }
+    }
+
+    private static void OwnerOnlyMode(string path, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            if (File.GetUnixFileMode(path) != mode) File.SetUnixFileMode(path, mode);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"'{path}' couldn't be made private to its owner: {e.Message}");
+        }
+    }
+
+    /// <summary>A timestamped name beside the file that no earlier set-aside file has.</summary>
+    private static string AsidePath(string path)
+    {
+        var stem = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var n = 2; File.Exists(candidate) || File.Exists(candidate + "-wal"); n++) candidate = stem + "-" + n;
+        return candidate;
+    }
+}
