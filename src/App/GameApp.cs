@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
+using Varkons.Boot;
 using Varkons.Foundation;
 
 namespace Gravemoor.App;

@@ -28,13 +28,3 @@ public enum FramePhase
     Render,
     EndOfFrame,
 }
-
-/// <summary>A piece of the engine that owns per-runtime state (physics world, tween list, ...).</summary>
-public abstract class EngineModule
-{
-    protected internal EngineRuntime Runtime { get; internal set; } = null!;
-    /// <summary>Called once when the module is first requested.</summary>
-    protected internal virtual void OnAttach() { }
-    /// <summary>Called when the runtime shuts down.</summary>
-    protected internal virtual void OnShutdown() { }
-}

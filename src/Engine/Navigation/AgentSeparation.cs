@@ -3,91 +3,154 @@ using System.Numerics;
 namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
-/// Buckets agents on a coarse grid each frame so each one can find the neighbours it overlaps
-/// and be pushed apart from them; a horde then spreads around its target instead of stacking.
+/// Buckets agents on coarse grids each frame, one per size class with buckets to fit that class,
+/// so each agent finds the neighbours it overlaps and is pushed apart from them; a horde then
+/// spreads around its target instead of stacking. Positions are copied into bucket order so the
+/// neighbour scan reads memory in a row.
 /// </summary>
 internal sealed class AgentSeparation
 {
     /// <summary>Extra gap agents try to keep beyond their radii.</summary>
     public float Margin { get; set; } = 0.1f;
 
-    private int[] _bucketStart = [];
-    private int[] _order = [];
-    private int[] _bucketOf = [];
-    private int[] _fill = [];
-    private float _bucketSize = 1f;
-    private float _originX;
-    private float _originZ;
-    private int _width;
-    private int _depth;
-
-    public void Build(List<NavAgent> agents, NavGrid grid)
+    private sealed class ClassBuckets
     {
-        var maxRadius = 0.1f;
-        foreach (var a in agents) maxRadius = MathF.Max(maxRadius, a.Radius);
-        _bucketSize = MathF.Max(0.5f, 2 * maxRadius + Margin);
-        _originX = grid.Origin.X;
-        _originZ = grid.Origin.Y;
-        _width = Math.Max(1, (int)MathF.Ceiling(grid.Width * grid.CellSize / _bucketSize));
-        _depth = Math.Max(1, (int)MathF.Ceiling(grid.Depth * grid.CellSize / _bucketSize));
-        var buckets = _width * _depth;
-        if (_bucketStart.Length < buckets + 1) _bucketStart = new int[buckets + 1];
-        else Array.Clear(_bucketStart, 0, buckets + 1);
-        if (_order.Length < agents.Count)
-        {
-            _order = new int[agents.Count * 2];
-            _bucketOf = new int[agents.Count * 2];
-        }
-        // Counting sort by bucket.
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var b = BucketOf(agents[i].Position);
-            _bucketOf[i] = b;
-            _bucketStart[b + 1]++;
-        }
-        for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
-        if (_fill.Length < buckets) _fill = new int[buckets];
-        var fill = _fill;
-        Array.Copy(_bucketStart, fill, buckets);
-        for (var i = 0; i < agents.Count; i++) _order[fill[_bucketOf[i]]++] = i;
+        public int[] Start = [];
+        public int[] Fill = [];
+        public float Size = 1f;
+        public int Width, Depth, Count;
+        public float MaxRadius;
     }
 
-    private int BucketOf(Vector3 p)
+    private ClassBuckets[] _classes = [];
+    private int _classCount;
+    private int[] _bucketOf = [];
+    // Per slot, in bucket order within each class (class blocks follow one another).
+    private int[] _slotAgent = [];
+    private float[] _slotX = [], _slotZ = [], _slotR = [];
+    private bool[] _slotArrived = [];
+    private int[] _classBase = [];
+    private float _originX, _originZ, _extentX, _extentZ;
+
+    public void Build(List<NavAgent> agents, NavGrid grid, int classCount)
     {
-        var x = Math.Clamp((int)((p.X - _originX) / _bucketSize), 0, _width - 1);
-        var z = Math.Clamp((int)((p.Z - _originZ) / _bucketSize), 0, _depth - 1);
-        return z * _width + x;
+        classCount = Math.Max(1, classCount);
+        if (_classes.Length < classCount)
+        {
+            var grown = new ClassBuckets[classCount];
+            for (var k = 0; k < classCount; k++) grown[k] = k < _classes.Length ? _classes[k] : new ClassBuckets();
+            _classes = grown;
+            _classBase = new int[classCount + 1];
+        }
+        _classCount = classCount;
+        _originX = grid.Origin.X;
+        _originZ = grid.Origin.Y;
+        _extentX = grid.Width * grid.CellSize;
+        _extentZ = grid.Depth * grid.CellSize;
+        var n = agents.Count;
+        if (_bucketOf.Length < n)
+        {
+            var size = Math.Max(64, n * 2);
+            _bucketOf = new int[size];
+            _slotAgent = new int[size];
+            _slotX = new float[size];
+            _slotZ = new float[size];
+            _slotR = new float[size];
+            _slotArrived = new bool[size];
+        }
+
+        for (var k = 0; k < classCount; k++) { _classes[k].Count = 0; _classes[k].MaxRadius = 0.1f; }
+        for (var i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var c = _classes[Math.Min(a.ClassIndex, classCount - 1)];
+            c.Count++;
+            if (a.Radius > c.MaxRadius) c.MaxRadius = a.Radius;
+        }
+        _classBase[0] = 0;
+        for (var k = 0; k < classCount; k++)
+        {
+            var c = _classes[k];
+            c.Size = MathF.Max(0.5f, 2 * c.MaxRadius + Margin);
+            c.Width = Math.Max(1, (int)MathF.Ceiling(_extentX / c.Size));
+            c.Depth = Math.Max(1, (int)MathF.Ceiling(_extentZ / c.Size));
+            var buckets = c.Width * c.Depth;
+            if (c.Start.Length < buckets + 1) { c.Start = new int[buckets + 1]; c.Fill = new int[buckets]; }
+            else Array.Clear(c.Start, 0, buckets + 1);
+            _classBase[k + 1] = _classBase[k] + c.Count;
+        }
+        // Counting sort by bucket within each class.
+        for (var i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var c = _classes[Math.Min(a.ClassIndex, classCount - 1)];
+            var b = BucketOf(c, a.Position.X, a.Position.Z);
+            _bucketOf[i] = b;
+            c.Start[b + 1]++;
+        }
+        for (var k = 0; k < classCount; k++)
+        {
+            var c = _classes[k];
+            var buckets = c.Width * c.Depth;
+            c.Start[0] = _classBase[k];
+            for (var b = 0; b < buckets; b++) c.Start[b + 1] += c.Start[b];
+            Array.Copy(c.Start, c.Fill, buckets);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var c = _classes[Math.Min(a.ClassIndex, classCount - 1)];
+            var slot = c.Fill[_bucketOf[i]]++;
+            _slotAgent[slot] = i;
+            _slotX[slot] = a.Position.X;
+            _slotZ[slot] = a.Position.Z;
+            _slotR[slot] = a.Radius;
+            _slotArrived[slot] = a.Arrived;
+        }
+    }
+
+    private int BucketOf(ClassBuckets c, float x, float z)
+    {
+        var bx = Math.Clamp((int)((x - _originX) / c.Size), 0, c.Width - 1);
+        var bz = Math.Clamp((int)((z - _originZ) / c.Size), 0, c.Depth - 1);
+        return bz * c.Width + bx;
     }
 
     /// <summary>
-    /// Sum of the pushes from overlapping neighbours, each up to 1 when fully overlapped.
-    /// <paramref name="blocked"/> tells whether a touching neighbour that has already arrived
-    /// stands ahead along <paramref name="forward"/>, so this agent can queue behind it.
+    /// Sum of the pushes from overlapping neighbours of every class, each up to 1 when fully
+    /// overlapped. <paramref name="blocked"/> tells whether a touching neighbour that has already
+    /// arrived stands ahead along <paramref name="forward"/>, so this agent can queue behind it.
     /// </summary>
     public Vector3 Push(List<NavAgent> agents, int index, Vector3 forward, out bool blocked)
     {
         blocked = false;
         var self = agents[index];
         var p = self.Position;
-        var b = _bucketOf[index];
-        var bx = b % _width;
-        var bz = b / _width;
+        var radius = self.Radius;
         float px = 0, pz = 0;
-        for (var z = Math.Max(0, bz - 1); z <= Math.Min(_depth - 1, bz + 1); z++)
+        for (var k = 0; k < _classCount; k++)
         {
-            for (var x = Math.Max(0, bx - 1); x <= Math.Min(_width - 1, bx + 1); x++)
+            var c = _classes[k];
+            if (c.Count == 0) continue;
+            var reach = radius + c.MaxRadius + Margin;
+            var x0 = Math.Max(0, (int)((p.X - reach - _originX) / c.Size));
+            var x1 = Math.Min(c.Width - 1, (int)((p.X + reach - _originX) / c.Size));
+            var z0 = Math.Max(0, (int)((p.Z - reach - _originZ) / c.Size));
+            var z1 = Math.Min(c.Depth - 1, (int)((p.Z + reach - _originZ) / c.Size));
+            for (var z = z0; z <= z1; z++)
             {
-                var cell = z * _width + x;
-                for (var k = _bucketStart[cell]; k < _bucketStart[cell + 1]; k++)
+                // The buckets of one row are neighbours in the slot order: scan them as one run.
+                var from = c.Start[z * c.Width + x0];
+                var to = c.Start[z * c.Width + x1 + 1];
+                for (var s = from; s < to; s++)
                 {
-                    var j = _order[k];
+                    var j = _slotAgent[s];
                     if (j == index) continue;
-                    var other = agents[j];
-                    var reach = self.Radius + other.Radius + Margin;
-                    var dx = p.X - other.Position.X;
-                    var dz = p.Z - other.Position.Z;
+                    var pairReach = radius + _slotR[s] + Margin;
+                    var dx = p.X - _slotX[s];
+                    var dz = p.Z - _slotZ[s];
                     var d2 = dx * dx + dz * dz;
-                    if (d2 >= reach * reach) continue;
+                    if (d2 >= pairReach * pairReach) continue;
                     var d = MathF.Sqrt(d2);
                     if (d < 1e-4f)
                     {
@@ -100,8 +163,8 @@ internal sealed class AgentSeparation
                         pz += MathF.Sin(angle) * sign;
                         continue;
                     }
-                    if (other.Arrived && -(dx * forward.X + dz * forward.Z) > 0.3f * d) blocked = true;
-                    var strength = (reach - d) / reach;
+                    if (_slotArrived[s] && -(dx * forward.X + dz * forward.Z) > 0.3f * d) blocked = true;
+                    var strength = (pairReach - d) / pairReach;
                     px += dx / d * strength;
                     pz += dz / d * strength;
                 }

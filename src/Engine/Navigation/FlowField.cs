@@ -2,9 +2,10 @@ namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
 /// Distances from every reachable cell to one goal cell, with each cell's next step towards it.
-/// Built once per goal cell and grid version, and shared by every agent heading there.
+/// Built once per size class and goal cell, shared by every agent heading there, and repaired
+/// in place where carving changes its grid (see FlowField.Repair.cs).
 /// </summary>
-internal sealed class FlowField
+internal sealed partial class FlowField
 {
     /// <summary>Cost units per straight step; a diagonal costs 14.</summary>
     public const int Straight = 10;
@@ -12,7 +13,11 @@ internal sealed class FlowField
     public const int Unreachable = int.MaxValue;
 
     public int GoalCell { get; private set; }
+    /// <summary>The grid the field was built on (one size class).</summary>
+    public NavGrid? Grid { get; private set; }
     public int GridVersion { get; private set; }
+    /// <summary>Times a carve changed this field in place.</summary>
+    public int Repairs { get; private set; }
     /// <summary>Cost to the goal in tenths of a cell, or <see cref="Unreachable"/>.</summary>
     public int[] Cost { get; private set; } = [];
     /// <summary>The neighbouring cell one step closer to the goal; -1 at the goal or when unreachable.</summary>
@@ -30,6 +35,7 @@ internal sealed class FlowField
     public void Build(NavGrid grid, int goalCell)
     {
         GoalCell = goalCell;
+        Grid = grid;
         GridVersion = grid.Version;
         var n = grid.CellCount;
         if (Cost.Length != n)

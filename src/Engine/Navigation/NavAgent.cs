@@ -24,7 +24,10 @@ public sealed class NavAgent : Behaviour
     public float StoppingDistance { get; set; }
     /// <summary>Slows down ahead of the destination so it stops there instead of overshooting.</summary>
     public bool AutoBraking { get; set; } = true;
-    /// <summary>Personal space for separation from other agents.</summary>
+    /// <summary>
+    /// The agent's body: neighbours keep this far apart, and it walks on the grid of the smallest
+    /// size class that fits it, so it never clips an obstacle.
+    /// </summary>
     public float Radius { get; set; } = 0.4f;
     public float Height { get; set; } = 1.8f;
     /// <summary>Height of the object's origin above the ground.</summary>
@@ -39,6 +42,7 @@ public sealed class NavAgent : Behaviour
 
     internal NavSystem? System;
     internal int Index = -1;
+    internal int ClassIndex;
     internal bool HasDestination;
     internal bool Pending;
     internal int GoalCell = -1;
@@ -84,6 +88,8 @@ public sealed class NavAgent : Behaviour
     public bool HasPath => HasDestination && !Pending && (Field != null || Path.Corners.Count > 0);
     public bool IsOnNavMesh => OnMesh && IsActiveAndEnabled;
     public NavPathStatus PathStatus { get; internal set; } = NavPathStatus.Invalid;
+    /// <summary>Index of the size class (see <see cref="NavSystem.Grids"/>) the agent walks on.</summary>
+    public int SizeClass => ClassIndex;
     /// <summary>True while this agent follows a shared flow field rather than its own path.</summary>
     public bool UsesFlowField => Field != null && HasDestination;
 

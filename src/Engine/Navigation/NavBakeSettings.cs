@@ -7,8 +7,14 @@ public sealed record NavBakeSettings
 {
     /// <summary>Side of a grid cell in metres.</summary>
     public float CellSize { get; init; } = 0.5f;
-    /// <summary>Agents keep their centre this far from obstacles.</summary>
+    /// <summary>Radius of the smallest size class: its agents keep their centre this far from obstacles.</summary>
     public float AgentRadius { get; init; } = 0.4f;
+    /// <summary>
+    /// Radii of the larger size classes (a tank, a boss). Each class gets its own grid, baked and
+    /// carved with obstacles grown by its radius, and its own flow fields; an agent walks on the
+    /// smallest class that fits its <see cref="NavAgent.Radius"/>.
+    /// </summary>
+    public float[] SizeClassRadii { get; init; } = [1.0f, 1.8f];
     /// <summary>Obstacles entirely above this height over the ground do not block.</summary>
     public float AgentHeight { get; init; } = 1.8f;
     /// <summary>The walkable area; when null, the union of the ground colliders' bounds (cells over no ground stay closed).</summary>

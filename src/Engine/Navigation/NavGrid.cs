@@ -81,8 +81,11 @@ public sealed class NavGrid
         Version++;
     }
 
-    /// <summary>Adds (+1) or removes (-1) one carve over each listed cell.</summary>
-    internal void Carve(List<int> cells, int delta)
+    /// <summary>
+    /// Adds (+1) or removes (-1) one carve over each listed cell; the cells whose walkability
+    /// flipped are added to <paramref name="flipped"/>.
+    /// </summary>
+    internal void Carve(List<int> cells, int delta, List<int> flipped)
     {
         if (cells.Count == 0) return;
         foreach (var c in cells)
@@ -91,7 +94,9 @@ public sealed class NavGrid
             _carved[c] = (ushort)Math.Max(0, _carved[c] + delta);
             var now = _baked[c] != 0 && _carved[c] == 0;
             _walkable[c] = now;
-            if (was != now) WalkableCount += now ? 1 : -1;
+            if (was == now) continue;
+            WalkableCount += now ? 1 : -1;
+            flipped.Add(c);
         }
         Version++;
     }

@@ -4,13 +4,14 @@ using Gravemoor.Engine.Physics;
 
 namespace Gravemoor.Engine.Navigation;
 
-/// <summary>Builds a <see cref="NavGrid"/> from the ground and obstacle colliders of a physics world.</summary>
+/// <summary>Builds the <see cref="NavGrid"/>s of every size class from the ground and obstacle colliders of a physics world.</summary>
 internal static class NavGridBaker
 {
     /// <summary>Lift of the agent's probe capsule so ground flush with the floor never blocks.</summary>
     private const float FloorClearance = 0.05f;
 
-    public static NavGrid? Bake(PhysicsWorld physics, NavBakeSettings settings)
+    /// <summary>One grid per size class, smallest radius first; null when there is no ground.</summary>
+    public static List<NavGrid>? Bake(PhysicsWorld physics, NavBakeSettings settings)
     {
         physics.SyncTransforms();
         var grounds = new List<Collider>();
@@ -49,32 +50,53 @@ internal static class NavGridBaker
         }
         var width = (int)MathF.Ceiling(size.X / cellSize);
         var depth = (int)MathF.Ceiling(size.Z / cellSize);
-        var radius = MathF.Max(0.01f, settings.AgentRadius);
-        var height = MathF.Max(settings.AgentHeight, 2 * radius + FloorClearance);
-        var grid = new NavGrid(new Vector2(area.Min.X, area.Min.Z), area.Max.Y, cellSize, width, depth, radius, height);
+        var origin = new Vector2(area.Min.X, area.Min.Z);
 
         // Ground: the whole area, or only where a ground collider lies under the cell centre.
+        var open = new bool[width * depth];
         for (var z = 0; z < depth; z++)
         {
             for (var x = 0; x < width; x++)
             {
-                var open = settings.GroundBounds != null;
-                if (!open)
+                var isOpen = settings.GroundBounds != null;
+                if (!isOpen)
                 {
-                    var c = grid.CellCenter(x, z);
+                    var cx = origin.X + (x + 0.5f) * cellSize;
+                    var cz = origin.Y + (z + 0.5f) * cellSize;
                     foreach (var g in grounds)
                     {
                         var b = g.Bounds;
-                        if (c.X >= b.Min.X && c.X <= b.Max.X && c.Z >= b.Min.Z && c.Z <= b.Max.Z) { open = true; break; }
+                        if (cx >= b.Min.X && cx <= b.Max.X && cz >= b.Min.Z && cz <= b.Max.Z) { isOpen = true; break; }
                     }
                 }
-                grid.SetBaked(grid.CellIndex(x, z), open);
+                open[z * width + x] = isOpen;
             }
         }
 
-        foreach (var o in obstacles) Block(grid, o);
-        grid.FinishBake();
-        return grid;
+        var grids = new List<NavGrid>();
+        foreach (var classRadius in SizeClasses(settings))
+        {
+            var height = MathF.Max(settings.AgentHeight, 2 * classRadius + FloorClearance);
+            var grid = new NavGrid(origin, area.Max.Y, cellSize, width, depth, classRadius, height);
+            for (var i = 0; i < open.Length; i++) grid.SetBaked(i, open[i]);
+            foreach (var o in obstacles) Block(grid, o);
+            grid.FinishBake();
+            grids.Add(grid);
+        }
+        return grids;
+    }
+
+    /// <summary>The distinct class radii, smallest first (bad values are dropped with a warning).</summary>
+    internal static List<float> SizeClasses(NavBakeSettings settings)
+    {
+        var radii = new List<float> { MathF.Max(0.01f, settings.AgentRadius) };
+        foreach (var r in settings.SizeClassRadii ?? [])
+        {
+            if (!(r > 0.01f) || float.IsInfinity(r)) { Log.Warning($"Navigation size class radius {r} ignored."); continue; }
+            if (!radii.Exists(x => MathF.Abs(x - r) < 1e-3f)) radii.Add(r);
+        }
+        radii.Sort();
+        return radii;
     }
 
     /// <summary>Closes every cell where an agent standing at the centre would touch the collider.</summary>

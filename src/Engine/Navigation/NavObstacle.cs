@@ -10,9 +10,11 @@ public enum NavObstacleShape
 }
 
 /// <summary>
-/// Closes the grid cells under it while enabled (grown by the agent radius), so agents plan
-/// around it; moving it re-carves once it has moved more than <see cref="MoveThreshold"/>.
-/// Agents whose way it blocks or frees plan again.
+/// Something agents keep out of. Carving, it closes the grid cells under it in every size class
+/// while enabled (grown by each class's radius), so agents plan around it; moving it re-carves
+/// once it has moved more than <see cref="MoveThreshold"/>, and only the flow fields and paths it
+/// changes are repaired. Not carving (the hero, a turret, a barricade, a boss standing still), it
+/// leaves the grid alone and agents steer around it as they walk and never step inside it.
 /// </summary>
 public sealed class NavObstacle : Behaviour
 {
@@ -23,10 +25,12 @@ public sealed class NavObstacle : Behaviour
     public Vector3 Size { get; set; } = Vector3.One;
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2f;
+    /// <summary>Closes grid cells when true; when false agents only steer around it.</summary>
     public bool Carve { get; set; } = true;
     public float MoveThreshold { get; set; } = 0.1f;
 
-    internal List<int> CarvedCells = [];
+    /// <summary>The cells carved in each size class's grid.</summary>
+    internal List<int>[] CarvedCells = [];
     internal Vector3 CarvedAt;
     internal Quaternion CarvedRotation;
     internal bool IsCarved;

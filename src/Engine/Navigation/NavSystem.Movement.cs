@@ -10,7 +10,7 @@ public sealed partial class NavSystem
     {
         var a = _agents[index];
         if (!a.OnMesh || dt <= 0) return;
-        var grid = Grid!;
+        var grid = _grids[a.ClassIndex];
         var t = a.Transform;
         if (a.UpdatePosition && t.Version != a.WrittenVersion)
         {
@@ -29,7 +29,7 @@ public sealed partial class NavSystem
             if (a.Field != null) SteerFlow(a, grid, pos, dt);
             else SteerPath(a, grid, pos);
             left = a.Remaining - a.StoppingDistance;
-            forward = (a.SteerTarget - pos).Flat().NormalizedOrZero();
+            forward = AvoidObstacles(a, pos, (a.SteerTarget - pos).Flat().NormalizedOrZero());
             moving = !a.Stopped && left > 0.02f && a.Remaining < float.PositiveInfinity;
         }
 
@@ -54,7 +54,7 @@ public sealed partial class NavSystem
         a.Desired = desired;
         a.CurrentVelocity = MathX.MoveTowards(a.CurrentVelocity, desired, MathF.Max(0.01f, a.Acceleration) * dt);
 
-        var next = Constrain(grid, pos, pos + (a.CurrentVelocity + push) * dt);
+        var next = Constrain(grid, pos, KeepOutOfObstacles(a, pos + (a.CurrentVelocity + push) * dt));
         a.Position = next;
         WriteTransform(a);
 

@@ -4,9 +4,10 @@ using Gravemoor.Engine.Physics;
 namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
-/// Navigation for one runtime: the baked grid, carving obstacles, the agents and the shared
-/// flow fields. Every frame, in the update phase after the components' updates, it plans what
-/// is pending (within a budget) and moves every agent. Game code usually goes through <see cref="NavMesh"/>.
+/// Navigation for one runtime: one baked grid per agent size class, carving obstacles, steering
+/// obstacles, the agents and the shared flow fields. Every frame, in the update phase after the
+/// components' updates, it plans what is pending (within a budget) and moves every agent. Game
+/// code usually goes through <see cref="NavMesh"/>.
 /// </summary>
 public sealed partial class NavSystem : EngineModule
 {
@@ -15,7 +16,8 @@ public sealed partial class NavSystem : EngineModule
 
     private readonly List<NavAgent> _agents = [];
     private readonly List<NavObstacle> _obstacles = [];
-    private readonly Dictionary<int, int> _goalCounts = [];
+    private readonly List<NavGrid> _grids = [];
+    private readonly Dictionary<long, int> _goalCounts = [];
     private readonly Dictionary<long, FlowField> _fields = [];
     private readonly Stack<FlowField> _spareFields = new();
     private readonly List<long> _evict = [];
@@ -24,7 +26,10 @@ public sealed partial class NavSystem : EngineModule
     private int _frame;
     private int _planStart;
 
-    public NavGrid? Grid { get; private set; }
+    /// <summary>The grid of the smallest size class.</summary>
+    public NavGrid? Grid => _grids.Count > 0 ? _grids[0] : null;
+    /// <summary>One grid per size class, smallest radius first (empty until baked).</summary>
+    public IReadOnlyList<NavGrid> Grids => _grids;
     public IReadOnlyList<NavAgent> Agents => _agents;
 
     /// <summary>A* searches allowed per frame; the rest stay pending.</summary>
@@ -48,9 +53,13 @@ public sealed partial class NavSystem : EngineModule
 
     /// <summary>Flow fields built since the runtime started.</summary>
     public int FieldsBuilt { get; private set; }
+    /// <summary>Flow fields a carve changed in place since the runtime started.</summary>
+    public int FieldsRepaired { get; private set; }
     /// <summary>A* searches run since the runtime started.</summary>
     public int PathSearches { get; private set; }
     public int CachedFieldCount => _fields.Count;
+    /// <summary>The shared flow field agents of a size class follow to a goal cell, if one is cached.</summary>
+    internal FlowField? FieldFor(int classIndex, int goalCell) => _fields.GetValueOrDefault(GoalKey(classIndex, goalCell));
 
     protected internal override void OnAttach() => Runtime.AddPhaseHandler(FramePhase.Update, Tick, UpdateOrder);
 
@@ -59,18 +68,21 @@ public sealed partial class NavSystem : EngineModule
     /// <summary>Bakes the walkable grid from the physics world's colliders; false when there is no ground.</summary>
     public bool Bake(NavBakeSettings? settings = null)
     {
-        var grid = NavGridBaker.Bake(Runtime.GetModule<PhysicsWorld>(), settings ?? new NavBakeSettings());
-        if (grid == null) return false;
-        Grid = grid;
+        var grids = NavGridBaker.Bake(Runtime.GetModule<PhysicsWorld>(), settings ?? new NavBakeSettings());
+        if (grids == null) return false;
+        _grids.Clear();
+        _grids.AddRange(grids);
         _fields.Clear();
+        _goalCounts.Clear();
         foreach (var o in _obstacles) o.IsCarved = false;
         foreach (var o in _obstacles) Carve(o, notify: false);
         foreach (var a in _agents)
         {
             a.Field = null;
             a.Path.Clear();
+            a.GoalCell = -1;
             Place(a);
-            if (a.HasDestination) { a.GoalCell = -1; DestinationChanged(a); }
+            if (a.HasDestination && a.OnMesh) DestinationChanged(a);
         }
         return true;
     }
@@ -78,19 +90,33 @@ public sealed partial class NavSystem : EngineModule
     /// <summary>Drops the grid; agents stop being on the mesh.</summary>
     public void Clear()
     {
-        Grid = null;
+        _grids.Clear();
         _fields.Clear();
+        _goalCounts.Clear();
         foreach (var a in _agents)
         {
             a.OnMesh = false;
             a.Field = null;
             a.Path.Clear();
+            a.GoalCell = -1;
         }
     }
 
-    public bool SamplePosition(Vector3 point, float radius, out NavHit hit)
+    /// <summary>Index into <see cref="Grids"/> of the smallest size class that fits an agent of this radius (5 cm of slack).</summary>
+    public int SizeClassFor(float radius)
     {
-        if (Grid != null && Grid.SamplePosition(point, radius, out var p))
+        for (var i = 0; i < _grids.Count; i++)
+            if (_grids[i].AgentRadius + 0.05f >= radius) return i;
+        return Math.Max(0, _grids.Count - 1);
+    }
+
+    /// <summary>The grid agents of this radius walk on, or null before baking.</summary>
+    public NavGrid? GridFor(float radius) => _grids.Count == 0 ? null : _grids[SizeClassFor(radius)];
+
+    /// <summary>The nearest point within <paramref name="radius"/> where an agent of <paramref name="agentRadius"/> may stand.</summary>
+    public bool SamplePosition(Vector3 point, float radius, out NavHit hit, float agentRadius = 0f)
+    {
+        if (GridFor(agentRadius) is { } grid && grid.SamplePosition(point, radius, out var p))
         {
             hit = new NavHit(p, Vector3.Distance(point, p), true);
             return true;
@@ -99,12 +125,12 @@ public sealed partial class NavSystem : EngineModule
         return false;
     }
 
-    /// <summary>Plans a path now (outside any budget).</summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    /// <summary>Plans a path now (outside any budget) for an agent of <paramref name="agentRadius"/>.</summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path, float agentRadius = 0f)
     {
         path.Clear();
-        if (Grid == null) return false;
-        _finder.FindPath(Grid, from, to, path);
+        if (GridFor(agentRadius) is not { } grid) return false;
+        _finder.FindPath(grid, from, to, path);
         PathSearches++;
         return path.Status != NavPathStatus.Invalid;
     }
@@ -138,9 +164,11 @@ public sealed partial class NavSystem : EngineModule
     private void Place(NavAgent a)
     {
         a.OnMesh = false;
-        if (Grid == null) return;
+        if (_grids.Count == 0) return;
+        a.ClassIndex = SizeClassFor(a.Radius);
+        var grid = _grids[a.ClassIndex];
         var at = a.Transform.Position - new Vector3(0, a.BaseOffset, 0);
-        if (!Grid.SamplePosition(at, PlacementRadius + MathF.Abs(at.Y - Grid.GroundY), out var p)) return;
+        if (!grid.SamplePosition(at, PlacementRadius + MathF.Abs(at.Y - grid.GroundY), out var p)) return;
         a.OnMesh = true;
         a.Position = p;
         WriteTransform(a);
@@ -148,9 +176,10 @@ public sealed partial class NavSystem : EngineModule
 
     internal bool Warp(NavAgent a, Vector3 position)
     {
-        if (Grid == null) return false;
+        if (_grids.Count == 0) return false;
+        var grid = _grids[a.ClassIndex = SizeClassFor(a.Radius)];
         var at = position - new Vector3(0, a.BaseOffset, 0);
-        if (!Grid.SamplePosition(at, PlacementRadius + MathF.Abs(at.Y - Grid.GroundY), out var p)) return false;
+        if (!grid.SamplePosition(at, PlacementRadius + MathF.Abs(at.Y - grid.GroundY), out var p)) return false;
         a.Position = p;
         a.OnMesh = true;
         a.CurrentVelocity = Vector3.Zero;
@@ -161,7 +190,16 @@ public sealed partial class NavSystem : EngineModule
 
     internal void DestinationChanged(NavAgent a)
     {
-        var grid = Grid!;
+        var classIndex = SizeClassFor(a.Radius);
+        if (classIndex != a.ClassIndex)
+        {
+            // Its radius changed class: it walks on another grid from here.
+            LeaveGoal(a);
+            a.ClassIndex = classIndex;
+            a.Field = null;
+            a.Path.Clear();
+        }
+        var grid = _grids[classIndex];
         var goalPoint = SnapGoal(grid, a.Destination, out _);
         var goal = grid.ClampedCell(goalPoint);
         a.HasDestination = true;
@@ -173,33 +211,43 @@ public sealed partial class NavSystem : EngineModule
         }
         LeaveGoal(a);
         a.GoalCell = goal;
-        _goalCounts[goal] = _goalCounts.GetValueOrDefault(goal) + 1;
+        var key = GoalKey(classIndex, goal);
+        _goalCounts[key] = _goalCounts.GetValueOrDefault(key) + 1;
         a.Pending = true;
     }
 
-    private Vector3 _snapIn = new(float.NaN);
-    private Vector3 _snapOut;
-    private bool _snapOk;
-    private int _snapVersion = -1;
-    private NavGrid? _snapGrid;
+    private struct GoalSnap
+    {
+        public Vector3 In, Out;
+        public bool Ok;
+        public int Version;
+        public NavGrid? Grid;
+    }
+
+    private GoalSnap[] _snaps = [];
 
     /// <summary>
-    /// The walkable point nearest a destination (a few cells around it). A horde is usually handed
-    /// one point, so the last answer is kept.
+    /// The walkable point nearest a destination (a few cells around it) on one class's grid. A
+    /// horde is usually handed one point, so each grid keeps its last answer.
     /// </summary>
     private Vector3 SnapGoal(NavGrid grid, Vector3 destination, out bool onGrid)
     {
-        if (destination != _snapIn || grid != _snapGrid || grid.Version != _snapVersion)
+        var index = _grids.IndexOf(grid);
+        if (_snaps.Length < _grids.Count) _snaps = new GoalSnap[_grids.Count];
+        ref var snap = ref _snaps[Math.Max(0, index)];
+        if (destination != snap.In || grid != snap.Grid || grid.Version != snap.Version)
         {
-            _snapIn = destination;
-            _snapGrid = grid;
-            _snapVersion = grid.Version;
-            _snapOk = grid.SamplePosition(destination, grid.CellSize * 8 + MathF.Abs(destination.Y - grid.GroundY), out _snapOut);
-            if (!_snapOk) _snapOut = destination;
+            snap.In = destination;
+            snap.Grid = grid;
+            snap.Version = grid.Version;
+            snap.Ok = grid.SamplePosition(destination, grid.CellSize * 8 + MathF.Abs(destination.Y - grid.GroundY), out snap.Out);
+            if (!snap.Ok) snap.Out = destination;
         }
-        onGrid = _snapOk;
-        return _snapOut;
+        onGrid = snap.Ok;
+        return snap.Out;
     }
+
+    private static long GoalKey(int classIndex, int cell) => ((long)classIndex << 32) | (uint)cell;
 
     internal void ResetPath(NavAgent a)
     {
@@ -215,35 +263,41 @@ public sealed partial class NavSystem : EngineModule
     private void LeaveGoal(NavAgent a)
     {
         if (a.GoalCell < 0) return;
-        if (_goalCounts.TryGetValue(a.GoalCell, out var n))
+        var key = GoalKey(a.ClassIndex, a.GoalCell);
+        if (_goalCounts.TryGetValue(key, out var n))
         {
-            if (n <= 1) _goalCounts.Remove(a.GoalCell);
-            else _goalCounts[a.GoalCell] = n - 1;
+            if (n <= 1) _goalCounts.Remove(key);
+            else _goalCounts[key] = n - 1;
         }
         a.GoalCell = -1;
     }
 
-    /// <summary>Agents heading for the cell under <paramref name="point"/>.</summary>
-    public int AgentsHeadingTo(Vector3 point) => Grid == null ? 0 : _goalCounts.GetValueOrDefault(Grid.ClampedCell(point));
+    /// <summary>Agents of every size class heading for the cell under <paramref name="point"/>.</summary>
+    public int AgentsHeadingTo(Vector3 point)
+    {
+        var n = 0;
+        for (var i = 0; i < _grids.Count; i++) n += _goalCounts.GetValueOrDefault(GoalKey(i, _grids[i].ClampedCell(point)));
+        return n;
+    }
 
     // ----- the frame -----
 
     private void Tick()
     {
-        if (Grid == null) return;
+        if (_grids.Count == 0) return;
         _frame++;
         var dt = Runtime.Clock.DeltaTime;
         UpdateObstacles();
         Plan();
         if (_agents.Count == 0) return;
-        _separation.Build(_agents, Grid);
+        _separation.Build(_agents, Grid!, _grids.Count);
+        GatherSteeringObstacles();
         for (var i = 0; i < _agents.Count; i++) Move(i, dt);
         EvictFields();
     }
 
     private void Plan()
     {
-        var grid = Grid!;
         var searches = 0;
         var builds = 0;
         var count = _agents.Count;
@@ -254,9 +308,10 @@ public sealed partial class NavSystem : EngineModule
         {
             var a = _agents[(start + k) % count];
             if (!a.Pending || !a.OnMesh) continue;
-            if (_goalCounts.GetValueOrDefault(a.GoalCell) >= FlowFieldMinAgents)
+            var grid = _grids[a.ClassIndex];
+            var key = GoalKey(a.ClassIndex, a.GoalCell);
+            if (_goalCounts.GetValueOrDefault(key) >= FlowFieldMinAgents)
             {
-                var key = ((long)grid.Version << 32) | (uint)a.GoalCell;
                 if (!_fields.TryGetValue(key, out var field))
                 {
                     if (builds >= MaxFieldBuildsPerFrame) { _planStart = start + k; continue; }
@@ -309,6 +364,6 @@ public sealed partial class NavSystem : EngineModule
         _agents.Clear();
         _obstacles.Clear();
         _fields.Clear();
-        Grid = null;
+        _grids.Clear();
     }
 }

@@ -26,7 +26,7 @@ public sealed unsafe class RenderModule : EngineModule
     private int _viewProjLoc, _unlitLoc, _lightDirLoc, _lightColorLoc, _ambSkyLoc, _ambGroundLoc, _viewPosLoc,
         _fogColorLoc, _fogRangeLoc, _timeLoc, _pointCountLoc, _pointPosLoc, _pointColorLoc;
     private uint _instanceVbo, _lookVbo;
-    private int _instanceCapacity;
+    private int _instanceCapacity, _uploadedGeneration = -1;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; } = new();
@@ -49,7 +49,7 @@ public sealed unsafe class RenderModule : EngineModule
         DrawSky(camera);
         _collector.Collect(world, camera);
         var batcher = _collector.Batcher;
-        UploadInstances(batcher);
+        var uploaded = UploadInstances(batcher);
 
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
@@ -95,7 +95,7 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
 
-        Stats.Set(draws, batcher.InstanceCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count);
+        Stats.Set(draws, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, uploaded);
     }
 
     private static void DrawSky(Camera camera)
@@ -185,10 +185,12 @@ public sealed unsafe class RenderModule : EngineModule
         _gpuReady = false;
     }
 
-    private void UploadInstances(RenderBatcher batcher)
+    // Sends the slots the batcher changed; everything after the buffers were replaced on either side.
+    private int UploadInstances(RenderBatcher batcher)
     {
         var count = batcher.InstanceCount;
-        if (count == 0) return;
+        if (count == 0) return 0;
+        var whole = false;
         if (count > _instanceCapacity)
         {
             if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
@@ -196,9 +198,26 @@ public sealed unsafe class RenderModule : EngineModule
             _instanceCapacity = Math.Max(1024, count * 3 / 2);
             _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
             _lookVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceLook.Stride, true);
+            whole = true;
         }
-        fixed (Matrix4x4* p = batcher.InstanceArray) Rlgl.UpdateVertexBuffer(_instanceVbo, p, count * sizeof(Matrix4x4), 0);
-        fixed (InstanceLook* p = batcher.LookArray) Rlgl.UpdateVertexBuffer(_lookVbo, p, count * InstanceLook.Stride, 0);
+        if (batcher.Generation != _uploadedGeneration) whole = true;
+        _uploadedGeneration = batcher.Generation;
+        var (mFrom, mTo) = whole ? (0, count) : batcher.ChangedMatrices;
+        var (lFrom, lTo) = whole ? (0, count) : batcher.ChangedLooks;
+        var bytes = 0;
+        if (mTo > mFrom)
+        {
+            fixed (Matrix4x4* p = &batcher.InstanceArray[mFrom])
+                Rlgl.UpdateVertexBuffer(_instanceVbo, p, (mTo - mFrom) * sizeof(Matrix4x4), mFrom * sizeof(Matrix4x4));
+            bytes += (mTo - mFrom) * sizeof(Matrix4x4);
+        }
+        if (lTo > lFrom)
+        {
+            fixed (InstanceLook* p = &batcher.LookArray[lFrom])
+                Rlgl.UpdateVertexBuffer(_lookVbo, p, (lTo - lFrom) * InstanceLook.Stride, lFrom * InstanceLook.Stride);
+            bytes += (lTo - lFrom) * InstanceLook.Stride;
+        }
+        return bytes;
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
@@ -257,17 +276,18 @@ public sealed unsafe class RenderModule : EngineModule
 
     private int DrawBatch(DrawBatch b)
     {
-        var m = b.State.Material;
-        for (var i = 0; i < LitShader.Floats.Length; i++)
+        var floats = b.State.ShaderFloats;
+        for (var i = 0; i < floats.Length; i++)
         {
             if (_floatLocs[i] < 0) continue;
-            var v = m.GetFloat(LitShader.Floats[i].Name, LitShader.Floats[i].Default);
+            var v = floats[i];
             Rlgl.SetUniform(_floatLocs[i], &v, (int)ShaderUniformDataType.Float, 1);
         }
-        for (var i = 0; i < LitShader.Colors.Length; i++)
+        var colors = b.State.ShaderColors;
+        for (var i = 0; i < colors.Length; i++)
         {
             if (_colorLocs[i] < 0) continue;
-            var v = m.GetColor(LitShader.Colors[i].Name, LitShader.Colors[i].Default).ToVector4();
+            var v = colors[i];
             Rlgl.SetUniform(_colorLocs[i], &v, (int)ShaderUniformDataType.Vec4, 1);
         }
         var unlit = b.State.Unlit ? 1f : 0f;
@@ -292,9 +312,12 @@ public sealed class RenderStats
     public int Visible { get; private set; }
     public int Culled { get; private set; }
     public int Shadows { get; private set; }
+    /// <summary>Instance data sent to the GPU (only what changed since the frame before).</summary>
+    public int UploadedBytes { get; private set; }
 
-    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows)
+    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows, int uploadedBytes)
     {
+        UploadedBytes = uploadedBytes;
         DrawCalls = drawCalls;
         Instances = instances;
         Visible = visible;

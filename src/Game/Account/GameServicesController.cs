@@ -2,6 +2,8 @@ using System.Collections;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Platform;
+using Varkons.Account;
+using Varkons.Config;
 using Varkons.Managers;
 using Varkons.Support;
 

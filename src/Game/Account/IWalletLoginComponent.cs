@@ -1,4 +1,4 @@
-namespace Varkons;
+namespace Varkons.Account;
 
 /// <summary>
 /// What the login manager asks of the wallet login component (web3 only; the F2P boot places none).

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
+using Varkons.Account;
 using Varkons.Controllers.Account;
 using Varkons.Support;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 
-namespace Varkons.Managers;
+namespace Varkons.Config;
 
 /// <summary>A small pill in the bottom-left corner that names the A/B test group; shown only in debug mode.</summary>
 public sealed class ABTestLabel : Behaviour

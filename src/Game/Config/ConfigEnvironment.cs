@@ -2,7 +2,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Platform.Settings;
 using Varkons.Managers;
 
-namespace Varkons;
+namespace Varkons.Config;
 
 /// <summary>
 /// What the stored preference "ConfigToLoad" means for this run: production or development, the

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Varkons.Managers;
 using Varkons.RemoteConfig;
 
-namespace Varkons;
+namespace Varkons.Config;
 
 /// <summary>One record key the remote configuration manager applies: its record type and the holder it fills.</summary>
 public sealed class ConfigKeyEntry

@@ -1,4 +1,4 @@
-namespace Varkons;
+namespace Varkons.Config;
 
 /// <summary>Where the value a key holds now came from.</summary>
 public enum ConfigOrigin { Bootstrap, Cached, Remote }

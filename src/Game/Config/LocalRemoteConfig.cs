@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
+using Varkons.Config;
 
 namespace Varkons;
 
@@ -141,9 +142,3 @@ public sealed class LocalRemoteConfig
     public static void LogParseFailure(string key, string message) =>
         Log.Error("Failed to deserialize RC key '" + key + "': " + message);
 }
-
-/// <summary>How one key was found: ok (present and read), defaulted (missing, record defaults) or error (didn't fit its record).</summary>
-public enum ConfigKeyState { Ok, Defaulted, Error }
-
-/// <summary>A record read from the configuration and how it was found.</summary>
-public readonly record struct ConfigRead(object Record, ConfigKeyState State, string? Error);

@@ -1,6 +1,6 @@
 using Gravemoor.Engine.Json;
 
-namespace Varkons;
+namespace Varkons.Config;
 
 /// <summary>A record as the configuration reader makes it from "{}": constructor values, zeros, empty texts and lists.</summary>
 public static class RecordDefaults

@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
+using Varkons.Config;
 using Varkons.Support;
 
 namespace Varkons.Managers;

@@ -8,6 +8,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons.Foundation;
 using Varkons.Support;
 

@@ -1,7 +1,7 @@
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 
-namespace Varkons;
+namespace Varkons.Config;
 
 /// <summary>The remote-configuration service the manager and the readers talk to: the cloud's, unless a test put in its own.</summary>
 public static class RemoteConfigSource

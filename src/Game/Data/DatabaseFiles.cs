@@ -1,3 +1,5 @@
+using Varkons.Account;
+
 namespace Varkons;
 
 /// <summary>The names of the weapon database and its version file in each flavour of the game.</summary>

@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
+using Varkons.Foundation;
 using Varkons.Support;
 
 namespace Varkons.Controllers;

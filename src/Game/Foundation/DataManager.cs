@@ -4,6 +4,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Varkons.Support;
+using Varkons.UI;
 
 namespace Varkons.Managers;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 
-namespace Varkons.Support;
+namespace Varkons.Foundation;
 
 /// <summary>Opens a page outside the game (the system browser).</summary>
 public interface IPageOpener

@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Timing;
+using Varkons.Foundation;
 using Varkons.Support;
 
 namespace Varkons.Managers;

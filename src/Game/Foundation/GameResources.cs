@@ -1,7 +1,7 @@
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 
-namespace Varkons.Support;
+namespace Varkons.Foundation;
 
 /// <summary>Named text resources shipped in the content folder ("botnames" is content/botnames.txt).</summary>
 public static class GameResources

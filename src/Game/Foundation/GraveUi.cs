@@ -3,7 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 
-namespace Varkons.UI;
+namespace Varkons.Foundation;
 
 /// <summary>
 /// The game's look for screens built in code: a moonlit palette, bold bone-white type, rounded

@@ -1,4 +1,4 @@
-namespace Varkons;
+namespace Varkons.Foundation;
 
 /// <summary>The stored preference that remembers a level's intro fly-over was seen.</summary>
 public static class IntroPrefs

@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
+using Varkons.Support;
 
-namespace Varkons.Support;
+namespace Varkons.Foundation;
 
 /// <summary>
 /// The hide timers of every pooled clone in one runtime, kept in a min-heap by deadline

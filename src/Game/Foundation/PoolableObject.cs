@@ -1,4 +1,5 @@
 using Gravemoor.Engine;
+using Varkons.Foundation;
 
 namespace Varkons.Support;
 

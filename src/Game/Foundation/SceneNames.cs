@@ -1,7 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Scenes;
 
-namespace Varkons;
+namespace Varkons.Foundation;
 
 /// <summary>The scenes the foundation knows by name, and the one way to change scene.</summary>
 public static class SceneNames

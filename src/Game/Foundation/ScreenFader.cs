@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.Support;
 
 namespace Varkons.UI;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
+using Varkons.UI;
 
-namespace Varkons.UI;
+namespace Varkons.Foundation;
 
 /// <summary>
 /// One timed screen wipe: a dark slab with a glowing edge sweeps across the screen from right to

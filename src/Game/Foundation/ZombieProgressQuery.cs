@@ -1,4 +1,4 @@
-namespace Varkons.Managers;
+namespace Varkons.Foundation;
 
 /// <summary>What a running level tells the rest of the game about its waves (the zombie manager answers it).</summary>
 public interface IZombieProgressQuery

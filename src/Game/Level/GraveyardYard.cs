@@ -6,7 +6,7 @@ using Gravemoor.Engine.Rendering;
 namespace Varkons;
 
 /// <summary>
-/// Builds the moonlit graveyard yard of the placeholder level from primitives: mossy ground, a
+/// Builds the moonlit graveyard yard of the yard level from primitives: mossy ground, a
 /// dirt path, an iron fence with a stone gate, tombstones, crosses, dead trees and lanterns.
 /// </summary>
 public static class GraveyardYard

@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Support;
 

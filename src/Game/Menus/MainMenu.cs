@@ -8,7 +8,7 @@ using Varkons.Controllers.Account;
 using Varkons.Managers;
 using Varkons.UI;
 
-namespace Varkons;
+namespace Varkons.UI;
 
 /// <summary>
 /// The main menu of scene "MainMenu" (absent in every other scene). For now it offers PLAY, the

@@ -6,6 +6,7 @@ using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
 using Varkons.Audio;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons;
@@ -83,14 +84,14 @@ public static class MainMenuScene
         cam.FogStart = 12f;
         cam.FogEnd = 55f;
         camObj.Transform.DoLocalMoveY(3.4f, 6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        PlaceholderLevelScene.BuildMoonlight();
+        YardLevelScene.BuildMoonlight();
         GraveyardYard.Build();
         GraveyardYard.BuildMist(new Vector3(0, 0.3f, 4));
 
         var hero = new SceneObject("MenuHero", active: false);
         hero.Transform.Position = new Vector3(1.3f, 0, -1.6f);
         hero.Transform.Rotation = MathX.FromEuler(0, 165f, 0);
-        ProceduralRig.AddTo(hero, PlaceholderLevelScene.HeroStyle);
+        ProceduralRig.AddTo(hero, YardLevelScene.HeroStyle);
         hero.SetActive(true);
     }
 }

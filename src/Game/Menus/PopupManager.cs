@@ -4,6 +4,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.Support;
 using Varkons.UI;
 

@@ -11,7 +11,7 @@ public sealed class CloudServices : ICloudServices
 {
     private readonly CloudContext _ctx;
     private readonly LocalEconomy _economy;
-    private readonly LocalRemoteConfig _remoteConfig;
+    private readonly OfflineRemoteConfigService _remoteConfig;
     private readonly LocalAnalytics _analytics;
     private readonly object _initGate = new();
     private Task? _initialization;
@@ -24,7 +24,7 @@ public sealed class CloudServices : ICloudServices
         Authentication = new LocalAuthentication(_ctx);
         CloudSave = new LocalCloudSave(_ctx);
         _economy = new LocalEconomy(_ctx);
-        _remoteConfig = new LocalRemoteConfig(_ctx);
+        _remoteConfig = new OfflineRemoteConfigService(_ctx);
         Functions = new LocalCloudFunctions(_ctx, _economy);
         Leaderboards = new LocalLeaderboards(_ctx);
         _analytics = new LocalAnalytics(_ctx);

@@ -199,11 +199,13 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(walker.Transform.Position.X < -0.5f);
         Assert.All(pair, p => Assert.True(p.Transform.Position.X < -0.5f));
         var builtWhileShut = Nav.FieldsBuilt;
+        var repairedWhileShut = Nav.FieldsRepaired;
 
         door.Enabled = false;
         _rt.Step(1, Dt);
         Assert.Equal(NavPathStatus.Complete, walker.PathStatus);
-        Assert.Equal(builtWhileShut + 1, Nav.FieldsBuilt); // the pair's goal, for the new grid
+        Assert.Equal(builtWhileShut, Nav.FieldsBuilt); // the pair's field is repaired in place, not built again
+        Assert.Equal(repairedWhileShut + 1, Nav.FieldsRepaired);
         _rt.Step(400, Dt);
         Assert.True(MathX.FlatDistance(walker.Transform.Position, goal) < 0.2f, $"walker at {walker.Transform.Position}");
         Assert.All(pair, p => Assert.True(p.Transform.Position.X > 4f, $"{p.Name} at {p.Transform.Position}"));

@@ -2,6 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons.Account;
 using Varkons;
 
 namespace Gravemoor.Game.Tests.Account;

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Game.Tests.Foundation;
 using Gravemoor.Game.Tests.Network;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons;
 using Varkons.Audio;
 using static Gravemoor.Game.Tests.Audio.AudioTestClips;

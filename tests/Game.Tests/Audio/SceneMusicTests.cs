@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Wallet;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Audio;
 

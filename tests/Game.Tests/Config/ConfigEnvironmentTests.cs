@@ -1,6 +1,7 @@
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Foundation;
 using Gravemoor.Platform;
+using Varkons.Config;
 using Varkons;
 using Varkons.Managers;
 using static Varkons.Managers.RemoteConfigManager;

@@ -1,6 +1,7 @@
 using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Smoke;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons;
 using Varkons.Diagnostics.Showcases;
 using Varkons.Managers;

@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons.Config;
 using Varkons;
 using Varkons.Managers;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons.Config;
 using Varkons;
 using Varkons.RemoteConfig;
 

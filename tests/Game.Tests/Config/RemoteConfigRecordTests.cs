@@ -2,6 +2,8 @@ using System.Numerics;
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Managers;
 

@@ -2,6 +2,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
+using Varkons.Config;
 using Varkons;
 using Varkons.Managers;
 

@@ -4,6 +4,7 @@ using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons.Config;
 using Varkons;
 using Varkons.Managers;
 using Varkons.RemoteConfig;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons.Diagnostics.Showcases;
 using Varkons;
 using Varkons.Diagnostics;
 

@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Storage;
+using Varkons.UI;
 using Varkons;
 using Varkons.Managers;
 

@@ -1,3 +1,4 @@
+using Varkons.Foundation;
 using Varkons.Managers;
 using static Varkons.Managers.GameManager;
 

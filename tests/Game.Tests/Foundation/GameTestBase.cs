@@ -5,6 +5,7 @@ using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
 using Gravemoor.Engine.UI;
+using Varkons.Boot;
 using Varkons.Foundation;
 
 namespace Gravemoor.Game.Tests.Foundation;

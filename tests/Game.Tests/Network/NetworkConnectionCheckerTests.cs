@@ -2,6 +2,7 @@ using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Foundation;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Network;
+using Varkons.Config;
 using Varkons;
 
 namespace Gravemoor.Game.Tests.Network;

@@ -1,5 +1,6 @@
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Managers;
 
@@ -14,7 +15,7 @@ public sealed class BootSmokeTests : GameTestBase
         Preferences.SetInt(SplashScene.ShowPPPref, 0);
         Preferences.SetInt(SplashScene.ShowVideoPref, 0);
         var ui = StartGame();
-        Runtime.Scenes.LoadScene(Varkons.Foundation.GameEntry.DefaultScene);
+        Runtime.Scenes.LoadScene(Varkons.Boot.GameEntry.DefaultScene);
 
         Assert.True(StepUntilScene(SceneNames.MainMenu, 600));
         Step(30);

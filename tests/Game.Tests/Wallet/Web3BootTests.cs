@@ -4,6 +4,7 @@ using Gravemoor.Platform;
 using Gravemoor.Platform.SecureStorage;
 using Gravemoor.Platform.Settings;
 using Gravemoor.Platform.Wallet;
+using Varkons.Foundation;
 using Varkons;
 
 namespace Gravemoor.Game.Tests.Wallet;

@@ -106,7 +106,7 @@ public sealed class RemoteConfigTests : IDisposable
     public async Task A_missing_document_is_seeded_from_content_and_a_tester_edit_takes_effect_on_the_next_fetch()
     {
         WriteSeed(Dev, """{"NetworkCheckInterval": 60}""");
-        WriteSeed(LocalRemoteConfig.DefaultSeedName, """{"NetworkCheckInterval": 5}""");
+        WriteSeed(OfflineRemoteConfigService.DefaultSeedName, """{"NetworkCheckInterval": 5}""");
         var cloud = await _folder.StartAsync();
         var rc = cloud.RemoteConfig;
         rc.SetEnvironmentId(Dev);
@@ -179,7 +179,7 @@ public sealed class RemoteConfigTests : IDisposable
         var cloud = await _folder.StartAsync();
         cloud.RemoteConfig.SetEnvironmentId(Dev);
         await cloud.RemoteConfig.FetchConfigsAsync(new Attributes { level = 3 }, null);
-        var rc = (LocalRemoteConfig)cloud.RemoteConfig;
+        var rc = (OfflineRemoteConfigService)cloud.RemoteConfig;
         Assert.Equal("""{"level":3}""", rc.LastUserAttributes);
         Assert.Equal("{}", rc.LastAppAttributes);
     }

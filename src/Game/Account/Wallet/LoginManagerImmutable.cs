@@ -5,6 +5,7 @@ using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Wallet;
+using Varkons.Account;
 using Varkons.Controllers.Account;
 using Varkons.Popup;
 

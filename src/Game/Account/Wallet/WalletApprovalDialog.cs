@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Wallet;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons;

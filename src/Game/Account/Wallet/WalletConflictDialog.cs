@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons;

@@ -4,6 +4,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Wallet;
+using Varkons.Foundation;
 
 namespace Varkons;
 

@@ -1,3 +1,4 @@
+using Varkons.Config;
 using Varkons.Managers;
 
 namespace Varkons.RemoteConfig;

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons.Managers;
 
 namespace Varkons.RemoteConfig;

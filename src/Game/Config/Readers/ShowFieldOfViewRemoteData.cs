@@ -1,4 +1,5 @@
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
 using Varkons.Managers;
 
 namespace Varkons.RemoteConfig;

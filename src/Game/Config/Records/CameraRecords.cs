@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varkons.Config;
 
 namespace Varkons
 {

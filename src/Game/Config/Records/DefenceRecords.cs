@@ -1,3 +1,5 @@
+using Varkons.Config;
+
 namespace Varkons;
 
 /// <summary>The defence pads' levels (key "HotspotUpgradeConfig").</summary>

@@ -1,3 +1,5 @@
+using Varkons.Config;
+
 namespace Varkons;
 
 /// <summary>Energy: capacity, level cost, refill time and the gem and video refills (key "EnergyConfigData").</summary>

@@ -1,3 +1,5 @@
+using Varkons.Config;
+
 namespace Varkons;
 
 /// <summary>The named haptic presets (key "Haptics"), looked up by name.</summary>

@@ -1,3 +1,5 @@
+using Varkons.Config;
+
 namespace Varkons;
 
 /// <summary>The capture zone of the timed levels (key "CaptureZone").</summary>

@@ -1,3 +1,5 @@
+using Varkons.Config;
+
 namespace Varkons;
 
 /// <summary>The experience total of each account level (key "PlayerXP").</summary>

@@ -82,7 +82,10 @@ public class MeleeData
 /// <summary>The melee asset the older enemies read: the same fields as <see cref="MeleeData"/>, in the same order.</summary>
 public class MeleeDataAsset : MeleeData;
 
-/// <summary>An older projectile gun's tuning (key named by the reader).</summary>
+/// <summary>
+/// An older projectile gun's tuning (key named by the reader). The owned weapon of the inventory
+/// is <see cref="Varkons.WeaponData"/>; the two share a name and live apart by namespace.
+/// </summary>
 public class WeaponData
 {
     public float FireRate = 1f;

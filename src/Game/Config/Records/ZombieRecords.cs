@@ -1,3 +1,5 @@
+using Varkons.Config;
+
 namespace Varkons;
 
 /// <summary>Tuning of the ordinary zombie kinds (key "ZombieProperties"); the zombies' own code fills in its members.</summary>

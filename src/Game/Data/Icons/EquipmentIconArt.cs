@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 
-namespace Varkons.Data;
+namespace Varkons.Data.Icons;
 
 /// <summary>Generated equipment pictures: the slot's shape (helmet, vest, boot) with its set's colour bands on the rarity panel.</summary>
 public static class EquipmentIconArt

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Varkons.Data;
+namespace Varkons.Data.Icons;
 
 /// <summary>
 /// A coverage mask built from filled shapes (polygons, rectangles, circles), each added or cut out,

@@ -1,7 +1,7 @@
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 
-namespace Varkons.Data;
+namespace Varkons.Data.Icons;
 
 /// <summary>
 /// Paints a gear icon: a rounded panel in a colour gradient with a soft shine, then a silhouette with

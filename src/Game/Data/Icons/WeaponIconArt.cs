@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 
-namespace Varkons.Data;
+namespace Varkons.Data.Icons;
 
 /// <summary>
 /// The generated gear pictures: a gun's class silhouette on its rarity's colour (with one accent

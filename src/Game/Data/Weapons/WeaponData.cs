@@ -2,7 +2,9 @@ namespace Varkons;
 
 /// <summary>
 /// One owned weapon. The field names are also the member names of its JSON in the economy
-/// inventory, so they keep their spelling.
+/// inventory, so they keep their spelling. Not to be confused with
+/// <see cref="Varkons.RemoteConfig.WeaponData"/>, an older gun's tuning record: the two share a
+/// name and live apart by namespace.
 /// </summary>
 public sealed class WeaponData
 {

@@ -1,4 +1,5 @@
 using Gravemoor.Engine.UI;
+using Varkons.Data.Icons;
 using Varkons.Data;
 
 namespace Varkons;

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.UI;
 using Varkons.Audio;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons.Diagnostics.Showcases;

@@ -5,6 +5,7 @@ using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Haptics;
 using Varkons.Audio;
 using Varkons.Audio.Recipes;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons.Diagnostics.Showcases;

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons.Diagnostics.Showcases;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gravemoor.Engine.Json;
+using Varkons.Config;
 using Varkons.Managers;
 
 namespace Varkons.Diagnostics.Showcases;

@@ -4,6 +4,8 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Cloud;
+using Varkons.Config;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
 

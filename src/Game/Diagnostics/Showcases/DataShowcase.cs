@@ -3,9 +3,10 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.UI;
 
-namespace Varkons.Diagnostics;
+namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
 /// "DataShowcase": the armoury screen over the weapon database. A grid of every gun with its

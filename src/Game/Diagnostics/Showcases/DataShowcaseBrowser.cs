@@ -3,10 +3,11 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
+using Varkons.Data.Icons;
 using Varkons.Data;
 using Varkons.UI;
 
-namespace Varkons.Diagnostics;
+namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>Fills the armoury screen from the weapon database once it is ready, and follows the player's picks.</summary>
 public sealed class DataShowcaseBrowser : Behaviour

@@ -2,10 +2,12 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.UI;
+using Varkons.Data.Icons;
 using Varkons.Data;
+using Varkons.Foundation;
 using Varkons.UI;
 
-namespace Varkons.Diagnostics;
+namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>Builds the three panels of the armoury screen.</summary>
 internal static class DataShowcaseParts

@@ -204,7 +204,7 @@ public static class NavShowcase
             agent.Speed = Range(rng, 0.8f, 2.3f);
             agent.Acceleration = 4f;
             agent.AngularSpeed = 200f;
-            agent.Radius = 0.45f;
+            agent.Radius = 0.4f;
             agent.StoppingDistance = 2f;
             director.Agents.Add(agent);
             zombie.AddComponent<NavShowcaseZombie>();

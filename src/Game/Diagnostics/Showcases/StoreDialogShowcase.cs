@@ -5,6 +5,7 @@ using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Store;
+using Varkons.Foundation;
 using Varkons.Popup;
 using Varkons.UI;
 

@@ -4,8 +4,9 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
+using Varkons.Audio;
 
-namespace Varkons.Audio;
+namespace Varkons;
 
 /// <summary>
 /// The level's music fades, on the music object's own source: out and paused at the level's end,

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Network;
+using Varkons.Config;
 using Varkons.Managers;
 using Varkons.Support;
 

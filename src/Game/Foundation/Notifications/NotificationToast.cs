@@ -5,6 +5,7 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons;

@@ -1,6 +1,7 @@
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform.Settings;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Support;
 

@@ -1,3 +1,4 @@
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Managers;
 using Varkons.UI;

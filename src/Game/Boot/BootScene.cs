@@ -6,9 +6,10 @@ using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
 using Gravemoor.Engine.Video;
 using Varkons.Controllers.Account;
+using Varkons.Foundation;
 using Varkons.UI;
 
-namespace Varkons;
+namespace Varkons.Boot;
 
 /// <summary>
 /// Builds "Boot", the first scene: "GRAVEMOOR" over a moonlit sky with gravestone silhouettes,

@@ -3,13 +3,14 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
 
 namespace Varkons;
 
-/// <summary>Runs the placeholder level: uncovers the screen, sets InGame and leads back to the menu.</summary>
-public sealed class PlaceholderLevelController : Behaviour
+/// <summary>Runs the yard level: uncovers the screen, sets InGame and leads back to the menu.</summary>
+public sealed class YardLevelController : Behaviour
 {
     public string LevelName = "";
 

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
+using Varkons.Account;
 using Varkons.Audio;
 using Varkons.Audio.Recipes;
 using Varkons.Controllers.Account;
@@ -12,7 +13,7 @@ using Varkons.Popup;
 using Varkons.Support;
 using Varkons.UI;
 
-namespace Varkons.Foundation;
+namespace Varkons.Boot;
 
 /// <summary>
 /// Creates the persistent services, in this order, before any scene code runs. Each service is

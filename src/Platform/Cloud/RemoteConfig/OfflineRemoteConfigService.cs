@@ -11,7 +11,7 @@ namespace Gravemoor.Platform.Cloud;
 /// path in the content folder (or "remote_config/default.json" there), else started empty. Each
 /// successful fetch is cached in the cloud database for the failures that follow.
 /// </summary>
-internal sealed class LocalRemoteConfig : IRemoteConfigService
+internal sealed class OfflineRemoteConfigService : IRemoteConfigService
 {
     public const string Folder = "remote_config";
     public const string DefaultSeedName = "default";
@@ -23,7 +23,7 @@ internal sealed class LocalRemoteConfig : IRemoteConfigService
     private RemoteConfigOrigin _origin = RemoteConfigOrigin.Default;
     private RemoteConfigStatus _status = RemoteConfigStatus.None;
 
-    public LocalRemoteConfig(CloudContext ctx)
+    public OfflineRemoteConfigService(CloudContext ctx)
     {
         _ctx = ctx;
         EnvironmentIds = new[]

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
+using Varkons.Boot;
 using Varkons.Foundation;
 using Varkons.Managers;
 

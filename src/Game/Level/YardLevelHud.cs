@@ -2,13 +2,14 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
 
 namespace Varkons;
 
-/// <summary>The placeholder level's screen: a banner with the level and its mode, and a way back to the menu.</summary>
-public static class PlaceholderLevelHud
+/// <summary>The yard level's screen: a banner with the level and its mode, and a way back to the menu.</summary>
+public static class YardLevelHud
 {
     public static Canvas Build(string levelName)
     {
@@ -29,7 +30,7 @@ public static class PlaceholderLevelHud
 
         var back = GraveUi.Button(root, "MainMenuButton", "MAIN MENU", new Vector2(330, 96), GraveUi.ButtonKind.Secondary, 38);
         back.RectTransform.Place(new Vector2(0, 1), new Vector2(330, 96), new Vector2(40, -40), new Vector2(0, 1));
-        back.AddDebouncedListener(() => EngineRuntime.Current.FindFirst<PlaceholderLevelController>()?.ReturnToMainMenu());
+        back.AddDebouncedListener(() => EngineRuntime.Current.FindFirst<YardLevelController>()?.ReturnToMainMenu());
         return canvas;
     }
 

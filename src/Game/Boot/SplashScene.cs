@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
 using Gravemoor.Engine.Video;
+using Varkons.Boot;
 using Varkons.Controllers.Account;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -85,7 +86,7 @@ public sealed class SplashScene : Behaviour
         asyncOperation.AllowSceneActivation = false;
 
         var services = accountController?.GetComponent<GameServicesController>() ?? GameServicesController.Instance;
-        // The placeholder database waits for the services and sign-in, so while either is not
+        // The database download waits for the services and sign-in, so while either is not
         // there yet, a time-out names that step rather than the database.
         (string, Action) Blocking() =>
             !services.IsInitialized() ? (ServicesStep, services.RetryInitialisation)

@@ -8,10 +8,10 @@ using Varkons.Audio;
 namespace Varkons;
 
 /// <summary>
-/// The stand-in for every catalogue level until the level flow builds real ones: the moonlit
-/// yard, an idling hero, zombies swaying behind the fence, a banner and a way back to the menu.
+/// The scene every catalogue level opens as: the moonlit yard, an idling hero, zombies swaying
+/// behind the fence, a banner and a way back to the menu.
 /// </summary>
-public static class PlaceholderLevelScene
+public static class YardLevelScene
 {
     /// <summary>The zombie kinds waiting behind the fence, each with its own colouring.</summary>
     private static readonly (string Kind, RigStyle Style, Vector3 Position)[] Zombies =
@@ -21,7 +21,7 @@ public static class PlaceholderLevelScene
         ("Tank", RigStyle.ZombieVariant(2) with { Skin = new Color4(0.5f, 0.46f, 0.58f), Shirt = new Color4(0.28f, 0.2f, 0.3f), Height = 2.3f, Width = 1.35f, Eyes = new Color4(1f, 0.15f, 0.5f) }, new Vector3(3.9f, 0, 8.9f)),
     ];
 
-    /// <summary>Registers the placeholder under every level of the catalogue.</summary>
+    /// <summary>Registers the yard under every level of the catalogue.</summary>
     public static void RegisterAll(SceneManager scenes, GameplayLevels catalogue)
     {
         foreach (var level in catalogue.AllLevels())
@@ -38,10 +38,10 @@ public static class PlaceholderLevelScene
         GraveyardYard.BuildMist(new Vector3(0, 0.3f, 6));
         BuildHero();
         BuildZombies();
-        PlaceholderLevelHud.Build(levelName);
+        YardLevelHud.Build(levelName);
         LevelMusic.Build();
         var controller = new SceneObject("LevelController", active: false);
-        controller.AddComponent<PlaceholderLevelController>().LevelName = levelName;
+        controller.AddComponent<YardLevelController>().LevelName = levelName;
         controller.SetActive(true);
     }
 

@@ -4,9 +4,11 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
+using Varkons.Foundation;
 using Varkons.Support;
+using Varkons.UI;
 
-namespace Varkons.UI;
+namespace Varkons.Boot;
 
 /// <summary>Builds "LoadingScene": a moonlit screen with a filling bar, a bobbing skull and a tip.</summary>
 public static class LoadingSceneBuilder

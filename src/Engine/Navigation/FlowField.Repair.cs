@@ -1,0 +1,211 @@
+namespace Gravemoor.Engine.Navigation;
+
+internal sealed partial class FlowField
+{
+    // Scratch shared by the repairs of one field (reused, so a repair allocates nothing once warm).
+    private int[] _mark = [];
+    private int _markGeneration;
+    private readonly List<int> _invalid = [];
+    private long[] _seeds = new long[64];
+    private int _seedCount;
+
+    /// <summary>
+    /// Brings the field up to date after the listed cells of its grid flipped walkability, touching
+    /// only what they change: cells whose way to the goal ran through a closed cell (or past its
+    /// corner) are cleared and filled again from their unchanged neighbours, and opened cells let
+    /// cheaper ways spread outwards. The result has the same costs as a fresh build.
+    /// False when the field did not change at all.
+    /// </summary>
+    public bool Repair(NavGrid grid, List<int> flipped)
+    {
+        if (flipped.Count == 0) return false;
+        if (grid != Grid || Cost.Length != grid.CellCount) { Build(grid, GoalCell); Repairs++; return true; }
+        GridVersion = grid.Version;
+        if (!grid.IsWalkable(GoalCell))
+        {
+            if (Cost[GoalCell] == Unreachable) return false;
+            Array.Fill(Cost, Unreachable);
+            Array.Fill(Next, -1);
+            Repairs++;
+            return true;
+        }
+        if (Cost[GoalCell] == Unreachable)
+        {
+            // The goal itself just opened.
+            Build(grid, GoalCell);
+            Repairs++;
+            return true;
+        }
+
+        NewMarks(grid.CellCount);
+        _invalid.Clear();
+        _seedCount = 0;
+        var w = grid.Width;
+        var d = grid.Depth;
+
+        // 1. Closed cells, and neighbours whose step now cuts a closed corner, lose their way...
+        foreach (var c in flipped)
+        {
+            if (grid.IsWalkable(c)) continue;
+            if (Cost[c] != Unreachable) Invalidate(c);
+            int cx = c % w, cz = c / w;
+            for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(d - 1, cz + 1); nz++)
+                for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
+                {
+                    var n = nz * w + nx;
+                    if (Next[n] >= 0 && !StepOpen(grid, n, Next[n])) Invalidate(n);
+                }
+        }
+        // ... and so does every cell whose way led through one of them.
+        for (var i = 0; i < _invalid.Count; i++)
+        {
+            var s = _invalid[i];
+            int sx = s % w, sz = s / w;
+            for (var nz = Math.Max(0, sz - 1); nz <= Math.Min(d - 1, sz + 1); nz++)
+                for (var nx = Math.Max(0, sx - 1); nx <= Math.Min(w - 1, sx + 1); nx++)
+                {
+                    var n = nz * w + nx;
+                    if (Next[n] == s) Invalidate(n);
+                }
+        }
+        foreach (var c in _invalid)
+        {
+            Cost[c] = Unreachable;
+            Next[c] = -1;
+        }
+
+        // 2. Seeds: cleared cells take the best of their intact neighbours; opened cells and the
+        // cells around them (whose diagonals may have opened) spread their costs again.
+        foreach (var c in _invalid)
+            if (grid.IsWalkable(c) && BestFromNeighbours(grid, c)) Seed(c);
+        var changed = _invalid.Count > 0;
+        foreach (var c in flipped)
+        {
+            if (!grid.IsWalkable(c)) continue;
+            int cx = c % w, cz = c / w;
+            if (BestFromNeighbours(grid, c)) changed = true;
+            for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(d - 1, cz + 1); nz++)
+                for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
+                {
+                    var n = nz * w + nx;
+                    if (Cost[n] != Unreachable) Seed(n);
+                }
+        }
+        if (_seedCount == 0 && !changed) return false;
+
+        // 3. Spread from the seeds in order of cost, lowering only what gets cheaper.
+        if (Spread(grid)) changed = true;
+        if (changed) Repairs++;
+        return changed;
+    }
+
+    private void NewMarks(int cells)
+    {
+        if (_mark.Length != cells) { _mark = new int[cells]; _markGeneration = 0; }
+        if (++_markGeneration == int.MaxValue) { Array.Clear(_mark); _markGeneration = 1; }
+    }
+
+    private void Invalidate(int cell)
+    {
+        if (_mark[cell] == _markGeneration) return;
+        _mark[cell] = _markGeneration;
+        _invalid.Add(cell);
+    }
+
+    private void Seed(int cell)
+    {
+        if (_seedCount == _seeds.Length) Array.Resize(ref _seeds, _seeds.Length * 2);
+        _seeds[_seedCount++] = ((long)Cost[cell] << 32) | (uint)cell;
+    }
+
+    /// <summary>True when an agent may step between two neighbouring cells (diagonals need both sides open).</summary>
+    private static bool StepOpen(NavGrid grid, int from, int to)
+    {
+        var walk = grid.Walkable;
+        if (!walk[from] || !walk[to]) return false;
+        var w = grid.Width;
+        int fx = from % w, fz = from / w, tx = to % w, tz = to / w;
+        if (fx == tx || fz == tz) return true;
+        return walk[fz * w + tx] && walk[tz * w + fx];
+    }
+
+    /// <summary>Lowers a cell's cost to the best step onto a neighbour; true when it got cheaper.</summary>
+    private bool BestFromNeighbours(NavGrid grid, int cell)
+    {
+        var w = grid.Width;
+        int cx = cell % w, cz = cell / w;
+        var improved = false;
+        for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(grid.Depth - 1, cz + 1); nz++)
+            for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
+            {
+                var n = nz * w + nx;
+                if (n == cell || Cost[n] == Unreachable || !StepOpen(grid, cell, n)) continue;
+                var c = Cost[n] + (nx != cx && nz != cz ? Diagonal : Straight);
+                if (c >= Cost[cell]) continue;
+                Cost[cell] = c;
+                Next[cell] = n;
+                improved = true;
+            }
+        return improved;
+    }
+
+    /// <summary>
+    /// Dijkstra from the seeds over the same bucket ring as <see cref="Build"/>: each seed joins the
+    /// ring when the sweep reaches its cost, so every pending entry stays within one ring of it.
+    /// </summary>
+    private bool Spread(NavGrid grid)
+    {
+        var seeds = _seeds.AsSpan(0, _seedCount);
+        seeds.Sort();
+        const int ring = Diagonal + 1;
+        if (_buckets.Length != ring)
+        {
+            _buckets = new int[ring][];
+            for (var i = 0; i < ring; i++) _buckets[i] = new int[256];
+            _bucketCounts = new int[ring];
+        }
+        Array.Clear(_bucketCounts);
+        var walk = grid.Walkable;
+        var w = grid.Width;
+        var d = grid.Depth;
+        var cost = Cost;
+        var nextSeed = 0;
+        var pending = 0;
+        var lowered = 0;
+        var current = seeds.Length > 0 ? (int)(seeds[0] >> 32) : 0;
+        while (pending > 0 || nextSeed < seeds.Length)
+        {
+            if (pending == 0) current = Math.Max(current, (int)(seeds[nextSeed] >> 32));
+            while (nextSeed < seeds.Length && (int)(seeds[nextSeed] >> 32) == current)
+            {
+                Push(current, (int)seeds[nextSeed]);
+                pending++;
+                nextSeed++;
+            }
+            var b = current % ring;
+            while (_bucketCounts[b] > 0)
+            {
+                var cell = _buckets[b][--_bucketCounts[b]];
+                pending--;
+                if (cost[cell] != current) continue;
+                int cx = cell % w, cz = cell / w;
+                var left = cx > 0 && walk[cell - 1];
+                var right = cx < w - 1 && walk[cell + 1];
+                var down = cz > 0 && walk[cell - w];
+                var up = cz < d - 1 && walk[cell + w];
+                var before = pending;
+                if (left) Relax(cell - 1, cell, current + Straight, ref pending);
+                if (right) Relax(cell + 1, cell, current + Straight, ref pending);
+                if (down) Relax(cell - w, cell, current + Straight, ref pending);
+                if (up) Relax(cell + w, cell, current + Straight, ref pending);
+                if (left && down && walk[cell - w - 1]) Relax(cell - w - 1, cell, current + Diagonal, ref pending);
+                if (right && down && walk[cell - w + 1]) Relax(cell - w + 1, cell, current + Diagonal, ref pending);
+                if (left && up && walk[cell + w - 1]) Relax(cell + w - 1, cell, current + Diagonal, ref pending);
+                if (right && up && walk[cell + w + 1]) Relax(cell + w + 1, cell, current + Diagonal, ref pending);
+                lowered += pending - before;
+            }
+            current++;
+        }
+        return lowered > 0;
+    }
+}

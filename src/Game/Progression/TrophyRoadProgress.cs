@@ -1,0 +1,39 @@
+using Gravemoor.Engine.Logging;
+using Varkons.Save;
+
+namespace Varkons;
+
+/// <summary>Account experience and the player level it gives.</summary>
+public sealed class TrophyRoadProgress : ProgressTracker<TrophyRoadProgressData>
+{
+    public static TrophyRoadProgress? Instance { get; private set; }
+
+    public TrophyRoadProgress() : base(PLAYER_DATA_TYPE.TROPHY_ROAD_PROGRESS) => Instance = this;
+
+    /// <summary>Experience needed to go from <paramref name="level"/> to the next one.</summary>
+    public static int ExperienceForLevel(int level) => 100 + 50 * (Math.Max(1, level) - 1);
+
+    /// <summary>The level reached with a total of experience.</summary>
+    public static int LevelFor(int totalExperience)
+    {
+        var level = 1;
+        var left = totalExperience;
+        while (left >= ExperienceForLevel(level))
+        {
+            left -= ExperienceForLevel(level);
+            level++;
+        }
+        return level;
+    }
+
+    public void AddXP(int experience)
+    {
+        if (experience <= 0) return;
+        Record.TotalCollectedXP += experience;
+        Record.PlayerLevel = LevelFor(Record.TotalCollectedXP);
+        Log.Info($"[Tevik] trophy road +{experience} XP, level {Record.PlayerLevel}");
+        Save();
+    }
+
+    public int GetPlayerLevel() => Record.PlayerLevel;
+}
