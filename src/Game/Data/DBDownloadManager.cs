@@ -13,9 +13,10 @@ namespace Varkons;
 /// Puts the weapon database in the data folder before anything reads it, then raises
 /// <see cref="IsDBReady"/> exactly once per start. The shipped copy is used when its version is
 /// above the stored one; otherwise the asset server is asked for its version and its file is
-/// downloaded when newer or when no file is stored. A download only replaces the stored file after
-/// it passed <see cref="DatabaseValidator"/>; every failure is logged and the game goes on with
-/// the file it has.
+/// downloaded when newer or when no file is stored. A download is streamed to a temporary file under
+/// a size limit and only replaces the stored file after it passed <see cref="DatabaseValidator"/>;
+/// a stored file that fails the same check at start is kept aside for the shipped copy. Every
+/// failure is logged and the game goes on with the file it has.
 /// </summary>
 public sealed class DBDownloadManager : Singleton<DBDownloadManager>
 {
@@ -64,6 +65,8 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     private IEnumerator MakeReady()
     {
         IsDBReadyInvoked = false;
+        RemoveLeftovers();
+        SetAsideDamagedStoredCopy();
         var server = Services.Settings.AssetServerUrl;
         versionFileUrl = HttpAddress.Combine(server, DatabaseFiles.ServerVersionPath);
         dbFileUrl = HttpAddress.Combine(server, DatabaseFiles.ServerDatabasePath);
@@ -109,7 +112,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
             Log.Info("[Tevik] source DB does not exist in streaming assets");
             return false;
         }
-        var temp = StoredDatabase + ".copying";
+        var temp = CopyFile;
         try
         {
             File.Copy(ShippedDatabase, temp, overwrite: true);
@@ -147,11 +150,16 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
 
         if (currentDBVersion < remoteDBVersion || !File.Exists(StoredDatabase))
         {
-            var fileRequest = http.GetAsync(dbFileUrl);
+            var limit = (long)Services.Settings.WeaponDatabaseMaxMegabytes * 1024 * 1024;
+            var fileRequest = http.DownloadToFileAsync(dbFileUrl, DownloadFile, limit);
             yield return fileRequest;
             var file = fileRequest.Result;
-            if (!file.IsSuccess) Log.Error("[Tevik] Error downloading: " + file.Describe());
-            else if (Install(file.BodyBytes))
+            if (!file.IsSuccess)
+            {
+                Log.Error("[Tevik] Error downloading: " + file.Describe());
+                TryDelete(DownloadFile);
+            }
+            else if (Install(DownloadFile))
             {
                 currentDBVersion = remoteDBVersion;
                 Log.Info("[Tevik] download complete");
@@ -161,13 +169,47 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         RaiseReady();
     }
 
-    /// <summary>Validates a download in a temporary file, then moves it over the stored file in one step.</summary>
-    private static bool Install(byte[] bytes)
+    /// <summary>Where a download is streamed before it is checked; a copy left by an interrupted run is removed at the next start.</summary>
+    private static string DownloadFile => StoredDatabase + ".download";
+    private static string CopyFile => StoredDatabase + ".copying";
+
+    private static void RemoveLeftovers()
     {
-        var temp = StoredDatabase + ".download";
+        foreach (var leftover in new[] { DownloadFile, CopyFile })
+        {
+            if (!File.Exists(leftover)) continue;
+            TryDelete(leftover);
+            Log.Info($"[Tevik] removed the unfinished '{Path.GetFileName(leftover)}' of an earlier run");
+        }
+    }
+
+    /// <summary>
+    /// A stored file that fails the same check as a download is moved aside (kept, with a time stamp)
+    /// and its version forgotten, so the shipped copy takes its place.
+    /// </summary>
+    private static void SetAsideDamagedStoredCopy()
+    {
+        if (!File.Exists(StoredDatabase) || DatabaseValidator.IsValid(StoredDatabase, out var reason)) return;
+        var aside = StoredDatabase + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         try
         {
-            File.WriteAllBytes(temp, bytes);
+            SqliteDatabase.ReleaseFiles();
+            File.Move(StoredDatabase, aside, overwrite: true);
+            TableCatalogue.Forget(StoredDatabase);
+            TryDelete(StoredVersion);
+            Log.Error($"[Tevik] the stored weapon database is damaged ({reason}); it was kept as '{Path.GetFileName(aside)}' and the shipped copy is used");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Tevik] the stored weapon database is damaged ({reason}) and couldn't be moved aside: {e.Message}");
+        }
+    }
+
+    /// <summary>Checks a downloaded file, then moves it over the stored file in one step.</summary>
+    private static bool Install(string temp)
+    {
+        try
+        {
             if (!DatabaseValidator.IsValid(temp, out var reason))
             {
                 Log.Error("[Tevik] Error downloading: the downloaded database was discarded because " + reason);

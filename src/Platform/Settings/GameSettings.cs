@@ -117,6 +117,9 @@ public sealed class GameSettings
     // ---- Weapon database and local saves ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
     public bool UseLocalWeaponDatabase = false;
+    /// <summary>Largest weapon database the game downloads, in megabytes; a bigger answer is refused.</summary>
+    [ValueRange(1, 4096)]
+    public int WeaponDatabaseMaxMegabytes = 64;
     /// <summary>
     /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
     /// every scrambled ASCII character out of the UTF-16 surrogate range.

@@ -7,7 +7,7 @@ namespace Gravemoor.Game.Tests.Data;
 public sealed class LoopbackFileServer : IDisposable
 {
     private readonly HttpListener _listener = new();
-    private readonly Dictionary<string, (int Status, byte[] Body)> _routes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Status, byte[] Body, bool CutOff)> _routes = new(StringComparer.Ordinal);
     private readonly List<string> _requests = [];
 
     public LoopbackFileServer()
@@ -25,9 +25,10 @@ public sealed class LoopbackFileServer : IDisposable
         get { lock (_requests) return _requests.ToList(); }
     }
 
-    public LoopbackFileServer Route(string path, int status, byte[] body)
+    /// <summary>Answers <paramref name="path"/> with the body; with <paramref name="cutOff"/> the connection drops half way through it.</summary>
+    public LoopbackFileServer Route(string path, int status, byte[] body, bool cutOff = false)
     {
-        lock (_routes) _routes[path] = (status, body);
+        lock (_routes) _routes[path] = (status, body, cutOff);
         return this;
     }
 
@@ -54,12 +55,19 @@ public sealed class LoopbackFileServer : IDisposable
             catch { return; }
             var path = context.Request.Url!.AbsolutePath;
             lock (_requests) _requests.Add(path);
-            (int Status, byte[] Body) reply;
-            lock (_routes) reply = _routes.TryGetValue(path, out var r) ? r : (404, "<html><body>Not Found</body></html>"u8.ToArray());
+            (int Status, byte[] Body, bool CutOff) reply;
+            lock (_routes) reply = _routes.TryGetValue(path, out var r) ? r : (404, "<html><body>Not Found</body></html>"u8.ToArray(), false);
             try
             {
                 context.Response.StatusCode = reply.Status;
                 context.Response.ContentLength64 = reply.Body.Length;
+                if (reply.CutOff)
+                {
+                    await context.Response.OutputStream.WriteAsync(reply.Body.AsMemory(0, reply.Body.Length / 2));
+                    await context.Response.OutputStream.FlushAsync();
+                    context.Response.Abort();
+                    continue;
+                }
                 await context.Response.OutputStream.WriteAsync(reply.Body);
                 context.Response.Close();
             }
