@@ -11,7 +11,7 @@ public static class LayoutLooks
     {
         GroundLook.Grass => new Color4(0.16f, 0.22f, 0.14f),
         GroundLook.Dirt => new Color4(0.25f, 0.2f, 0.15f),
-        GroundLook.Gravel => new Color4(0.34f, 0.33f, 0.31f),
+        GroundLook.Gravel => new Color4(0.23f, 0.225f, 0.215f),
         GroundLook.Asphalt => new Color4(0.13f, 0.13f, 0.15f),
         GroundLook.Snow => new Color4(0.78f, 0.8f, 0.86f),
         _ => new Color4(0.55f, 0.48f, 0.34f),

@@ -36,7 +36,15 @@ public static class LevelLayoutBuilder
         for (var i = 0; i < layout.Obstacles.Count; i++)
         {
             var o = layout.Obstacles[i];
-            LayoutProps.Build(props.Transform, o, i, o.BlocksNav ? GameLayers.Obstacle : GameLayers.Decor);
+            var prop = LayoutProps.Build(props.Transform, o, i, o.BlocksNav ? GameLayers.Obstacle : GameLayers.Decor);
+            if (!o.BlocksNav)
+            {
+                // Left out of the grid, so walkers steer round it instead.
+                var avoid = prop.AddComponent<NavObstacle>();
+                avoid.Carve = false;
+                avoid.Size = o.Size;
+                avoid.Center = new Vector3(0, o.Size.Y / 2f, 0);
+            }
         }
         var gates = new SceneObject("ZombieGates", root.Transform);
         foreach (var gate in layout.ZombieGates)
@@ -50,8 +58,8 @@ public static class LevelLayoutBuilder
         foreach (var entry in layout.Entries)
         {
             var type = types.Find(entry.Type)!;
-            var built = Guard(entry, () => type.Build(context, entry));
-            if (built != null) context.Entries[entry.Id] = built;
+            var made = Guard(entry, () => type.Build(context, entry));
+            if (made != null) context.Entries[entry.Id] = made;
         }
         foreach (var entry in layout.Entries)
         {
@@ -116,7 +124,7 @@ public static class LevelLayoutBuilder
         for (var i = 0; i < g.Patches.Count; i++)
         {
             var p = g.Patches[i];
-            var colour = p.Tint ?? Vary(GroundColour(p.Look), i, 0.025f);
+            var colour = p.Tint ?? LayoutLooks.Vary(GroundColour(p.Look), i, 0.025f);
             MeshParts.Add(ground.Transform, $"Patch_{i}", Mesh.Plane, Solid("Patch" + p.Look, colour),
                 p.Pose.Position + new Vector3(0, 0.004f + (i % 8) * 0.0015f, 0), new Vector3(p.Size.X, 1f, p.Size.Y), new Vector3(0, p.Pose.Yaw, 0));
         }
