@@ -71,6 +71,12 @@ public sealed class GameSettings
     // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
     /// <summary>File name of the cloud database in the data folder.</summary>
     public string CloudDatabaseFile = "cloud.db";
+    /// <summary>
+    /// Seconds a sign-out (logout, account transfer, account switch) and the quit wait for unsent
+    /// cloud saves; what is left is kept for its player's next start.
+    /// </summary>
+    [ValueRange(0.1, 600)]
+    public float SaveFlushTimeoutSeconds = 10f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>

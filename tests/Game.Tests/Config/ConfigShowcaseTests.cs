@@ -138,7 +138,7 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
     [Fact]
     public void Headless_the_executable_loads_the_bootstrap_then_applies_it_and_the_remote_values()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
+        var r = AppProcess.Run(["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var lines = r.Output.Split('\n').Select(l => l.Trim()).ToList();

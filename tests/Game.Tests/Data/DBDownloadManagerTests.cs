@@ -65,12 +65,12 @@ public sealed class DBDownloadManagerTests : GameTestBase
     [MemberData(nameof(Cases))]
     public void Each_start_ends_with_the_right_file_and_raises_ready_once(Case c)
     {
-        using var server = new LoopbackFileServer();
+        using var server = new LoopbackServer();
         if (c.ServerVersion == "<html>500</html>") server.Route("/zombie-assets/Version.txt", 500, c.ServerVersion);
         else if (c.ServerVersion != null) server.Route("/zombie-assets/Version.txt", 200, c.ServerVersion + "\n");
         else server.Route("/zombie-assets/Version.txt", 503, "<html>busy</html>");
         server.Route("/zombie-assets/Weapon.db", c.File == Reply.Html500 ? 500 : 200, ServerFile(c.File), cutOff: c.File == Reply.CutOff);
-        var address = c.File == Reply.Unavailable ? LoopbackFileServer.Unreachable() : server.BaseUrl;
+        var address = c.File == Reply.Unavailable ? LoopbackServer.Unreachable() : server.BaseUrl;
         Arrange(c.Stored, c.StoredFile, c.Shipped, c.ShippedFile, address);
         if (c.File == Reply.OverCap) Services.Configure(new GameSettings { AssetServerUrl = address, WeaponDatabaseMaxMegabytes = 1 });
 

@@ -149,10 +149,26 @@ public sealed class DataManagerTests : GameTestBase
         Assert.Equal("Wraith", Preferences.GetString(SkinSelectScreen.CurrentSkinPref));
         Assert.Equal(0.1f, _data.GetBuffValue());
     }
+}
 
+/// <summary>What making the data manager sets up (each test stores preferences before it exists).</summary>
+public sealed class DataManagerStartTests : GameTestBase
+{
     [Fact]
-    public void Creating_the_data_manager_creates_the_player_statistics()
+    public void Creating_the_data_manager_creates_the_player_statistics_from_the_stored_lifetime_counters()
     {
-        Assert.NotNull(PlayerStatsManager.Instance);
+        Preferences.SetInt(PlayerStatsManager.KillsPref, 4321);
+        Preferences.SetInt(PlayerStatsManager.GamesPlayedPref, 17);
+        Preferences.SetFloat(PlayerStatsManager.PlayTimePref, 3600.5f);
+        Assert.Null(PlayerStatsManager.Instance);
+
+        _ = DataManager.Instance;
+
+        var stats = PlayerStatsManager.Instance!;
+        Assert.NotNull(stats);
+        Assert.Equal((4321, 17, 3600.5f), (stats.LifetimeZombiesKilled, stats.GamesPlayed, stats.LifetimePlayTime));
+        Assert.Equal((0, 0), (stats.GameZombiesKilled, stats.GameBulletsFired));
+        _ = DataManager.Instance;
+        Assert.Same(stats, PlayerStatsManager.Instance); // made once, not per access
     }
 }

@@ -7,7 +7,7 @@ using Varkons.Popup;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class AccountDataMigratorTests : WalletTestBase
+public sealed class AccountDataMigratorTests : GameTestBase
 {
     private readonly Dictionary<string, string> _keys = new()
     {

@@ -6,7 +6,7 @@ using Varkons.Controllers.Account;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class LoginManagerAndroidTests : WalletTestBase
+public sealed class LoginManagerAndroidTests : GameTestBase
 {
     private readonly string _guest;
 

@@ -8,7 +8,7 @@ public sealed class TestStoreTests : IDisposable
     private static readonly ProductDefinition[] GemPacks =
         Enumerable.Range(1, 6).Select(i => new ProductDefinition("iap.mirefang.gems" + i)).ToArray();
 
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     private sealed class Listener : IStoreListener

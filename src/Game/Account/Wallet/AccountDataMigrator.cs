@@ -52,6 +52,8 @@ public sealed class AccountDataMigrator : Behaviour
         var ok = false;
         try
         {
+            // What the old account still has queued goes out first, so the transfer carries it.
+            await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
             await PullOldAccountData();
             _journal = Journal();
             _journal.Save();
@@ -99,6 +101,7 @@ public sealed class AccountDataMigrator : Behaviour
     public async Task CreateFreshAnonymousAccount()
     {
         var auth = Services.Cloud.Authentication;
+        await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
         auth.SignOut();
         auth.ClearSessionToken();
         await auth.SignInAnonymouslyAsync();

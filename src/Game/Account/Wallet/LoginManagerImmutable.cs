@@ -306,6 +306,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         fromStartScreen = true;
         try
         {
+            await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
             auth.SignOut();
             auth.ClearSessionToken();
             var freshToken = await _client!.GetIdentityTokenAsync();
