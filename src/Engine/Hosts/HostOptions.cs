@@ -13,6 +13,8 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public int TargetFps { get; set; } = 60;
     public string Title { get; set; } = "Gravemoor";
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
+    public int Multisampling { get; set; } = 4;
 }
 
 /// <summary>Frame timings a host measured, for the run report.</summary>

@@ -11,7 +11,6 @@ namespace Varkons.Save;
 public sealed class PendingSavesFile(string path)
 {
     public const string DefaultFileName = "pending-saves.json";
-    public const string UnreadableSuffix = ".unreadable";
 
     private sealed class Entry
     {
@@ -58,17 +57,6 @@ public sealed class PendingSavesFile(string path)
         }
     }
 
-    private void KeepAside(string why)
-    {
-        var aside = Path + UnreadableSuffix;
-        try
-        {
-            File.Move(Path, aside, overwrite: true);
-            Log.Error($"[Tevik] the unsent cloud saves file '{Path}' is unreadable ({why}); it was moved to '{aside}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Tevik] the unsent cloud saves file '{Path}' is unreadable ({why}) and couldn't be kept aside: {e.Message}");
-        }
-    }
+    private void KeepAside(string why) =>
+        UnreadableFile.KeepAside(Path, "[Tevik] the unsent cloud saves file", why, "nothing is waiting from an earlier run");
 }

@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Platform.Settings;
 
@@ -109,6 +110,13 @@ public sealed class GameSettings
     /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
     public string ImxKeyProduction = "";
     public string ImxKeySandbox = "";
+
+    // ---- Display ----
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
+    [ValueRange(0, 4)]
+    public int Multisampling = 4;
+    /// <summary>The lit shader's path: "Full", or "Simple" for slow GPUs.</summary>
+    public LightingQuality Lighting = LightingQuality.Full;
 
     // ---- Boot and scene flow ----
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>

@@ -1,4 +1,5 @@
 using Gravemoor.Game.Tests.Foundation;
+using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
@@ -146,7 +147,7 @@ public sealed class SavesPerAccountTests : GameTestBase
 
         _ = new PlayerDataCloudSaveManager();
 
-        Assert.True(File.Exists(path + PendingSavesFile.UnreadableSuffix));
+        Assert.True(File.Exists(path + UnreadableFile.Suffix));
         Assert.False(File.Exists(path));
         Assert.Contains(Errors, e => e.Contains("unreadable") && e.Contains("moved to"));
     }
