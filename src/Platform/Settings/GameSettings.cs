@@ -13,6 +13,8 @@ public sealed class GameSettings
 {
     /// <summary>Turns on development shortcuts (cheat keys, test buttons).</summary>
     public bool DebugMode = false;
+    /// <summary>Debug only: tints the closed cells of each walker size's grid in a level built from its layout.</summary>
+    public bool ShowNavGrid = false;
 
     // ---- Web addresses (empty = off: nothing is contacted until an operator sets one) ----
     /// <summary>Seconds an HTTP call may take before it is abandoned with a time-out result.</summary>

@@ -216,6 +216,23 @@ public sealed class LayoutSceneTests : GameTestBase
         Assert.Equal(chosen[0], chosen[1]);
     }
 
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void The_grid_overlay_shows_only_in_debug_mode(bool debug, bool showGrid, bool shown)
+    {
+        var settings = new GameSettings { LoadingScreenMinimumSeconds = 0f, DebugMode = debug, ShowNavGrid = showGrid };
+        Gravemoor.Platform.Services.Configure(settings);
+        StartGame(settings);
+
+        var level = LoadLevel("Sandbox");
+
+        var overlay = level.Transform.Find("NavGridOverlay");
+        Assert.Equal(shown, overlay != null);
+        if (overlay != null) Assert.Equal(3, overlay.Children.Select(c => c.Object.Name).Distinct().Count());
+    }
+
     [Fact]
     public void The_layout_readme_documents_every_registered_type_list_and_member()
     {

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Platform;
 using Varkons.Foundation;
 using static Varkons.Level.Layouts.LayoutLooks;
 
@@ -223,6 +224,9 @@ public static class LevelLayoutBuilder
             return;
         }
         LayoutReachability.Check(nav, layout);
+        var settings = Services.Settings;
+        if (settings.DebugMode && settings.ShowNavGrid && LevelLayoutScene.Instance is { } scene)
+            NavGridOverlay.Build(nav, scene.Transform);
     }
 
     private static int CountObjects(SceneObject root)
