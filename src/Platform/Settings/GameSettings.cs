@@ -107,6 +107,9 @@ public sealed class GameSettings
     ];
     /// <summary>File in the data folder that analytics events are appended to, one JSON object a line.</summary>
     public string AnalyticsEventsFile = "analytics_events.jsonl";
+    /// <summary>Seconds between two writes of the recorded analytics events (they are written at shutdown too).</summary>
+    [ValueRange(0.05, 3600)]
+    public float AnalyticsFlushSeconds = 5f;
     /// <summary>Secret: the NFT web API token the "GetNFTAPIToken" cloud function hands out. Never logged.</summary>
     public string NftApiToken = "";
     /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
