@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
 using Gravemoor.Engine.Video;
+using Gravemoor.Platform;
 using Varkons.Boot;
 using Varkons.Controllers.Account;
 using Varkons.Foundation;
@@ -78,6 +79,9 @@ public sealed class SplashScene : Behaviour
 
     protected override void OnStart() => StartRoutine(Boot());
 
+    /// <summary>Real seconds each start-up step may take before the retry popup (the game's flow settings).</summary>
+    public float StepTimeoutSeconds => Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+
     private IEnumerator Boot()
     {
         skipButton?.SetActive(false);
@@ -119,7 +123,7 @@ public sealed class SplashScene : Behaviour
     /// </summary>
     private IEnumerator WaitForStep(Func<bool> ready, Func<(string Step, Action Retry)> blocking)
     {
-        var timeout = CompositionRoot.Settings.BootStepTimeoutSeconds;
+        var timeout = StepTimeoutSeconds;
         while (!ready())
         {
             var since = Time.RealtimeSinceStartup;
@@ -171,7 +175,7 @@ public sealed class SplashScene : Behaviour
 
     /// <summary>The privacy notice's link: the configured address, else the shipped page.</summary>
     public void OpenPrivacyPolicy() =>
-        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(CompositionRoot.Settings.PrivacyPolicyAddress));
+        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(Services.Section<GameFlowSettings>().PrivacyPolicyAddress));
 
     private IEnumerator LoadingRoutine()
     {

@@ -21,7 +21,7 @@ public sealed class LayoutSceneTests : GameTestBase
 {
     private LevelLayoutRegistry Registry => Runtime.GetModule<LevelLayoutRegistry>();
 
-    private void StartWithShippedLayouts() => StartGame(new GameSettings { LoadingScreenMinimumSeconds = 0f });
+    private void StartWithShippedLayouts() => StartGame(flow: new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
 
     private LevelLayoutScene LoadLevel(string name)
     {
@@ -146,7 +146,7 @@ public sealed class LayoutSceneTests : GameTestBase
         Registry.ReadAll(GameplayLevels.Shipped, folder);
         Registry.RegisterScenes(scenes);
         YardLevelScene.RegisterAll(scenes, GameplayLevels.Shipped);
-        GameEntry.Start(Runtime, new GameSettings());
+        GameEntry.Start(Runtime);
 
         Assert.Contains(Logged, l => l.Text.Contains("Layout 'Showcase' is not used"));
         Assert.False(scenes.IsRegistered("Broken"));
@@ -222,9 +222,7 @@ public sealed class LayoutSceneTests : GameTestBase
     [InlineData(true, true, true)]
     public void The_grid_overlay_shows_only_in_debug_mode(bool debug, bool showGrid, bool shown)
     {
-        var settings = new GameSettings { LoadingScreenMinimumSeconds = 0f, DebugMode = debug, ShowNavGrid = showGrid };
-        Gravemoor.Platform.Services.Configure(settings);
-        StartGame(settings);
+        StartGame(new GameSettings { DebugMode = debug }, new GameFlowSettings { LoadingScreenMinimumSeconds = 0f, ShowNavGrid = showGrid });
 
         var level = LoadLevel("Sandbox");
 

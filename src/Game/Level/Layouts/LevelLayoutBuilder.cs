@@ -224,8 +224,7 @@ public static class LevelLayoutBuilder
             return;
         }
         LayoutReachability.Check(nav, layout);
-        var settings = Services.Settings;
-        if (settings.DebugMode && settings.ShowNavGrid && LevelLayoutScene.Instance is { } scene)
+        if (Services.Settings.DebugMode && Services.Section<GameFlowSettings>().ShowNavGrid && LevelLayoutScene.Instance is { } scene)
             NavGridOverlay.Build(nav, scene.Transform);
     }
 
