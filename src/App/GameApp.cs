@@ -68,14 +68,13 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var settings = LayeredSettings.Load<GameSettings>(
-            [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings);
-        if (LayeredSettings.RangeProblems(settings).FirstOrDefault() is { } badSetting)
+        var records = GameEntry.LoadSettings(options.Settings);
+        if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
             return 2;
         }
-        Services.Configure(settings);
+        GameEntry.ConfigureSettings(records);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
@@ -106,8 +105,8 @@ public static class GameApp
                 Log.Error(noDisplay);
                 return exitCode = 1;
             }
-            GameEntry.Start(runtime, settings);
-            runtime.GetModule<RenderModule>().Lighting = settings.Lighting;
+            GameEntry.Start(runtime);
+            runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
@@ -124,7 +123,7 @@ public static class GameApp
                     ScreenshotPath = options.ScreenshotPath,
                     Width = options.Width,
                     Height = options.Height,
-                    Multisampling = settings.Multisampling,
+                    Multisampling = Services.Settings.Multisampling,
                 });
                 exitCode = runtime.QuitCode;
             }

@@ -22,12 +22,9 @@ namespace Varkons.Boot;
 /// </summary>
 public static class CompositionRoot
 {
-    /// <summary>The settings of this run.</summary>
-    public static GameSettings Settings { get; private set; } = new();
-
-    public static void Build(EngineRuntime runtime, GameSettings settings)
+    /// <summary>Builds the services of a game whose settings are already in <c>Services</c>.</summary>
+    public static void Build(EngineRuntime runtime)
     {
-        Settings = settings;
         runtime.MakeCurrent();
 
         // 1. State and the event bus: everything else reads them.
@@ -79,7 +76,7 @@ public static class CompositionRoot
         Create<EconomyManager>(runtime);
         Create<NFTHandler>(runtime);
 
-        Log.Info("[Tevik] persistent services created");
+        Log.Info("persistent services created");
     }
 
     /// <summary>Connects the remote configuration's hooks to the services it must not name itself.</summary>

@@ -1,5 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Scenes;
+using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
 using Varkons.Foundation;
 
@@ -18,10 +20,24 @@ public static class GameEntry
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
     }
 
-    /// <summary>Creates the persistent services before any scene code runs.</summary>
-    public static void Start(EngineRuntime runtime, GameSettings settings)
+    /// <summary>The settings records the game reads besides the platform's, loaded from the same files.</summary>
+    public static IReadOnlyList<Type> SettingsSections { get; } = [typeof(GameFlowSettings)];
+
+    /// <summary>
+    /// Reads the platform's settings record and the game's from the shipped file, the data folder's
+    /// file and the KEY=VALUE overrides, in that order: the platform's first, then <see cref="SettingsSections"/>.
+    /// </summary>
+    public static object[] LoadSettings(IEnumerable<KeyValuePair<string, string>> overrides) =>
+        LayeredSettings.LoadAll([DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], overrides,
+            [typeof(GameSettings), .. SettingsSections]);
+
+    /// <summary>Hands records read by <see cref="LoadSettings"/> to <c>Services</c>, the one door every reader uses.</summary>
+    public static void ConfigureSettings(object[] records) => Services.Configure((GameSettings)records[0], records[1..]);
+
+    /// <summary>Creates the persistent services before any scene code runs; the settings are in <c>Services</c> already.</summary>
+    public static void Start(EngineRuntime runtime)
     {
         GameLayers.Apply(runtime);
-        CompositionRoot.Build(runtime, settings);
+        CompositionRoot.Build(runtime);
     }
 }

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
+using Gravemoor.Platform;
 using Varkons.Boot;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -25,6 +26,9 @@ public sealed class LoadingScene : Behaviour
 
     /// <summary>The load this scene started (null until the end of its first frame).</summary>
     public SceneLoadOperation? LoadingOperation => _loadingOperation;
+
+    /// <summary>Real seconds the screen stays up at least (the game's flow settings).</summary>
+    public float MinimumSeconds => Services.Section<GameFlowSettings>().LoadingScreenMinimumSeconds;
 
     /// <summary>The scene being loaded.</summary>
     public string Target { get; private set; } = "";
@@ -59,7 +63,7 @@ public sealed class LoadingScene : Behaviour
         game.SetState(data.Level == SceneNames.MainMenu ? GameManager.GameState.MainMenu : GameManager.GameState.Pregame);
 
         // Keep the screen up long enough to read its tip, then cover it and let the target in.
-        var minimum = CompositionRoot.Settings.LoadingScreenMinimumSeconds;
+        var minimum = MinimumSeconds;
         while (true)
         {
             var loaded = MathX.Clamp01(_loadingOperation.Progress / 0.9f);
@@ -89,7 +93,7 @@ public sealed class LoadingScene : Behaviour
         var progress = LevelProgressManager.Instance;
         var world = progress.ReturnCurrentWorld();
         var level = progress.ReturnCurrentLevel();
-        Log.Info("[Tevik] world " + world + " -- " + level);
+        Log.Info("world " + world + " -- " + level);
         var entry = gameplayLevelsSO.Find(world, level);
         if (entry != null) game.CurrentGameMode = entry.GameType;
     }

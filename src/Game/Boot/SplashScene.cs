@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
 using Gravemoor.Engine.Video;
+using Gravemoor.Platform;
 using Varkons.Boot;
 using Varkons.Controllers.Account;
 using Varkons.Foundation;
@@ -73,10 +74,13 @@ public sealed class SplashScene : Behaviour
     private void OnDatabaseReady()
     {
         isDbReady = true;
-        Log.Info("[Tevik] Is DB Ready");
+        Log.Info("The weapon database is ready");
     }
 
     protected override void OnStart() => StartRoutine(Boot());
+
+    /// <summary>Real seconds each start-up step may take before the retry popup (the game's flow settings).</summary>
+    public float StepTimeoutSeconds => Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
 
     private IEnumerator Boot()
     {
@@ -114,7 +118,7 @@ public sealed class SplashScene : Behaviour
     /// </summary>
     private IEnumerator WaitForStep(Func<bool> ready, Func<(string Step, Action Retry)> blocking)
     {
-        var timeout = CompositionRoot.Settings.BootStepTimeoutSeconds;
+        var timeout = StepTimeoutSeconds;
         while (!ready())
         {
             var since = Time.RealtimeSinceStartup;
@@ -122,7 +126,7 @@ public sealed class SplashScene : Behaviour
             if (ready()) break;
 
             var (step, retry) = blocking();
-            Log.Warning($"[Tevik] start-up step '{step}' timed out after {timeout} s");
+            Log.Warning($"start-up step '{step}' timed out after {timeout} s");
             ShowTimeout(step);
             _retryChosen = false;
             yield return Wait.Until(() => _retryChosen || ready());
@@ -150,7 +154,7 @@ public sealed class SplashScene : Behaviour
     /// <summary>The time-out popup's QUIT button.</summary>
     public void QuitPressed()
     {
-        Log.Info("[Tevik] the player quit at the start-up time-out");
+        Log.Info("the player quit at the start-up time-out");
         Runtime.Quit(0);
     }
 
@@ -166,7 +170,7 @@ public sealed class SplashScene : Behaviour
 
     /// <summary>The privacy notice's link: the configured address, else the shipped page.</summary>
     public void OpenPrivacyPolicy() =>
-        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(CompositionRoot.Settings.PrivacyPolicyAddress));
+        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(Services.Section<GameFlowSettings>().PrivacyPolicyAddress));
 
     private IEnumerator LoadingRoutine()
     {

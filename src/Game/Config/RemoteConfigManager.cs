@@ -118,6 +118,9 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     }
 
     /// <summary>Development shortcuts (keys, showcase actions) need both the DebugMode setting and the environment's "EnableDebug".</summary>
+    /// <summary>Seconds the fetch waits for the cloud services before it asks anyway (the boot step time-out).</summary>
+    public float ServicesWaitSeconds => Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+
     public bool DebugShortcutsEnabled => Services.Settings.DebugMode && m_enableDebug;
 
     protected override void OnDestroy() => Unsubscribe();
@@ -197,7 +200,7 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         if (ServicesReady != null && !ServicesReady())
         {
             var started = Time.UnscaledTime;
-            var timeout = Services.Settings.BootStepTimeoutSeconds;
+            var timeout = ServicesWaitSeconds;
             yield return Wait.Until(() => ServicesReady() || Time.UnscaledTime - started > timeout);
         }
         Fetch();
@@ -211,21 +214,21 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         if (_completionHandled) return;
         _completionHandled = true;
         LastResponse = response;
-        Log.Info("[Tevik] RC - Request status " + RemoteConfigSource.Service.RequestStatus);
+        Log.Info("RC - Request status " + RemoteConfigSource.Service.RequestStatus);
         switch (response.Origin)
         {
             case RemoteConfigOrigin.Default:
-                Log.Info("[Tevik] RC - Default values will be returned");
+                Log.Info("RC - Default values will be returned");
                 ApplyBootstrapConfiguration();
                 IS_DATA_DOWNLODED = false;
                 break;
             case RemoteConfigOrigin.Cached:
-                Log.Info("[Tevik] RC - Cached values loaded");
+                Log.Info("RC - Cached values loaded");
                 ApplyRemoteConfiguration(ConfigOrigin.Cached);
                 IS_DATA_DOWNLODED = true;
                 break;
             case RemoteConfigOrigin.Remote:
-                Log.Info("[Tevik] RC - Remote Values changed");
+                Log.Info("RC - Remote Values changed");
                 ApplyRemoteConfiguration(ConfigOrigin.Remote);
                 IS_DATA_DOWNLODED = true;
                 break;

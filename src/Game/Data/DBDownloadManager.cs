@@ -86,7 +86,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         }
 
         currentDBVersion = streamingAssetsVersion;
-        Log.Info("[tevik] Copy local db to persistent " + streamingAssetsVersion + " -- " + currentDBVersion);
+        Log.Info($"Copying the shipped weapon database (version {streamingAssetsVersion}) into the data folder");
         if (CopyShipped())
         {
             WriteStoredVersion();
@@ -109,7 +109,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     {
         if (!File.Exists(ShippedDatabase))
         {
-            Log.Info("[Tevik] source DB does not exist in streaming assets");
+            Log.Info("source DB does not exist in streaming assets");
             return false;
         }
         var temp = CopyFile;
@@ -123,7 +123,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[Tevik] the shipped database couldn't be copied: " + e.Message);
+            Log.Error("the shipped database couldn't be copied: " + e.Message);
             TryDelete(temp);
             return false;
         }
@@ -140,12 +140,12 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         var versionRequest = http.GetAsync(versionFileUrl);
         yield return versionRequest;
         var version = versionRequest.Result;
-        if (!version.IsSuccess) Log.Error("[Tevik] Error downloading: " + version.Describe());
-        else if (FirstLineNumber(version.Body) is not { } remote) Log.Error("[Tevik] Error downloading: the server's version text is not a number");
+        if (!version.IsSuccess) Log.Error("Error downloading: " + version.Describe());
+        else if (FirstLineNumber(version.Body) is not { } remote) Log.Error("Error downloading: the server's version text is not a number");
         else
         {
             remoteDBVersion = remote;
-            Log.Info("[Tevik] remote db version " + remoteDBVersion);
+            Log.Info("remote db version " + remoteDBVersion);
         }
 
         if (currentDBVersion < remoteDBVersion || !File.Exists(StoredDatabase))
@@ -156,13 +156,13 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
             var file = fileRequest.Result;
             if (!file.IsSuccess)
             {
-                Log.Error("[Tevik] Error downloading: " + file.Describe());
+                Log.Error("Error downloading: " + file.Describe());
                 TryDelete(DownloadFile);
             }
             else if (Install(DownloadFile))
             {
                 currentDBVersion = remoteDBVersion;
-                Log.Info("[Tevik] download complete");
+                Log.Info("download complete");
                 WriteStoredVersion();
             }
         }
@@ -179,7 +179,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         {
             if (!File.Exists(leftover)) continue;
             TryDelete(leftover);
-            Log.Info($"[Tevik] removed the unfinished '{Path.GetFileName(leftover)}' of an earlier run");
+            Log.Info($"removed the unfinished '{Path.GetFileName(leftover)}' of an earlier run");
         }
     }
 
@@ -197,11 +197,11 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
             File.Move(StoredDatabase, aside, overwrite: true);
             TableCatalogue.Forget(StoredDatabase);
             TryDelete(StoredVersion);
-            Log.Error($"[Tevik] the stored weapon database is damaged ({reason}); it was kept as '{Path.GetFileName(aside)}' and the shipped copy is used");
+            Log.Error($"the stored weapon database is damaged ({reason}); it was kept as '{Path.GetFileName(aside)}' and the shipped copy is used");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] the stored weapon database is damaged ({reason}) and couldn't be moved aside: {e.Message}");
+            Log.Error($"the stored weapon database is damaged ({reason}) and couldn't be moved aside: {e.Message}");
         }
     }
 
@@ -212,7 +212,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         {
             if (!DatabaseValidator.IsValid(temp, out var reason))
             {
-                Log.Error("[Tevik] Error downloading: the downloaded database was discarded because " + reason);
+                Log.Error("Error downloading: the downloaded database was discarded because " + reason);
                 return false;
             }
             SqliteDatabase.ReleaseFiles();
@@ -222,7 +222,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[Tevik] Error downloading: the database couldn't be stored: " + e.Message);
+            Log.Error("Error downloading: the database couldn't be stored: " + e.Message);
             return false;
         }
         finally
@@ -236,18 +236,18 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     {
         if (string.IsNullOrWhiteSpace(Services.Settings.AssetServerUrl))
         {
-            if (!_noServerLogged) Log.Info("[Tevik] no asset server is configured; the stored or shipped database is used");
+            if (!_noServerLogged) Log.Info("no asset server is configured; the stored or shipped database is used");
             _noServerLogged = true;
             return false;
         }
         if (!HttpAddress.TryParse(versionFileUrl, out var uri, out var error))
         {
-            Log.Error("[Tevik] Error downloading: " + error);
+            Log.Error("Error downloading: " + error);
             return false;
         }
         if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback)
         {
-            Log.Error("[Tevik] Error downloading: the asset server must use https");
+            Log.Error("Error downloading: the asset server must use https");
             return false;
         }
         return true;
@@ -263,7 +263,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     private void WriteStoredVersion()
     {
         try { AtomicFile.WriteAllText(StoredVersion, currentDBVersion.ToString(CultureInfo.InvariantCulture)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("[Tevik] the database version couldn't be stored: " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("the database version couldn't be stored: " + e.Message); }
     }
 
     /// <summary>The first line of a version file as a number; 0 when the file is missing or unreadable.</summary>
@@ -273,11 +273,11 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         try
         {
             if (FirstLineNumber(File.ReadAllText(path)) is { } version) return version;
-            Log.Warning($"[Tevik] '{Path.GetFileName(path)}' does not start with a version number; it counts as 0");
+            Log.Warning($"'{Path.GetFileName(path)}' does not start with a version number; it counts as 0");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[Tevik] '{Path.GetFileName(path)}' couldn't be read: {e.Message}");
+            Log.Warning($"'{Path.GetFileName(path)}' couldn't be read: {e.Message}");
         }
         return 0;
     }

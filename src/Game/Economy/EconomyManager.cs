@@ -81,7 +81,7 @@ public sealed partial class EconomyManager : Singleton<EconomyManager>
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] the balances couldn't be fetched");
+            Log.Exception(e, "the balances couldn't be fetched");
         }
     }
 

@@ -53,10 +53,10 @@ public sealed class PendingSavesFile(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] the unsent cloud saves couldn't be kept in '{Path}': {e.Message}");
+            Log.Error($"the unsent cloud saves couldn't be kept in '{Path}': {e.Message}");
         }
     }
 
     private void KeepAside(string why) =>
-        UnreadableFile.KeepAside(Path, "[Tevik] the unsent cloud saves file", why, "nothing is waiting from an earlier run");
+        UnreadableFile.KeepAside(Path, "the unsent cloud saves file", why, "nothing is waiting from an earlier run");
 }

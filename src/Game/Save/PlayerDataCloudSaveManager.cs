@@ -76,7 +76,7 @@ public sealed class PlayerDataCloudSaveManager
             _fileHolds = true;
             _queue.Enqueue(left.Player, left.Key, left.Value);
         }
-        if (_fileHolds) Log.Info($"[Tevik] {_queue.Snapshot().Count} cloud saves kept from an earlier run wait for their player");
+        if (_fileHolds) Log.Info($"{_queue.Snapshot().Count} cloud saves kept from an earlier run wait for their player");
         DailyLogin = new DailyLoginProgress();
         TimedReward = new TimedRewardProgress();
         WorldCompleteReward = new WorldCompleteRewardProgress();
@@ -104,7 +104,7 @@ public sealed class PlayerDataCloudSaveManager
         }
         catch (Exception e) when (e is InvalidOperationException or CloudRequestException)
         {
-            Log.Warning("[Tevik] the cloud save can't follow sign-ins: " + e.Message);
+            Log.Warning("the cloud save can't follow sign-ins: " + e.Message);
         }
     }
 
@@ -241,7 +241,7 @@ public sealed class PlayerDataCloudSaveManager
     }
 
     private void ReportLeft(string player, string when) =>
-        Log.Warning($"[Tevik] cloud saves of player {player} didn't go out {when}; kept for their next start: {string.Join(", ", _queue.PendingKeys(player))}");
+        Log.Warning($"cloud saves of player {player} didn't go out {when}; kept for their next start: {string.Join(", ", _queue.PendingKeys(player))}");
 
     /// <summary>Deletes every key of the player, one after another.</summary>
     public async Task DeleteAllData()
@@ -253,9 +253,9 @@ public sealed class PlayerDataCloudSaveManager
         foreach (var key in await save.ListKeysAsync())
         {
             await save.ForceDeleteAsync(key);
-            Log.Info("[Tevik] Deleted Key : " + key);
+            Log.Info("Deleted Key : " + key);
         }
-        Log.Info("[Tevik] Cleared all cloud data");
+        Log.Info("Cleared all cloud data");
         AllDataDeleted = true;
     }
 }

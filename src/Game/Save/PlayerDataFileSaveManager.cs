@@ -38,7 +38,7 @@ public sealed class PlayerDataFileSaveManager
         var text = fileManager.ReadFile(FileName);
         if (text.Length == 0) return new PlayerDataFile();
         if (FieldJson.TryFromJson<PlayerDataFile>(text, out var record, out var error) && text.TrimStart().StartsWith('{')) return record;
-        UnreadableFile.KeepAside(DataPaths.Data(FileName), "[Tevik] the local save", error ?? "not a record", "the game starts with an empty record");
+        UnreadableFile.KeepAside(DataPaths.Data(FileName), "the local save", error ?? "not a record", "the game starts with an empty record");
         return new PlayerDataFile();
     }
 }

@@ -212,7 +212,7 @@ public sealed class SaveQueue(Func<ICloudSaveService> service, Func<string?> sig
             catch (CloudRequestException e) when (e.ErrorCode is CloudErrorCode.WrongPlayer or CloudErrorCode.NotSignedIn)
             {
                 // Its player signed out before it went: it waits for them, unless something newer replaced it.
-                Log.Info($"[Tevik] saving '{slot.Key}' waits until its player {slot.Player} signs in again");
+                Log.Info($"saving '{slot.Key}' waits until its player {slot.Player} signs in again");
                 lock (_gate)
                 {
                     state.Queued ??= value;
@@ -222,7 +222,7 @@ public sealed class SaveQueue(Func<ICloudSaveService> service, Func<string?> sig
             }
             catch (Exception e)
             {
-                Log.Error($"[Tevik] saving '{slot.Key}' failed; it is kept and sent again with the next save: {e.Message}");
+                Log.Error($"saving '{slot.Key}' failed; it is kept and sent again with the next save: {e.Message}");
                 lock (_gate)
                 {
                     if (state.Queued == null) state.Failed = value;

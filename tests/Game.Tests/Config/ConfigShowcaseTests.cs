@@ -145,7 +145,7 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
         int At(string text, int from = 0) => lines.FindIndex(from, l => l.EndsWith(text, StringComparison.Ordinal));
         var loaded = At("LocalRemoteConfig loaded 101 keys");
         var bootstrap = At(RemoteConfigManager.FetchCompletedLog, Math.Max(loaded, 0));
-        var remote = At("[Tevik] RC - Remote Values changed", Math.Max(bootstrap, 0));
+        var remote = At("RC - Remote Values changed", Math.Max(bootstrap, 0));
         var applied = At(RemoteConfigManager.FetchCompletedLog, Math.Max(remote, 0));
         Assert.True(loaded >= 0 && bootstrap > loaded && remote > bootstrap && applied > remote, r.Output);
         Assert.Equal(2, lines.Count(l => l.EndsWith(RemoteConfigManager.FetchCompletedLog, StringComparison.Ordinal)));

@@ -78,7 +78,7 @@ public sealed class DataManagerTests : GameTestBase
         _data.GameWon();
 
         Assert.Equal(expectedLock, Preferences.GetInt(DataManager.LevelLockPref, _data.DefaultUnlockedLevels));
-        Assert.Equal(unlocked, Logged.Any(l => l.Text.StartsWith("[Tevik] level complete")));
+        Assert.Equal(unlocked, Logged.Any(l => l.Text.StartsWith("level complete")));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class DataManagerTests : GameTestBase
         _data.Level = "Level_1_1";
         LevelProgressManager.Instance.SetProgress(5, 0);
         _data.GameWon();
-        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("[Tevik] level complete"));
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("level complete"));
     }
 
     private MainMenu MakeMenu()
@@ -132,7 +132,7 @@ public sealed class DataManagerTests : GameTestBase
         Step(2);
         _data.SetSkin("Wraith");
 
-        Assert.Contains("[Tevik] skinSelectScreen is null", Errors);
+        Assert.Contains("skinSelectScreen is null", Errors);
         Assert.Equal("Wraith", _data.CurrentSkin);
         Assert.Null(_data.GetCurrentCharacterSkin());
         Assert.False(_data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.NONE));

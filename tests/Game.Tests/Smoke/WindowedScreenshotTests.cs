@@ -1,3 +1,5 @@
+using Gravemoor.Engine.Audio;
+
 namespace Gravemoor.Game.Tests.Smoke;
 
 /// <summary>
@@ -17,6 +19,12 @@ public sealed class WindowedScreenshotTests
 
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.True(File.Exists(png), "no screenshot was written:\n" + r.Output);
+        // With no sound device (as under Xvfb here) the sound libraries are never asked, so they print nothing.
+        if (!PlaybackDevices.Present())
+        {
+            Assert.DoesNotContain("ALSA", r.Output);
+            Assert.DoesNotContain("WARNING: AUDIO", r.Output);
+        }
         var report = r.Report!.Value;
         Assert.Equal(30, report.GetProperty("frames").GetInt32());
         Assert.True(report.GetProperty("errors").GetInt32() == 0, report.GetProperty("firstError").ToString());

@@ -140,7 +140,7 @@ public sealed class AccountDataMigratorTests : GameTestBase
         var migrator = Migrate();
 
         Assert.True(migrator.LastSucceeded);
-        Assert.Single(Errors, e => e.StartsWith("[Tevik] Couldn't serialize weapon ") && e.EndsWith(" -- " + broken));
+        Assert.Single(Errors, e => e.StartsWith("Couldn't serialize weapon ") && e.EndsWith(" -- " + broken));
         Assert.Equal(["AR2_1"], Items().Select(i => i.PlayersInventoryItemId));
     }
 

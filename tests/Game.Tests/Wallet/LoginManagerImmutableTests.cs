@@ -26,7 +26,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
 
     public LoginManagerImmutableTests()
     {
-        Services.Configure(new GameSettings { GameType = "WEB3", LoadingScreenMinimumSeconds = 0.2f });
+        Services.Configure(new GameSettings { GameType = "WEB3" });
         _wallet = new LocalWalletLogin(_storage);
         Services.Override<IWalletLogin>(_wallet);
         _wallet.ApprovalRequested += p =>
@@ -142,7 +142,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
 
         Assert.Equal([false, false, true], _ended);
         Assert.Equal(1, _signIns);
-        Assert.Single(Logged, l => l.Text == "[Tevik] SignIn is successful.");
+        Assert.Single(Logged, l => l.Text == "SignIn is successful.");
     }
 
     [Fact]
@@ -245,7 +245,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         Step(10);
 
         Assert.Equal(1, _signIns);
-        Assert.Single(Logged, l => l.Text == "[Tevik] SignIn is successful.");
+        Assert.Single(Logged, l => l.Text == "SignIn is successful.");
         Assert.Equal(owner, Cloud.Authentication.PlayerId);
     }
 

@@ -92,14 +92,29 @@ public sealed class ServicesTests : IDisposable
         Assert.Equal(1, delivered);
     }
 
+    private sealed class OtherSection
+    {
+        public int Value = 3;
+    }
+
     [Fact]
-    public void Settings_are_read_from_the_shipped_file_and_the_data_folder_when_not_configured()
+    public void Settings_and_sections_are_what_was_configured_and_no_file_is_read_on_the_side()
     {
         File.WriteAllText(_data.File("settings.json"), "{\"PingHost\": \"127.0.0.1\", \"HttpTimeoutSeconds\": 5}");
+        Assert.Equal("", Services.Settings.PingHost);
+        Assert.Same(Services.Settings, Services.Settings);
+        Assert.Equal(3, Services.Section<OtherSection>().Value);
+        Assert.Same(Services.Section<OtherSection>(), Services.Section<OtherSection>());
 
-        Assert.Equal("127.0.0.1", Services.Settings.PingHost);
-        Assert.Equal(5f, Services.Settings.HttpTimeoutSeconds);
-        Assert.Equal("gravemoor://callback", Services.Settings.WalletRedirectUri);
+        var settings = new GameSettings { PingHost = "10.0.0.9" };
+        var section = new OtherSection { Value = 7 };
+        Services.Configure(settings, section);
+        Assert.Same(settings, Services.Settings);
+        Assert.Same(section, Services.Section<OtherSection>());
+
+        Services.Reset();
+        Assert.Equal("", Services.Settings.PingHost);
+        Assert.Equal(3, Services.Section<OtherSection>().Value);
     }
 
     [Fact]

@@ -170,7 +170,7 @@ public sealed class AccountDataMigrator : Behaviour
             }
             catch (Exception e)
             {
-                if (!written) Log.Error("[Tevik] Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
+                if (!written) Log.Error("Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
                 return;
             }
             if (weapon.IsNFT) return;
@@ -185,7 +185,7 @@ public sealed class AccountDataMigrator : Behaviour
                 if (error != null)
                 {
                     StopWhenUnreachable(error);
-                    Log.Error("[Tevik] Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
+                    Log.Error("Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
                     return;
                 }
             }

@@ -44,7 +44,7 @@ public sealed class DataShowcaseBrowser : Behaviour
     {
         if (_ready) return;
         _ready = true;
-        Log.Info("[Tevik] Is DB Ready");
+        Log.Info("The weapon database is ready");
         foreach (var (id, (_, icon)) in GridCards) icon.Texture = WeaponDBManager.Instance.GetWeaponSprite(id, Rarity);
         if (Subtitle != null)
             Subtitle.Content = $"WEAPON DATABASE v{DBDownloadManager.Instance.currentDBVersion}  ·  {WeaponCatalogue.GunIds.Length} GUNS  ·  5 RARITIES";

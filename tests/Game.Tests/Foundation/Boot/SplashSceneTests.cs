@@ -13,11 +13,11 @@ public sealed class SplashSceneTests : GameTestBase
 {
     private UiTestDriver _ui = null!;
 
-    private SplashScene Boot(int? showPP = null, int? showVideo = null, GameSettings? settings = null)
+    private SplashScene Boot(int? showPP = null, int? showVideo = null, GameFlowSettings? flow = null)
     {
         if (showPP.HasValue) Preferences.SetInt(SplashScene.ShowPPPref, showPP.Value);
         if (showVideo.HasValue) Preferences.SetInt(SplashScene.ShowVideoPref, showVideo.Value);
-        _ui = StartGame(settings);
+        _ui = StartGame(flow: flow);
         Runtime.Scenes.LoadScene(SceneNames.Boot);
         return Runtime.FindFirst<SplashScene>()!;
     }
@@ -123,7 +123,7 @@ public sealed class SplashSceneTests : GameTestBase
     public void A_step_that_never_gets_ready_times_out_with_a_popup_and_retry_recovers()
     {
         Cloud.TestSwitches.FailInitialize = true;
-        var splash = Boot(settings: new GameSettings { BootStepTimeoutSeconds = 5 });
+        var splash = Boot(flow: new GameFlowSettings { BootStepTimeoutSeconds = 5 });
         Step(4 * 60);
         Assert.False(PopupShown("TimeoutPopup"));
         Step(90);
@@ -203,7 +203,7 @@ public sealed class SplashSceneTests : GameTestBase
     public void Quit_on_the_time_out_popup_ends_the_game()
     {
         Cloud.TestSwitches.FailInitialize = true;
-        Boot(settings: new GameSettings { BootStepTimeoutSeconds = 1 });
+        Boot(flow: new GameFlowSettings { BootStepTimeoutSeconds = 1 });
         Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup"), 200));
         _ui.Click("SplashCanvas/TimeoutPopup/Panel/QuitButton");
         Assert.True(Runtime.QuitRequested);
@@ -225,7 +225,7 @@ public sealed class SplashSceneTests : GameTestBase
         ExternalPages.Opener = opener;
         try
         {
-            Boot(settings: new GameSettings { PrivacyPolicyAddress = configured });
+            Boot(flow: new GameFlowSettings { PrivacyPolicyAddress = configured });
             Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 60));
             Assert.True(_ui.Click("SplashCanvas/PrivacyPopup/Panel/PolicyLink"));
 
