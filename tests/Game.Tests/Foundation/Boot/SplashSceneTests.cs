@@ -178,14 +178,13 @@ public sealed class SplashSceneTests : GameTestBase
     [Fact]
     public void A_stuck_download_is_named_and_retried_even_while_the_services_are_down_too()
     {
-        var settings = new GameSettings { BootStepTimeoutSeconds = 2, AssetServerUrl = "http://127.0.0.1:9" };
-        Services.Configure(settings);
+        Services.Configure(new GameSettings { AssetServerUrl = "http://127.0.0.1:9" });
         var http = new HeldHttp();
         Services.Override<IHttpClient>(http);
         Cloud.TestSwitches.FailInitialize = true;
         // The stored copy is as new as the shipped one, so the start asks the server for a newer one.
         File.WriteAllText(Path.Combine(DataDir, DatabaseFiles.VersionFile), "99999");
-        var splash = Boot(showPP: 0, settings: settings);
+        var splash = Boot(showPP: 0, flow: new GameFlowSettings { BootStepTimeoutSeconds = 2 });
 
         Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup"), 200));
         Assert.Equal(SplashScene.DatabaseStep, splash.TimedOutStep);
