@@ -22,12 +22,13 @@ public static class YardLevelScene
         ("Tank", CreatureStyles.Brute with { Height = 2.3f }, new Vector3(3.9f, 0, 8.9f)),
     ];
 
-    /// <summary>Registers the yard under every level of the catalogue.</summary>
+    /// <summary>Registers the yard under every level of the catalogue that has no scene yet.</summary>
     public static void RegisterAll(SceneManager scenes, GameplayLevels catalogue)
     {
         foreach (var level in catalogue.AllLevels())
         {
             var name = level.LevelName;
+            if (scenes.IsRegistered(name)) continue; // a real level has it
             scenes.Register(name, scene => Build(scene, name));
         }
     }
