@@ -110,7 +110,9 @@ public static class GameApp
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
-                Log.Error($"There is no scene '{first}'; --help lists the scenes.");
+                Log.Error(GameEntry.MissingSceneReason(runtime, first) is { } why
+                    ? $"There is no scene '{first}': {why}."
+                    : $"There is no scene '{first}'; --help lists the scenes.");
                 exitCode = 3;
             }
             else if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
