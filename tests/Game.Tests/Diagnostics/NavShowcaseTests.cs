@@ -34,7 +34,7 @@ public sealed class NavShowcaseTests : GameTestBase
         Assert.InRange(nav.CachedFieldCount, 1, nav.FlowFieldCacheSize);
         Assert.True(OverlappingPairs(agents) < 15, $"{OverlappingPairs(agents)} pairs of zombies stand inside each other");
 
-        var walking = agents.Count(a => a.GetComponent<Animator>()!.GetFloat(HumanoidController.Speed) > 0.3f);
+        var walking = agents.Count(a => a.GetComponent<Animator>()!.GetFloat(RigController.Speed) > 0.3f);
         Assert.True(walking >= agents.Count * 9 / 10, $"only {walking} walk cycles run");
         Assert.Empty(Errors);
     }

@@ -8,6 +8,7 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Varkons.Foundation;
+using Varkons.Prefabs;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -199,7 +200,7 @@ public static class NavShowcase
             var zombie = new SceneObject($"Zombie {i}", horde.Transform, active: false);
             zombie.Transform.Position = spot;
             zombie.Transform.Rotation = MathX.FromEuler(0, Range(rng, 0f, 360f), 0);
-            var rig = ProceduralRig.AddTo(zombie, RigStyle.ZombieVariant(i));
+            var rig = ProceduralRig.AddTo(zombie, CharacterStyles.ZombieVariant(i));
             var agent = zombie.AddComponent<NavAgent>();
             agent.Speed = Range(rng, 0.8f, 2.3f);
             agent.Acceleration = 4f;
@@ -210,7 +211,7 @@ public static class NavShowcase
             zombie.AddComponent<NavShowcaseZombie>();
             zombie.SetActive(true);
             // Start each walk cycle at a different point so the horde does not march in step.
-            rig.Animator!.Play(HumanoidController.LocomotionState, HumanoidController.BaseLayer, (float)rng.NextDouble());
+            rig.Animator!.Play(RigController.LocomotionState, RigController.BaseLayer, (float)rng.NextDouble());
         }
         horde.SetActive(true);
     }

@@ -58,7 +58,7 @@ public sealed class NavShowcaseZombie : Behaviour
     {
         _animator = GetComponent<Animator>();
         _agent = GetComponent<NavAgent>();
-        _speedParameter = _animator?.ParameterIndex(HumanoidController.Speed) ?? -1;
+        _speedParameter = _animator?.ParameterIndex(RigController.Speed) ?? -1;
     }
 
     protected override void OnUpdate()
