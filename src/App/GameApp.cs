@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Hosts;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
@@ -106,6 +107,7 @@ public static class GameApp
                 return exitCode = 1;
             }
             GameEntry.Start(runtime, settings);
+            runtime.GetModule<RenderModule>().Lighting = settings.Lighting;
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
@@ -122,6 +124,7 @@ public static class GameApp
                     ScreenshotPath = options.ScreenshotPath,
                     Width = options.Width,
                     Height = options.Height,
+                    Multisampling = settings.Multisampling,
                 });
                 exitCode = runtime.QuitCode;
             }

@@ -7,6 +7,8 @@ namespace Gravemoor.Tools.WeaponDbBuild;
 /// Expands equipment.json into the twelve item tables (every rarity, levels 0 to 99), the display
 /// names and the set bonuses. An item has 1 + rarity ÷ 2 effects (at most four, and no more than its
 /// set offers); a missing first or second effect is empty text, a missing third or fourth NULL.
+/// An effect's y is its second value where a reader uses one (the seconds between health-regen
+/// ticks, by rarity); a set's y is its threshold (the health percentage below which CHAMPION applies).
 /// </summary>
 public static class EquipmentRows
 {
@@ -26,7 +28,8 @@ public static class EquipmentRows
         tables.Add(new TableSource(EquipmentDatabase.NamesTable, [("itemID", "TEXT"), ("itemName", "TEXT")],
             [.. root.GetProperty("order").EnumerateArray().Select(e => new object?[] { e.GetString(), root.GetProperty("names").GetProperty(e.GetString()!).GetString() })]));
         tables.Add(new TableSource(EquipmentDatabase.SetEffectsTable, [("setName", "TEXT"), ("description", "TEXT"), ("x", "REAL"), ("y", "REAL")],
-            [.. sets.EnumerateObject().Select(p => new object?[] { p.Name, p.Value.GetProperty("description").GetString(), p.Value.GetProperty("bonus").GetDouble(), 0.0 })]));
+            [.. sets.EnumerateObject().Select(p => new object?[] { p.Name, p.Value.GetProperty("description").GetString(), p.Value.GetProperty("bonus").GetDouble(),
+                p.Value.TryGetProperty("threshold", out var y) ? y.GetDouble() : 0.0 })]));
         return tables;
     }
 
@@ -42,6 +45,7 @@ public static class EquipmentRows
         var effects = setSource.GetProperty("effects").EnumerateArray().Select(e => e.GetString()!).ToList();
         var values = root.GetProperty("effectValues");
         var caps = root.GetProperty("effectCaps");
+        var seconds = root.GetProperty("effectSecondValues");
         var growth = root.GetProperty("effectGrowthPerLevel").GetDouble();
         var rarityStep = root.GetProperty("effectRarityStep").GetDouble();
         var cp = root.GetProperty("combatPower");
@@ -66,7 +70,8 @@ public static class EquipmentRows
                     {
                         var x = values.GetProperty(own[n]).GetDouble() * (1 + growth * level) * (1 + rarityStep * (rarity - 1));
                         if (caps.TryGetProperty(own[n], out var cap)) x = Math.Min(x, cap.GetDouble());
-                        row.AddRange([own[n], Math.Round(x, 3), 0.0]);
+                        var y = seconds.TryGetProperty(own[n], out var byRarity) ? byRarity[rarity - 1].GetDouble() : 0.0;
+                        row.AddRange([own[n], Math.Round(x, 3), y]);
                     }
                     else if (n < 2) row.AddRange(["", 0.0, 0.0]);
                     else row.AddRange([null, null, null]);

@@ -35,14 +35,33 @@ internal sealed class RaylibAudioOutput : IAudioOutput
     public int SampleRate { get; }
 
     /// <summary>Opens the default sound device; null (with one log line) when there is none.</summary>
-    public static IAudioOutput? TryOpen(int sampleRate)
+    public static IAudioOutput? TryOpen(int sampleRate) => TryOpen(sampleRate, PlaybackDevices.Present, OpenDevice);
+
+    /// <summary>
+    /// Opens through <paramref name="open"/> only when <paramref name="present"/> finds a device;
+    /// with none it logs one line and never asks the sound libraries, which would print their own.
+    /// </summary>
+    internal static IAudioOutput? TryOpen(int sampleRate, Func<bool> present, Func<int, IAudioOutput?> open)
+    {
+        if (!present())
+        {
+            Log.Info("No sound device on this machine; the game runs silent.");
+            return null;
+        }
+        return open(sampleRate);
+    }
+
+    private static IAudioOutput? OpenDevice(int sampleRate)
     {
         try
         {
+            // A device that fails to open is reported once, below, in the game's own words.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
-                Log.Info("No sound device; the game runs silent.");
+                Log.Info("The sound device could not be opened; the game runs silent.");
                 return null;
             }
             Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);

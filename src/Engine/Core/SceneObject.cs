@@ -50,7 +50,7 @@ public sealed class SceneObject
         {
             if (_layer == value) return;
             _layer = value;
-            Gravemoor.Engine.Transform.ChangeCounter++; // physics re-reads layers when anything changed
+            Transform.LayerChanged(); // its colliders take the new layer on the next query
         }
     }
     public Transform Transform { get; }

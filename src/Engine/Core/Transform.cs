@@ -16,6 +16,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Every child is marked (none has read its world matrix since), so a move need not visit them.
+    private bool _childrenMarked;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -24,10 +26,13 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
-    /// <summary>Incremented whenever this transform or an ancestor moves; renderers use it to skip work.</summary>
+    /// <summary>
+    /// Changes whenever this transform moves, and when an ancestor moves after this one's world
+    /// matrix was last read; renderers use it to skip work.
+    /// </summary>
     public int Version { get; private set; }
-    /// <summary>Bumped whenever any transform moves or an object changes layer; physics skips re-syncing while it is unchanged.</summary>
-    internal static int ChangeCounter;
+    /// <summary>Colliders registered on this transform's object, chained through the colliders; a move queues only these for the physics.</summary>
+    internal Physics.Collider? Colliders;
 
     public Transform Root
     {
@@ -142,7 +147,11 @@ public sealed class Transform
 
         _parent?._children.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            parent._childrenMarked = false;
+        }
         Object.OnParentChanged();
 
         // The cached matrices of this transform and everything below it belonged to the old parent.
@@ -235,13 +244,28 @@ public sealed class Transform
         _parent = null;
     }
 
+    /// <summary>
+    /// Marks this transform and its subtree as moved. A transform that is already marked has a
+    /// marked subtree below it (reading a world matrix clears the marks on the way up only), so
+    /// the walk stops there; and when no child has been read since the last walk, the children are
+    /// not visited at all. The colliders met on the way are queued for the physics.
+    /// </summary>
     private void MarkDirty()
     {
-        ChangeCounter++;
-        if (_dirty) { Version++; return; }
-        _dirty = true;
         Version++;
-        foreach (var c in _children) c.MarkDirty();
+        if (_dirty) return;
+        _dirty = true;
+        for (var c = Colliders; c != null; c = c.NextOnTransform) c.QueueMoved();
+        if (_childrenMarked) return;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        _childrenMarked = true;
+    }
+
+    /// <summary>The object changed layer: its colliders move to their new layer on the next query.</summary>
+    internal void LayerChanged()
+    {
+        for (var c = Colliders; c != null; c = c.NextOnTransform) c.QueueMoved();
     }
 
     private void Refresh()
@@ -262,6 +286,7 @@ public sealed class Transform
         {
             _localToWorld = local * _parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _parent._childrenMarked = false;
         }
         _dirty = false;
     }

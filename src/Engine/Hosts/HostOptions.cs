@@ -14,6 +14,8 @@ public sealed class HostOptions
     /// <summary>Frame rate cap of the window host; 0 lifts it (and vertical sync) for measuring.</summary>
     public int TargetFps { get; set; } = 60;
     public string Title { get; set; } = "Gravemoor";
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
+    public int Multisampling { get; set; } = 4;
 }
 
 /// <summary>Frame timings a host measured, for the run report.</summary>

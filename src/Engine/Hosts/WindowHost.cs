@@ -57,7 +57,7 @@ public sealed class WindowHost : IHost
         if (MissingDisplay(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); run with --headless or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -66,7 +66,7 @@ public sealed class WindowHost : IHost
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         runtime.HasDisplay = true;
         runtime.GetModule<InputModule>().Source = new RaylibInputSource();
-        runtime.GetModule<RenderModule>();
+        runtime.GetModule<RenderModule>().Multisampling = options.Multisampling;
     }
 
     /// <summary>True on Linux without an X display: the window library supports no other server there.</summary>

@@ -37,24 +37,22 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var axis = _direction switch
+        // The world matrix's rows are the object's axes, scaled: one read gives centre, axis and scale.
+        var m = Transform.LocalToWorld;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var (along, acrossA, acrossB) = _direction switch
         {
-            CapsuleAxis.X => Vector3.UnitX,
-            CapsuleAxis.Z => Vector3.UnitZ,
-            _ => Vector3.UnitY,
+            CapsuleAxis.X => (x, y, z),
+            CapsuleAxis.Z => (z, x, y),
+            _ => (y, x, z),
         };
-        var scale = Vector3.Abs(Transform.LossyScale);
-        var along = Vector3.Dot(scale, axis);
-        var across = _direction switch
-        {
-            CapsuleAxis.X => MathF.Max(scale.Y, scale.Z),
-            CapsuleAxis.Z => MathF.Max(scale.X, scale.Y),
-            _ => MathF.Max(scale.X, scale.Z),
-        };
-        var radius = _radius * across;
-        var halfSegment = MathF.Max(0f, _height * along * 0.5f - radius);
-        var center = Transform.TransformPoint(Center);
-        var worldAxis = Vector3.Transform(axis, Transform.Rotation);
+        var length = along.Length();
+        var radius = _radius * MathF.Sqrt(MathF.Max(acrossA.LengthSquared(), acrossB.LengthSquared()));
+        var halfSegment = MathF.Max(0f, _height * length * 0.5f - radius);
+        var center = Vector3.Transform(Center, m);
+        var worldAxis = length > 1e-12f ? along / length : Vector3.UnitY;
         return WorldShape.Capsule(center - worldAxis * halfSegment, center + worldAxis * halfSegment, radius);
     }
 }

@@ -24,6 +24,10 @@ public abstract class Collider : Behaviour
     internal bool GridDirty = true;
     internal Body? BodyCache;
     internal int BodyEpoch = -1;
+    /// <summary>Next collider registered on the same transform.</summary>
+    internal Collider? NextOnTransform;
+    /// <summary>In the world's list of colliders to re-place on the next query.</summary>
+    internal bool Queued;
 
     /// <summary>Triggers report overlaps but never block or push.</summary>
     public bool IsTrigger
@@ -119,7 +123,13 @@ public abstract class Collider : Behaviour
     {
         _shapeDirty = true;
         GridDirty = true;
-        World?.MarkShapeChanged();
+        QueueMoved();
+    }
+
+    /// <summary>Puts this collider on its world's list to re-place before the next query.</summary>
+    internal void QueueMoved()
+    {
+        if (!Queued && World != null) World.Enqueue(this);
     }
 
     /// <summary>Largest absolute component of the world scale; radii scale by it.</summary>

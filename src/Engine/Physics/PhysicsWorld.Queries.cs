@@ -39,13 +39,51 @@ public sealed partial class PhysicsWorld
         return FoundColliders(results);
     }
 
-    /// <summary>True when anything touches the sphere.</summary>
+    /// <summary>True when anything touches the sphere; stops at the first collider it finds.</summary>
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault)
     {
-        CollectSphere(center, radius, mask, triggers);
-        var any = _foundCount > 0;
-        ClearFound();
-        return any;
+        SyncTransforms();
+        if (!(radius >= 0) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
+        var bits = (mask ?? LayerMask.All).Value;
+        var skipTriggers = !HitsTriggers(triggers);
+        float minX = center.X - radius, minZ = center.Z - radius, maxX = center.X + radius, maxZ = center.Z + radius;
+        var grid = _grid;
+        int x0 = grid.CellOf(minX), z0 = grid.CellOf(minZ);
+        int x1 = grid.CellOf(maxX), z1 = grid.CellOf(maxZ);
+        if (grid.Clip(ref x0, ref z0, ref x1, ref z1))
+        {
+            var cells = grid.Cells;
+            for (var z = z0; z <= z1; z++)
+            {
+                var row = grid.RowStart(z);
+                for (var x = x0; x <= x1; x++)
+                {
+                    ref readonly var cell = ref cells[row + x];
+                    var items = cell.Items;
+                    if (items == null) continue;
+                    var n = Math.Min(cell.Count, items.Length);
+                    for (var i = 0; i < n; i++)
+                    {
+                        ref readonly var e = ref items[i];
+                        if (e.MinX > maxX || e.MaxX < minX || e.MinZ > maxZ || e.MaxZ < minZ || (e.LayerBit & bits) == 0 || (e.Trigger && skipTriggers))
+                            continue;
+                        if (SphereTouches(e.Slot, center, radius)) return true;
+                    }
+                }
+            }
+        }
+        foreach (ref readonly var e in grid.Big)
+            if ((e.LayerBit & bits) != 0 && !(e.Trigger && skipTriggers) && SphereTouches(e.Slot, center, radius)) return true;
+        return false;
+    }
+
+    private bool SphereTouches(int slot, Vector3 center, float radius)
+    {
+        ref readonly var r = ref _rounded[slot];
+        if (r.IsBox) return ShapeMath.SphereDistance(_shapes[slot], center, radius, out _);
+        var t = Math.Clamp(Vector3.Dot(center - r.A, r.AB) * r.InverseLength2, 0f, 1f);
+        var reach = r.Radius + radius;
+        return Vector3.DistanceSquared(center, r.A + r.AB * t) <= reach * reach;
     }
 
     /// <summary>Colliders touching the box, nearest to its centre first, then creation order.</summary>
@@ -249,7 +287,8 @@ public sealed partial class PhysicsWorld
             for (var z = cz - reach; z <= cz + reach; z++)
                 for (var x = cx - reach; x <= cx + reach; x++)
                     foreach (ref readonly var e in _grid.CellItems(x, z))
-                        TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
+                        if ((e.LayerBit & bits) != 0 && (withTriggers || !e.Trigger))
+                            TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
             var leave = MathF.Min(tMaxX, tMaxZ);
             if (leave > tExit || float.IsPositiveInfinity(leave)) break;
             if (firstOnly && best <= leave) break;

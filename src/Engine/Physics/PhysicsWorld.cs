@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : EngineModule
     private int[] _layers = new int[64];
     private int[] _orders = new int[64];
     private bool[] _isTrigger = new bool[64];
+    // The trigger flag as the grid's entries hold it.
+    private bool[] _gridTrigger = new bool[64];
     private readonly Stack<int> _freeSlots = new();
     private int _slotCount;
     private int _colliderCount;
@@ -32,8 +34,9 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly PairTracker _contacts = new(PairKind.Contact);
     private readonly List<Collider> _triggerCandidates = [];
     private SpatialGrid _grid = new(DefaultCellSize);
-    private int _seenTransformChanges = -1;
-    private bool _shapesChanged;
+    // Colliders whose transform, shape or layer changed since the last sync.
+    private Collider[] _moved = new Collider[64];
+    private int _movedCount;
     private int _nextId;
     private int _stamp;
 
@@ -59,13 +62,18 @@ public sealed partial class PhysicsWorld : EngineModule
             _grid = new SpatialGrid(value);
             Array.Clear(_cells);
             for (var h = 0; h < _slotCount; h++)
-                if (_slots[h] is { } c) c.GridDirty = true;
-            _shapesChanged = true;
+                if (_slots[h] is { } c)
+                {
+                    c.GridDirty = true;
+                    c.QueueMoved();
+                }
             SyncTransforms();
         }
     }
 
     public int ColliderCount => _colliderCount;
+    /// <summary>How many times a collider was re-placed in the grid since the world began (tests and reports).</summary>
+    public long ColliderSyncs { get; private set; }
 
     /// <summary>Every registered collider (in slot order).</summary>
     public IEnumerable<Collider> Colliders
@@ -109,6 +117,8 @@ public sealed partial class PhysicsWorld : EngineModule
         _isTrigger[slot] = c.IsTrigger;
         _layers[slot] = c.Object.Layer;
         _orders[slot] = c.CreationIndex;
+        c.NextOnTransform = c.Transform.Colliders;
+        c.Transform.Colliders = c;
         _colliderCount++;
         ColliderEpoch++;
         Place(c);
@@ -122,6 +132,7 @@ public sealed partial class PhysicsWorld : EngineModule
         _cells[slot] = default;
         _slots[slot] = null;
         _freeSlots.Push(slot);
+        Unchain(c);
         _colliderCount--;
         c.Slot = -1;
         c.World = null;
@@ -148,6 +159,7 @@ public sealed partial class PhysicsWorld : EngineModule
         Array.Resize(ref _layers, size);
         Array.Resize(ref _orders, size);
         Array.Resize(ref _isTrigger, size);
+        Array.Resize(ref _gridTrigger, size);
     }
 
     internal void AddBody(Body b)
@@ -162,7 +174,22 @@ public sealed partial class PhysicsWorld : EngineModule
         BodyEpoch++;
     }
 
-    internal void MarkShapeChanged() => _shapesChanged = true;
+    private static void Unchain(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Colliders == c) t.Colliders = c.NextOnTransform;
+        else
+            for (var p = t.Colliders; p != null; p = p.NextOnTransform)
+                if (p.NextOnTransform == c) { p.NextOnTransform = c.NextOnTransform; break; }
+        c.NextOnTransform = null;
+    }
+
+    internal void Enqueue(Collider c)
+    {
+        if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
+        _moved[_movedCount++] = c;
+        c.Queued = true;
+    }
 
     /// <summary>A sphere or capsule in a few bytes, so sphere queries rarely need the full shape.</summary>
     private struct Rounded
@@ -179,15 +206,23 @@ public sealed partial class PhysicsWorld : EngineModule
 
     // ----- keeping the grid in step with transforms -----
 
-    /// <summary>Moves every collider whose transform or shape changed into its current cells.</summary>
+    /// <summary>
+    /// Moves the colliders whose transform, shape or layer changed into their current cells. Only
+    /// the colliders a write queued are looked at; the rest of the world is not rescanned.
+    /// </summary>
     public void SyncTransforms()
     {
-        var changes = Transform.ChangeCounter;
-        if (!_shapesChanged && changes == _seenTransformChanges) return;
-        _seenTransformChanges = changes;
-        _shapesChanged = false;
-        for (var h = 0; h < _slotCount; h++)
-            if (_slots[h] is { } c && (c.ShapeStale || c.Object.Layer != _layers[h])) Place(c);
+        var count = _movedCount;
+        if (count == 0) return;
+        var moved = _moved;
+        for (var i = 0; i < count; i++)
+        {
+            var c = moved[i];
+            moved[i] = null!;
+            c.Queued = false;
+            if (IsRegistered(c) && (c.ShapeStale || c.Object.Layer != _layers[c.Slot])) Place(c);
+        }
+        _movedCount = 0;
     }
 
     /// <summary>Re-buckets one collider now (bodies and movers call this after moving).</summary>
@@ -198,6 +233,7 @@ public sealed partial class PhysicsWorld : EngineModule
 
     private void Place(Collider c)
     {
+        ColliderSyncs++;
         var h = c.Slot;
         ref var shape = ref _shapes[h];
         shape = c.Shape;
@@ -213,11 +249,14 @@ public sealed partial class PhysicsWorld : EngineModule
             IsBox = shape.Kind == ShapeKind.Box,
         };
         var bounds = shape.Bounds;
-        _bounds[h] = bounds;
         var layer = c.Object.Layer;
-        _layers[h] = layer;
         c.GridVersion = c.Transform.Version;
         c.GridDirty = false;
+        // Turning in place (a standing capsule) leaves the cells' copy as it was.
+        if (bounds == _bounds[h] && layer == _layers[h] && _cells[h].Placed && _gridTrigger[h] == _isTrigger[h]) return;
+        _bounds[h] = bounds;
+        _layers[h] = layer;
+        _gridTrigger[h] = _isTrigger[h];
         var entry = new GridEntry
         {
             Slot = h,
@@ -308,6 +347,10 @@ public sealed partial class PhysicsWorld : EngineModule
 
     protected internal override void OnShutdown()
     {
+        for (var h = 0; h < _slotCount; h++)
+            if (_slots[h] is { } c) Unchain(c);
+        Array.Clear(_moved);
+        _movedCount = 0;
         Array.Clear(_slots);
         _slotCount = 0;
         _colliderCount = 0;

@@ -27,6 +27,8 @@ public sealed class Camera : Behaviour
     public float FogEnd { get; set; }
     /// <summary>Fog colour; the horizon (or clear) colour when unset, so the distance melts into the sky.</summary>
     public Color4? FogColor { get; set; }
+    /// <summary>Layers it draws, one bit per layer (all by default).</summary>
+    public int CullingMask { get; set; } = -1;
     /// <summary>Overrides the screen size (tests, render targets); zero uses the window's.</summary>
     public Vector2 ScreenSizeOverride { get; set; }
 

@@ -6,11 +6,15 @@ namespace Gravemoor.Engine.Rendering;
 /// The engine's one surface shader (GLSL 330): a directional light with wrap-around diffuse,
 /// hemisphere ambient, up to eight point lights, a soft highlight, fresnel rim, distance fog,
 /// and the game's effect floats (dissolve, glow, frozen, burned, poisoned, grain).
-/// Material properties reach it as uniforms of the same name.
+/// Material properties reach it as uniforms of the same name, per-instance looks as instance
+/// attributes. The simple variant drops grain, highlights and rim light and takes four point
+/// lights at most, for slow GPUs.
 /// </summary>
 internal static class LitShader
 {
     public const int MaxPointLights = 8;
+    /// <summary>Point lights the simple path takes (the nearest ones).</summary>
+    public const int SimplePointLights = 4;
 
     /// <summary>Float properties the shader reads, with the value used when a material lacks them.</summary>
     public static readonly (string Name, float Default)[] Floats =
@@ -72,10 +76,11 @@ internal static class LitShader
         }
         """;
 
-    public static string Fragment()
+    public static string Fragment(LightingQuality quality = LightingQuality.Full)
     {
         var sb = new StringBuilder();
         sb.AppendLine("#version 330");
+        if (quality == LightingQuality.Simple) sb.AppendLine("#define SIMPLE_LIGHTING");
         foreach (var (name, _) in Floats) sb.AppendLine($"uniform float {name};");
         foreach (var (name, _) in Colors) sb.AppendLine($"uniform vec4 {name};");
         sb.Append(FragmentBody);
@@ -147,11 +152,13 @@ internal static class LitShader
                 edge = 1.0 - smoothstep(0.0, 0.07, d - amount);
             }
 
+        #ifndef SIMPLE_LIGHTING
             if (_Grain > 0.0)
             {
                 float g = noise(worldPos * 1.3);
                 base.rgb *= 1.0 + (g - 0.5) * 2.0 * _Grain;
             }
+        #endif
 
             vec3 V = normalize(viewPos - worldPos);
             vec3 N = normalize(worldNormal);
@@ -186,10 +193,15 @@ internal static class LitShader
                 vec3 diffuse = lightColor * wrap;
                 vec3 ambient = mix(ambientGround, ambientSky, N.y * 0.5 + 0.5);
                 vec3 spec = vec3(0.0);
+        #ifdef SIMPLE_LIGHTING
+                int points = min(pointCount, 4);
+        #else
+                int points = pointCount;
                 float shininess = mix(6.0, 80.0, clamp(_Smoothness, 0.0, 1.0));
                 vec3 H = normalize(lightDir + V);
                 spec += lightColor * pow(max(dot(N, H), 0.0), shininess) * _Smoothness * step(0.0, ndl);
-                for (int i = 0; i < pointCount; i++)
+        #endif
+                for (int i = 0; i < points; i++)
                 {
                     vec3 L = pointPosRange[i].xyz - worldPos;
                     float d2 = dot(L, L);
@@ -202,8 +214,10 @@ internal static class LitShader
                     diffuse += pointColor[i] * (max(dot(N, L), 0.0) * 0.85 + 0.15) * att;
                 }
                 color = base.rgb * (ambient + diffuse) + spec;
+        #ifndef SIMPLE_LIGHTING
                 float fres = pow(1.0 - max(dot(N, V), 0.0), 3.0);
                 color += _RimColor.rgb * fres * (_Rim + frozen * 0.9);
+        #endif
             }
 
             color += emission * (1.0 + glow * 2.0) + base.rgb * glow * 0.6;

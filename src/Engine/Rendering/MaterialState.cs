@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Gravemoor.Engine.Rendering;
 
 /// <summary>
@@ -20,6 +22,10 @@ internal sealed class MaterialState : IEquatable<MaterialState>
         Transparent = m.IsTransparent;
         _floats = m.Floats.Select(p => (p.Key, p.Value)).OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
         _colors = m.Colors.Select(p => (p.Key, p.Value)).OrderBy(p => p.Key, StringComparer.Ordinal).ToArray();
+        ShaderFloats = new float[LitShader.Floats.Length];
+        for (var i = 0; i < ShaderFloats.Length; i++) ShaderFloats[i] = m.GetFloat(LitShader.Floats[i].Name, LitShader.Floats[i].Default);
+        ShaderColors = new Vector4[LitShader.Colors.Length];
+        for (var i = 0; i < ShaderColors.Length; i++) ShaderColors[i] = m.GetColor(LitShader.Colors[i].Name, LitShader.Colors[i].Default).ToVector4();
         var h = new HashCode();
         h.Add(Unlit);
         h.Add(Additive);
@@ -29,8 +35,11 @@ internal sealed class MaterialState : IEquatable<MaterialState>
         _hash = h.ToHashCode();
     }
 
-    /// <summary>The material the snapshot was taken from (its values are what get drawn).</summary>
+    /// <summary>The material the snapshot was taken from; it may have changed since.</summary>
     public Material Material { get; }
+    /// <summary>The values of <see cref="LitShader.Floats"/> and <see cref="LitShader.Colors"/> when the snapshot was taken: what gets drawn.</summary>
+    public float[] ShaderFloats { get; }
+    public Vector4[] ShaderColors { get; }
     public int Version { get; }
     public bool Unlit { get; }
     public bool Additive { get; }

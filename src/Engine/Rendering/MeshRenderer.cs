@@ -6,9 +6,39 @@ namespace Gravemoor.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     internal int WorldIndex = -1;
+    internal RenderWorld? World;
+    internal RenderBatch? Batch;
+    internal int BatchSlot = -1;
+    internal int BatchedVersion;
+    private Mesh _mesh = Mesh.Box;
+    private Material _material = new();
 
-    public Mesh Mesh { get; set; } = Mesh.Box;
-    public Material Material { get; set; } = new();
+    /// <summary>Changing it moves the renderer to the batch of its new mesh.</summary>
+    public Mesh Mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (ReferenceEquals(_mesh, value)) return;
+            _mesh = value;
+            World?.Rebatch(this);
+        }
+    }
+
+    /// <summary>
+    /// Changing it, or the material's properties, moves the renderer to the batch of the new look.
+    /// For one object's flash or tint use <see cref="Look"/>, which keeps the batch.
+    /// </summary>
+    public Material Material
+    {
+        get => _material;
+        set
+        {
+            if (ReferenceEquals(_material, value)) return;
+            _material = value;
+            World?.Rebatch(this);
+        }
+    }
     /// <summary>Puts a soft blob shadow on the ground under the object.</summary>
     public bool CastShadow { get; set; }
     private InstanceLook _look;
@@ -40,8 +70,14 @@ public sealed class MeshRenderer : Behaviour
         return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
-    // A clone gets a copy of every field; it starts outside the render list whatever the original had.
-    protected override void OnCreate() => WorldIndex = -1;
+    // A clone gets a copy of every field; it starts outside the render list and its batches whatever the original had.
+    protected override void OnCreate()
+    {
+        WorldIndex = -1;
+        World = null;
+        Batch = null;
+        BatchSlot = -1;
+    }
 
     protected override void OnEnable() => Runtime.GetModule<RenderWorld>().Add(this);
     protected override void OnDisable() => Runtime.GetModule<RenderWorld>().Remove(this);

@@ -1,26 +1,30 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gravemoor.Engine.Rendering;
 
-/// <summary>One instanced draw: a mesh, a material look, and a run of instance matrices.</summary>
+/// <summary>One instanced draw: a mesh, a material look, and a run of instances (matrices and looks).</summary>
 internal readonly record struct DrawBatch(Mesh Mesh, MaterialState State, int Start, int Count);
 
 /// <summary>
-/// Groups a frame's draws: opaque ones by mesh and material look (one instanced draw each,
-/// in the order each group was first seen), transparent ones back to front, merging only
-/// neighbours that share mesh and look so the blending order stays right.
-/// Pure CPU work, reused frame to frame without allocating once warm.
+/// A frame's instance data and draws. Persistent batches write into their own regions at the
+/// front of the instance arrays (<see cref="Begin"/>, <see cref="Write"/>, <see cref="AddDraw"/>);
+/// other draws (mesh particles) are grouped by mesh and look after them, in the order each group
+/// was first seen; transparent ones go last, back to front, merging only neighbours that share
+/// mesh and look so the blending order stays right. Every write is compared with what the slot
+/// held, so the GPU copy needs only the changed span. Pure CPU work, reused frame to frame
+/// without allocating once warm.
 /// </summary>
 internal sealed class RenderBatcher
 {
-    private readonly Dictionary<GroupKey, int> _groupIndex = new(new GroupKeyComparer());
+    private readonly Dictionary<BatchKey, int> _groupIndex = new(new BatchKeyComparer());
     private readonly List<Group> _groups = [];
     private int _groupCount;
     private readonly List<TransparentItem> _transparent = [];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private InstanceLook[] _looks = new InstanceLook[256];
+    private int _regionEnd;
+    private int _matrixFrom, _matrixTo, _lookFrom, _lookTo;
 
     public List<DrawBatch> Opaque { get; } = [];
     public List<DrawBatch> Transparent { get; } = [];
@@ -30,39 +34,83 @@ internal sealed class RenderBatcher
     /// <summary>Per-instance looks, parallel to <see cref="Instances"/>.</summary>
     public ReadOnlySpan<InstanceLook> Looks => _looks.AsSpan(0, InstanceCount);
     public InstanceLook[] LookArray => _looks;
+    /// <summary>Slots the arrays span this frame (regions included, drawn or not).</summary>
     public int InstanceCount { get; private set; }
+    /// <summary>Instances drawn this frame.</summary>
     public int DrawCount { get; private set; }
+    /// <summary>Changes when the arrays are replaced, so a GPU copy must be sent whole.</summary>
+    public int Generation { get; private set; }
+    /// <summary>Matrix slots written with new values since <see cref="Begin"/> (From ≥ To: none).</summary>
+    public (int From, int To) ChangedMatrices => (_matrixFrom, _matrixTo);
+    public (int From, int To) ChangedLooks => (_lookFrom, _lookTo);
 
-    public void Clear()
+    /// <summary>Starts a frame whose persistent regions span <paramref name="regionEnd"/> slots.</summary>
+    public void Begin(int regionEnd)
     {
-        for (var i = 0; i < _groupCount; i++)
-        {
-            _groups[i].Matrices.Clear();
-            _groups[i].Looks.Clear();
-        }
+        for (var i = 0; i < _groupCount; i++) _groups[i].Clear();
         _groupIndex.Clear();
         _groupCount = 0;
         _transparent.Clear();
         Opaque.Clear();
         Transparent.Clear();
-        InstanceCount = 0;
+        _regionEnd = regionEnd;
+        EnsureCapacity(regionEnd);
+        InstanceCount = regionEnd;
         DrawCount = 0;
+        _matrixFrom = _lookFrom = int.MaxValue;
+        _matrixTo = _lookTo = 0;
     }
 
-    /// <summary>Queues one draw; <paramref name="depth"/> is its distance from the camera.</summary>
+    /// <summary>Starts a frame with no persistent regions (transient draws only).</summary>
+    public void Clear() => Begin(0);
+
+    /// <summary>Sets one slot of a persistent region.</summary>
+    public void Write(int index, in Matrix4x4 world, in InstanceLook look)
+    {
+        ref var m = ref _instances[index];
+        if (m != world)
+        {
+            m = world;
+            if (index < _matrixFrom) _matrixFrom = index;
+            if (index >= _matrixTo) _matrixTo = index + 1;
+        }
+        ref var l = ref _looks[index];
+        if (!l.Equals(look))
+        {
+            l = look;
+            if (index < _lookFrom) _lookFrom = index;
+            if (index >= _lookTo) _lookTo = index + 1;
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> written slots of a persistent region.</summary>
+    public void AddDraw(Mesh mesh, MaterialState state, int start, int count)
+    {
+        Opaque.Add(new DrawBatch(mesh, state, start, count));
+        DrawCount += count;
+    }
+
+    /// <summary>Queues one transparent draw, sorted by <paramref name="depth"/> (distance from the camera).</summary>
+    public void AddTransparent(Mesh mesh, MaterialState state, in Matrix4x4 world, in InstanceLook look, float depth)
+    {
+        _transparent.Add(new TransparentItem(mesh, state, world, look, depth, _transparent.Count));
+        DrawCount++;
+    }
+
+    /// <summary>Queues one draw outside the persistent batches; <paramref name="depth"/> is its distance from the camera.</summary>
     public void Add(Mesh mesh, Material material, in Matrix4x4 world, float depth) => Add(mesh, material, world, InstanceLook.None, depth);
 
     /// <summary>Queues one draw with its own look on top of the material's.</summary>
     public void Add(Mesh mesh, Material material, in Matrix4x4 world, in InstanceLook look, float depth)
     {
         var state = material.State;
-        DrawCount++;
         if (state.Transparent)
         {
-            _transparent.Add(new TransparentItem(mesh, state, world, look, depth, _transparent.Count));
+            AddTransparent(mesh, state, world, look, depth);
             return;
         }
-        var key = new GroupKey(mesh, state);
+        DrawCount++;
+        var key = new BatchKey(mesh, state);
         if (!_groupIndex.TryGetValue(key, out var gi))
         {
             gi = _groupCount++;
@@ -75,22 +123,21 @@ internal sealed class RenderBatcher
         _groups[gi].Looks.Add(look);
     }
 
-    /// <summary>Lays the queued draws out as batches.</summary>
+    /// <summary>Lays the other draws out after the persistent regions.</summary>
     public void Build()
     {
-        Opaque.Clear();
-        Transparent.Clear();
-        InstanceCount = 0;
-        EnsureCapacity(DrawCount);
+        var next = _regionEnd;
+        var transient = 0;
+        for (var g = 0; g < _groupCount; g++) transient += _groups[g].Matrices.Count;
+        EnsureCapacity(next + transient + _transparent.Count);
         for (var g = 0; g < _groupCount; g++)
         {
             var group = _groups[g];
-            var start = InstanceCount;
-            var span = CollectionsMarshal.AsSpan(group.Matrices);
-            span.CopyTo(_instances.AsSpan(start));
-            CollectionsMarshal.AsSpan(group.Looks).CopyTo(_looks.AsSpan(start));
-            InstanceCount += span.Length;
-            Opaque.Add(new DrawBatch(group.Mesh!, group.State!, start, span.Length));
+            var matrices = CollectionsMarshal.AsSpan(group.Matrices);
+            var looks = CollectionsMarshal.AsSpan(group.Looks);
+            for (var i = 0; i < matrices.Length; i++) Write(next + i, matrices[i], looks[i]);
+            Opaque.Add(new DrawBatch(group.Mesh!, group.State!, next, matrices.Length));
+            next += matrices.Length;
         }
 
         // Farthest first; equal depths keep the order they were added in.
@@ -98,16 +145,16 @@ internal sealed class RenderBatcher
         for (var i = 0; i < _transparent.Count; i++)
         {
             var t = _transparent[i];
-            _instances[InstanceCount] = t.World;
-            _looks[InstanceCount] = t.Look;
+            Write(next, t.World, t.Look);
             var last = Transparent.Count - 1;
             if (last >= 0 && Transparent[last].Mesh == t.Mesh && Transparent[last].State.Equals(t.State) &&
-                Transparent[last].Start + Transparent[last].Count == InstanceCount)
+                Transparent[last].Start + Transparent[last].Count == next)
                 Transparent[last] = Transparent[last] with { Count = Transparent[last].Count + 1 };
             else
-                Transparent.Add(new DrawBatch(t.Mesh, t.State, InstanceCount, 1));
-            InstanceCount++;
+                Transparent.Add(new DrawBatch(t.Mesh, t.State, next, 1));
+            next++;
         }
+        InstanceCount = next;
     }
 
     private void EnsureCapacity(int count)
@@ -115,8 +162,9 @@ internal sealed class RenderBatcher
         if (_instances.Length >= count) return;
         var size = _instances.Length;
         while (size < count) size *= 2;
-        _instances = new Matrix4x4[size];
-        _looks = new InstanceLook[size];
+        Array.Resize(ref _instances, size);
+        Array.Resize(ref _looks, size);
+        Generation++;
     }
 
     private sealed class Group
@@ -125,15 +173,13 @@ internal sealed class RenderBatcher
         public MaterialState? State;
         public readonly List<Matrix4x4> Matrices = [];
         public readonly List<InstanceLook> Looks = [];
+
+        public void Clear()
+        {
+            Matrices.Clear();
+            Looks.Clear();
+        }
     }
 
     private readonly record struct TransparentItem(Mesh Mesh, MaterialState State, Matrix4x4 World, InstanceLook Look, float Depth, int Sequence);
-
-    private readonly record struct GroupKey(Mesh Mesh, MaterialState State);
-
-    private sealed class GroupKeyComparer : IEqualityComparer<GroupKey>
-    {
-        public bool Equals(GroupKey a, GroupKey b) => ReferenceEquals(a.Mesh, b.Mesh) && a.State.Equals(b.State);
-        public int GetHashCode(GroupKey k) => HashCode.Combine(RuntimeHelpers.GetHashCode(k.Mesh), k.State.GetHashCode());
-    }
 }

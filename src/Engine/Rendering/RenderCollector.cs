@@ -6,12 +6,14 @@ namespace Gravemoor.Engine.Rendering;
 internal readonly record struct BlobShadow(Vector3 Ground, float Radius, float Darkness);
 
 /// <summary>
-/// The CPU half of drawing a frame: culls the scene's renderers against the camera, groups
-/// them into instanced batches and lists the blob shadows. Needs no window, so benchmarks
-/// and tests can run it.
+/// The CPU half of drawing a frame: walks the render world's persistent batches, culls each
+/// renderer against the camera, writes the visible ones' matrices and looks into their batch's
+/// region and lists the blob shadows. Needs no window, so benchmarks and tests can run it.
 /// </summary>
 internal sealed class RenderCollector
 {
+    private readonly List<MeshRenderer> _stale = [];
+
     public RenderBatcher Batcher { get; } = new();
     public List<BlobShadow> Shadows { get; } = [];
     public int Visible { get; private set; }
@@ -19,36 +21,79 @@ internal sealed class RenderCollector
 
     public void Collect(RenderWorld world, Camera camera)
     {
-        Batcher.Clear();
+        var batches = world.Batches;
+        // A renderer whose material changed look moves batch first; if that moves regions, the pass runs again.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            batches.EnsureLayout();
+            Walk(world, camera);
+            if (_stale.Count == 0) break;
+            foreach (var r in _stale) batches.Rebatch(r);
+            _stale.Clear();
+        }
+        foreach (var source in world.InstanceSources) source.AddInstances(Batcher, camera);
+        Batcher.Build();
+    }
+
+    private void Walk(RenderWorld world, Camera camera)
+    {
+        var batches = world.Batches;
+        Batcher.Begin(batches.RegionEnd);
         Shadows.Clear();
         Visible = 0;
         Culled = 0;
         var frustum = camera.Frustum;
-        var camPos = camera.Transform.Position;
-        var camFwd = camera.Transform.Forward;
-        var shadows = world.Shadows;
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        var view = new ViewInfo(camera.Transform.Position, camera.Transform.Forward, camera.CullingMask);
+        var shadows = world.Shadows.Enabled ? world.Shadows : null;
+        var opaque = batches.Opaque;
+        for (var i = 0; i < opaque.Count; i++)
         {
-            var r = renderers[i];
-            if (!r.Visible || r.Object.IsDestroyPending) continue;
-            var mesh = r.Mesh;
-            var material = r.Material;
-            if (mesh == null || material == null || mesh.Indices.Length == 0) continue;
-            var m = r.Transform.LocalToWorld;
-            var center = Vector3.Transform(mesh.BoundsCenter, m);
-            var radius = mesh.BoundingRadius * MeshRenderer.MaxAxisScale(m);
+            var b = opaque[i];
+            var drawn = WalkBatch(b, frustum, view, shadows, b.Start);
+            if (drawn > 0) Batcher.AddDraw(b.Mesh, b.State, b.Start, drawn);
+        }
+        var transparent = batches.Transparent;
+        for (var i = 0; i < transparent.Count; i++) WalkBatch(transparent[i], frustum, view, shadows, -1);
+    }
+
+    private readonly record struct ViewInfo(Vector3 Position, Vector3 Forward, int Mask);
+
+    // Writes the batch's visible members from slot `start` on (transparent ones, start < 0, are queued for sorting).
+    private int WalkBatch(RenderBatch b, in Frustum frustum, in ViewInfo view, ShadowSettings? shadows, int start)
+    {
+        var mesh = b.Mesh;
+        if (mesh.Indices.Length == 0) return 0;
+        var boundsCenter = mesh.BoundsCenter;
+        var boundsRadius = mesh.BoundingRadius;
+        var members = b.Members;
+        var allLayers = view.Mask == -1;
+        var written = 0;
+        for (var j = 0; j < b.Count; j++)
+        {
+            var r = members[j];
+            if (!r.Visible) continue;
+            var obj = r.Object;
+            if (obj.IsDestroyPending) continue;
+            if (!allLayers && (view.Mask & (1 << obj.Layer)) == 0) continue;
+            if (r.Material.Version != r.BatchedVersion)
+            {
+                _stale.Add(r);
+                continue;
+            }
+            var m = obj.Transform.LocalToWorld;
+            var center = Vector3.Transform(boundsCenter, m);
+            var radius = boundsRadius * MeshRenderer.MaxAxisScale(m);
             if (!frustum.Intersects(center, radius))
             {
                 Culled++;
                 continue;
             }
             Visible++;
-            Batcher.Add(mesh, material, m, r.Look, Vector3.Dot(center - camPos, camFwd));
-            if (r.CastShadow && shadows.Enabled) AddShadow(shadows, mesh, m, center);
+            if (start >= 0) Batcher.Write(start + written++, m, r.Look);
+            else Batcher.AddTransparent(mesh, b.State, m, r.Look, Vector3.Dot(center - view.Position, view.Forward));
+            if (shadows != null && r.CastShadow) AddShadow(shadows, mesh, m, center);
         }
-        foreach (var source in world.InstanceSources) source.AddInstances(Batcher, camera);
-        Batcher.Build();
+        return written;
     }
 
     private void AddShadow(ShadowSettings settings, Mesh mesh, in Matrix4x4 m, Vector3 center)

@@ -18,18 +18,30 @@ public sealed unsafe class RenderModule : EngineModule
     private readonly RenderCollector _collector = new();
     private readonly WorldPass _pass = new();
     private readonly List<PointLight> _lightPick = [];
+    private readonly MultisampleTarget _msaa = new();
+    private Comparison<PointLight>? _byReach;
+    private Vector3 _lightOrigin;
+    private int _multisampling = 4;
     private bool _gpuReady, _gpuFailed;
-    private Shader _lit, _decal;
+    private readonly LitProgram?[] _programs = new LitProgram?[2];
+    private LitProgram _lit = null!;
+    private Shader _decal;
     private Texture2D _soft, _blob;
-    private InstanceAttributes _attributes;
-    private int[] _floatLocs = [], _colorLocs = [];
-    private int _viewProjLoc, _unlitLoc, _lightDirLoc, _lightColorLoc, _ambSkyLoc, _ambGroundLoc, _viewPosLoc,
-        _fogColorLoc, _fogRangeLoc, _timeLoc, _pointCountLoc, _pointPosLoc, _pointColorLoc;
     private uint _instanceVbo, _lookVbo;
-    private int _instanceCapacity;
+    private int _instanceCapacity, _uploadedGeneration = -1;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; } = new();
+
+    /// <summary>The lit shader's path: full, or simple for slow GPUs (takes effect on the next frame).</summary>
+    public LightingQuality Lighting { get; set; } = LightingQuality.Full;
+
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4; the driver may round up.</summary>
+    public int Multisampling
+    {
+        get => _multisampling;
+        set => _multisampling = value <= 0 ? 0 : value <= 2 ? 2 : 4;
+    }
 
     protected internal override void OnAttach()
     {
@@ -43,13 +55,14 @@ public sealed unsafe class RenderModule : EngineModule
         var world = Runtime.GetModule<RenderWorld>();
         var camera = world.MainCamera;
         if (camera == null) return;
-        if (!EnsureGpu()) return;
+        if (!EnsureGpu() || !UseProgram(Lighting)) return;
 
+        _msaa.Begin(Multisampling, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         DrawSky(camera);
         _collector.Collect(world, camera);
         var batcher = _collector.Batcher;
-        UploadInstances(batcher);
+        var uploaded = UploadInstances(batcher);
 
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
@@ -94,8 +107,9 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        _msaa.End();
 
-        Stats.Set(draws, batcher.InstanceCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count);
+        Stats.Set(draws, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, uploaded);
     }
 
     private static void DrawSky(Camera camera)
@@ -133,36 +147,13 @@ public sealed unsafe class RenderModule : EngineModule
     {
         if (_gpuReady) return true;
         if (_gpuFailed) return false;
-        _lit = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment());
         _decal = Raylib.LoadShaderFromMemory(EffectShaders.DecalVertex, EffectShaders.DecalFragment);
-        var defaultId = Rlgl.GetShaderIdDefault();
-        if (_lit.Id == 0 || _lit.Id == defaultId || _decal.Id == 0 || _decal.Id == defaultId)
+        if (_decal.Id == 0 || _decal.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Error("The lit shader failed to compile; the 3D scene will not be drawn.");
+            Log.Error("The decal shader failed to compile; the 3D scene will not be drawn.");
             _gpuFailed = true;
             return false;
         }
-        _attributes = new InstanceAttributes(
-            Raylib.GetShaderLocationAttrib(_lit, "instanceTransform"),
-            Raylib.GetShaderLocationAttrib(_lit, "instanceLookA"),
-            Raylib.GetShaderLocationAttrib(_lit, "instanceLookB"),
-            Raylib.GetShaderLocationAttrib(_lit, "instanceEmission"));
-        _floatLocs = LitShader.Floats.Select(f => Raylib.GetShaderLocation(_lit, f.Name)).ToArray();
-        _colorLocs = LitShader.Colors.Select(c => Raylib.GetShaderLocation(_lit, c.Name)).ToArray();
-        _viewProjLoc = Raylib.GetShaderLocation(_lit, "viewProj");
-        _unlitLoc = Raylib.GetShaderLocation(_lit, "unlit");
-        _lightDirLoc = Raylib.GetShaderLocation(_lit, "lightDir");
-        _lightColorLoc = Raylib.GetShaderLocation(_lit, "lightColor");
-        _ambSkyLoc = Raylib.GetShaderLocation(_lit, "ambientSky");
-        _ambGroundLoc = Raylib.GetShaderLocation(_lit, "ambientGround");
-        _viewPosLoc = Raylib.GetShaderLocation(_lit, "viewPos");
-        _fogColorLoc = Raylib.GetShaderLocation(_lit, "fogColor");
-        _fogRangeLoc = Raylib.GetShaderLocation(_lit, "fogRange");
-        _timeLoc = Raylib.GetShaderLocation(_lit, "time");
-        _pointCountLoc = Raylib.GetShaderLocation(_lit, "pointCount");
-        _pointPosLoc = Raylib.GetShaderLocation(_lit, "pointPosRange");
-        _pointColorLoc = Raylib.GetShaderLocation(_lit, "pointColor");
-
         _soft = GpuResources.Upload(SpriteImages.SoftDot(64), 64, 64, TextureFiltering.Bilinear);
         _blob = GpuResources.Upload(SpriteImages.ShadowBlob(64), 64, 64, TextureFiltering.Bilinear);
         _pass.Init(_decal, _soft.Id, _blob.Id);
@@ -171,11 +162,35 @@ public sealed unsafe class RenderModule : EngineModule
         return true;
     }
 
+    // Compiles a lighting path the first time it is asked for; falls back to the full path if it fails.
+    private bool UseProgram(LightingQuality quality)
+    {
+        var i = (int)quality;
+        if (_programs[i] == null)
+        {
+            _programs[i] = LitProgram.Load(quality);
+            if (_programs[i] == null)
+            {
+                Log.Error($"The lit shader ({quality}) failed to compile.");
+                if (quality != LightingQuality.Full) return UseProgram(LightingQuality.Full);
+                _gpuFailed = true;
+                return false;
+            }
+        }
+        _lit = _programs[i]!;
+        return true;
+    }
+
     private void ReleaseGpu()
     {
         if (!_gpuReady) return;
-        Raylib.UnloadShader(_lit);
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            _programs[i]?.Unload();
+            _programs[i] = null;
+        }
         Raylib.UnloadShader(_decal);
+        _msaa.Reset();
         Raylib.UnloadTexture(_soft);
         Raylib.UnloadTexture(_blob);
         if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
@@ -185,10 +200,12 @@ public sealed unsafe class RenderModule : EngineModule
         _gpuReady = false;
     }
 
-    private void UploadInstances(RenderBatcher batcher)
+    // Sends the slots the batcher changed; everything after the buffers were replaced on either side.
+    private int UploadInstances(RenderBatcher batcher)
     {
         var count = batcher.InstanceCount;
-        if (count == 0) return;
+        if (count == 0) return 0;
+        var whole = false;
         if (count > _instanceCapacity)
         {
             if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
@@ -196,9 +213,26 @@ public sealed unsafe class RenderModule : EngineModule
             _instanceCapacity = Math.Max(1024, count * 3 / 2);
             _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
             _lookVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceLook.Stride, true);
+            whole = true;
         }
-        fixed (Matrix4x4* p = batcher.InstanceArray) Rlgl.UpdateVertexBuffer(_instanceVbo, p, count * sizeof(Matrix4x4), 0);
-        fixed (InstanceLook* p = batcher.LookArray) Rlgl.UpdateVertexBuffer(_lookVbo, p, count * InstanceLook.Stride, 0);
+        if (batcher.Generation != _uploadedGeneration) whole = true;
+        _uploadedGeneration = batcher.Generation;
+        var (mFrom, mTo) = whole ? (0, count) : batcher.ChangedMatrices;
+        var (lFrom, lTo) = whole ? (0, count) : batcher.ChangedLooks;
+        var bytes = 0;
+        if (mTo > mFrom)
+        {
+            fixed (Matrix4x4* p = &batcher.InstanceArray[mFrom])
+                Rlgl.UpdateVertexBuffer(_instanceVbo, p, (mTo - mFrom) * sizeof(Matrix4x4), mFrom * sizeof(Matrix4x4));
+            bytes += (mTo - mFrom) * sizeof(Matrix4x4);
+        }
+        if (lTo > lFrom)
+        {
+            fixed (InstanceLook* p = &batcher.LookArray[lFrom])
+                Rlgl.UpdateVertexBuffer(_lookVbo, p, (lTo - lFrom) * InstanceLook.Stride, lFrom * InstanceLook.Stride);
+            bytes += (lTo - lFrom) * InstanceLook.Stride;
+        }
+        return bytes;
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
@@ -216,29 +250,30 @@ public sealed unsafe class RenderModule : EngineModule
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_lit.Id);
-        Rlgl.SetUniformMatrix(_viewProjLoc, Matrix4x4.Transpose(viewProj));
+        Rlgl.SetUniformMatrix(_lit.ViewProj, Matrix4x4.Transpose(viewProj));
         var light = world.MainLight;
         var toLight = light != null ? -light.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f));
         var lightColor = light != null ? ToVec3(light.Color) * light.Intensity : new Vector3(0.9f);
         var sky = light != null ? ToVec3(light.AmbientColor) : new Vector3(0.35f);
         var ground = light != null ? ToVec3(light.EffectiveGroundAmbient) : new Vector3(0.2f);
-        SetVec3(_lightDirLoc, toLight);
-        SetVec3(_lightColorLoc, lightColor);
-        SetVec3(_ambSkyLoc, sky);
-        SetVec3(_ambGroundLoc, ground);
-        SetVec3(_viewPosLoc, camera.Transform.Position);
-        SetVec3(_fogColorLoc, ToVec3(camera.EffectiveFogColor));
+        SetVec3(_lit.LightDir, toLight);
+        SetVec3(_lit.LightColor, lightColor);
+        SetVec3(_lit.AmbientSky, sky);
+        SetVec3(_lit.AmbientGround, ground);
+        SetVec3(_lit.ViewPos, camera.Transform.Position);
+        SetVec3(_lit.FogColor, ToVec3(camera.EffectiveFogColor));
         var fog = new Vector2(camera.FogStart, camera.FogEnd);
-        Rlgl.SetUniform(_fogRangeLoc, &fog, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.SetUniform(_timeLoc, &time, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_lit.FogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(_lit.Time, &time, (int)ShaderUniformDataType.Float, 1);
 
         // The point lights nearest the camera, counting their reach.
         _lightPick.Clear();
         _lightPick.AddRange(world.PointLights);
-        var camPos = camera.Transform.Position;
-        if (_lightPick.Count > LitShader.MaxPointLights)
-            _lightPick.Sort((a, b) => (Vector3.Distance(a.Transform.Position, camPos) - a.Range).CompareTo(Vector3.Distance(b.Transform.Position, camPos) - b.Range));
-        var n = Math.Min(_lightPick.Count, LitShader.MaxPointLights);
+        _lightOrigin = camera.Transform.Position;
+        var max = Lighting == LightingQuality.Simple ? LitShader.SimplePointLights : LitShader.MaxPointLights;
+        if (_lightPick.Count > max)
+            _lightPick.Sort(_byReach ??= (a, b) => Reach(a).CompareTo(Reach(b)));
+        var n = Math.Min(_lightPick.Count, max);
         var posRange = stackalloc Vector4[LitShader.MaxPointLights];
         var colors = stackalloc Vector3[LitShader.MaxPointLights];
         for (var i = 0; i < n; i++)
@@ -247,37 +282,41 @@ public sealed unsafe class RenderModule : EngineModule
             posRange[i] = new Vector4(pl.Transform.Position, MathF.Max(0.01f, pl.Range));
             colors[i] = ToVec3(pl.Color) * pl.Intensity;
         }
-        Rlgl.SetUniform(_pointCountLoc, &n, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(_lit.PointCount, &n, (int)ShaderUniformDataType.Int, 1);
         if (n > 0)
         {
-            Rlgl.SetUniform(_pointPosLoc, posRange, (int)ShaderUniformDataType.Vec4, n);
-            Rlgl.SetUniform(_pointColorLoc, colors, (int)ShaderUniformDataType.Vec3, n);
+            Rlgl.SetUniform(_lit.PointPos, posRange, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(_lit.PointColor, colors, (int)ShaderUniformDataType.Vec3, n);
         }
     }
 
     private int DrawBatch(DrawBatch b)
     {
-        var m = b.State.Material;
-        for (var i = 0; i < LitShader.Floats.Length; i++)
+        var floats = b.State.ShaderFloats;
+        for (var i = 0; i < floats.Length; i++)
         {
-            if (_floatLocs[i] < 0) continue;
-            var v = m.GetFloat(LitShader.Floats[i].Name, LitShader.Floats[i].Default);
-            Rlgl.SetUniform(_floatLocs[i], &v, (int)ShaderUniformDataType.Float, 1);
+            if (_lit.FloatLocs[i] < 0) continue;
+            var v = floats[i];
+            Rlgl.SetUniform(_lit.FloatLocs[i], &v, (int)ShaderUniformDataType.Float, 1);
         }
-        for (var i = 0; i < LitShader.Colors.Length; i++)
+        var colors = b.State.ShaderColors;
+        for (var i = 0; i < colors.Length; i++)
         {
-            if (_colorLocs[i] < 0) continue;
-            var v = m.GetColor(LitShader.Colors[i].Name, LitShader.Colors[i].Default).ToVector4();
-            Rlgl.SetUniform(_colorLocs[i], &v, (int)ShaderUniformDataType.Vec4, 1);
+            if (_lit.ColorLocs[i] < 0) continue;
+            var v = colors[i];
+            Rlgl.SetUniform(_lit.ColorLocs[i], &v, (int)ShaderUniformDataType.Vec4, 1);
         }
         var unlit = b.State.Unlit ? 1f : 0f;
-        Rlgl.SetUniform(_unlitLoc, &unlit, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_lit.Unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         if (b.State.DoubleSided) Rlgl.DisableBackfaceCulling();
         var gpu = GpuResources.MeshOf(b.Mesh);
-        gpu.DrawInstanced(_instanceVbo, _lookVbo, b.Start, b.Count, _attributes);
+        gpu.DrawInstanced(_instanceVbo, _lookVbo, b.Start, b.Count, _lit.Attributes);
         if (b.State.DoubleSided) Rlgl.EnableBackfaceCulling();
         return gpu.Chunks.Count;
     }
+
+    // How far the light's reach stays from the camera: the nearest-reaching lights are the ones used.
+    private float Reach(PointLight l) => Vector3.Distance(l.Transform.Position, _lightOrigin) - l.Range;
 
     private void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
 
@@ -292,9 +331,12 @@ public sealed class RenderStats
     public int Visible { get; private set; }
     public int Culled { get; private set; }
     public int Shadows { get; private set; }
+    /// <summary>Instance data sent to the GPU (only what changed since the frame before).</summary>
+    public int UploadedBytes { get; private set; }
 
-    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows)
+    internal void Set(int drawCalls, int instances, int visible, int culled, int shadows, int uploadedBytes)
     {
+        UploadedBytes = uploadedBytes;
         DrawCalls = drawCalls;
         Instances = instances;
         Visible = visible;

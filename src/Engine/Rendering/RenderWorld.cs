@@ -73,11 +73,21 @@ public sealed class RenderWorld : EngineModule
     /// <summary>The light the lit shader uses: the first enabled directional light.</summary>
     public DirectionalLight? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>The renderers grouped by mesh and look, kept from frame to frame.</summary>
+    internal RenderBatches Batches { get; } = new();
+
     internal void Add(MeshRenderer r)
     {
         if (r.WorldIndex >= 0) return;
         r.WorldIndex = _renderers.Count;
+        r.World = this;
         _renderers.Add(r);
+        Batches.Attach(r);
+    }
+
+    internal void Rebatch(MeshRenderer r)
+    {
+        if (r.WorldIndex >= 0) Batches.Rebatch(r);
     }
 
     /// <summary>Swap-removes, so pooled objects switching on and off stay cheap with thousands of renderers.</summary>
@@ -90,6 +100,8 @@ public sealed class RenderWorld : EngineModule
         last.WorldIndex = i;
         _renderers.RemoveAt(_renderers.Count - 1);
         r.WorldIndex = -1;
+        r.World = null;
+        Batches.Detach(r);
     }
     internal void Add(Camera c) => AddOnce(_cameras, c);
     internal void Remove(Camera c) => _cameras.Remove(c);

@@ -25,17 +25,23 @@ public static class Preferences
         _values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
         _dirty = false;
         if (!File.Exists(path)) return;
+        string? problem;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (node == null) return;
-            foreach (var (k, v) in node) _values[k] = v?.DeepClone();
+            var node = JsonNode.Parse(File.ReadAllText(path));
+            if (node is JsonObject obj)
+            {
+                foreach (var (k, v) in obj) _values[k] = v?.DeepClone();
+                return;
+            }
+            // Valid JSON, but not the object of keys the store writes: kept, never silently overwritten.
+            problem = node == null ? "it holds null" : $"it holds a JSON {node.GetValueKind().ToString().ToLowerInvariant()}, not an object of keys";
         }
-        catch (Exception e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error($"Preferences file '{path}' is unreadable ({e.Message}); starting with empty preferences.");
-            try { File.Copy(path, path + ".unreadable", overwrite: true); } catch { /* best effort */ }
+            problem = e.Message;
         }
+        UnreadableFile.KeepAside(path, "Preferences file", problem, "the game starts with empty preferences");
     }
 
     /// <summary>Forgets the in-memory copy so the next read loads the data folder again (after it changes).</summary>

@@ -42,7 +42,7 @@ public sealed class GameServicesController : Singleton<GameServicesController>
     {
         _running = true;
         var environment = Environment;
-        Log.Info(environment == ConfigEnvironment.Production ? "[Tevik] is production" : "[Tevik] is development");
+        Log.Info(environment == ConfigEnvironment.Production ? "Starting the game services with the production configuration" : "Starting the game services with the development configuration");
         Task task;
         try
         {
@@ -57,12 +57,12 @@ public sealed class GameServicesController : Singleton<GameServicesController>
         if (task.IsCompletedSuccessfully)
         {
             Services.Cloud.Analytics.StartDataCollection();
-            Log.Info($"[Tevik] game services initialised ({environment})");
+            Log.Info($"game services initialised ({environment})");
             _initialized = true;
         }
         else
         {
-            Log.Error("[Tevik] game services initialisation failed: " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
+            Log.Error("game services initialisation failed: " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
         }
     }
 }

@@ -53,27 +53,27 @@ public sealed class LoginHandler : Behaviour
         }
         var task = AnonymousLoginHandler.SignInAnonymouslyAsync();
         yield return Wait.Until(task.IsFinished);
-        if (task.IsFaulted) Log.Exception(task.Exception!.GetBaseException(), "[Tevik] anonymous sign-in failed");
-        Log.Info("[Tevik] login routine finished");
+        if (task.IsFaulted) Log.Exception(task.Exception!.GetBaseException(), "anonymous sign-in failed");
+        Log.Info("login routine finished");
         _running = false;
     }
 
     private void OnSignedIn()
     {
         _signedIn = true;
-        Log.Info("[Tevik] player logged in");
+        Log.Info("player logged in");
         Log.Info("PlayerID: " + Services.Cloud.Authentication.PlayerId);
     }
 
     private static void OnSignInFailed(CloudRequestException error)
     {
         Log.Error(error.ToString());
-        Log.Info("[Tevik] login failed: " + error.Message);
+        Log.Info("login failed: " + error.Message);
     }
 
-    private static void OnSignedOut() => Log.Info("[Tevik] player signed out");
+    private static void OnSignedOut() => Log.Info("player signed out");
 
-    private static void OnExpired() => Log.Info("[Tevik] player login expired because it failed to refresh");
+    private static void OnExpired() => Log.Info("player login expired because it failed to refresh");
 }
 
 /// <summary>The anonymous sign-in; service errors are logged and swallowed, so its task completes.</summary>

@@ -83,7 +83,7 @@ public sealed class LoginManager : Singleton<LoginManager>
 
         var choice = Preferences.GetInt(LoginAsGuestPref, Undecided);
         loginManagerImmutable = FindWalletComponent();
-        Log.Info("[Tevik] login as guest " + choice);
+        Log.Info("login as guest " + choice);
         if (loginManagerImmutable == null) yield break; // F2P: the anonymous sign-in is the account
         if (choice == Wallet)
         {
@@ -122,7 +122,7 @@ public sealed class LoginManager : Singleton<LoginManager>
     /// <summary>The wallet button of the login screen.</summary>
     public void LoginUsingImmutable()
     {
-        Log.Info("[Tevik] in set int");
+        Log.Info("The player chose the wallet login");
         SetChoice(Wallet);
         if (WalletOrWarn(nameof(LoginUsingImmutable)) is { } wallet) wallet.OnLoginButtonStartScreen();
     }
@@ -170,7 +170,7 @@ public sealed class LoginManager : Singleton<LoginManager>
 
     private IWalletLoginComponent? WalletOrWarn(string action)
     {
-        if (loginManagerImmutable == null) Log.Warning($"[Tevik] {action}: this build has no wallet login");
+        if (loginManagerImmutable == null) Log.Warning($"{action}: this build has no wallet login");
         return loginManagerImmutable;
     }
 
@@ -183,7 +183,7 @@ public sealed class LoginManager : Singleton<LoginManager>
     private void OnSignedIn()
     {
         _signedIn = true;
-        Log.Info("[Tevik] player logged in");
+        Log.Info("player logged in");
         Log.Info("PlayerID: " + Services.Cloud.Authentication.PlayerId);
         LoginComplete?.Invoke();
     }
@@ -191,10 +191,10 @@ public sealed class LoginManager : Singleton<LoginManager>
     private static void OnSignInFailed(CloudRequestException error)
     {
         Log.Error(error.ToString());
-        Log.Info("[Tevik] login failed: " + error.Message);
+        Log.Info("login failed: " + error.Message);
     }
 
-    private static void OnSignedOut() => Log.Info("[Tevik] player signed out");
+    private static void OnSignedOut() => Log.Info("player signed out");
 
-    private static void OnExpired() => Log.Info("[Tevik] player login expired because it failed to refresh");
+    private static void OnExpired() => Log.Info("player login expired because it failed to refresh");
 }

@@ -97,11 +97,11 @@ public sealed class ServerTime : Singleton<ServerTime>
             m_isInitialized = true;
             m_currentServerTime = DateTimeOffset.FromUnixTimeMilliseconds(reply.timestamp).UtcDateTime;
             m_lastFetchedServerTimeAt = RealTime;
-            Log.Info(string.Format("{0} : {1} : {2}", reply.formattedDate, reply.timestamp, m_currentServerTime.ToString("O")));
+            Log.Info($"Server time {m_currentServerTime:O} (the server said {reply.formattedDate}, {reply.timestamp} ms since 1970)");
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] the server time couldn't be fetched");
+            Log.Exception(e, "the server time couldn't be fetched");
         }
     }
 

@@ -79,7 +79,7 @@ public static class CompositionRoot
         Create<EconomyManager>(runtime);
         Create<NFTHandler>(runtime);
 
-        Log.Info("[Tevik] persistent services created");
+        Log.Info("persistent services created");
     }
 
     /// <summary>Connects the remote configuration's hooks to the services it must not name itself.</summary>

@@ -89,7 +89,7 @@ public sealed class LoadingScene : Behaviour
         var progress = LevelProgressManager.Instance;
         var world = progress.ReturnCurrentWorld();
         var level = progress.ReturnCurrentLevel();
-        Log.Info("[Tevik] world " + world + " -- " + level);
+        Log.Info("world " + world + " -- " + level);
         var entry = gameplayLevelsSO.Find(world, level);
         if (entry != null) game.CurrentGameMode = entry.GameType;
     }

@@ -73,7 +73,7 @@ public sealed class SplashScene : Behaviour
     private void OnDatabaseReady()
     {
         isDbReady = true;
-        Log.Info("[Tevik] Is DB Ready");
+        Log.Info("The weapon database is ready");
     }
 
     protected override void OnStart() => StartRoutine(Boot());
@@ -127,7 +127,7 @@ public sealed class SplashScene : Behaviour
             if (ready()) break;
 
             var (step, retry) = blocking();
-            Log.Warning($"[Tevik] start-up step '{step}' timed out after {timeout} s");
+            Log.Warning($"start-up step '{step}' timed out after {timeout} s");
             ShowTimeout(step);
             _retryChosen = false;
             yield return Wait.Until(() => _retryChosen || ready());
@@ -155,7 +155,7 @@ public sealed class SplashScene : Behaviour
     /// <summary>The time-out popup's QUIT button.</summary>
     public void QuitPressed()
     {
-        Log.Info("[Tevik] the player quit at the start-up time-out");
+        Log.Info("the player quit at the start-up time-out");
         Runtime.Quit(0);
     }
 

@@ -44,7 +44,7 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         var reports = new List<ConfigKeyReport>();
         foreach (var entry in ConfigKeyRegistry.Keys)
         {
-            if (entry.Key == ConfigKeyRegistry.BigWaveCameraKey) Log.Info(FieldJson.ToJson(m_bigWaveCamera.data));
+            if (entry.Key == ConfigKeyRegistry.BigWaveCameraKey) Log.Info("Big-wave camera: " + FieldJson.ToJson(m_bigWaveCamera.data));
             var read = ReadRemote(entry.Key, entry.RecordType);
             if (read.State != ConfigKeyState.Error) entry.StoreInHolder(this, read.Record);
             reports.Add(Report(entry, origin, read));

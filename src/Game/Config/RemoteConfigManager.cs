@@ -211,21 +211,21 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         if (_completionHandled) return;
         _completionHandled = true;
         LastResponse = response;
-        Log.Info("[Tevik] RC - Request status " + RemoteConfigSource.Service.RequestStatus);
+        Log.Info("RC - Request status " + RemoteConfigSource.Service.RequestStatus);
         switch (response.Origin)
         {
             case RemoteConfigOrigin.Default:
-                Log.Info("[Tevik] RC - Default values will be returned");
+                Log.Info("RC - Default values will be returned");
                 ApplyBootstrapConfiguration();
                 IS_DATA_DOWNLODED = false;
                 break;
             case RemoteConfigOrigin.Cached:
-                Log.Info("[Tevik] RC - Cached values loaded");
+                Log.Info("RC - Cached values loaded");
                 ApplyRemoteConfiguration(ConfigOrigin.Cached);
                 IS_DATA_DOWNLODED = true;
                 break;
             case RemoteConfigOrigin.Remote:
-                Log.Info("[Tevik] RC - Remote Values changed");
+                Log.Info("RC - Remote Values changed");
                 ApplyRemoteConfiguration(ConfigOrigin.Remote);
                 IS_DATA_DOWNLODED = true;
                 break;

@@ -13,9 +13,10 @@ namespace Varkons;
 /// Puts the weapon database in the data folder before anything reads it, then raises
 /// <see cref="IsDBReady"/> exactly once per start. The shipped copy is used when its version is
 /// above the stored one; otherwise the asset server is asked for its version and its file is
-/// downloaded when newer or when no file is stored. A download only replaces the stored file after
-/// it passed <see cref="DatabaseValidator"/>; every failure is logged and the game goes on with
-/// the file it has.
+/// downloaded when newer or when no file is stored. A download is streamed to a temporary file under
+/// a size limit and only replaces the stored file after it passed <see cref="DatabaseValidator"/>;
+/// a stored file that fails the same check at start is kept aside for the shipped copy. Every
+/// failure is logged and the game goes on with the file it has.
 /// </summary>
 public sealed class DBDownloadManager : Singleton<DBDownloadManager>
 {
@@ -64,6 +65,8 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     private IEnumerator MakeReady()
     {
         IsDBReadyInvoked = false;
+        RemoveLeftovers();
+        SetAsideDamagedStoredCopy();
         var server = Services.Settings.AssetServerUrl;
         versionFileUrl = HttpAddress.Combine(server, DatabaseFiles.ServerVersionPath);
         dbFileUrl = HttpAddress.Combine(server, DatabaseFiles.ServerDatabasePath);
@@ -83,7 +86,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         }
 
         currentDBVersion = streamingAssetsVersion;
-        Log.Info("[tevik] Copy local db to persistent " + streamingAssetsVersion + " -- " + currentDBVersion);
+        Log.Info($"Copying the shipped weapon database (version {streamingAssetsVersion}) into the data folder");
         if (CopyShipped())
         {
             WriteStoredVersion();
@@ -106,10 +109,10 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     {
         if (!File.Exists(ShippedDatabase))
         {
-            Log.Info("[Tevik] source DB does not exist in streaming assets");
+            Log.Info("source DB does not exist in streaming assets");
             return false;
         }
-        var temp = StoredDatabase + ".copying";
+        var temp = CopyFile;
         try
         {
             File.Copy(ShippedDatabase, temp, overwrite: true);
@@ -120,7 +123,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[Tevik] the shipped database couldn't be copied: " + e.Message);
+            Log.Error("the shipped database couldn't be copied: " + e.Message);
             TryDelete(temp);
             return false;
         }
@@ -137,40 +140,79 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         var versionRequest = http.GetAsync(versionFileUrl);
         yield return versionRequest;
         var version = versionRequest.Result;
-        if (!version.IsSuccess) Log.Error("[Tevik] Error downloading: " + version.Describe());
-        else if (FirstLineNumber(version.Body) is not { } remote) Log.Error("[Tevik] Error downloading: the server's version text is not a number");
+        if (!version.IsSuccess) Log.Error("Error downloading: " + version.Describe());
+        else if (FirstLineNumber(version.Body) is not { } remote) Log.Error("Error downloading: the server's version text is not a number");
         else
         {
             remoteDBVersion = remote;
-            Log.Info("[Tevik] remote db version " + remoteDBVersion);
+            Log.Info("remote db version " + remoteDBVersion);
         }
 
         if (currentDBVersion < remoteDBVersion || !File.Exists(StoredDatabase))
         {
-            var fileRequest = http.GetAsync(dbFileUrl);
+            var limit = (long)Services.Settings.WeaponDatabaseMaxMegabytes * 1024 * 1024;
+            var fileRequest = http.DownloadToFileAsync(dbFileUrl, DownloadFile, limit);
             yield return fileRequest;
             var file = fileRequest.Result;
-            if (!file.IsSuccess) Log.Error("[Tevik] Error downloading: " + file.Describe());
-            else if (Install(file.BodyBytes))
+            if (!file.IsSuccess)
+            {
+                Log.Error("Error downloading: " + file.Describe());
+                TryDelete(DownloadFile);
+            }
+            else if (Install(DownloadFile))
             {
                 currentDBVersion = remoteDBVersion;
-                Log.Info("[Tevik] download complete");
+                Log.Info("download complete");
                 WriteStoredVersion();
             }
         }
         RaiseReady();
     }
 
-    /// <summary>Validates a download in a temporary file, then moves it over the stored file in one step.</summary>
-    private static bool Install(byte[] bytes)
+    /// <summary>Where a download is streamed before it is checked; a copy left by an interrupted run is removed at the next start.</summary>
+    private static string DownloadFile => StoredDatabase + ".download";
+    private static string CopyFile => StoredDatabase + ".copying";
+
+    private static void RemoveLeftovers()
     {
-        var temp = StoredDatabase + ".download";
+        foreach (var leftover in new[] { DownloadFile, CopyFile })
+        {
+            if (!File.Exists(leftover)) continue;
+            TryDelete(leftover);
+            Log.Info($"removed the unfinished '{Path.GetFileName(leftover)}' of an earlier run");
+        }
+    }
+
+    /// <summary>
+    /// A stored file that fails the same check as a download is moved aside (kept, with a time stamp)
+    /// and its version forgotten, so the shipped copy takes its place.
+    /// </summary>
+    private static void SetAsideDamagedStoredCopy()
+    {
+        if (!File.Exists(StoredDatabase) || DatabaseValidator.IsValid(StoredDatabase, out var reason)) return;
+        var aside = StoredDatabase + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         try
         {
-            File.WriteAllBytes(temp, bytes);
+            SqliteDatabase.ReleaseFiles();
+            File.Move(StoredDatabase, aside, overwrite: true);
+            TableCatalogue.Forget(StoredDatabase);
+            TryDelete(StoredVersion);
+            Log.Error($"the stored weapon database is damaged ({reason}); it was kept as '{Path.GetFileName(aside)}' and the shipped copy is used");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the stored weapon database is damaged ({reason}) and couldn't be moved aside: {e.Message}");
+        }
+    }
+
+    /// <summary>Checks a downloaded file, then moves it over the stored file in one step.</summary>
+    private static bool Install(string temp)
+    {
+        try
+        {
             if (!DatabaseValidator.IsValid(temp, out var reason))
             {
-                Log.Error("[Tevik] Error downloading: the downloaded database was discarded because " + reason);
+                Log.Error("Error downloading: the downloaded database was discarded because " + reason);
                 return false;
             }
             SqliteDatabase.ReleaseFiles();
@@ -180,7 +222,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[Tevik] Error downloading: the database couldn't be stored: " + e.Message);
+            Log.Error("Error downloading: the database couldn't be stored: " + e.Message);
             return false;
         }
         finally
@@ -194,18 +236,18 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     {
         if (string.IsNullOrWhiteSpace(Services.Settings.AssetServerUrl))
         {
-            if (!_noServerLogged) Log.Info("[Tevik] no asset server is configured; the stored or shipped database is used");
+            if (!_noServerLogged) Log.Info("no asset server is configured; the stored or shipped database is used");
             _noServerLogged = true;
             return false;
         }
         if (!HttpAddress.TryParse(versionFileUrl, out var uri, out var error))
         {
-            Log.Error("[Tevik] Error downloading: " + error);
+            Log.Error("Error downloading: " + error);
             return false;
         }
         if (uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback)
         {
-            Log.Error("[Tevik] Error downloading: the asset server must use https");
+            Log.Error("Error downloading: the asset server must use https");
             return false;
         }
         return true;
@@ -221,7 +263,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     private void WriteStoredVersion()
     {
         try { AtomicFile.WriteAllText(StoredVersion, currentDBVersion.ToString(CultureInfo.InvariantCulture)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("[Tevik] the database version couldn't be stored: " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("the database version couldn't be stored: " + e.Message); }
     }
 
     /// <summary>The first line of a version file as a number; 0 when the file is missing or unreadable.</summary>
@@ -231,11 +273,11 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
         try
         {
             if (FirstLineNumber(File.ReadAllText(path)) is { } version) return version;
-            Log.Warning($"[Tevik] '{Path.GetFileName(path)}' does not start with a version number; it counts as 0");
+            Log.Warning($"'{Path.GetFileName(path)}' does not start with a version number; it counts as 0");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[Tevik] '{Path.GetFileName(path)}' couldn't be read: {e.Message}");
+            Log.Warning($"'{Path.GetFileName(path)}' couldn't be read: {e.Message}");
         }
         return 0;
     }

@@ -25,9 +25,9 @@ public sealed partial class EconomyManager
     internal Task<Exception?> WriteGun(WeaponData weapon, bool isUpdate, bool refreshInventory)
     {
         var definition = "WEAPON_" + weapon.GunID;
-        Log.Info("[Tevik] Inventory id " + definition);
+        Log.Info("Inventory id " + definition);
         var stored = new WeaponData(weapon) { NFTId = weapon.NFTId, CanSell = weapon.CanSell, GunID = weapon.GunID.ToUpperInvariant() };
-        if (refreshInventory) Log.Info("[Tevik] inventory refresh requested after a weapon write");
+        if (refreshInventory) Log.Info("inventory refresh requested after a weapon write");
         var id = weapon.UniqueID.ToUpperInvariant();
         return Write(isUpdate, definition, id, id, FieldJson.ToJson(stored));
     }
@@ -47,7 +47,7 @@ public sealed partial class EconomyManager
         }
         catch (Exception e)
         {
-            Log.Error("[Tevik] exception " + e.Message);
+            Log.Error("An inventory write failed: " + e.Message);
             return e;
         }
     }

@@ -48,7 +48,7 @@ public sealed partial class EconomyManager : Singleton<EconomyManager>
         Services.Cloud.Economy.BalanceUpdated -= OnBalanceUpdated;
     }
 
-    protected override void OnApplicationQuit() => _ = CloudSave?.FlushAsync();
+    protected override void OnApplicationQuit() => CloudSave?.FlushOnQuit(Runtime.Context);
 
     /// <summary>The cached balance of a currency; an unknown id logs an error and gives 0. No service call.</summary>
     public long GetBalance(string currencyId)
@@ -81,7 +81,7 @@ public sealed partial class EconomyManager : Singleton<EconomyManager>
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] the balances couldn't be fetched");
+            Log.Exception(e, "the balances couldn't be fetched");
         }
     }
 

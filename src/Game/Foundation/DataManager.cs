@@ -67,7 +67,7 @@ public sealed class DataManager : Singleton<DataManager>
         var skins = MainMenu.Instance!.skinSelectScreen;
         if (skins == null)
         {
-            Log.Error("[Tevik] skinSelectScreen is null");
+            Log.Error("skinSelectScreen is null");
             yield break;
         }
         skins.UpdateSkinRemoteConfigValues();
@@ -158,9 +158,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Falls back to skin "1" when the current skin is not unlocked.</summary>
     public void CheckIfCurrentSkinAvailable()
     {
-        Log.Info("[Tevik] current skin " + CurrentSkin);
+        Log.Info("current skin " + CurrentSkin);
         if (UnlockedSkins.Contains(CurrentSkin)) return;
-        Log.Info("[Tevik] Unlocked skins do not contain " + CurrentSkin);
+        Log.Info("Unlocked skins do not contain " + CurrentSkin);
         var skins = MainMenu.Instance?.skinSelectScreen;
         if (skins != null) skins.SelectSkin("1");
         else SetSkin("1");
@@ -178,18 +178,18 @@ public sealed class DataManager : Singleton<DataManager>
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] loading the saved skin failed");
+            Log.Exception(e, "loading the saved skin failed");
             return;
         }
         if (saved.TryGetValue(SkinSelectScreen.CloudSkinKey, out var skin))
         {
-            Log.Info("[Tevik] saved skin " + skin);
+            Log.Info("saved skin " + skin);
             SetSkin(skin);
             CheckIfCurrentSkinAvailable();
         }
         else
         {
-            Log.Info("[Tevik] set skin 1");
+            Log.Info("set skin 1");
             SetSkin("1");
         }
     }

@@ -32,7 +32,7 @@ public sealed class LevelDataManager : Singleton<LevelDataManager>
     public void UnlockAndSaveNextLevel()
     {
         var difficulty = DataManagerDifficulty();
-        Log.Info($"[Tevik] level complete: world {m_World} level {m_Level} on {difficulty}");
+        Log.Info($"level complete: world {m_World} level {m_Level} on {difficulty}");
     }
 
     private static string DataManagerDifficulty() =>

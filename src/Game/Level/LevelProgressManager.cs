@@ -69,6 +69,6 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
     public void UpdateProgress()
     {
         var json = FieldJson.ToJson(_progress);
-        Log.Info("[Tevik] level progress " + json);
+        Log.Info("level progress " + json);
     }
 }

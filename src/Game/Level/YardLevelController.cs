@@ -24,7 +24,7 @@ public sealed class YardLevelController : Behaviour
     protected override void OnStart()
     {
         GameManager.Instance.SetState(GameManager.GameState.InGame);
-        Log.Info($"[Tevik] level {BannerText} started");
+        Log.Info($"level {BannerText} started");
         StartRoutine(Uncover());
     }
 

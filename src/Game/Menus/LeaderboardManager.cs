@@ -73,7 +73,7 @@ public sealed class LeaderboardManager : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[Tevik] posting to leaderboard '{leaderboardId}' failed");
+            Log.Exception(e, $"posting to leaderboard '{leaderboardId}' failed");
         }
     }
 

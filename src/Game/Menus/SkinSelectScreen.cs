@@ -58,7 +58,7 @@ public sealed class SkinSelectScreen : Behaviour
         var skin = GetCharacterSkin(skinName);
         if (skin == null)
         {
-            Log.Error($"[Tevik] there is no skin named {skinName}");
+            Log.Error($"there is no skin named {skinName}");
             return;
         }
         SkinShown?.Invoke(skin);
@@ -75,7 +75,7 @@ public sealed class SkinSelectScreen : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] saving the skin choice failed");
+            Log.Exception(e, "saving the skin choice failed");
         }
     }
 

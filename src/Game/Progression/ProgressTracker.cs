@@ -38,7 +38,7 @@ public abstract class ProgressTracker<T> where T : class, new()
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[Tevik] {GetType().Name} couldn't load its record");
+            Log.Exception(e, $"{GetType().Name} couldn't load its record");
         }
     }
 

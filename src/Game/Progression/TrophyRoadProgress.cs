@@ -31,7 +31,7 @@ public sealed class TrophyRoadProgress : ProgressTracker<TrophyRoadProgressData>
         if (experience <= 0) return;
         Record.TotalCollectedXP += experience;
         Record.PlayerLevel = LevelFor(Record.TotalCollectedXP);
-        Log.Info($"[Tevik] trophy road +{experience} XP, level {Record.PlayerLevel}");
+        Log.Info($"trophy road +{experience} XP, level {Record.PlayerLevel}");
         Save();
     }
 

@@ -32,7 +32,7 @@ public sealed class FileManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] '{fileName}' couldn't be read: {e.Message}");
+            Log.Error($"'{fileName}' couldn't be read: {e.Message}");
             return "";
         }
     }
@@ -48,7 +48,7 @@ public sealed class FileManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Tevik] '{fileName}' couldn't be written: {e.Message}");
+            Log.Error($"'{fileName}' couldn't be written: {e.Message}");
             return false;
         }
     }

@@ -12,7 +12,7 @@ namespace Varkons.Save;
 public sealed class PlayerDataFileSaveManager
 {
     public const string FileName = "PlayerData";
-    public const string UnreadableSuffix = ".unreadable";
+    public const string UnreadableSuffix = UnreadableFile.Suffix;
 
     public static PlayerDataFileSaveManager? Instance { get; private set; }
 
@@ -38,15 +38,7 @@ public sealed class PlayerDataFileSaveManager
         var text = fileManager.ReadFile(FileName);
         if (text.Length == 0) return new PlayerDataFile();
         if (FieldJson.TryFromJson<PlayerDataFile>(text, out var record, out var error) && text.TrimStart().StartsWith('{')) return record;
-        Log.Error($"[Tevik] '{FileName}' is unreadable ({error ?? "not a record"}); starting with an empty record");
-        try
-        {
-            File.Copy(DataPaths.Data(FileName), DataPaths.Data(FileName + UnreadableSuffix), overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Tevik] the unreadable '{FileName}' couldn't be kept aside: {e.Message}");
-        }
+        UnreadableFile.KeepAside(DataPaths.Data(FileName), "the local save", error ?? "not a record", "the game starts with an empty record");
         return new PlayerDataFile();
     }
 }

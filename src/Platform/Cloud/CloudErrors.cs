@@ -36,6 +36,8 @@ public enum CloudErrorCode
     FunctionFailed = 15,
     /// <summary>The login expired and couldn't be refreshed.</summary>
     SessionExpired = 16,
+    /// <summary>The request was made for a player other than the one signed in.</summary>
+    WrongPlayer = 17,
 }
 
 /// <summary>A cloud request that failed. Messages never carry tokens, keys or other secrets.</summary>

@@ -82,7 +82,7 @@ public sealed class CloudServices : ICloudServices
             _ctx.EnvironmentName = environment;
             _economy.LoadConfiguration();
             _ctx.State = CloudServicesState.Initialized;
-            Log.Info($"Cloud services are running in '{environment}'.");
+            Log.Info($"The cloud stand-in runs locally on this machine, keeping the '{environment}' records in {Path.GetFileName(DatabasePath)}.");
         }
         catch (Exception e)
         {
@@ -97,7 +97,7 @@ public sealed class CloudServices : ICloudServices
     {
         if (_disposed) return;
         _disposed = true;
-        _analytics.Flush();
+        _analytics.Dispose();
         _ctx.PlayerId = null;
         _ctx.State = CloudServicesState.Uninitialized;
         _ctx.Dispose();

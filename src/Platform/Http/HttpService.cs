@@ -41,6 +41,69 @@ public sealed class HttpService : IHttpClient, IDisposable
     public Task<HttpResult> PostMultipartAsync(string url, MultipartForm form, HttpCallOptions? options = null, CancellationToken cancel = default) =>
         SendAsync(HttpMethod.Post, url, () => BuildMultipart(form), options, cancel);
 
+    /// <summary>Streams the body to the file, so a large answer never sits in memory; stops past the limit.</summary>
+    public async Task<HttpResult> DownloadToFileAsync(string url, string path, long maxBytes, HttpCallOptions? options = null, CancellationToken cancel = default)
+    {
+        if (!HttpAddress.TryParse(url, out var uri, out var addressError))
+        {
+            Log.Warning($"HTTP GET skipped: {addressError}");
+            return HttpResult.Failure(addressError);
+        }
+        var timeout = options?.Timeout is { } t && t > TimeSpan.Zero ? t : _defaultTimeout;
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            if (options != null) ApplyHeaders(request, options.Headers);
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            var headers = CollectHeaders(response);
+            if (status is < 200 or >= 300)
+            {
+                Log.Warning($"HTTP GET {HttpAddress.ForLog(uri)} answered {status}.");
+                return new HttpResult { Status = status, Headers = headers };
+            }
+            var expected = response.Content.Headers.ContentLength;
+            if (expected > maxBytes) return Refused(uri, HttpDownload.TooLarge(status, maxBytes));
+            long received = 0;
+            await using (var source = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false))
+            await using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true))
+            {
+                var buffer = new byte[81920];
+                int n;
+                while ((n = await source.ReadAsync(buffer, deadline.Token).ConfigureAwait(false)) > 0)
+                {
+                    received += n;
+                    if (received > maxBytes) return Refused(uri, HttpDownload.TooLarge(status, maxBytes));
+                    await file.WriteAsync(buffer.AsMemory(0, n), deadline.Token).ConfigureAwait(false);
+                }
+            }
+            if (expected is { } length && received != length) return Refused(uri, HttpDownload.CutOff(status, received, length));
+            return new HttpResult { Status = status, Headers = headers };
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            Log.Warning($"HTTP GET {HttpAddress.ForLog(uri)} timed out.");
+            return HttpResult.Failure($"The request timed out after {timeout.TotalSeconds:0.###} s.", timedOut: true);
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpResult.Failure("The request was cancelled.");
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"HTTP GET {HttpAddress.ForLog(uri)} failed: {e.Message}");
+            return HttpResult.Failure(e.Message);
+        }
+    }
+
+    private static HttpResult Refused(Uri uri, HttpResult result)
+    {
+        Log.Warning($"HTTP GET {HttpAddress.ForLog(uri)} stopped: {result.Error}");
+        return result;
+    }
+
     private static MultipartFormDataContent BuildMultipart(MultipartForm form)
     {
         var content = new MultipartFormDataContent();

@@ -17,4 +17,18 @@ public interface IHttpClient
 
     /// <summary>POSTs a multipart form (text fields and file parts).</summary>
     Task<HttpResult> PostMultipartAsync(string url, MultipartForm form, HttpCallOptions? options = null, CancellationToken cancel = default);
+
+    /// <summary>
+    /// GETs <paramref name="url"/> into the file <paramref name="path"/>, failing once the body passes
+    /// <paramref name="maxBytes"/> or ends short of its announced length. The result carries no body;
+    /// on failure the file may hold a part and is the caller's to remove.
+    /// </summary>
+    async Task<HttpResult> DownloadToFileAsync(string url, string path, long maxBytes, HttpCallOptions? options = null, CancellationToken cancel = default)
+    {
+        var result = await GetAsync(url, options, cancel).ConfigureAwait(false);
+        if (!result.IsSuccess) return result;
+        if (result.BodyBytes.LongLength > maxBytes) return HttpDownload.TooLarge(result.Status, maxBytes);
+        await File.WriteAllBytesAsync(path, result.BodyBytes, cancel).ConfigureAwait(false);
+        return new HttpResult { Status = result.Status, Headers = result.Headers };
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
 
 namespace Gravemoor.Platform.SecureStorage;
 
@@ -73,8 +74,7 @@ public sealed class FileSecureStorage : ISecureStorage
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // The message names the file and the kind of fault only, never its contents.
-            Log.Error($"The credential store '{Path.GetFileName(_path)}' is unreadable ({e.GetType().Name}); it is set aside and saved sign-ins are forgotten.");
-            try { File.Move(_path, _path + ".unreadable", overwrite: true); } catch { /* best effort */ }
+            UnreadableFile.KeepAside(_path, "The credential store", e.GetType().Name, "saved sign-ins are forgotten");
         }
         return values;
     }

@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Platform.Settings;
 
@@ -71,6 +72,12 @@ public sealed class GameSettings
     // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
     /// <summary>File name of the cloud database in the data folder.</summary>
     public string CloudDatabaseFile = "cloud.db";
+    /// <summary>
+    /// Seconds a sign-out (logout, account transfer, account switch) and the quit wait for unsent
+    /// cloud saves; what is left is kept for its player's next start.
+    /// </summary>
+    [ValueRange(0.1, 600)]
+    public float SaveFlushTimeoutSeconds = 10f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
@@ -98,11 +105,21 @@ public sealed class GameSettings
     ];
     /// <summary>File in the data folder that analytics events are appended to, one JSON object a line.</summary>
     public string AnalyticsEventsFile = "analytics_events.jsonl";
+    /// <summary>Seconds between two writes of the recorded analytics events (they are written at shutdown too).</summary>
+    [ValueRange(0.05, 3600)]
+    public float AnalyticsFlushSeconds = 5f;
     /// <summary>Secret: the NFT web API token the "GetNFTAPIToken" cloud function hands out. Never logged.</summary>
     public string NftApiToken = "";
     /// <summary>Secrets: the NFT platform keys the "GetIMXKey" and "GetIMXKeySandbox" cloud functions hand out. Never logged.</summary>
     public string ImxKeyProduction = "";
     public string ImxKeySandbox = "";
+
+    // ---- Display ----
+    /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
+    [ValueRange(0, 4)]
+    public int Multisampling = 4;
+    /// <summary>The lit shader's path: "Full", or "Simple" for slow GPUs.</summary>
+    public LightingQuality Lighting = LightingQuality.Full;
 
     // ---- Boot and scene flow ----
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
@@ -117,6 +134,9 @@ public sealed class GameSettings
     // ---- Weapon database and local saves ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
     public bool UseLocalWeaponDatabase = false;
+    /// <summary>Largest weapon database the game downloads, in megabytes; a bigger answer is refused.</summary>
+    [ValueRange(1, 4096)]
+    public int WeaponDatabaseMaxMegabytes = 64;
     /// <summary>
     /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
     /// every scrambled ASCII character out of the UTF-16 surrogate range.

@@ -152,9 +152,9 @@ public sealed class TestStore : IStore
         {
             return JsonSerializer.Deserialize<List<Purchase>>(File.ReadAllText(_pendingPath)) ?? [];
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"The test store's pending purchases file is unreadable ({e.GetType().Name}); pending purchases are forgotten.");
+            UnreadableFile.KeepAside(_pendingPath, "The test store's pending purchases file", e.GetType().Name, "no purchase is pending");
             return [];
         }
     }

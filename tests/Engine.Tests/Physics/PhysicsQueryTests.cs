@@ -191,6 +191,7 @@ public sealed class PhysicsQueryTests : IDisposable
                 .OrderBy(c => Vector3.Distance(c.ClosestPoint(center), center)).ThenBy(c => c.CreationIndex)
                 .Select(c => c.Name);
             Assert.Equal(string.Join(",", expected), string.Join(",", PhysicsApi.OverlapSphere(center, radius).Where(c => all.Contains(c)).Select(c => c.Name)));
+            Assert.Equal(PhysicsApi.OverlapSphere(center, radius).Length > 0, PhysicsApi.CheckSphere(center, radius));
 
             var ray = new Ray(center, new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f));
             var best = all.Select(c => c.Raycast(ray, out var h, 200f) ? h : (RaycastHit?)null).Where(h => h != null)

@@ -73,11 +73,14 @@ public sealed class InstanceLookTests : IDisposable
 
     private static InstanceLook LookAt(RenderCollector c, Vector3 position)
     {
-        var instances = c.Batcher.Instances;
-        for (var i = 0; i < instances.Length; i++)
-            if (Vector3.DistanceSquared(instances[i].Translation, position) < 1e-6f) return c.Batcher.Looks[i];
+        foreach (var i in Drawn(c.Batcher))
+            if (Vector3.DistanceSquared(c.Batcher.Instances[i].Translation, position) < 1e-6f) return c.Batcher.Looks[i];
         throw new InvalidOperationException($"No instance at {position}.");
     }
+
+    /// <summary>The instance slots the frame's draws read.</summary>
+    internal static IEnumerable<int> Drawn(RenderBatcher b) =>
+        b.Opaque.Concat(b.Transparent).SelectMany(d => Enumerable.Range(d.Start, d.Count));
 
     [Theory]
     [MemberData(nameof(Subsets))]
@@ -95,7 +98,7 @@ public sealed class InstanceLookTests : IDisposable
         }
         var c = Collect(camera);
         Assert.Equal(baseline, c.Batcher.Opaque.Count);
-        Assert.Equal(2 * Zombies, c.Batcher.InstanceCount);
+        Assert.Equal(2 * Zombies, c.Batcher.DrawCount);
 
         for (var z = 0; z < Zombies; z += 7)
         {
@@ -103,8 +106,8 @@ public sealed class InstanceLookTests : IDisposable
             Assert.Equal(heads[z].Look, LookAt(c, heads[z].Transform.Position));
         }
         var changed = 0;
-        foreach (var look in c.Batcher.Looks)
-            if (!look.IsNone) changed++;
+        foreach (var i in Drawn(c.Batcher))
+            if (!c.Batcher.Looks[i].IsNone) changed++;
         Assert.Equal(bodies.Concat(heads).Count(r => !r.Look.IsNone), changed);
         if (kind != "glow") Assert.Equal(2 * count, changed);
     }

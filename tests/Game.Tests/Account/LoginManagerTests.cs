@@ -77,7 +77,7 @@ public sealed class LoginManagerTests : GameTestBase
         Assert.Equal(usesWallet, login.IsUsingImmutable);
         Assert.Equal(!canvasShown, login.IsLoginChoiceMade());
         Assert.True(login.IsLoggedIn()); // the anonymous sign-in already ran behind the screen
-        Assert.Contains($"[Tevik] login as guest {stored ?? -1}", Logged.Select(l => l.Text));
+        Assert.Contains($"login as guest {stored ?? -1}", Logged.Select(l => l.Text));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class SignInTests : GameTestBase
         Assert.True(Runtime.StepUntil(() => GameServicesController.Instance.IsInitialized(), 60));
 
         Assert.Equal(environment, Cloud.EnvironmentName);
-        Assert.Contains("[Tevik] is " + environment, Logged.Select(l => l.Text));
+        Assert.Contains("Starting the game services with the " + environment + " configuration", Logged.Select(l => l.Text));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class SignInTests : GameTestBase
         var player = Cloud.Authentication.PlayerId!;
         Assert.Contains("Sign in anonymously succeeded!", Logged.Select(l => l.Text));
         Assert.Contains("PlayerID: " + player, Logged.Select(l => l.Text));
-        Assert.Contains("[Tevik] login routine finished", Logged.Select(l => l.Text));
+        Assert.Contains("login routine finished", Logged.Select(l => l.Text));
         Assert.Equal(1, completions);
 
         Runtime.Dispose();
@@ -70,7 +70,7 @@ public sealed class SignInTests : GameTestBase
         Step(30);
         Assert.False(GameServicesController.Instance.IsInitialized());
         Assert.False(AccountController.Instance.IsLoggedIn());
-        Assert.Contains(Errors, e => e.StartsWith("[Tevik] game services initialisation failed"));
+        Assert.Contains(Errors, e => e.StartsWith("game services initialisation failed"));
 
         Cloud.TestSwitches.FailInitialize = false;
         GameServicesController.Instance.RetryInitialisation();
@@ -88,7 +88,7 @@ public sealed class SignInTests : GameTestBase
         Step(30);
         Assert.False(login.IsLoggedIn());
         Assert.Contains(Logged, l => l.Level == LogLevel.Exception && l.Text.Contains("can't be reached"));
-        Assert.Contains("[Tevik] login routine finished", Logged.Select(l => l.Text));
+        Assert.Contains("login routine finished", Logged.Select(l => l.Text));
 
         Cloud.TestSwitches.Offline = false;
         login.RetrySignIn();

@@ -9,7 +9,7 @@ using Varkons.Diagnostics.Showcases;
 
 namespace Gravemoor.Game.Tests.Audio;
 
-public sealed class AudioShowcaseTests : WalletTestBase
+public sealed class AudioShowcaseTests : GameTestBase
 {
     private const string Canvas = "AudioShowcaseCanvas";
     private readonly UiTestDriver _ui;

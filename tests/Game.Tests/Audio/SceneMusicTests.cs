@@ -6,7 +6,7 @@ using Varkons.Audio;
 
 namespace Gravemoor.Game.Tests.Audio;
 
-public sealed class SceneMusicTests : WalletTestBase
+public sealed class SceneMusicTests : GameTestBase
 {
     [Fact]
     public void The_menu_applies_the_stored_sliders_and_cross_fades_to_the_menu_track()

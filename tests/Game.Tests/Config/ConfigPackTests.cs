@@ -6,12 +6,10 @@ namespace Gravemoor.Game.Tests.Config;
 
 public sealed class ConfigPackTests : IDisposable
 {
-    private readonly string _content = Path.Combine(Path.GetTempPath(), "gravemoor-configpack-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("configpack");
+    private string Content => _folder.Path;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_content, recursive: true); } catch { /* best effort */ }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Packing_the_shipped_fragments_gives_exactly_the_shipped_documents()
@@ -25,7 +23,7 @@ public sealed class ConfigPackTests : IDisposable
 
     private void Write(string relative, string text)
     {
-        var path = Path.Combine(_content, relative);
+        var path = Path.Combine(Content, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
@@ -44,7 +42,7 @@ public sealed class ConfigPackTests : IDisposable
     {
         SmallContent();
 
-        var packed = ConfigPacker.Pack(_content);
+        var packed = ConfigPacker.Pack(Content);
 
         var bootstrap = JsonNode.Parse(packed["rc_bootstrap.json"])!["settings"]!["body"]!["configs"]!["settings"]!.AsObject();
         Assert.Equal(["Wave", "EnableDebug", "ABTestName", "Haptics"], bootstrap.Select(p => p.Key));
@@ -59,13 +57,13 @@ public sealed class ConfigPackTests : IDisposable
     public void Writing_then_checking_finds_nothing_stale_and_an_edit_makes_the_documents_stale()
     {
         SmallContent();
-        Assert.Equal(8, ConfigPacker.WriteAll(_content).Count);
-        Assert.Empty(ConfigPacker.Stale(_content));
-        Assert.Empty(ConfigPacker.WriteAll(_content));
+        Assert.Equal(8, ConfigPacker.WriteAll(Content).Count);
+        Assert.Empty(ConfigPacker.Stale(Content));
+        Assert.Empty(ConfigPacker.WriteAll(Content));
 
         Write("config/a.json", """{"Wave": {"SpawnRate": 3}, "EnableDebug": false}""");
 
-        Assert.Equal(8, ConfigPacker.Stale(_content).Count);
+        Assert.Equal(8, ConfigPacker.Stale(Content).Count);
     }
 
     [Theory]
@@ -78,7 +76,7 @@ public sealed class ConfigPackTests : IDisposable
         SmallContent();
         Write(file, text);
 
-        var e = Assert.Throws<ConfigPackException>(() => ConfigPacker.Pack(_content));
+        var e = Assert.Throws<ConfigPackException>(() => ConfigPacker.Pack(Content));
 
         Assert.Contains(message, e.Message);
     }

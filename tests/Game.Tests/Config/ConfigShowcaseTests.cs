@@ -138,14 +138,14 @@ public sealed class ConfigShowcaseTests : ConfigTestBase
     [Fact]
     public void Headless_the_executable_loads_the_bootstrap_then_applies_it_and_the_remote_values()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
+        var r = AppProcess.Run(["--headless", "--scene", ConfigShowcase.SceneName, "--frames", "90"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var lines = r.Output.Split('\n').Select(l => l.Trim()).ToList();
         int At(string text, int from = 0) => lines.FindIndex(from, l => l.EndsWith(text, StringComparison.Ordinal));
         var loaded = At("LocalRemoteConfig loaded 101 keys");
         var bootstrap = At(RemoteConfigManager.FetchCompletedLog, Math.Max(loaded, 0));
-        var remote = At("[Tevik] RC - Remote Values changed", Math.Max(bootstrap, 0));
+        var remote = At("RC - Remote Values changed", Math.Max(bootstrap, 0));
         var applied = At(RemoteConfigManager.FetchCompletedLog, Math.Max(remote, 0));
         Assert.True(loaded >= 0 && bootstrap > loaded && remote > bootstrap && applied > remote, r.Output);
         Assert.Equal(2, lines.Count(l => l.EndsWith(RemoteConfigManager.FetchCompletedLog, StringComparison.Ordinal)));

@@ -31,13 +31,13 @@ public sealed class RemoteConfigCompletionTests : ConfigTestBase
         Assert.Equal(remoteStands ? 99 : 30, manager.m_energyConfigData.data.MaxCapacity);
         var expectedOrigin = !remoteStands ? ConfigOrigin.Bootstrap : origin == RemoteConfigOrigin.Cached ? ConfigOrigin.Cached : ConfigOrigin.Remote;
         Assert.All(manager.KeyReports, r => Assert.Equal(expectedOrigin, r.Origin));
-        Assert.Contains("[Tevik] RC - Request status " + status, Logged.Select(l => l.Text));
+        Assert.Contains("RC - Request status " + status, Logged.Select(l => l.Text));
     }
 
     [Theory]
-    [InlineData(RemoteConfigOrigin.Default, "[Tevik] RC - Default values will be returned")]
-    [InlineData(RemoteConfigOrigin.Cached, "[Tevik] RC - Cached values loaded")]
-    [InlineData(RemoteConfigOrigin.Remote, "[Tevik] RC - Remote Values changed")]
+    [InlineData(RemoteConfigOrigin.Default, "RC - Default values will be returned")]
+    [InlineData(RemoteConfigOrigin.Cached, "RC - Cached values loaded")]
+    [InlineData(RemoteConfigOrigin.Remote, "RC - Remote Values changed")]
     public void Each_origin_logs_its_line(RemoteConfigOrigin origin, string line)
     {
         NewManager();
@@ -192,6 +192,6 @@ public sealed class RemoteConfigCompletionTests : ConfigTestBase
 
         Remote.Complete(RemoteConfigOrigin.Remote, RemoteConfigStatus.Success);
 
-        Assert.Contains("""{"WaveStartZoomAmount":1.15,"WaveStartZoomSpeed":0.5,"WaveEndZoomSpeed":0.5,"WaveEndZoomDelay":2}""", Logged.Select(l => l.Text));
+        Assert.Contains("""Big-wave camera: {"WaveStartZoomAmount":1.15,"WaveStartZoomSpeed":0.5,"WaveEndZoomSpeed":0.5,"WaveEndZoomDelay":2}""", Logged.Select(l => l.Text));
     }
 }

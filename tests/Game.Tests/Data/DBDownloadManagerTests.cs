@@ -30,7 +30,7 @@ public sealed class DBDownloadManagerTests : GameTestBase
         base.Dispose();
     }
 
-    public enum Reply { Valid, Html500, Html200, Truncated, MissingTables, Unavailable }
+    public enum Reply { Valid, Html500, Html200, Truncated, MissingTables, Unavailable, NoColumns, NoRows, Garbage, OverCap, CutOff }
 
     /// <summary>One start: what is stored and shipped, what the server says, and what must follow.</summary>
     public sealed record Case(string Name, int? Stored, bool StoredFile, int? Shipped, bool ShippedFile, string? ServerVersion, Reply File,
@@ -54,19 +54,25 @@ public sealed class DBDownloadManagerTests : GameTestBase
         new("the database answered with a server error", 2, true, null, false, "3", Reply.Html500, 2, "STORED", true, true),
         new("a truncated database", 2, true, null, false, "3", Reply.Truncated, 2, "STORED", true, true),
         new("a database without the gun tables", 2, true, null, false, "3", Reply.MissingTables, 2, "STORED", true, true),
+        new("the shipped tables without their columns", 2, true, 1, true, "3", Reply.NoColumns, 2, "STORED", true, true),
+        new("the shipped tables without rows", 2, true, 1, true, "3", Reply.NoRows, 2, "STORED", true, true),
+        new("random bytes", 2, true, 1, true, "3", Reply.Garbage, 2, "STORED", true, true),
+        new("a file over the size limit", 2, true, 1, true, "3", Reply.OverCap, 2, "STORED", true, true),
+        new("a download cut off half way", 2, true, 1, true, "3", Reply.CutOff, 2, "STORED", true, true),
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Each_start_ends_with_the_right_file_and_raises_ready_once(Case c)
     {
-        using var server = new LoopbackFileServer();
+        using var server = new LoopbackServer();
         if (c.ServerVersion == "<html>500</html>") server.Route("/zombie-assets/Version.txt", 500, c.ServerVersion);
         else if (c.ServerVersion != null) server.Route("/zombie-assets/Version.txt", 200, c.ServerVersion + "\n");
         else server.Route("/zombie-assets/Version.txt", 503, "<html>busy</html>");
-        server.Route("/zombie-assets/Weapon.db", c.File == Reply.Html500 ? 500 : 200, ServerFile(c.File));
-        var address = c.File == Reply.Unavailable ? LoopbackFileServer.Unreachable() : server.BaseUrl;
+        server.Route("/zombie-assets/Weapon.db", c.File == Reply.Html500 ? 500 : 200, ServerFile(c.File), cutOff: c.File == Reply.CutOff);
+        var address = c.File == Reply.Unavailable ? LoopbackServer.Unreachable() : server.BaseUrl;
         Arrange(c.Stored, c.StoredFile, c.Shipped, c.ShippedFile, address);
+        if (c.File == Reply.OverCap) Services.Configure(new GameSettings { AssetServerUrl = address, WeaponDatabaseMaxMegabytes = 1 });
 
         var (manager, readyCount) = Start();
 
@@ -78,6 +84,7 @@ public sealed class DBDownloadManagerTests : GameTestBase
         Assert.Equal(c.AsksServer, asked);
         if (c.File != Reply.Unavailable) Assert.Equal(c.Downloads, server.Requests.Contains("/zombie-assets/Weapon.db"));
         Assert.DoesNotContain(Directory.GetFiles(DataDir), f => Path.GetFileName(f).StartsWith("Weapon.db.", StringComparison.Ordinal)); // no temporary left
+        if (c.File is not (Reply.Valid or Reply.Unavailable) && c.Downloads) Assert.Contains(Errors, e => e.Contains("Error downloading"));
         Step(30);
         Assert.Equal(1, readyCount());
     }
@@ -130,7 +137,65 @@ public sealed class DBDownloadManagerTests : GameTestBase
         Assert.Empty(http.Requests);
     }
 
+    public enum Damage { Garbage, Truncated, EmptiedTable }
+
+    [Theory]
+    [InlineData(Damage.Garbage)]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.EmptiedTable)]
+    public void A_damaged_stored_copy_is_kept_aside_and_the_shipped_copy_used(Damage damage)
+    {
+        Arrange(5, true, 1, true, "");
+        var stored = DataPaths.Data("Weapon.db");
+        byte[] damaged = damage switch
+        {
+            Damage.Garbage => Enumerable.Range(0, 50_000).Select(i => (byte)(i * 7919 % 251)).ToArray(),
+            Damage.Truncated => File.ReadAllBytes(stored)[..(int)(new FileInfo(stored).Length / 3)],
+            _ => Emptied(stored, "EQUIPMENT_NAMES"),
+        };
+        File.WriteAllBytes(stored, damaged);
+
+        var (_, readyCount) = Start();
+
+        Assert.Equal(1, readyCount());
+        Assert.Equal("SHIPPED", MarkOfStoredFile());
+        Assert.Equal("1", StoredVersionText());
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "Weapon.db.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Contains(Errors, e => e.Contains("stored weapon database is damaged") && e.Contains(Path.GetFileName(aside)));
+    }
+
+    [Fact]
+    public void A_partial_download_left_by_an_earlier_run_is_removed_at_start()
+    {
+        Arrange(1, true, 1, true, "");
+        File.WriteAllBytes(DataPaths.Data("Weapon.db.download"), [1, 2, 3]);
+
+        Start();
+
+        Assert.False(File.Exists(DataPaths.Data("Weapon.db.download")));
+        Assert.Equal("STORED", MarkOfStoredFile());
+    }
+
     // ----- helpers -----
+
+    /// <summary>The bytes of a copy of <paramref name="path"/> whose <paramref name="table"/> has no rows.</summary>
+    private byte[] Emptied(string path, string table)
+    {
+        var copy = Path.Combine(_work, "emptied-" + Guid.NewGuid().ToString("N") + ".db");
+        File.Copy(path, copy);
+        Sql(copy, $"DELETE FROM \"{table}\";");
+        return File.ReadAllBytes(copy);
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 
     private void Arrange(int? stored, bool storedFile, int? shipped, bool shippedFile, string server)
     {
@@ -175,20 +240,20 @@ public sealed class DBDownloadManagerTests : GameTestBase
     {
         var path = DataPaths.Data("Weapon.db");
         if (!File.Exists(path)) return null;
-        return TestDatabase.TableNames(path).FirstOrDefault(t => t.StartsWith("MARK_", StringComparison.Ordinal))?[5..];
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadOnly }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT x FROM MARK";
+        return command.ExecuteScalar() as string;
     }
 
-    /// <summary>A valid database (the shipped one) with a table naming where it came from.</summary>
+    /// <summary>A valid database (the shipped one) with a one-row table naming where it came from.</summary>
     private string Marked(string mark)
     {
         var path = Path.Combine(_work, mark + ".db");
         if (File.Exists(path)) return path;
         File.Copy(_shippedSource, path);
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"CREATE TABLE MARK_{mark} (x);";
-        command.ExecuteNonQuery();
+        Sql(path, $"CREATE TABLE MARK (x); INSERT INTO MARK VALUES ('{mark}');");
         return path;
     }
 
@@ -202,6 +267,25 @@ public sealed class DBDownloadManagerTests : GameTestBase
             case Reply.Truncated:
                 var bytes = File.ReadAllBytes(Marked("SERVER"));
                 return bytes[..(bytes.Length / 2)];
+            case Reply.Garbage:
+                return Enumerable.Range(0, 40_000).Select(i => (byte)(i * 31 % 256)).ToArray();
+            case Reply.CutOff:
+            case Reply.OverCap:
+                return File.ReadAllBytes(Marked("SERVER"));
+            case Reply.NoRows:
+                var noRows = Path.Combine(_work, "norows.db");
+                if (!File.Exists(noRows))
+                {
+                    File.Copy(Marked("SERVER"), noRows);
+                    Sql(noRows, string.Concat(TestDatabase.TableNames(noRows).Where(t => t != "MARK").Select(t => $"DELETE FROM \"{t}\";")) + "VACUUM;");
+                }
+                return File.ReadAllBytes(noRows);
+            case Reply.NoColumns:
+                // Every table name of the shipped file, each with one column that no reader knows.
+                var noColumns = Path.Combine(_work, "nocolumns.db");
+                if (!File.Exists(noColumns))
+                    Sql(noColumns, string.Concat(TestDatabase.TableNames(_shippedSource).Append("MARK").Select(t => $"CREATE TABLE \"{t}\" (x); INSERT INTO \"{t}\" VALUES ('SERVER');")));
+                return File.ReadAllBytes(noColumns);
             case Reply.MissingTables:
                 var path = Path.Combine(_work, "small.db");
                 if (!File.Exists(path))
@@ -209,7 +293,7 @@ public sealed class DBDownloadManagerTests : GameTestBase
                     using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
                     connection.Open();
                     using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE MARK_SERVER (x); CREATE TABLE EQUIPMENT_NAMES (itemID, itemName);";
+                    command.CommandText = "CREATE TABLE MARK (x); INSERT INTO MARK VALUES ('SERVER'); CREATE TABLE EQUIPMENT_NAMES (itemID, itemName);";
                     command.ExecuteNonQuery();
                 }
                 return File.ReadAllBytes(path);

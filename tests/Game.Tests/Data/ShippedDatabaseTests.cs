@@ -134,6 +134,42 @@ public sealed class ShippedDatabaseTests : GameTestBase
     }
 
     [Fact]
+    public void Every_health_regen_effect_has_seconds_between_ticks_from_5_at_common_to_2_at_legendary()
+    {
+        var db = new EquipmentDatabase(Shipped);
+        var byRarity = new Dictionary<int, HashSet<float>>();
+        foreach (var id in EquipmentIds())
+            foreach (var rarity in Enumerable.Range(1, 5))
+                foreach (var level in new[] { 0, 37, 99 })
+                    foreach (var e in (db.GetEquipment(id, rarity, level).EffectDetails ?? []).Where(e => e.ID == "HEALTH_REGEN"))
+                    {
+                        Assert.True(e.Stat.Y > 0, $"{id} rarity {rarity} level {level}: HEALTH_REGEN y is {e.Stat.Y}");
+                        (byRarity.TryGetValue(rarity, out var seen) ? seen : byRarity[rarity] = []).Add(e.Stat.Y);
+                    }
+
+        Assert.Equal([1, 2, 3, 4, 5], byRarity.Keys.Order());
+        Assert.Equal([5f], byRarity[1]);
+        Assert.Equal([2f], byRarity[5]);
+        Assert.All(Enumerable.Range(1, 4), r => Assert.True(byRarity[r].Single() > byRarity[r + 1].Single()));
+    }
+
+    [Theory]
+    [InlineData(29f, true)]
+    [InlineData(31f, false)]
+    [InlineData(100f, false)]
+    public void The_champion_bonus_holds_only_below_its_health_threshold(float healthPercent, bool applies)
+    {
+        var (description, stat) = new EquipmentDatabase(Shipped).GetEquipmentSetStat(EquipmentSetBonus.Champion);
+
+        Assert.Equal(30f, stat.Y);
+        Assert.Contains("{Y}", description);
+        Assert.Equal(applies, EquipmentSetBonus.AppliesBelowHealth(stat, healthPercent * 2, 200));
+    }
+
+    private static IEnumerable<string> EquipmentIds() =>
+        TestDatabase.TableNames(Shipped).Where(t => t.StartsWith("HEAD_", StringComparison.Ordinal) || t.StartsWith("BODY_", StringComparison.Ordinal) || t.StartsWith("BOOTS_", StringComparison.Ordinal));
+
+    [Fact]
     public void Rebuilding_from_the_sources_gives_the_shipped_files_table_by_table()
     {
         var output = Path.Combine(DataDir, "rebuilt");
@@ -151,7 +187,7 @@ public sealed class ShippedDatabaseTests : GameTestBase
         foreach (var version in new[] { "Version.txt", "VersionWeb3.txt" })
         {
             Assert.Equal(File.ReadAllText(TestDatabase.ShippedPath(version)), File.ReadAllText(Path.Combine(output, version)));
-            Assert.Equal("1", File.ReadAllText(Path.Combine(output, version)).Split('\n')[0]);
+            Assert.Equal("2", File.ReadAllText(Path.Combine(output, version)).Split('\n')[0]); // raised with the content, so stored copies update
         }
     }
 }

@@ -41,7 +41,7 @@ public sealed class WeaponDatabaseTests : GameTestBase
         Assert.Equal((true, "SPECIAL", 0), (found.NFT, found.GunSlot, found.EnergyRequired));
         Assert.Equal(60.51f, found.Damage, 2);
         Assert.Equal((false, "PRIMARY", 1, 1f), (missing.NFT, missing.GunSlot, missing.EnergyRequired, missing.Damage));
-        Assert.Contains(Logged, l => l.Text == "[Tevik] weapon not found AR1 --- 3 --- 3 -- 41");
+        Assert.Contains(Logged, l => l.Text == "weapon not found AR1 --- 3 --- 3 -- 41");
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class WeaponDatabaseTests : GameTestBase
 
         Assert.Equal(1, db.GetWeapon("SMG2", 4).Level);
         Assert.Equal(1, db.GetWeapon("DM4", 2).Level); // the grenade launcher has rarity 1 only
-        Assert.Contains("[Tevik] weapon not found DM4 --- 2", Errors);
+        Assert.Contains("weapon not found DM4 --- 2", Errors);
     }
 
     [Theory]

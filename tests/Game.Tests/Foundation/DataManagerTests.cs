@@ -78,7 +78,7 @@ public sealed class DataManagerTests : GameTestBase
         _data.GameWon();
 
         Assert.Equal(expectedLock, Preferences.GetInt(DataManager.LevelLockPref, _data.DefaultUnlockedLevels));
-        Assert.Equal(unlocked, Logged.Any(l => l.Text.StartsWith("[Tevik] level complete")));
+        Assert.Equal(unlocked, Logged.Any(l => l.Text.StartsWith("level complete")));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class DataManagerTests : GameTestBase
         _data.Level = "Level_1_1";
         LevelProgressManager.Instance.SetProgress(5, 0);
         _data.GameWon();
-        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("[Tevik] level complete"));
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("level complete"));
     }
 
     private MainMenu MakeMenu()
@@ -132,7 +132,7 @@ public sealed class DataManagerTests : GameTestBase
         Step(2);
         _data.SetSkin("Wraith");
 
-        Assert.Contains("[Tevik] skinSelectScreen is null", Errors);
+        Assert.Contains("skinSelectScreen is null", Errors);
         Assert.Equal("Wraith", _data.CurrentSkin);
         Assert.Null(_data.GetCurrentCharacterSkin());
         Assert.False(_data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.NONE));
@@ -149,10 +149,26 @@ public sealed class DataManagerTests : GameTestBase
         Assert.Equal("Wraith", Preferences.GetString(SkinSelectScreen.CurrentSkinPref));
         Assert.Equal(0.1f, _data.GetBuffValue());
     }
+}
 
+/// <summary>What making the data manager sets up (each test stores preferences before it exists).</summary>
+public sealed class DataManagerStartTests : GameTestBase
+{
     [Fact]
-    public void Creating_the_data_manager_creates_the_player_statistics()
+    public void Creating_the_data_manager_creates_the_player_statistics_from_the_stored_lifetime_counters()
     {
-        Assert.NotNull(PlayerStatsManager.Instance);
+        Preferences.SetInt(PlayerStatsManager.KillsPref, 4321);
+        Preferences.SetInt(PlayerStatsManager.GamesPlayedPref, 17);
+        Preferences.SetFloat(PlayerStatsManager.PlayTimePref, 3600.5f);
+        Assert.Null(PlayerStatsManager.Instance);
+
+        _ = DataManager.Instance;
+
+        var stats = PlayerStatsManager.Instance!;
+        Assert.NotNull(stats);
+        Assert.Equal((4321, 17, 3600.5f), (stats.LifetimeZombiesKilled, stats.GamesPlayed, stats.LifetimePlayTime));
+        Assert.Equal((0, 0), (stats.GameZombiesKilled, stats.GameBulletsFired));
+        _ = DataManager.Instance;
+        Assert.Same(stats, PlayerStatsManager.Instance); // made once, not per access
     }
 }

@@ -14,17 +14,6 @@ public sealed class EventBusTests : GameTestBase
     }
 
     [Fact]
-    public void Raising_fields_with_no_subscribers_does_nothing()
-    {
-        var bus = GlobalGameEventManager.Instance;
-        bus.OnCurrentWaveStart?.Invoke(1);
-        bus.OnChestAdCooldwonComplete?.Invoke();
-        bus.JiggleWaveStartButton?.Invoke(true);
-        Assert.Null(bus.OnScrapSpawn);
-        Assert.Equal(0f, bus.TurretWaveDamageModifier);
-    }
-
-    [Fact]
     public void A_listener_disabled_and_enabled_again_hears_each_later_event_once()
     {
         var bus = GlobalGameEventManager.Instance;

@@ -98,7 +98,7 @@ public sealed class NotificationsManagerTests : GameTestBase
         Seconds(2);
         Assert.True(_manager.Toast.IsShown);
         Assert.Equal(("DAILY REWARD", "Your daily reward is waiting."), (_manager.Toast.Title, _manager.Toast.Body));
-        Assert.Contains(Logged, l => l.Text == "[Tevik] Notification delivered DAILY REWARD");
+        Assert.Contains(Logged, l => l.Text == "Notification delivered DAILY REWARD");
         Assert.Empty(_scheduler.Pending);
 
         Step(6, 1f / 3f); // shown for a little under four seconds now
@@ -115,7 +115,7 @@ public sealed class NotificationsManagerTests : GameTestBase
         Step(2);
 
         Assert.False(_manager.Toast!.IsShown);
-        Assert.Contains(Logged, l => l.Text == "[Tevik] Notification expired ENERGY FULL");
+        Assert.Contains(Logged, l => l.Text == "Notification expired ENERGY FULL");
     }
 
     [Fact]
@@ -138,6 +138,6 @@ public sealed class NotificationsManagerTests : GameTestBase
         _scheduler.Poll();
 
         Assert.False(_manager.Toast!.IsShown);
-        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("[Tevik] Notification delivered"));
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("Notification delivered"));
     }
 }

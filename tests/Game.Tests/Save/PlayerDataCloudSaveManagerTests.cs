@@ -169,8 +169,8 @@ public sealed class PlayerDataCloudSaveManagerTests : GameTestBase
         Assert.True(saves.AllDataDeleted);
         Assert.Empty(await Cloud.CloudSave.ListKeysAsync());
         Assert.Null(await saves.GetData<string>(PLAYER_DATA_TYPE.ENERGY_TIMESTAMP));
-        Assert.Contains("[Tevik] Deleted Key : skin", Logged.Select(l => l.Text));
-        Assert.Contains("[Tevik] Cleared all cloud data", Logged.Select(l => l.Text));
+        Assert.Contains("Deleted Key : skin", Logged.Select(l => l.Text));
+        Assert.Contains("Cleared all cloud data", Logged.Select(l => l.Text));
     }
 
     [Fact]

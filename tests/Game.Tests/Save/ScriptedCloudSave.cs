@@ -12,6 +12,8 @@ public sealed class ScriptedCloudSave : ICloudSaveService
     public readonly List<Write> Pending = [];
     public readonly List<(string Key, string Value)> Applied = [];
 
+    public Task ForceSaveAsync(IReadOnlyDictionary<string, string> data, string playerId) => ForceSaveAsync(data);
+
     public Task ForceSaveAsync(IReadOnlyDictionary<string, string> data)
     {
         var (key, value) = data.Single();
@@ -61,6 +63,8 @@ public sealed class ScriptedCloudSave : ICloudSaveService
     {
         lock (_gate) return Task.FromResult(keys.Where(Stored.ContainsKey).ToDictionary(k => k, k => Stored[k]));
     }
+
+    public Task<Dictionary<string, string>> LoadAsync(IEnumerable<string> keys, string playerId) => LoadAsync(keys);
 
     public Task<Dictionary<string, string>> LoadAllAsync() => LoadAsync(Stored.Keys.ToList());
     public Task ForceDeleteAsync(string key) { lock (_gate) Stored.Remove(key); return Task.CompletedTask; }

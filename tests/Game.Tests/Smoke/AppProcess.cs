@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Gravemoor.Game.Tests.Smoke;
 
-/// <summary>Runs the real executable (built next to the tests) and reads its report.</summary>
+/// <summary>Runs the real executable (built next to the tests) and reads its report, which it writes into the data folder.</summary>
 public static class AppProcess
 {
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Gravemoor.dll");
@@ -39,5 +39,10 @@ public static class AppProcess
         return new Result(p.ExitCode, output, json);
     }
 
-    public static string TempDataDir() => Path.Combine(Path.GetTempPath(), "gm-smoke-" + Guid.NewGuid().ToString("N"));
+    /// <summary>Runs the game on a temporary data folder that is deleted afterwards.</summary>
+    public static Result Run(IEnumerable<string> args, int timeoutSeconds = 120, IDictionary<string, string>? env = null)
+    {
+        using var data = new TempFolder("smoke");
+        return Run(data.Path, args, timeoutSeconds, env);
+    }
 }

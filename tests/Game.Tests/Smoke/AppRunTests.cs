@@ -9,25 +9,23 @@ namespace Gravemoor.Game.Tests.Smoke;
 /// <summary>The executable's entry run inside the test process, for what a child process can't show.</summary>
 public sealed class AppRunTests : IDisposable
 {
-    private readonly string _dir = AppProcess.TempDataDir();
-
-    public AppRunTests() => Directory.CreateDirectory(_dir);
+    private readonly TempFolder _folder = new("app-run");
 
     public void Dispose()
     {
         Services.Reset();
         Preferences.Reload();
-        try { Directory.Delete(_dir, true); } catch { /* temp */ }
+        _folder.Dispose();
     }
 
     private int Run(string report) =>
-        GameApp.Run(["--headless", "--frames", "1", "--scene", "NoSuchScene", "--data-dir", _dir, "--report", report]);
+        GameApp.Run(["--headless", "--frames", "1", "--scene", "NoSuchScene", "--data-dir", _folder.Path, "--report", report]);
 
     [Fact]
     public void The_report_counts_only_the_lines_of_its_own_run()
     {
         Log.Error("a line logged before this run started");
-        var report = Path.Combine(_dir, "report.json");
+        var report = Path.Combine(_folder.Path, "report.json");
 
         Assert.Equal(3, Run(report));
 
@@ -39,7 +37,7 @@ public sealed class AppRunTests : IDisposable
     [Fact]
     public void A_report_that_cannot_be_written_is_logged_and_the_run_still_returns_its_exit_code()
     {
-        var blocker = Path.Combine(_dir, "not-a-folder");
+        var blocker = Path.Combine(_folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "");
         using var log = new CapturingLogSink();
 

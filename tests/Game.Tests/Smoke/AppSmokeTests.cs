@@ -7,8 +7,7 @@ public sealed class AppSmokeTests
     [Fact]
     public void Headless_run_of_300_frames_exits_cleanly_with_a_report()
     {
-        var dir = AppProcess.TempDataDir();
-        var r = AppProcess.Run(dir, ["--headless", "--frames", "300", "--seed", "7"]);
+        var r = AppProcess.Run(["--headless", "--frames", "300", "--seed", "7"]);
         Assert.True(r.ExitCode == 0, r.Output);
         var report = r.Report!.Value;
         Assert.Equal(300, report.GetProperty("frames").GetInt32());
@@ -19,11 +18,11 @@ public sealed class AppSmokeTests
     [Fact]
     public void Preferences_given_on_the_command_line_persist_into_the_next_run()
     {
-        var dir = AppProcess.TempDataDir();
-        Assert.Equal(0, AppProcess.Run(dir, ["--headless", "--frames", "2", "--pref", "ShowPP=0", "--pref", "ConfigToLoad=development"]).ExitCode);
-        Assert.Equal(0, AppProcess.Run(dir, ["--headless", "--frames", "2"]).ExitCode);
+        using var dir = new TempFolder("smoke");
+        Assert.Equal(0, AppProcess.Run(dir.Path, ["--headless", "--frames", "2", "--pref", "ShowPP=0", "--pref", "ConfigToLoad=development"]).ExitCode);
+        Assert.Equal(0, AppProcess.Run(dir.Path, ["--headless", "--frames", "2"]).ExitCode);
 
-        DataPaths.DataDirectory = dir;
+        DataPaths.DataDirectory = dir.Path;
         Preferences.Reload();
         try
         {
@@ -57,12 +56,11 @@ public sealed class AppSmokeTests
     [InlineData("--set", "PingTimeoutMs=0")]
     public void A_bad_flag_or_setting_exits_2_with_one_line_naming_it(string flag, string value)
     {
-        var dir = AppProcess.TempDataDir();
-        Directory.CreateDirectory(dir);
-        if (value == "FILE") File.WriteAllText(value = Path.Combine(dir, "a-file"), "");
+        using var dir = new TempFolder("smoke");
+        if (value == "FILE") File.WriteAllText(value = dir.File("a-file"), "");
         var name = flag == "--set" ? value.Split('=')[0] : flag;
         // The bad value comes after the harness's own --data-dir, so it is the one that counts.
-        var r = AppProcess.Run(dir, ["--headless", "--frames", "1"], extraArgs: [flag, value]);
+        var r = AppProcess.Run(dir.Path, ["--headless", "--frames", "1"], extraArgs: [flag, value]);
 
         Assert.Equal(2, r.ExitCode);
         var line = Assert.Single(r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
@@ -70,11 +68,10 @@ public sealed class AppSmokeTests
         Assert.DoesNotContain("   at ", r.Output);
     }
 
-    [Fact]
+    [LinuxFact]
     public void A_window_with_no_display_to_open_on_exits_non_zero_with_a_logged_error_and_a_report()
     {
-        if (!OperatingSystem.IsLinux()) return; // only Linux needs an X server named by DISPLAY
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--frames", "5"], env: new Dictionary<string, string> { ["DISPLAY"] = "" });
+        var r = AppProcess.Run(["--frames", "5"], env: new Dictionary<string, string> { ["DISPLAY"] = "" });
 
         Assert.Equal(1, r.ExitCode);
         var report = r.Report!.Value;
@@ -87,10 +84,19 @@ public sealed class AppSmokeTests
     [Fact]
     public void Unknown_start_scene_fails_with_a_logged_error_not_a_crash()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--frames", "5", "--scene", "NoSuchScene"]);
+        var r = AppProcess.Run(["--headless", "--frames", "5", "--scene", "NoSuchScene"]);
         Assert.NotEqual(0, r.ExitCode);
         Assert.Contains("NoSuchScene", r.Output);
         Assert.Contains("--help", r.Output);
         Assert.True(r.Report!.Value.GetProperty("errors").GetInt32() >= 1);
+    }
+}
+
+/// <summary>A fact about X11 start-up, skipped (saying so) where windows need no X server named by DISPLAY.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Only Linux opens its window on the X server named by DISPLAY.";
     }
 }

@@ -53,7 +53,7 @@ public sealed class BootSmokeTests : GameTestBase
     [Fact]
     public void The_executable_reaches_the_menu_headless_from_boot()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--frames", "900", "--pref", "ShowPP=0", "--pref", "ShowVideo=0"]);
+        var r = AppProcess.Run(["--headless", "--frames", "900", "--pref", "ShowPP=0", "--pref", "ShowVideo=0"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var report = r.Report!.Value;
@@ -65,7 +65,7 @@ public sealed class BootSmokeTests : GameTestBase
     [Fact]
     public void Starting_in_the_menu_still_runs_the_start_up_first()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--headless", "--scene", SceneNames.MainMenu, "--frames", "120"]);
+        var r = AppProcess.Run(["--headless", "--scene", SceneNames.MainMenu, "--frames", "120"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         Assert.Contains("persistent services created", r.Output);
@@ -76,7 +76,7 @@ public sealed class BootSmokeTests : GameTestBase
     [Fact]
     public void Help_lists_the_boot_loading_menu_and_level_scenes()
     {
-        var r = AppProcess.Run(AppProcess.TempDataDir(), ["--help"]);
+        var r = AppProcess.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
         foreach (var scene in new[] { SceneNames.Boot, SceneNames.LoadingScene, SceneNames.MainMenu, "Level_1_1", "Level_1_2", "Level_1_3", "Van_1" })
             Assert.Contains("  " + scene + Environment.NewLine, r.Output);

@@ -7,7 +7,8 @@ public sealed class CloudFileSmokeTests
     [Fact]
     public void The_executable_leaves_a_checkpointed_cloud_file_and_its_copy_and_the_next_run_keeps_the_player()
     {
-        var dir = AppProcess.TempDataDir();
+        using var folder = new TempFolder("smoke");
+        var dir = folder.Path;
         var first = AppProcess.Run(dir, ["--headless", "--frames", "300", "--pref", "ShowPP=0"]);
         Assert.True(first.ExitCode == 0, first.Output);
 

@@ -7,7 +7,7 @@ using Varkons.Popup;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class AccountDataMigratorTests : WalletTestBase
+public sealed class AccountDataMigratorTests : GameTestBase
 {
     private readonly Dictionary<string, string> _keys = new()
     {
@@ -140,7 +140,7 @@ public sealed class AccountDataMigratorTests : WalletTestBase
         var migrator = Migrate();
 
         Assert.True(migrator.LastSucceeded);
-        Assert.Single(Errors, e => e.StartsWith("[Tevik] Couldn't serialize weapon ") && e.EndsWith(" -- " + broken));
+        Assert.Single(Errors, e => e.StartsWith("Couldn't serialize weapon ") && e.EndsWith(" -- " + broken));
         Assert.Equal(["AR2_1"], Items().Select(i => i.PlayersInventoryItemId));
     }
 

@@ -6,7 +6,7 @@ using Varkons.Controllers.Account;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class LoginManagerAndroidTests : WalletTestBase
+public sealed class LoginManagerAndroidTests : GameTestBase
 {
     private readonly string _guest;
 
@@ -51,7 +51,7 @@ public sealed class LoginManagerAndroidTests : WalletTestBase
         Assert.Equal(LoginManagerAndroid.FailureText, login.Error);
         Assert.Equal("", login.Token);
         Assert.Contains(Logged, l => l.Text == "Login Unsuccessful");
-        Assert.DoesNotContain(Logged, l => l.Text == "[Tevik] SignIn is successful.");
+        Assert.DoesNotContain(Logged, l => l.Text == "SignIn is successful.");
         Assert.Equal(_guest, Cloud.Authentication.PlayerId);
         Assert.False(Preferences.HasKey(LoginManagerAndroid.UserNamePref));
         if (platform is ScriptedGamesPlatform scripted) Assert.Equal(0, scripted.CodeRequests);
@@ -71,8 +71,8 @@ public sealed class LoginManagerAndroidTests : WalletTestBase
         var web3 = Web3Handler.Instance;
         Assert.Equal(("g-777", "Gravedigger", "GooglePlayGames"), (web3.userProviderId, web3.userName, web3.provider));
         Assert.NotEqual(_guest, Cloud.Authentication.PlayerId);
-        Assert.Contains(Logged, l => l.Text == "[Tevik] SignIn is successful.");
-        Assert.Contains(Logged, l => l.Text == "[Tevik] play games id g-777");
+        Assert.Contains(Logged, l => l.Text == "SignIn is successful.");
+        Assert.Contains(Logged, l => l.Text == "play games id g-777");
         Assert.DoesNotContain(Logged, l => l.Text.Contains("one-time-4821"));
     }
 }

@@ -11,7 +11,7 @@ using Varkons.Popup;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class LoginManagerImmutableTests : WalletTestBase
+public sealed class LoginManagerImmutableTests : GameTestBase
 {
     private const string ClientId = "local-fake";
     private readonly MemorySecureStorage _storage = new();
@@ -142,7 +142,7 @@ public sealed class LoginManagerImmutableTests : WalletTestBase
 
         Assert.Equal([false, false, true], _ended);
         Assert.Equal(1, _signIns);
-        Assert.Single(Logged, l => l.Text == "[Tevik] SignIn is successful.");
+        Assert.Single(Logged, l => l.Text == "SignIn is successful.");
     }
 
     [Fact]
@@ -245,7 +245,7 @@ public sealed class LoginManagerImmutableTests : WalletTestBase
         Step(10);
 
         Assert.Equal(1, _signIns);
-        Assert.Single(Logged, l => l.Text == "[Tevik] SignIn is successful.");
+        Assert.Single(Logged, l => l.Text == "SignIn is successful.");
         Assert.Equal(owner, Cloud.Authentication.PlayerId);
     }
 
@@ -337,7 +337,7 @@ public sealed class LoginManagerImmutableTests : WalletTestBase
         PopupManager.Instance.PopupOpened += _ => popups.Add(PopupManager.Instance.MessageText!.Content);
         PopupManager.Instance.PopupClosed += _ => popups.Add("closed");
 
-        LoginManager.Instance.Logout();
+        OnMainThread(() => LoginManager.Instance.Logout());
         StepUntil(() => _login.accountDataMigrator!.LastSucceeded != null, "the account transfer", dt: 0.25f);
 
         Assert.True(_login.accountDataMigrator!.LastSucceeded);

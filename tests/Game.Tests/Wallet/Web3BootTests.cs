@@ -9,7 +9,7 @@ using Varkons;
 
 namespace Gravemoor.Game.Tests.Wallet;
 
-public sealed class Web3BootTests : WalletTestBase
+public sealed class Web3BootTests : GameTestBase
 {
     private const string Menu = "MainMenuCanvas/MainMenu/InfoPanel/WalletPanel";
     private readonly UiTestDriver _ui;
@@ -81,7 +81,7 @@ public sealed class Web3BootTests : WalletTestBase
     }
 }
 
-public sealed class F2PBootTests : WalletTestBase
+public sealed class F2PBootTests : GameTestBase
 {
     [Fact]
     public void The_free_to_play_boot_has_no_wallet_login_and_no_login_screen()

@@ -6,7 +6,7 @@ namespace Gravemoor.Platform.Tests.Attribution;
 
 public sealed class LocalAttributionTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     [Fact]

@@ -19,6 +19,7 @@ internal sealed class ManualClock(DateTimeOffset start) : TimeProvider
 internal sealed class CloudTestFolder : IDisposable
 {
     private readonly List<CloudServices> _clouds = [];
+    private readonly TempFolder _root = new("cloud");
 
     public string DataDirectory { get; }
     public string ContentDirectory { get; }
@@ -27,14 +28,13 @@ internal sealed class CloudTestFolder : IDisposable
 
     public CloudTestFolder(bool ownContent = false)
     {
-        var root = Path.Combine(Path.GetTempPath(), "gravemoor-cloud-" + Guid.NewGuid().ToString("N")[..10]);
-        DataDirectory = Path.Combine(root, "data");
+        DataDirectory = _root.File("data");
         Directory.CreateDirectory(DataDirectory);
         DataPaths.DataDirectory = DataDirectory;
         Preferences.Reload();
         if (ownContent)
         {
-            ContentDirectory = Path.Combine(root, "content");
+            ContentDirectory = _root.File("content");
             CopyDirectory(DataPaths.Content(""), ContentDirectory);
         }
         else ContentDirectory = DataPaths.ContentDirectory;
@@ -85,8 +85,7 @@ internal sealed class CloudTestFolder : IDisposable
     public void Dispose()
     {
         foreach (var cloud in _clouds) cloud.Dispose();
-        try { Directory.Delete(Path.GetDirectoryName(DataDirectory)!, recursive: true); }
-        catch (IOException) { /* a leftover temp folder is harmless */ }
+        _root.Dispose();
     }
 }
 

@@ -88,6 +88,27 @@ public sealed class LeaderboardAndAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public async Task Recorded_events_are_written_on_a_short_timer_without_waiting_for_a_flush()
+    {
+        _folder.Settings.AnalyticsFlushSeconds = 0.05f;
+        var cloud = await _folder.StartSignedInAsync();
+        cloud.Analytics.StartDataCollection();
+        cloud.Analytics.RecordEvent(new AnalyticsEvent("UIShow").Add("uiName", "Store"));
+        cloud.Analytics.RecordEvent(new AnalyticsEvent("TutorialStep").Add("stepName", "Loading_Start"));
+
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Lines(cloud).Length < 2 && DateTime.UtcNow < until) await Task.Delay(10);
+
+        Assert.Equal(["UIShow", "TutorialStep"], Lines(cloud).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+        cloud.Analytics.StopDataCollection();
+        cloud.Analytics.RecordEvent(new AnalyticsEvent("UIShow").Add("uiName", "Late")); // dropped: collection stopped
+        Assert.Equal(2, Lines(cloud).Length);
+    }
+
+    private static string[] Lines(CloudServices cloud) =>
+        File.Exists(cloud.AnalyticsEventsPath) ? File.ReadAllLines(cloud.AnalyticsEventsPath) : [];
+
+    [Fact]
     public async Task Unsent_analytics_events_are_written_when_the_services_shut_down()
     {
         var cloud = await _folder.StartSignedInAsync();

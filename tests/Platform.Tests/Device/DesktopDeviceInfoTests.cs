@@ -5,7 +5,7 @@ namespace Gravemoor.Platform.Tests.Device;
 
 public sealed class DesktopDeviceInfoTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     [Fact]

@@ -49,11 +49,45 @@ public sealed class PingerTests
         Assert.Equal(0, fake.PingCount);
     }
 
-    [Fact]
-    public async Task The_real_pinger_answers_for_loopback_without_throwing()
+    [IcmpFact]
+    public async Task The_real_pinger_measures_the_loopback_answer()
     {
-        // Loopback only: a sandbox may forbid ICMP, so either outcome is fine, an exception is not.
         var result = await new IcmpPinger("127.0.0.1", TimeSpan.FromSeconds(2)).PingAsync();
-        Assert.True(result.Succeeded ? result.TimeMs >= 0 : result.TimeMs == -1);
+
+        Assert.Equal(PingStatus.Success, result.Status);
+        Assert.InRange(result.TimeMs, 0, 2000);
+        Assert.False(result.IsProblem(1000f));
+    }
+
+    [Fact]
+    public async Task A_host_that_does_not_resolve_is_a_failed_ping_and_a_problem_not_an_exception()
+    {
+        var result = await new IcmpPinger("no-such-host.invalid", TimeSpan.FromSeconds(1)).PingAsync();
+
+        Assert.Equal(PingStatus.Failed, result.Status);
+        Assert.Equal(-1, result.TimeMs);
+        Assert.True(result.IsProblem(1000f));
+    }
+}
+
+/// <summary>A fact that sends real ICMP echoes; skipped, saying so, on a machine that forbids them.</summary>
+public sealed class IcmpFactAttribute : FactAttribute
+{
+    private static readonly Lazy<bool> Allowed = new(() =>
+    {
+        try
+        {
+            using var ping = new System.Net.NetworkInformation.Ping();
+            return ping.Send(System.Net.IPAddress.Loopback, 2000).Status == System.Net.NetworkInformation.IPStatus.Success;
+        }
+        catch (Exception e) when (e is System.Net.NetworkInformation.PingException or InvalidOperationException or PlatformNotSupportedException)
+        {
+            return false;
+        }
+    });
+
+    public IcmpFactAttribute()
+    {
+        if (!Allowed.Value) Skip = "This machine does not let the tests send ICMP echoes to loopback.";
     }
 }

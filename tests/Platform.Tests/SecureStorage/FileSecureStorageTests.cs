@@ -7,7 +7,7 @@ namespace Gravemoor.Platform.Tests.SecureStorage;
 public sealed class FileSecureStorageTests : IDisposable
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     private string StorePath => _data.File(FileSecureStorage.DefaultFileName);
 
     public void Dispose() => _data.Dispose();

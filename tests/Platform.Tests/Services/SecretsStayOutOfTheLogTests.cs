@@ -16,7 +16,7 @@ public sealed class SecretsStayOutOfTheLogTests : IDisposable
     private const string QuerySecret = "qry-secret-0c2e";
     private const string StoredSecret = "stored-secret-9d3b";
     private const string SettingSecret = "setting-secret-77aa";
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
 
     public void Dispose() => _data.Dispose();
 

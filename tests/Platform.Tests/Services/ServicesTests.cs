@@ -15,7 +15,7 @@ namespace Gravemoor.Platform.Tests.Locator;
 
 public sealed class ServicesTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     [Fact]

@@ -1,3 +1,5 @@
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Storage;
 using Gravemoor.Platform.Store;
 using Gravemoor.Platform.Tests.Locator;
 
@@ -8,7 +10,7 @@ public sealed class TestStoreTests : IDisposable
     private static readonly ProductDefinition[] GemPacks =
         Enumerable.Range(1, 6).Select(i => new ProductDefinition("iap.mirefang.gems" + i)).ToArray();
 
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     private sealed class Listener : IStoreListener
@@ -170,6 +172,21 @@ public sealed class TestStoreTests : IDisposable
         Assert.Single(store.PendingPurchases);
         store.ConfirmPendingPurchase(store.PendingPurchases[0].TransactionId);
         Assert.Empty(store.PendingPurchases);
+    }
+
+    [Fact]
+    public void An_unreadable_pending_purchases_file_is_kept_aside_and_the_store_still_starts()
+    {
+        var path = _data.File(TestStore.DefaultPendingFileName);
+        File.WriteAllText(path, "[{\"ProductId\": tru");
+        using var log = new CapturingLogSink();
+        var listener = new Listener();
+
+        NewStore().Initialize(GemPacks, listener);
+
+        Assert.Empty(listener.Purchases);
+        Assert.Equal("[{\"ProductId\": tru", File.ReadAllText(path + UnreadableFile.Suffix));
+        Assert.Contains(log.Errors, e => e.Contains("moved to"));
     }
 
     private sealed class ThrowingListener : IStoreListener

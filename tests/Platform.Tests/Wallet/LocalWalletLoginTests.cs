@@ -7,7 +7,7 @@ namespace Gravemoor.Platform.Tests.Wallet;
 public sealed class LocalWalletLoginTests : IDisposable
 {
     private static readonly WalletLoginOptions Options = new("client-123", "production", "gravemoor://callback", "gravemoor://logout");
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     private readonly List<WalletAuthEvent> _events = [];
 
     public void Dispose() => _data.Dispose();

@@ -9,7 +9,7 @@ namespace Gravemoor.Platform.Tests.Wallet;
 public sealed class WalletCloudSignInTests : IDisposable
 {
     private const string Provider = "oidc-immutable";
-    private readonly TempDataFolder _data = new();
+    private readonly TempFolder _data = TempFolder.ForData();
     public void Dispose() => _data.Dispose();
 
     private static async Task<LocalWalletLogin> LoggedIn(ISecureStorage storage, string account)

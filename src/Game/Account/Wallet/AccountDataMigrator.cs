@@ -52,6 +52,8 @@ public sealed class AccountDataMigrator : Behaviour
         var ok = false;
         try
         {
+            // What the old account still has queued goes out first, so the transfer carries it.
+            await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
             await PullOldAccountData();
             _journal = Journal();
             _journal.Save();
@@ -99,6 +101,7 @@ public sealed class AccountDataMigrator : Behaviour
     public async Task CreateFreshAnonymousAccount()
     {
         var auth = Services.Cloud.Authentication;
+        await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
         auth.SignOut();
         auth.ClearSessionToken();
         await auth.SignInAnonymouslyAsync();
@@ -167,7 +170,7 @@ public sealed class AccountDataMigrator : Behaviour
             }
             catch (Exception e)
             {
-                if (!written) Log.Error("[Tevik] Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
+                if (!written) Log.Error("Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
                 return;
             }
             if (weapon.IsNFT) return;
@@ -182,7 +185,7 @@ public sealed class AccountDataMigrator : Behaviour
                 if (error != null)
                 {
                     StopWhenUnreachable(error);
-                    Log.Error("[Tevik] Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
+                    Log.Error("Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
                     return;
                 }
             }

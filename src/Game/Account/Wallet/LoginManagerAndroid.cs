@@ -43,7 +43,7 @@ public sealed class LoginManagerAndroid : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] games-platform sign-in");
+            Log.Exception(e, "games-platform sign-in");
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class LoginManagerAndroid : Behaviour
         }
         Log.Info("Login with Google Play games successful.");
         var code = await platform.RequestServerSideAccessAsync(forceRefreshToken: true);
-        Log.Info("[Tevik] play games id " + platform.UserId);
+        Log.Info("play games id " + platform.UserId);
         Token = code ?? "";
         var web3 = Web3Handler.Instance;
         web3.userProviderId = platform.UserId;
@@ -77,7 +77,7 @@ public sealed class LoginManagerAndroid : Behaviour
         {
             await auth.SignInWithGamesPlatformAsync(authCode);
             Log.Info("PlayerID: " + auth.PlayerId);
-            Log.Info("[Tevik] SignIn is successful.");
+            Log.Info("SignIn is successful.");
         }
         catch (CloudRequestException e)
         {

@@ -58,7 +58,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         try { return [.. await _client.GetLinkedAddressesAsync()]; }
         catch (Exception e)
         {
-            Log.Error("[Tevik] linked wallets couldn't be read: " + e.Message);
+            Log.Error("linked wallets couldn't be read: " + e.Message);
             return [];
         }
     }
@@ -83,12 +83,12 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             if (!await _client.HasSavedCredentialsAsync())
             {
-                Log.Info("[Tevik] credentials not saved");
+                Log.Info("credentials not saved");
                 fromStartScreen = true;
                 await Login();
                 return;
             }
-            Log.Info("[Tevik] has credentials saved");
+            Log.Info("has credentials saved");
             LoginManager.Instance.HideUI();
             fromStartScreen = true;
             await _client.ReloginAsync();
@@ -109,7 +109,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] the wallet login couldn't be set up");
+            Log.Exception(e, "the wallet login couldn't be set up");
             return;
         }
         _client = client;
@@ -135,7 +135,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         if (_initialised != null) await _initialised;
         if (_client == null)
         {
-            Log.Error("[Tevik] the wallet login is not set up");
+            Log.Error("the wallet login is not set up");
             return;
         }
         try
@@ -192,7 +192,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] the wallet sign-in failed");
+            Log.Exception(e, "the wallet sign-in failed");
             SetLoginText("Failed to login: " + e.Message);
             EndFailedAttempt();
         }
@@ -249,7 +249,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         {
             login.LoginComplete -= Observe;
         }
-        Log.Info("[Tevik] SignIn is successful.");
+        Log.Info("SignIn is successful.");
         if (!completionRaised) login.OnLoginComplete();
         PlayButtonPanel.Instance?.Refresh();
         return true;
@@ -260,14 +260,14 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         try
         {
             await Services.Cloud.Authentication.LinkWithOpenIdConnectAsync(provider, idToken);
-            Log.Info("[Tevik] Link is successful.");
+            Log.Info("Link is successful.");
             RememberWalletChoice();
             LoginManager.Instance.OnLoginComplete();
             return true;
         }
         catch (CloudAuthenticationException e) when (e.ErrorCode == CloudErrorCode.AccountAlreadyLinked)
         {
-            Log.Warning("[Tevik] This player is already linked with another account. Log in instead.");
+            Log.Warning("This player is already linked with another account. Log in instead.");
             ShowConflict();
             return false;
         }
@@ -282,7 +282,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
     private void ReportCloudError(CloudRequestException e, string label)
     {
         SetLoginText(label + e);
-        Log.Exception(e, "[Tevik] " + label);
+        Log.Exception(e, label);
         EndFailedAttempt();
     }
 
@@ -306,6 +306,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         fromStartScreen = true;
         try
         {
+            await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
             auth.SignOut();
             auth.ClearSessionToken();
             var freshToken = await _client!.GetIdentityTokenAsync();
@@ -317,7 +318,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] signing in to the wallet's account failed");
+            Log.Exception(e, "signing in to the wallet's account failed");
             SetLoginText("Failed to login: " + e.Message);
             EndFailedAttempt();
         }
@@ -345,7 +346,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
                 return;
             }
             walletAddress = await _client.GetWalletAddressAsync();
-            Log.Info("[Tevik] wallet address " + walletAddress);
+            Log.Info("wallet address " + walletAddress);
         }
         catch (Exception e)
         {
@@ -363,7 +364,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Tevik] the wallet logout failed");
+            Log.Exception(e, "the wallet logout failed");
             return;
         }
         Preferences.SetInt(LoginManager.LoginAsGuestPref, LoginManager.Guest);

@@ -85,14 +85,14 @@ public sealed class EquipmentDatabase(string path)
         {
             if (!TableCatalogue.Has(Path, table))
             {
-                Log.Error($"[Tevik] the equipment database has no table '{table}'");
+                Log.Error($"the equipment database has no table '{table}'");
                 return null;
             }
             return SqliteDatabase.AtPath(Path).ExecuteQuery(string.Format(statement, TableCatalogue.Quote(table)), parameters);
         }
         catch (SqliteException e)
         {
-            Log.Error($"[Tevik] the equipment database couldn't be read: {e.Message}");
+            Log.Error($"the equipment database couldn't be read: {e.Message}");
             return null;
         }
     }

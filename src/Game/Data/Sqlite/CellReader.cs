@@ -50,7 +50,7 @@ public readonly struct CellReader(string table, DataRow row)
 
     private T Bad<T>(string column, string? text, string kind, T fallback)
     {
-        Log.Error($"[Tevik] {table}.{column} holds {(text == null ? "no value" : "'" + text + "'")}, not a {kind}; the default is kept");
+        Log.Error($"{table}.{column} holds {(text == null ? "no value" : "'" + text + "'")}, not a {kind}; the default is kept");
         return fallback;
     }
 }

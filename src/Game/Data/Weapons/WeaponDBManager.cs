@@ -51,7 +51,7 @@ public sealed class WeaponDBManager : Singleton<WeaponDBManager>
     {
         foreach (var icon in AllWeaponIcons)
             if (icon.GunID == weaponId && icon.Rarity == rarity) return icon.GunSprite;
-        Log.Info("[Tevik] Weapon sprite not found for weaponId " + weaponId + " -- " + rarity);
+        Log.Info("Weapon sprite not found for weaponId " + weaponId + " -- " + rarity);
         return null;
     }
 

@@ -18,7 +18,7 @@ public sealed class WeaponDatabase(string path) : IWeaponUpgradeRules
     public WeaponTable GetWeapon(string itemId, int rarity, int tier, int level)
     {
         if (TryGetRow(itemId, rarity, level, out var row)) return row;
-        Log.Info("[Tevik] weapon not found " + itemId + " --- " + rarity + " --- " + tier + " -- " + level);
+        Log.Info("weapon not found " + itemId + " --- " + rarity + " --- " + tier + " -- " + level);
         return new WeaponTable();
     }
 
@@ -26,7 +26,7 @@ public sealed class WeaponDatabase(string path) : IWeaponUpgradeRules
     public WeaponTable GetWeapon(string itemId, int rarity)
     {
         if (TryGetRow(itemId, rarity, 1, out var row)) return row;
-        Log.Error("[Tevik] weapon not found " + itemId + " --- " + rarity);
+        Log.Error("weapon not found " + itemId + " --- " + rarity);
         return new WeaponTable();
     }
 
@@ -63,7 +63,7 @@ public sealed class WeaponDatabase(string path) : IWeaponUpgradeRules
         var levels = LevelsOf(itemId, rarity);
         if (levels.Count == 0)
         {
-            Log.Warning($"[Tevik] {itemId} has no rows of rarity {rarity}; its highest level reads as 0");
+            Log.Warning($"{itemId} has no rows of rarity {rarity}; its highest level reads as 0");
             return 0;
         }
         return levels.Max();
@@ -84,14 +84,14 @@ public sealed class WeaponDatabase(string path) : IWeaponUpgradeRules
         {
             if (!TableCatalogue.Has(Path, table))
             {
-                Log.Error($"[Tevik] the weapon database has no table '{table}'");
+                Log.Error($"the weapon database has no table '{table}'");
                 return null;
             }
             return SqliteDatabase.AtPath(Path).ExecuteQuery(string.Format(statement, TableCatalogue.Quote(table)), parameters);
         }
         catch (SqliteException e)
         {
-            Log.Error($"[Tevik] the weapon database couldn't be read: {e.Message}");
+            Log.Error($"the weapon database couldn't be read: {e.Message}");
             return null;
         }
     }

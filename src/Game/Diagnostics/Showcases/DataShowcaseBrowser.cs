@@ -44,7 +44,7 @@ public sealed class DataShowcaseBrowser : Behaviour
     {
         if (_ready) return;
         _ready = true;
-        Log.Info("[Tevik] Is DB Ready");
+        Log.Info("The weapon database is ready");
         foreach (var (id, (_, icon)) in GridCards) icon.Texture = WeaponDBManager.Instance.GetWeaponSprite(id, Rarity);
         if (Subtitle != null)
             Subtitle.Content = $"WEAPON DATABASE v{DBDownloadManager.Instance.currentDBVersion}  ·  {WeaponCatalogue.GunIds.Length} GUNS  ·  5 RARITIES";
@@ -143,13 +143,19 @@ public sealed class DataShowcaseBrowser : Behaviour
         var effects = row.EffectDetails ?? [];
         Set(EquipmentEffects, string.Join("     ", effects.Select(e => $"{EffectName(e.ID)} <color=#8FD46B>+{FormatEffect(e)}</color>")));
         var (description, stat) = db.GetEquipmentSetStat(row.EquipmentName);
-        Set(SetBonus, $"PART OF {row.EquipmentName} SET  —  " + (description ?? "").Replace("{X}", stat.X.ToString("0.#", CultureInfo.InvariantCulture)));
+        Set(SetBonus, $"PART OF {row.EquipmentName} SET  —  " + (description ?? "")
+            .Replace("{X}", stat.X.ToString("0.#", CultureInfo.InvariantCulture)).Replace("{Y}", stat.Y.ToString("0.#", CultureInfo.InvariantCulture)));
     }
 
     private static string EffectName(string id) => id.Replace('_', ' ');
 
     private static string FormatEffect(EffectDetails e) =>
-        e.ID == "EVASION" ? $"{e.Stat.X * 100:0.#}%" : $"{e.Stat.X:0.##}%";
+        e.ID switch
+        {
+            "EVASION" => $"{e.Stat.X * 100:0.#}%",
+            "HEALTH_REGEN" => $"{e.Stat.X:0.##}% every {e.Stat.Y:0.##} s",
+            _ => $"{e.Stat.X:0.##}%",
+        };
 
     private static void Set(Text? text, string content)
     {

@@ -85,12 +85,12 @@ public sealed class NotificationsManager : Singleton<NotificationsManager>
 
     private void OnDelivered(LocalNotification notification)
     {
-        Log.Info("[Tevik] Notification delivered " + notification.Title);
+        Log.Info("Notification delivered " + notification.Title);
         Toast?.Show(notification.Title, notification.Body);
         Delivered?.Invoke(notification);
     }
 
-    private void OnExpired(LocalNotification notification) => Log.Info("[Tevik] Notification expired " + notification.Title);
+    private void OnExpired(LocalNotification notification) => Log.Info("Notification expired " + notification.Title);
 
     /// <summary>Replaces the channel's pending notification with one at <paramref name="deliveryTime"/> (UTC, game clock).</summary>
     public void SendNotification(string channelId, DateTime deliveryTime, int? badgeNumber = null, bool reschedule = false)

@@ -6,11 +6,13 @@ namespace Gravemoor.Platform.Cloud;
 
 /// <summary>
 /// Analytics kept on this machine: each flushed event is appended as one JSON object a line to the
-/// events file in the data folder, and every recorded event stays in memory for tests.
+/// events file in the data folder, and every recorded event stays in memory for tests. While data
+/// collection runs, events are flushed every "AnalyticsFlushSeconds" (real time) and at shutdown.
 /// </summary>
-internal sealed class LocalAnalytics(CloudContext ctx) : IAnalyticsService
+internal sealed class LocalAnalytics(CloudContext ctx) : IAnalyticsService, IDisposable
 {
     private readonly object _gate = new();
+    private ITimer? _timer;
     private readonly List<RecordedAnalyticsEvent> _recorded = [];
     private readonly List<RecordedAnalyticsEvent> _unsent = [];
     private bool _collecting;
@@ -28,13 +30,38 @@ internal sealed class LocalAnalytics(CloudContext ctx) : IAnalyticsService
 
     public void StartDataCollection()
     {
-        lock (_gate) _collecting = true;
+        lock (_gate)
+        {
+            _collecting = true;
+            if (_timer != null) return;
+            var period = TimeSpan.FromSeconds(Math.Clamp(ctx.Settings.AnalyticsFlushSeconds, 0.05f, 3600f));
+            _timer = TimeProvider.System.CreateTimer(_ => Flush(), null, period, period);
+        }
     }
 
     public void StopDataCollection()
     {
+        StopTimer();
         Flush();
         lock (_gate) _collecting = false;
+    }
+
+    /// <summary>Stops the timer and writes what is left (the services shut down).</summary>
+    public void Dispose()
+    {
+        StopTimer();
+        Flush();
+    }
+
+    private void StopTimer()
+    {
+        ITimer? timer;
+        lock (_gate)
+        {
+            timer = _timer;
+            _timer = null;
+        }
+        timer?.Dispose();
     }
 
     public void RecordEvent(AnalyticsEvent analyticsEvent)

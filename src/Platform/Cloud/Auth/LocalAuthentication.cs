@@ -164,7 +164,7 @@ public sealed class LocalAuthentication : IAuthenticationService
         var id = CloudIds.NewPlayerId();
         tx.Execute("INSERT INTO players(player_id, environment, player_name, created_utc) VALUES ($id, $env, $name, $now);",
             ("$id", id), ("$env", _ctx.EnvironmentName), ("$name", CloudIds.PlayerNameFor(id)), ("$now", _ctx.Now));
-        Log.Info($"Cloud: created player {id} in '{_ctx.EnvironmentName}'.");
+        Log.Info($"The local cloud created player {id} (its '{_ctx.EnvironmentName}' records).");
         return id;
     }
 

@@ -7,12 +7,17 @@ internal sealed class LocalCloudSave(CloudContext ctx) : ICloudSaveService
     public const int MaxValueLength = 5 * 1024 * 1024;
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    public Task<Dictionary<string, string>> LoadAsync(IEnumerable<string> keys)
+    public Task<Dictionary<string, string>> LoadAsync(IEnumerable<string> keys) => Load(keys, null);
+
+    public Task<Dictionary<string, string>> LoadAsync(IEnumerable<string> keys, string playerId) =>
+        Load(keys, playerId ?? throw new ArgumentNullException(nameof(playerId)));
+
+    private Task<Dictionary<string, string>> Load(IEnumerable<string> keys, string? expected)
     {
         var wanted = keys?.ToArray() ?? throw new ArgumentNullException(nameof(keys));
         return ctx.Queue.Enqueue(() =>
         {
-            var player = ctx.RequirePlayer();
+            var player = RequirePlayer(expected);
             foreach (var key in wanted) ValidateName(key, "key", allowDot: false);
             return ctx.Database.Read(tx =>
             {
@@ -36,13 +41,27 @@ internal sealed class LocalCloudSave(CloudContext ctx) : ICloudSaveService
             .ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
     });
 
-    public Task ForceSaveAsync(IReadOnlyDictionary<string, string> data)
+    public Task ForceSaveAsync(IReadOnlyDictionary<string, string> data) => Save(data, null);
+
+    public Task ForceSaveAsync(IReadOnlyDictionary<string, string> data, string playerId) =>
+        Save(data, playerId ?? throw new ArgumentNullException(nameof(playerId)));
+
+    /// <summary>The signed-in player; with an expected one, the request is refused for anyone else.</summary>
+    private string RequirePlayer(string? expected)
+    {
+        var player = ctx.RequirePlayer();
+        if (expected != null && player != expected)
+            throw new CloudRequestException(CloudErrorCode.WrongPlayer, "The request was made for another player than the one signed in.");
+        return player;
+    }
+
+    private Task Save(IReadOnlyDictionary<string, string> data, string? expected)
     {
         // Copy now: the caller may change its dictionary before a held request runs.
         var entries = data?.ToArray() ?? throw new ArgumentNullException(nameof(data));
         return ctx.Queue.Enqueue(() =>
         {
-            var player = ctx.RequirePlayer();
+            var player = RequirePlayer(expected);
             foreach (var (key, value) in entries)
             {
                 ValidateName(key, "key", allowDot: false);

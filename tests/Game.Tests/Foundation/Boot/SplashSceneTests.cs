@@ -63,9 +63,20 @@ public sealed class SplashSceneTests : GameTestBase
     [Fact]
     public void Accepting_then_quitting_during_the_intro_plays_the_intro_again_next_time()
     {
-        var splash = Boot(showPP: 0, showVideo: 1);
+        var splash = Boot(showVideo: 1);
+        Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 60));
+        Assert.True(_ui.Click("SplashCanvas/PrivacyPopup/Panel/AcceptButton"));
         Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
-        Assert.False(PopupShown("PrivacyPopup"));
+        Step(30);
+        Assert.True(splash.vp!.IsPlaying);
+
+        Runtime.Quit(0);
+        Step();
+        Preferences.Reload(); // what the next start reads from the data folder
+
+        Assert.True(Runtime.QuitRequested);
+        Assert.Equal(0, Preferences.GetInt(SplashScene.ShowPPPref, 1));
+        Assert.Equal(1, Preferences.GetInt(SplashScene.ShowVideoPref, 1));
     }
 
     [Fact]
@@ -75,14 +86,18 @@ public sealed class SplashSceneTests : GameTestBase
         Assert.True(Runtime.StepUntil(() => splash.vp!.IsPlaying, 400));
         Step(30);
         var video = splash.vp!;
-        var ends = 0;
-        video.LoopPointReached += _ => ends++;
+        Assert.Contains(EndListeners(video), d => d.Target == splash);
 
         Assert.True(_ui.Click("SplashCanvas/SkipButton"));
+        Assert.DoesNotContain(EndListeners(video), d => d.Target == splash);
         Assert.True(StepUntilScene(SceneNames.MainMenu, 3));
         Assert.Equal(0, Preferences.GetInt(SplashScene.ShowVideoPref, 1));
-        Assert.True(ends <= 1);
     }
+
+    /// <summary>Who listens for the end of the video now.</summary>
+    private static Delegate[] EndListeners(Gravemoor.Engine.Video.VideoPlayer video) =>
+        (typeof(Gravemoor.Engine.Video.VideoPlayer).GetField(nameof(video.LoopPointReached), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(video) as Delegate)?.GetInvocationList() ?? [];
 
     [Fact]
     public void The_skull_marker_rides_the_end_of_the_bar_from_minus_265_to_about_291()

@@ -1,30 +1,31 @@
+using System.Diagnostics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
-using Gravemoor.Engine.Storage;
+using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
-using Gravemoor.Engine.UI;
 using Varkons.Boot;
 using Varkons.Foundation;
 
-namespace Gravemoor.Game.Tests.Foundation;
+namespace Gravemoor.TestSupport;
 
-/// <summary>A fresh runtime, an empty data folder and captured log lines for one test.</summary>
+/// <summary>
+/// A fresh runtime, an empty data folder and captured log lines for one test, with helpers that
+/// drive game code on the runtime's main thread the way a frame's hook would.
+/// </summary>
 public abstract class GameTestBase : IDisposable
 {
+    private readonly TempFolder _data;
     protected readonly EngineRuntime Runtime;
     protected readonly string DataDir;
     protected readonly List<(LogLevel Level, string Text)> Logged = [];
 
     protected GameTestBase()
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "gravemoor-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        DataPaths.DataDirectory = DataDir;
-        Preferences.Reload();
+        _data = TempFolder.ForData("game");
+        DataDir = _data.Path;
         Log.MessageLogged += Capture;
-        Services.Reset();
         Runtime = new EngineRuntime();
         Varkons.PlayerStatsManager.Reset();
     }
@@ -61,11 +62,50 @@ public abstract class GameTestBase : IDisposable
     /// <summary>A one-frame step at 60 fps.</summary>
     protected void Step(int frames = 1, float dt = 1f / 60f) => Runtime.Step(frames, dt);
 
+    /// <summary>
+    /// Runs game code as a frame's hook would: its awaits come back on the main thread, in a later
+    /// frame, instead of going on in a pool thread while the test steps. Use it for every call into
+    /// game code that starts asynchronous work.
+    /// </summary>
+    protected T OnMainThread<T>(Func<T> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.Context);
+        try { return start(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    protected void OnMainThread(Action action) => OnMainThread(() => { action(); return 0; });
+
+    /// <summary>
+    /// Steps frames until the condition holds. The cloud answers from its own thread, so the limit
+    /// is on wall time (a test that hangs fails instead); game waits use the stepped clock.
+    /// </summary>
+    protected void StepUntil(Func<bool> condition, string what, float dt = 0.1f, int seconds = 60)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting for " + what);
+            Step(1, dt);
+        }
+    }
+
+    protected void StepUntilDone(Task task, string what, float dt = 0.1f, int seconds = 60)
+    {
+        StepUntil(() => task.IsCompleted, what, dt, seconds);
+        if (task.IsFaulted) throw task.Exception!.GetBaseException();
+    }
+
+    /// <summary>Runs a cloud call to its end from the test (seeding and checking data).</summary>
+    protected static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();
+
+    protected static void Await(Task task) => task.GetAwaiter().GetResult();
+
     public virtual void Dispose()
     {
         Runtime.Dispose();
         Log.MessageLogged -= Capture;
-        Services.Reset();
-        try { Directory.Delete(DataDir, recursive: true); } catch { /* best effort */ }
+        _data.Dispose();
     }
 }

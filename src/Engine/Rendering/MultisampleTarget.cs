@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+using Gravemoor.Engine.Logging;
+using Raylib_cs;
+
+namespace Gravemoor.Engine.Rendering;
+
+/// <summary>
+/// An off-screen multisampled colour and depth target for the 3D pass, resolved onto the window
+/// when the pass ends, so the sample count is a setting that can change while the game runs
+/// (0 draws straight to the window). rlgl has no multisampled buffers, so the few GL calls it
+/// needs come from the GL loader inside the raylib library.
+/// </summary>
+internal sealed unsafe class MultisampleTarget
+{
+    private const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlRenderbuffer = 0x8D41;
+    private const int GlColorAttachment0 = 0x8CE0, GlDepthAttachment = 0x8D00, GlFramebufferComplete = 0x8CD5;
+    private const int GlRgba8 = 0x8058, GlDepth24 = 0x81A6, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlMaxSamples = 0x8D57;
+
+    private Gl? _gl;
+    private bool _glLooked;
+    private uint _fbo, _color, _depth;
+    private int _width, _height, _samples;
+    private bool _failed, _bound;
+
+    /// <summary>Samples of the target in use (0 when drawing straight to the window).</summary>
+    public int Samples => _bound ? _samples : 0;
+
+    /// <summary>Directs drawing into a target with <paramref name="samples"/> samples; false (drawing to the window) for 0 or when unsupported.</summary>
+    public bool Begin(int samples, int width, int height)
+    {
+        _bound = false;
+        if (samples <= 0 || _failed || width <= 0 || height <= 0) return false;
+        var gl = Functions();
+        if (gl == null) { _failed = true; return false; }
+        int max;
+        gl.GetIntegerv(GlMaxSamples, &max);
+        samples = Math.Min(samples, Math.Max(1, max));
+        if (_fbo == 0 || width != _width || height != _height || samples != _samples)
+        {
+            Release();
+            if (!Create(gl, samples, width, height))
+            {
+                Log.Warning($"Multisampling x{samples} isn't available here; drawing without it.");
+                Release();
+                _failed = true;
+                return false;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        gl.BindFramebuffer(GlFramebuffer, _fbo);
+        _bound = true;
+        return true;
+    }
+
+    /// <summary>Resolves the samples onto the window and draws there again.</summary>
+    public void End()
+    {
+        if (!_bound) return;
+        _bound = false;
+        var gl = _gl!;
+        Rlgl.DrawRenderBatchActive();
+        gl.BindFramebuffer(GlReadFramebuffer, _fbo);
+        gl.BindFramebuffer(GlDrawFramebuffer, 0);
+        gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit, GlNearest);
+        gl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    public void Release()
+    {
+        if (_gl == null) return;
+        var gl = _gl;
+        if (_fbo != 0) { var f = _fbo; gl.DeleteFramebuffers(1, &f); }
+        if (_color != 0) { var c = _color; gl.DeleteRenderbuffers(1, &c); }
+        if (_depth != 0) { var d = _depth; gl.DeleteRenderbuffers(1, &d); }
+        _fbo = _color = _depth = 0;
+        _bound = false;
+    }
+
+    /// <summary>Lets a later request try again (after the window was recreated).</summary>
+    public void Reset()
+    {
+        Release();
+        _failed = false;
+    }
+
+    private bool Create(Gl gl, int samples, int width, int height)
+    {
+        uint fbo, color, depth;
+        gl.GenFramebuffers(1, &fbo);
+        gl.GenRenderbuffers(1, &color);
+        gl.GenRenderbuffers(1, &depth);
+        (_fbo, _color, _depth, _width, _height, _samples) = (fbo, color, depth, width, height, samples);
+        gl.BindRenderbuffer(GlRenderbuffer, color);
+        gl.RenderbufferStorageMultisample(GlRenderbuffer, samples, GlRgba8, width, height);
+        gl.BindRenderbuffer(GlRenderbuffer, depth);
+        gl.RenderbufferStorageMultisample(GlRenderbuffer, samples, GlDepth24, width, height);
+        gl.BindRenderbuffer(GlRenderbuffer, 0);
+        gl.BindFramebuffer(GlFramebuffer, fbo);
+        gl.FramebufferRenderbuffer(GlFramebuffer, GlColorAttachment0, GlRenderbuffer, color);
+        gl.FramebufferRenderbuffer(GlFramebuffer, GlDepthAttachment, GlRenderbuffer, depth);
+        var complete = gl.CheckFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
+        gl.BindFramebuffer(GlFramebuffer, 0);
+        return complete;
+    }
+
+    private Gl? Functions()
+    {
+        if (_glLooked) return _gl;
+        _glLooked = true;
+        try
+        {
+            var lib = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
+            nint F(string name) => NativeLibrary.TryGetExport(lib, "glad_" + name, out var slot) ? *(nint*)slot : 0;
+            var gl = new Gl
+            {
+                GenFramebuffers = (delegate* unmanaged<int, uint*, void>)F("glGenFramebuffers"),
+                DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)F("glDeleteFramebuffers"),
+                BindFramebuffer = (delegate* unmanaged<int, uint, void>)F("glBindFramebuffer"),
+                GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)F("glGenRenderbuffers"),
+                DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)F("glDeleteRenderbuffers"),
+                BindRenderbuffer = (delegate* unmanaged<int, uint, void>)F("glBindRenderbuffer"),
+                RenderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)F("glRenderbufferStorageMultisample"),
+                FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)F("glFramebufferRenderbuffer"),
+                CheckFramebufferStatus = (delegate* unmanaged<int, int>)F("glCheckFramebufferStatus"),
+                BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)F("glBlitFramebuffer"),
+                GetIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv"),
+            };
+            if (!gl.Complete) { Log.Warning("The GL loader lacks framebuffer functions; multisampling is off."); return null; }
+            _gl = gl;
+        }
+        catch (Exception e) { Log.Warning($"Multisampling is off: {e.Message}"); }
+        return _gl;
+    }
+
+    private sealed class Gl
+    {
+        public delegate* unmanaged<int, uint*, void> GenFramebuffers, DeleteFramebuffers, GenRenderbuffers, DeleteRenderbuffers;
+        public delegate* unmanaged<int, uint, void> BindFramebuffer, BindRenderbuffer;
+        public delegate* unmanaged<int, int, int, int, int, void> RenderbufferStorageMultisample;
+        public delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer;
+        public delegate* unmanaged<int, int> CheckFramebufferStatus;
+        public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
+        public delegate* unmanaged<int, int*, void> GetIntegerv;
+
+        public bool Complete =>
+            GenFramebuffers != null && DeleteFramebuffers != null && GenRenderbuffers != null && DeleteRenderbuffers != null &&
+            BindFramebuffer != null && BindRenderbuffer != null && RenderbufferStorageMultisample != null &&
+            FramebufferRenderbuffer != null && CheckFramebufferStatus != null && BlitFramebuffer != null && GetIntegerv != null;
+    }
+}

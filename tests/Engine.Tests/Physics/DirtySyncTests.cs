@@ -1,0 +1,113 @@
+using System.Numerics;
+using Gravemoor.Engine.Physics;
+using static Gravemoor.Engine.Tests.Physics.PhysicsFixture;
+using PhysicsApi = Gravemoor.Engine.Physics.Physics;
+
+namespace Gravemoor.Engine.Tests.Physics;
+
+/// <summary>Queries see every write at once, and re-place only the colliders a write touched.</summary>
+public sealed class DirtySyncTests : IDisposable
+{
+    private readonly EngineRuntime _rt = new();
+
+    public DirtySyncTests() => TestLayers.Name(_rt);
+
+    public void Dispose() => _rt.Dispose();
+
+    private static PhysicsWorld World => PhysicsApi.World;
+
+    /// <summary>Grandparent / parent / child with a sphere on the child, 10 m east.</summary>
+    private static (Transform Grand, Transform Parent, SphereCollider Child) Chain()
+    {
+        var grand = new SceneObject("Grand");
+        var parent = new SceneObject("Parent", grand.Transform);
+        var child = Sphere("Child", Vector3.Zero, 0.5f, TestLayers.Zombie);
+        child.Transform.SetParent(parent.Transform, false);
+        grand.Transform.Position = new Vector3(10, 0, 0);
+        return (grand.Transform, parent.Transform, child);
+    }
+
+    [Theory]
+    [InlineData("child position", 20f)]
+    [InlineData("parent position", 20f)]
+    [InlineData("grandparent after parent", 25f)] // the parent is still marked from its own write when the grandparent moves
+    [InlineData("parent rotation", 10f)]
+    [InlineData("grandparent scale", 30f)]
+    [InlineData("reparent", -5f)]
+    public void A_write_then_a_query_sees_the_new_place(string write, float expectedX)
+    {
+        var (grand, parent, child) = Chain();
+        parent.LocalPosition = Vector3.Zero;
+        child.Transform.LocalPosition = new Vector3(0, 0, 0);
+        Assert.True(PhysicsApi.CheckSphere(new Vector3(10, 0, 0), 0.1f)); // synced at the start
+        switch (write)
+        {
+            case "child position": child.Transform.Position = new Vector3(20, 0, 0); break;
+            case "parent position": parent.Position = new Vector3(20, 0, 0); break;
+            case "grandparent after parent":
+                parent.LocalPosition = new Vector3(5, 0, 0);
+                grand.Position = new Vector3(20, 0, 0);
+                break;
+            case "parent rotation":
+                child.Transform.LocalPosition = new Vector3(0, 0, 5);
+                Assert.True(PhysicsApi.CheckSphere(new Vector3(10, 0, 5), 0.1f));
+                parent.LocalRotation = MathX.FromEuler(0, 90, 0); // +Z turns to +X: the child swings to (15, 0, 0)
+                expectedX = 15f;
+                break;
+            case "grandparent scale":
+                parent.LocalPosition = new Vector3(10, 0, 0);
+                Assert.True(PhysicsApi.CheckSphere(new Vector3(20, 0, 0), 0.1f));
+                grand.LocalScale = new Vector3(2, 2, 2);
+                break;
+            default:
+                var other = new SceneObject("Other");
+                other.Transform.Position = new Vector3(-5, 0, 0);
+                child.Transform.SetParent(other.Transform, false);
+                break;
+        }
+        var found = PhysicsApi.OverlapSphere(new Vector3(expectedX, 0, 0), 0.1f);
+        Assert.Equal(["Child"], found.Select(c => c.Name));
+        Assert.False(PhysicsApi.CheckSphere(new Vector3(10, 0, 0), 0.1f), "nothing is left at the old place");
+    }
+
+    [Fact]
+    public void A_layer_change_is_seen_by_the_next_masked_query()
+    {
+        var s = Sphere("S", Vector3.Zero, 0.5f, TestLayers.Zombie);
+        var zombies = LayerMask.FromLayers(TestLayers.Zombie);
+        Assert.True(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f, zombies));
+        s.Object.Layer = TestLayers.Pickup;
+        Assert.False(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f, zombies));
+        Assert.Equal(["S"], PhysicsApi.OverlapSphere(Vector3.Zero, 0.1f, LayerMask.FromLayers(TestLayers.Pickup)).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Untouched_colliders_are_not_rescanned()
+    {
+        var crowd = new List<SphereCollider>();
+        for (var i = 0; i < 1000; i++) crowd.Add(Sphere("s" + i, new Vector3(i % 40, 0, i / 40), 0.3f, TestLayers.Zombie));
+        var bare = new SceneObject("No colliders");
+        new SceneObject("Leaf", bare.Transform);
+        PhysicsApi.SyncTransforms();
+        var before = World.ColliderSyncs;
+
+        PhysicsApi.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out _);
+        bare.Transform.Position = new Vector3(3, 0, 3);
+        PhysicsApi.OverlapSphere(Vector3.Zero, 2f);
+        Assert.Equal(before, World.ColliderSyncs); // nothing with a collider moved
+
+        for (var i = 0; i < 3; i++) crowd[i * 100].Transform.Position += new Vector3(0, 0, 50);
+        crowd[0].Transform.Position += new Vector3(0, 0, 1); // written twice: still one re-place
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 0, 80), -Vector3.UnitZ, out var hit));
+        Assert.Equal("s200", hit.Collider.Name); // (0, 0, 55), nearest of the three moved along that line
+        Assert.Equal(before + 3, World.ColliderSyncs);
+
+        // Turning each one and casting a ray in between re-places one collider per ray.
+        for (var i = 0; i < 100; i++)
+        {
+            crowd[i].Transform.Rotation = MathX.FromEuler(0, i * 7, 0);
+            PhysicsApi.Raycast(crowd[i].Transform.Position + Vector3.UnitY * 5, -Vector3.UnitY, out _);
+        }
+        Assert.Equal(before + 103, World.ColliderSyncs);
+    }
+}
