@@ -68,14 +68,13 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var settings = LayeredSettings.Load<GameSettings>(
-            [DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], options.Settings);
-        if (LayeredSettings.RangeProblems(settings).FirstOrDefault() is { } badSetting)
+        var records = GameEntry.LoadSettings(options.Settings);
+        if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
             return 2;
         }
-        Services.Configure(settings);
+        GameEntry.ConfigureSettings(records);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
@@ -106,14 +105,16 @@ public static class GameApp
                 Log.Error(noDisplay);
                 return exitCode = 1;
             }
-            GameEntry.Start(runtime, settings);
-            runtime.GetModule<RenderModule>().Lighting = settings.Lighting;
-            runtime.GetModule<RenderModule>().SubmitWithoutDisplay = settings.HeadlessDrawSubmission;
+            GameEntry.Start(runtime);
+            runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
+            runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
             RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
-                Log.Error($"There is no scene '{first}'; --help lists the scenes.");
+                Log.Error(GameEntry.MissingSceneReason(runtime, first) is { } why
+                    ? $"There is no scene '{first}': {why}."
+                    : $"There is no scene '{first}'; --help lists the scenes.");
                 exitCode = 3;
             }
             else if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
@@ -126,8 +127,8 @@ public static class GameApp
                     ScreenshotPath = options.ScreenshotPath,
                     Width = options.Width,
                     Height = options.Height,
-                    Multisampling = settings.Multisampling,
-                    TargetFps = settings.FrameRateCap,
+                    Multisampling = Services.Settings.Multisampling,
+                    TargetFps = Services.Settings.FrameRateCap,
                 });
                 exitCode = runtime.QuitCode;
             }

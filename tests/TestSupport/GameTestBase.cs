@@ -26,6 +26,7 @@ public abstract class GameTestBase : IDisposable
         _data = TempFolder.ForData("game");
         DataDir = _data.Path;
         Log.MessageLogged += Capture;
+        GameEntry.ConfigureSettings(GameEntry.LoadSettings([])); // the shipped settings, as the executable reads them
         Runtime = new EngineRuntime();
         Varkons.PlayerStatsManager.Reset();
     }
@@ -47,11 +48,15 @@ public abstract class GameTestBase : IDisposable
         Cloud.Authentication.SignInAnonymouslyAsync().GetAwaiter().GetResult();
     }
 
-    /// <summary>Creates the persistent services and registers every scene, as the executable does.</summary>
-    protected UiTestDriver StartGame(GameSettings? settings = null)
+    /// <summary>
+    /// Configures the settings (the current ones unless given; a short loading screen unless a flow
+    /// record is given), then creates the persistent services and registers every scene, as the executable does.
+    /// </summary>
+    protected UiTestDriver StartGame(GameSettings? settings = null, GameFlowSettings? flow = null)
     {
+        Services.Configure(settings ?? Services.Settings, flow ?? new GameFlowSettings { LoadingScreenMinimumSeconds = 0.2f });
         GameEntry.RegisterScenes(Runtime);
-        GameEntry.Start(Runtime, settings ?? new GameSettings { LoadingScreenMinimumSeconds = 0.2f });
+        GameEntry.Start(Runtime);
         return new UiTestDriver(Runtime);
     }
 

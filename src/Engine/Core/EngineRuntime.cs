@@ -134,6 +134,7 @@ public sealed class EngineRuntime : IDisposable
                 }
                 finally { Clock.InFixedStep = false; }
             }
+            Clock.FixedStepFraction = Clock.FixedDeltaTime > 0 ? (float)Math.Clamp(_fixedAccumulator / Clock.FixedDeltaTime, 0, 1) : 0f;
             Profile.Mark(FrameSection.FixedSteps);
 
             RunPendingStarts();

@@ -6,7 +6,10 @@ namespace Gravemoor.Engine.Effects;
 /// <summary>
 /// A flat tinted quad on the ground under its object: a disc, a square, or a ring whose
 /// <see cref="RingThickness"/> is a share of the radius (range circles, spawn marks, blood
-/// pools). Sized by <see cref="Size"/> times the object's X/Z scale, turned with its yaw.
+/// pools), or a generated pattern (<see cref="DecalPatterns"/>): stripes for a charge path,
+/// an arrow, chevrons, a footprint, a scorch mark or a crack. Sized by <see cref="Size"/> times
+/// the object's X/Z scale, turned with its yaw; patterns point along its forward (+Z), and a
+/// negative X scale mirrors them.
 /// </summary>
 public sealed class Decal : Behaviour, IWorldDrawable
 {
@@ -20,6 +23,32 @@ public sealed class Decal : Behaviour, IWorldDrawable
     public bool Additive { get; set; }
     /// <summary>Lift above the object's height, against flicker with the ground.</summary>
     public float HeightOffset { get; set; } = 0.02f;
+    /// <summary>Picks the variant of a scorch or a crack.</summary>
+    public int Seed { get; set; }
+    /// <summary>Repeats of a tiling pattern along the decal's length; 0 fits whole, nearly square repeats (length / width, rounded).</summary>
+    public float Tiling { get; set; }
+
+    /// <summary>A patterned decal of the given size (width across, length along its forward).</summary>
+    public static Decal Pattern(SceneObject on, DecalShape shape, Vector2 size, Color4 tint, int seed = 0)
+    {
+        var d = on.AddComponent<Decal>();
+        d.Shape = shape;
+        d.Size = size;
+        d.Tint = tint;
+        d.Seed = seed;
+        return d;
+    }
+
+    /// <summary>A striped path of <paramref name="length"/> along the object's forward, starting at the object (a charge line).</summary>
+    public static Decal ChargePath(SceneObject on, float width, float length, Color4 tint)
+    {
+        var d = Pattern(on, DecalShape.Stripes, new Vector2(width, length), tint);
+        d.Offset = new Vector3(0, 0, length * 0.5f);
+        return d;
+    }
+
+    /// <summary>Where the decal's centre sits in the object's space (a path starting at its object).</summary>
+    public Vector3 Offset { get; set; }
 
     public static Decal Ring(SceneObject on, float radius, float thickness, Color4 tint)
     {
@@ -41,9 +70,18 @@ public sealed class Decal : Behaviour, IWorldDrawable
         if (Tint.A <= 0.002f) return;
         var scale = Transform.LossyScale;
         var size = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Z));
-        var center = Transform.Position + new Vector3(0, HeightOffset, 0);
+        var mirrored = scale.X < 0 != scale.Z < 0; // a left foot from a right one
+        var center = (Offset == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Offset)) + new Vector3(0, HeightOffset, 0);
         if (!pass.Camera.IsVisible(center, MathF.Max(size.X, size.Y))) return;
         pass.SetAdditive(Additive);
-        pass.GroundQuad(center, size, Transform.EulerAngles.Y, Tint, Shape, RingThickness, Softness);
+        var yaw = Transform.EulerAngles.Y;
+        if (!DecalPatterns.IsPatterned(Shape))
+        {
+            pass.GroundQuad(center, size, yaw, Tint, Shape, RingThickness, Softness);
+            return;
+        }
+        var repeats = DecalPatterns.Tiles(Shape) ? Tiling > 0 ? Tiling : MathF.Max(1f, MathF.Round(size.Y / MathF.Max(0.01f, MathF.Abs(size.X)))) : 1f;
+        if (mirrored) size.X = -size.X;
+        pass.GroundPattern(center, size, yaw, Tint, Runtime.GetModule<DecalPatternCache>().Get(Shape, Seed), new Vector2(1, repeats));
     }
 }

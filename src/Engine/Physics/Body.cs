@@ -64,6 +64,18 @@ public sealed class Body : Behaviour
     public float Drag { get; set; }
     public float AngularDrag { get; set; } = 0.05f;
     public BodyConstraints Constraints { get; set; }
+    /// <summary>
+    /// A fast mover: each fixed step its solid colliders sweep from where they were to where they
+    /// are going and stop at the first solid in the way, so it never passes through a thin wall;
+    /// its trigger colliders sweep as fast triggers do. A fast body is drawn between its last two steps.
+    /// </summary>
+    public bool IsFast { get; set; }
+
+    /// <summary>Draw at a position and rotation interpolated between the last two fixed steps (always on for fast bodies).</summary>
+    public bool Interpolate { get; set; }
+
+    internal SmoothPose? Pose;
+
     /// <summary>Layers this body collides with.</summary>
     public LayerMask CollisionMask { get; set; } = LayerMask.All;
 

@@ -6,15 +6,14 @@ namespace Gravemoor.Engine.Physics;
 internal static class BodySolver
 {
     private const float Slop = 0.002f;
-    private static readonly List<Collider> Candidates = [];
-    private static readonly List<Body> Snapshot = [];
 
     public static void Step(PhysicsWorld world, List<Body> bodies, float dt)
     {
         if (dt <= 0 || bodies.Count == 0) return;
-        Snapshot.Clear();
-        Snapshot.AddRange(bodies);
-        foreach (var body in Snapshot)
+        var snapshot = world.SolverBodies;
+        snapshot.Clear();
+        snapshot.AddRange(bodies);
+        foreach (var body in snapshot)
         {
             if (!body.IsActiveAndEnabled) continue;
             if (body.IsKinematic) StepKinematic(world, body, dt);
@@ -23,7 +22,7 @@ internal static class BodySolver
             body.PendingPosition = null;
             body.PendingRotation = null;
         }
-        Snapshot.Clear();
+        snapshot.Clear();
     }
 
     private static void StepKinematic(PhysicsWorld world, Body body, float dt)
@@ -64,6 +63,7 @@ internal static class BodySolver
         var start = t.Position;
         var move = body.PendingPosition is { } to ? to - start : v * dt;
         move = body.ApplyFreeze(move);
+        if (body.IsFast) move = StopAtFirstSolid(world, body, colliders, move);
         var steps = 1;
         var thinnest = Thinnest(colliders);
         if (thinnest > 0)
@@ -76,6 +76,34 @@ internal static class BodySolver
         }
         body.LastPosition = t.Position;
         body.HasLastPosition = true;
+    }
+
+    /// <summary>
+    /// Shortens a fast body's move to just past the first solid its colliders would sweep into, so
+    /// the depenetration below meets it (and reports the contact) instead of stepping over it.
+    /// </summary>
+    private static Vector3 StopAtFirstSolid(PhysicsWorld world, Body body, List<Collider> colliders, Vector3 move)
+    {
+        var length = move.Length();
+        if (length < 1e-6f) return move;
+        var dir = move / length;
+        var best = length;
+        var hits = world.SolverHits;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger) continue;
+            ref readonly var s = ref c.Shape;
+            var bits = body.CollisionMask.Value & world.LayerTable.Row(c.Object.Layer);
+            world.SweepAll(c, s.Center, dir, PhysicsWorld.SweepRadius(s), length, bits, withTriggers: false, hits);
+            foreach (var hit in hits)
+            {
+                if (hit.Collider.AttachedBody == body) continue;
+                best = MathF.Min(best, hit.Distance);
+                break;
+            }
+        }
+        hits.Clear();
+        return best >= length ? move : dir * MathF.Min(length, best + 2 * Slop);
     }
 
     private static float Thinnest(List<Collider> colliders)
@@ -94,14 +122,15 @@ internal static class BodySolver
     private static void Resolve(PhysicsWorld world, Body body, List<Collider> colliders)
     {
         var mask = body.CollisionMask;
+        var candidates = world.SolverCandidates;
         for (var iter = 0; iter < world.SolverIterations; iter++)
         {
             var pushed = false;
             foreach (var c in colliders)
             {
                 if (c.IsTrigger) continue;
-                world.Gather(c.Shape.Bounds, Candidates);
-                foreach (var o in Candidates)
+                world.Gather(c.Shape.Bounds, candidates);
+                foreach (var o in candidates)
                 {
                     if (o.IsTrigger || o == c || !mask.Contains(o.Object.Layer) || !world.Meet(c, o) || PhysicsWorld.Related(c, o)) continue;
                     if (!ShapeMath.Penetration(c.Shape, o.Shape, out var n, out var depth, out var point)) continue;
@@ -110,7 +139,7 @@ internal static class BodySolver
             }
             if (!pushed) break;
         }
-        Candidates.Clear();
+        candidates.Clear();
     }
 
     /// <summary>Pushes the pair apart along the normal (from o towards c) and exchanges the impact.</summary>

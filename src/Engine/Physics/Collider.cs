@@ -9,7 +9,9 @@ namespace Gravemoor.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    private bool _isFast;
     private Vector3 _center;
+    private List<RaycastHit>? _sweepHits;
 
     // World-space state, refreshed when the transform's version or a shape setting changes.
     private WorldShape _shape;
@@ -28,6 +30,16 @@ public abstract class Collider : Behaviour
     internal Collider? NextOnTransform;
     /// <summary>In the world's list of colliders to re-place on the next query.</summary>
     internal bool Queued;
+    /// <summary>Centre of the shape at the end of the last fixed step, where the next sweep starts.</summary>
+    internal Vector3 SweepFrom;
+    internal bool HasSweepFrom;
+    /// <summary>Drawing between fixed steps, when this collider moves on its own (no body).</summary>
+    internal SmoothPose? Pose;
+
+    /// <summary>Marked fast itself or moving with a body marked fast.</summary>
+    internal bool Sweeps => _isFast || (AttachedBody?.IsFast ?? false);
+
+    internal List<RaycastHit> SweepHitList => _sweepHits ??= [];
 
     /// <summary>Triggers report overlaps but never block or push.</summary>
     public bool IsTrigger
@@ -38,6 +50,47 @@ public abstract class Collider : Behaviour
             _isTrigger = value;
             World?.TriggerFlagChanged(this);
         }
+    }
+
+    /// <summary>
+    /// A fast mover: each fixed step it sweeps its shape from where it stood at the last step to
+    /// where it is now, so at any speed it cannot pass through what it meets between two steps.
+    /// A fast trigger reports what the sweep crossed as trigger enters, nearest first, with the
+    /// points in <see cref="SweepHits"/>; it is also drawn between its last two steps. Spheres sweep
+    /// exactly; other shapes sweep as the sphere around them. A body marked fast sweeps its colliders too.
+    /// </summary>
+    public bool IsFast
+    {
+        get => _isFast;
+        set
+        {
+            _isFast = value;
+            ResetSweep();
+        }
+    }
+
+    /// <summary>What this step's sweep crossed, nearest first, with the point and normal of each first contact.</summary>
+    public IReadOnlyList<RaycastHit> SweepHits => _sweepHits ?? (IReadOnlyList<RaycastHit>)[];
+
+    /// <summary>The sweep's contact with <paramref name="other"/> in the last fixed step, if the sweep crossed it.</summary>
+    public bool TryGetSweepHit(Collider other, out RaycastHit hit)
+    {
+        if (_sweepHits != null)
+            for (var i = 0; i < _sweepHits.Count; i++)
+                if (_sweepHits[i].Collider == other)
+                {
+                    hit = _sweepHits[i];
+                    return true;
+                }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The next step sweeps from where the collider stands now (after a teleport).</summary>
+    public void ResetSweep()
+    {
+        HasSweepFrom = World != null;
+        if (HasSweepFrom) SweepFrom = Shape.Center;
     }
 
     /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
@@ -112,6 +165,8 @@ public abstract class Collider : Behaviour
         GridDirty = true;
         BodyEpoch = -1;
         BodyCache = null;
+        HasSweepFrom = false;
+        _sweepHits?.Clear();
     }
 
     internal int CreationIndex => CreationOrder;

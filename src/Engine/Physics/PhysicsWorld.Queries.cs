@@ -255,6 +255,39 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Every collider a sphere sweeping from <paramref name="from"/> along <paramref name="dir"/> for
+    /// <paramref name="length"/> first touches, nearest first, leaving out <paramref name="self"/> and
+    /// what belongs with it (its object, body or hierarchy line) and what it starts inside.
+    /// </summary>
+    internal void SweepAll(Collider self, Vector3 from, Vector3 dir, float radius, float length, int bits, bool withTriggers, List<RaycastHit> into)
+    {
+        into.Clear();
+        if (length > _grid.CellSize * 4f || !float.IsFinite(length))
+            Cast(new Ray(from, dir), radius, length, new LayerMask(bits), withTriggers ? TriggerQuery.Include : TriggerQuery.Exclude, firstOnly: false, out _);
+        else
+        {
+            // A short sweep (a bullet's step) tests what lies in the box around its path.
+            SyncTransforms();
+            _foundCount = 0;
+            _extraCount = 0;
+            var to = from + dir * length;
+            var count = Candidates(MathF.Min(from.X, to.X) - radius, MathF.Min(from.Z, to.Z) - radius,
+                MathF.Max(from.X, to.X) + radius, MathF.Max(from.Z, to.Z) + radius, bits, !withTriggers);
+            var best = float.PositiveInfinity;
+            var stamp = ++_stamp;
+            for (var i = 0; i < count; i++)
+                TestCast(_candidates[i], stamp, bits, withTriggers, from, dir, radius, length, firstOnly: false, ref best);
+            SortFound();
+        }
+        for (var i = 0; i < _foundCount; i++)
+        {
+            var hit = ToHit(i);
+            if (hit.Collider != self && !Related(self, hit.Collider)) into.Add(hit);
+        }
+        ClearFound();
+    }
+
     /// <summary>Visits the grid cells along the ray (widened by the sweep radius) in order of distance.</summary>
     private void WalkCells(Vector3 origin, Vector3 dir, float radius, float maxDistance, bool firstOnly, int stamp, int bits, bool withTriggers, ref float best)
     {

@@ -91,7 +91,25 @@ public sealed partial class PhysicsWorld : EngineModule
     /// <summary>Changes whenever a collider comes or goes, so bodies re-list their colliders.</summary>
     internal int ColliderEpoch { get; private set; }
 
-    protected internal override void OnAttach() => Runtime.AddPhaseHandler(FramePhase.FixedStep, Step, StepOrder);
+    // Scratch lists of the body solver and the sweeps.
+    internal readonly List<Collider> SolverCandidates = [];
+    internal readonly List<Body> SolverBodies = [];
+    internal readonly List<RaycastHit> SolverHits = [];
+    private readonly List<Collider> _fastTriggers = [];
+    private readonly List<SmoothPose> _smoothed = [];
+    private int _stepIndex;
+
+    /// <summary>Phase order, once per frame before the fixed steps, at which drawn poses go back to their stepped ones.</summary>
+    public const int RestoreOrder = -100;
+    /// <summary>Phase order in the update phase, before the components' hooks, at which smoothed bodies take their drawn pose.</summary>
+    public const int DrawOrder = -1000;
+
+    protected internal override void OnAttach()
+    {
+        Runtime.AddPhaseHandler(FramePhase.FixedStep, RestorePoses, RestoreOrder);
+        Runtime.AddPhaseHandler(FramePhase.FixedStep, Step, StepOrder);
+        Runtime.AddPhaseHandler(FramePhase.Update, DrawPoses, DrawOrder);
+    }
 
     // ----- registration -----
 
@@ -122,6 +140,7 @@ public sealed partial class PhysicsWorld : EngineModule
         _colliderCount++;
         ColliderEpoch++;
         Place(c);
+        c.ResetSweep(); // a fast mover's first sweep starts where it appeared
     }
 
     internal void Unregister(Collider c)
@@ -286,9 +305,75 @@ public sealed partial class PhysicsWorld : EngineModule
         SyncTransforms();
         BodySolver.Step(this, _bodies, dt);
         SyncTransforms();
+        SweepFastTriggers();
         FindTriggerOverlaps();
         _contacts.Finish(this);
         _triggers.Finish(this);
+        EndStep();
+    }
+
+    /// <summary>
+    /// Fast triggers report what they crossed since the last step, nearest first, before the
+    /// overlaps where they now stand; a pair met both ways still enters once.
+    /// </summary>
+    private void SweepFastTriggers()
+    {
+        _fastTriggers.Clear();
+        var count = _slotCount;
+        for (var h = 0; h < count; h++)
+        {
+            if (!_isTrigger[h] || _slots[h] is not { } t || !t.Sweeps) continue;
+            _fastTriggers.Add(t);
+            var hits = t.SweepHitList;
+            hits.Clear();
+            if (!t.HasSweepFrom) continue;
+            ref readonly var shape = ref t.Shape;
+            var path = shape.Center - t.SweepFrom;
+            var length = path.Length();
+            if (length < 1e-5f) continue;
+            SweepAll(t, t.SweepFrom, path / length, SweepRadius(shape), length, LayerTable.Row(t.Object.Layer), withTriggers: true, hits);
+            for (var i = 0; i < hits.Count; i++) _triggers.Report(t, hits[i].Collider, hits[i].Point, hits[i].Normal, default);
+        }
+    }
+
+    /// <summary>Radius of the sphere a shape sweeps as: its own for a sphere, the one around it otherwise.</summary>
+    internal static float SweepRadius(in WorldShape s) =>
+        s.Kind == ShapeKind.Box ? s.Half.Length() : s.Radius + Vector3.Distance(s.A, s.B) * 0.5f;
+
+    /// <summary>Remembers where fast movers stand for the next sweep, and the stepped poses of what is drawn smoothly.</summary>
+    private void EndStep()
+    {
+        _stepIndex++;
+        _smoothed.Clear();
+        foreach (var t in _fastTriggers)
+        {
+            if (!IsRegistered(t)) continue;
+            t.SweepFrom = t.Shape.Center;
+            t.HasSweepFrom = true;
+            if (t.AttachedBody != null || t.Transform.Parent != null) continue;
+            (t.Pose ??= new SmoothPose(t.Transform)).Stepped(_stepIndex);
+            _smoothed.Add(t.Pose);
+        }
+        foreach (var b in _bodies)
+        {
+            if (!b.IsActiveAndEnabled || !(b.Interpolate || b.IsFast)) continue;
+            (b.Pose ??= new SmoothPose(b.Transform)).Stepped(_stepIndex);
+            _smoothed.Add(b.Pose);
+        }
+    }
+
+    private void DrawPoses()
+    {
+        if (_smoothed.Count == 0) return;
+        var fraction = Runtime.Clock.FixedStepFraction;
+        foreach (var pose in _smoothed)
+            if (pose.Transform.Object.ActiveInHierarchy) pose.Draw(fraction);
+    }
+
+    private void RestorePoses()
+    {
+        foreach (var pose in _smoothed)
+            if (!pose.Transform.Object.IsDestroyed) pose.Restore();
     }
 
     private void FindTriggerOverlaps()
@@ -356,5 +441,7 @@ public sealed partial class PhysicsWorld : EngineModule
         _colliderCount = 0;
         _freeSlots.Clear();
         _bodies.Clear();
+        _smoothed.Clear();
+        _fastTriggers.Clear();
     }
 }

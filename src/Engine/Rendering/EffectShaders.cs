@@ -1,7 +1,11 @@
 namespace Gravemoor.Engine.Rendering;
 
-/// <summary>Shapes a flat ground quad can take.</summary>
-public enum DecalShape { Disc, Ring, Square }
+/// <summary>
+/// Shapes a flat ground quad can take: a disc, a ring (with a thickness) or a square drawn by the
+/// decal shader, or a generated pattern: stripes (a charge path), an arrow, chevrons, a footprint,
+/// a scorch mark or a crack.
+/// </summary>
+public enum DecalShape { Disc, Ring, Square, Stripes, Arrow, Chevrons, Footprint, Scorch, Crack }
 
 /// <summary>GLSL 330 for the flat effect quads drawn through raylib's immediate batch.</summary>
 internal static class EffectShaders
@@ -22,20 +26,32 @@ internal static class EffectShaders
         }
         """;
 
-    /// <summary>Disc, ring (thickness as a share of the radius) or square, each with a soft edge.</summary>
+    /// <summary>
+    /// Disc, ring (thickness as a share of the radius) or square, each with a soft edge; or a
+    /// pattern image (shape 3), repeated <c>tiling</c> times and tinted by the vertex colour.
+    /// </summary>
     public const string DecalFragment = """
         #version 330
         in vec2 uv;
         in vec4 col;
         out vec4 finalColor;
+        uniform sampler2D texture0;
         uniform int shape;
         uniform float thickness;
         uniform float softness;
+        uniform vec2 tiling;
         void main()
         {
             vec2 p = uv * 2.0 - 1.0;
             float s = max(softness, 0.001);
             float a;
+            if (shape == 3)
+            {
+                vec4 t = texture(texture0, uv * tiling);
+                if (t.a <= 0.003) discard;
+                finalColor = vec4(col.rgb * t.rgb, col.a * t.a);
+                return;
+            }
             if (shape == 2)
             {
                 vec2 q = abs(p);

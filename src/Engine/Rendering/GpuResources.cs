@@ -48,20 +48,20 @@ internal static unsafe class GpuResources
             }
             return g.Handle;
         }
-        var handle = Upload(texture.Pixels, texture.Width, texture.Height, texture.Filter);
+        var handle = Upload(texture.Pixels, texture.Width, texture.Height, texture.Filter, texture.Repeat);
         texture.GpuHandle = new GpuTexture { Handle = handle, Version = texture.Version };
         Textures.Add(texture);
         return handle;
     }
 
-    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, TextureFiltering filter)
+    public static Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, TextureFiltering filter, bool repeat = false)
     {
         fixed (byte* p = rgba)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, filter == TextureFiltering.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(tex, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             return tex;
         }
     }

@@ -22,6 +22,8 @@ public sealed class Texture
     public int Width { get; private set; }
     public int Height { get; private set; }
     public TextureFiltering Filter { get; set; } = TextureFiltering.Bilinear;
+    /// <summary>Repeats past its edges (tiled patterns) instead of stretching the edge pixels.</summary>
+    public bool Repeat { get; set; }
     /// <summary>Incremented by every change, so the GPU copy knows when to refresh.</summary>
     public int Version { get; private set; }
     /// <summary>Raw RGBA bytes, row by row from the top.</summary>

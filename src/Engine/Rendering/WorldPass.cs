@@ -13,7 +13,7 @@ internal sealed unsafe class WorldPass
 {
     private bool _additive;
     private Shader _decal;
-    private int _shapeLoc, _thicknessLoc, _softLoc;
+    private int _shapeLoc, _thicknessLoc, _softLoc, _tilingLoc;
 
     public Camera Camera { get; private set; } = null!;
     public Vector3 CameraPosition { get; private set; }
@@ -33,6 +33,7 @@ internal sealed unsafe class WorldPass
         _shapeLoc = Raylib.GetShaderLocation(decal, "shape");
         _thicknessLoc = Raylib.GetShaderLocation(decal, "thickness");
         _softLoc = Raylib.GetShaderLocation(decal, "softness");
+        _tilingLoc = Raylib.GetShaderLocation(decal, "tiling");
         SoftTexture = soft;
         BlobTexture = blob;
     }
@@ -134,18 +135,27 @@ internal sealed unsafe class WorldPass
     }
 
     /// <summary>A flat quad lying on the ground (XZ), turned by <paramref name="yawDegrees"/>, shaped by the decal shader.</summary>
-    public void GroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, DecalShape shape, float thickness = 0.2f, float softness = 0.08f)
+    public void GroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, DecalShape shape, float thickness = 0.2f, float softness = 0.08f) =>
+        DrawGroundQuad(center, size, yawDegrees, color, (int)shape, thickness, softness, WhiteTexture, Vector2.One);
+
+    /// <summary>A flat quad on the ground showing a pattern image, repeated <paramref name="tiling"/> times across and along.</summary>
+    public void GroundPattern(Vector3 center, Vector2 size, float yawDegrees, Color4 color, Texture pattern, Vector2 tiling) =>
+        DrawGroundQuad(center, size, yawDegrees, color, PatternShape, 0, 0, GpuResources.TextureOf(pattern).Id, tiling);
+
+    private const int PatternShape = 3;
+
+    private void DrawGroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, int shape, float thickness, float softness, uint texture, Vector2 tiling)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_decal);
-        var s = (int)shape;
-        Raylib.SetShaderValue(_decal, _shapeLoc, s, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_decal, _shapeLoc, shape, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_decal, _thicknessLoc, thickness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_decal, _softLoc, softness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_decal, _tilingLoc, tiling, ShaderUniformDataType.Vec2);
         var (sin, cos) = MathF.SinCos(yawDegrees * MathX.Deg2Rad);
         var ax = new Vector3(cos, 0, -sin) * (size.X * 0.5f);
         var az = new Vector3(sin, 0, cos) * (size.Y * 0.5f);
-        Quad(center - ax - az, center - ax + az, center + ax + az, center + ax - az, color, WhiteTexture);
+        Quad(center - ax - az, center - ax + az, center + ax + az, center + ax - az, color, texture);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
     }

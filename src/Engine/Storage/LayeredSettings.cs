@@ -18,9 +18,16 @@ public static class LayeredSettings
 {
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static T Load<T>(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides) where T : new()
+    public static T Load<T>(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides) where T : new() =>
+        (T)LoadAll(files, overrides, typeof(T))[0];
+
+    /// <summary>
+    /// Builds several records from the same layers: each key goes to every record that has it, and
+    /// only a key that none of them has is reported as unknown. The records come back in the order given.
+    /// </summary>
+    public static object[] LoadAll(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides, params Type[] records)
     {
-        var merged = new JsonObject();
+        var merged = records.Select(_ => new JsonObject()).ToArray();
         foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
@@ -46,35 +53,39 @@ public static class LayeredSettings
             }
             // Each key on its own: a misspelt one warns, a wrong-typed one is dropped, the rest apply.
             foreach (var (key, value) in obj)
-            {
-                if (!IsKnown(typeof(T), key))
-                {
-                    Log.Warning($"Setting '{key}' in '{file}' is not a known setting (names are case-sensitive); it is ignored.");
-                    continue;
-                }
-                var candidate = (JsonObject)merged.DeepClone();
-                Merge(candidate, new JsonObject { [key] = value?.DeepClone() });
-                if (Reads<T>(candidate)) merged = candidate;
-                else Log.Error($"Setting '{key}' in '{file}' has a value of the wrong type; it is ignored.");
-            }
+                Apply(records, merged, key, candidate => Merge(candidate, new JsonObject { [key] = value?.DeepClone() }), $"in '{file}'");
         }
 
         foreach (var (key, text) in overrides)
-        {
-            if (!IsKnown(typeof(T), key))
-            {
-                Log.Warning($"Setting '{key}' given on the command line is not a known setting (names are case-sensitive); it is ignored.");
-                continue;
-            }
-            var candidate = (JsonObject)merged.DeepClone();
-            SetPath(candidate, key, ParseValue(text));
-            if (Reads<T>(candidate)) merged = candidate;
-            else Log.Error($"Setting '{key}' given on the command line has a value of the wrong type; it is ignored.");
-        }
+            Apply(records, merged, key, candidate => SetPath(candidate, key, ParseValue(text)), "given on the command line");
 
-        if (FieldJson.TryFromJson<T>(merged.ToJsonString(), out var settings, out _)) return settings;
-        Log.Error("Settings couldn't be read; the built-in defaults are used.");
-        return (T)FieldJson.CreateDefault(typeof(T))!;
+        var result = new object[records.Length];
+        for (var i = 0; i < records.Length; i++)
+        {
+            if (TryRead(records[i], merged[i], out var settings)) result[i] = settings;
+            else
+            {
+                Log.Error("Settings couldn't be read; the built-in defaults are used.");
+                result[i] = FieldJson.CreateDefault(records[i])!;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Applies one key to every record that has it; reports a key none has, or a value of the wrong type.</summary>
+    private static void Apply(Type[] records, JsonObject[] merged, string key, Action<JsonObject> change, string where)
+    {
+        var known = false;
+        for (var i = 0; i < records.Length; i++)
+        {
+            if (!IsKnown(records[i], key)) continue;
+            known = true;
+            var candidate = (JsonObject)merged[i].DeepClone();
+            change(candidate);
+            if (TryRead(records[i], candidate, out _)) merged[i] = candidate;
+            else Log.Error($"Setting '{key}' {where} has a value of the wrong type; it is ignored.");
+        }
+        if (!known) Log.Warning($"Setting '{key}' {where} is not a known setting (names are case-sensitive); it is ignored.");
     }
 
     /// <summary>
@@ -94,7 +105,20 @@ public static class LayeredSettings
         return problems;
     }
 
-    private static bool Reads<T>(JsonObject candidate) => FieldJson.TryFromJson<T>(candidate.ToJsonString(), out _, out _);
+    private static bool TryRead(Type record, JsonObject candidate, out object settings)
+    {
+        try
+        {
+            settings = FieldJson.FromJson(candidate.ToJsonString(), record)!;
+            return true;
+        }
+        catch (Exception)
+        {
+            // Whatever is wrong with the value, the caller keeps the layers before it.
+            settings = null!;
+            return false;
+        }
+    }
 
     /// <summary>True when every step of "a.b" names a member; members that are dictionaries take any key below them.</summary>
     private static bool IsKnown(Type type, string path)

@@ -13,6 +13,8 @@ public sealed class Clock
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 1f / 50f;
+    /// <summary>How far this frame lies between the last fixed step and the next one (0..1), for drawing moved bodies smoothly.</summary>
+    public float FixedStepFraction { get; internal set; }
     /// <summary>Longest scaled delta one frame may advance (keeps a hitch from exploding physics); unscaled time is never clamped.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public int FrameCount { get; private set; }

@@ -22,12 +22,9 @@ namespace Varkons.Boot;
 /// </summary>
 public static class CompositionRoot
 {
-    /// <summary>The settings of this run.</summary>
-    public static GameSettings Settings { get; private set; } = new();
-
-    public static void Build(EngineRuntime runtime, GameSettings settings)
+    /// <summary>Builds the services of a game whose settings are already in <c>Services</c>.</summary>
+    public static void Build(EngineRuntime runtime)
     {
-        Settings = settings;
         runtime.MakeCurrent();
 
         // 1. State and the event bus: everything else reads them.
@@ -62,6 +59,7 @@ public static class CompositionRoot
         Create<DBDownloadManager>(runtime);
         Create<ServerTime>(runtime);
         Create<WeaponDBManager>(runtime);
+        Services.Cloud.Functions.WeaponUpgradeRules = WeaponDBManager.UpgradeRules;
         Create<EquipmentDBManager>(runtime);
 
         // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.

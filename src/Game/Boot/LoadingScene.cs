@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
+using Gravemoor.Platform;
 using Varkons.Boot;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -26,6 +27,9 @@ public sealed class LoadingScene : Behaviour
     /// <summary>The load this scene started (null until the end of its first frame).</summary>
     public SceneLoadOperation? LoadingOperation => _loadingOperation;
 
+    /// <summary>Real seconds the screen stays up at least (the game's flow settings).</summary>
+    public float MinimumSeconds => Services.Section<GameFlowSettings>().LoadingScreenMinimumSeconds;
+
     /// <summary>The scene being loaded.</summary>
     public string Target { get; private set; } = "";
 
@@ -46,7 +50,8 @@ public sealed class LoadingScene : Behaviour
         var target = playground ? SceneNames.Playground : data.Level;
         if (!Runtime.Scenes.IsRegistered(target))
         {
-            Log.Error($"[LoadingScene] there is no scene '{target}' to load; going to {SceneNames.MainMenu} instead.");
+            var why = GameEntry.MissingSceneReason(Runtime, target);
+            Log.Error($"[LoadingScene] there is no scene '{target}' to load{(why == null ? "" : ": " + why)}; going to {SceneNames.MainMenu} instead.");
             target = SceneNames.MainMenu;
             data.Level = SceneNames.MainMenu;
             playground = false;
@@ -59,7 +64,7 @@ public sealed class LoadingScene : Behaviour
         game.SetState(data.Level == SceneNames.MainMenu ? GameManager.GameState.MainMenu : GameManager.GameState.Pregame);
 
         // Keep the screen up long enough to read its tip, then cover it and let the target in.
-        var minimum = CompositionRoot.Settings.LoadingScreenMinimumSeconds;
+        var minimum = MinimumSeconds;
         while (true)
         {
             var loaded = MathX.Clamp01(_loadingOperation.Progress / 0.9f);

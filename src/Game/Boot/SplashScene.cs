@@ -7,6 +7,7 @@ using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
 using Gravemoor.Engine.Video;
+using Gravemoor.Platform;
 using Varkons.Boot;
 using Varkons.Controllers.Account;
 using Varkons.Foundation;
@@ -78,6 +79,9 @@ public sealed class SplashScene : Behaviour
 
     protected override void OnStart() => StartRoutine(Boot());
 
+    /// <summary>Real seconds each start-up step may take before the retry popup (the game's flow settings).</summary>
+    public float StepTimeoutSeconds => Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+
     private IEnumerator Boot()
     {
         skipButton?.SetActive(false);
@@ -86,14 +90,9 @@ public sealed class SplashScene : Behaviour
         asyncOperation.AllowSceneActivation = false;
 
         var services = accountController?.GetComponent<GameServicesController>() ?? GameServicesController.Instance;
-        // The database download waits for the services and sign-in, so while either is not
-        // there yet, a time-out names that step rather than the database.
-        (string, Action) Blocking() =>
-            !services.IsInitialized() ? (ServicesStep, services.RetryInitialisation)
-            : !LoginManager.Instance.IsLoggedIn() ? (SignInStep, LoginManager.Instance.RetrySignIn)
-            : (DatabaseStep, DBDownloadManager.Instance.RetryDownload);
-
-        yield return WaitForStep(() => isDbReady, Blocking);
+        // The database step needs neither the services nor a sign-in, so its time-out names it
+        // and RETRY starts the download again; the other two steps are waited for after it.
+        yield return WaitForStep(() => isDbReady, () => (DatabaseStep, DBDownloadManager.Instance.RetryDownload));
 
         var showPP = Preferences.GetInt(ShowPPPref, 1);
         showVideo = Preferences.GetInt(ShowVideoPref, 1);
@@ -119,7 +118,7 @@ public sealed class SplashScene : Behaviour
     /// </summary>
     private IEnumerator WaitForStep(Func<bool> ready, Func<(string Step, Action Retry)> blocking)
     {
-        var timeout = CompositionRoot.Settings.BootStepTimeoutSeconds;
+        var timeout = StepTimeoutSeconds;
         while (!ready())
         {
             var since = Time.RealtimeSinceStartup;
@@ -171,7 +170,7 @@ public sealed class SplashScene : Behaviour
 
     /// <summary>The privacy notice's link: the configured address, else the shipped page.</summary>
     public void OpenPrivacyPolicy() =>
-        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(CompositionRoot.Settings.PrivacyPolicyAddress));
+        ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(Services.Section<GameFlowSettings>().PrivacyPolicyAddress));
 
     private IEnumerator LoadingRoutine()
     {

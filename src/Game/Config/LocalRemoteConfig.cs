@@ -22,11 +22,17 @@ public sealed class LocalRemoteConfig
     private static readonly string[] Wrapping = ["settings", "body", "configs", "settings"];
 
     private Dictionary<string, string>? _settings;
+    private HashSet<string> _nullKeys = new(StringComparer.Ordinal);
+    /// <summary>Where the document came from, for error lines.</summary>
+    private string _source = ResourcePath;
+    private bool _notLoadedReported;
 
     public bool IsLoaded => _settings != null;
     public int Count => _settings?.Count ?? 0;
     public IEnumerable<string> Keys => _settings?.Keys ?? Enumerable.Empty<string>();
     public bool HasKey(string key) => _settings?.ContainsKey(key) ?? false;
+    /// <summary>True for an entry written as null (stored as "{}"; the manager keeps the held record).</summary>
+    public bool IsNull(string key) => _nullKeys.Contains(key);
 
     /// <summary>A new config loaded from the shipped document; a missing file logs an error and leaves it unloaded.</summary>
     public static LocalRemoteConfig LoadShipped()
@@ -40,16 +46,22 @@ public sealed class LocalRemoteConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The bootstrap configuration '{path}' couldn't be read ({e.Message}).");
+            Log.Error($"The bootstrap configuration '{path}' couldn't be read ({e.Message}); every record keeps its defaults.");
+            config._notLoadedReported = true;
             return config;
         }
-        config.Load(text);
+        config.Load(text, ResourcePath);
         return config;
     }
 
-    /// <summary>Parses the exported document and keeps the text of every entry under its key.</summary>
-    public void Load(string rawJson)
+    /// <summary>
+    /// Parses the exported document and keeps the text of every entry under its key. A document
+    /// that doesn't parse or lacks the wrapping logs one error naming <paramref name="source"/> and
+    /// the JSON path; the keys read afterwards then give their defaults without a line each.
+    /// </summary>
+    public void Load(string rawJson, string source = ResourcePath)
     {
+        _source = source;
         JsonNode? root;
         try
         {
@@ -57,28 +69,41 @@ public sealed class LocalRemoteConfig
         }
         catch (JsonException e)
         {
-            Log.Error("Invalid RC JSON (root): " + e.Message);
+            ReportBroken($"Invalid RC JSON (root): '{source}' is not valid JSON at {JsonErrorPath.Of(rawJson)} (line {(e.LineNumber ?? 0) + 1})");
             return;
         }
         if (root is not JsonObject node)
         {
-            Log.Error("Invalid RC JSON (root)");
+            ReportBroken($"Invalid RC JSON (root): '{source}' holds no object at $");
             return;
         }
+        var path = "$";
         foreach (var step in Wrapping)
         {
+            path += "." + step;
             if (!TryGetDict(node, step, out node))
             {
-                Log.Error("RC JSON structure mismatch");
+                ReportBroken($"RC JSON structure mismatch: '{source}' has no object at {path}");
                 return;
             }
         }
 
         var settings = new Dictionary<string, string>(node.Count, StringComparer.Ordinal);
+        var nulls = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (key, value) in node)
+        {
             settings[key] = value?.ToJsonString() ?? "{}";
+            if (value == null) nulls.Add(key);
+        }
         _settings = settings;
+        _nullKeys = nulls;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LocalRemoteConfig loaded {0} keys", settings.Count));
+    }
+
+    private void ReportBroken(string line)
+    {
+        Log.Error(line + "; every record keeps its defaults.");
+        _notLoadedReported = true;
     }
 
     /// <summary>True when <paramref name="obj"/> has a member <paramref name="key"/> whose value is itself an object.</summary>
@@ -98,7 +123,8 @@ public sealed class LocalRemoteConfig
     {
         if (_settings == null)
         {
-            Log.Error("LocalRemoteConfig not loaded");
+            if (!_notLoadedReported) Log.Error($"LocalRemoteConfig not loaded ('{_source}'); every record keeps its defaults");
+            _notLoadedReported = true;
             return "{}";
         }
         if (_settings.TryGetValue(key, out var json)) return json;

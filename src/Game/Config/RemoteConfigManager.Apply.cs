@@ -24,9 +24,18 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         var reports = new List<ConfigKeyReport>();
         foreach (var entry in ConfigKeyRegistry.Keys)
         {
-            // A record that doesn't parse still gets what "{}" gives, never null.
-            var read = rc.Read(entry.Key, entry.RecordType);
-            entry.StoreInHolder(this, read.Record);
+            ConfigRead read;
+            if (rc.IsNull(entry.Key))
+            {
+                ConfigGuard.WarnNull(entry.Key);
+                read = new ConfigRead(entry.ReadHolder(this), ConfigKeyState.Error, ConfigGuard.NullKept);
+            }
+            else
+            {
+                // A record that doesn't parse still gets what "{}" gives, never null.
+                read = rc.Read(entry.Key, entry.RecordType);
+                entry.StoreInHolder(this, ConfigGuard.Mend(entry.Key, read.Record, entry.ReadHolder(this)));
+            }
             reports.Add(Report(entry, ConfigOrigin.Bootstrap, read));
             AfterKey(entry.Key, rc.Read, ConfigOrigin.Bootstrap, remote: false, reports);
         }
@@ -46,7 +55,7 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         {
             if (entry.Key == ConfigKeyRegistry.BigWaveCameraKey) Log.Info("Big-wave camera: " + FieldJson.ToJson(m_bigWaveCamera.data));
             var read = ReadRemote(entry.Key, entry.RecordType);
-            if (read.State != ConfigKeyState.Error) entry.StoreInHolder(this, read.Record);
+            if (read.State != ConfigKeyState.Error) entry.StoreInHolder(this, ConfigGuard.Mend(entry.Key, read.Record, entry.ReadHolder(this)));
             reports.Add(Report(entry, origin, read));
             AfterKey(entry.Key, ReadRemote, origin, remote: true, reports);
         }
@@ -85,7 +94,13 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         {
             var service = RemoteConfigSource.Service;
             var present = service.HasKey(key);
-            var json = service.GetJson(key, "{}");
+            // A key present with a null value reads as the "null" default the service falls back to.
+            var json = present ? service.GetJson(key, "null") : "{}";
+            if (ConfigGuard.IsNull(json))
+            {
+                ConfigGuard.WarnNull(key);
+                return new ConfigRead(null!, ConfigKeyState.Error, ConfigGuard.NullKept);
+            }
             if (LocalRemoteConfig.TryParse(json, recordType, out var record, out var error))
                 return new ConfigRead(record, present ? ConfigKeyState.Ok : ConfigKeyState.Defaulted, null);
             LocalRemoteConfig.LogParseFailure(key, error);
@@ -105,16 +120,22 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         try
         {
             var service = RemoteConfigSource.Service;
-            if (!service.HasKey(plain.Key)) state = ConfigKeyState.Defaulted;
-            object value = plain.RemoteDefault switch
+            if (!service.HasKey(plain.Key))
             {
-                string s => service.GetString(plain.Key, s),
-                bool b => service.GetBool(plain.Key, b),
-                float f => service.GetFloat(plain.Key, f),
-                long l => service.GetLong(plain.Key, l),
-                _ => throw new InvalidOperationException($"{plain.Key} has an unknown value type"),
-            };
-            plain.StoreInField(this, value);
+                state = ConfigKeyState.Defaulted;
+                plain.StoreInField(this, plain.RemoteDefault);
+            }
+            else if (PlainValue.Read(service, plain.Key, plain.RemoteDefault, PlainRange(plain), out var value, out var problem))
+            {
+                if (problem != null) Log.Warning($"RC key '{plain.Key}': {problem}");
+                plain.StoreInField(this, value!);
+            }
+            else
+            {
+                Log.Warning($"RC key '{plain.Key}': {problem}; keeping {plain.ReadField(this)}");
+                state = ConfigKeyState.Error;
+                error = problem;
+            }
         }
         catch (Exception e)
         {
@@ -124,6 +145,10 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         }
         reports.Add(new ConfigKeyReport(plain.Key, ConfigKeyKind.Plain, plain.ValueType.Name, plain.Field, origin, state, error));
     }
+
+    /// <summary>The declared range of the manager field a plain key sets, if any.</summary>
+    private static ValueRangeAttribute? PlainRange(PlainConfigKey plain) =>
+        typeof(RemoteConfigManager).GetField(plain.Field)?.GetCustomAttributes(typeof(ValueRangeAttribute), false).FirstOrDefault() as ValueRangeAttribute;
 
     /// <summary>
     /// Refills <paramref name="target"/> with one wave set per level of the map, worlds first, each
@@ -141,8 +166,9 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
                 var key = level.LevelWaveData ?? "";
                 var result = read(key, typeof(ZombieWaveSet));
                 var index = target.WaveSets.Count;
-                var set = result.Record is ZombieWaveSet parsed ? parsed
-                    : index < previous.Count ? previous[index] : RecordDefaults.Of<ZombieWaveSet>();
+                object? held = index < previous.Count ? previous[index] : null;
+                var set = result.Record is ZombieWaveSet parsed ? (ZombieWaveSet)ConfigGuard.Mend(key, parsed, held)
+                    : held is ZombieWaveSet kept ? kept : RecordDefaults.Of<ZombieWaveSet>();
                 set.LevelId = string.IsNullOrEmpty(level.LevelId) ? level.LevelName ?? "" : level.LevelId;
                 target.WaveSets.Add(set);
                 reports.Add(WaveSetReport(key, origin, result));
@@ -157,8 +183,9 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         var previous = m_zombieWaveDataPlayground.WaveSets;
         var result = read(key, typeof(ZombieWaveSet));
         m_zombieWaveDataPlayground.ClearData();
-        m_zombieWaveDataPlayground.WaveSets.Add(result.Record is ZombieWaveSet parsed ? parsed
-            : previous.Count > 0 ? previous[0] : RecordDefaults.Of<ZombieWaveSet>());
+        object? held = previous.Count > 0 ? previous[0] : null;
+        m_zombieWaveDataPlayground.WaveSets.Add(result.Record is ZombieWaveSet parsed ? (ZombieWaveSet)ConfigGuard.Mend(key, parsed, held)
+            : held is ZombieWaveSet kept ? kept : RecordDefaults.Of<ZombieWaveSet>());
         reports.Add(WaveSetReport(key, origin, result));
     }
 

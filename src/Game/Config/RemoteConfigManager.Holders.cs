@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 using Varkons.Support;
 
@@ -81,8 +82,10 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     public bool m_collectCoinsAtWaveEnd;
     public bool m_disableGamePlayCharacterUpgrade;
     /// <summary>Seconds the upgrade-defences hint stays before it fades.</summary>
+    [ValueRange(0, 86400)]
     public float m_upgradeDeffenseFadeOutDelay;
     /// <summary>Hours of the chest video offer's cooldown.</summary>
+    [ValueRange(0, 8760)]
     public long ChestRVTime = 7;
 
     // Wave sets and camera presets, rebuilt on every application.

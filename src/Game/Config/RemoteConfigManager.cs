@@ -118,6 +118,9 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     }
 
     /// <summary>Development shortcuts (keys, showcase actions) need both the DebugMode setting and the environment's "EnableDebug".</summary>
+    /// <summary>Seconds the fetch waits for the cloud services before it asks anyway (the boot step time-out).</summary>
+    public float ServicesWaitSeconds => Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+
     public bool DebugShortcutsEnabled => Services.Settings.DebugMode && m_enableDebug;
 
     protected override void OnDestroy() => Unsubscribe();
@@ -197,7 +200,7 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
         if (ServicesReady != null && !ServicesReady())
         {
             var started = Time.UnscaledTime;
-            var timeout = Services.Settings.BootStepTimeoutSeconds;
+            var timeout = ServicesWaitSeconds;
             yield return Wait.Until(() => ServicesReady() || Time.UnscaledTime - started > timeout);
         }
         Fetch();

@@ -14,4 +14,10 @@ public static class RemoteConfigSource
     public static void Override(IRemoteConfigService service) => _override = service;
 
     public static void Reset() => _override = null;
+
+    /// <summary>The outcome of the fetch the service last completed, or null while none has (or one is pending).</summary>
+    public static RemoteConfigResponse? CompletedFetch(IRemoteConfigService service) =>
+        service.RequestStatus is RemoteConfigStatus.Success or RemoteConfigStatus.Failed
+            ? new RemoteConfigResponse(service.EnvironmentId, service.Origin, service.RequestStatus, null)
+            : null;
 }

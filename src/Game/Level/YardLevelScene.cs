@@ -21,12 +21,13 @@ public static class YardLevelScene
         ("Tank", RigStyle.ZombieVariant(2) with { Skin = new Color4(0.5f, 0.46f, 0.58f), Shirt = new Color4(0.28f, 0.2f, 0.3f), Height = 2.3f, Width = 1.35f, Eyes = new Color4(1f, 0.15f, 0.5f) }, new Vector3(3.9f, 0, 8.9f)),
     ];
 
-    /// <summary>Registers the yard under every level of the catalogue.</summary>
+    /// <summary>Registers the yard under every level of the catalogue that has no scene yet.</summary>
     public static void RegisterAll(SceneManager scenes, GameplayLevels catalogue)
     {
         foreach (var level in catalogue.AllLevels())
         {
             var name = level.LevelName;
+            if (scenes.IsRegistered(name)) continue; // a real level has it
             scenes.Register(name, scene => Build(scene, name));
         }
     }

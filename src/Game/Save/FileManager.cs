@@ -2,6 +2,7 @@ using System.Text;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
+using Varkons.Foundation;
 
 namespace Varkons.Save;
 
@@ -17,9 +18,12 @@ public sealed class FileManager
     public string m_filePath = "";
     private readonly int m_key;
 
-    public FileManager() : this(Services.Settings.LocalSaveScrambleKey) { }
+    public FileManager() : this(Services.Section<GameFlowSettings>().LocalSaveScrambleKey) { }
 
     public FileManager(int key) => m_key = key;
+
+    /// <summary>The scramble key this manager uses.</summary>
+    public int ScrambleKey => m_key;
 
     /// <summary>The unscrambled text of the file, or "" when it does not exist or can't be read.</summary>
     public string ReadFile(string fileName)

@@ -19,9 +19,11 @@ using Gravemoor.Platform.Wallet;
 namespace Gravemoor.Platform;
 
 /// <summary>
-/// The one place the game gets its outside services. Each is made on first use from the settings
-/// and the data folder (the embedded offline defaults), unless a test put its own in with
-/// <see cref="Override{T}"/>. <see cref="Reset"/> forgets everything, so the next test starts clean.
+/// The one place the game gets its outside services and its settings. The executable reads the
+/// settings files once and hands the records to <see cref="Configure"/>; nothing here reads a file
+/// on the side. Each service is made on first use from the settings and the data folder (the
+/// embedded offline defaults), unless a test put its own in with <see cref="Override{T}"/>.
+/// <see cref="Reset"/> forgets everything, so the next test starts clean.
 /// </summary>
 public static class Services
 {
@@ -29,17 +31,32 @@ public static class Services
     private static readonly Dictionary<Type, object> Overrides = [];
     private static readonly Dictionary<Type, object> Created = [];
     private static readonly Dictionary<Type, Func<GameSettings, object>> Factories = [];
+    private static readonly Dictionary<Type, object> Sections = [];
     private static GameSettings? _settings;
 
     static Services() => RegisterBuiltInDefaults();
 
-    /// <summary>The settings defaults are made from: as given to <see cref="Configure"/>, else read from the shipped and data-folder files.</summary>
+    /// <summary>The settings of this run, as given to <see cref="Configure"/>; the record's defaults until then.</summary>
     public static GameSettings Settings
     {
         get
         {
-            lock (Gate)
-                return _settings ??= LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], []);
+            lock (Gate) return _settings ??= new GameSettings();
+        }
+    }
+
+    /// <summary>
+    /// A settings record the platform doesn't know (the game's own, read from the same files): as
+    /// given to <see cref="Configure"/>, else the record's defaults, the same object on every call.
+    /// </summary>
+    public static T Section<T>() where T : class, new()
+    {
+        lock (Gate)
+        {
+            if (Sections.TryGetValue(typeof(T), out var s)) return (T)s;
+            var made = new T();
+            Sections[typeof(T)] = made;
+            return made;
         }
     }
 
@@ -58,13 +75,44 @@ public static class Services
     public static IWalletLogin Wallet => Get<IWalletLogin>();
     public static IGamesPlatform GamesPlatform => Get<IGamesPlatform>();
 
-    /// <summary>Uses these settings from now on; defaults made from the old ones are dropped (overrides stay).</summary>
-    public static void Configure(GameSettings settings)
+    /// <summary>
+    /// Where the store in use asks the player to confirm a purchase: an override, else the store
+    /// itself when it asks, else a surface that never does. Follows the store, so a store swapped
+    /// in later is heard as well.
+    /// </summary>
+    public static IPurchasePrompts PurchasePrompts
     {
+        get
+        {
+            lock (Gate)
+                return Overrides.TryGetValue(typeof(IPurchasePrompts), out var o) ? (IPurchasePrompts)o
+                    : Store as IPurchasePrompts ?? NoPurchasePrompts.Instance;
+        }
+    }
+
+    /// <summary>Where the wallet in use asks the player to approve a sign-in: an override, else the wallet itself when it asks, else a surface that never does.</summary>
+    public static IWalletApprovals WalletApprovals
+    {
+        get
+        {
+            lock (Gate)
+                return Overrides.TryGetValue(typeof(IWalletApprovals), out var o) ? (IWalletApprovals)o
+                    : Wallet as IWalletApprovals ?? NoWalletApprovals.Instance;
+        }
+    }
+
+    /// <summary>
+    /// Uses these settings (and these other records, reached with <see cref="Section{T}"/>) from
+    /// now on. Defaults made from other settings are dropped; overrides stay.
+    /// </summary>
+    public static void Configure(GameSettings settings, params object[] sections)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
         lock (Gate)
         {
-            DropCreated();
+            if (!ReferenceEquals(_settings, settings)) DropCreated();
             _settings = settings;
+            foreach (var section in sections) Sections[section.GetType()] = section;
         }
     }
 
@@ -103,13 +151,14 @@ public static class Services
         }
     }
 
-    /// <summary>Forgets overrides, made defaults and settings (tests call this between cases).</summary>
+    /// <summary>Forgets overrides, made defaults, settings and sections (tests call this between cases).</summary>
     public static void Reset()
     {
         lock (Gate)
         {
             Overrides.Clear();
             DropCreated();
+            Sections.Clear();
             _settings = null;
         }
     }

@@ -5,7 +5,9 @@ namespace Gravemoor.Platform.Settings;
 
 /// <summary>
 /// What a build or an operator sets: service addresses, environment ids, build type and game
-/// flavour, keys and tokens, time-outs. Shipped defaults live in content/settings.json, an
+/// flavour, keys and tokens, time-outs. The game's own flow settings (boot time-out, loading
+/// screen, privacy address, save scrambling) are a record of the game's, read from the same
+/// files. Shipped defaults live in content/settings.json, an
 /// operator overrides them with settings.json in the data folder or --set KEY=VALUE.
 /// Keys and tokens live only here: never in code and never in a log line.
 /// </summary>
@@ -131,25 +133,10 @@ public sealed class GameSettings
     [ValueRange(0, 20000)]
     public int NavShowcaseHordeSize = 1000;
 
-    // ---- Boot and scene flow ----
-    /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
-    [ValueRange(0.1, 3600)]
-    public float BootStepTimeoutSeconds = 30f;
-    /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
-    public string PrivacyPolicyAddress = "";
-    /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
-    [ValueRange(0, 60)]
-    public float LoadingScreenMinimumSeconds = 1.2f;
-
-    // ---- Weapon database and local saves ----
+    // ---- Weapon database ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>
     public bool UseLocalWeaponDatabase = false;
     /// <summary>Largest weapon database the game downloads, in megabytes; a bigger answer is refused.</summary>
     [ValueRange(1, 4096)]
     public int WeaponDatabaseMaxMegabytes = 64;
-    /// <summary>
-    /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
-    /// every scrambled ASCII character out of the UTF-16 surrogate range.
-    /// </summary>
-    public int LocalSaveScrambleKey = 0x5A5A;
 }

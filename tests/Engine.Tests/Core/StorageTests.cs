@@ -92,6 +92,30 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(2.5f, s.Inner.Rate);
     }
 
+    private sealed class FlowSettings
+    {
+        public float Minimum = 1f;
+        public bool Debug = false;
+    }
+
+    [Fact]
+    public void Records_loaded_together_share_the_layers_and_only_a_key_none_has_is_unknown()
+    {
+        var shipped = Path.Combine(_dir, "shipped.json");
+        File.WriteAllText(shipped, """{ "Address": "https://shipped", "Minimum": 0.25, "Nobody": 1 }""");
+        using var log = new CapturingLogSink();
+        var records = LayeredSettings.LoadAll([shipped], [new("Debug", "true"), new("Minimum", "0.5")], typeof(Settings), typeof(FlowSettings));
+
+        var settings = (Settings)records[0];
+        var flow = (FlowSettings)records[1];
+        Assert.Equal("https://shipped", settings.Address);
+        Assert.Equal(0.5f, flow.Minimum);
+        Assert.True(settings.Debug); // a key both records have reaches both
+        Assert.True(flow.Debug);
+        Assert.Contains(log.Warnings, w => w.Contains("'Nobody'"));
+        Assert.DoesNotContain(log.Warnings, w => w.Contains("'Minimum'") || w.Contains("'Debug'") || w.Contains("'Address'"));
+    }
+
     [Fact]
     public void Malformed_settings_file_is_reported_and_defaults_used()
     {

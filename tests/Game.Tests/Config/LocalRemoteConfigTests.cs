@@ -12,21 +12,34 @@ public sealed class LocalRemoteConfigTests : GameTestBase
     private static string Wrapped(string entries) => "{\"settings\":{\"body\":{\"configs\":{\"settings\":{" + entries + "}}}}}";
 
     [Theory]
-    [InlineData("""{"settings":{"body":{"configs":[1,2]}}}""", "RC JSON structure mismatch")]
-    [InlineData("""{"settings":{"body":{}}}""", "RC JSON structure mismatch")]
-    [InlineData("""{"settings":{"body":{"configs":{"settings":"x"}}}}""", "RC JSON structure mismatch")]
-    [InlineData("""[{"settings":{}}]""", "Invalid RC JSON (root)")]
-    [InlineData("42", "Invalid RC JSON (root)")]
-    public void A_document_of_the_wrong_shape_is_refused_and_every_key_then_reads_as_an_empty_object(string document, string error)
+    [InlineData("""{"settings":{"body":{"configs":[1,2]}}}""", "RC JSON structure mismatch", "$.settings.body.configs")]
+    [InlineData("""{"settings":{"body":{}}}""", "RC JSON structure mismatch", "$.settings.body.configs")]
+    [InlineData("""{"settings":{"body":{"configs":{"settings":"x"}}}}""", "RC JSON structure mismatch", "$.settings.body.configs.settings")]
+    [InlineData("""[{"settings":{}}]""", "Invalid RC JSON (root)", "at $")]
+    [InlineData("42", "Invalid RC JSON (root)", "at $")]
+    [InlineData("""{"settings": {"body": {"configs": [}}}""", "Invalid RC JSON (root)", "$.settings.body.configs")]
+    public void A_broken_document_logs_one_error_naming_the_file_and_path_and_every_key_then_reads_as_an_empty_object(string document, string error, string path)
     {
         var rc = new LocalRemoteConfig();
 
         rc.Load(document);
+        var reads = ConfigKeyRegistry.Keys.Select(k => rc.GetJson(k.Key)).ToList();
 
         Assert.False(rc.IsLoaded);
-        Assert.Contains(error, Errors);
+        var line = Assert.Single(Errors);
+        Assert.StartsWith(error, line);
+        Assert.Contains(LocalRemoteConfig.ResourcePath, line);
+        Assert.Contains(path, line);
+        Assert.All(reads, json => Assert.Equal("{}", json));
+    }
+
+    [Fact]
+    public void A_config_never_loaded_says_so_once()
+    {
+        var rc = new LocalRemoteConfig();
         Assert.Equal("{}", rc.GetJson("ZWorldData"));
-        Assert.Contains("LocalRemoteConfig not loaded", Errors);
+        Assert.Equal("{}", rc.GetJson("Minimap"));
+        Assert.Contains("LocalRemoteConfig not loaded", Assert.Single(Errors));
     }
 
     [Fact]

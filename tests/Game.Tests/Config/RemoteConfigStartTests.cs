@@ -3,6 +3,7 @@ using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
 using Varkons.Config;
+using Varkons.Foundation;
 using Varkons;
 using Varkons.Managers;
 
@@ -91,7 +92,7 @@ public sealed class RemoteConfigStartTests : ConfigTestBase
     [Fact]
     public void Services_that_never_come_up_still_get_a_fetch_after_the_boot_time_out()
     {
-        Services.Settings.BootStepTimeoutSeconds = 0.5f;
+        Services.Section<GameFlowSettings>().BootStepTimeoutSeconds = 0.5f;
         NewManager(beforeStart: m => m.ServicesReady = () => false);
         Step(20);
         Assert.Equal(0, Remote.FetchCount);

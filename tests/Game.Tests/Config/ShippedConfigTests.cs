@@ -4,6 +4,7 @@ using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Game.Tests.Foundation;
+using Gravemoor.Platform.Settings;
 using Varkons.Config;
 using Varkons;
 using Varkons.Managers;
@@ -185,7 +186,7 @@ public sealed class ShippedConfigTests : GameTestBase
     [Fact]
     public void The_shipped_settings_name_the_six_environment_documents()
     {
-        var s = Gravemoor.Platform.Services.Settings;
+        var s = LayeredSettings.Load<GameSettings>([DataPaths.Content("settings.json")], []);
         var ids = new[] { s.RemoteConfigEnvDevelopmentF2P, s.RemoteConfigEnvDevelopmentWeb3, s.RemoteConfigEnvProductionTestF2P, s.RemoteConfigEnvProductionTestWeb3, s.RemoteConfigEnvStoreF2P, s.RemoteConfigEnvStoreWeb3 };
         Assert.Equal(EnvironmentIds, ids);
         Assert.All(ids.Append("default"), id => Assert.True(File.Exists(DataPaths.Content($"remote_config/{id}.json")), id));

@@ -26,7 +26,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
 
     public LoginManagerImmutableTests()
     {
-        Services.Configure(new GameSettings { GameType = "WEB3", LoadingScreenMinimumSeconds = 0.2f });
+        Services.Configure(new GameSettings { GameType = "WEB3" });
         _wallet = new LocalWalletLogin(_storage);
         Services.Override<IWalletLogin>(_wallet);
         _wallet.ApprovalRequested += p =>

@@ -16,7 +16,7 @@ public sealed class Web3BootTests : GameTestBase
 
     public Web3BootTests()
     {
-        Services.Configure(new GameSettings { GameType = "WEB3", LoadingScreenMinimumSeconds = 0.2f });
+        Services.Configure(new GameSettings { GameType = "WEB3" });
         Services.Override<IWalletLogin>(new LocalWalletLogin(new MemorySecureStorage()));
         Preferences.SetInt(SplashScene.ShowPPPref, 0);
         Preferences.SetInt(SplashScene.ShowVideoPref, 0);
@@ -86,7 +86,7 @@ public sealed class F2PBootTests : GameTestBase
     [Fact]
     public void The_free_to_play_boot_has_no_wallet_login_and_no_login_screen()
     {
-        Services.Configure(new GameSettings { GameType = "F2P", LoadingScreenMinimumSeconds = 0.2f });
+        Services.Configure(new GameSettings { GameType = "F2P" });
         var ui = StartGame(Services.Settings);
         Runtime.Scenes.LoadScene(SceneNames.Boot);
         StepUntil(() => LoginManager.Instance.IsLoggedIn(), "the anonymous sign-in");

@@ -34,6 +34,34 @@ public sealed class ServicesTests : IDisposable
         Assert.False(Services.Pinger.IsEnabled);
     }
 
+    private sealed class SilentStore : IStore
+    {
+        public bool IsInitialized => false;
+        public IReadOnlyList<StoreProduct> Products => [];
+        public void Initialize(IEnumerable<ProductDefinition> catalogue, IStoreListener listener) { }
+        public bool Purchase(string productId) => false;
+        public IReadOnlyList<Purchase> PendingPurchases => [];
+        public void ConfirmPendingPurchase(string transactionId) { }
+    }
+
+    [Fact]
+    public void The_prompt_surfaces_follow_the_store_and_wallet_in_use()
+    {
+        Assert.Same(Services.Store, Services.PurchasePrompts);
+        Assert.Same(Services.Wallet, Services.WalletApprovals);
+
+        var swapped = new TestStore(null);
+        Services.Override<IStore>(swapped);
+        Assert.Same(swapped, Services.PurchasePrompts);
+
+        Services.Override<IStore>(new SilentStore());
+        Assert.Same(NoPurchasePrompts.Instance, Services.PurchasePrompts);
+
+        var own = new TestStore(null);
+        Services.Override<IPurchasePrompts>(own);
+        Assert.Same(own, Services.PurchasePrompts);
+    }
+
     [Fact]
     public void An_override_wins_until_reset()
     {
@@ -92,14 +120,29 @@ public sealed class ServicesTests : IDisposable
         Assert.Equal(1, delivered);
     }
 
+    private sealed class OtherSection
+    {
+        public int Value = 3;
+    }
+
     [Fact]
-    public void Settings_are_read_from_the_shipped_file_and_the_data_folder_when_not_configured()
+    public void Settings_and_sections_are_what_was_configured_and_no_file_is_read_on_the_side()
     {
         File.WriteAllText(_data.File("settings.json"), "{\"PingHost\": \"127.0.0.1\", \"HttpTimeoutSeconds\": 5}");
+        Assert.Equal("", Services.Settings.PingHost);
+        Assert.Same(Services.Settings, Services.Settings);
+        Assert.Equal(3, Services.Section<OtherSection>().Value);
+        Assert.Same(Services.Section<OtherSection>(), Services.Section<OtherSection>());
 
-        Assert.Equal("127.0.0.1", Services.Settings.PingHost);
-        Assert.Equal(5f, Services.Settings.HttpTimeoutSeconds);
-        Assert.Equal("gravemoor://callback", Services.Settings.WalletRedirectUri);
+        var settings = new GameSettings { PingHost = "10.0.0.9" };
+        var section = new OtherSection { Value = 7 };
+        Services.Configure(settings, section);
+        Assert.Same(settings, Services.Settings);
+        Assert.Same(section, Services.Section<OtherSection>());
+
+        Services.Reset();
+        Assert.Equal("", Services.Settings.PingHost);
+        Assert.Equal(3, Services.Section<OtherSection>().Value);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class AccountDataMigrator : Behaviour
             _journal.NewPlayerId = Services.Cloud.Authentication.PlayerId ?? "";
             _journal.Save();
             await RestoreDataToNewAccount();
-            MigrationJournal.Delete();
+            _journal!.Finish();
             ok = true;
         }
         catch (Exception e)
@@ -138,7 +138,7 @@ public sealed class AccountDataMigrator : Behaviour
         for (var i = 0; i < journal.Items.Count; i++)
         {
             var written = i < journal.ItemsRestored; // by an earlier run: only its local copy is rebuilt
-            await RestoreItem(journal.Items[i], present, written);
+            await RestoreItem(journal, journal.Items[i], present, written);
             if (written) continue;
             journal.ItemsRestored = i + 1;
             journal.Save();
@@ -158,7 +158,7 @@ public sealed class AccountDataMigrator : Behaviour
         PlayerEquipmentInventory.Instance.GetAllEquipmentItems().Clear();
     }
 
-    private async Task RestoreItem(MigrationJournal.Item item, HashSet<string> present, bool written)
+    private async Task RestoreItem(MigrationJournal journal, MigrationJournal.Item item, HashSet<string> present, bool written)
     {
         var id = item.InventoryItemId;
         if (id.StartsWith("WEAPON", StringComparison.Ordinal))
@@ -168,9 +168,10 @@ public sealed class AccountDataMigrator : Behaviour
             {
                 weapon = ReadWeapon(item.InstanceData);
             }
-            catch (Exception e)
+            catch (FormatException e)
             {
-                if (!written) Log.Error("Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
+                if (!written) Log.Error("Couldn't serialize weapon " + item.PlayersInventoryItemId + ": " + e.Message + " -- " + item.InstanceData);
+                journal.Skip(item, e.Message);
                 return;
             }
             if (weapon.IsNFT) return;
@@ -185,7 +186,7 @@ public sealed class AccountDataMigrator : Behaviour
                 if (error != null)
                 {
                     StopWhenUnreachable(error);
-                    Log.Error("Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
+                    Log.Error("Couldn't serialize weapon " + item.PlayersInventoryItemId + ": " + error.Message + " -- " + item.InstanceData);
                     return;
                 }
             }
@@ -194,7 +195,17 @@ public sealed class AccountDataMigrator : Behaviour
         }
         else if (id.StartsWith("EQUIPMENT", StringComparison.Ordinal))
         {
-            var equipment = FieldJson.FromJson<EquipmentData>(item.InstanceData);
+            EquipmentData equipment;
+            try
+            {
+                equipment = ReadEquipment(item.InstanceData);
+            }
+            catch (FormatException e)
+            {
+                if (!written) Log.Error("[AccountDataMigrator] Couldn't read equipment " + item.PlayersInventoryItemId + ": " + e.Message + " -- " + item.InstanceData);
+                journal.Skip(item, e.Message);
+                return;
+            }
             if (written)
             {
                 if (present.Contains(equipment.UniqueID)) PlayerEquipmentInventory.Instance.AddEquipmentToInventory(equipment);
@@ -231,6 +242,16 @@ public sealed class AccountDataMigrator : Behaviour
         return weapon;
     }
 
+    /// <summary>An equipment record from instance data; text that isn't one throws with the reason.</summary>
+    private static EquipmentData ReadEquipment(string json)
+    {
+        if (!FieldJson.TryFromJson<EquipmentData>(json, out var equipment, out var error))
+            throw new FormatException(error ?? "the instance data is not an equipment record");
+        if (string.IsNullOrEmpty(equipment.UniqueID) || string.IsNullOrEmpty(equipment.EquipmentID))
+            throw new FormatException("the equipment record has no UniqueID or EquipmentID");
+        return equipment;
+    }
+
     /// <summary>Finishes a transfer that an earlier run left unfinished, once a player is signed in.</summary>
     private async Task ResumeAfterSignIn()
     {
@@ -246,7 +267,7 @@ public sealed class AccountDataMigrator : Behaviour
         try
         {
             await RestoreDataToNewAccount();
-            MigrationJournal.Delete();
+            _journal!.Finish();
             ok = true;
         }
         catch (Exception e)

@@ -75,7 +75,7 @@ public sealed class WalletLogin : Behaviour
         immutable.MessageCanvas = dialog;
         immutable.continueButton = go;
         immutable.cancelButton = stay;
-        if (wallet is LocalWalletLogin local) WalletApprovalDialog.Build(obj.Transform, local);
+        WalletApprovalDialog.Build(obj.Transform, Services.WalletApprovals);
         var setup = obj.AddComponent<WalletLogin>();
         setup.Login = immutable;
         obj.SetActive(true);

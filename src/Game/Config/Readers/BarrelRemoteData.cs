@@ -20,7 +20,7 @@ public sealed class BarrelRemoteData : RemoteData
 
     protected override void OnFetchCompleted(RemoteConfigResponse response)
     {
-        _data = Parse<BarrelData>(AnyStatusJson(Key, response), Key);
+        _data = Parse<BarrelData>(AnyStatusJson(Key, response), Key, _data);
         _barrelData!._data = _data;
     }
 }

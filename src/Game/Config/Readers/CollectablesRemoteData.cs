@@ -15,7 +15,7 @@ public sealed class CollectablesRemoteData : RemoteData
     protected override bool ListensToSceneLoads => true;
 
     protected override void OnFetchCompleted(RemoteConfigResponse response) =>
-        _data = Parse<CollectablesList>(AnyStatusJson(Key, response), Key);
+        _data = Parse<CollectablesList>(AnyStatusJson(Key, response), Key, _data);
 
     protected override void OnSceneLoaded(string sceneName)
     {

@@ -23,7 +23,7 @@ public sealed class MeleeRemoteData : RemoteData
     protected override void OnFetchCompleted(RemoteConfigResponse response)
     {
         if (response.Status != RemoteConfigStatus.Success) return;
-        _data = Parse<MeleeData>(RemoteJson(Name), Name);
+        _data = Parse<MeleeData>(RemoteJson(Name), Name, _data);
         CopyInto(MeleeData, _data);
         _fetchSuccess = true;
     }

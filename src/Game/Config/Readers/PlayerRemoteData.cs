@@ -39,8 +39,8 @@ public sealed class PlayerRemoteData : RemoteData
     /// <summary>Reads both records from the service's current values.</summary>
     public void GetRemoteValues()
     {
-        _data = Parse<PlayerData>(RemoteJson(PlayerKey), PlayerKey);
-        _heroData = Parse<HeroData>(RemoteJson(HeroKey), HeroKey);
+        _data = Parse<PlayerData>(RemoteJson(PlayerKey), PlayerKey, _data);
+        _heroData = Parse<HeroData>(RemoteJson(HeroKey), HeroKey, _heroData);
     }
 
     public PlayerData? GetRemoteData() => _data;

@@ -24,7 +24,7 @@ public sealed class ProjectileWeaponRemoteData : RemoteData
         if (response.Status != RemoteConfigStatus.Success) return;
         try
         {
-            _data = Parse<WeaponData>(RemoteJson(WeaponName), WeaponName);
+            _data = Parse<WeaponData>(RemoteJson(WeaponName), WeaponName, _data);
             CopyInto(WeaponObject, _data);
             _fetchSuccess = true;
         }

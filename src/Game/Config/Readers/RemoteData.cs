@@ -16,7 +16,7 @@ namespace Varkons.RemoteConfig;
 public abstract class RemoteData : Behaviour
 {
     /// <summary>The shared in-level systems scene; readers act on its load.</summary>
-    public const string DevScene = "Dev";
+    public const string DevScene = Varkons.Foundation.SceneNames.Dev;
 
     private IRemoteConfigService? _service;
     private SceneManager? _scenes;
@@ -31,6 +31,8 @@ public abstract class RemoteData : Behaviour
         {
             _service = RemoteConfigSource.Service;
             _service.FetchCompleted += HandleFetchCompleted;
+            // A reader that starts after a fetch already completed still takes that fetch's values.
+            if (RemoteConfigSource.CompletedFetch(_service) is { } done) OnFetchCompleted(done);
         }
         if (ListensToSceneLoads)
         {
@@ -67,8 +69,12 @@ public abstract class RemoteData : Behaviour
         OnSceneLoaded(scene.Name);
     }
 
-    /// <summary>The key's JSON from the service, "{}" when it lacks the key.</summary>
-    protected static string RemoteJson(string key) => RemoteConfigSource.Service.GetJson(key, "{}");
+    /// <summary>The key's JSON from the service, "{}" when it lacks the key, "null" when it holds null.</summary>
+    protected static string RemoteJson(string key)
+    {
+        var service = RemoteConfigSource.Service;
+        return service.HasKey(key) ? service.GetJson(key, "null") : "{}";
+    }
 
     /// <summary>
     /// The key's JSON for a reader that copies whatever the outcome: the service's after a
@@ -78,14 +84,24 @@ public abstract class RemoteData : Behaviour
     {
         if (response.Status == RemoteConfigStatus.Success) return RemoteJson(key);
         var bootstrap = RemoteConfigManager.Current?.GetLocalRC() ?? LocalRemoteConfig.LoadShipped();
-        return bootstrap.GetJson(key);
+        return bootstrap.IsNull(key) ? "null" : bootstrap.GetJson(key);
     }
 
-    /// <summary>Reads a record; text that doesn't fit logs the key's error and gives the record's defaults.</summary>
-    protected static T Parse<T>(string json, string key)
+    /// <summary>
+    /// Reads a record and mends it against the one held (lost floats kept, declared ranges
+    /// clamped). Text that doesn't fit logs the key's error and keeps the held record (the record's
+    /// defaults when none is held yet); a value of null keeps the held record, with a warning.
+    /// </summary>
+    protected static T Parse<T>(string json, string key, T? held = null) where T : class
     {
-        if (FieldJson.TryFromJson<T>(json, out var record, out var error)) return record;
+        if (ConfigGuard.IsNull(json))
+        {
+            ConfigGuard.WarnNull(key);
+            if (held != null) return held;
+            json = "{}";
+        }
+        if (FieldJson.TryFromJson<T>(json, out var record, out var error)) return ConfigGuard.Mend(key, record, held);
         LocalRemoteConfig.LogParseFailure(key, error ?? "");
-        return record;
+        return held ?? record;
     }
 }

@@ -13,7 +13,7 @@ public sealed class RocketProjectilePropertiesData : RemoteData
 
     protected override void OnFetchCompleted(RemoteConfigResponse response)
     {
-        _data = Parse<RocketProjectileProperties>(AnyStatusJson(Key, response), Key);
+        _data = Parse<RocketProjectileProperties>(AnyStatusJson(Key, response), Key, _data);
         rocketProperties.RocketTierOneRadius = _data.RocketTierOneRadius;
         rocketProperties.RocketTierTwoRadius = _data.RocketTierTwoRadius;
         rocketProperties.RocketTierThreeRadius = _data.RocketTierThreeRadius;

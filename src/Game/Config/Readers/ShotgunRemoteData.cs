@@ -16,7 +16,7 @@ public sealed class ShotgunRemoteData : RemoteData
 
     protected override void OnFetchCompleted(RemoteConfigResponse response)
     {
-        _data = Parse<ShotgunData>(AnyStatusJson(WeaponName, response), WeaponName);
+        _data = Parse<ShotgunData>(AnyStatusJson(WeaponName, response), WeaponName, _data);
         WeaponObject.shotgunData = _data;
     }
 }

@@ -12,7 +12,7 @@ public sealed class WaveRemoteData : RemoteData
 
     protected override void OnFetchCompleted(RemoteConfigResponse response)
     {
-        _data = Parse<WaveData>(AnyStatusJson(Key, response), Key);
+        _data = Parse<WaveData>(AnyStatusJson(Key, response), Key, _data);
         WaveData.SpawnRate = _data.SpawnRate;
         WaveData.SpawnMax = _data.SpawnMax;
     }

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using System.Numerics;
 using Varkons.Config;
 
@@ -31,10 +32,15 @@ namespace Varkons
     /// <summary>The camera pans to an opened door (key "CameraPanningDoors"), in seconds or units per second.</summary>
     public struct CameraPanValues
     {
+        [ValueRange(0, 86400)]
         public float InitialPanDelay;
+        [ValueRange(0, 10000)]
         public float CameraPanToDoorSpeed;
+        [ValueRange(0, 86400)]
         public float CameraHoldOnDoorDuration;
+        [ValueRange(0, 10000)]
         public float CameraPanBackToPlayerSpeed;
+        [ValueRange(0, 86400)]
         public float EndCameraHoldDuration;
     }
 
@@ -48,8 +54,11 @@ namespace Varkons
     {
         /// <summary>Factor on the field of view.</summary>
         public float WaveStartZoomAmount;
+        [ValueRange(0, 10000)]
         public float WaveStartZoomSpeed;
+        [ValueRange(0, 10000)]
         public float WaveEndZoomSpeed;
+        [ValueRange(0, 86400)]
         public float WaveEndZoomDelay;
     }
 

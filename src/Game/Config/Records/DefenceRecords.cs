@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -17,6 +18,7 @@ public struct HotSpotUpgradeRemoteConfig
 
 public class TurretDroneLevel
 {
+    [ValueRange(0, 1000000)]
     public int MaxLevel;
     public string Name = "";
     public List<TurretDroneLevelValues> LevelValues = [];
@@ -25,22 +27,28 @@ public class TurretDroneLevel
 /// <summary>One turret or drone level: shots per second, damage, bullet speed and range.</summary>
 public struct TurretDroneLevelValues
 {
+    [ValueRange(0, 10000)]
     public float FireRate;
     public float Damage;
+    [ValueRange(0, 10000)]
     public float ProjectileSpeed;
     public float Range;
 }
 
 public class ShotgunLevel
 {
+    [ValueRange(0, 1000000)]
     public int MaxLevel;
+    [ValueRange(0, 1000000)]
     public int InitialAmmo;
     public List<ShotgunLevelValues> LevelValues = [];
 }
 
 public class WeaponLevel
 {
+    [ValueRange(0, 1000000)]
     public int MaxLevel;
+    [ValueRange(0, 1000000)]
     public int InitialAmmo;
     public List<WeaponLevelValues> LevelValues = [];
 }
@@ -48,13 +56,16 @@ public class WeaponLevel
 /// <summary>What one weapon pad level adds to the gun.</summary>
 public class WeaponLevelValues
 {
+    [ValueRange(0, 10000)]
     public float FireRate = 1f;
     public float Damage = 1f;
+    [ValueRange(0, 1000000)]
     public int AddAmmo = 10;
 }
 
 public class ShotgunLevelValues : WeaponLevelValues
 {
+    [ValueRange(0, 1000000)]
     public int BulletPierceAmount = 1;
 }
 
@@ -68,6 +79,7 @@ public class TrapLevels
 
 public class TrapLevelSpecific
 {
+    [ValueRange(0, 1000000)]
     public int MaxLevel;
     public string Name = "";
     public List<TrapLevelValues> LevelValues = [];
@@ -77,9 +89,13 @@ public struct TrapLevelValues
 {
     public float Damage;
     public float Range;
+    [ValueRange(0, 86400)]
     public float DelayBeforeActivation;
+    [ValueRange(0, 86400)]
     public float ActiveTime;
+    [ValueRange(0, 86400)]
     public float CooldownTime;
+    [ValueRange(0, 86400)]
     public float DamageFrequency;
 }
 
@@ -95,6 +111,7 @@ public struct MortarTurretLevelValues
     public int ScrapCost;
     public float Damage;
     public float ExplosionRadius;
+    [ValueRange(0, 10000)]
     public float FireRate;
     public float Range;
     public MortarSideProjectiles SideProjectiles;
@@ -103,6 +120,7 @@ public struct MortarTurretLevelValues
 /// <summary>The smaller shells a mortar shell scatters around its impact.</summary>
 public struct MortarSideProjectiles
 {
+    [ValueRange(0, 1000000)]
     public int NumberOfProjectiles;
     public float Damage;
     public float ExplosionRadius;
@@ -121,6 +139,7 @@ public class BarrelData
     public float Damage;
     public float ExplosionRadius;
     public float TriggerRadius;
+    [ValueRange(0, 86400)]
     public float ExplosionDelay;
     public bool Respawn;
 }
@@ -175,10 +194,15 @@ public struct WoodenPlanksData
 {
     public int PlankRestoreScrapCost;
     public int PlankDropAmount;
+    [ValueRange(0, 86400)]
     public float DropLifeTime;
+    [ValueRange(0, 86400)]
     public float DropBlinkOneDuration;
+    [ValueRange(0, 86400)]
     public float DropBlinkOneFrequency;
+    [ValueRange(0, 86400)]
     public float DropBlinkTwoDuration;
+    [ValueRange(0, 86400)]
     public float DropBlinkTwoFrequency;
 }
 

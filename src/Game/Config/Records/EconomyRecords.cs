@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -5,14 +6,21 @@ namespace Varkons;
 /// <summary>Energy: capacity, level cost, refill time and the gem and video refills (key "EnergyConfigData").</summary>
 public struct EnergyData
 {
+    [ValueRange(0, 1000000)]
     public int MaxCapacity;
+    [ValueRange(0, 1000000)]
     public int EnergyCostPerLevel;
     /// <summary>Seconds one point of energy takes to come back.</summary>
+    [ValueRange(0, 86400)]
     public int SingleEnergyRestoreTime;
     public int GemsCost;
+    [ValueRange(0, 1000000)]
     public int EnergyRestoreFromGems;
+    [ValueRange(0, 86400)]
     public float RVCooldownTime;
+    [ValueRange(0, 1000000)]
     public int RVEnergyRestoreCount;
+    [ValueRange(0, 1000000)]
     public int RVMaxCapacity;
 }
 
@@ -36,13 +44,20 @@ public class CashConfigData
 /// <summary>Key "GemsConfigData": the same members as <see cref="EnergyData"/>; held, read by no feature yet.</summary>
 public struct GemsPurchaseData
 {
+    [ValueRange(0, 1000000)]
     public int MaxCapacity;
+    [ValueRange(0, 1000000)]
     public int EnergyCostPerLevel;
+    [ValueRange(0, 86400)]
     public int SingleEnergyRestoreTime;
     public int GemsCost;
+    [ValueRange(0, 1000000)]
     public int EnergyRestoreFromGems;
+    [ValueRange(0, 86400)]
     public float RVCooldownTime;
+    [ValueRange(0, 1000000)]
     public int RVEnergyRestoreCount;
+    [ValueRange(0, 1000000)]
     public int RVMaxCapacity;
 }
 
@@ -82,6 +97,7 @@ public class RVPlacementsSO
 /// <summary>The free cash video (key "RewardedVideoFreeReward").</summary>
 public struct RewardedVideoFreeRewardData
 {
+    [ValueRange(0, 8760)]
     public int CooldownTimeInHour;
     public int CashRewardAmount;
 }
@@ -102,9 +118,12 @@ public class ChestRewardsSO
 /// <summary>Key "WeaponEnergy"; held, read by no feature yet.</summary>
 public class WeaponEnergyData
 {
+    [ValueRange(0, 10000)]
     public int EnergyIncrementPerSecond;
+    [ValueRange(0, 1000000)]
     public int EnergyRestorationLimit;
     public int InitialEnergy;
+    [ValueRange(0, 86400)]
     public float EnergyDisappearTimer;
 }
 

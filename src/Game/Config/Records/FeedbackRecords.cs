@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -42,13 +43,17 @@ public class NotificationsDataSO
 /// <summary>The level music fade speeds (key "AudioSettings"), in fade fractions per second.</summary>
 public class AudioSettings
 {
+    [ValueRange(0, 10000)]
     public float GameplayMusicFadeInSpeed = 1f;
+    [ValueRange(0, 10000)]
     public float GameplayMusicFadeOutSpeed = 1f;
 }
 
 /// <summary>The audio settings asset the level music fader reads; only its fade-in speed is changed remotely.</summary>
 public class AudioSettingsData
 {
+    [ValueRange(0, 10000)]
     public float GameplayMusicFadeInSpeed = 1f;
+    [ValueRange(0, 10000)]
     public float GameplayMusicFadeOutSpeed = 1f;
 }

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -5,8 +6,11 @@ namespace Varkons;
 /// <summary>The capture zone of the timed levels (key "CaptureZone").</summary>
 public class CaptureAreaData
 {
+    [ValueRange(0, 10000)]
     public float FillRate = 1f;
+    [ValueRange(0, 100)]
     public float DropRate = 1f;
+    [ValueRange(0, 86400)]
     public float GameTime = 400f;
 }
 
@@ -14,18 +18,24 @@ public class CaptureAreaData
 public class PlayerFuelData
 {
     public int FuelCollectAmount = 1;
+    [ValueRange(0, 86400)]
     public float FuelCollectInterval = 1f;
+    [ValueRange(0, 1000000)]
     public int FuelCarryAmount = 5;
     public int FuelDropAmount = 1;
+    [ValueRange(0, 86400)]
     public float FuelDropInterval = 1f;
 }
 
 /// <summary>The shrinking poison ring (key "PoisonRing").</summary>
 public struct PoisonRingData
 {
+    [ValueRange(0, 86400)]
     public float scaleDownInterval;
+    [ValueRange(0, 1000)]
     public float scaleAmount;
     public float damageToDo;
+    [ValueRange(0, 86400)]
     public float damageFrequency;
 }
 
@@ -69,7 +79,9 @@ public class PlayerGateLevelData
 public struct PlayerGateData
 {
     public int GateLevelRequirement;
+    [ValueRange(0, 86400)]
     public float GateTimeToOpen;
+    [ValueRange(0, 86400)]
     public float GateWavePauseOnClose;
 }
 
@@ -102,8 +114,11 @@ public struct PlayerRevivalData
 {
     public bool DisableFunctionality;
     public int GemRevivalCost;
+    [ValueRange(0, 86400)]
     public float Countdown;
+    [ValueRange(0, 10000)]
     public float HealthFillPercentage;
+    [ValueRange(0, 86400)]
     public float InvulnerabilityDuration;
     public float RangeToForceKillZombies;
 }

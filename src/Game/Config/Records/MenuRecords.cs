@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 namespace Varkons;
 
 /// <summary>Switches and counts of the tutorials (key "TutorialConfigData").</summary>
@@ -6,6 +7,7 @@ public struct TutorialConfigData
     public bool BlackOverlay_MenuTutorial;
     public bool DevelopBuild_MenuTutorial_1;
     public bool DevelopBuild_MenuTutorial_2;
+    [ValueRange(0, 1000000)]
     public int PlanksCollectCount;
     public int BarricadeDamage;
 }

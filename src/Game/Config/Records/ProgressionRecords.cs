@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -50,6 +51,7 @@ public class GameMissionTasks
 {
     public string Header = "";
     public int XP;
+    [ValueRange(0, 1000000)]
     public int TargetCount;
     public RewardConfig Reward = new();
 }
@@ -124,6 +126,7 @@ public struct TimedRewardDataList
 
 public class TimedRewardData
 {
+    [ValueRange(0, 86400)]
     public float TimeInSeconds;
     public List<RewardConfig> RewardList = [];
 }
@@ -137,14 +140,22 @@ public class TimedRewardSO
 public struct IdleRewardData
 {
     public bool DisableFunctionality;
+    [ValueRange(0, 24)]
     public int MinHour;
+    [ValueRange(0, 24)]
     public int MaxHour;
+    [ValueRange(0, 10000)]
     public int CashPerHour;
+    [ValueRange(0, 10000)]
     public int XpPerHour;
+    [ValueRange(0, 100)]
     public int WeaponPartDropPercent;
+    [ValueRange(0, 1000000)]
     public int WeaponPartCount;
     public int WeaponPartAmount;
+    [ValueRange(0, 100)]
     public int EquipmentPartDropPercent;
+    [ValueRange(0, 1000000)]
     public int EquipmentPartCount;
     public int EquipmentPartAmount;
 }

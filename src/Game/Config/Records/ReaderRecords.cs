@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 namespace Varkons.RemoteConfig;
 
 /// <summary>The hero's tuning (key "Player").</summary>
@@ -11,37 +12,58 @@ public class PlayerData
     public float AbilityBulletsDamage = 8f;
     public float AbilityBulletsRange = 8f;
     public float RangeToDetectEnemy = 8f;
+    [ValueRange(0, 10000)]
     public float PlayerMovementSpeed = 5.5f;
+    [ValueRange(0, 10000000)]
     public float PlayerInitialHealth = 100f;
+    [ValueRange(0, 10000000)]
     public float PlayerMaximumHealth = 100f;
+    [ValueRange(0, 1000)]
     public float KnockbackMultiplier = 20f;
+    [ValueRange(0, 86400)]
     public float InvincibilityDuration = 0.5f;
     public float CameraFollowDistance = 4f;
+    [ValueRange(0, 86400)]
     public float CameraFollowSmoothTime = 1f;
+    [ValueRange(0, 86400)]
     public float DashCooldownTime = 3f;
     public float StealthRange = 1f;
+    [ValueRange(0, 86400)]
     public float AutoGenHealthAfterTime = 10f;
+    [ValueRange(0, 10000)]
     public float AutoGenHealthPerSecond = 2f;
     public float SwipePixelDistance = 25f;
+    [ValueRange(0, 10000)]
     public float DamageBoostOnStarCollect = 0.1f;
+    [ValueRange(0, 10000)]
     public float HealthRegenOnStarCollect = 0.1f;
     public float AimAngleWhenMoving = 90f;
     public float AimDangerRadius = 5f;
+    [ValueRange(0, 10000)]
     public float PlayerTurningSpeed = 0.4f;
     public float PigeonAimDistanceFromPlayer = 1f;
+    [ValueRange(0, 86400)]
     public float GrenadeCooldownTime = 3f;
 }
 
 /// <summary>A hero kind's tuning (key "Varkon" for the standard hero).</summary>
 public class HeroData
 {
+    [ValueRange(0, 10000)]
     public float PlayerMovementSpeed = 5.5f;
+    [ValueRange(0, 10000000)]
     public float PlayerInitialHealth = 100f;
+    [ValueRange(0, 10000000)]
     public float PlayerMaximumHealth = 100f;
+    [ValueRange(0, 1000)]
     public float KnockbackMultiplier = 20f;
+    [ValueRange(0, 86400)]
     public float InvincibilityDuration = 0.5f;
+    [ValueRange(0, 86400)]
     public float AbilityCooldownTime = 5f;
+    [ValueRange(0, 10000)]
     public float RunAnimationSpeed = 1f;
+    [ValueRange(0, 10000)]
     public float StrafeAnimationSpeed = 1.2f;
     public string Ability = "";
 }
@@ -49,6 +71,7 @@ public class HeroData
 /// <summary>The cloaking hero (key "Female").</summary>
 public class FemaleHeroData : HeroData
 {
+    [ValueRange(0, 86400)]
     public float InvisibilityTime = 10f;
 }
 
@@ -62,20 +85,27 @@ public class TankHeroData : HeroData
 /// <summary>An older melee enemy's tuning (key named by the reader).</summary>
 public class MeleeData
 {
+    [ValueRange(0, 10000000)]
     public int InitialHealth = 2;
     public float KnockbackAmount = 0.15f;
+    [ValueRange(0, 86400)]
     public float TimeBetweenAttacks = 2f;
+    [ValueRange(0, 10000)]
     public float MoveSpeed = 2f;
     public float StopDistance = 3f;
     public float StopShootingDistance = 4f;
+    [ValueRange(0, 10000000)]
     public float FirstChildHealth = 5f;
+    [ValueRange(0, 10000000)]
     public float SecondChildHealth = 2f;
     public float DamageToDo = 5f;
     public float ViewAngle = 10f;
     public float Range = 8f;
     public float WakeEnemyRadius = 5f;
     public float ForceOnDeath = 10f;
+    [ValueRange(0, 1000)]
     public float PatrolSpeedMultiplier = 0.75f;
+    [ValueRange(0, 10000)]
     public float PatrolSpeed = 1f;
 }
 
@@ -88,30 +118,45 @@ public class MeleeDataAsset : MeleeData;
 /// </summary>
 public class WeaponData
 {
+    [ValueRange(0, 10000)]
     public float FireRate = 1f;
     public bool UsesMagazine = true;
+    [ValueRange(0, 1000000)]
     public int MagazineSize = 7;
     public bool AutoReload = true;
+    [ValueRange(0, 86400)]
     public float ReloadTime = 2f;
+    [ValueRange(0, 1000000)]
     public int AmmoConsumedPerShot = 1;
+    [ValueRange(0, 10000)]
     public float ProjectileSpeed = 20f;
     public float DamageToDo = 1f;
     public bool DestroyOnCharacterHit = true;
     public float ProjectileRange = 8f;
+    [ValueRange(0, 1000)]
     public float ProjectileTravelRangeScale = 1f;
     public float KnockbackAmount = 0f;
+    [ValueRange(0, 1)]
     public float CriticalChance = 0.25f;
+    [ValueRange(0, 10000)]
     public float CriticalBonusDamage = 0.2f;
     public bool ModifyMovementWhileAttacking = true;
+    [ValueRange(0, 1000)]
     public float MovementMultiplier = 0.8f;
     public string AmmoType = "basic";
+    [ValueRange(0, 1000000)]
     public int InitialAmmo = 30;
+    [ValueRange(0, 1000000)]
     public int MaxAmmo = 100;
     public bool CanBounce = false;
+    [ValueRange(0, 1000000)]
     public int NumberOfBounces = 2;
+    [ValueRange(0, 86400)]
     public float InitialDelay = 0f;
+    [ValueRange(0, 1000000)]
     public int NumberOfBulletsToFire = 3;
     public bool UseBurstMode = false;
+    [ValueRange(0, 86400)]
     public float DelayBetweenShots = 0.2f;
     public float Spread = 0f;
 }
@@ -119,7 +164,9 @@ public class WeaponData
 /// <summary>An older shotgun's tuning: a gun's fields plus its pellets.</summary>
 public class ShotgunData : WeaponData
 {
+    [ValueRange(0, 1000000)]
     public int amountPiercingBullets = 1;
+    [ValueRange(0, 1000000)]
     public int NumberOfPellets = 3;
     public float PelletAngle = 10f;
 }
@@ -139,30 +186,45 @@ public class BaseWeaponDataAsset
 /// <summary>The gun asset the older projectile guns read.</summary>
 public class WeaponDataAsset
 {
+    [ValueRange(0, 10000)]
     public float FireRate = 1f;
     public bool UsesMagazine = true;
+    [ValueRange(0, 1000000)]
     public int MagazineSize = 7;
     public bool AutoReload = true;
+    [ValueRange(0, 86400)]
     public float ReloadTime = 2f;
+    [ValueRange(0, 1000000)]
     public int AmmoConsumedPerShot = 1;
+    [ValueRange(0, 10000)]
     public float ProjectileSpeed = 20f;
     public float DamageToDo = 1f;
     public bool DestroyOnCharacterHit = true;
     public float ProjectileRange = 8f;
+    [ValueRange(0, 1000)]
     public float ProjectileTravelRangeScale = 8f;
     public float KnockbackAmount = 0f;
+    [ValueRange(0, 1)]
     public float CriticalChance = 0.25f;
+    [ValueRange(0, 10000)]
     public float CriticalBonusDamage = 0.2f;
     public bool ModifyMovementWhileAttacking = true;
+    [ValueRange(0, 1000)]
     public float MovementMultiplier = 0.8f;
     public string AmmoType = "basic";
+    [ValueRange(0, 1000000)]
     public int InitialAmmo = 30;
+    [ValueRange(0, 1000000)]
     public int MaxAmmo = 100;
     public bool CanBounce = false;
+    [ValueRange(0, 1000000)]
     public int NumberOfBounces = 2;
+    [ValueRange(0, 86400)]
     public float InitialDelay = 0f;
+    [ValueRange(0, 1000000)]
     public int NumberOfBulletsToFire = 3;
     public bool UseBurstMode = false;
+    [ValueRange(0, 86400)]
     public float BurstDelayBetweenShots = 0.2f;
     public float Spread = 0.1f;
     public float ProjectileTravelRange = 20f;
@@ -177,13 +239,17 @@ public class ShotgunDataAsset : WeaponDataAsset
 /// <summary>The older wave runner's spawning (key "Wave").</summary>
 public class WaveData
 {
+    [ValueRange(0, 10000)]
     public int SpawnRate = 2;
+    [ValueRange(0, 1000000)]
     public int SpawnMax = 0;
 }
 
 public class WaveDataAsset
 {
+    [ValueRange(0, 10000)]
     public int SpawnRate = 2;
+    [ValueRange(0, 1000000)]
     public int SpawnMax = 0;
 }
 
@@ -196,5 +262,6 @@ public class CollectablesList
 public class Collectable
 {
     public string Item = "";
+    [ValueRange(0, 100)]
     public float Percentage;
 }

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 namespace Varkons;
 
 /// <summary>One configured reward: what (a reward item name), how much, and for random parts how many kinds and of which rarity.</summary>
@@ -5,6 +6,7 @@ public class RewardConfig
 {
     public string Name = "";
     public int Amount;
+    [ValueRange(0, 1000000)]
     public int PartsCount;
     public int Rarity;
     public EquipmentReward EquipmentReward = new();
@@ -19,12 +21,14 @@ public class EquipmentReward
 
 public class RarityReward
 {
+    [ValueRange(0, 100)]
     public float Percentage;
     public int Rarity;
 }
 
 public class LevelReward
 {
+    [ValueRange(0, 100)]
     public float Percentage;
     public int Level;
 }

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -8,7 +9,9 @@ namespace Varkons;
 /// </summary>
 public struct GPUI_Items
 {
+    [ValueRange(0, 1000000)]
     public int MaxUpgradeItems;
+    [ValueRange(0, 1000000)]
     public int MaxElementsOnUI;
     public int HP_ReplenishValue;
     public int Cash_ReplenishValue;
@@ -49,8 +52,10 @@ public class GPUICommonData
     public string Title = "";
     public string Desc = "";
     public string AnalyticsID = "";
+    [ValueRange(0, 1000000)]
     public int NumberOfTimes;
     /// <summary>The cumulative bonus in percent after purchase 1, 2, ...</summary>
+    [ValueRange(0, 10000)]
     public float[] IncreasePercent = [];
 }
 

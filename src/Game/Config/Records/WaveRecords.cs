@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 namespace Varkons;
 
 /// <summary>The wave sets of a group of levels, one per level, rebuilt by the remote configuration manager.</summary>
@@ -21,11 +22,17 @@ public struct ZombieWaveSet
 /// <summary>One wave: its start delay, percent modifiers, announcements, reward, falling walls and spawn sets.</summary>
 public class ZombieWaveDataV1
 {
+    [ValueRange(0, 86400)]
     public int WaveDelay;
+    [ValueRange(0, 10000)]
     public float HealthPerc;
+    [ValueRange(0, 10000)]
     public float DamagePerc;
+    [ValueRange(0, 10000)]
     public float MoveSpeedPerc;
+    [ValueRange(0, 1000)]
     public float TurretPercModifier;
+    [ValueRange(0, 1000)]
     public float GemPerModifier;
     public bool Announcement;
     public bool EliteAnnouncement;
@@ -43,8 +50,10 @@ public struct ZombieWaveDataSetV1
 /// <summary>One group of zombies of one kind through one gate.</summary>
 public class ZombieWaveDataContentV1
 {
+    [ValueRange(0, 86400)]
     public float Delay;
     public string Type = "";
+    [ValueRange(0, 1000000)]
     public int Count;
     public int Gate;
     public string PowerUp = "";
@@ -55,9 +64,13 @@ public struct InfiniteWaveConfig
 {
     public bool IsInfiniteWave;
     public bool EnableWaveTime;
+    [ValueRange(0, 86400)]
     public float WaveTime;
+    [ValueRange(0, 10000)]
     public float HealthPerc;
+    [ValueRange(0, 10000)]
     public float DamagePerc;
+    [ValueRange(0, 10000)]
     public float MoveSpeedPerc;
 }
 
@@ -87,6 +100,7 @@ public struct ZombieLevelWaveData
     public string LevelId;
     public string LevelName;
     public string LevelWaveData;
+    [ValueRange(0, 86400)]
     public float ConcurrentZombieSpawnDelay;
     public int CashRewardPerWave;
     public InfiniteWaveConfig InfiniteConfig;
@@ -103,18 +117,25 @@ public struct ZombieLevelWaveData
 /// <summary>The timed mode: how long to survive and how the poison gas closes in.</summary>
 public class TimedModeConfig
 {
+    [ValueRange(0, 86400)]
     public float TimeToSurvive;
     public List<float> GasSizePerThreshold = [];
+    [ValueRange(0, 86400)]
     public List<float> TimerThresholds = [];
+    [ValueRange(0, 10000)]
     public List<float> ShrinkSpeedPerThreshold = [];
+    [ValueRange(0, 10000)]
     public List<float> MoveSpeedPerThreshold = [];
     public float GasDamage;
+    [ValueRange(0, 86400)]
     public float DamageFrequency;
 }
 
 /// <summary>The van-repair mode: gears to bring back and how long a deposit takes.</summary>
 public class VanModeConfig
 {
+    [ValueRange(0, 1000000)]
     public int GearsToCollect;
+    [ValueRange(0, 86400)]
     public float GearDepositTime;
 }

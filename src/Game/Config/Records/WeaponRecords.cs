@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 namespace Varkons;
 
 /// <summary>The 17 gun classes in the order of <see cref="WeaponMultiplierData"/>.</summary>
@@ -31,8 +32,11 @@ public struct WeaponMultiplierData
 public struct WeaponMultipliers
 {
     public float Damage;
+    [ValueRange(0, 10000)]
     public float FireRate;
+    [ValueRange(0, 86400)]
     public float ReloadTime;
+    [ValueRange(0, 1000000)]
     public float MagazineSize;
     public float Range;
 }

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 using Varkons.Config;
 
 namespace Varkons;
@@ -70,14 +71,18 @@ public class GameDifficultyZombieType
 /// <summary>One zombie kind's difficulty entry: percents added to its stats, and its drop values.</summary>
 public class DifficultyZomMulPercent
 {
+    [ValueRange(0, 10000)]
     public float HealthPercent;
+    [ValueRange(0, 10000)]
     public float DamagePercent;
+    [ValueRange(0, 10000)]
     public float MovementPercent;
     public int ScrapBarValue;
     public int ScrapDropAmount;
     public int GemValue;
     /// <summary>"small", "medium", "large" or "xlarge".</summary>
     public string GemSize = "";
+    [ValueRange(0, 1000000)]
     public int GemCount;
     public int ScrewBarValue;
     public int ScrewDropAmount;
@@ -91,11 +96,16 @@ public class GameDifficultySO
 /// <summary>How the zombie gate warnings and arrows behave (key "AZombieGate").</summary>
 public class ZombieGateConfig
 {
+    [ValueRange(0, 86400)]
     public float WarningBlinkFrequency = 0.1f;
+    [ValueRange(0, 86400)]
     public float WarningStayDuration = 2f;
+    [ValueRange(0, 86400)]
     public float DestroyedStayDuration = 2f;
     public float ArrowScreenMargin = 0.2f;
+    [ValueRange(0, 1000)]
     public float ArrowScreenScale = 1.5f;
+    [ValueRange(0, 86400)]
     public float WaveAttackArrowBlinkFrequency = 2f;
     public bool EnablePrepGroundArrows = true;
     public bool EnablePrepUIArrows = true;
@@ -122,6 +132,7 @@ public class ZombieDebuffConfigs
 /// <summary>One debuff turret: its level cap, name and per-level values.</summary>
 public class TurretDebuffLevels<TLevel>
 {
+    [ValueRange(0, 1000000)]
     public int MaxLevel;
     public string Name = "";
     public List<TLevel> LevelValues = [];
@@ -130,35 +141,45 @@ public class TurretDebuffLevels<TLevel>
 /// <summary>The shooting values every debuff turret level shares with the plain turret.</summary>
 public class DebuffTurretLevelValues
 {
+    [ValueRange(0, 10000)]
     public float FireRate;
     public float Damage;
+    [ValueRange(0, 10000)]
     public float ProjectileSpeed;
     public float Range;
 }
 
 public class FireTurretLevelValues : DebuffTurretLevelValues
 {
+    [ValueRange(0, 86400)]
     public float FireDuration;
     public float FireDamage;
+    [ValueRange(0, 86400)]
     public float FireDamageFrequency;
 }
 
 public class PoisonTurretLevelValues : DebuffTurretLevelValues
 {
+    [ValueRange(0, 86400)]
     public float PoisonDuration;
     public float PoisonDamage;
 }
 
 public class IceTurretLevelValues : DebuffTurretLevelValues
 {
+    [ValueRange(0, 86400)]
     public float IceDuration;
+    [ValueRange(0, 1000)]
     public float IceSlowDownScale;
+    [ValueRange(0, 1000)]
     public float AOERangeScale;
 }
 
 public class ElectricTurretLevelValues : DebuffTurretLevelValues
 {
+    [ValueRange(0, 10000)]
     public float ElectricDamagePercent;
+    [ValueRange(0, 1000000)]
     public int ChainAmount;
     public float ChainRange;
 }

@@ -44,6 +44,8 @@ public sealed class NetworkConnectionChecker : Singleton<NetworkConnectionChecke
         ConnectionPopup?.SetActive(false);
         _config = RemoteConfigSource.Service;
         _config.FetchCompleted += OnFetchCompleted;
+        // The first fetch may have completed before this watchdog started; its interval still counts.
+        if (RemoteConfigSource.CompletedFetch(_config) is { } done) OnFetchCompleted(done);
         _loop = StartRoutine(CheckLoop());
     }
 

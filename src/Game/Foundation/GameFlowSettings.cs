@@ -1,0 +1,26 @@
+using Gravemoor.Engine.Json;
+
+namespace Varkons.Foundation;
+
+/// <summary>
+/// The game's own flow settings, read from the same settings files and --set overrides as the
+/// platform's record and reached through <c>Services.Section&lt;GameFlowSettings&gt;()</c>.
+/// </summary>
+public sealed class GameFlowSettings
+{
+    /// <summary>Debug only (with DebugMode): tints the closed cells of each walker size's grid in a level built from its layout.</summary>
+    public bool ShowNavGrid = false;
+    /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
+    [ValueRange(0.1, 3600)]
+    public float BootStepTimeoutSeconds = 30f;
+    /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
+    public string PrivacyPolicyAddress = "";
+    /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
+    [ValueRange(0, 60)]
+    public float LoadingScreenMinimumSeconds = 1.2f;
+    /// <summary>
+    /// Scrambles the local save file (obfuscation, not a secret). Only the low 16 bits count; 0x5A5A keeps
+    /// every scrambled ASCII character out of the UTF-16 surrogate range.
+    /// </summary>
+    public int LocalSaveScrambleKey = 0x5A5A;
+}
