@@ -2,7 +2,6 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Navigation;
-using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Game.Tests.Foundation;
 using Gravemoor.Platform;
@@ -51,7 +50,7 @@ public sealed class NavShowcaseTests : GameTestBase
                 if (Crossed(last[i].X, p.X) is { } fenceX && OpeningAt(p.Z) is { } width)
                     (gapCrossings.TryGetValue(a.Radius, out var list) ? list : gapCrossings[a.Radius] = []).Add(width);
                 last[i] = p;
-                if (frame % 10 == 0 && a.GetComponentsInChildren<MeshRenderer>().Any(r => r.Look.Flash > 0.5f)) flashed.Add(a);
+                if (frame % 10 == 0 && a.GetComponent<ProceduralRig>()!.Look.Flash > 0.5f) flashed.Add(a);
             }
         }
 
@@ -78,6 +77,8 @@ public sealed class NavShowcaseTests : GameTestBase
         Assert.InRange(flashed.Count, Horde / 20, Horde / 5);
         var walking = agents.Count(a => a.Velocity.Length() > 0.2f);
         Assert.True(walking >= agents.Count * 7 / 10, $"only {walking} keep walking");
+        var cycles = agents.Count(a => a.GetComponent<Animator>()!.GetFloat(RigController.Speed) > 0.3f);
+        Assert.True(cycles >= walking * 9 / 10, $"only {cycles} walk cycles run for {walking} walking");
         Assert.Empty(Errors);
     }
 

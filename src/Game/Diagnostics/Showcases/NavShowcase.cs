@@ -9,6 +9,7 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Gravemoor.Platform;
 using Varkons.Foundation;
+using Varkons.Prefabs;
 
 namespace Varkons.Diagnostics.Showcases;
 

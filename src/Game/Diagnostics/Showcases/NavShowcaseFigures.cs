@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Rendering;
+using Varkons.Prefabs;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -40,24 +41,25 @@ public static class NavShowcaseFigures
         _ => NavShowcase.Range(rng, 0.9f, 2.3f),
     };
 
-    /// <summary>An inactive figure under <paramref name="parent"/> with its rig.</summary>
+    /// <summary>An inactive figure under <paramref name="parent"/> with its rig: small ones are walkers, dogs, crabs and crows.</summary>
     public static SceneObject Build(FigureKind kind, int index, Transform parent, Random rng)
     {
         var figure = new SceneObject($"{kind} {index}", parent, active: false);
-        var style = RigStyle.ZombieVariant(index);
-        style = kind switch
+        var style = kind switch
         {
-            FigureKind.Boss => style with
+            FigureKind.Boss => CreatureStyles.Brute with
             {
-                Height = 3.8f, Width = 2.6f, LimbThickness = 1.5f, HeadSize = 0.8f,
-                Skin = new Color4(0.46f, 0.4f, 0.55f), Shirt = new Color4(0.22f, 0.14f, 0.24f), Eyes = new Color4(1f, 0.2f, 0.4f),
+                Height = 3.9f, Width = 1.5f, LimbThickness = 1.3f,
+                Skin = new Color4(0.42f, 0.36f, 0.52f), Shirt = new Color4(0.2f, 0.12f, 0.22f), Eyes = new Color4(1f, 0.25f, 0.2f),
             },
-            FigureKind.Brute => style with
+            FigureKind.Brute => CreatureStyles.Brute with { Height = 2.5f, Width = 1.15f },
+            _ => (index % 5) switch
             {
-                Height = 2.5f, Width = 1.7f, LimbThickness = 1.3f,
-                Skin = new Color4(0.5f, 0.55f, 0.42f), Shirt = new Color4(0.3f, 0.26f, 0.2f),
+                2 => CreatureStyles.Dog,
+                3 => CreatureStyles.Crab,
+                4 => CreatureStyles.Crow,
+                _ => CharacterStyles.ZombieVariant(index),
             },
-            _ => style,
         };
         ProceduralRig.AddTo(figure, style);
         return figure;
@@ -65,5 +67,5 @@ public static class NavShowcaseFigures
 
     /// <summary>Starts the walk cycle at its own point, so the horde does not march in step.</summary>
     public static void StartWalkCycle(SceneObject figure, float at) =>
-        figure.GetComponent<Animator>()?.Play(HumanoidController.LocomotionState, HumanoidController.BaseLayer, at);
+        figure.GetComponent<Animator>()?.Play(RigController.LocomotionState, RigController.BaseLayer, at);
 }

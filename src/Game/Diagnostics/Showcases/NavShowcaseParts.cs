@@ -59,7 +59,7 @@ public sealed class NavShowcaseZombie : Behaviour
     {
         _animator = GetComponent<Animator>();
         _agent = GetComponent<NavAgent>();
-        _speedParameter = _animator?.ParameterIndex(HumanoidController.Speed) ?? -1;
+        _speedParameter = _animator?.ParameterIndex(RigController.Speed) ?? -1;
     }
 
     protected override void OnUpdate()
@@ -98,20 +98,22 @@ public sealed class NavShowcaseGate : Behaviour
     }
 }
 
-/// <summary>Pulses a hit flash over every part of its figure, through the per-instance look.</summary>
+/// <summary>Pulses a hit flash over its figure, through the rig's per-instance look.</summary>
 public sealed class NavShowcaseFlasher : Behaviour
 {
     public float Phase;
     /// <summary>Flashes per second.</summary>
     public float Rate = 1.3f;
-    private MeshRenderer[] _parts = [];
+    private ProceduralRig? _rig;
 
-    protected override void OnStart() => _parts = [.. Object.GetComponentsInChildren<MeshRenderer>()];
+    protected override void OnStart() => _rig = GetComponent<ProceduralRig>();
 
     protected override void OnUpdate()
     {
+        if (_rig == null) return;
         var wave = MathF.Sin((Time.TimeSinceStart * Rate + Phase) * MathF.Tau);
-        var flash = wave > 0 ? wave * wave * wave * wave : 0f;
-        for (var i = 0; i < _parts.Length; i++) _parts[i].Look.Flash = flash;
+        var look = _rig.Look;
+        look.Flash = wave > 0 ? wave * wave * wave * wave : 0f;
+        _rig.Look = look;
     }
 }
