@@ -31,6 +31,12 @@ public sealed class AudioModule : EngineModule
 
     /// <summary>True once a sound device is open.</summary>
     public bool HasDevice => _output != null;
+    /// <summary>
+    /// Whether what plays may be heard: a device is open, or the check for one is still to come
+    /// (a display is up or the device was asked for). False headless and once no device was found,
+    /// so callers can skip work whose only use is the sound (synthesising music).
+    /// </summary>
+    public bool MayBeHeard => _output != null || (!_checked && (Runtime.HasDisplay || _explicitEnable));
     /// <summary>True once the device check ran (it runs at most once).</summary>
     public bool DeviceChecked => _checked;
     public int SourceCount => _sources.Count;

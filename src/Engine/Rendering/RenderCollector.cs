@@ -31,7 +31,12 @@ internal sealed class RenderCollector
             foreach (var r in _stale) batches.Rebatch(r);
             _stale.Clear();
         }
-        foreach (var source in world.InstanceSources) source.AddInstances(Batcher, camera);
+        var sources = world.InstanceSources;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            sources[i].AddInstances(Batcher, camera);
+            if (world.Shadows.Enabled) sources[i].AddShadows(Shadows, world.Shadows);
+        }
         Batcher.Build();
     }
 

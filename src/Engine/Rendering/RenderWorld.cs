@@ -14,6 +14,9 @@ internal interface IWorldDrawable
 internal interface IMeshInstanceSource
 {
     void AddInstances(RenderBatcher batcher, Camera camera);
+
+    /// <summary>Blob shadows for what it just added.</summary>
+    void AddShadows(List<BlobShadow> shadows, ShadowSettings settings) { }
 }
 
 /// <summary>Something drawn in screen space over the 3D picture at a world position (bars, labels).</summary>

@@ -59,6 +59,7 @@ public static class CompositionRoot
         Create<DBDownloadManager>(runtime);
         Create<ServerTime>(runtime);
         Create<WeaponDBManager>(runtime);
+        Services.Cloud.Functions.WeaponUpgradeRules = WeaponDBManager.UpgradeRules;
         Create<EquipmentDBManager>(runtime);
 
         // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.

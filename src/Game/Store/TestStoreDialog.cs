@@ -11,13 +11,13 @@ using Varkons.Support;
 namespace Varkons.Store;
 
 /// <summary>
-/// The player's side of the desktop test store: every purchase it asks about opens a modal
+/// The player's side of the store's purchase prompts: every purchase it asks about opens a modal
 /// "TEST PURCHASE" dialog with the product, its price and a reminder that no money is charged.
 /// CONFIRM confirms the purchase; CANCEL, Escape or the dialog going away declines it.
 /// One purchase is asked at a time: a request that arrives while the dialog is open is declined
 /// at once, so the player never confirms something that popped up behind another question.
-/// Like the game's other popups it doesn't stop game time. It follows the store the services
-/// hand out, so a store swapped in later (a test, a new data folder) is heard as well.
+/// Like the game's other popups it doesn't stop game time. It follows the prompt surface the
+/// services hand out, so a store swapped in later (a test, a new data folder) is heard as well.
 /// </summary>
 public sealed class TestStoreDialog : Singleton<TestStoreDialog>
 {
@@ -26,7 +26,7 @@ public sealed class TestStoreDialog : Singleton<TestStoreDialog>
 
     public TestStoreDialogWidgets? Widgets;
 
-    private TestStore? _store;
+    private IPurchasePrompts? _prompts;
     private TestStorePrompt? _prompt;
 
     protected override bool NeedsBootSetup => true;
@@ -60,12 +60,12 @@ public sealed class TestStoreDialog : Singleton<TestStoreDialog>
 
     protected override void OnEnable()
     {
-        if (IsRegisteredInstance) Bind(Services.Store as TestStore);
+        if (IsRegisteredInstance) Bind(Services.PurchasePrompts);
     }
 
     protected override void OnUpdate()
     {
-        Bind(Services.Store as TestStore);
+        Bind(Services.PurchasePrompts);
         if (_prompt == null) return;
         if (_prompt.IsAnswered) Close(); // answered somewhere else
         else if (Input.GetKeyDown(Key.Escape)) Cancel();
@@ -77,12 +77,12 @@ public sealed class TestStoreDialog : Singleton<TestStoreDialog>
         Cancel();
     }
 
-    private void Bind(TestStore? store)
+    private void Bind(IPurchasePrompts? prompts)
     {
-        if (ReferenceEquals(store, _store)) return;
-        if (_store != null) _store.ConfirmationRequested -= Ask;
-        _store = store;
-        if (store != null) store.ConfirmationRequested += Ask;
+        if (ReferenceEquals(prompts, _prompts)) return;
+        if (_prompts != null) _prompts.ConfirmationRequested -= Ask;
+        _prompts = prompts;
+        if (prompts != null) prompts.ConfirmationRequested += Ask;
     }
 
     private void Ask(TestStorePrompt prompt)

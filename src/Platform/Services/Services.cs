@@ -76,6 +76,32 @@ public static class Services
     public static IGamesPlatform GamesPlatform => Get<IGamesPlatform>();
 
     /// <summary>
+    /// Where the store in use asks the player to confirm a purchase: an override, else the store
+    /// itself when it asks, else a surface that never does. Follows the store, so a store swapped
+    /// in later is heard as well.
+    /// </summary>
+    public static IPurchasePrompts PurchasePrompts
+    {
+        get
+        {
+            lock (Gate)
+                return Overrides.TryGetValue(typeof(IPurchasePrompts), out var o) ? (IPurchasePrompts)o
+                    : Store as IPurchasePrompts ?? NoPurchasePrompts.Instance;
+        }
+    }
+
+    /// <summary>Where the wallet in use asks the player to approve a sign-in: an override, else the wallet itself when it asks, else a surface that never does.</summary>
+    public static IWalletApprovals WalletApprovals
+    {
+        get
+        {
+            lock (Gate)
+                return Overrides.TryGetValue(typeof(IWalletApprovals), out var o) ? (IWalletApprovals)o
+                    : Wallet as IWalletApprovals ?? NoWalletApprovals.Instance;
+        }
+    }
+
+    /// <summary>
     /// Uses these settings (and these other records, reached with <see cref="Section{T}"/>) from
     /// now on. Defaults made from other settings are dropped; overrides stay.
     /// </summary>

@@ -10,7 +10,7 @@ namespace Gravemoor.Platform.Store;
 /// listens (a headless run). A confirmed purchase gets a test receipt; purchases the game leaves
 /// pending are kept in a file in the data folder and delivered again at the next start.
 /// </summary>
-public sealed class TestStore : IStore
+public sealed class TestStore : IStore, IPurchasePrompts
 {
     public const string StoreName = "TestStore";
     public const string DefaultPendingFileName = "test-store-pending.json";

@@ -14,7 +14,7 @@ namespace Gravemoor.Platform.Wallet;
 /// live in secure storage, so a returning player logs in again without the prompt. An account
 /// name always maps to the same identity id and wallet address.
 /// </summary>
-public sealed class LocalWalletLogin : IWalletLogin
+public sealed class LocalWalletLogin : IWalletLogin, IWalletApprovals
 {
     public const string CredentialsKey = "wallet.credentials";
 

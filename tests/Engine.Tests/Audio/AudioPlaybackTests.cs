@@ -101,6 +101,29 @@ public sealed class AudioPlaybackTests : IDisposable
     }
 
     [Theory]
+    [InlineData("headless", false, false, false)]
+    [InlineData("a display, before the first frame", true, false, true)]
+    [InlineData("headless, device asked for, before the first frame", false, true, true)]
+    public void Sound_may_be_heard_only_while_a_device_is_open_or_still_to_be_looked_for(string when, bool display, bool enable, bool expected)
+    {
+        _rt.HasDisplay = display;
+        if (enable) Module.EnableDevice();
+        Assert.True(expected == Module.MayBeHeard, when);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void After_the_check_sound_may_be_heard_only_with_a_device(bool found, bool expected)
+    {
+        Module.OutputFactory = _ => found ? new CapturedAudioOutput() : null;
+        Module.EnableDevice();
+        _rt.Step(1);
+        Assert.True(Module.DeviceChecked);
+        Assert.Equal(expected, Module.MayBeHeard);
+    }
+
+    [Theory]
     [InlineData(0f, 0.5f, 0.5f)]
     [InlineData(1f, 0f, 0.5f)]
     [InlineData(-1f, 0.5f, 0f)]

@@ -53,13 +53,15 @@ public sealed class BootSmokeTests : GameTestBase
     [Fact]
     public void The_executable_reaches_the_menu_headless_from_boot()
     {
-        var r = AppProcess.Run(["--headless", "--frames", "900", "--pref", "ShowPP=0", "--pref", "ShowVideo=0"]);
+        using var dir = new TempFolder("smoke");
+        var r = AppProcess.Run(dir.Path, ["--headless", "--frames", "900", "--pref", "ShowPP=0", "--pref", "ShowVideo=0"]);
 
         Assert.True(r.ExitCode == 0, r.Output);
         var report = r.Report!.Value;
         var scenes = report.GetProperty("scenes").EnumerateArray().Select(s => s.GetString()).ToList();
         Assert.Equal([SceneNames.Boot, SceneNames.MainMenu], scenes);
         Assert.True(report.GetProperty("errors").GetInt32() == 0, report.GetProperty("firstError").ToString());
+        Assert.False(Directory.Exists(dir.File("sound-cache")), "a headless run synthesised music nobody can hear");
     }
 
     [Fact]

@@ -34,6 +34,34 @@ public sealed class ServicesTests : IDisposable
         Assert.False(Services.Pinger.IsEnabled);
     }
 
+    private sealed class SilentStore : IStore
+    {
+        public bool IsInitialized => false;
+        public IReadOnlyList<StoreProduct> Products => [];
+        public void Initialize(IEnumerable<ProductDefinition> catalogue, IStoreListener listener) { }
+        public bool Purchase(string productId) => false;
+        public IReadOnlyList<Purchase> PendingPurchases => [];
+        public void ConfirmPendingPurchase(string transactionId) { }
+    }
+
+    [Fact]
+    public void The_prompt_surfaces_follow_the_store_and_wallet_in_use()
+    {
+        Assert.Same(Services.Store, Services.PurchasePrompts);
+        Assert.Same(Services.Wallet, Services.WalletApprovals);
+
+        var swapped = new TestStore(null);
+        Services.Override<IStore>(swapped);
+        Assert.Same(swapped, Services.PurchasePrompts);
+
+        Services.Override<IStore>(new SilentStore());
+        Assert.Same(NoPurchasePrompts.Instance, Services.PurchasePrompts);
+
+        var own = new TestStore(null);
+        Services.Override<IPurchasePrompts>(own);
+        Assert.Same(own, Services.PurchasePrompts);
+    }
+
     [Fact]
     public void An_override_wins_until_reset()
     {

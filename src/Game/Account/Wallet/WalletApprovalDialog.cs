@@ -8,22 +8,22 @@ using Varkons.UI;
 namespace Varkons;
 
 /// <summary>
-/// The local wallet's sign-in page, drawn in the game: which account to sign in as, APPROVE or
-/// CANCEL. It answers the prompt the wallet raises for its browser step (as a real wallet's page
-/// would, returning to the callback address).
+/// The wallet's sign-in page, drawn in the game: which account to sign in as, APPROVE or
+/// CANCEL. It answers the prompts the wallet's approval surface raises for its browser step (as a
+/// real wallet's page would, returning to the callback address).
 /// </summary>
 public sealed class WalletApprovalDialog : Behaviour
 {
     public const string DefaultAccount = "player@wallet.test";
     public const int SortOrder = 890;
 
-    public LocalWalletLogin? Wallet;
+    public IWalletApprovals? Wallet;
     public SceneObject? Root;
     public InputField? Account;
     public Text? Details;
 
     private WalletApprovalPrompt? _prompt;
-    private LocalWalletLogin? _listening;
+    private IWalletApprovals? _listening;
 
     public bool IsShown => Root is { ActiveSelf: true };
 
@@ -69,7 +69,7 @@ public sealed class WalletApprovalDialog : Behaviour
     }
 
     /// <summary>Builds the dialog, hidden, on its own canvas under <paramref name="parent"/>.</summary>
-    public static WalletApprovalDialog Build(Transform parent, LocalWalletLogin wallet)
+    public static WalletApprovalDialog Build(Transform parent, IWalletApprovals wallet)
     {
         var canvas = GraveUi.Canvas("WalletApprovalCanvas", SortOrder, parent);
         var dialog = canvas.Object.AddComponent<WalletApprovalDialog>();

@@ -39,6 +39,15 @@ public sealed class WalletLogin : Behaviour
             WalletMenuPanel.Attach(info);
     }
 
+    protected override void OnStart() => LoginManager.Instance.LoginScreenNeeded = RebuildLoginScreen;
+
+    /// <summary>The login screen built again in the scene on show (a failed wallet sign-in left nobody signed in).</summary>
+    private void RebuildLoginScreen()
+    {
+        AddLoginScreen();
+        LoginManager.Instance.loginCanvas!.SetActive(true);
+    }
+
     /// <summary>The login screen in the boot scene: shown while the player has not chosen yet.</summary>
     private void AddLoginScreen()
     {
@@ -75,7 +84,7 @@ public sealed class WalletLogin : Behaviour
         immutable.MessageCanvas = dialog;
         immutable.continueButton = go;
         immutable.cancelButton = stay;
-        if (wallet is LocalWalletLogin local) WalletApprovalDialog.Build(obj.Transform, local);
+        WalletApprovalDialog.Build(obj.Transform, Services.WalletApprovals);
         var setup = obj.AddComponent<WalletLogin>();
         setup.Login = immutable;
         obj.SetActive(true);

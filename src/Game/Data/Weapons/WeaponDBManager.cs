@@ -33,7 +33,6 @@ public sealed class WeaponDBManager : Singleton<WeaponDBManager>
         dbNameString = DatabaseFiles.DatabaseFile;
         AllWeaponIcons = [.. WeaponCatalogue.GunIds.SelectMany(id => Enum.GetValues<Rarity>().Select(r => new WeaponIcons(id, r)))];
         AllWeaponPartIcons = [.. WeaponCatalogue.Classes.Select(c => new WeaponPartIcons(c))];
-        if (Services.Cloud.Functions is LocalCloudFunctions functions) functions.WeaponUpgradeRules = new UpgradeRules();
     }
 
     protected override void OnStart()
@@ -64,8 +63,11 @@ public sealed class WeaponDBManager : Singleton<WeaponDBManager>
 
     public bool IsWeapon(string id) => AllWeaponIcons.Exists(icon => icon.GunID == id);
 
+    /// <summary>The weapon prices the cloud's "UpgradeWeapon" reads; the start-up hands them to the cloud.</summary>
+    public static IWeaponUpgradeRules UpgradeRules { get; } = new DatabaseUpgradeRules();
+
     /// <summary>Reads the prices from whatever file is current when the cloud asks.</summary>
-    private sealed class UpgradeRules : IWeaponUpgradeRules
+    private sealed class DatabaseUpgradeRules : IWeaponUpgradeRules
     {
         public WeaponUpgradeStep? NextLevel(string weaponId, int rarity, int stars, int currentLevel) =>
             Exists ? Instance.Database.NextLevel(weaponId, rarity, stars, currentLevel) : null;

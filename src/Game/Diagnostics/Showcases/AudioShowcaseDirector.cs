@@ -96,8 +96,8 @@ public sealed class AudioShowcaseDirector : Behaviour
     private IEnumerator Demo()
     {
         var start = Time.FrameCount;
-        var menu = SoundLibrary.Music(GameMusicTrack.Menu);
-        var level = SoundLibrary.Music(GameMusicTrack.Level);
+        var menu = SoundLibrary.Music(Runtime, GameMusicTrack.Menu);
+        var level = SoundLibrary.Music(Runtime, GameMusicTrack.Level);
         yield return Wait.Until(() => menu.IsCompleted && level.IsCompleted && Time.FrameCount - start >= 90);
         if (!menu.IsCompletedSuccessfully || !level.IsCompletedSuccessfully) yield break;
         _fader!.ChangeSong(menu.Result);
@@ -122,7 +122,7 @@ public sealed class AudioShowcaseDirector : Behaviour
 
     private IEnumerator CrossFadeWhenReady(GameMusicTrack track)
     {
-        var clip = SoundLibrary.Music(track);
+        var clip = SoundLibrary.Music(Runtime, track);
         yield return clip;
         if (clip.IsCompletedSuccessfully) _fader?.ChangeSong(clip.Result);
     }

@@ -28,9 +28,9 @@ public sealed class LevelMusic : Behaviour
 
     private IEnumerator StartWhenReady()
     {
-        var level = SoundLibrary.Music(GameMusicTrack.Level);
-        var cooldown = SoundLibrary.Music(GameMusicTrack.WaveCooldown);
-        var boss = SoundLibrary.Music(GameMusicTrack.Boss);
+        var level = SoundLibrary.Music(Runtime, GameMusicTrack.Level);
+        var cooldown = SoundLibrary.Music(Runtime, GameMusicTrack.WaveCooldown);
+        var boss = SoundLibrary.Music(Runtime, GameMusicTrack.Boss);
         yield return Task.WhenAll(level, cooldown, boss);
         if (MusicObject == null || MusicObject.IsDestroyed) yield break;
         if (!level.IsCompletedSuccessfully)

@@ -23,7 +23,7 @@ public sealed class MenuMusic : Behaviour
 
     private IEnumerator PlayWhenReady(CrossFadeMusicManager fader)
     {
-        var clip = SoundLibrary.Music(Track);
+        var clip = SoundLibrary.Music(Runtime, Track);
         yield return clip;
         if (clip.IsCompletedSuccessfully && !fader.IsDestroyed) fader.ChangeSong(clip.Result);
     }

@@ -10,4 +10,7 @@ public interface ICloudFunctions
 {
     Task<string> CallAsync(string name, IReadOnlyDictionary<string, object?>? arguments = null);
     Task<T> CallAsync<T>(string name, IReadOnlyDictionary<string, object?>? arguments = null);
+
+    /// <summary>The game's weapon prices for "UpgradeWeapon" (the server keeps no weapon tables of its own); without them every upgrade is refused.</summary>
+    IWeaponUpgradeRules? WeaponUpgradeRules { get; set; }
 }

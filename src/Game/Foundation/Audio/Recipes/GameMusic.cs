@@ -35,6 +35,13 @@ public static class GameMusic
         _ => "music menu",
     };
 
+    /// <summary>
+    /// The version of these recipes (and of the synthesiser they use). The built loops are kept in
+    /// the data folder under it, so raise it with any change to a pattern or instrument here or in
+    /// the synthesiser, or players keep hearing the loops built before the change.
+    /// </summary>
+    public const int RecipeVersion = 1;
+
     /// <summary>Builds one loop (about half a second of work: call it off the main thread).</summary>
     public static AudioClip Build(GameMusicTrack track) => MusicLoop.Build(Pattern(track), ClipName(track));
 
