@@ -49,9 +49,19 @@ public sealed unsafe class RenderModule : EngineModule
         Runtime.AddPhaseHandler(FramePhase.Render, DrawWorldOverlays, WorldOverlayOrder);
     }
 
+    /// <summary>
+    /// Without a display, still cull and batch the scene each frame (and count its batches as
+    /// draws), so a headless run measures the CPU side of drawing.
+    /// </summary>
+    public bool SubmitWithoutDisplay { get; set; }
+
     private void DrawScene()
     {
-        if (!Runtime.HasDisplay) return;
+        if (!Runtime.HasDisplay)
+        {
+            if (SubmitWithoutDisplay) CollectWithoutDisplay();
+            return;
+        }
         var world = Runtime.GetModule<RenderWorld>();
         var camera = world.MainCamera;
         if (camera == null) return;
@@ -110,6 +120,15 @@ public sealed unsafe class RenderModule : EngineModule
         _msaa.End();
 
         Stats.Set(draws, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, uploaded);
+    }
+
+    private void CollectWithoutDisplay()
+    {
+        var world = Runtime.GetModule<RenderWorld>();
+        if (world.MainCamera is not { } camera) return;
+        _collector.Collect(world, camera);
+        var batcher = _collector.Batcher;
+        Stats.Set(batcher.Opaque.Count + batcher.Transparent.Count, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, 0);
     }
 
     private static void DrawSky(Camera camera)

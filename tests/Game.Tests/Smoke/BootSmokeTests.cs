@@ -83,7 +83,7 @@ public sealed class BootSmokeTests : GameTestBase
         var lines = r.Output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
         foreach (var scene in new[] { SceneNames.Boot, SceneNames.LoadingScene })
             Assert.Contains(lines, l => l.StartsWith("  " + scene + " ") && l.Contains("internal"));
-        foreach (var scene in new[] { SceneNames.MainMenu, "Level_1_1", "Level_1_2", "Level_1_3", "Van_1", "StoreDialogShowcase" })
+        foreach (var scene in new[] { SceneNames.MainMenu, "Level_1_1", "Level_1_2", "Level_1_3", "Van_1", "StoreDialogShowcase", "FiringLane" })
             Assert.Contains("  " + scene, lines);
         Assert.Contains(lines, l => l.Contains(Gravemoor.Engine.Storage.DataPaths.DefaultDataDirectory()));
         Assert.Contains("ShowPP=0", r.Output);
