@@ -8,9 +8,7 @@ public sealed class TimedRewardProgress : ProgressTracker<TimedRewardProgressDat
     public const float SaveInterval = 10f;
     private float _saveTimer;
 
-    public static TimedRewardProgress? Instance { get; private set; }
-
-    public TimedRewardProgress() : base(PLAYER_DATA_TYPE.TIMED_REWARD) => Instance = this;
+    public TimedRewardProgress() : base(PLAYER_DATA_TYPE.TIMED_REWARD) { }
 
     /// <summary>One frame of play: adds the time, saves every <see cref="SaveInterval"/> seconds, then checks the day.</summary>
     public void UpdateTimedRewardTime(float deltaTime)
