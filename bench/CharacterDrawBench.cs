@@ -4,19 +4,21 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Hosts;
 using Gravemoor.Engine.Rendering;
+using Varkons.Prefabs;
 
 namespace Gravemoor.Bench;
 
 /// <summary>
-/// Drawing 500 animated primitive characters (a horde walking at mixed speeds) on a lit ground.
-/// The CPU side poses every rig and culls and batches every limb, as each frame does before the
-/// GPU sees anything. The windowed case runs whole frames in a real window (under Xvfb on a build
-/// machine: software GL, so it mostly measures the rasteriser); it reports nothing without a display.
+/// Drawing 1,000 animated primitive characters (a horde walking at mixed speeds) on a lit ground.
+/// The CPU side poses every rig into its block of bone matrices and culls and batches every
+/// limb, as each frame does before the GPU sees anything. The windowed case runs whole frames in
+/// a real window (under Xvfb on a build machine: software GL, so it mostly measures the
+/// rasteriser); it reports nothing without a display.
 /// </summary>
 [MemoryDiagnoser]
 public class CharacterDrawBench
 {
-    private const int Characters = 500;
+    private const int Characters = 1000;
     private const float Dt = 1f / 60f;
     private EngineRuntime _runtime = null!;
     private AnimationModule _animation = null!;
@@ -30,13 +32,13 @@ public class CharacterDrawBench
     {
         _runtime = new EngineRuntime();
         var camObj = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = new Vector3(0, 22, -30);
-        camObj.Transform.LookAt(new Vector3(0, 0, 4));
+        camObj.Transform.Position = new Vector3(0, 30, -40);
+        camObj.Transform.LookAt(new Vector3(0, 0, 6));
         _camera = camObj.AddComponent<Camera>();
         _camera.FarClip = 200;
         new SceneObject("Moon").AddComponent<DirectionalLight>().Transform.Rotation = MathX.FromEuler(55, -35, 0);
         var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(60, 1, 60);
+        ground.Transform.LocalScale = new Vector3(80, 1, 80);
         var r = ground.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Plane;
         r.Material = new Material(new Color4(0.2f, 0.24f, 0.16f));
@@ -45,12 +47,12 @@ public class CharacterDrawBench
         for (var i = 0; i < Characters; i++)
         {
             var o = new SceneObject($"Zombie {i}", active: false);
-            o.Transform.Position = new Vector3(i % 25 * 1.6f - 20, 0, i / 25 * 1.6f - 12);
+            o.Transform.Position = new Vector3(i % 40 * 1.3f - 26, 0, i / 40 * 1.3f - 14);
             o.Transform.Rotation = MathX.FromEuler(0, random.NextSingle() * 360, 0);
-            var rig = ProceduralRig.AddTo(o, RigStyle.ZombieVariant(i));
+            var rig = ProceduralRig.AddTo(o, CharacterStyles.ZombieVariant(i));
             o.SetActive(true);
-            rig.Animator!.SetFloat(HumanoidController.Speed, 0.8f + random.NextSingle() * 1.5f);
-            rig.Animator.Play(HumanoidController.LocomotionState, 0, random.NextSingle());
+            RigController.SetMove(rig.Animator!, 0.8f + random.NextSingle() * 1.5f);
+            rig.Animator!.Play(RigController.LocomotionState, 0, random.NextSingle());
         }
         _animation = _runtime.GetModule<AnimationModule>();
         _world = _runtime.GetModule<RenderWorld>();
@@ -58,31 +60,31 @@ public class CharacterDrawBench
         _runtime.Step(30, Dt);
     }
 
-    /// <summary>One frame's CPU work: every rig posed, then every limb culled and batched.</summary>
+    /// <summary>One frame's CPU work: every rig posed with its world matrices, then culled and every limb batched.</summary>
     [Benchmark]
-    public int PoseAndSubmit500()
+    public int PoseAndSubmit1000()
     {
         _animation.Step(Dt, Dt);
         _collector.Collect(_world, _camera);
         return _collector.Batcher.InstanceCount;
     }
 
-    [GlobalSetup(Target = nameof(WindowedFrame500))]
+    [GlobalSetup(Target = nameof(WindowedFrame1000))]
     public void SetupWindow()
     {
         Setup();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.WriteLine("CharacterDrawBench.WindowedFrame500: no DISPLAY, run under xvfb-run to measure it.");
+            Console.WriteLine("CharacterDrawBench.WindowedFrame1000: no DISPLAY, run under xvfb-run to measure it.");
             return;
         }
         WindowHost.Open(_runtime, new HostOptions { Width = 1280, Height = 720, TargetFps = 0, Title = "CharacterDrawBench" }, vsync: false);
         _windowOpen = true;
     }
 
-    /// <summary>A whole windowed frame of the 500 walking characters: the frame's update, CPU submission and the GPU's work.</summary>
+    /// <summary>A whole windowed frame of the 1,000 walking characters: the frame's update, CPU submission and the GPU's work.</summary>
     [Benchmark]
-    public void WindowedFrame500()
+    public void WindowedFrame1000()
     {
         if (_windowOpen) WindowHost.DrawFrame(_runtime, Dt);
     }

@@ -4,6 +4,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Audio.Synthesis;
 using Gravemoor.Engine.Tweens;
+using Varkons.Audio.Recipes;
 
 namespace Gravemoor.Bench;
 

@@ -86,7 +86,7 @@ public static class GameApp
         {
             if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled exception");
             CloseServices();
-            WriteReport(options, host, loaded, 1);
+            WriteReport(options, host, runtime.Profile, loaded, 1);
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
         // A terminal's Ctrl+C or a polite kill ends the frame loop, so the normal way out runs.
@@ -107,10 +107,14 @@ public static class GameApp
             }
             GameEntry.Start(runtime);
             runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
+            runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
+            RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
-                Log.Error($"There is no scene '{first}'; --help lists the scenes.");
+                Log.Error(GameEntry.MissingSceneReason(runtime, first) is { } why
+                    ? $"There is no scene '{first}': {why}."
+                    : $"There is no scene '{first}'; --help lists the scenes.");
                 exitCode = 3;
             }
             else if (runtime.Scenes.LoadScene(first) == null) exitCode = 3;
@@ -124,6 +128,7 @@ public static class GameApp
                     Width = options.Width,
                     Height = options.Height,
                     Multisampling = Services.Settings.Multisampling,
+                    TargetFps = Services.Settings.FrameRateCap,
                 });
                 exitCode = runtime.QuitCode;
             }
@@ -140,7 +145,7 @@ public static class GameApp
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
             CloseServices();
             Preferences.Save();
-            WriteReport(options, host, loaded, exitCode);
+            WriteReport(options, host, runtime.Profile, loaded, exitCode);
         }
         return exitCode;
     }
@@ -152,10 +157,10 @@ public static class GameApp
         catch (Exception e) { Log.Exception(e, "Closing the services failed"); }
     }
 
-    private static void WriteReport(AppOptions options, IHost host, List<string> loaded, int exitCode)
+    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode)
     {
         if (options.ReportPath == null) return;
-        try { RunReport.From(host.Stats, loaded, exitCode).Write(options.ReportPath); }
+        try { RunReport.From(host.Stats, profile, loaded, exitCode).Write(options.ReportPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The run report couldn't be written to '{options.ReportPath}': {e.Message}");

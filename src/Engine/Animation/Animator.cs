@@ -347,8 +347,10 @@ public sealed class Animator : Behaviour
     private void TakeTransition(LayerPlayback layer)
     {
         AnimatorTransition? chosen = null;
-        foreach (var t in layer.Definition.AnyStateTransitions)
+        var any = layer.Definition.AnyStateList;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && (t.Destination == layer.Current.State || t.Destination == layer.Next.State)) continue;
             if (t.ConditionsPass(_values) && ExitReached(layer.Current, t))
             {
@@ -358,8 +360,10 @@ public sealed class Animator : Behaviour
         }
         if (chosen == null && !layer.InTransition)
         {
-            foreach (var t in layer.Current.State!.Transitions)
+            var own = layer.Current.State!.TransitionList;
+            for (var i = 0; i < own.Count; i++)
             {
+                var t = own[i];
                 if (t.ConditionsPass(_values) && ExitReached(layer.Current, t))
                 {
                     chosen = t;

@@ -20,6 +20,10 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
     public bool IsFrozen { get; private set; }
+    /// <summary>How many states all layers hold (known once frozen).</summary>
+    internal int StateCount { get; private set; }
+    /// <summary>Which motion each state plays, per body plan, made once by the rigs that play this controller.</summary>
+    internal readonly Dictionary<BodyPlan, RigMotion?[]> RigMotions = [];
 
     public AnimatorParameter AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
@@ -36,10 +40,10 @@ public sealed class AnimatorController
     public AnimatorParameter AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1 : 0);
     public AnimatorParameter AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger);
 
-    public AnimatorLayer AddLayer(string name, float weight = 1f, BodyMask mask = BodyMask.FullBody)
+    public AnimatorLayer AddLayer(string name, float weight = 1f, BodyMask mask = BodyMask.FullBody, LayerBlending blending = LayerBlending.Override)
     {
         ThrowIfFrozen();
-        var layer = new AnimatorLayer(this, name, _layers.Count) { DefaultWeight = weight, Mask = mask };
+        var layer = new AnimatorLayer(this, name, _layers.Count) { DefaultWeight = weight, Mask = mask, Blending = blending };
         _layers.Add(layer);
         return layer;
     }
@@ -65,6 +69,7 @@ public sealed class AnimatorController
             foreach (var t in layer.AnyStateTransitions) Resolve(t);
             foreach (var s in layer.States)
             {
+                s.Id = StateCount++;
                 if (s.SpeedParameter != null)
                 {
                     var p = FindParameter(s.SpeedParameter);

@@ -4,6 +4,13 @@ namespace Gravemoor.Engine.Animation;
 public enum BodyMask { FullBody, UpperBody, LowerBody }
 
 /// <summary>
+/// How a layer combines with the layers below: <see cref="Override"/> replaces their pose by
+/// its weight; <see cref="Additive"/> adds its motion's difference from the standing posture
+/// (a recoil kick or a flinch over whatever the body is doing).
+/// </summary>
+public enum LayerBlending { Override, Additive }
+
+/// <summary>
 /// A layer of a controller: its states (the first added is the default), any-state
 /// transitions, a starting weight and the part of the body it poses. Higher layers override
 /// lower ones by their weight.
@@ -26,8 +33,11 @@ public sealed class AnimatorLayer
     public int Index { get; }
     public float DefaultWeight { get; set; } = 1f;
     public BodyMask Mask { get; set; } = BodyMask.FullBody;
+    public LayerBlending Blending { get; set; } = LayerBlending.Override;
     public IReadOnlyList<AnimatorState> States => _states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    /// <summary>The same list, for per-frame loops that must not box an enumerator.</summary>
+    internal List<AnimatorTransition> AnyStateList => _anyState;
 
     private AnimatorState? _defaultState;
 
@@ -45,6 +55,15 @@ public sealed class AnimatorLayer
         var s = new AnimatorState(this, name, clip);
         _states.Add(s);
         _byName[name] = s;
+        return s;
+    }
+
+    /// <summary>A state that plays a rig motion; its clip takes the motion's length, looping and events.</summary>
+    public AnimatorState AddState(string name, RigMotion motion)
+    {
+        var s = AddState(name, motion.CreateClip(name));
+        s.RigMotion = motion;
+        s.Motion = motion.Name;
         return s;
     }
 

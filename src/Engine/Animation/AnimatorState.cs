@@ -30,11 +30,16 @@ public sealed class AnimatorState
     /// <summary>Maps the speed parameter's value to the multiplier (e.g. metres per second to cycles per second).</summary>
     public AnimationCurve? SpeedCurve { get; set; }
 
+    /// <summary>A motion the rig plays for this state whatever its body plan; when null the plan's motion named <see cref="Motion"/>.</summary>
+    public RigMotion? RigMotion { get; set; }
+
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    /// <summary>The same list, for per-frame loops that must not box an enumerator.</summary>
+    internal List<AnimatorTransition> TransitionList => _transitions;
 
     internal int SpeedParameterIndex = -1;
-    /// <summary>The rig's resolved motion for this state (-1 until first looked up).</summary>
-    internal int RigMotionId = -1;
+    /// <summary>The state's number in its controller, counted over every layer once the controller is frozen.</summary>
+    internal int Id = -1;
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {

@@ -71,15 +71,15 @@ public sealed class AnimatorTransition
 
     internal bool ConditionsPass(ParameterValue[] values)
     {
-        foreach (var c in _conditions)
-            if (!c.Passes(values)) return false;
+        for (var i = 0; i < _conditions.Count; i++)
+            if (!_conditions[i].Passes(values)) return false;
         return true;
     }
 
     internal void ConsumeTriggers(ParameterValue[] values)
     {
-        foreach (var c in _conditions)
-            if (c.IsTrigger) values[c.ParameterIndex].Int = 0;
+        for (var i = 0; i < _conditions.Count; i++)
+            if (_conditions[i].IsTrigger) values[_conditions[i].ParameterIndex].Int = 0;
     }
 
     public override string ToString() => $"{Source?.Name ?? "Any"} -> {Destination.Name}";

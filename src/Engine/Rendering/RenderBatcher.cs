@@ -123,6 +123,29 @@ internal sealed class RenderBatcher
         _groups[gi].Looks.Add(look);
     }
 
+    /// <summary>Queues many opaque instances of one mesh and material at once (a horde's limbs), each with its look; one group look-up for all.</summary>
+    public void AddInstances(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> worlds, ReadOnlySpan<InstanceLook> looks)
+    {
+        var state = material.State;
+        if (state.Transparent)
+        {
+            for (var i = 0; i < worlds.Length; i++) AddTransparent(mesh, state, worlds[i], looks[i], 0f);
+            return;
+        }
+        DrawCount += worlds.Length;
+        var key = new BatchKey(mesh, state);
+        if (!_groupIndex.TryGetValue(key, out var gi))
+        {
+            gi = _groupCount++;
+            if (gi == _groups.Count) _groups.Add(new Group());
+            _groups[gi].Mesh = mesh;
+            _groups[gi].State = state;
+            _groupIndex[key] = gi;
+        }
+        _groups[gi].Matrices.AddRange(worlds);
+        _groups[gi].Looks.AddRange(looks);
+    }
+
     /// <summary>Lays the other draws out after the persistent regions.</summary>
     public void Build()
     {

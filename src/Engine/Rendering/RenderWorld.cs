@@ -14,6 +14,9 @@ internal interface IWorldDrawable
 internal interface IMeshInstanceSource
 {
     void AddInstances(RenderBatcher batcher, Camera camera);
+
+    /// <summary>Blob shadows for what it just added.</summary>
+    void AddShadows(List<BlobShadow> shadows, ShadowSettings settings) { }
 }
 
 /// <summary>Something drawn in screen space over the 3D picture at a world position (bars, labels).</summary>
@@ -53,6 +56,7 @@ public sealed class RenderWorld : EngineModule
     public ShadowSettings Shadows { get; } = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    internal List<MeshRenderer> RendererList => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<PointLight> PointLights => _pointLights;
     internal IReadOnlyList<IWorldDrawable> Drawables => _drawables;

@@ -4,10 +4,10 @@ using Gravemoor.Engine.Logging;
 namespace Gravemoor.Engine.Video;
 
 /// <summary>
-/// Plays a "video": the game ships no video files, so this plays a title sequence drawn in code
-/// (<see cref="TitleSequence"/>) for <see cref="Length"/> seconds, with the controls and events a
-/// cut-scene needs. It runs on real time by default, so it plays while the game is paused.
-/// Headless it keeps time and raises its events exactly the same, drawing nothing.
+/// Plays a "video": a sequence drawn in code by <see cref="DrawFrame"/> for <see cref="Length"/>
+/// seconds, with the controls and events a cut-scene needs. It runs on real time by default, so
+/// it plays while the game is paused. Headless it keeps time and raises its events exactly the
+/// same, drawing nothing.
 /// </summary>
 public sealed class VideoPlayer : Behaviour
 {
@@ -17,11 +17,16 @@ public sealed class VideoPlayer : Behaviour
     private bool _playWhenPrepared;
     private bool _drawing;
     private MixerVoice? _soundtrackVoice;
+    private bool _drawFailed;
 
     /// <summary>Seconds of the sequence.</summary>
     public float Length { get; set; } = 6f;
-    public string Title { get; set; } = "GRAVEMOOR";
-    public string Subtitle { get; set; } = "THE DEAD DON'T REST";
+    /// <summary>
+    /// Draws the frame at a time (seconds in) of a sequence of a length, on the screen overlay,
+    /// in each frame's render phase while prepared or playing (headless too: it draws only where
+    /// <see cref="Rendering.Overlay.CanDraw"/>). Nothing is drawn without one.
+    /// </summary>
+    public Action<float, float>? DrawFrame { get; set; }
     /// <summary>Plays again from the start after each end (the loop point is still reported).</summary>
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
@@ -172,7 +177,15 @@ public sealed class VideoPlayer : Behaviour
 
     private void Draw()
     {
-        if (!IsActiveAndEnabled || (!IsPlaying && !IsPaused && !IsPrepared)) return;
-        TitleSequence.Draw(Title, Subtitle, Time, MathF.Max(0.01f, Length));
+        if (DrawFrame == null || _drawFailed || !IsActiveAndEnabled || (!IsPlaying && !IsPaused && !IsPrepared)) return;
+        try
+        {
+            DrawFrame(Time, MathF.Max(0.01f, Length));
+        }
+        catch (Exception e)
+        {
+            _drawFailed = true; // one report, not one a frame; the video still keeps time
+            Log.Exception(e, $"{this} failed to draw a frame; it plays on undrawn");
+        }
     }
 }

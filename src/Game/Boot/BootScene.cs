@@ -54,8 +54,7 @@ public static class BootScene
         var video = new SceneObject("IntroVideo", active: false);
         var player = video.AddComponent<VideoPlayer>();
         player.Length = 6f;
-        player.Title = "GRAVEMOOR";
-        player.Subtitle = "THE DEAD DON'T REST";
+        player.DrawFrame = (time, length) => TitleSequence.Draw("GRAVEMOOR", "THE DEAD DON'T REST", time, length);
         video.SetActive(true);
         splash.vp = player;
 

@@ -50,7 +50,8 @@ public sealed class LoadingScene : Behaviour
         var target = playground ? SceneNames.Playground : data.Level;
         if (!Runtime.Scenes.IsRegistered(target))
         {
-            Log.Error($"[LoadingScene] there is no scene '{target}' to load; going to {SceneNames.MainMenu} instead.");
+            var why = GameEntry.MissingSceneReason(Runtime, target);
+            Log.Error($"[LoadingScene] there is no scene '{target}' to load{(why == null ? "" : ": " + why)}; going to {SceneNames.MainMenu} instead.");
             target = SceneNames.MainMenu;
             data.Level = SceneNames.MainMenu;
             playground = false;

@@ -90,14 +90,9 @@ public sealed class SplashScene : Behaviour
         asyncOperation.AllowSceneActivation = false;
 
         var services = accountController?.GetComponent<GameServicesController>() ?? GameServicesController.Instance;
-        // The database download waits for the services and sign-in, so while either is not
-        // there yet, a time-out names that step rather than the database.
-        (string, Action) Blocking() =>
-            !services.IsInitialized() ? (ServicesStep, services.RetryInitialisation)
-            : !LoginManager.Instance.IsLoggedIn() ? (SignInStep, LoginManager.Instance.RetrySignIn)
-            : (DatabaseStep, DBDownloadManager.Instance.RetryDownload);
-
-        yield return WaitForStep(() => isDbReady, Blocking);
+        // The database step needs neither the services nor a sign-in, so its time-out names it
+        // and RETRY starts the download again; the other two steps are waited for after it.
+        yield return WaitForStep(() => isDbReady, () => (DatabaseStep, DBDownloadManager.Instance.RetryDownload));
 
         var showPP = Preferences.GetInt(ShowPPPref, 1);
         showVideo = Preferences.GetInt(ShowVideoPref, 1);

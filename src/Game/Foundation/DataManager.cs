@@ -71,10 +71,17 @@ public sealed class DataManager : Singleton<DataManager>
             yield break;
         }
         skins.UpdateSkinRemoteConfigValues();
-        _ = LoadLastUsedCharacter();
         var login = LoginManager.Current;
-        if (login != null && login.IsUsingImmutable && login.IsImmutableLoginComplete())
-            _ = NFTHandler.Instance.GetSkinsNFTData();
+        var walletSkinsComing = login != null && login.IsUsingImmutable && login.IsImmutableLoginComplete();
+        // With wallet skins still to come, the NFT reading checks the saved skin once it added them.
+        var loading = LoadLastUsedCharacter(checkUnlocked: !walletSkinsComing);
+        if (walletSkinsComing) _ = ReadWalletSkinsAfter(loading);
+    }
+
+    private static async Task ReadWalletSkinsAfter(Task savedSkinLoading)
+    {
+        await savedSkinLoading;
+        await NFTHandler.Instance.GetSkinsNFTData();
     }
 
     public void SetLevelToLoad(int level, bool enableBlackScreenOnLoad)
@@ -155,11 +162,17 @@ public sealed class DataManager : Singleton<DataManager>
 
     public void AddUnlockedSkin(string skin) => UnlockedSkins.Add(skin);
 
+    /// <summary>Skins every player has without unlocking them.</summary>
+    public static readonly IReadOnlyList<string> DefaultUnlockedSkins = ["1"];
+
+    /// <summary>True for a skin unlocked by default or added to <see cref="UnlockedSkins"/>.</summary>
+    public bool IsSkinUnlocked(string skin) => DefaultUnlockedSkins.Contains(skin) || UnlockedSkins.Contains(skin);
+
     /// <summary>Falls back to skin "1" when the current skin is not unlocked.</summary>
     public void CheckIfCurrentSkinAvailable()
     {
         Log.Info("current skin " + CurrentSkin);
-        if (UnlockedSkins.Contains(CurrentSkin)) return;
+        if (IsSkinUnlocked(CurrentSkin)) return;
         Log.Info("Unlocked skins do not contain " + CurrentSkin);
         var skins = MainMenu.Instance?.skinSelectScreen;
         if (skins != null) skins.SelectSkin("1");
@@ -168,8 +181,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     public void ChangePrimaryWeapon(string weaponID) => OnWeaponChange?.Invoke(weaponID);
 
-    /// <summary>Restores the skin saved in the cloud (key "skin"), else skin "1".</summary>
-    public async Task LoadLastUsedCharacter()
+    /// <summary>Restores the skin saved in the cloud (key "skin"), else skin "1"; then, unless told not to, falls back when it is not unlocked.</summary>
+    public async Task LoadLastUsedCharacter(bool checkUnlocked = true)
     {
         Dictionary<string, string> saved;
         try
@@ -185,7 +198,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             Log.Info("saved skin " + skin);
             SetSkin(skin);
-            CheckIfCurrentSkinAvailable();
+            if (checkUnlocked) CheckIfCurrentSkinAvailable();
         }
         else
         {

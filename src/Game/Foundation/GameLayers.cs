@@ -18,6 +18,8 @@ public static class GameLayers
     public const int Projectile = 5;
     public const int Pickup = 6;
     public const int Defence = 7;
+    /// <summary>Solid props left out of the walkable grid: walkers steer round them instead.</summary>
+    public const int Decor = 13;
 
     private static readonly (int Layer, string Name)[] Names =
     [
@@ -28,6 +30,7 @@ public static class GameLayers
         (Projectile, "Projectile"),
         (Pickup, "Pickup"),
         (Defence, "Defence"),
+        (Decor, "Decor"),
     ];
 
     /// <summary>
@@ -37,14 +40,15 @@ public static class GameLayers
     /// </summary>
     private static readonly (int Layer, int[] Meets)[] Pairs =
     [
-        (Layers.Default, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Pickup, Defence]),
-        (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence]),
-        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence]),
+        (Layers.Default, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Pickup, Defence, Decor]),
+        (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence, Decor]),
+        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Decor]),
         (Ground, [Layers.Default, Player, Zombie, Obstacle, Projectile, Pickup, Defence]),
         (Obstacle, [Layers.Default, Player, Zombie, Ground, Projectile, Pickup, Defence]),
-        (Projectile, [Layers.Default, Zombie, Ground, Obstacle]),
-        (Pickup, [Layers.Default, Player, Ground, Obstacle]),
+        (Projectile, [Layers.Default, Zombie, Ground, Obstacle, Decor]),
+        (Pickup, [Layers.Default, Player, Ground, Obstacle, Decor]),
         (Defence, [Layers.Default, Player, Zombie, Ground, Obstacle]),
+        (Decor, [Layers.Default, Player, Zombie, Projectile, Pickup]),
         (Layers.UI, []),
     ];
 

@@ -9,6 +9,8 @@ public static class SceneNames
     public const string Boot = "Boot";
     public const string LoadingScene = "LoadingScene";
     public const string MainMenu = "MainMenu";
+    /// <summary>The shared in-level scene loaded on top of every level: hero, cameras, zombies, HUD.</summary>
+    public const string Dev = "Dev";
     /// <summary>The playground map; not built in this version, so loads of it fall back to the menu.</summary>
     public const string Playground = "Level_2_Day_SSS_3";
 

@@ -4,6 +4,7 @@ using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
 using Varkons.Audio;
+using Varkons.Prefabs;
 
 namespace Varkons;
 
@@ -16,17 +17,18 @@ public static class YardLevelScene
     /// <summary>The zombie kinds waiting behind the fence, each with its own colouring.</summary>
     private static readonly (string Kind, RigStyle Style, Vector3 Position)[] Zombies =
     [
-        ("Runner", RigStyle.ZombieVariant(0) with { Skin = new Color4(0.45f, 0.6f, 0.38f) }, new Vector3(-3.0f, 0, 8.6f)),
-        ("Spitter", RigStyle.ZombieVariant(5) with { Skin = new Color4(0.62f, 0.66f, 0.3f), Shirt = new Color4(0.3f, 0.36f, 0.16f), Eyes = new Color4(0.7f, 1f, 0.2f) }, new Vector3(0.5f, 0, 9.6f)),
-        ("Tank", RigStyle.ZombieVariant(2) with { Skin = new Color4(0.5f, 0.46f, 0.58f), Shirt = new Color4(0.28f, 0.2f, 0.3f), Height = 2.3f, Width = 1.35f, Eyes = new Color4(1f, 0.15f, 0.5f) }, new Vector3(3.9f, 0, 8.9f)),
+        ("Runner", CharacterStyles.ZombieVariant(0) with { Skin = new Color4(0.45f, 0.6f, 0.38f) }, new Vector3(-3.0f, 0, 8.6f)),
+        ("Spitter", CharacterStyles.ZombieVariant(5) with { Skin = new Color4(0.62f, 0.66f, 0.3f), Shirt = new Color4(0.3f, 0.36f, 0.16f), Eyes = new Color4(0.7f, 1f, 0.2f) }, new Vector3(0.5f, 0, 9.6f)),
+        ("Tank", CreatureStyles.Brute with { Height = 2.3f }, new Vector3(3.9f, 0, 8.9f)),
     ];
 
-    /// <summary>Registers the yard under every level of the catalogue.</summary>
+    /// <summary>Registers the yard under every level of the catalogue that has no scene yet.</summary>
     public static void RegisterAll(SceneManager scenes, GameplayLevels catalogue)
     {
         foreach (var level in catalogue.AllLevels())
         {
             var name = level.LevelName;
+            if (scenes.IsRegistered(name)) continue; // a real level has it
             scenes.Register(name, scene => Build(scene, name));
         }
     }
@@ -72,7 +74,7 @@ public static class YardLevelScene
     }
 
     /// <summary>The hero's look: a survivor in a rust-red jacket.</summary>
-    public static RigStyle HeroStyle { get; } = RigStyle.Survivor with { Shirt = new Color4(0.55f, 0.22f, 0.16f), Trousers = new Color4(0.24f, 0.26f, 0.3f) };
+    public static RigStyle HeroStyle { get; } = CharacterStyles.Survivor with { Shirt = new Color4(0.55f, 0.22f, 0.16f), Trousers = new Color4(0.24f, 0.26f, 0.3f) };
 
     private static void BuildHero()
     {

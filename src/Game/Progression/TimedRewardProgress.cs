@@ -1,3 +1,5 @@
+using System.Globalization;
+using Gravemoor.Engine.Logging;
 using Varkons.Save;
 
 namespace Varkons;
@@ -9,6 +11,15 @@ public sealed class TimedRewardProgress : ProgressTracker<TimedRewardProgressDat
     private float _saveTimer;
 
     public TimedRewardProgress() : base(PLAYER_DATA_TYPE.TIMED_REWARD) { }
+
+    /// <summary>A stored play time that is not a finite, non-negative number of seconds reads as 0.</summary>
+    protected override void OnLoaded()
+    {
+        var time = Record.ActivePlayTime;
+        if (float.IsFinite(time) && time >= 0) return;
+        Log.Warning($"[Tevik] the stored play time {time.ToString(CultureInfo.InvariantCulture)} is not a usable number of seconds; it counts as 0");
+        Record.ActivePlayTime = 0;
+    }
 
     /// <summary>One frame of play: adds the time, saves every <see cref="SaveInterval"/> seconds, then checks the day.</summary>
     public void UpdateTimedRewardTime(float deltaTime)
@@ -24,13 +35,16 @@ public sealed class TimedRewardProgress : ProgressTracker<TimedRewardProgressDat
         ValidateRewardDay();
     }
 
-    /// <summary>A new server day starts the play time and the claimed slots afresh.</summary>
+    /// <summary>
+    /// A new server day starts the play time and the claimed slots afresh. A stored day later than
+    /// today (the clock went back) is kept as it is: only a day after the stored one wipes.
+    /// </summary>
     public void ValidateRewardDay()
     {
         var clock = ServerTime.Current;
         if (clock == null) return;
         var today = clock.GetDayStartTime().Ticks;
-        if (Record.RewardDay == today) return;
+        if (Record.RewardDay >= today) return;
         var first = Record.RewardDay == 0;
         Record.RewardDay = today;
         if (!first)

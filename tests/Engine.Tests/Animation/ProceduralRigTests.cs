@@ -4,93 +4,49 @@ using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Tests.Animation;
 
-public sealed class ProceduralRigTests : IDisposable
+public sealed class ProceduralRigTests : RigFixture
 {
-    private readonly EngineRuntime _rt = new();
-
-    public void Dispose() => _rt.Dispose();
-
-    private sealed class BodyEvents : Behaviour
-    {
-        public readonly List<string> Calls = [];
-        public Action<string>? OnStep;
-        public void OnFootstep(string foot) { Calls.Add("Foot:" + foot); OnStep?.Invoke(foot); }
-        public void OnAttackHit() => Calls.Add("AttackHit");
-        public void OnAttackEnd() => Calls.Add("AttackEnd");
-        public void OnHitReact() => Calls.Add("HitReact");
-        public void OnDeathEnd() => Calls.Add("DeathEnd");
-    }
-
-    private (ProceduralRig Rig, Animator Animator, BodyEvents Events) Make(RigStyle style)
-    {
-        var o = new SceneObject("Character", active: false);
-        var rig = ProceduralRig.AddTo(o, style);
-        var events = o.AddComponent<BodyEvents>();
-        o.SetActive(true);
-        return (rig, rig.Animator!, events);
-    }
-
-    /// <summary>A point's position in the character's own space (x right, y up, z forward).</summary>
-    private static Vector3 Local(ProceduralRig rig, Transform t) => rig.Transform.InverseTransformPoint(t.Position);
-
-    private static Transform Foot(ProceduralRig rig, RigBone shin) => rig.GetBone(shin).Find("Foot")!;
+    private static readonly RigStyle Upright = new() { WalkSpeed = 1.6f, RunSpeed = 5f };
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Builds_the_humanoid_bones_clothed_in_primitives(bool survivor)
+    public void Dresses_the_biped_in_shared_primitives_without_an_object_per_part(bool upright)
     {
-        var style = survivor ? RigStyle.Survivor : RigStyle.Zombie;
+        var style = upright ? Upright : Shambler;
         var (rig, _, _) = Make(style);
-        var root = rig.Transform;
-
-        string[] paths =
-        [
-            "Body/Hips", "Body/Hips/Torso", "Body/Hips/Torso/Head", "Body/Hips/Torso/UpperArm.L/Forearm.L/Hand.L",
-            "Body/Hips/Torso/UpperArm.R/Forearm.R/Hand.R", "Body/Hips/Thigh.L/Shin.L", "Body/Hips/Thigh.R/Shin.R",
-        ];
-        foreach (var p in paths) Assert.NotNull(root.Find(p));
-        foreach (var bone in Enum.GetValues<RigBone>())
-            Assert.Equal(ProceduralRig.BoneNames[(int)bone], rig.GetBone(bone).Object.Name);
-
-        Assert.Equal(survivor, rig.WeaponSocket != null);
-        Assert.Equal(survivor, root.Find("Body/Hips/Torso/UpperArm.R/Forearm.R/Hand.R/WeaponSocket") != null);
-
-        var renderers = rig.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(renderers.Count, 13, 18);
-        Assert.Equal(survivor ? 0 : 2, renderers.Count(r => r.Material.Unlit));   // glowing eyes
-        Assert.Contains(renderers, r => r.Material.BaseColor == style.Skin);
-        Assert.Contains(renderers, r => r.Material.BaseColor == style.Shirt);
-
-        // Feet on the ground, head at about the style's height (a zombie stoops lower).
-        _rt.Step(1);
-        var footBottom = Foot(rig, RigBone.ShinLeft).Position.Y - Foot(rig, RigBone.ShinLeft).LossyScale.Y / 2;
-        Assert.InRange(footBottom, -0.03f, 0.05f);
-        var skull = rig.GetBone(RigBone.Head).Find("Skull")!;
-        var top = skull.Position.Y + skull.LossyScale.Y / 2;
-        Assert.InRange(top, survivor ? 1.7f : 1.5f, 1.9f);
+        Rt.Step(1);
+        Assert.Empty(rig.Object.Transform.Children);
+        Assert.Empty(rig.GetComponentsInChildren<MeshRenderer>());
+        var parts = DrawnParts();
+        // Hair for the survivor, two glowing eyes for the shambler.
+        Assert.Equal(upright ? 15 : 16, parts.Count);
+        var batcher = new RenderBatcher();
+        Rt.GetModule<RigDrawing>().Collect(batcher, Overhead().Frustum);
+        batcher.Build();
+        Assert.Equal(upright ? 0 : 1, batcher.Opaque.Count(b => b.State.Unlit));
+        Assert.Contains(batcher.Opaque, b => b.State.Equals(RigMaterials.Get(style.Skin).State));
+        Assert.Contains(batcher.Opaque, b => b.State.Equals(RigMaterials.Get(style.Shirt).State));
     }
 
     [Fact]
     public void Walk_cycle_swings_the_legs_in_opposite_phase_and_steps_alternate_feet()
     {
-        var (rig, animator, events) = Make(RigStyle.Survivor);
-        animator.SetFloat(HumanoidController.Speed, 1.5f);
-        _rt.Step(60); // fade into locomotion
-        Assert.Equal(HumanoidController.LocomotionState, animator.CurrentStateName());
+        var (rig, animator, events) = Make(Upright);
+        animator.SetFloat(RigController.Speed, 1.5f);
+        Rt.Step(60);
+        Assert.Equal(RigController.LocomotionState, animator.CurrentStateName());
 
-        // At each footstep that foot is the one in front.
         var contacts = new List<(string Foot, float Lead)>();
-        events.OnStep = foot => contacts.Add((foot, Local(rig, Foot(rig, RigBone.ShinLeft)).Z - Local(rig, Foot(rig, RigBone.ShinRight)).Z));
+        events.OnStep = foot => contacts.Add((foot, Local(rig, RigBone.FootLeft).Z - Local(rig, RigBone.FootRight).Z));
         events.Calls.Clear();
-
         var left = new List<float>();
         var right = new List<float>();
         for (var i = 0; i < 180; i++)
         {
-            _rt.Step(1);
-            left.Add(Local(rig, Foot(rig, RigBone.ShinLeft)).Z);
-            right.Add(Local(rig, Foot(rig, RigBone.ShinRight)).Z);
+            Rt.Step(1);
+            left.Add(Local(rig, RigBone.FootLeft).Z);
+            right.Add(Local(rig, RigBone.FootRight).Z);
         }
         Assert.True(left.Max() - left.Min() > 0.3f, $"left foot travels {left.Max() - left.Min():0.00} m");
         Assert.True(right.Max() - right.Min() > 0.3f);
@@ -103,82 +59,139 @@ public sealed class ProceduralRigTests : IDisposable
         foreach (var (foot, lead) in contacts) Assert.True(foot == "Left" ? lead > 0.2f : lead < -0.2f, $"{foot} lead {lead:0.00}");
     }
 
+    [Theory]
+    [InlineData(1.4f, 0f)]
+    [InlineData(0f, 1.4f)]
+    [InlineData(0f, -1.4f)]
+    [InlineData(-1.2f, 0f)]
+    public void The_two_speeds_steer_the_stride_ahead_backwards_or_to_the_side(float forward, float sideways)
+    {
+        var (rig, animator, _) = Make(Upright);
+        RigController.SetMove(animator, forward, sideways);
+        Rt.Step(40);
+        var xs = new List<float>();
+        var zs = new List<float>();
+        for (var i = 0; i < 120; i++)
+        {
+            Rt.Step(1);
+            var foot = Local(rig, RigBone.FootLeft);
+            xs.Add(foot.X);
+            zs.Add(foot.Z);
+        }
+        var across = xs.Max() - xs.Min();
+        var along = zs.Max() - zs.Min();
+        if (sideways == 0f) Assert.True(along > 2f * across, $"ahead: along {along:0.00} across {across:0.00}");
+        else Assert.True(across > along, $"sideways: along {along:0.00} across {across:0.00}");
+        Assert.Equal(RigController.LocomotionState, animator.CurrentStateName());
+    }
+
     [Fact]
     public void Standing_still_keeps_the_feet_planted_while_the_body_breathes()
     {
-        var (rig, animator, events) = Make(RigStyle.Zombie);
+        var (rig, animator, events) = Make(Shambler);
         var feet = new List<float>();
-        var chest = new List<float>();
+        var head = new List<float>();
         for (var i = 0; i < 180; i++)
         {
-            _rt.Step(1);
-            feet.Add(Local(rig, Foot(rig, RigBone.ShinLeft)).Z);
-            chest.Add(Local(rig, rig.GetBone(RigBone.Head)).X);
+            Rt.Step(1);
+            feet.Add(Local(rig, RigBone.FootLeft).Z);
+            head.Add(Local(rig, RigBone.Head).X);
         }
-        Assert.Equal(HumanoidController.IdleState, animator.CurrentStateName());
+        Assert.Equal(RigController.IdleState, animator.CurrentStateName());
         Assert.True(feet.Max() - feet.Min() < 0.02f);
-        Assert.True(chest.Max() - chest.Min() > 0.03f, "the idle should sway");
+        Assert.True(head.Max() - head.Min() > 0.03f, "the idle should sway");
         Assert.Empty(events.Calls);
     }
 
     [Fact]
     public void Attack_swings_the_arms_over_walking_legs_and_strikes_once()
     {
-        var (rig, animator, events) = Make(RigStyle.Zombie);
-        animator.SetFloat(HumanoidController.Speed, 1f);
-        _rt.Step(30);
+        var (rig, animator, events) = Make(Shambler);
+        animator.SetFloat(RigController.Speed, 1f);
+        Rt.Step(30);
         events.Calls.Clear();
-        animator.SetTrigger(HumanoidController.Attack);
-
-        var handHeights = new List<float>();
+        animator.SetTrigger(RigController.Attack);
+        var hands = new List<float>();
         var feet = new List<float>();
         for (var i = 0; i < 90; i++)
         {
-            _rt.Step(1);
-            handHeights.Add(Local(rig, rig.RightHand!).Y);
-            feet.Add(Local(rig, Foot(rig, RigBone.ShinLeft)).Z);
+            Rt.Step(1);
+            hands.Add(Local(rig, RigBone.HandRight).Y);
+            feet.Add(Local(rig, RigBone.FootLeft).Z);
         }
-        var head = 1.5f;
-        Assert.True(handHeights.Max() > head, $"hand rises to {handHeights.Max():0.00} m in the wind-up");
-        Assert.True(handHeights.Min() < 1.2f);
+        Assert.True(hands.Max() > 1.5f, $"hand rises to {hands.Max():0.00} m in the wind-up");
+        Assert.True(hands.Min() < 1.2f);
         Assert.True(feet.Max() - feet.Min() > 0.2f, "the legs keep walking under an upper-body attack");
         Assert.Equal(["AttackHit", "AttackEnd"], events.Calls.Where(c => !c.StartsWith("Foot")));
-        Assert.Equal(HumanoidController.EmptyState, animator.CurrentStateName(HumanoidController.ActionsLayer));
+        Assert.Equal(RigController.EmptyState, animator.CurrentStateName(RigController.ActionsLayer));
+    }
+
+    [Fact]
+    public void Recoil_adds_to_whatever_the_arms_do_while_the_legs_keep_their_walk()
+    {
+        // Two walkers in step; one fires. The shooter's legs match, its arms kick and settle back.
+        var (calm, calmAnimator, _) = Make(Upright, new Vector3(-2, 0, 0));
+        var (shooter, shooterAnimator, _) = Make(Upright, new Vector3(2, 0, 0));
+        foreach (var a in (Animator[])[calmAnimator, shooterAnimator])
+        {
+            a.SetFloat(RigController.Speed, 1.4f);
+            a.Play(RigController.LocomotionState, RigController.BaseLayer, 0f);
+        }
+        Rt.Step(10);
+        shooterAnimator.SetTrigger(RigController.Shoot);
+        var kick = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            Rt.Step(1);
+            Assert.Equal(Local(calm, RigBone.FootLeft), Local(shooter, RigBone.FootLeft), new Tolerance(1e-3f));
+            kick = MathF.Max(kick, Vector3.Distance(Local(calm, RigBone.HandRight), Local(shooter, RigBone.HandRight)));
+        }
+        Assert.True(kick > 0.05f, $"the recoil moved the hand {kick:0.000} m");
+        Assert.Equal(Local(calm, RigBone.HandRight), Local(shooter, RigBone.HandRight), new Tolerance(1e-3f));
+
+        // A weightless layer adds nothing.
+        shooterAnimator.SetLayerWeight(RigController.ReactionsLayer, 0f);
+        shooterAnimator.SetTrigger(RigController.Shoot);
+        for (var i = 0; i < 10; i++)
+        {
+            Rt.Step(1);
+            Assert.Equal(Local(calm, RigBone.HandRight), Local(shooter, RigBone.HandRight), new Tolerance(1e-3f));
+        }
     }
 
     [Fact]
     public void An_actions_layer_without_weight_leaves_the_arms_alone()
     {
-        var (rig, animator, events) = Make(RigStyle.Survivor);
-        animator.SetLayerWeight(HumanoidController.ActionsLayer, 0f);
-        _rt.Step(5);
-        var rest = Local(rig, rig.RightHand!);
-        animator.SetTrigger(HumanoidController.Attack);
+        var (rig, animator, events) = Make(Upright);
+        animator.SetLayerWeight(RigController.ActionsLayer, 0f);
+        Rt.Step(5);
+        var rest = Local(rig, RigBone.HandRight);
+        animator.SetTrigger(RigController.Attack);
         for (var i = 0; i < 40; i++)
         {
-            _rt.Step(1);
-            Assert.True(Vector3.Distance(rest, Local(rig, rig.RightHand!)) < 0.05f);
+            Rt.Step(1);
+            Assert.True(Vector3.Distance(rest, Local(rig, RigBone.HandRight)) < 0.05f);
         }
-        Assert.Equal(HumanoidController.AttackState, animator.CurrentStateName(HumanoidController.ActionsLayer));
-        Assert.Empty(events.Calls); // a weightless layer's events do not fire
+        Assert.Equal(RigController.AttackState, animator.CurrentStateName(RigController.ActionsLayer));
+        Assert.Empty(events.Calls);
     }
 
     [Fact]
     public void Hit_throws_the_head_back_briefly()
     {
-        var (rig, animator, events) = Make(RigStyle.Survivor);
-        _rt.Step(10);
-        var rest = Local(rig, rig.GetBone(RigBone.Head)).Z;
-        animator.SetTrigger(HumanoidController.Hit);
+        var (rig, animator, events) = Make(Upright);
+        Rt.Step(10);
+        var rest = Local(rig, RigBone.Head).Z;
+        animator.SetTrigger(RigController.Hit);
         var least = float.MaxValue;
         for (var i = 0; i < 20; i++)
         {
-            _rt.Step(1);
-            least = MathF.Min(least, Local(rig, rig.GetBone(RigBone.Head)).Z);
+            Rt.Step(1);
+            least = MathF.Min(least, Local(rig, RigBone.Head).Z);
         }
         Assert.True(least < rest - 0.1f, $"head from {rest:0.00} to {least:0.00}");
-        _rt.Step(60);
-        Assert.True(MathF.Abs(Local(rig, rig.GetBone(RigBone.Head)).Z - rest) < 0.05f);
+        Rt.Step(60);
+        Assert.True(MathF.Abs(Local(rig, RigBone.Head).Z - rest) < 0.05f);
         Assert.Equal(["HitReact"], events.Calls);
     }
 
@@ -187,19 +200,40 @@ public sealed class ProceduralRigTests : IDisposable
     [InlineData(false)]
     public void Death_falls_flat_the_way_the_style_says_and_reports_the_end_once(bool forward)
     {
-        var (rig, animator, events) = Make(RigStyle.Zombie with { FallsForward = forward });
-        _rt.Step(10);
-        animator.SetBool(HumanoidController.Dead, true);
-        _rt.Step(150);
-        Assert.Equal(HumanoidController.DeathState, animator.CurrentStateName());
-        var head = Local(rig, rig.GetBone(RigBone.Head));
+        var (rig, animator, events) = Make(Shambler with { FallsForward = forward });
+        Rt.Step(10);
+        animator.SetBool(RigController.Dead, true);
+        Rt.Step(150);
+        Assert.Equal(RigController.DeathState, animator.CurrentStateName());
+        var head = Local(rig, RigBone.Head);
         Assert.True(head.Y < 0.45f, $"head still {head.Y:0.00} m up");
         Assert.True(forward ? head.Z > 1.1f : head.Z < -1.1f, $"head at z {head.Z:0.00}");
         Assert.Equal(["DeathEnd"], events.Calls);
 
-        animator.SetBool(HumanoidController.Dead, false); // revived from a pool
-        _rt.Step(2);
-        Assert.True(Local(rig, rig.GetBone(RigBone.Head)).Y > 1.3f);
+        animator.SetBool(RigController.Dead, false); // revived from a pool
+        Rt.Step(2);
+        Assert.True(Local(rig, RigBone.Head).Y > 1.3f);
+    }
+
+    [Fact]
+    public void A_flip_turns_the_body_over_and_lands_it_where_it_took_off()
+    {
+        var (rig, animator, events) = Make(Upright);
+        Rt.Step(5);
+        var start = Local(rig, RigBone.Hips);
+        animator.SetTrigger(RigController.Flip);
+        var lowestHead = float.MaxValue;
+        var highestHips = 0f;
+        for (var i = 0; i < 45; i++)
+        {
+            Rt.Step(1);
+            lowestHead = MathF.Min(lowestHead, Local(rig, RigBone.Head).Y - Local(rig, RigBone.Hips).Y);
+            highestHips = MathF.Max(highestHips, Local(rig, RigBone.Hips).Y);
+        }
+        Assert.True(lowestHead < -0.3f, "upside down at some point");
+        Assert.True(highestHips > start.Y + 0.4f, "off the ground");
+        Rt.Step(40);
+        Assert.Equal(start, Local(rig, RigBone.Hips), new Tolerance(0.05f));
     }
 
     [Fact]
@@ -207,13 +241,14 @@ public sealed class ProceduralRigTests : IDisposable
     {
         var o = new SceneObject("Statue", active: false);
         var rig = o.AddComponent<ProceduralRig>();
-        rig.Style = RigStyle.Zombie;
+        rig.Style = Shambler;
         o.SetActive(true);
         Assert.True(rig.IsBuilt);
         Assert.Null(rig.Animator);
-        var a = Local(rig, rig.GetBone(RigBone.Head));
-        _rt.Step(45);
-        Assert.NotEqual(a, Local(rig, rig.GetBone(RigBone.Head)));
+        Rt.Step(1);
+        var a = Local(rig, RigBone.Head);
+        Rt.Step(45);
+        Assert.NotEqual(a, Local(rig, RigBone.Head));
     }
 
     [Theory]
@@ -223,8 +258,8 @@ public sealed class ProceduralRigTests : IDisposable
     public void Low_polygon_parts_match_the_unit_primitives_and_face_outwards(string name, float height)
     {
         var mesh = name switch { "limb" => RigMeshes.Limb, "head" => RigMeshes.Head, _ => RigMeshes.Bead };
-        Assert.Equal(new Vector3(-0.5f, -height / 2, -0.5f), mesh.BoundsMin, new ToleranceComparer(1e-4f));
-        Assert.Equal(new Vector3(0.5f, height / 2, 0.5f), mesh.BoundsMax, new ToleranceComparer(1e-4f));
+        Assert.Equal(new Vector3(-0.5f, -height / 2, -0.5f), mesh.BoundsMin, new Tolerance(1e-4f));
+        Assert.Equal(new Vector3(0.5f, height / 2, 0.5f), mesh.BoundsMax, new Tolerance(1e-4f));
         Assert.InRange(mesh.TriangleCount, 20, 250);
         var v = mesh.Vertices;
         var idx = mesh.Indices;
@@ -235,12 +270,6 @@ public sealed class ProceduralRigTests : IDisposable
             Assert.True(face.LengthSquared() > 1e-10f, $"triangle {i / 3} is degenerate");
             Assert.True(Vector3.Dot(face, centre with { Y = centre.Y - Math.Clamp(centre.Y, -(height - 1) / 2, (height - 1) / 2) }) > 0, $"triangle {i / 3} faces inwards");
         }
-    }
-
-    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 
     private static float Correlation(List<float> a, List<float> b)
@@ -256,4 +285,10 @@ public sealed class ProceduralRigTests : IDisposable
         }
         return (float)(num / Math.Sqrt(da * db));
     }
+}
+
+internal sealed class Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+    public int GetHashCode(Vector3 v) => 0;
 }

@@ -107,4 +107,39 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Equal(0f, _video.Time);
         Assert.False(_video.IsPrepared);
     }
+
+    [Fact]
+    public void The_drawing_callback_gets_each_frame_time_and_the_length_only_while_there_is_something_to_show()
+    {
+        var frames = new List<(float Time, float Length)>();
+        _video.DrawFrame = (time, length) => frames.Add((time, length));
+        _rt.Step(3, Dt);
+        Assert.Empty(frames); // stopped: nothing to show
+
+        _video.Play();
+        _rt.Step(5, Dt);
+        Assert.Equal(5, frames.Count);
+        Assert.All(frames, f => Assert.Equal(2f, f.Length));
+        Assert.Equal(_video.Time, frames[^1].Time, 3);
+        Assert.Equal(frames.Select(f => f.Time).Order(), frames.Select(f => f.Time));
+
+        _video.Stop();
+        _rt.Step(3, Dt);
+        Assert.Equal(5, frames.Count);
+    }
+
+    [Fact]
+    public void A_drawing_callback_that_throws_is_reported_once_and_the_video_still_ends_on_time()
+    {
+        var calls = 0;
+        _video.DrawFrame = (_, _) => { calls++; throw new InvalidOperationException("broken frame"); };
+        using var log = new Logging.CapturingLogSink();
+
+        _video.Play();
+        _rt.Step(25, Dt);
+
+        Assert.Equal(1, calls);
+        Assert.Single(log.Errors, e => e.Contains("failed to draw"));
+        Assert.Contains("end@2.0", _events);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class RoomDirectionTests
     public static readonly string[] Order =
     [
         "Foundation",  // the base: singleton, pools, helpers, event bus, fader, audio, scene names, game state
+        "Prefabs",     // templates: the code that builds characters and things from primitives
         "Level",       // the level catalogue and progress, the yard level
         "Config",      // remote configuration, its records and readers
         "Analytics",   // analytics events and player statistics

@@ -105,7 +105,7 @@ public sealed class DataManagerTests : GameTestBase
     [InlineData(null, new string[0], new[] { "1" }, "1")]
     [InlineData("Wraith", new string[0], new[] { "Wraith", "1" }, "1")]
     [InlineData("Wraith", new[] { "Wraith" }, new[] { "Wraith" }, "Wraith")]
-    [InlineData("1", new string[0], new[] { "1", "1" }, "1")]
+    [InlineData("1", new string[0], new[] { "1" }, "1")] // unlocked by default: no fallback, no second save
     public async Task The_first_main_menu_restores_the_saved_skin_or_falls_back_to_1(string? saved, string[] unlocked, string[] heard, string finalSkin)
     {
         SignInCloud();

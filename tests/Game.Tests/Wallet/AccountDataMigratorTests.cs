@@ -227,4 +227,38 @@ public sealed class AccountDataMigratorTests : GameTestBase
         Assert.Equal(["AR1_1", "LMG1_1"], Items().Select(i => i.PlayersInventoryItemId));
         Assert.Equal(["AR1", "LMG1"], PlayerWeaponInventory.Instance.AllWeapons.Select(w => w.GunID));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_unreadable_equipment_record_anywhere_is_skipped_by_id_and_the_transfer_completes_for_good(int at)
+    {
+        (string, string, string)[] good =
+        [
+            ("WEAPON_AR1", "AR1_1", Weapon("AR1", "AR1_1")),
+            ("EQUIPMENT_HEAD_TECHNO", "EQUIPMENT_HEAD_TECHNO_1", Equipment("HEAD_TECHNO", 1)),
+        ];
+        var items = good.ToList();
+        items.Insert(at, ("EQUIPMENT_BODY_TECHNO", "EQUIPMENT_BODY_TECHNO_9", """{"UniqueID":"EQUIPMENT_BODY_TECHNO_9","Level":"high"}"""));
+        Seed([.. items]);
+
+        var migrator = Migrate();
+
+        Assert.True(migrator.LastSucceeded);
+        Assert.Equal(["AR1_1", "EQUIPMENT_HEAD_TECHNO_1"], Items().Select(i => i.PlayersInventoryItemId));
+        Assert.Contains("EQUIPMENT_BODY_TECHNO_9", Assert.Single(Errors));
+        Assert.Equal(["open PLEASE WAIT", "close"], _popupEvents);
+        Assert.False(MigrationJournal.Exists);
+        var kept = Assert.Single(Directory.GetFiles(DataDir, MigrationJournal.FileName + ".skipped-*"));
+        var skipped = FieldJson.FromJson<MigrationJournal>(File.ReadAllText(kept)).SkippedItems;
+        Assert.Equal(("EQUIPMENT_BODY_TECHNO_9", """{"UniqueID":"EQUIPMENT_BODY_TECHNO_9","Level":"high"}"""), (skipped.Single().PlayersInventoryItemId, skipped.Single().InstanceData));
+
+        // the next start has nothing to finish: no popup comes back
+        SceneObject.Destroy(migrator.Object);
+        var next = Create<AccountDataMigrator>();
+        Step(20, 0.25f);
+        Assert.Null(next.LastSucceeded);
+        Assert.Equal(["open PLEASE WAIT", "close"], _popupEvents);
+    }
 }

@@ -1,51 +1,79 @@
 using System.Numerics;
 using Gravemoor.Engine.Rendering;
-using static Gravemoor.Engine.Animation.PoseChannels;
 
 namespace Gravemoor.Engine.Animation;
 
 /// <summary>
-/// A humanoid body made of primitives under its object (feet at the object's origin, facing
-/// +Z), posed every frame from the <see cref="Animator"/> on the same object: each layer's
-/// states give whole-body poses that are blended by cross-fade and layer weight (upper-body
-/// layers only touch the chest, head and arms). Bones are child objects named after
-/// <see cref="RigBone"/> ("Hips", "UpperArm.L", ...); each carries its meshes as children.
-/// With <see cref="RigStyle.WeaponSocket"/> an empty "WeaponSocket" under "Hand.R" holds a
-/// weapon: its +Z runs along the forearm towards the fingers.
+/// A character made of primitives, posed every frame from the <see cref="Animator"/> on the same
+/// object and drawn from a flat block of bone matrices (no scene object per bone or part). Its
+/// body plan and looks come from <see cref="Style"/>; feet are at the object's origin, facing +Z.
+///
+/// Each frame (LateUpdate, after the animators): every layer's states are sampled as whole-body
+/// poses, blended by cross-fade and layer weight (override or additive, over the layer's half of
+/// the body), turned into bone rotations, then <see cref="Posed"/> runs so game code can read
+/// bones (hands, feet, head, weapon socket) and write them (inverse kinematics with
+/// <see cref="SolveTwoBoneIk"/>); then attached transforms follow their bones. What the hook
+/// wrote is what is drawn, and the next pose starts again from the animation.
 /// </summary>
 public sealed class ProceduralRig : Behaviour
 {
-    /// <summary>Names of the bone objects, indexed by <see cref="RigBone"/>.</summary>
-    public static readonly string[] BoneNames =
-    [
-        "Body", "Hips", "Torso", "Head", "UpperArm.L", "Forearm.L", "UpperArm.R", "Forearm.R",
-        "Thigh.L", "Shin.L", "Thigh.R", "Shin.R",
-    ];
+    private const float AngleEpsilon = 0.01f;
 
-    private readonly Transform[] _bones = new Transform[BoneCount];
-    private readonly float[] _applied = new float[Count];
-    private Vector3 _hipsRest;
+    private RigStyle _style = new();
+    private RigLayout? _layout;
+    private float[] _posture = [];
+    private float[] _pose = [];
+    private float[] _applied = [];
+    private Quaternion[] _localRot = [];
+    private Vector3[] _localPos = [];
+    private Quaternion[] _modelRot = [];
+    private Vector3[] _modelPos = [];
+    private Matrix4x4[] _world = [];
+    private bool[] _written = [];
+    private bool _anyWritten;
+    private Matrix4x4 _rootWorld = Matrix4x4.Identity;
+    private List<(int Bone, Transform Target)> _attachments = [];
     private AnimatorController? _indexedController;
-    private int _speedIndex = -1;
+    private RigMotion?[] _stateMotions = [];
+    private int _speedIndex = -1, _forwardIndex = -1, _sidewaysIndex = -1;
     private float _ownTime;
     private bool _everPosed;
     internal int ModuleSlot = -1;
+    internal int DrawSlot = -1;
 
-    public RigStyle Style { get; set; } = RigStyle.Survivor;
+    /// <summary>The plan and looks; set before the rig is built (changing it afterwards rebuilds the pose).</summary>
+    public RigStyle Style
+    {
+        get => _style;
+        set
+        {
+            _style = value ?? new RigStyle();
+            if (IsBuilt) Lay();
+        }
+    }
+
+    public BodyPlan Plan => _style.Plan;
     /// <summary>0..1, varies idle timing, head tilt side and arm reach between characters.</summary>
     public float Variation { get; set; } = -1f;
     public bool IsBuilt { get; private set; }
     public Animator? Animator { get; private set; }
-    public Transform? WeaponSocket { get; private set; }
-    public Transform? LeftHand { get; private set; }
-    public Transform? RightHand { get; private set; }
+    /// <summary>Hidden rigs are still posed but not drawn.</summary>
+    public bool Visible { get; set; } = true;
+    /// <summary>The character's look on top of its materials (flash, dissolve, tints), carried with each of its instances.</summary>
+    public InstanceLook Look { get; set; }
 
-    public Transform GetBone(RigBone bone) =>
-        IsBuilt ? _bones[(int)bone] : throw new InvalidOperationException("The rig is not built yet.");
+    /// <summary>The post-pose hook: runs after the pose each frame, before drawing; read and write bones here.</summary>
+    public event Action<ProceduralRig>? Posed;
+
+    internal RigLayout? Layout => _layout;
+    internal Matrix4x4[] BoneWorlds => _world;
+    internal bool ReadyToDraw => IsBuilt && _everPosed && Visible && !Object.IsDestroyPending;
+    internal float Swell => _pose.Length > 0 ? _pose[Plan.SwellChannel] : 0f;
+    internal float RootScale => MathF.Max(new Vector3(_rootWorld.M11, _rootWorld.M12, _rootWorld.M13).Length(), new Vector3(_rootWorld.M21, _rootWorld.M22, _rootWorld.M23).Length());
 
     /// <summary>
     /// Gives an object a rig of the style and, unless it has one, an animator playing the
-    /// controller (the shared humanoid one by default). Builds the body at once.
+    /// controller (the plan's standard one by default). Builds the body at once.
     /// </summary>
     public static ProceduralRig AddTo(SceneObject obj, RigStyle style, AnimatorController? controller = null)
     {
@@ -53,7 +81,7 @@ public sealed class ProceduralRig : Behaviour
         if (animator == null)
         {
             animator = obj.AddComponent<Animator>();
-            animator.Controller = controller ?? HumanoidController.Shared;
+            animator.Controller = controller ?? RigController.For(style.Plan);
         }
         else if (controller != null) animator.Controller = controller;
         var rig = obj.AddComponent<ProceduralRig>();
@@ -65,80 +93,197 @@ public sealed class ProceduralRig : Behaviour
     protected override void OnCreate()
     {
         if (!IsBuilt) Build();
+        else
+        {
+            // A clone arrives sharing its original's arrays; give it its own.
+            _attachments = [];
+            Lay();
+        }
         Animator ??= Object.GetComponent<Animator>();
     }
 
-    protected override void OnEnable() => Runtime.GetModule<AnimationModule>().Add(this);
-    protected override void OnDisable() => Runtime.GetModule<AnimationModule>().Remove(this);
+    protected override void OnEnable()
+    {
+        Runtime.GetModule<AnimationModule>().Add(this);
+        Runtime.GetModule<RigDrawing>().Add(this);
+    }
 
-    /// <summary>Creates the bones and meshes (once).</summary>
+    protected override void OnDisable()
+    {
+        Runtime.GetModule<AnimationModule>().Remove(this);
+        Runtime.GetModule<RigDrawing>().Remove(this);
+    }
+
+    /// <summary>Lays out the body (once).</summary>
     public void Build()
     {
         if (IsBuilt) return;
         IsBuilt = true;
         if (Variation < 0f) Variation = (uint)(Object.InstanceId * 2654435761u) / (float)uint.MaxValue;
         Animator ??= Object.GetComponent<Animator>();
-        new RigBuilder(this, Style).Build(_bones, out var left, out var right, out var socket);
-        LeftHand = left;
-        RightHand = right;
-        WeaponSocket = socket;
-        _hipsRest = _bones[(int)RigBone.Hips].LocalPosition;
+        Lay();
     }
 
-    /// <summary>Poses the bones from the animator (or a plain idle without one).</summary>
+    private void Lay()
+    {
+        var plan = Plan;
+        _layout = Runtime.GetModule<RigDrawing>().Layout(_style);
+        var n = plan.BoneCount;
+        _posture = new float[plan.ChannelCount];
+        _pose = new float[plan.ChannelCount];
+        _applied = new float[plan.ChannelCount];
+        _localRot = new Quaternion[n];
+        _localPos = new Vector3[n];
+        _modelRot = new Quaternion[n];
+        _modelPos = new Vector3[n];
+        _world = new Matrix4x4[n];
+        _written = new bool[n];
+        _anyWritten = false;
+        _everPosed = false;
+        _indexedController = null;
+        Posture(_posture);
+        for (var b = 0; b < n; b++)
+        {
+            _localRot[b] = Quaternion.Identity;
+            _localPos[b] = _layout.RestOffsets[b];
+        }
+        _posture.CopyTo(_pose, 0);
+        WriteLocals(first: true);
+        ComputeModel(0);
+        _rootWorld = Transform.LocalToWorld;
+        ComputeWorld();
+    }
+
+    /// <summary>Standing still: the plan's resting angles bent by the style's stoop, reach and head tilt.</summary>
+    private void Posture(Span<float> p)
+    {
+        var plan = Plan;
+        var s = _style;
+        p.Clear();
+        for (var b = 0; b < plan.BoneCount; b++)
+        {
+            var rest = plan.Bones[b].Rest;
+            p[b * 3] = rest.X;
+            p[b * 3 + 1] = rest.Y;
+            p[b * 3 + 2] = rest.Z;
+        }
+        Add(p, plan.Channel(RigBone.Torso, BoneAxis.Pitch), s.Hunch);
+        Add(p, plan.Channel(RigBone.Head, BoneAxis.Pitch), -s.Hunch * 0.6f);
+        Add(p, plan.Channel(RigBone.Head, BoneAxis.Roll), s.HeadTilt * (Variation < 0.5f ? -1f : 1f));
+        if (s.ArmsForward > 0)
+        {
+            var arm = -s.ArmsForward - s.Hunch;
+            Add(p, plan.Channel(RigBone.UpperArmLeft, BoneAxis.Pitch), arm);
+            Add(p, plan.Channel(RigBone.UpperArmRight, BoneAxis.Pitch), arm * (1f - 0.15f * Variation));
+        }
+    }
+
+    private static void Add(Span<float> p, int channel, float v)
+    {
+        if (channel >= 0) p[channel] += v;
+    }
+
+    // ----- posing -----
+
+    /// <summary>Poses the bones from the animator (or a plain idle without one), runs the hook and moves attachments.</summary>
     internal void ApplyPose(float deltaTime)
     {
         if (!IsBuilt) return;
-        Span<float> pose = stackalloc float[Count];
-        Span<float> layerPose = stackalloc float[Count];
-        Span<float> sample = stackalloc float[Count];
-        var style = Style;
-
         var animator = Animator;
-        if (animator == null || animator.Controller == null || animator.Destroyed)
+        var hold = animator != null && animator.Controller != null && !animator.Destroyed && !animator.IsActiveAndEnabled && _everPosed;
+        if (!hold)
         {
-            _ownTime += deltaTime / HumanoidController.IdleLength;
-            HumanoidMotions.Sample(RigMotion.Idle, pose, style, Variation, _ownTime - MathF.Floor(_ownTime), 0f, 0f);
+            if (animator == null || animator.Controller == null || animator.Destroyed) PoseIdle(deltaTime);
+            else ComputePose(animator);
         }
-        else
-        {
-            if (!animator.IsActiveAndEnabled && _everPosed) return; // a stopped animator holds its pose
-            ComputePose(animator, pose, layerPose, sample, style);
-        }
-        Apply(pose);
+        var first = !_everPosed;
+        _everPosed = true;
+        var lowest = WriteLocals(first);
+        if (lowest < int.MaxValue) ComputeModel(lowest);
+        _rootWorld = Transform.LocalToWorld;
+        ComputeWorld();
+        Posed?.Invoke(this);
+        MoveAttachments();
     }
 
-    private void ComputePose(Animator animator, Span<float> pose, Span<float> layerPose, Span<float> sample, RigStyle style)
+    private void PoseIdle(float deltaTime)
     {
-        if (!ReferenceEquals(_indexedController, animator.Controller))
-        {
-            _indexedController = animator.Controller;
-            _speedIndex = animator.ParameterIndex(HumanoidController.Speed);
-        }
+        var idle = Plan.FindMotion(BuiltInMotions.Idle);
+        _ownTime += deltaTime / (idle?.Length ?? 3f);
+        _posture.CopyTo(_pose, 0);
+        var context = new RigMotionContext(Plan, _style, Variation, 0f, 0f, 0f);
+        idle?.Sample(context, _ownTime - MathF.Floor(_ownTime), _pose);
+    }
+
+    private void ComputePose(Animator animator)
+    {
+        var plan = Plan;
+        var controller = animator.Controller!;
+        if (!ReferenceEquals(_indexedController, controller)) Index(controller);
         var speed = MathF.Max(0f, animator.GetFloat(_speedIndex));
-        HumanoidMotions.Posture(pose, style, Variation);
+        var forward = animator.GetFloat(_forwardIndex);
+        var sideways = animator.GetFloat(_sidewaysIndex);
+        if (forward == 0f && sideways == 0f) forward = speed;
+
+        var count = plan.ChannelCount;
+        Span<float> layerPose = stackalloc float[count];
+        Span<float> sample = stackalloc float[count];
+        var pose = _pose.AsSpan();
+        var posture = _posture.AsSpan();
+        posture.CopyTo(pose);
 
         var view = animator.Pose;
+        var layers = controller.Layers;
         for (var layer = 0; layer < view.LayerCount; layer++)
         {
             var weight = view.LayerWeight(layer);
             if (weight <= 0f) continue;
-            layerPose.Clear();
+            var definition = layers[layer];
+            var additive = definition.Blending == LayerBlending.Additive;
             var samples = view.SampleCount(layer);
+            if (samples == 1 && _stateMotions[view.Sample(layer, 0).State.Id] == null) continue; // an empty state at rest changes nothing
+            layerPose.Clear();
             for (var i = 0; i < samples; i++)
             {
                 var s = view.Sample(layer, i);
                 if (s.Weight <= 0f) continue;
-                var motion = HumanoidMotions.Resolve(s.State);
-                if (motion == RigMotion.None) pose.CopyTo(sample); // lower layers show through
-                else HumanoidMotions.Sample(motion, sample, style, Variation, s.Time, speed, CycleRate(s.State, speed));
-                for (var c = 0; c < Count; c++) layerPose[c] += sample[c] * s.Weight;
+                var motion = _stateMotions[s.State.Id];
+                if (motion == null)
+                {
+                    // An empty state: lower layers show through an override, an additive adds nothing.
+                    (additive ? posture : pose).CopyTo(sample);
+                }
+                else
+                {
+                    posture.CopyTo(sample);
+                    var context = new RigMotionContext(plan, _style, Variation, forward, sideways, CycleRate(s.State, speed));
+                    motion.Sample(context, s.Time, sample);
+                }
+                for (var c = 0; c < count; c++) layerPose[c] += sample[c] * s.Weight;
             }
-            var mask = view.LayerMask(layer);
-            for (var c = 0; c < Count; c++)
-                if (InMask(c, mask)) pose[c] += (layerPose[c] - pose[c]) * weight;
+            var mask = definition.Mask;
+            var upper = plan.UpperChannels;
+            for (var c = 0; c < count; c++)
+            {
+                if (mask != BodyMask.FullBody && upper[c] != (mask == BodyMask.UpperBody)) continue;
+                if (additive) pose[c] += (layerPose[c] - posture[c]) * weight;
+                else pose[c] += (layerPose[c] - pose[c]) * weight;
+            }
         }
     }
+
+    /// <summary>Finds the controller's speed parameters and which motion each of its states plays on this plan.</summary>
+    private void Index(AnimatorController controller)
+    {
+        _indexedController = controller;
+        _speedIndex = FloatIndex(controller, RigController.Speed);
+        _forwardIndex = FloatIndex(controller, RigController.Forward);
+        _sidewaysIndex = FloatIndex(controller, RigController.Sideways);
+        _stateMotions = RigController.MotionsFor(controller, Plan);
+    }
+
+    private static int FloatIndex(AnimatorController c, string name) =>
+        c.FindParameter(name) is { Type: AnimatorParameterType.Float } p ? p.Index : -1;
 
     private static float CycleRate(AnimatorState state, float speed)
     {
@@ -146,34 +291,97 @@ public sealed class ProceduralRig : Behaviour
         return state.Speed * factor / state.Clip.Length;
     }
 
-    /// <summary>Writes the pose to the bones, skipping bones whose angles did not change.</summary>
-    private void Apply(ReadOnlySpan<float> pose)
+    /// <summary>
+    /// Turns changed angles into local rotations. A bone whose angles did not move keeps its
+    /// rotation, unless the hook wrote it since: then it is rebuilt from the pose. Returns the
+    /// first bone that changed.
+    /// </summary>
+    private int WriteLocals(bool first)
     {
-        const float epsilon = 0.01f;
-        var first = !_everPosed;
-        _everPosed = true;
-        for (var b = 0; b < BoneCount; b++)
+        var plan = Plan;
+        var lowest = int.MaxValue;
+        var pose = _pose;
+        for (var b = 0; b < plan.BoneCount; b++)
         {
             var i = b * 3;
             float x = pose[i], y = pose[i + 1], z = pose[i + 2];
-            if (!first && MathF.Abs(x - _applied[i]) < epsilon && MathF.Abs(y - _applied[i + 1]) < epsilon && MathF.Abs(z - _applied[i + 2]) < epsilon)
+            var rewrite = first || _written[b];
+            if (!rewrite && MathF.Abs(x - _applied[i]) < AngleEpsilon && MathF.Abs(y - _applied[i + 1]) < AngleEpsilon && MathF.Abs(z - _applied[i + 2]) < AngleEpsilon)
                 continue;
             _applied[i] = x;
             _applied[i + 1] = y;
             _applied[i + 2] = z;
-            _bones[b].LocalRotation = Rotation(x, y, z);
+            _localRot[b] = Rotation(x, y, z);
+            if (b < lowest) lowest = b;
         }
-        var drop = pose[HipsDrop];
-        if (first || MathF.Abs(drop - _applied[HipsDrop]) > 1e-4f)
+        if (_anyWritten)
         {
-            _applied[HipsDrop] = drop;
-            _bones[(int)RigBone.Hips].LocalPosition = _hipsRest + new Vector3(0f, drop, 0f);
+            Array.Clear(_written);
+            _anyWritten = false;
         }
-        var lift = pose[BodyLift];
-        if (first || MathF.Abs(lift - _applied[BodyLift]) > 1e-4f)
+        var layout = _layout!;
+        var lift = pose[plan.LiftChannel];
+        var advance = pose[plan.AdvanceChannel];
+        var drop = pose[plan.DropChannel];
+        var rootPos = layout.RestOffsets[0] + new Vector3(0f, lift, advance);
+        if (first || rootPos != _localPos[0])
         {
-            _applied[BodyLift] = lift;
-            _bones[(int)RigBone.Body].LocalPosition = new Vector3(0f, lift, 0f);
+            _localPos[0] = rootPos;
+            lowest = 0;
+        }
+        var hips = plan.IndexOf(RigBone.Hips);
+        if (hips > 0)
+        {
+            var hipsPos = layout.RestOffsets[hips] + new Vector3(0f, drop, 0f);
+            if (first || hipsPos != _localPos[hips])
+            {
+                _localPos[hips] = hipsPos;
+                if (hips < lowest) lowest = hips;
+            }
+        }
+        return lowest;
+    }
+
+    /// <summary>Bone poses in the character's own space, from bone <paramref name="from"/> on (parents come first).</summary>
+    private void ComputeModel(int from)
+    {
+        var parents = Plan.Parents;
+        for (var b = from; b < parents.Length; b++)
+        {
+            var p = parents[b];
+            if (p < 0)
+            {
+                _modelRot[b] = _localRot[b];
+                _modelPos[b] = _localPos[b];
+            }
+            else
+            {
+                var pr = _modelRot[p];
+                _modelRot[b] = pr * _localRot[b];
+                _modelPos[b] = _modelPos[p] + Vector3.Transform(_localPos[b], pr);
+            }
+        }
+    }
+
+    private void ComputeWorld(int from = 0)
+    {
+        var root = _rootWorld;
+        for (var b = from; b < _world.Length; b++)
+        {
+            var m = Matrix4x4.CreateFromQuaternion(_modelRot[b]);
+            m.Translation = _modelPos[b];
+            _world[b] = m * root;
+        }
+    }
+
+    private void MoveAttachments()
+    {
+        for (var i = 0; i < _attachments.Count; i++)
+        {
+            var (bone, target) = _attachments[i];
+            if (target.Object.IsDestroyed) continue;
+            target.LocalPosition = _modelPos[bone];
+            target.LocalRotation = _modelRot[bone];
         }
     }
 
@@ -188,10 +396,104 @@ public sealed class ProceduralRig : Behaviour
         return Quaternion.CreateFromYawPitchRoll(yaw * MathX.Deg2Rad, pitch * MathX.Deg2Rad, roll * MathX.Deg2Rad);
     }
 
-    /// <summary>The current angles (pitch, yaw, roll in degrees) the rig gave a bone.</summary>
-    public Vector3 GetBoneAngles(RigBone bone)
+    // ----- reading and writing bones -----
+
+    private int Checked(int bone) =>
+        bone >= 0 && bone < _world.Length ? bone : throw new ArgumentOutOfRangeException(nameof(bone), $"The {Plan.Name} plan has no bone {bone}.");
+
+    /// <summary>The bone's index in the plan, or -1 when the plan has no such bone.</summary>
+    public int BoneIndex(RigBone role) => Plan.IndexOf(role);
+
+    public int BoneIndex(string name) => Plan.IndexOf(name);
+
+    public bool HasBone(RigBone role) => Plan.Has(role);
+
+    /// <summary>The bone's world matrix as drawn this frame (after the hook's writes).</summary>
+    public Matrix4x4 GetBoneWorld(int bone) => _world[Checked(bone)];
+
+    public Matrix4x4 GetBoneWorld(RigBone role) => GetBoneWorld(Plan.IndexOf(role));
+
+    public Vector3 GetBonePosition(int bone) => _world[Checked(bone)].Translation;
+
+    public Vector3 GetBonePosition(RigBone role) => GetBonePosition(Plan.IndexOf(role));
+
+    /// <summary>The bone's rotation in the world (the root object's rotation times the pose).</summary>
+    public Quaternion GetBoneRotation(int bone) => Transform.Rotation * _modelRot[Checked(bone)];
+
+    public Quaternion GetBoneRotation(RigBone role) => GetBoneRotation(Plan.IndexOf(role));
+
+    /// <summary>The bone's rotation in its parent.</summary>
+    public Quaternion GetBoneLocalRotation(int bone) => _localRot[Checked(bone)];
+
+    /// <summary>The angles (pitch, yaw, roll in degrees) the pose gave a bone this frame.</summary>
+    public Vector3 GetBoneAngles(int bone)
     {
-        var i = (int)bone * 3;
-        return new Vector3(_applied[i], _applied[i + 1], _applied[i + 2]);
+        var i = Checked(bone) * 3;
+        return new Vector3(_pose[i], _pose[i + 1], _pose[i + 2]);
     }
+
+    public Vector3 GetBoneAngles(RigBone role) => GetBoneAngles(Plan.IndexOf(role));
+
+    /// <summary>
+    /// Overrides a bone's rotation in its parent until the next pose (call it from <see cref="Posed"/>):
+    /// the bone and everything under it move at once, and drawing shows it.
+    /// </summary>
+    public void SetBoneLocalRotation(int bone, Quaternion rotation)
+    {
+        Checked(bone);
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)) return;
+        _localRot[bone] = Quaternion.Normalize(rotation);
+        _written[bone] = true;
+        _anyWritten = true;
+        ComputeModel(bone);
+        ComputeWorld(bone);
+    }
+
+    public void SetBoneLocalRotation(RigBone role, Quaternion rotation) => SetBoneLocalRotation(Plan.IndexOf(role), rotation);
+
+    /// <summary>Overrides a bone's angles (pitch, yaw, roll in degrees) until the next pose.</summary>
+    public void SetBoneAngles(int bone, Vector3 degrees) => SetBoneLocalRotation(bone, Rotation(degrees.X, degrees.Y, degrees.Z));
+
+    /// <summary>
+    /// Bends a two-bone chain so the end bone reaches <paramref name="target"/> (world space),
+    /// the middle joint bending towards <paramref name="pole"/>. For hands on a gun call it for
+    /// each arm from <see cref="Posed"/>. Returns false when the plan lacks a bone of the chain.
+    /// </summary>
+    public bool SolveTwoBoneIk(RigBone upper, RigBone lower, RigBone end, Vector3 target, Vector3 pole) =>
+        SolveTwoBoneIk(Plan.IndexOf(upper), Plan.IndexOf(lower), Plan.IndexOf(end), target, pole);
+
+    public bool SolveTwoBoneIk(int upper, int lower, int end, Vector3 target, Vector3 pole)
+    {
+        if (upper <= 0 || lower <= 0 || end <= 0 || upper >= _world.Length || lower >= _world.Length || end >= _world.Length) return false;
+        if (!Matrix4x4.Invert(_rootWorld, out var toModel)) return false;
+        var t = Vector3.Transform(target, toModel);
+        var p = Vector3.Transform(pole, toModel);
+        TwoBoneIk.Solve(_modelPos[upper], _modelPos[lower], _modelPos[end], t, p, out var upperTurn, out var lowerTurn, out _);
+        var parent = Plan.Parents[upper];
+        var upperModel = upperTurn * _modelRot[upper];
+        SetBoneLocalRotation(upper, Quaternion.Inverse(_modelRot[parent]) * upperModel);
+        var lowerModel = lowerTurn * _modelRot[lower];
+        SetBoneLocalRotation(lower, Quaternion.Inverse(_modelRot[Plan.Parents[lower]]) * lowerModel);
+        return true;
+    }
+
+    /// <summary>
+    /// A transform that follows a bone (a gun in the weapon socket, a hat on the head): a child
+    /// of the character placed on the bone after each pose and hook. Made on first request.
+    /// </summary>
+    public Transform Attachment(RigBone role)
+    {
+        var bone = Plan.IndexOf(role);
+        if (bone < 0) throw new ArgumentException($"The {Plan.Name} plan has no {role} bone.", nameof(role));
+        for (var i = 0; i < _attachments.Count; i++)
+            if (_attachments[i].Bone == bone && !_attachments[i].Target.Object.IsDestroyed) return _attachments[i].Target;
+        var t = new SceneObject(Runtime, Plan.Bones[bone].Name, Transform).Transform;
+        t.LocalPosition = _modelPos[bone];
+        t.LocalRotation = _modelRot[bone];
+        _attachments.Add((bone, t));
+        return t;
+    }
+
+    /// <summary>The weapon socket's follower, or null when the plan has no socket.</summary>
+    public Transform? WeaponSocket => Plan.Has(RigBone.WeaponSocket) ? Attachment(RigBone.WeaponSocket) : null;
 }

@@ -61,7 +61,7 @@ public sealed class AccountDataMigrator : Behaviour
             _journal.NewPlayerId = Services.Cloud.Authentication.PlayerId ?? "";
             _journal.Save();
             await RestoreDataToNewAccount();
-            MigrationJournal.Delete();
+            _journal!.Finish();
             ok = true;
         }
         catch (Exception e)
@@ -138,7 +138,7 @@ public sealed class AccountDataMigrator : Behaviour
         for (var i = 0; i < journal.Items.Count; i++)
         {
             var written = i < journal.ItemsRestored; // by an earlier run: only its local copy is rebuilt
-            await RestoreItem(journal.Items[i], present, written);
+            await RestoreItem(journal, journal.Items[i], present, written);
             if (written) continue;
             journal.ItemsRestored = i + 1;
             journal.Save();
@@ -158,21 +158,13 @@ public sealed class AccountDataMigrator : Behaviour
         PlayerEquipmentInventory.Instance.GetAllEquipmentItems().Clear();
     }
 
-    private async Task RestoreItem(MigrationJournal.Item item, HashSet<string> present, bool written)
+    private async Task RestoreItem(MigrationJournal journal, MigrationJournal.Item item, HashSet<string> present, bool written)
     {
         var id = item.InventoryItemId;
         if (id.StartsWith("WEAPON", StringComparison.Ordinal))
         {
-            WeaponData weapon;
-            try
-            {
-                weapon = ReadWeapon(item.InstanceData);
-            }
-            catch (Exception e)
-            {
-                if (!written) Log.Error("Couldn't serialize weapon " + e.Message + " -- " + item.InstanceData);
-                return;
-            }
+            if (ReadOrSkip<WeaponData>(journal, item, written, "Couldn't serialize weapon ", w => string.IsNullOrEmpty(w.GunID) ? "the weapon record has no GunID" : null)
+                is not { } weapon) return;
             if (weapon.IsNFT) return;
             if (written)
             {
@@ -185,7 +177,7 @@ public sealed class AccountDataMigrator : Behaviour
                 if (error != null)
                 {
                     StopWhenUnreachable(error);
-                    Log.Error("Couldn't serialize weapon " + error.Message + " -- " + item.InstanceData);
+                    Log.Error("Couldn't serialize weapon " + item.PlayersInventoryItemId + ": " + error.Message + " -- " + item.InstanceData);
                     return;
                 }
             }
@@ -194,7 +186,9 @@ public sealed class AccountDataMigrator : Behaviour
         }
         else if (id.StartsWith("EQUIPMENT", StringComparison.Ordinal))
         {
-            var equipment = FieldJson.FromJson<EquipmentData>(item.InstanceData);
+            if (ReadOrSkip<EquipmentData>(journal, item, written, "[AccountDataMigrator] Couldn't read equipment ",
+                    e => string.IsNullOrEmpty(e.UniqueID) || string.IsNullOrEmpty(e.EquipmentID) ? "the equipment record has no UniqueID or EquipmentID" : null)
+                is not { } equipment) return;
             if (written)
             {
                 if (present.Contains(equipment.UniqueID)) PlayerEquipmentInventory.Instance.AddEquipmentToInventory(equipment);
@@ -222,13 +216,17 @@ public sealed class AccountDataMigrator : Behaviour
             throw error;
     }
 
-    /// <summary>A weapon record from instance data; text that isn't one throws with the reason.</summary>
-    private static WeaponData ReadWeapon(string json)
+    /// <summary>
+    /// The item's record, or null when its instance data isn't one: then the error names the item
+    /// (once: not again for an item an earlier run wrote) and the item goes on the skipped list.
+    /// </summary>
+    private static T? ReadOrSkip<T>(MigrationJournal journal, MigrationJournal.Item item, bool written, string errorStart, Func<T, string?> missing) where T : class
     {
-        if (!FieldJson.TryFromJson<WeaponData>(json, out var weapon, out var error))
-            throw new FormatException(error ?? "the instance data is not a weapon record");
-        if (string.IsNullOrEmpty(weapon.GunID)) throw new FormatException("the weapon record has no GunID");
-        return weapon;
+        var problem = FieldJson.TryFromJson<T>(item.InstanceData, out var record, out var error) ? missing(record) : error ?? "the instance data is not a record";
+        if (problem == null) return record;
+        if (!written) Log.Error(errorStart + item.PlayersInventoryItemId + ": " + problem + " -- " + item.InstanceData);
+        journal.Skip(item, problem);
+        return null;
     }
 
     /// <summary>Finishes a transfer that an earlier run left unfinished, once a player is signed in.</summary>
@@ -246,7 +244,7 @@ public sealed class AccountDataMigrator : Behaviour
         try
         {
             await RestoreDataToNewAccount();
-            MigrationJournal.Delete();
+            _journal!.Finish();
             ok = true;
         }
         catch (Exception e)

@@ -27,6 +27,15 @@ public sealed class MigrationJournal
         public string InstanceData = "";
     }
 
+    /// <summary>An inventory item whose record couldn't be read: it is left out of the transfer, not retried.</summary>
+    public sealed class Skipped
+    {
+        public string PlayersInventoryItemId = "";
+        public string InventoryItemId = "";
+        public string Reason = "";
+        public string InstanceData = "";
+    }
+
     public Dictionary<string, string> CloudSave = [];
     public List<Balance> Balances = [];
     public List<Item> Items = [];
@@ -36,6 +45,8 @@ public sealed class MigrationJournal
     /// <summary>How many balances, and how many items, are already written (they go in order).</summary>
     public int BalancesRestored;
     public int ItemsRestored;
+    /// <summary>The unreadable items, in inventory order; kept with the finished journal.</summary>
+    public List<Skipped> SkippedItems = [];
 
     public static string PathInDataFolder => DataPaths.Data(FileName);
 
@@ -60,6 +71,37 @@ public sealed class MigrationJournal
         }
         try { File.Move(path, path + ".unreadable", overwrite: true); } catch (IOException) { /* left where it is */ }
         return null;
+    }
+
+    /// <summary>
+    /// Ends a finished transfer: the journal goes, unless it lists skipped items, in which case it
+    /// is kept under a time-stamped name so their records are never lost.
+    /// </summary>
+    public void Finish()
+    {
+        if (SkippedItems.Count == 0)
+        {
+            Delete();
+            return;
+        }
+        var kept = PathInDataFolder + ".skipped-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            Save();
+            File.Move(PathInDataFolder, kept, overwrite: true);
+            Log.Warning($"[AccountDataMigrator] the transfer finished without {SkippedItems.Count} unreadable item(s): {string.Join(", ", SkippedItems.Select(i => i.PlayersInventoryItemId))}; their records are kept in {Path.GetFileName(kept)}");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"[AccountDataMigrator] the finished transfer journal couldn't be kept aside: {e.Message}");
+        }
+    }
+
+    /// <summary>Puts an unreadable item on the skipped list once.</summary>
+    public void Skip(Item item, string reason)
+    {
+        if (SkippedItems.Any(s => s.PlayersInventoryItemId == item.PlayersInventoryItemId)) return;
+        SkippedItems.Add(new Skipped { PlayersInventoryItemId = item.PlayersInventoryItemId, InventoryItemId = item.InventoryItemId, Reason = reason, InstanceData = item.InstanceData });
     }
 
     public static void Delete()

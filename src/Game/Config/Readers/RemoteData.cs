@@ -16,7 +16,7 @@ namespace Varkons.RemoteConfig;
 public abstract class RemoteData : Behaviour
 {
     /// <summary>The shared in-level systems scene; readers act on its load.</summary>
-    public const string DevScene = "Dev";
+    public const string DevScene = Varkons.Foundation.SceneNames.Dev;
 
     private IRemoteConfigService? _service;
     private SceneManager? _scenes;

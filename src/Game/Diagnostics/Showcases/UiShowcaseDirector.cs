@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
-using Gravemoor.Engine.Audio.Synthesis;
+using Varkons.Audio.Recipes;
 using Gravemoor.Engine.InputSystem;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;

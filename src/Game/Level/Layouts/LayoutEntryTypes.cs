@@ -39,6 +39,7 @@ public sealed class LayoutEntryTypes
 {
     private readonly Dictionary<string, LayoutEntryType> _types = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Min, int Max)> _lists = new(StringComparer.Ordinal);
+    private readonly List<(string Name, Action<LayoutBuildContext> Step)> _steps = [];
 
     public IEnumerable<string> TypeNames => _types.Keys.Order(StringComparer.Ordinal);
     public IEnumerable<string> PointListNames => _lists.Keys.Order(StringComparer.Ordinal);
@@ -69,6 +70,19 @@ public sealed class LayoutEntryTypes
         if (_lists.ContainsKey(name)) throw new InvalidOperationException($"Point list '{name}' is registered twice.");
         _lists[name] = (min, max);
     }
+
+    /// <summary>
+    /// Adds a step the builder runs after every entry was built and linked, in the order added
+    /// (the intro camera, spawn areas, the level controller...).
+    /// </summary>
+    public void AddBuildStep(string name, Action<LayoutBuildContext> step)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(step);
+        _steps.Add((name, step));
+    }
+
+    public IReadOnlyList<(string Name, Action<LayoutBuildContext> Step)> BuildSteps => _steps;
 
     public LayoutEntryType? Find(string type) => _types.GetValueOrDefault(type);
 

@@ -1,5 +1,7 @@
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.UI;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Http;
 using Gravemoor.Platform.Settings;
 using Varkons.Foundation;
 using Varkons;
@@ -138,6 +140,62 @@ public sealed class SplashSceneTests : GameTestBase
         Assert.True(_ui.Click("SplashCanvas/TimeoutPopup/Panel/RetryButton"));
         Assert.True(Runtime.StepUntil(() => PopupShown("PrivacyPopup"), 120));
         Assert.Null(splash.TimedOutStep);
+    }
+
+    /// <summary>An HTTP client whose calls wait until the test answers them.</summary>
+    private sealed class HeldHttp : IHttpClient
+    {
+        private readonly List<TaskCompletionSource<HttpResult>> _calls = [];
+        private bool _answering;
+        public int Calls { get { lock (_calls) return _calls.Count; } }
+
+        /// <summary>Answers every call made so far and from now on with "service unavailable".</summary>
+        public void AnswerAll()
+        {
+            lock (_calls)
+            {
+                _answering = true;
+                foreach (var c in _calls) c.TrySetResult(HttpResult.FromText(503, ""));
+            }
+        }
+
+        public Task<HttpResult> GetAsync(string url, HttpCallOptions? options = null, CancellationToken cancel = default)
+        {
+            var call = new TaskCompletionSource<HttpResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+            lock (_calls)
+            {
+                _calls.Add(call);
+                if (_answering) call.TrySetResult(HttpResult.FromText(503, ""));
+            }
+            return call.Task;
+        }
+
+        public Task<HttpResult> PostJsonAsync(string url, string json, HttpCallOptions? options = null, CancellationToken cancel = default) => GetAsync(url);
+        public Task<HttpResult> PostFormAsync(string url, IEnumerable<KeyValuePair<string, string>> fields, HttpCallOptions? options = null, CancellationToken cancel = default) => GetAsync(url);
+        public Task<HttpResult> PostMultipartAsync(string url, MultipartForm form, HttpCallOptions? options = null, CancellationToken cancel = default) => GetAsync(url);
+    }
+
+    [Fact]
+    public void A_stuck_download_is_named_and_retried_even_while_the_services_are_down_too()
+    {
+        Services.Configure(new GameSettings { AssetServerUrl = "http://127.0.0.1:9" });
+        var http = new HeldHttp();
+        Services.Override<IHttpClient>(http);
+        Cloud.TestSwitches.FailInitialize = true;
+        // The stored copy is as new as the shipped one, so the start asks the server for a newer one.
+        File.WriteAllText(Path.Combine(DataDir, DatabaseFiles.VersionFile), "99999");
+        var splash = Boot(showPP: 0, flow: new GameFlowSettings { BootStepTimeoutSeconds = 2 });
+
+        Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup"), 200));
+        Assert.Equal(SplashScene.DatabaseStep, splash.TimedOutStep);
+        Assert.Equal(1, http.Calls);
+        Assert.True(_ui.Click("SplashCanvas/TimeoutPopup/Panel/RetryButton"));
+        Step(2);
+        Assert.Equal(2, http.Calls); // RETRY asked the server again
+
+        http.AnswerAll(); // the server answers: the stored or shipped database is used
+        Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup") && splash.TimedOutStep != SplashScene.DatabaseStep, 400));
+        Assert.Equal(SplashScene.ServicesStep, splash.TimedOutStep);
     }
 
     [Fact]

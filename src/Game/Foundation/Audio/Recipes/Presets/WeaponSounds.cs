@@ -1,4 +1,7 @@
-namespace Gravemoor.Engine.Audio.Synthesis;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Audio.Synthesis;
+
+namespace Varkons.Audio.Recipes;
 
 /// <summary>
 /// How a gun sounds: a sharp crack, a band of noise for the body, a low thump, and a darker tail

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 
-namespace Gravemoor.Engine.Video;
+namespace Varkons.Boot;
 
 /// <summary>
-/// The generated title sequence the video player shows: a moonlit graveyard under drifting fog,
+/// The intro the splash's video player draws (its drawing callback): a moonlit graveyard under drifting fog,
 /// the title rising in, the subtitle after it, then a fade to black. Every frame is worked out
 /// from the time alone, so the same moment always looks the same.
 /// </summary>

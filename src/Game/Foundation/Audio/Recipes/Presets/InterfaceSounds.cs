@@ -1,4 +1,7 @@
-namespace Gravemoor.Engine.Audio.Synthesis;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Audio.Synthesis;
+
+namespace Varkons.Audio.Recipes;
 
 public enum UiSound { Click, Hover, Confirm, Back, Error, Toggle, Purchase }
 

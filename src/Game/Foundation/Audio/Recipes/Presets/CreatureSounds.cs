@@ -1,4 +1,7 @@
-namespace Gravemoor.Engine.Audio.Synthesis;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Audio.Synthesis;
+
+namespace Varkons.Audio.Recipes;
 
 /// <summary>
 /// A zombie's voice: a buzzing throat (saw and sub square) drifting in pitch, breath noise, two vowel

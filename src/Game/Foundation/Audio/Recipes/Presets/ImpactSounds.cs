@@ -1,4 +1,7 @@
-namespace Gravemoor.Engine.Audio.Synthesis;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Audio.Synthesis;
+
+namespace Varkons.Audio.Recipes;
 
 public enum HitKind { Flesh, Punch, Headshot, Metal, Wood, Stone }
 
