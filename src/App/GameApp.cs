@@ -51,6 +51,9 @@ public static class GameApp
         }
     }
 
+    /// <summary>The scenes the game's start-up runs by itself; naming them with --scene is for its own tests.</summary>
+    private static readonly HashSet<string> StartUpScenes = [SceneNames.Boot, SceneNames.LoadingScene];
+
     private static int RunGame(EngineRuntime runtime, AppOptions options)
     {
         GameEntry.RegisterScenes(runtime);
@@ -59,8 +62,12 @@ public static class GameApp
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
-            Console.WriteLine("Scenes:");
-            foreach (var name in runtime.Scenes.RegisteredNames) Console.WriteLine("  " + name);
+            Console.WriteLine($"Saves, preferences and the log (gravemoor.log) are kept in {DataPaths.DefaultDataDirectory()}");
+            Console.WriteLine("unless --data-dir (or the GRAVEMOOR_DATA_DIR environment variable) names another folder.");
+            Console.WriteLine();
+            Console.WriteLine("Scenes (--scene NAME):");
+            foreach (var name in runtime.Scenes.RegisteredNames)
+                Console.WriteLine(StartUpScenes.Contains(name) ? $"  {name,-22}(start-up, internal)" : "  " + name);
             return 0;
         }
 
@@ -86,7 +93,7 @@ public static class GameApp
         {
             if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled exception");
             CloseServices();
-            WriteReport(options, host, loaded, 1);
+            WriteReport(options, host, runtime.Profile, loaded, 1);
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
         // A terminal's Ctrl+C or a polite kill ends the frame loop, so the normal way out runs.
@@ -107,6 +114,8 @@ public static class GameApp
             }
             GameEntry.Start(runtime);
             runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
+            runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
+            RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))
             {
@@ -126,6 +135,7 @@ public static class GameApp
                     Width = options.Width,
                     Height = options.Height,
                     Multisampling = Services.Settings.Multisampling,
+                    TargetFps = Services.Settings.FrameRateCap,
                 });
                 exitCode = runtime.QuitCode;
             }
@@ -142,7 +152,7 @@ public static class GameApp
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
             CloseServices();
             Preferences.Save();
-            WriteReport(options, host, loaded, exitCode);
+            WriteReport(options, host, runtime.Profile, loaded, exitCode);
         }
         return exitCode;
     }
@@ -154,10 +164,10 @@ public static class GameApp
         catch (Exception e) { Log.Exception(e, "Closing the services failed"); }
     }
 
-    private static void WriteReport(AppOptions options, IHost host, List<string> loaded, int exitCode)
+    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode)
     {
         if (options.ReportPath == null) return;
-        try { RunReport.From(host.Stats, loaded, exitCode).Write(options.ReportPath); }
+        try { RunReport.From(host.Stats, profile, loaded, exitCode).Write(options.ReportPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The run report couldn't be written to '{options.ReportPath}': {e.Message}");

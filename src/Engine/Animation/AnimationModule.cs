@@ -18,6 +18,7 @@ public sealed class AnimationModule : EngineModule
     public int RigCount { get; private set; }
 
     protected internal override void OnAttach() => Runtime.AddPhaseHandler(FramePhase.LateUpdate, Tick, PhaseOrder);
+    protected internal override Timing.FrameSection? ProfileSection => Timing.FrameSection.Animation;
 
     internal void Add(Animator a)
     {

@@ -8,4 +8,6 @@ public abstract class EngineModule
     protected internal virtual void OnAttach() { }
     /// <summary>Called when the runtime shuts down.</summary>
     protected internal virtual void OnShutdown() { }
+    /// <summary>The frame profile's section that this module's own methods, added as phase handlers, are charged to (null: the phase's own).</summary>
+    protected internal virtual Timing.FrameSection? ProfileSection => null;
 }

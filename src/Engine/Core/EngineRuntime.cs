@@ -54,6 +54,8 @@ public sealed class EngineRuntime : IDisposable
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public MainThreadContext Context { get; }
+    /// <summary>CPU time per part of the frame, allocations and counts, for the run report.</summary>
+    public FrameProfile Profile { get; } = new();
     public bool QuitRequested { get; private set; }
     public int QuitCode { get; private set; }
     public bool IsShutDown { get; private set; }
@@ -111,8 +113,10 @@ public sealed class EngineRuntime : IDisposable
         _current = this;
         try
         {
+            Profile.BeginFrame();
             Clock.BeginFrame(realDelta);
             RunHandlers(FramePhase.Input, int.MinValue, int.MaxValue);
+            Profile.Mark(FrameSection.Input);
 
             RunPendingStarts();
             RunHandlers(FramePhase.FixedStep, int.MinValue, -1);
@@ -131,6 +135,7 @@ public sealed class EngineRuntime : IDisposable
                 finally { Clock.InFixedStep = false; }
             }
             Clock.FixedStepFraction = Clock.FixedDeltaTime > 0 ? (float)Math.Clamp(_fixedAccumulator / Clock.FixedDeltaTime, 0, 1) : 0f;
+            Profile.Mark(FrameSection.FixedSteps);
 
             RunPendingStarts();
             RunHandlers(FramePhase.Update, int.MinValue, -1);
@@ -140,19 +145,23 @@ public sealed class EngineRuntime : IDisposable
             Routines.Tick();
             Context.Pump();
             RunHandlers(FramePhase.Routines, int.MinValue, int.MaxValue);
+            Profile.Mark(FrameSection.Update);
 
             RunHandlers(FramePhase.LateUpdate, int.MinValue, -1);
             CallHook(_lateUpdates, static b => b.CallLateUpdate());
             RunHandlers(FramePhase.LateUpdate, 0, int.MaxValue);
 
             RunHandlers(FramePhase.Tweens, int.MinValue, int.MaxValue);
+            Profile.Mark(FrameSection.LateUpdate);
             RunHandlers(FramePhase.Render, int.MinValue, int.MaxValue);
+            Profile.Mark(FrameSection.RenderSubmission);
 
             Routines.TickEndOfFrame();
             ProcessDestroyQueues();
             Scenes.Tick();
             RunHandlers(FramePhase.EndOfFrame, int.MinValue, int.MaxValue);
             Compact();
+            Profile.Mark(FrameSection.EndOfFrame);
         }
         finally
         {
@@ -186,7 +195,11 @@ public sealed class EngineRuntime : IDisposable
             if (order < minOrder || order > maxOrder) continue;
             // A handler removed earlier in this pass must not run; one added waits for the next pass.
             if (_handlerSnapshots[(int)phase] != snapshot && !IsRegistered(phase, handler)) continue;
-            try { handler(); }
+            try
+            {
+                if (handler.Target is EngineModule { ProfileSection: { } section }) Profile.Time(section, handler);
+                else handler();
+            }
             catch (Exception e) { Log.Exception(e, $"{phase} handler failed"); }
         }
     }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IHost
             if (runtime.QuitRequested) break;
             sw.Restart();
             runtime.Tick(dt);
+            runtime.Profile.EndFrame();
             Stats.Add(sw.Elapsed.TotalMilliseconds);
         }
     }

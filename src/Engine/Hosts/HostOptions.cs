@@ -11,6 +11,7 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+    /// <summary>Frame rate cap of the window host; 0 lifts it (and vertical sync) for measuring.</summary>
     public int TargetFps { get; set; } = 60;
     public string Title { get; set; } = "Gravemoor";
     /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>

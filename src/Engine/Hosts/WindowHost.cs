@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Gravemoor.Engine.Hosts;
 
 /// <summary>
-/// Runs the game in a desktop window: resizable, 60 fps target, Escape does not quit.
+/// Runs the game in a desktop window: resizable, 60 fps target unless lifted, Escape does not quit.
 /// The render phase of each frame draws between BeginDrawing and EndDrawing: the 3D scene
 /// through the main camera first (<see cref="RenderModule"/>, order 0), then world-space
 /// labels, screen UI and debug overlays at higher orders, so 2D always lands on top.
@@ -21,7 +21,8 @@ public sealed class WindowHost : IHost
 
     public void Run(EngineRuntime runtime, HostOptions options)
     {
-        Open(runtime, options);
+        // A frame rate target of 0 or less lifts the cap (and vertical sync) for measuring.
+        Open(runtime, options, vsync: options.TargetFps > 0);
         var sw = new Stopwatch();
         var focused = true;
         try
@@ -31,7 +32,7 @@ public sealed class WindowHost : IHost
                 if (runtime.QuitRequested || Raylib.WindowShouldClose()) break;
                 var isLast = options.Frames > 0 && frame == options.Frames - 1;
                 var dt = options.FixedDeltaTime > 0 ? options.FixedDeltaTime : Raylib.GetFrameTime();
-                if (frame == 0 && options.FixedDeltaTime <= 0) dt = 1f / Math.Max(1, options.TargetFps);
+                if (frame == 0 && options.FixedDeltaTime <= 0) dt = 1f / (options.TargetFps > 0 ? options.TargetFps : 60);
                 var nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
@@ -62,7 +63,7 @@ public sealed class WindowHost : IHost
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window couldn't be opened (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         runtime.HasDisplay = true;
         runtime.GetModule<InputModule>().Source = new RaylibInputSource();
         runtime.GetModule<RenderModule>().Multisampling = options.Multisampling;
@@ -77,10 +78,13 @@ public sealed class WindowHost : IHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(18, 20, 26, 255));
         runtime.Tick(dt);
+        var present = Stopwatch.GetTimestamp();
         AfterRender?.Invoke();
         Overlay.ResetClips();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        runtime.Profile.AddPresent(Stopwatch.GetElapsedTime(present));
+        runtime.Profile.EndFrame();
     }
 
     /// <summary>Frees what the GPU holds, then closes the window.</summary>

@@ -4,9 +4,9 @@ namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
 /// Buckets agents on coarse grids each frame, one per size class with buckets to fit that class,
-/// so each agent finds the neighbours it overlaps and is pushed apart from them; a horde then
-/// spreads around its target instead of stacking. Positions are copied into bucket order so the
-/// neighbour scan reads memory in a row.
+/// and pushes every overlapping pair apart once; a horde then spreads around its target instead
+/// of stacking. Positions are copied into bucket order so the neighbour scan reads memory in a
+/// row. Pushes use the positions and headings at the start of the frame's moves.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -27,8 +27,12 @@ internal sealed class AgentSeparation
     private int[] _bucketOf = [];
     // Per slot, in bucket order within each class (class blocks follow one another).
     private int[] _slotAgent = [];
-    private float[] _slotX = [], _slotZ = [], _slotR = [];
+    private float[] _slotX = [], _slotZ = [], _slotR = [], _slotFx = [], _slotFz = [];
     private bool[] _slotArrived = [];
+    private int[] _slotClass = [];
+    // Per agent: the summed push and whether an arrived neighbour stands ahead.
+    private float[] _pushX = [], _pushZ = [];
+    private bool[] _blocked = [];
     private int[] _classBase = [];
     private float _originX, _originZ, _extentX, _extentZ;
 
@@ -56,7 +60,13 @@ internal sealed class AgentSeparation
             _slotX = new float[size];
             _slotZ = new float[size];
             _slotR = new float[size];
+            _slotFx = new float[size];
+            _slotFz = new float[size];
             _slotArrived = new bool[size];
+            _slotClass = new int[size];
+            _pushX = new float[size];
+            _pushZ = new float[size];
+            _blocked = new bool[size];
         }
 
         for (var k = 0; k < classCount; k++) { _classes[k].Count = 0; _classes[k].MaxRadius = 0.1f; }
@@ -105,8 +115,12 @@ internal sealed class AgentSeparation
             _slotX[slot] = a.Position.X;
             _slotZ[slot] = a.Position.Z;
             _slotR[slot] = a.Radius;
+            _slotFx[slot] = a.Heading.X;
+            _slotFz[slot] = a.Heading.Z;
             _slotArrived[slot] = a.Arrived;
+            _slotClass[slot] = Math.Min(a.ClassIndex, classCount - 1);
         }
+        Solve(n);
     }
 
     private int BucketOf(ClassBuckets c, float x, float z)
@@ -117,59 +131,86 @@ internal sealed class AgentSeparation
     }
 
     /// <summary>
-    /// Sum of the pushes from overlapping neighbours of every class, each up to 1 when fully
-    /// overlapped. <paramref name="blocked"/> tells whether a touching neighbour that has already
-    /// arrived stands ahead along <paramref name="forward"/>, so this agent can queue behind it.
+    /// The sum of the pushes from overlapping neighbours of every class (each up to 1 when fully
+    /// overlapped), and whether a touching neighbour that has already arrived stands ahead along
+    /// the agent's last heading, so it can queue behind it.
     /// </summary>
-    public Vector3 Push(List<NavAgent> agents, int index, Vector3 forward, out bool blocked)
+    public Vector3 Push(int index, out bool blocked)
     {
-        blocked = false;
-        var self = agents[index];
-        var p = self.Position;
-        var radius = self.Radius;
-        float px = 0, pz = 0;
-        for (var k = 0; k < _classCount; k++)
+        blocked = _blocked[index];
+        return new Vector3(_pushX[index], 0, _pushZ[index]);
+    }
+
+    /// <summary>
+    /// Every overlapping pair once: within a class, each agent looks only at the slots after its
+    /// own; across classes, only the smaller class looks at the larger. Both get their push.
+    /// </summary>
+    private void Solve(int count)
+    {
+        Array.Clear(_pushX, 0, count);
+        Array.Clear(_pushZ, 0, count);
+        Array.Clear(_blocked, 0, count);
+        var total = _classBase[_classCount];
+        for (var s = 0; s < total; s++)
         {
-            var c = _classes[k];
-            if (c.Count == 0) continue;
-            var reach = radius + c.MaxRadius + Margin;
-            var x0 = Math.Max(0, (int)((p.X - reach - _originX) / c.Size));
-            var x1 = Math.Min(c.Width - 1, (int)((p.X + reach - _originX) / c.Size));
-            var z0 = Math.Max(0, (int)((p.Z - reach - _originZ) / c.Size));
-            var z1 = Math.Min(c.Depth - 1, (int)((p.Z + reach - _originZ) / c.Size));
-            for (var z = z0; z <= z1; z++)
+            var i = _slotAgent[s];
+            var own = _slotClass[s];
+            var x = _slotX[s];
+            var z = _slotZ[s];
+            var radius = _slotR[s];
+            for (var k = own; k < _classCount; k++)
             {
-                // The buckets of one row are neighbours in the slot order: scan them as one run.
-                var from = c.Start[z * c.Width + x0];
-                var to = c.Start[z * c.Width + x1 + 1];
-                for (var s = from; s < to; s++)
+                var c = _classes[k];
+                if (c.Count == 0) continue;
+                var reach = radius + c.MaxRadius + Margin;
+                var x0 = Math.Max(0, (int)((x - reach - _originX) / c.Size));
+                var x1 = Math.Min(c.Width - 1, (int)((x + reach - _originX) / c.Size));
+                var z0 = Math.Max(0, (int)((z - reach - _originZ) / c.Size));
+                var z1 = Math.Min(c.Depth - 1, (int)((z + reach - _originZ) / c.Size));
+                for (var row = z0; row <= z1; row++)
                 {
-                    var j = _slotAgent[s];
-                    if (j == index) continue;
-                    var pairReach = radius + _slotR[s] + Margin;
-                    var dx = p.X - _slotX[s];
-                    var dz = p.Z - _slotZ[s];
-                    var d2 = dx * dx + dz * dz;
-                    if (d2 >= pairReach * pairReach) continue;
-                    var d = MathF.Sqrt(d2);
-                    if (d < 1e-4f)
-                    {
-                        // Standing on the same spot: split along a direction fixed by the pair.
-                        var lo = Math.Min(index, j);
-                        var hi = Math.Max(index, j);
-                        var angle = ((lo * 7919 + hi * 104729) % 360) * MathX.Deg2Rad;
-                        var sign = index < j ? 1f : -1f;
-                        px += MathF.Cos(angle) * sign;
-                        pz += MathF.Sin(angle) * sign;
-                        continue;
-                    }
-                    if (_slotArrived[s] && -(dx * forward.X + dz * forward.Z) > 0.3f * d) blocked = true;
-                    var strength = (pairReach - d) / pairReach;
-                    px += dx / d * strength;
-                    pz += dz / d * strength;
+                    // The buckets of one row are neighbours in the slot order: scan them as one run.
+                    var from = c.Start[row * c.Width + x0];
+                    var to = c.Start[row * c.Width + x1 + 1];
+                    if (k == own) from = Math.Max(from, s + 1);
+                    for (var t = from; t < to; t++) Pair(s, i, t, radius, x, z);
                 }
             }
         }
-        return new Vector3(px, 0, pz);
+    }
+
+    private void Pair(int s, int i, int t, float radius, float x, float z)
+    {
+        var pairReach = radius + _slotR[t] + Margin;
+        var dx = x - _slotX[t];
+        var dz = z - _slotZ[t];
+        var d2 = dx * dx + dz * dz;
+        if (d2 >= pairReach * pairReach) return;
+        var j = _slotAgent[t];
+        var d = MathF.Sqrt(d2);
+        float ux, uz, strength;
+        if (d < 1e-4f)
+        {
+            // Standing on the same spot: split along a direction fixed by the pair.
+            var lo = Math.Min(i, j);
+            var hi = Math.Max(i, j);
+            var angle = ((lo * 7919 + hi * 104729) % 360) * MathX.Deg2Rad;
+            (uz, ux) = MathF.SinCos(angle);
+            if (i > j) { ux = -ux; uz = -uz; }
+            strength = 1f;
+        }
+        else
+        {
+            ux = dx / d;
+            uz = dz / d;
+            strength = (pairReach - d) / pairReach;
+            // An arrived neighbour ahead of the other's heading blocks it.
+            if (_slotArrived[t] && -(dx * _slotFx[s] + dz * _slotFz[s]) > 0.3f * d) _blocked[i] = true;
+            if (_slotArrived[s] && dx * _slotFx[t] + dz * _slotFz[t] > 0.3f * d) _blocked[j] = true;
+        }
+        _pushX[i] += ux * strength;
+        _pushZ[i] += uz * strength;
+        _pushX[j] -= ux * strength;
+        _pushZ[j] -= uz * strength;
     }
 }

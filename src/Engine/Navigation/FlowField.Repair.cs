@@ -48,7 +48,7 @@ internal sealed partial class FlowField
         {
             if (grid.IsWalkable(c)) continue;
             if (Cost[c] != Unreachable) Invalidate(c);
-            int cx = c % w, cz = c / w;
+            var cz = Math.DivRem(c, w, out var cx);
             for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(d - 1, cz + 1); nz++)
                 for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
                 {
@@ -60,7 +60,7 @@ internal sealed partial class FlowField
         for (var i = 0; i < _invalid.Count; i++)
         {
             var s = _invalid[i];
-            int sx = s % w, sz = s / w;
+            var sz = Math.DivRem(s, w, out var sx);
             for (var nz = Math.Max(0, sz - 1); nz <= Math.Min(d - 1, sz + 1); nz++)
                 for (var nx = Math.Max(0, sx - 1); nx <= Math.Min(w - 1, sx + 1); nx++)
                 {
@@ -74,16 +74,17 @@ internal sealed partial class FlowField
             Next[c] = -1;
         }
 
-        // 2. Seeds: cleared cells take the best of their intact neighbours; opened cells and the
+        // 2. Seeds: cleared cells next to intact ones take the best of those (the rest is left to
+        // the spread, so seeds stay few); opened cells and the
         // cells around them (whose diagonals may have opened) spread their costs again.
         foreach (var c in _invalid)
-            if (grid.IsWalkable(c) && BestFromNeighbours(grid, c)) Seed(c);
+            if (BestFromNeighbours(grid, c, intactOnly: true)) Seed(c);
         var changed = _invalid.Count > 0;
         foreach (var c in flipped)
         {
             if (!grid.IsWalkable(c)) continue;
-            int cx = c % w, cz = c / w;
-            if (BestFromNeighbours(grid, c)) changed = true;
+            var cz = Math.DivRem(c, w, out var cx);
+            if (BestFromNeighbours(grid, c, intactOnly: false)) changed = true;
             for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(d - 1, cz + 1); nz++)
                 for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
                 {
@@ -97,6 +98,24 @@ internal sealed partial class FlowField
         if (Spread(grid)) changed = true;
         if (changed) Repairs++;
         return changed;
+    }
+
+    /// <summary>
+    /// True when repairing for these flipped cells could change the field: one of them, or a
+    /// neighbour, is reachable. Otherwise the field is already what a fresh build would give.
+    /// </summary>
+    public bool Touches(NavGrid grid, List<int> flipped)
+    {
+        if (Cost.Length != grid.CellCount) return true;
+        var w = grid.Width;
+        foreach (var c in flipped)
+        {
+            var cz = Math.DivRem(c, w, out var cx);
+            for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(grid.Depth - 1, cz + 1); nz++)
+                for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
+                    if (Cost[nz * w + nx] != Unreachable) return true;
+        }
+        return false;
     }
 
     private void NewMarks(int cells)
@@ -130,17 +149,22 @@ internal sealed partial class FlowField
     }
 
     /// <summary>Lowers a cell's cost to the best step onto a neighbour; true when it got cheaper.</summary>
-    private bool BestFromNeighbours(NavGrid grid, int cell)
+    private bool BestFromNeighbours(NavGrid grid, int cell, bool intactOnly)
     {
         var w = grid.Width;
-        int cx = cell % w, cz = cell / w;
+        var walk = grid.Walkable;
+        if (!walk[cell]) return false;
+        var cz = Math.DivRem(cell, w, out var cx);
         var improved = false;
         for (var nz = Math.Max(0, cz - 1); nz <= Math.Min(grid.Depth - 1, cz + 1); nz++)
             for (var nx = Math.Max(0, cx - 1); nx <= Math.Min(w - 1, cx + 1); nx++)
             {
                 var n = nz * w + nx;
-                if (n == cell || Cost[n] == Unreachable || !StepOpen(grid, cell, n)) continue;
-                var c = Cost[n] + (nx != cx && nz != cz ? Diagonal : Straight);
+                if (n == cell || Cost[n] == Unreachable || !walk[n]) continue;
+                if (intactOnly && _mark[n] == _markGeneration) continue;
+                var diagonal = nx != cx && nz != cz;
+                if (diagonal && (!walk[cz * w + nx] || !walk[nz * w + cx])) continue;
+                var c = Cost[n] + (diagonal ? Diagonal : Straight);
                 if (c >= Cost[cell]) continue;
                 Cost[cell] = c;
                 Next[cell] = n;
@@ -188,7 +212,7 @@ internal sealed partial class FlowField
                 var cell = _buckets[b][--_bucketCounts[b]];
                 pending--;
                 if (cost[cell] != current) continue;
-                int cx = cell % w, cz = cell / w;
+                var cz = Math.DivRem(cell, w, out var cx);
                 var left = cx > 0 && walk[cell - 1];
                 var right = cx < w - 1 && walk[cell + 1];
                 var down = cz > 0 && walk[cell - w];

@@ -23,6 +23,10 @@ internal sealed partial class FlowField
     /// <summary>The neighbouring cell one step closer to the goal; -1 at the goal or when unreachable.</summary>
     public int[] Next { get; private set; } = [];
     public int LastUsedFrame { get; set; }
+    /// <summary>Cells of its grid that flipped since the field was last made exact, awaiting repair.</summary>
+    public List<int> PendingFlips { get; } = [];
+    /// <summary>True while the field waits in the navigation's repair queue.</summary>
+    public bool RepairQueued { get; set; }
 
     /// <summary>Distance from a cell to the goal in metres (infinite when cut off).</summary>
     public float Distance(int cell, float cellSize) =>
@@ -36,6 +40,7 @@ internal sealed partial class FlowField
     {
         GoalCell = goalCell;
         Grid = grid;
+        PendingFlips.Clear();
         GridVersion = grid.Version;
         var n = grid.CellCount;
         if (Cost.Length != n)
@@ -72,7 +77,7 @@ internal sealed partial class FlowField
                 var cell = _buckets[b][--_bucketCounts[b]];
                 pending--;
                 if (cost[cell] != current) continue; // a cheaper way was found later
-                int cx = cell % w, cz = cell / w;
+                var cz = Math.DivRem(cell, w, out var cx);
                 var left = cx > 0 && walk[cell - 1];
                 var right = cx < w - 1 && walk[cell + 1];
                 var down = cz > 0 && walk[cell - w];

@@ -54,6 +54,8 @@ public sealed class NavAgent : Behaviour
     internal int FacingVersion = -2;
     internal Vector3 CurrentVelocity;
     internal Vector3 Desired;
+    /// <summary>Where it last wanted to walk (unit length or zero), for queueing behind arrived neighbours.</summary>
+    internal Vector3 Heading;
     internal bool Stopped;
     /// <summary>At the destination, or queued behind neighbours who are (last frame).</summary>
     internal bool Arrived;

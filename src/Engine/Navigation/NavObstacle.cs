@@ -35,9 +35,13 @@ public sealed class NavObstacle : Behaviour
     internal Quaternion CarvedRotation;
     internal bool IsCarved;
 
+    private NavObstacle? _cellsOwner;
+
     protected override void OnEnable()
     {
-        CarvedCells = [];
+        // A clone carries its original's cell lists; it gets its own, while a door that opens
+        // and shuts keeps reusing the ones it has.
+        if (_cellsOwner != this) { CarvedCells = []; _cellsOwner = this; }
         IsCarved = false;
         Runtime.GetModule<NavSystem>().AddObstacle(this);
     }

@@ -6,7 +6,7 @@ namespace Gravemoor.Engine.Navigation;
 public sealed partial class NavSystem
 {
     private readonly List<int> _flipped = [];
-    private readonly List<FlowField> _repairList = [];
+    private readonly Queue<FlowField> _repairQueue = new();
 
     // ----- obstacles -----
 
@@ -95,19 +95,60 @@ public sealed partial class NavSystem
     }
 
     /// <summary>
-    /// Carving flipped cells of one class's grid: that class's flow fields are repaired where the
-    /// cells touch them, agents steering across the change look again, and paths re-plan where it matters.
+    /// Carving flipped cells of one class's grid: that class's flow fields in use are queued for
+    /// repair (see <see cref="RunRepairs"/>), idle ones are dropped, and paths re-plan where it matters.
     /// </summary>
     private void GridChanged(int classIndex, List<int> flipped, bool closing)
     {
         if (flipped.Count == 0) return;
         var grid = _grids[classIndex];
-        _repairList.Clear();
-        foreach (var f in _fields.Values)
-            if (f.Grid == grid) _repairList.Add(f);
-        foreach (var f in _repairList)
-            if (f.Repair(grid, flipped)) FieldsRepaired++;
+        _nearbyFields.Clear(); // what one goal sees of another may have changed
+        _evict.Clear();
+        foreach (var (key, f) in _fields)
+        {
+            if (f.Grid != grid) continue;
+            if (f.LastUsedFrame < _frame - 1) { _evict.Add(key); continue; }
+            if (!f.RepairQueued && !f.Touches(grid, flipped)) continue; // a room the change does not reach
+            f.PendingFlips.AddRange(flipped);
+            if (f.RepairQueued) continue;
+            f.RepairQueued = true;
+            _repairQueue.Enqueue(f);
+        }
+        foreach (var key in _evict) RetireField(key);
 
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a.ClassIndex != classIndex || !a.HasDestination || a.Pending || a.Field != null) continue;
+            if (!closing || !PathStillClear(grid, a)) a.Pending = true;
+        }
+    }
+
+    /// <summary>
+    /// Repairs queued flow fields, at most <see cref="MaxFieldRepairsPerFrame"/> a frame, so one
+    /// door spreads its cost over the frames after it (a field waiting its turn still leads its
+    /// agents; the grid keeps them out of closed cells). Then the field's agents whose straight
+    /// run crosses the change look again.
+    /// </summary>
+    private void RunRepairs()
+    {
+        for (var done = 0; done < MaxFieldRepairsPerFrame && _repairQueue.Count > 0;)
+        {
+            var f = _repairQueue.Dequeue();
+            if (!f.RepairQueued) continue; // retired while it waited
+            f.RepairQueued = false;
+            var grid = f.Grid!;
+            if (f.PendingFlips.Count > grid.CellCount / 4) { f.Build(grid, f.GoalCell); FieldsRepaired++; }
+            else if (f.Repair(grid, f.PendingFlips)) FieldsRepaired++;
+            done++;
+            RetargetAcross(f, grid, f.PendingFlips);
+            f.PendingFlips.Clear();
+        }
+    }
+
+    private void RetargetAcross(FlowField field, NavGrid grid, List<int> flipped)
+    {
+        if (flipped.Count == 0) return;
         // The changed cells' extent, grown by a cell.
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var c in flipped)
@@ -119,20 +160,22 @@ public sealed partial class NavSystem
         var grow = grid.CellSize;
         var min = new Vector2(minX - grow, minZ - grow);
         var max = new Vector2(maxX + grow, maxZ + grow);
-
         for (var i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
-            if (a.ClassIndex != classIndex || !a.HasDestination || a.Pending) continue;
-            if (a.Field != null)
-            {
-                // Only agents whose straight run crosses the change need a new target now.
-                if (SegmentTouchesBox(a.Position, a.SteerTarget, min, max) || a.PathStatus != NavPathStatus.Complete)
-                    Retarget(a, grid);
-                continue;
-            }
-            if (!closing || !PathStillClear(grid, a)) a.Pending = true;
+            if (a.Field != field || !a.HasDestination || a.Pending) continue;
+            if (a.PathStatus != NavPathStatus.Complete || SegmentTouchesBox(a.Position, a.SteerTarget, min, max)) Retarget(a, grid);
         }
+    }
+
+    /// <summary>Drops a cached field into the spare stack.</summary>
+    private void RetireField(long key)
+    {
+        var f = _fields[key];
+        f.RepairQueued = false;
+        f.PendingFlips.Clear();
+        _spareFields.Push(f);
+        _fields.Remove(key);
     }
 
     private static bool SegmentTouchesBox(Vector3 from, Vector3 to, Vector2 min, Vector2 max)

@@ -37,11 +37,12 @@ public sealed partial class NavSystem
         var blocked = false;
         if (a.SeparationWeight > 0)
         {
-            push = _separation.Push(_agents, index, forward, out blocked) * (SeparationStrength * a.SeparationWeight * MathF.Max(a.Speed, 0.5f));
+            push = _separation.Push(index, out blocked) * (SeparationStrength * a.SeparationWeight * MathF.Max(a.Speed, 0.5f));
             var pushLen = push.Length();
             var cap = 1.5f * MathF.Max(a.Speed, 0.5f);
             if (pushLen > cap) push *= cap / pushLen;
         }
+        a.Heading = forward;
         // Queue behind neighbours already standing at the goal instead of squeezing into them.
         if (moving && blocked && left < CrowdArrivalDistance) moving = false;
         a.Arrived = a.HasDestination && !moving && !a.Stopped && a.Remaining < float.PositiveInfinity;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Timing;
 
 namespace Gravemoor.Engine.Navigation;
 
@@ -20,6 +21,8 @@ public sealed partial class NavSystem : EngineModule
     private readonly Dictionary<long, int> _goalCounts = [];
     private readonly Dictionary<long, FlowField> _fields = [];
     private readonly Stack<FlowField> _spareFields = new();
+    // Goal cells served by a nearby cached field (see NearbyField).
+    private readonly Dictionary<long, FlowField> _nearbyFields = [];
     private readonly List<long> _evict = [];
     private readonly PathFinder _finder = new();
     private readonly AgentSeparation _separation = new();
@@ -36,10 +39,14 @@ public sealed partial class NavSystem : EngineModule
     public int MaxPathSearchesPerFrame { get; set; } = 32;
     /// <summary>Flow fields built per frame at most.</summary>
     public int MaxFieldBuildsPerFrame { get; set; } = 2;
+    /// <summary>Flow fields repaired after carving per frame at most; the rest wait for the next frames.</summary>
+    public int MaxFieldRepairsPerFrame { get; set; } = 1;
     /// <summary>How many agents must share a goal cell before they share a flow field instead of planning paths.</summary>
     public int FlowFieldMinAgents { get; set; } = 2;
     /// <summary>Flow fields kept for reuse.</summary>
     public int FlowFieldCacheSize { get; set; } = 8;
+    /// <summary>How many cells a goal may be from a cached field's goal (in plain view) and still use that field.</summary>
+    public int FieldReuseCells { get; set; } = 3;
     /// <summary>Steps of the field an agent looks ahead to find a straight line.</summary>
     public int FlowLookahead { get; set; } = 16;
     /// <summary>Seconds between an agent's re-checks of its steering target in a flow field.</summary>
@@ -62,6 +69,7 @@ public sealed partial class NavSystem : EngineModule
     internal FlowField? FieldFor(int classIndex, int goalCell) => _fields.GetValueOrDefault(GoalKey(classIndex, goalCell));
 
     protected internal override void OnAttach() => Runtime.AddPhaseHandler(FramePhase.Update, Tick, UpdateOrder);
+    protected internal override FrameSection? ProfileSection => FrameSection.Navigation;
 
     // ----- baking -----
 
@@ -73,6 +81,8 @@ public sealed partial class NavSystem : EngineModule
         _grids.Clear();
         _grids.AddRange(grids);
         _fields.Clear();
+        _repairQueue.Clear();
+        _nearbyFields.Clear();
         _goalCounts.Clear();
         foreach (var o in _obstacles) o.IsCarved = false;
         foreach (var o in _obstacles) Carve(o, notify: false);
@@ -92,6 +102,8 @@ public sealed partial class NavSystem : EngineModule
     {
         _grids.Clear();
         _fields.Clear();
+        _repairQueue.Clear();
+        _nearbyFields.Clear();
         _goalCounts.Clear();
         foreach (var a in _agents)
         {
@@ -288,6 +300,7 @@ public sealed partial class NavSystem : EngineModule
         _frame++;
         var dt = Runtime.Clock.DeltaTime;
         UpdateObstacles();
+        RunRepairs();
         Plan();
         if (_agents.Count == 0) return;
         _separation.Build(_agents, Grid!, _grids.Count);
@@ -312,22 +325,35 @@ public sealed partial class NavSystem : EngineModule
             var key = GoalKey(a.ClassIndex, a.GoalCell);
             if (_goalCounts.GetValueOrDefault(key) >= FlowFieldMinAgents)
             {
-                if (!_fields.TryGetValue(key, out var field))
+                if (!_fields.TryGetValue(key, out var field) && !_nearbyFields.TryGetValue(key, out field))
                 {
-                    if (builds >= MaxFieldBuildsPerFrame) { _planStart = start + k; continue; }
-                    field = _spareFields.Count > 0 ? _spareFields.Pop() : new FlowField();
-                    field.Build(grid, a.GoalCell);
-                    _fields[key] = field;
-                    FieldsBuilt++;
-                    builds++;
+                    field = NearbyField(grid, a.GoalCell);
+                    if (field != null) _nearbyFields[key] = field;
+                    else
+                    {
+                        if (builds >= MaxFieldBuildsPerFrame) { _planStart = start + k; continue; }
+                        field = _spareFields.Count > 0 ? _spareFields.Pop() : new FlowField();
+                        field.Build(grid, a.GoalCell);
+                        _fields[key] = field;
+                        FieldsBuilt++;
+                        builds++;
+                    }
                 }
                 field.LastUsedFrame = _frame;
-                var hadTarget = a.Field != null;
+                var hadField = a.Field != null;
                 a.Field = field;
                 a.Path.Clear();
                 a.Pending = false;
-                if (!hadTarget) a.RetargetTimer = 0f;
-                Retarget(a, grid);
+                if (!hadField)
+                {
+                    a.RetargetTimer = 0f;
+                    Retarget(a, grid);
+                }
+                else if (a.SteerDirect && a.PathStatus == NavPathStatus.Complete)
+                {
+                    // The goal moved a little: keep walking at it; the staggered re-check looks again.
+                    a.SteerTarget = SnapGoal(grid, a.Destination, out _);
+                }
             }
             else
             {
@@ -344,9 +370,32 @@ public sealed partial class NavSystem : EngineModule
         }
     }
 
+    /// <summary>
+    /// A cached field of the same grid whose goal lies within <see cref="FieldReuseCells"/> of this
+    /// goal cell and in plain view of it: agents following it arrive where they see the real goal.
+    /// A chased goal that moves a little then needs no new field.
+    /// </summary>
+    private FlowField? NearbyField(NavGrid grid, int goalCell)
+    {
+        FlowField? best = null;
+        var bestSteps = int.MaxValue;
+        int gx = goalCell % grid.Width, gz = goalCell / grid.Width;
+        foreach (var f in _fields.Values)
+        {
+            if (f.Grid != grid || f.Cost[f.GoalCell] == FlowField.Unreachable) continue;
+            var steps = Math.Max(Math.Abs(f.GoalCell % grid.Width - gx), Math.Abs(f.GoalCell / grid.Width - gz));
+            if (steps > FieldReuseCells || steps >= bestSteps) continue;
+            if (!grid.LineOfSight(grid.CellCenter(f.GoalCell), grid.CellCenter(goalCell))) continue;
+            best = f;
+            bestSteps = steps;
+        }
+        return best;
+    }
+
     private void EvictFields()
     {
         if (_fields.Count <= FlowFieldCacheSize) return;
+        _nearbyFields.Clear();
         _evict.Clear();
         foreach (var (key, f) in _fields)
             if (f.LastUsedFrame < _frame - 1) _evict.Add(key);
@@ -354,8 +403,7 @@ public sealed partial class NavSystem : EngineModule
         foreach (var key in _evict)
         {
             if (_fields.Count <= FlowFieldCacheSize) break;
-            _spareFields.Push(_fields[key]);
-            _fields.Remove(key);
+            RetireField(key);
         }
     }
 

@@ -49,9 +49,19 @@ public sealed unsafe class RenderModule : EngineModule
         Runtime.AddPhaseHandler(FramePhase.Render, DrawWorldOverlays, WorldOverlayOrder);
     }
 
+    /// <summary>
+    /// Without a display, still cull and batch the scene each frame (and count its batches as
+    /// draws), so a headless run measures the CPU side of drawing.
+    /// </summary>
+    public bool SubmitWithoutDisplay { get; set; }
+
     private void DrawScene()
     {
-        if (!Runtime.HasDisplay) return;
+        if (!Runtime.HasDisplay)
+        {
+            if (SubmitWithoutDisplay) CollectWithoutDisplay();
+            return;
+        }
         var world = Runtime.GetModule<RenderWorld>();
         var camera = world.MainCamera;
         if (camera == null) return;
@@ -82,8 +92,9 @@ public sealed unsafe class RenderModule : EngineModule
         _pass.Begin(camera, time);
         foreach (var s in _collector.Shadows)
             _pass.GroundBlob(s.Ground + new Vector3(0, 0.015f, 0), s.Radius, new Color4(0, 0, 0, s.Darkness));
-        foreach (var d in world.Drawables)
-            if (d.IsGroundLayer) SafeDraw(d);
+        var drawables = world.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
+            if (drawables[i].IsGroundLayer) SafeDraw(drawables[i]);
         WorldPass.Flush();
         _pass.SetAdditive(false);
 
@@ -99,8 +110,8 @@ public sealed unsafe class RenderModule : EngineModule
         // Particles, lines, trails.
         Rlgl.DisableShader();
         Rlgl.DisableBackfaceCulling();
-        foreach (var d in world.Drawables)
-            if (!d.IsGroundLayer) SafeDraw(d);
+        for (var i = 0; i < drawables.Count; i++)
+            if (!drawables[i].IsGroundLayer) SafeDraw(drawables[i]);
         WorldPass.Flush();
         _pass.SetAdditive(false);
         Rlgl.EnableDepthMask();
@@ -110,6 +121,15 @@ public sealed unsafe class RenderModule : EngineModule
         _msaa.End();
 
         Stats.Set(draws, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, uploaded);
+    }
+
+    private void CollectWithoutDisplay()
+    {
+        var world = Runtime.GetModule<RenderWorld>();
+        if (world.MainCamera is not { } camera) return;
+        _collector.Collect(world, camera);
+        var batcher = _collector.Batcher;
+        Stats.Set(batcher.Opaque.Count + batcher.Transparent.Count, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, 0);
     }
 
     private static void DrawSky(Camera camera)
@@ -134,10 +154,11 @@ public sealed unsafe class RenderModule : EngineModule
         var world = Runtime.GetModule<RenderWorld>();
         var camera = world.MainCamera;
         if (camera == null) return;
-        foreach (var o in world.Overlays)
+        var overlays = world.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
         {
-            try { o.DrawOverlay(camera); }
-            catch (Exception e) { Log.Exception(e, $"Drawing {o} failed"); }
+            try { overlays[i].DrawOverlay(camera); }
+            catch (Exception e) { Log.Exception(e, $"Drawing {overlays[i]} failed"); }
         }
     }
 

@@ -44,7 +44,8 @@ public sealed class LoginManager : Singleton<LoginManager>
 
     protected override bool NeedsBootSetup => true;
 
-    public bool IsLoggedIn() => _signedIn;
+    /// <summary>True once a sign-in succeeded and while the cloud still has a player signed in.</summary>
+    public bool IsLoggedIn() => _signedIn && _auth is { IsSignedIn: true };
     public bool IsImmutableLoginComplete() => loginManagerImmutable?.IsLoginComplete ?? false;
     public string GetPassportId() => loginManagerImmutable?.GetPassportId() ?? "";
     public string GetPassportWalletAddress() => loginManagerImmutable?.GetWalletAddress() ?? "";
@@ -139,14 +140,22 @@ public sealed class LoginManager : Singleton<LoginManager>
         loadingBar?.SetActive(true);
     }
 
-    /// <summary>Back to undecided: the login screen shows again.</summary>
+    /// <summary>
+    /// Back to undecided: the next start asks again. The login screen shows again where it still
+    /// stands (the boot); elsewhere (the menu) it is built again only when nobody is signed in, so
+    /// the player is never left in the game signed out with no way back.
+    /// </summary>
     public void ResetLoginState()
     {
         SetChoice(Undecided);
         IsUsingImmutable = false;
-        loginCanvas?.SetActive(true);
-        loadingBar?.SetActive(false);
+        if (!SceneObject.Alive(loginCanvas) && !Services.Cloud.Authentication.IsSignedIn) LoginScreenNeeded?.Invoke();
+        if (SceneObject.Alive(loginCanvas)) loginCanvas!.SetActive(true);
+        if (SceneObject.Alive(loadingBar)) loadingBar!.SetActive(false);
     }
+
+    /// <summary>Builds the login screen again in the scene on show (the wallet login sets this; it sets <see cref="loginCanvas"/>).</summary>
+    public Action? LoginScreenNeeded;
 
     /// <summary>Logs the wallet out, only when its login is complete.</summary>
     public void Logout(object? debugMenu = null)

@@ -50,6 +50,7 @@ public sealed class HttpService : IHttpClient, IDisposable
             return HttpResult.Failure(addressError);
         }
         var timeout = options?.Timeout is { } t && t > TimeSpan.Zero ? t : _defaultTimeout;
+        var watch = Stopwatch.StartNew();
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         deadline.CancelAfter(timeout);
         try
@@ -82,19 +83,9 @@ public sealed class HttpService : IHttpClient, IDisposable
             if (expected is { } length && received != length) return Refused(uri, HttpDownload.CutOff(status, received, length));
             return new HttpResult { Status = status, Headers = headers };
         }
-        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
-        {
-            Log.Warning($"HTTP GET {HttpAddress.ForLog(uri)} timed out.");
-            return HttpResult.Failure($"The request timed out after {timeout.TotalSeconds:0.###} s.", timedOut: true);
-        }
-        catch (OperationCanceledException)
-        {
-            return HttpResult.Failure("The request was cancelled.");
-        }
         catch (Exception e)
         {
-            Log.Warning($"HTTP GET {HttpAddress.ForLog(uri)} failed: {e.Message}");
-            return HttpResult.Failure(e.Message);
+            return Failed(e, HttpMethod.Get, uri, timeout, watch, cancel);
         }
     }
 
@@ -145,20 +136,23 @@ public sealed class HttpService : IHttpClient, IDisposable
             if (!result.IsSuccess) Log.Warning($"HTTP {method} {HttpAddress.ForLog(uri)} answered {result.Describe()}.");
             return result;
         }
-        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        catch (Exception e)
+        {
+            return Failed(e, method, uri, timeout, watch, cancel);
+        }
+    }
+
+    /// <summary>The result of a call that threw: a time-out, a cancellation or a transport failure, logged without the query.</summary>
+    private static HttpResult Failed(Exception e, HttpMethod method, Uri uri, TimeSpan timeout, Stopwatch watch, CancellationToken cancel)
+    {
+        if (e is OperationCanceledException && !cancel.IsCancellationRequested)
         {
             Log.Warning($"HTTP {method} {HttpAddress.ForLog(uri)} timed out after {watch.ElapsedMilliseconds} ms.");
             return HttpResult.Failure($"The request timed out after {timeout.TotalSeconds:0.###} s.", timedOut: true);
         }
-        catch (OperationCanceledException)
-        {
-            return HttpResult.Failure("The request was cancelled.");
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"HTTP {method} {HttpAddress.ForLog(uri)} failed: {e.Message}");
-            return HttpResult.Failure(e.Message);
-        }
+        if (e is OperationCanceledException) return HttpResult.Failure("The request was cancelled.");
+        Log.Warning($"HTTP {method} {HttpAddress.ForLog(uri)} failed: {e.Message}");
+        return HttpResult.Failure(e.Message);
     }
 
     private static void ApplyHeaders(HttpRequestMessage request, IReadOnlyDictionary<string, string> headers)

@@ -122,6 +122,16 @@ public sealed class GameSettings
     public int Multisampling = 4;
     /// <summary>The lit shader's path: "Full", or "Simple" for slow GPUs.</summary>
     public LightingQuality Lighting = LightingQuality.Full;
+    /// <summary>Frame rate cap of the window; 0 lifts it (and vertical sync) to measure how fast frames can go.</summary>
+    [ValueRange(0, 1000)]
+    public int FrameRateCap = 60;
+    /// <summary>Measuring: headless runs still cull and batch the scene for the drawing they skip, so the run report times it.</summary>
+    public bool HeadlessDrawSubmission = false;
+
+    // ---- Showcases ----
+    /// <summary>Figures in the navigation showcase's horde (for scaling runs from the command line).</summary>
+    [ValueRange(0, 20000)]
+    public int NavShowcaseHordeSize = 1000;
 
     // ---- Weapon database ----
     /// <summary>Development: only copy the shipped weapon database, never ask the asset server.</summary>

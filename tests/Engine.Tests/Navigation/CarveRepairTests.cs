@@ -20,11 +20,13 @@ public sealed class CarveRepairTests : IDisposable
     public void Dispose() => _rt.Dispose();
 
     [Theory]
-    // seed of the random carves, goal cell x and z (a maze of walls; the goal sits in it)
-    [InlineData(1, 40, 40)]
-    [InlineData(2, 10, 70)]
-    [InlineData(3, 75, 5)]
-    public void A_repaired_field_has_the_costs_of_a_fresh_build_after_every_carve(int seed, int goalX, int goalZ)
+    // seed of the random carves, goal cell x and z (a maze of walls; the goal sits in it), carves gathered per repair
+    [InlineData(1, 40, 40, 1)]
+    [InlineData(2, 10, 70, 1)]
+    [InlineData(3, 75, 5, 1)]
+    [InlineData(4, 40, 40, 3)]
+    [InlineData(5, 20, 60, 5)]
+    public void A_repaired_field_has_the_costs_of_a_fresh_build_after_any_carves(int seed, int goalX, int goalZ, int carvesPerRepair)
     {
         Wall(-10, -6, 10, -5);
         Wall(-0.5f, -5, 0.5f, 12);
@@ -37,9 +39,8 @@ public sealed class CarveRepairTests : IDisposable
         var rng = new Random(seed);
         var carved = new List<List<int>>();
         var flipped = new List<int>();
-        for (var step = 0; step < 120; step++)
+        for (var step = 0; step < 150; step++)
         {
-            flipped.Clear();
             if (carved.Count > 0 && rng.Next(3) == 0)
             {
                 // Lift an earlier carve.
@@ -58,7 +59,9 @@ public sealed class CarveRepairTests : IDisposable
                 grid.Carve(cells, +1, flipped);
                 carved.Add(cells);
             }
+            if (step % carvesPerRepair != 0) continue;
             field.Repair(grid, flipped);
+            flipped.Clear();
 
             var fresh = new FlowField();
             fresh.Build(grid, goal);
@@ -102,10 +105,13 @@ public sealed class CarveRepairTests : IDisposable
         var eastCosts = eastFields.Select(f => f.Cost.ToArray()).ToList();
 
         // Shut the door (a 2 m opening only the small class can pass), then open it again.
+        // Repairs are spread one a frame over the frames after a carve.
         var door = Obstacle(new Vector3(-11.5f, 1, 0), new Vector3(1, 2, 2.2f));
         _rt.Step(1, Dt);
+        Assert.Equal(1, nav.FieldsRepaired);
+        _rt.Step(2, Dt);
         door.Enabled = false;
-        _rt.Step(1, Dt);
+        _rt.Step(3, Dt);
 
         Assert.Equal(4, nav.FieldsBuilt);
         // Shut and opened: once each, by its own class's carve only.

@@ -41,9 +41,11 @@ public sealed class DataShowcaseTests : GameTestBase
         Assert.Same(WeaponDBManager.Instance.GetWeaponSprite("AR1", Rarity.RARE), browser.BigIcon!.Texture);
 
         const string equipment = "DataShowcaseCanvas/Browser/EquipmentCard/";
-        Assert.Contains("GUN DAMAGE", TextOf(ui, equipment + "EquipmentEffects"));
-        Assert.Contains("BALLISTIC SET", TextOf(ui, equipment + "SetBonus"));
-        Assert.Contains("20%", TextOf(ui, equipment + "SetBonus"));
+        var regen = EquipmentDBManager.Instance.GetEquipment(DataShowcaseBrowser.EquipmentShown, 3, 12).EffectDetails!.Single(e => e.ID == "HEALTH_REGEN");
+        Assert.Contains($"HEALTH REGEN", TextOf(ui, equipment + "EquipmentEffects"));
+        Assert.Contains($"every {regen.Stat.Y.ToString("0.##", CultureInfo.CurrentCulture)} s", TextOf(ui, equipment + "EquipmentEffects"));
+        Assert.Contains("DEFENDERS SET", TextOf(ui, equipment + "SetBonus"));
+        Assert.Contains("Move 10% faster below 30% health", TextOf(ui, equipment + "SetBonus"));
         Assert.Empty(Errors);
     }
 

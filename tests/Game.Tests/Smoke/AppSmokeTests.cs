@@ -16,6 +16,31 @@ public sealed class AppSmokeTests
     }
 
     [Fact]
+    public void The_report_times_each_part_of_the_frame_and_counts_what_ran_in_the_steady_state()
+    {
+        var r = AppProcess.Run(["--headless", "--frames", "80", "--scene", "NavShowcase",
+            "--set", "NavShowcaseHordeSize=40", "--set", "HeadlessDrawSubmission=true"]);
+        Assert.True(r.ExitCode == 0, r.Output);
+        var report = r.Report!.Value;
+        var steady = report.GetProperty("steady");
+        Assert.Equal(60, steady.GetProperty("frames").GetInt32()); // the first quarter warms up
+
+        var phases = steady.GetProperty("phasesMs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetDouble());
+        Assert.Equal(["input", "fixedSteps", "update", "navigation", "animation", "lateUpdate", "renderSubmission", "present", "endOfFrame"], phases.Keys);
+        foreach (var busy in new[] { "navigation", "animation", "renderSubmission" }) Assert.True(phases[busy] > 0, busy);
+        Assert.Equal(0, phases["present"]); // headless presents nothing
+        Assert.Equal(phases.Values.Sum(), steady.GetProperty("simulationAndSubmissionMs").GetDouble(), 2);
+
+        foreach (var figures in new[] { steady, report.GetProperty("lastFrame") })
+        {
+            var counts = figures.GetProperty("counts");
+            Assert.Equal(40, counts.GetProperty("agents").GetDouble());
+            foreach (var name in new[] { "instances", "draws", "colliders" }) Assert.True(counts.GetProperty(name).GetDouble() > 0, name);
+            Assert.True(figures.GetProperty("allocatedBytes").GetDouble() >= 0);
+        }
+    }
+
+    [Fact]
     public void Preferences_given_on_the_command_line_persist_into_the_next_run()
     {
         using var dir = new TempFolder("smoke");

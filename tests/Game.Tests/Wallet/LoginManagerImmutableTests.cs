@@ -289,11 +289,13 @@ public sealed class LoginManagerImmutableTests : GameTestBase
     [InlineData(LinkSetback.ConflictCancelled)]
     [InlineData(LinkSetback.BrowserCancelled)]
     [InlineData(LinkSetback.CloudUnreachable)]
-    public void A_link_from_the_menu_that_does_not_go_through_leaves_the_guest_a_guest(LinkSetback setback)
+    public void A_link_from_the_menu_that_does_not_go_through_keeps_the_guest_signed_in(LinkSetback setback)
     {
+        string? guest;
         if (setback is LinkSetback.ConflictLeftOpen or LinkSetback.ConflictCancelled)
         {
             Conflict();
+            guest = Cloud.Authentication.PlayerId;
             if (setback == LinkSetback.ConflictCancelled)
             {
                 Assert.True(_ui.Click("MessageCanvas/Panel/CancelButton"));
@@ -308,18 +310,74 @@ public sealed class LoginManagerImmutableTests : GameTestBase
                 return setback != LinkSetback.BrowserCancelled;
             };
             Boot(LoginManager.Guest);
-            var guestScreen = LoginManager.Instance.loginCanvas!;
-            guestScreen.SetActive(false);
+            guest = Cloud.Authentication.PlayerId;
+            InTheMenu();
             LoginManager.Instance.LoginImmutableMainMenu();
             StepUntilEnded();
-            Assert.False(guestScreen.ActiveSelf); // no login screen over the menu
+            Assert.False(SceneObject.Alive(LoginManager.Instance.loginCanvas)); // no login screen over the menu
+            Assert.StartsWith(LoginManagerImmutable.MenuErrorPrefix, PopupManager.Current!.MessageText!.Content);
         }
         Step(5);
 
-        Assert.Equal(LoginManager.Guest, Preferences.GetInt(LoginManager.LoginAsGuestPref));
+        Assert.Equal(guest, Cloud.Authentication.PlayerId);
+        Assert.True(LoginManager.Instance.IsLoggedIn());
+        // A link that failed goes back to undecided, so the next start asks again; a cancelled or open choice keeps the guest's.
+        var failed = setback is LinkSetback.BrowserCancelled or LinkSetback.CloudUnreachable;
+        Assert.Equal(failed ? LoginManager.Undecided : LoginManager.Guest, Preferences.GetInt(LoginManager.LoginAsGuestPref));
         Assert.False(_login.isLoginComplete);
         if (setback != LinkSetback.ConflictLeftOpen) Assert.False(LoginManager.Instance.IsUsingImmutable);
         Assert.Equal(0, _completions);
+    }
+
+    /// <summary>The menu is on show: the boot scene and its login screen are gone.</summary>
+    private void InTheMenu()
+    {
+        SceneObject.DestroyImmediate(LoginManager.Instance.loginCanvas);
+        Step();
+    }
+
+    public enum ContinueSetback { CloudDownForTheWallet, CloudDownForEveryone }
+
+    [Theory]
+    [InlineData(ContinueSetback.CloudDownForTheWallet)]
+    [InlineData(ContinueSetback.CloudDownForEveryone)]
+    public void A_failed_continue_from_the_menu_shows_its_error_and_leaves_the_player_signed_in_or_on_a_login_screen(ContinueSetback setback)
+    {
+        Conflict();
+        var guest = Cloud.Authentication.PlayerId;
+        InTheMenu();
+        Cloud.TestSwitches.Offline = true;
+        // The wallet's sign-in fails; for the first case the cloud is back by the time the guest signs in again.
+        if (setback == ContinueSetback.CloudDownForTheWallet)
+            Cloud.Authentication.SignInFailed += _ => Cloud.TestSwitches.Offline = false;
+
+        Assert.True(_ui.Click("MessageCanvas/Panel/ContinueButton"));
+        StepUntilEnded();
+        Step(5);
+
+        Assert.Equal([false], _ended);
+        Assert.False(_login.isLoginComplete);
+        Assert.StartsWith(LoginManagerImmutable.MenuErrorPrefix, PopupManager.Current!.MessageText!.Content);
+        var canvas = LoginManager.Instance.loginCanvas;
+        var onLoginScreen = SceneObject.Alive(canvas) && canvas!.ActiveInHierarchy;
+        Assert.True(LoginManager.Instance.IsLoggedIn() || onLoginScreen, "signed in or on a login screen");
+        Assert.Equal(Cloud.Authentication.IsSignedIn, LoginManager.Instance.IsLoggedIn());
+        if (setback == ContinueSetback.CloudDownForTheWallet)
+        {
+            Assert.Equal(guest, Cloud.Authentication.PlayerId); // the guest it left, progress and all
+            Assert.False(onLoginScreen);
+            Assert.Single(PlayerWeaponInventory.Instance.AllWeapons);
+        }
+        else
+        {
+            Assert.False(Cloud.Authentication.IsSignedIn);
+            Assert.True(onLoginScreen);
+            Cloud.TestSwitches.Offline = false;
+            Assert.True(_ui.Click("PopupManager/MessagePopup/Panel/CloseButton"));
+            Assert.True(_ui.Click("LoginCanvas/Panel/GuestButton"));
+            StepUntil(() => LoginManager.Instance.IsLoggedIn(), "the guest sign-in from the rebuilt screen");
+            Assert.Equal(guest, Cloud.Authentication.PlayerId);
+        }
     }
 
     [Fact]

@@ -163,17 +163,8 @@ public sealed class AccountDataMigrator : Behaviour
         var id = item.InventoryItemId;
         if (id.StartsWith("WEAPON", StringComparison.Ordinal))
         {
-            WeaponData weapon;
-            try
-            {
-                weapon = ReadWeapon(item.InstanceData);
-            }
-            catch (FormatException e)
-            {
-                if (!written) Log.Error("Couldn't serialize weapon " + item.PlayersInventoryItemId + ": " + e.Message + " -- " + item.InstanceData);
-                journal.Skip(item, e.Message);
-                return;
-            }
+            if (ReadOrSkip<WeaponData>(journal, item, written, "Couldn't serialize weapon ", w => string.IsNullOrEmpty(w.GunID) ? "the weapon record has no GunID" : null)
+                is not { } weapon) return;
             if (weapon.IsNFT) return;
             if (written)
             {
@@ -195,17 +186,9 @@ public sealed class AccountDataMigrator : Behaviour
         }
         else if (id.StartsWith("EQUIPMENT", StringComparison.Ordinal))
         {
-            EquipmentData equipment;
-            try
-            {
-                equipment = ReadEquipment(item.InstanceData);
-            }
-            catch (FormatException e)
-            {
-                if (!written) Log.Error("[AccountDataMigrator] Couldn't read equipment " + item.PlayersInventoryItemId + ": " + e.Message + " -- " + item.InstanceData);
-                journal.Skip(item, e.Message);
-                return;
-            }
+            if (ReadOrSkip<EquipmentData>(journal, item, written, "[AccountDataMigrator] Couldn't read equipment ",
+                    e => string.IsNullOrEmpty(e.UniqueID) || string.IsNullOrEmpty(e.EquipmentID) ? "the equipment record has no UniqueID or EquipmentID" : null)
+                is not { } equipment) return;
             if (written)
             {
                 if (present.Contains(equipment.UniqueID)) PlayerEquipmentInventory.Instance.AddEquipmentToInventory(equipment);
@@ -233,23 +216,17 @@ public sealed class AccountDataMigrator : Behaviour
             throw error;
     }
 
-    /// <summary>A weapon record from instance data; text that isn't one throws with the reason.</summary>
-    private static WeaponData ReadWeapon(string json)
+    /// <summary>
+    /// The item's record, or null when its instance data isn't one: then the error names the item
+    /// (once: not again for an item an earlier run wrote) and the item goes on the skipped list.
+    /// </summary>
+    private static T? ReadOrSkip<T>(MigrationJournal journal, MigrationJournal.Item item, bool written, string errorStart, Func<T, string?> missing) where T : class
     {
-        if (!FieldJson.TryFromJson<WeaponData>(json, out var weapon, out var error))
-            throw new FormatException(error ?? "the instance data is not a weapon record");
-        if (string.IsNullOrEmpty(weapon.GunID)) throw new FormatException("the weapon record has no GunID");
-        return weapon;
-    }
-
-    /// <summary>An equipment record from instance data; text that isn't one throws with the reason.</summary>
-    private static EquipmentData ReadEquipment(string json)
-    {
-        if (!FieldJson.TryFromJson<EquipmentData>(json, out var equipment, out var error))
-            throw new FormatException(error ?? "the instance data is not an equipment record");
-        if (string.IsNullOrEmpty(equipment.UniqueID) || string.IsNullOrEmpty(equipment.EquipmentID))
-            throw new FormatException("the equipment record has no UniqueID or EquipmentID");
-        return equipment;
+        var problem = FieldJson.TryFromJson<T>(item.InstanceData, out var record, out var error) ? missing(record) : error ?? "the instance data is not a record";
+        if (problem == null) return record;
+        if (!written) Log.Error(errorStart + item.PlayersInventoryItemId + ": " + problem + " -- " + item.InstanceData);
+        journal.Skip(item, problem);
+        return null;
     }
 
     /// <summary>Finishes a transfer that an earlier run left unfinished, once a player is signed in.</summary>
@@ -303,9 +280,7 @@ public sealed class AccountDataMigrator : Behaviour
     /// </summary>
     private static async Task ReloadTrackers()
     {
-        if (Varkons.Save.PlayerDataCloudSaveManager.Instance is not { } saves) return;
-        await Task.WhenAll(saves.DailyLogin.Load(), saves.TimedReward.Load(), saves.WorldCompleteReward.Load(), saves.RepeatingTask.Load(),
-            saves.TrophyRoad.Load(), saves.DailyRewardChain.Load(), saves.RVRewardChain.Load(), saves.IdleReward.Load());
+        if (EconomyManager.Current?.Trackers is { } trackers) await trackers.ReloadAll();
     }
 
     private static Task<InventoryPage> InventoryFirstPage() =>

@@ -48,6 +48,8 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
 
     /// <summary>Raised when a login attempt ends: true once complete, false when it failed or was refused.</summary>
     public event Action<bool>? LoginEnded;
+    /// <summary>Raised after a wallet sign-in reached the cloud (the play panel redraws its progress).</summary>
+    public event Action? WalletSignInFinished;
 
     public string GetPassportId() => _identityId;
     public string GetWalletAddress() => walletAddress;
@@ -150,6 +152,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
 
     private void ReportWalletError(Exception e)
     {
+        _lastError = e.Message;
         if (e is WalletException { Kind: WalletErrorKind.Cancelled })
         {
             Log.Info("Login was cancelled by user");
@@ -187,7 +190,14 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
             providerName = ProviderName;
             token = identityToken;
             await EngineWait.Until(Runtime, () => GameServicesController.Instance.IsInitialized());
-            var signedIn = fromStartScreen ? await SignInWithOidc(providerName, token) : await LinkWithOidc(providerName, token);
+            bool signedIn;
+            if (fromStartScreen)
+            {
+                var error = await SignInWithOidc(providerName, token);
+                if (error != null) ReportCloudError(error, error is CloudAuthenticationException ? "AuthenticationException" : "RequestFailedException");
+                signedIn = error == null;
+            }
+            else signedIn = await LinkWithOidc(providerName, token);
             if (signedIn) await Complete();
         }
         catch (Exception e)
@@ -205,16 +215,21 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
     }
 
     /// <summary>
-    /// A failed sign-in goes back to the login screen (undecided); a failed link leaves the player
-    /// the guest they were, with their choice as it was.
+    /// A failed attempt goes back to undecided. From the start screen the login screen shows again;
+    /// a failed link from the menu leaves the player the signed-in guest they were and shows the
+    /// error in a popup, since the start screen's status line went with the boot scene.
     /// </summary>
     private void EndFailedAttempt()
     {
-        var login = LoginManager.Instance;
-        if (fromStartScreen) login.ResetLoginState();
-        else login.IsUsingImmutable = false;
+        LoginManager.Instance.ResetLoginState();
+        if (!fromStartScreen) ShowMenuError();
         LoginEnded?.Invoke(false);
     }
+
+    public const string MenuErrorPrefix = "The wallet login failed: ";
+    private string _lastError = "";
+
+    private void ShowMenuError() => PopupManager.Current?.ShowMessagePopup(MenuErrorPrefix + _lastError);
 
     /// <summary>The identity is the cloud account now: remember it, connect the wallet, done.</summary>
     private async Task Complete()
@@ -230,7 +245,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
     /// <see cref="LoginManager.LoginComplete"/>; it is raised here only when that didn't happen
     /// (the manager not listening yet), so listeners see one completion per sign-in.
     /// </summary>
-    private async Task<bool> SignInWithOidc(string provider, string idToken)
+    private async Task<CloudRequestException?> SignInWithOidc(string provider, string idToken)
     {
         var login = LoginManager.Instance;
         var completionRaised = false;
@@ -242,8 +257,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         catch (CloudRequestException e)
         {
-            ReportCloudError(e, e is CloudAuthenticationException ? "AuthenticationException" : "RequestFailedException");
-            return false;
+            return e; // the caller reports it: the start screen and the conflict's Continue recover differently
         }
         finally
         {
@@ -251,8 +265,8 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         Log.Info("SignIn is successful.");
         if (!completionRaised) login.OnLoginComplete();
-        PlayButtonPanel.Instance?.Refresh();
-        return true;
+        WalletSignInFinished?.Invoke();
+        return null;
     }
 
     private async Task<bool> LinkWithOidc(string provider, string idToken)
@@ -281,6 +295,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
     /// <summary>Shows the error and ends the attempt; the login is not complete.</summary>
     private void ReportCloudError(CloudRequestException e, string label)
     {
+        _lastError = e.Message;
         SetLoginText(label + e);
         Log.Exception(e, label);
         EndFailedAttempt();
@@ -297,21 +312,29 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         MessageCanvas?.Transform.SetAsLastSibling();
     }
 
-    /// <summary>Continue: the wallet's own account replaces the guest's; local weapons go only once it is signed in.</summary>
+    /// <summary>
+    /// Continue: the wallet's own account replaces the guest's; local weapons go only once it is
+    /// signed in. The guest's stored session is kept until then (a successful sign-in replaces it),
+    /// so a failure shows its error and signs the guest back in; only when that fails too is the
+    /// login screen built again.
+    /// </summary>
     private async Task ContinueWithWalletAccount()
     {
         MessageCanvas?.SetActive(false);
         var auth = Services.Cloud.Authentication;
-        // From here it is a sign-in with the identity: the guest is signed out, so a failure goes back to the login screen.
-        fromStartScreen = true;
         try
         {
             await Varkons.Save.PlayerDataCloudSaveManager.BeforeSignOutAsync();
             auth.SignOut();
-            auth.ClearSessionToken();
             var freshToken = await _client!.GetIdentityTokenAsync();
             token = freshToken;
-            if (!await SignInWithOidc(providerName, freshToken)) return;
+            if (await SignInWithOidc(providerName, freshToken) is { } refused)
+            {
+                Log.Exception(refused, "signing in to the wallet's account failed");
+                await BackToGuest(refused.Message);
+                return;
+            }
+            fromStartScreen = true;
             RememberWalletChoice();
             PlayerWeaponInventory.Instance.ClearAllWeaponsLocally();
             await Complete();
@@ -319,9 +342,28 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         catch (Exception e)
         {
             Log.Exception(e, "signing in to the wallet's account failed");
-            SetLoginText("Failed to login: " + e.Message);
-            EndFailedAttempt();
+            await BackToGuest(e.Message);
         }
+    }
+
+    /// <summary>After a failed Continue: the error shows, and the guest it left is signed in again.</summary>
+    private async Task BackToGuest(string error)
+    {
+        _lastError = error;
+        SetLoginText("Failed to login: " + error);
+        var login = LoginManager.Instance;
+        login.IsUsingImmutable = false;
+        var auth = Services.Cloud.Authentication;
+        if (!auth.IsSignedIn)
+        {
+            try { await auth.SignInAnonymouslyAsync(); }
+            catch (Exception e) { Log.Exception(e, "the guest account couldn't be signed in again"); }
+        }
+        if (auth.IsSignedIn) Log.Info("back to the guest account " + auth.PlayerId);
+        // Nobody could be signed in: the login screen is built again, so the player has a way back.
+        else login.ResetLoginState();
+        ShowMenuError();
+        LoginEnded?.Invoke(false);
     }
 
     /// <summary>Cancel: carry on as the guest.</summary>

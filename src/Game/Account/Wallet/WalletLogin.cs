@@ -39,6 +39,15 @@ public sealed class WalletLogin : Behaviour
             WalletMenuPanel.Attach(info);
     }
 
+    protected override void OnStart() => LoginManager.Instance.LoginScreenNeeded = RebuildLoginScreen;
+
+    /// <summary>The login screen built again in the scene on show (a failed wallet sign-in left nobody signed in).</summary>
+    private void RebuildLoginScreen()
+    {
+        AddLoginScreen();
+        LoginManager.Instance.loginCanvas!.SetActive(true);
+    }
+
     /// <summary>The login screen in the boot scene: shown while the player has not chosen yet.</summary>
     private void AddLoginScreen()
     {

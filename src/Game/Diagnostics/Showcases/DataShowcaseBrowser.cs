@@ -12,7 +12,8 @@ namespace Varkons.Diagnostics.Showcases;
 /// <summary>Fills the armoury screen from the weapon database once it is ready, and follows the player's picks.</summary>
 public sealed class DataShowcaseBrowser : Behaviour
 {
-    public const string EquipmentShown = "HEAD_BALLISTIC";
+    /// <summary>Boots of the DEFENDERS set: they carry the health regeneration, whose y (seconds between ticks) is shown.</summary>
+    public const string EquipmentShown = "BOOTS_DEFENDERS";
 
     public readonly Dictionary<string, (Image Card, Image Icon)> GridCards = [];
     public readonly Dictionary<Rarity, Image> RarityChips = [];
@@ -142,9 +143,15 @@ public sealed class DataShowcaseBrowser : Behaviour
         if (EquipmentInfo != null) EquipmentInfo.Color = Color4.Lerp(IconPainter.RarityColour(rarity), Color4.White, 0.35f);
         var effects = row.EffectDetails ?? [];
         Set(EquipmentEffects, string.Join("     ", effects.Select(e => $"{EffectName(e.ID)} <color=#8FD46B>+{FormatEffect(e)}</color>")));
-        var (description, stat) = db.GetEquipmentSetStat(row.EquipmentName);
-        Set(SetBonus, $"PART OF {row.EquipmentName} SET  —  " + (description ?? "")
-            .Replace("{X}", stat.X.ToString("0.#", CultureInfo.InvariantCulture)).Replace("{Y}", stat.Y.ToString("0.#", CultureInfo.InvariantCulture)));
+        // The item's own set, then the CHAMPION set, whose bonus holds only below a health threshold (its y).
+        Set(SetBonus, $"PART OF {SetLine(db, row.EquipmentName)}\n{SetLine(db, EquipmentSetBonus.Champion)}");
+    }
+
+    private static string SetLine(EquipmentDBManager db, string set)
+    {
+        var (description, stat) = db.GetEquipmentSetStat(set);
+        return $"{set} SET  —  " + (description ?? "")
+            .Replace("{X}", stat.X.ToString("0.#", CultureInfo.InvariantCulture)).Replace("{Y}", stat.Y.ToString("0.#", CultureInfo.InvariantCulture));
     }
 
     private static string EffectName(string id) => id.Replace('_', ' ');

@@ -110,6 +110,6 @@ internal static class DataShowcaseParts
         browser.EquipmentEffects.RectTransform.Place(new Vector2(0, 1), new Vector2(720, 80), new Vector2(258, -108), new Vector2(0, 1));
         browser.SetBonus = UiFactory.CreateText(t, "SetBonus", "", 22, GraveUi.Ghoul, Align.Left);
         browser.SetBonus.Wrap = true;
-        browser.SetBonus.RectTransform.Place(new Vector2(0, 1), new Vector2(720, 60), new Vector2(258, -192), new Vector2(0, 1));
+        browser.SetBonus.RectTransform.Place(new Vector2(0, 1), new Vector2(720, 60), new Vector2(258, -176), new Vector2(0, 1));
     }
 }

@@ -7,20 +7,26 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
+using Gravemoor.Platform;
 using Varkons.Foundation;
 using Varkons.Prefabs;
 
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
-/// A horde demo: a field of headstones and crates, a glowing lure circling the middle, and
-/// 300 shambling zombies walking after it around the obstacles with their walk cycles, with
-/// bursts of grave dust and spirit sparks. Works windowed and headless.
+/// A horde demo: a field of headstones and crates between two iron fences, a glowing lure
+/// circling the middle, and a mixed horde (the NavShowcaseHordeSize setting, 1,000 by default)
+/// of small, brute and boss figures walking after it round the obstacles with their walk
+/// cycles. Small ones slip through the fences' narrow gaps, brutes take the wider ones, bosses go
+/// round or through a gate that opens and shuts; they steer round two statues and gather round
+/// the lure without stepping into it; about a tenth of them flash. With bursts of grave dust and
+/// spirit sparks. Works windowed and headless.
 /// </summary>
 public static class NavShowcase
 {
-    public const int HordeSize = 300;
-    public const float FieldHalfSize = 22f;
+    /// <summary>The horde's size: the NavShowcaseHordeSize setting.</summary>
+    public static int HordeSize => Math.Max(0, Services.Settings.NavShowcaseHordeSize);
+    public const float FieldHalfSize = 30f;
     public const float LureRadius = 13f;
 
     private static readonly Color4 NightSky = new(0.05f, 0.055f, 0.09f);
@@ -31,7 +37,9 @@ public static class NavShowcase
         var rng = new Random(2024);
         BuildCameraAndLight();
         BuildGround();
-        var obstacles = BuildObstacles(rng);
+        BuildObstacles(rng);
+        NavShowcaseFences.Build();
+        NavShowcaseFences.BuildStatues(LureRadius);
         var lure = BuildLure();
         var baked = NavMesh.Bake(new NavBakeSettings
         {
@@ -40,21 +48,21 @@ public static class NavShowcase
             GroundBounds = new Bounds(new Vector3(-FieldHalfSize, -0.1f, -FieldHalfSize), new Vector3(FieldHalfSize, 0f, FieldHalfSize)),
         });
         if (!baked) Log.Error("NavShowcase: the walkable grid could not be baked; the horde will stand still.");
-        BuildHorde(rng, lure, obstacles);
+        BuildHorde(rng, lure);
         BuildBursts(rng, lure);
     }
 
     private static void BuildCameraAndLight()
     {
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = new Vector3(0f, 20f, -25f);
-        camObj.Transform.LookAt(new Vector3(0f, 0f, 2.5f));
+        camObj.Transform.Position = new Vector3(0f, 30f, -37f);
+        camObj.Transform.LookAt(new Vector3(0f, 0f, 3f));
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 52f;
         cam.FarClip = 200f;
         cam.ClearColor = NightSky;
-        cam.FogStart = 30f;
-        cam.FogEnd = 70f;
+        cam.FogStart = 45f;
+        cam.FogEnd = 100f;
 
         var moon = new SceneObject("Moon");
         moon.Transform.Rotation = MathX.FromEuler(55f, -35f, 0f);
@@ -91,7 +99,7 @@ public static class NavShowcase
         var slat = Mat(new Color4(0.3f, 0.2f, 0.11f), grain: 0.5f);
 
         var attempts = 0;
-        while (placed.Count < 38 && attempts++ < 2000)
+        while (placed.Count < 48 && attempts++ < 3000)
         {
             var p = new Vector3(Range(rng, -FieldHalfSize + 3, FieldHalfSize - 3), 0f, Range(rng, -FieldHalfSize + 3, FieldHalfSize - 3));
             var crate = placed.Count % 4 == 3;
@@ -99,6 +107,7 @@ public static class NavShowcase
             // Keep the lure's path and the middle open, and leave room to walk between props.
             var fromCentre = new Vector2(p.X, p.Z).Length();
             if (MathF.Abs(fromCentre - LureRadius) < 1.6f || fromCentre < 3f) continue;
+            if (MathF.Abs(MathF.Abs(p.X) - NavShowcaseFences.FenceX) < 3.5f) continue; // keep the fences' gaps clear
             if (placed.Exists(o => Vector3.Distance(o.Center, p) < o.Radius + radius + 1.4f)) continue;
             var yaw = Range(rng, -25f, 25f) + (crate ? Range(rng, 0f, 90f) : MathF.Atan2(-p.X, -p.Z) * MathX.Rad2Deg);
             if (crate) BuildCrates(p, yaw, rng, wood, slat);
@@ -189,39 +198,42 @@ public static class NavShowcase
 
     // ----- the horde -----
 
-    private static void BuildHorde(Random rng, SceneObject lure, List<(Vector3 Center, float Radius)> obstacles)
+    private static void BuildHorde(Random rng, SceneObject lure)
     {
         var horde = new SceneObject("Horde", active: false);
         var director = horde.AddComponent<NavShowcaseHorde>();
         director.Lure = lure.GetComponent<NavShowcaseLure>();
+        var nav = NavMesh.System;
         for (var i = 0; i < HordeSize; i++)
         {
-            var spot = FreeSpot(rng, obstacles);
-            var zombie = new SceneObject($"Zombie {i}", horde.Transform, active: false);
-            zombie.Transform.Position = spot;
-            zombie.Transform.Rotation = MathX.FromEuler(0, Range(rng, 0f, 360f), 0);
-            var rig = ProceduralRig.AddTo(zombie, CharacterStyles.ZombieVariant(i));
-            var agent = zombie.AddComponent<NavAgent>();
-            agent.Speed = Range(rng, 0.8f, 2.3f);
+            var kind = NavShowcaseFigures.KindOf(i);
+            var radius = NavShowcaseFigures.Radius(kind);
+            var figure = NavShowcaseFigures.Build(kind, i, horde.Transform, rng);
+            figure.Transform.Position = FreeSpot(rng, nav.GridFor(radius));
+            figure.Transform.Rotation = MathX.FromEuler(0, Range(rng, 0f, 360f), 0);
+            var agent = figure.AddComponent<NavAgent>();
+            agent.Radius = radius;
+            agent.Speed = NavShowcaseFigures.Speed(kind, rng);
             agent.Acceleration = 4f;
-            agent.AngularSpeed = 200f;
-            agent.Radius = 0.4f;
-            agent.StoppingDistance = 2f;
+            agent.AngularSpeed = kind == FigureKind.Boss ? 90f : 200f;
+            agent.StoppingDistance = 2f + radius;
             director.Agents.Add(agent);
-            zombie.AddComponent<NavShowcaseZombie>();
-            zombie.SetActive(true);
-            // Start each walk cycle at a different point so the horde does not march in step.
-            rig.Animator!.Play(RigController.LocomotionState, RigController.BaseLayer, (float)rng.NextDouble());
+            figure.AddComponent<NavShowcaseZombie>();
+            // About one in ten keeps flashing, as if hit.
+            if (i % 10 == 7) figure.AddComponent<NavShowcaseFlasher>().Phase = (float)rng.NextDouble() * 6f;
+            figure.SetActive(true);
+            NavShowcaseFigures.StartWalkCycle(figure, (float)rng.NextDouble());
         }
         horde.SetActive(true);
     }
 
-    private static Vector3 FreeSpot(Random rng, List<(Vector3 Center, float Radius)> obstacles)
+    /// <summary>A random spot where a figure of the grid's size class may stand.</summary>
+    private static Vector3 FreeSpot(Random rng, NavGrid? grid)
     {
         for (var attempt = 0; ; attempt++)
         {
             var p = new Vector3(Range(rng, -FieldHalfSize + 1, FieldHalfSize - 1), 0f, Range(rng, -FieldHalfSize + 1, FieldHalfSize - 1));
-            if (attempt > 50 || !obstacles.Exists(o => Vector3.Distance(o.Center, p) < o.Radius + 0.8f)) return p;
+            if (attempt > 200 || grid == null || grid.IsWalkable(p)) return p;
         }
     }
 
@@ -276,16 +288,16 @@ public static class NavShowcase
 
     // ----- helpers -----
 
-    private static float Range(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
+    internal static float Range(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
 
-    private static Material Mat(Color4 color, float grain = 0f)
+    internal static Material Mat(Color4 color, float grain = 0f)
     {
         var m = new Material(color);
         if (grain > 0) m.SetFloat(Material.GrainName, grain);
         return m;
     }
 
-    private static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Material material,
+    internal static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Material material,
         Vector3? euler = null, bool shadow = false)
         => MeshParts.Add(parent, name, mesh, material, position, scale, euler, shadow);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Navigation;
+using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
 
 namespace Varkons.Diagnostics.Showcases;
@@ -67,5 +68,52 @@ public sealed class NavShowcaseZombie : Behaviour
         var target = _agent.Velocity.Flat().Length();
         _speed = MathX.Lerp(_speed, target, 1f - MathF.Exp(-10f * Time.DeltaTime));
         _animator.SetFloat(_speedParameter, _speed);
+    }
+}
+
+/// <summary>Opens and shuts a gate: while shut its obstacle carves the grid; the leaves swing.</summary>
+public sealed class NavShowcaseGate : Behaviour
+{
+    public Transform[] Leaves = [];
+    public NavObstacle? Obstacle;
+    /// <summary>Which way the leaves swing open (+1 or -1).</summary>
+    public float OpenSign = 1f;
+    /// <summary>Seconds shut, then seconds open.</summary>
+    public float ShutSeconds = 5f;
+    public float OpenSeconds = 5f;
+    private float _clock;
+    private float _open;
+
+    public bool IsOpen => Obstacle != null && !Obstacle.Enabled;
+
+    protected override void OnUpdate()
+    {
+        _clock += Time.DeltaTime;
+        var cycle = ShutSeconds + OpenSeconds;
+        var wantOpen = _clock % cycle >= ShutSeconds;
+        if (Obstacle != null && Obstacle.Enabled == wantOpen) Obstacle.Enabled = !wantOpen;
+        _open = MathX.MoveTowards(_open, wantOpen ? 1f : 0f, Time.DeltaTime * 1.5f);
+        for (var k = 0; k < Leaves.Length; k++)
+            Leaves[k].LocalRotation = MathX.FromEuler(0, (k == 0 ? -1 : 1) * OpenSign * 100f * _open, 0);
+    }
+}
+
+/// <summary>Pulses a hit flash over its figure, through the rig's per-instance look.</summary>
+public sealed class NavShowcaseFlasher : Behaviour
+{
+    public float Phase;
+    /// <summary>Flashes per second.</summary>
+    public float Rate = 1.3f;
+    private ProceduralRig? _rig;
+
+    protected override void OnStart() => _rig = GetComponent<ProceduralRig>();
+
+    protected override void OnUpdate()
+    {
+        if (_rig == null) return;
+        var wave = MathF.Sin((Time.TimeSinceStart * Rate + Phase) * MathF.Tau);
+        var look = _rig.Look;
+        look.Flash = wave > 0 ? wave * wave * wave * wave : 0f;
+        _rig.Look = look;
     }
 }
