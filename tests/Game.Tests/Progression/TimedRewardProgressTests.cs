@@ -30,7 +30,7 @@ public sealed class TimedRewardProgressTests : GameTestBase
         SignInCloud();
         var saves = new PlayerDataCloudSaveManager();
         await saves.TimedReward.Loading;
-        saves.SaveData(PLAYER_DATA_TYPE.TIMED_REWARD, record);
+        OnMainThread(() => saves.SaveData(PLAYER_DATA_TYPE.TIMED_REWARD, record));
         await saves.FlushAsync();
         var again = new PlayerDataCloudSaveManager();
         await again.TimedReward.Loading;
