@@ -149,6 +149,14 @@ public class HordeDrawBench
         Console.WriteLine($"RenderBench horde: {_collector.Batcher.Opaque.Count} batches for {_collector.Batcher.DrawCount} instances");
     }
 
+    /// <summary>1,000 still figures of 16 parts: culling and batches alone.</summary>
+    [Benchmark]
+    public int SubmitHordeStill()
+    {
+        _collector.Collect(_world, _camera);
+        return _collector.Batcher.Opaque.Count;
+    }
+
     /// <summary>1,000 figures of 16 parts, every figure stepping forward: world matrices, culling and batches.</summary>
     [Benchmark]
     public int SubmitHorde()

@@ -14,6 +14,9 @@ internal sealed class RenderBatch
     public MeshRenderer[] Members = new MeshRenderer[8];
     public int Count;
     public int Start, Capacity;
+    /// <summary>Slots written this frame.</summary>
+    public int Drawn;
+    public bool Transparent;
     /// <summary>Where it sits in its list (opaque or transparent).</summary>
     public int ListIndex;
 }
@@ -55,6 +58,7 @@ internal sealed class RenderBatches
             batch = _spare.Count > 0 ? _spare.Pop() : new RenderBatch();
             batch.Mesh = mesh;
             batch.State = state;
+            batch.Transparent = state.Transparent;
             batch.Capacity = 0;
             var list = state.Transparent ? Transparent : Opaque;
             batch.ListIndex = list.Count;

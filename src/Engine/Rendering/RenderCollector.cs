@@ -6,9 +6,9 @@ namespace Gravemoor.Engine.Rendering;
 internal readonly record struct BlobShadow(Vector3 Ground, float Radius, float Darkness);
 
 /// <summary>
-/// The CPU half of drawing a frame: walks the render world's persistent batches, culls each
-/// renderer against the camera, writes the visible ones' matrices and looks into their batch's
-/// region and lists the blob shadows. Needs no window, so benchmarks and tests can run it.
+/// The CPU half of drawing a frame: walks the render world's renderers, culls each against the
+/// camera, writes the visible ones' matrices and looks into their persistent batch's region and
+/// lists the blob shadows. Needs no window, so benchmarks and tests can run it.
 /// </summary>
 internal sealed class RenderCollector
 {
@@ -40,65 +40,56 @@ internal sealed class RenderCollector
         Batcher.Build();
     }
 
+    // One pass over the renderers in the world's order (their memory order, mostly), each writing
+    // into the next free slot of its own batch's region: no look-up, and the regions stay put.
     private void Walk(RenderWorld world, Camera camera)
     {
         var batches = world.Batches;
         Batcher.Begin(batches.RegionEnd);
         Shadows.Clear();
-        Visible = 0;
-        Culled = 0;
-        var frustum = camera.Frustum;
-        var view = new ViewInfo(camera.Transform.Position, camera.Transform.Forward, camera.CullingMask);
-        var shadows = world.Shadows.Enabled ? world.Shadows : null;
         var opaque = batches.Opaque;
-        for (var i = 0; i < opaque.Count; i++)
+        for (var i = 0; i < opaque.Count; i++) opaque[i].Drawn = 0;
+        var frustum = camera.Frustum;
+        var camPos = camera.Transform.Position;
+        var camFwd = camera.Transform.Forward;
+        var mask = camera.CullingMask;
+        var shadows = world.Shadows.Enabled ? world.Shadows : null;
+        var renderers = world.RendererList;
+        int visible = 0, culled = 0;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            var b = opaque[i];
-            var drawn = WalkBatch(b, frustum, view, shadows, b.Start);
-            if (drawn > 0) Batcher.AddDraw(b.Mesh, b.State, b.Start, drawn);
-        }
-        var transparent = batches.Transparent;
-        for (var i = 0; i < transparent.Count; i++) WalkBatch(transparent[i], frustum, view, shadows, -1);
-    }
-
-    private readonly record struct ViewInfo(Vector3 Position, Vector3 Forward, int Mask);
-
-    // Writes the batch's visible members from slot `start` on (transparent ones, start < 0, are queued for sorting).
-    private int WalkBatch(RenderBatch b, in Frustum frustum, in ViewInfo view, ShadowSettings? shadows, int start)
-    {
-        var mesh = b.Mesh;
-        if (mesh.Indices.Length == 0) return 0;
-        var boundsCenter = mesh.BoundsCenter;
-        var boundsRadius = mesh.BoundingRadius;
-        var members = b.Members;
-        var allLayers = view.Mask == -1;
-        var written = 0;
-        for (var j = 0; j < b.Count; j++)
-        {
-            var r = members[j];
-            if (!r.Visible) continue;
+            var r = renderers[i];
+            var b = r.Batch;
+            if (b == null || !r.Visible) continue;
             var obj = r.Object;
             if (obj.IsDestroyPending) continue;
-            if (!allLayers && (view.Mask & (1 << obj.Layer)) == 0) continue;
+            if (mask != -1 && (mask & (1 << obj.Layer)) == 0) continue;
             if (r.Material.Version != r.BatchedVersion)
             {
                 _stale.Add(r);
                 continue;
             }
+            var mesh = b.Mesh;
+            if (mesh.Indices.Length == 0) continue;
             var m = obj.Transform.LocalToWorld;
-            var center = Vector3.Transform(boundsCenter, m);
-            var radius = boundsRadius * MeshRenderer.MaxAxisScale(m);
-            if (!frustum.Intersects(center, radius))
+            var center = Vector3.Transform(mesh.BoundsCenter, m);
+            if (!frustum.Intersects(center, mesh.BoundingRadius * MeshRenderer.MaxAxisScale(m)))
             {
-                Culled++;
+                culled++;
                 continue;
             }
-            Visible++;
-            if (start >= 0) Batcher.Write(start + written++, m, r.Look);
-            else Batcher.AddTransparent(mesh, b.State, m, r.Look, Vector3.Dot(center - view.Position, view.Forward));
+            visible++;
+            if (!b.Transparent) Batcher.Write(b.Start + b.Drawn++, m, r.Look);
+            else Batcher.AddTransparent(mesh, b.State, m, r.Look, Vector3.Dot(center - camPos, camFwd));
             if (shadows != null && r.CastShadow) AddShadow(shadows, mesh, m, center);
         }
-        return written;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var b = opaque[i];
+            if (b.Drawn > 0) Batcher.AddDraw(b.Mesh, b.State, b.Start, b.Drawn);
+        }
+        Visible = visible;
+        Culled = culled;
     }
 
     private void AddShadow(ShadowSettings settings, Mesh mesh, in Matrix4x4 m, Vector3 center)

@@ -92,8 +92,9 @@ public sealed unsafe class RenderModule : EngineModule
         _pass.Begin(camera, time);
         foreach (var s in _collector.Shadows)
             _pass.GroundBlob(s.Ground + new Vector3(0, 0.015f, 0), s.Radius, new Color4(0, 0, 0, s.Darkness));
-        foreach (var d in world.Drawables)
-            if (d.IsGroundLayer) SafeDraw(d);
+        var drawables = world.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
+            if (drawables[i].IsGroundLayer) SafeDraw(drawables[i]);
         WorldPass.Flush();
         _pass.SetAdditive(false);
 
@@ -109,8 +110,8 @@ public sealed unsafe class RenderModule : EngineModule
         // Particles, lines, trails.
         Rlgl.DisableShader();
         Rlgl.DisableBackfaceCulling();
-        foreach (var d in world.Drawables)
-            if (!d.IsGroundLayer) SafeDraw(d);
+        for (var i = 0; i < drawables.Count; i++)
+            if (!drawables[i].IsGroundLayer) SafeDraw(drawables[i]);
         WorldPass.Flush();
         _pass.SetAdditive(false);
         Rlgl.EnableDepthMask();
@@ -153,10 +154,11 @@ public sealed unsafe class RenderModule : EngineModule
         var world = Runtime.GetModule<RenderWorld>();
         var camera = world.MainCamera;
         if (camera == null) return;
-        foreach (var o in world.Overlays)
+        var overlays = world.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
         {
-            try { o.DrawOverlay(camera); }
-            catch (Exception e) { Log.Exception(e, $"Drawing {o} failed"); }
+            try { overlays[i].DrawOverlay(camera); }
+            catch (Exception e) { Log.Exception(e, $"Drawing {overlays[i]} failed"); }
         }
     }
 

@@ -56,6 +56,7 @@ public sealed class RenderWorld : EngineModule
     public ShadowSettings Shadows { get; } = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    internal List<MeshRenderer> RendererList => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<PointLight> PointLights => _pointLights;
     internal IReadOnlyList<IWorldDrawable> Drawables => _drawables;

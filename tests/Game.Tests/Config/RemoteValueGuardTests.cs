@@ -141,6 +141,34 @@ public sealed class RemoteValueGuardTests : ConfigTestBase
         Assert.Equal(42f, checker.checkInterval);
     }
 
+    [Theory]
+    [InlineData("""{"settings": {"body": {"configs": {"settings": {"EnergyConfigData": {"MaxCapacity": 4,}} """)]
+    [InlineData("""{"settings": {"body": {"configs": []}}}""")]
+    public void A_broken_shipped_document_is_one_error_for_the_whole_run(string broken)
+    {
+        var original = Gravemoor.Engine.Storage.DataPaths.ContentDirectory;
+        var content = Path.Combine(DataDir, "content");
+        Directory.CreateDirectory(content);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(original).Where(e => Path.GetFileName(e) != LocalRemoteConfig.ResourcePath))
+            File.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(entry)), entry);
+        File.WriteAllText(Path.Combine(content, LocalRemoteConfig.ResourcePath), broken);
+        Gravemoor.Engine.Storage.DataPaths.ContentDirectory = content;
+        try
+        {
+            NewManager();
+            NewReader<WaveRemoteData>();
+            Remote.Complete(RemoteConfigOrigin.Default, RemoteConfigStatus.Failed); // the bootstrap is applied again
+
+            var line = Assert.Single(Errors);
+            Assert.Contains(LocalRemoteConfig.ResourcePath, line);
+            Assert.Contains("$.settings.body.configs", line);
+        }
+        finally
+        {
+            Gravemoor.Engine.Storage.DataPaths.ContentDirectory = original;
+        }
+    }
+
     private T NewReader<T>() where T : Behaviour, new()
     {
         var obj = new SceneObject(Runtime, typeof(T).Name, active: false);
