@@ -168,41 +168,48 @@ internal sealed class AgentSeparation
         Array.Clear(_pushZ, 0, count);
         Array.Clear(_blocked, 0, count);
         var total = _classBase[_classCount];
+        var margin = Margin;
+        var slotX = _slotX;
+        var slotZ = _slotZ;
+        var slotR = _slotR;
         for (var s = 0; s < total; s++)
         {
-            var i = _slotAgent[s];
             var own = _slotClass[s];
-            var x = _slotX[s];
-            var z = _slotZ[s];
-            var radius = _slotR[s];
+            var x = slotX[s];
+            var z = slotZ[s];
+            var radius = slotR[s];
             for (var k = own; k < _classCount; k++)
             {
                 var c = _classes[k];
                 if (c.Count == 0) continue;
-                var reach = radius + c.MaxRadius + Margin;
+                var reach = radius + c.MaxRadius + margin;
                 var x0 = Math.Max(0, (int)((x - reach - _originX) / c.Size));
                 var x1 = Math.Min(c.Width - 1, (int)((x + reach - _originX) / c.Size));
                 var z0 = Math.Max(0, (int)((z - reach - _originZ) / c.Size));
                 var z1 = Math.Min(c.Depth - 1, (int)((z + reach - _originZ) / c.Size));
+                var start = c.Start;
                 for (var row = z0; row <= z1; row++)
                 {
                     // The buckets of one row are neighbours in the slot order: scan them as one run.
-                    var from = c.Start[row * c.Width + x0];
-                    var to = c.Start[row * c.Width + x1 + 1];
+                    var from = start[row * c.Width + x0];
+                    var to = start[row * c.Width + x1 + 1];
                     if (k == own) from = Math.Max(from, s + 1);
-                    for (var t = from; t < to; t++) Pair(s, i, t, radius, x, z);
+                    for (var t = from; t < to; t++)
+                    {
+                        var pairReach = radius + slotR[t] + margin;
+                        var dx = x - slotX[t];
+                        var dz = z - slotZ[t];
+                        var d2 = dx * dx + dz * dz;
+                        if (d2 < pairReach * pairReach) Pair(s, t, dx, dz, d2, pairReach);
+                    }
                 }
             }
         }
     }
 
-    private void Pair(int s, int i, int t, float radius, float x, float z)
+    private void Pair(int s, int t, float dx, float dz, float d2, float pairReach)
     {
-        var pairReach = radius + _slotR[t] + Margin;
-        var dx = x - _slotX[t];
-        var dz = z - _slotZ[t];
-        var d2 = dx * dx + dz * dz;
-        if (d2 >= pairReach * pairReach) return;
+        var i = _slotAgent[s];
         var j = _slotAgent[t];
         var d = MathF.Sqrt(d2);
         float ux, uz, strength;
