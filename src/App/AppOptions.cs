@@ -26,9 +26,10 @@ public sealed class AppOptions
           --fixed-dt S          seconds per frame (headless default 1/60)
           --screenshot FILE     write a PNG of the last frame (window only)
           --scene NAME          start in this scene (after the game's start-up)
-          --data-dir DIR        keep saves, preferences and logs in DIR
+          --data-dir DIR        keep saves, preferences and logs in DIR (default below)
           --seed N              seed the random source
-          --pref KEY=VALUE      set a stored preference before anything starts (repeatable)
+          --pref KEY=VALUE      set a stored preference before anything starts (repeatable);
+                                --pref ShowPP=0 passes the first start's privacy notice
           --set KEY=VALUE       override a setting (repeatable)
           --report FILE         on exit, write a JSON run report
           --size WxH            window size (default 1280x720)

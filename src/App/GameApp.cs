@@ -51,6 +51,9 @@ public static class GameApp
         }
     }
 
+    /// <summary>The scenes the game's start-up runs by itself; naming them with --scene is for its own tests.</summary>
+    private static readonly HashSet<string> StartUpScenes = [SceneNames.Boot, SceneNames.LoadingScene];
+
     private static int RunGame(EngineRuntime runtime, AppOptions options)
     {
         GameEntry.RegisterScenes(runtime);
@@ -59,8 +62,12 @@ public static class GameApp
         if (options.Help)
         {
             Console.WriteLine(AppOptions.Usage);
-            Console.WriteLine("Scenes:");
-            foreach (var name in runtime.Scenes.RegisteredNames) Console.WriteLine("  " + name);
+            Console.WriteLine($"Saves, preferences and the log (gravemoor.log) are kept in {DataPaths.DefaultDataDirectory()}");
+            Console.WriteLine("unless --data-dir (or the GRAVEMOOR_DATA_DIR environment variable) names another folder.");
+            Console.WriteLine();
+            Console.WriteLine("Scenes (--scene NAME):");
+            foreach (var name in runtime.Scenes.RegisteredNames)
+                Console.WriteLine(StartUpScenes.Contains(name) ? $"  {name,-22}(start-up, internal)" : "  " + name);
             return 0;
         }
 

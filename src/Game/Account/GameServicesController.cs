@@ -2,7 +2,6 @@ using System.Collections;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Platform;
-using Varkons.Account;
 using Varkons.Config;
 using Varkons.Managers;
 using Varkons.Support;

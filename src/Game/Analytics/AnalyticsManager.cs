@@ -8,6 +8,24 @@ namespace Varkons.Managers;
 /// <summary>The game's custom analytics events, recorded through the cloud analytics service.</summary>
 public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 {
+    private GameManager? _game;
+
+    /// <summary>Hears the game manager's quit during a level.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (!IsRegisteredInstance) return;
+        _game = GameManager.Current;
+        if (_game != null) _game.GameplayQuit += GamePlayQuit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_game != null) _game.GameplayQuit -= GamePlayQuit;
+        _game = null;
+        base.OnDestroy();
+    }
+
     /// <summary>The player left the game during a level; sent at once.</summary>
     public void GamePlayQuit(int enemiesKilled, int highestWaveReached)
     {

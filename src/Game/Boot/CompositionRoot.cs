@@ -3,7 +3,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
 using Gravemoor.Platform.Settings;
-using Varkons.Account;
+using Varkons.Config;
 using Varkons.Audio;
 using Varkons.Audio.Recipes;
 using Varkons.Controllers.Account;
@@ -58,6 +58,7 @@ public static class CompositionRoot
         if (BuildFlavour.IsWeb3 && LoginManager.Current?.loginImmutable == null) WalletLogin.CreatePersistent(runtime);
         Create<DBDownloadManager>(runtime);
         Create<ServerTime>(runtime);
+        ServerTime.Instance.TimedRewardSecondsAdded += seconds => EconomyManager.Current?.Trackers?.TimedReward.UpdateTimedRewardTime(seconds);
         Create<WeaponDBManager>(runtime);
         Services.Cloud.Functions.WeaponUpgradeRules = WeaponDBManager.UpgradeRules;
         Create<EquipmentDBManager>(runtime);
@@ -94,8 +95,8 @@ public static class CompositionRoot
             .ToList();
         // Energy (RecordsApplied), the play-time tracker (FrameTick) and the trophy road (AddTrophyXp)
         // subscribe here when they are built.
-        config.FrameTick += () => TimedRewardProgress.Instance?.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
-        config.AddTrophyXp = xp => TrophyRoadProgress.Instance?.AddXP(xp);
+        config.FrameTick += () => EconomyManager.Current?.Trackers?.TimedReward.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
+        config.AddTrophyXp = xp => EconomyManager.Current?.Trackers?.TrophyRoad.AddXP(xp);
     }
 
     /// <summary>Creates a service on its own object (named after the type unless given a name).</summary>

@@ -200,7 +200,7 @@ public static class ConfigKeyRegistry
         new("Wave", typeof(WaveData), nameof(WaveRemoteData)),
         new("RocketProjectileProperties", typeof(RocketProjectileProperties), nameof(RocketProjectilePropertiesData)),
         new(MeleeRemoteData.DefaultKey, typeof(MeleeData), nameof(MeleeRemoteData)),
-        new(ProjectileWeaponRemoteData.DefaultKey, typeof(WeaponData), nameof(ProjectileWeaponRemoteData)),
+        new(ProjectileWeaponRemoteData.DefaultKey, typeof(Varkons.RemoteConfig.WeaponData), nameof(ProjectileWeaponRemoteData)),
         new(ShotgunRemoteData.DefaultKey, typeof(ShotgunData), nameof(ShotgunRemoteData)),
         new("HotspotDebuffTurrets", typeof(ZombieDebuffConfigs), "turret debuff reader"),
         new("AudioSettings", typeof(AudioSettings), "audio settings reader"),

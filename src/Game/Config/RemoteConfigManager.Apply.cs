@@ -19,7 +19,8 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     /// <summary>Loads the shipped document and applies it to every record; every key gets a usable value.</summary>
     public void ApplyBootstrapConfiguration()
     {
-        localRC = LocalRemoteConfig.LoadShipped();
+        // Read once a run: applying again (after a failed fetch) uses the same document and reports no problem twice.
+        localRC ??= LocalRemoteConfig.LoadShipped();
         var rc = localRC;
         var reports = new List<ConfigKeyReport>();
         foreach (var entry in ConfigKeyRegistry.Keys)

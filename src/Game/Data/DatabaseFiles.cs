@@ -1,4 +1,4 @@
-using Varkons.Account;
+using Varkons.Config;
 
 namespace Varkons;
 

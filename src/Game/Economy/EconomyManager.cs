@@ -27,12 +27,15 @@ public sealed partial class EconomyManager : Singleton<EconomyManager>
 
     public PlayerDataCloudSaveManager? CloudSave { get; private set; }
     public PlayerDataFileSaveManager? FileSave { get; private set; }
+    /// <summary>The progress trackers, created with the save managers they write through.</summary>
+    public ProgressTrackers? Trackers { get; private set; }
 
     protected override void OnStart()
     {
         if (!IsRegisteredInstance) return;
         CloudSave = new PlayerDataCloudSaveManager();
         FileSave = new PlayerDataFileSaveManager();
+        Trackers = new ProgressTrackers();
         var cloud = Services.Cloud;
         cloud.Authentication.SignedIn += OnSignedIn;
         cloud.Economy.BalanceUpdated += OnBalanceUpdated;

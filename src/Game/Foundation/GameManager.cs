@@ -57,6 +57,9 @@ public sealed class GameManager : Singleton<GameManager>
         if (!IsRegisteredInstance || _quitReported || CurrentGameState != GameState.InGame) return;
         _quitReported = true;
         var (kills, wave) = ZombieProgressQuery.Read();
-        AnalyticsManager.Instance.GamePlayQuit(kills, wave);
+        GameplayQuit?.Invoke(kills, wave);
     }
+
+    /// <summary>Raised once when the application quits during a level, with its kills and wave (analytics listens).</summary>
+    public event Action<int, int>? GameplayQuit;
 }

@@ -13,12 +13,20 @@ public sealed class PlayButtonPanel : Behaviour
     /// <summary>Raised after a refresh with the new caption (the panel's widgets redraw from it).</summary>
     public event Action<string>? Refreshed;
 
+    private LoginManagerImmutable? _wallet;
+
     protected override void OnCreate() => Instance = this;
 
-    protected override void OnStart() => Refresh();
+    protected override void OnStart()
+    {
+        _wallet = LoginManager.Current?.loginImmutable?.GetComponent<LoginManagerImmutable>();
+        if (_wallet != null) _wallet.WalletSignInFinished += Refresh;
+        Refresh();
+    }
 
     protected override void OnDestroy()
     {
+        if (_wallet != null) _wallet.WalletSignInFinished -= Refresh;
         if (Instance == this) Instance = null;
     }
 

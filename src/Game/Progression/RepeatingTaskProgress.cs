@@ -5,13 +5,7 @@ namespace Varkons;
 /// <summary>The daily and the weekly missions, each under its own key.</summary>
 public sealed class RepeatingTaskProgress : ProgressTracker<MissionProgressData>
 {
-    public static RepeatingTaskProgress? Instance { get; private set; }
-
-    public RepeatingTaskProgress() : base(PLAYER_DATA_TYPE.DAILY_GAME_MISSIONS)
-    {
-        Instance = this;
-        Weekly = new WeeklyMissions();
-    }
+    public RepeatingTaskProgress() : base(PLAYER_DATA_TYPE.DAILY_GAME_MISSIONS) => Weekly = new WeeklyMissions();
 
     public WeeklyMissions Weekly { get; }
 

@@ -10,9 +10,7 @@ public sealed class TimedRewardProgress : ProgressTracker<TimedRewardProgressDat
     public const float SaveInterval = 10f;
     private float _saveTimer;
 
-    public static TimedRewardProgress? Instance { get; private set; }
-
-    public TimedRewardProgress() : base(PLAYER_DATA_TYPE.TIMED_REWARD) => Instance = this;
+    public TimedRewardProgress() : base(PLAYER_DATA_TYPE.TIMED_REWARD) { }
 
     /// <summary>A stored play time that is not a finite, non-negative number of seconds reads as 0.</summary>
     protected override void OnLoaded()

@@ -6,9 +6,7 @@ namespace Varkons;
 /// <summary>Account experience and the player level it gives.</summary>
 public sealed class TrophyRoadProgress : ProgressTracker<TrophyRoadProgressData>
 {
-    public static TrophyRoadProgress? Instance { get; private set; }
-
-    public TrophyRoadProgress() : base(PLAYER_DATA_TYPE.TROPHY_ROAD_PROGRESS) => Instance = this;
+    public TrophyRoadProgress() : base(PLAYER_DATA_TYPE.TROPHY_ROAD_PROGRESS) { }
 
     /// <summary>Experience needed to go from <paramref name="level"/> to the next one.</summary>
     public static int ExperienceForLevel(int level) => 100 + 50 * (Math.Max(1, level) - 1);

@@ -12,7 +12,7 @@ namespace Varkons.Save;
 /// older value never lands after a newer one, failed writes are sent again and a write made for one
 /// account never lands in another's records; reads see that player's values still waiting to go
 /// out. What can't be sent before a sign-out or the quit is kept in the data folder for the
-/// player's next start. Creating it creates the eight progress trackers.
+/// player's next start.
 /// </summary>
 public sealed class PlayerDataCloudSaveManager
 {
@@ -49,15 +49,6 @@ public sealed class PlayerDataCloudSaveManager
     /// <summary>Set when <see cref="DeleteAllData"/> has finished.</summary>
     public bool AllDataDeleted;
 
-    public DailyLoginProgress DailyLogin { get; }
-    public TimedRewardProgress TimedReward { get; }
-    public WorldCompleteRewardProgress WorldCompleteReward { get; }
-    public RepeatingTaskProgress RepeatingTask { get; }
-    public TrophyRoadProgress TrophyRoad { get; }
-    public DailyRewardChainProgress DailyRewardChain { get; }
-    public RVRewardChainProgress RVRewardChain { get; }
-    public IdleRewardProgress IdleReward { get; }
-
     public PlayerDataCloudSaveManager() : this(() => Services.Cloud.CloudSave) { }
 
     /// <summary>A manager over another save service (tests put a slow or failing one here); sign-ins are the cloud's.</summary>
@@ -77,14 +68,6 @@ public sealed class PlayerDataCloudSaveManager
             _queue.Enqueue(left.Player, left.Key, left.Value);
         }
         if (_fileHolds) Log.Info($"{_queue.Snapshot().Count} cloud saves kept from an earlier run wait for their player");
-        DailyLogin = new DailyLoginProgress();
-        TimedReward = new TimedRewardProgress();
-        WorldCompleteReward = new WorldCompleteRewardProgress();
-        RepeatingTask = new RepeatingTaskProgress();
-        TrophyRoad = new TrophyRoadProgress();
-        DailyRewardChain = new DailyRewardChainProgress();
-        RVRewardChain = new RVRewardChainProgress();
-        IdleReward = new IdleRewardProgress();
     }
 
     /// <summary>Forgets the instance (tests, sign-out of a whole account).</summary>

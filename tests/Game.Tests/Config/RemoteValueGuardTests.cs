@@ -141,6 +141,52 @@ public sealed class RemoteValueGuardTests : ConfigTestBase
         Assert.Equal(42f, checker.checkInterval);
     }
 
+    [Theory]
+    [InlineData("\"soon\"", NetworkConnectionChecker.DefaultCheckInterval)]
+    [InlineData("-5", NetworkConnectionChecker.DefaultCheckInterval)]
+    [InlineData("null", NetworkConnectionChecker.DefaultCheckInterval)]
+    [InlineData("999999", NetworkConnectionChecker.MaxCheckInterval)]
+    [InlineData("60", 60f)]
+    public void The_watchdog_interval_keeps_its_value_or_is_capped_at_a_day(string value, float interval)
+    {
+        var checker = NetworkConnectionChecker.CreatePersistent(Runtime, new ScriptedPinger("127.0.0.1"));
+        Step(2);
+        Remote.Serve($$"""{"NetworkCheckInterval": {{value}}}""");
+
+        Remote.Complete(RemoteConfigOrigin.Remote, RemoteConfigStatus.Success);
+
+        Assert.Equal(interval, checker.checkInterval);
+        Assert.Equal(value == "60" ? 0 : 1, Logged.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("NetworkCheckInterval")));
+    }
+
+    [Theory]
+    [InlineData("""{"settings": {"body": {"configs": {"settings": {"EnergyConfigData": {"MaxCapacity": 4,}} """)]
+    [InlineData("""{"settings": {"body": {"configs": []}}}""")]
+    public void A_broken_shipped_document_is_one_error_for_the_whole_run(string broken)
+    {
+        var original = Gravemoor.Engine.Storage.DataPaths.ContentDirectory;
+        var content = Path.Combine(DataDir, "content");
+        Directory.CreateDirectory(content);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(original).Where(e => Path.GetFileName(e) != LocalRemoteConfig.ResourcePath))
+            File.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(entry)), entry);
+        File.WriteAllText(Path.Combine(content, LocalRemoteConfig.ResourcePath), broken);
+        Gravemoor.Engine.Storage.DataPaths.ContentDirectory = content;
+        try
+        {
+            NewManager();
+            NewReader<WaveRemoteData>();
+            Remote.Complete(RemoteConfigOrigin.Default, RemoteConfigStatus.Failed); // the bootstrap is applied again
+
+            var line = Assert.Single(Errors);
+            Assert.Contains(LocalRemoteConfig.ResourcePath, line);
+            Assert.Contains("$.settings.body.configs", line);
+        }
+        finally
+        {
+            Gravemoor.Engine.Storage.DataPaths.ContentDirectory = original;
+        }
+    }
+
     private T NewReader<T>() where T : Behaviour, new()
     {
         var obj = new SceneObject(Runtime, typeof(T).Name, active: false);

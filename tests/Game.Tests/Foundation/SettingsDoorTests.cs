@@ -1,7 +1,7 @@
 using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
 using Varkons;
-using Varkons.Account;
+using Varkons.Config;
 using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Save;

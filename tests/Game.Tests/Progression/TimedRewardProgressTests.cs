@@ -29,12 +29,13 @@ public sealed class TimedRewardProgressTests : GameTestBase
     {
         SignInCloud();
         var saves = new PlayerDataCloudSaveManager();
-        await saves.TimedReward.Loading;
+        await new ProgressTrackers().TimedReward.Loading;
         saves.SaveData(PLAYER_DATA_TYPE.TIMED_REWARD, record);
         await saves.FlushAsync();
-        var again = new PlayerDataCloudSaveManager();
-        await again.TimedReward.Loading;
-        return again.TimedReward;
+        _ = new PlayerDataCloudSaveManager();
+        var again = new ProgressTrackers().TimedReward;
+        await again.Loading;
+        return again;
     }
 
     [Theory]

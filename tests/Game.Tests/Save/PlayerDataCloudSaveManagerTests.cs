@@ -177,18 +177,18 @@ public sealed class PlayerDataCloudSaveManagerTests : GameTestBase
     public async Task The_trackers_load_after_sign_in_and_the_trophy_road_keeps_its_experience()
     {
         var saves = new PlayerDataCloudSaveManager();
-        Assert.Same(saves.TimedReward, TimedRewardProgress.Instance);
-        Assert.Same(saves.TrophyRoad, TrophyRoadProgress.Instance);
-        Assert.False(saves.TrophyRoad.IsLoaded);
+        var trackers = new ProgressTrackers();
+        Assert.False(trackers.TrophyRoad.IsLoaded);
 
         SignInCloud();
-        await saves.TrophyRoad.Loading;
-        saves.TrophyRoad.AddXP(120);
-        saves.TrophyRoad.AddXP(140);
+        await trackers.TrophyRoad.Loading;
+        trackers.TrophyRoad.AddXP(120);
+        trackers.TrophyRoad.AddXP(140);
         await saves.FlushAsync();
 
-        Assert.Equal(3, saves.TrophyRoad.GetPlayerLevel()); // 100 for level 2, 150 more for level 3
-        var again = new PlayerDataCloudSaveManager();
+        Assert.Equal(3, trackers.TrophyRoad.GetPlayerLevel()); // 100 for level 2, 150 more for level 3
+        _ = new PlayerDataCloudSaveManager();
+        var again = new ProgressTrackers();
         await again.TrophyRoad.Loading;
         Assert.Equal((260, 3), (again.TrophyRoad.Record.TotalCollectedXP, again.TrophyRoad.GetPlayerLevel()));
     }
@@ -197,7 +197,7 @@ public sealed class PlayerDataCloudSaveManagerTests : GameTestBase
     public async Task Play_time_counts_only_once_loaded_and_is_saved_every_ten_seconds()
     {
         var saves = new PlayerDataCloudSaveManager();
-        var timed = saves.TimedReward;
+        var timed = new ProgressTrackers().TimedReward;
         timed.UpdateTimedRewardTime(5);
         Assert.Equal(0, timed.Record.ActivePlayTime);
 

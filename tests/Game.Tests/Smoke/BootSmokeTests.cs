@@ -76,11 +76,16 @@ public sealed class BootSmokeTests : GameTestBase
     }
 
     [Fact]
-    public void Help_lists_the_boot_loading_menu_and_level_scenes()
+    public void Help_lists_the_scenes_marks_the_start_up_ones_internal_and_names_the_default_data_folder()
     {
         var r = AppProcess.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
-        foreach (var scene in new[] { SceneNames.Boot, SceneNames.LoadingScene, SceneNames.MainMenu, "Level_1_1", "Level_1_2", "Level_1_3", "Van_1" })
-            Assert.Contains("  " + scene + Environment.NewLine, r.Output);
+        var lines = r.Output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        foreach (var scene in new[] { SceneNames.Boot, SceneNames.LoadingScene })
+            Assert.Contains(lines, l => l.StartsWith("  " + scene + " ") && l.Contains("internal"));
+        foreach (var scene in new[] { SceneNames.MainMenu, "Level_1_1", "Level_1_2", "Level_1_3", "Van_1", "StoreDialogShowcase", "FiringLane" })
+            Assert.Contains("  " + scene, lines);
+        Assert.Contains(lines, l => l.Contains(Gravemoor.Engine.Storage.DataPaths.DefaultDataDirectory()));
+        Assert.Contains("ShowPP=0", r.Output);
     }
 }

@@ -280,9 +280,7 @@ public sealed class AccountDataMigrator : Behaviour
     /// </summary>
     private static async Task ReloadTrackers()
     {
-        if (Varkons.Save.PlayerDataCloudSaveManager.Instance is not { } saves) return;
-        await Task.WhenAll(saves.DailyLogin.Load(), saves.TimedReward.Load(), saves.WorldCompleteReward.Load(), saves.RepeatingTask.Load(),
-            saves.TrophyRoad.Load(), saves.DailyRewardChain.Load(), saves.RVRewardChain.Load(), saves.IdleReward.Load());
+        if (EconomyManager.Current?.Trackers is { } trackers) await trackers.ReloadAll();
     }
 
     private static Task<InventoryPage> InventoryFirstPage() =>

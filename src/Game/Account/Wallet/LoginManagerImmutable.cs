@@ -48,6 +48,8 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
 
     /// <summary>Raised when a login attempt ends: true once complete, false when it failed or was refused.</summary>
     public event Action<bool>? LoginEnded;
+    /// <summary>Raised after a wallet sign-in reached the cloud (the play panel redraws its progress).</summary>
+    public event Action? WalletSignInFinished;
 
     public string GetPassportId() => _identityId;
     public string GetWalletAddress() => walletAddress;
@@ -263,7 +265,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
         }
         Log.Info("SignIn is successful.");
         if (!completionRaised) login.OnLoginComplete();
-        PlayButtonPanel.Instance?.Refresh();
+        WalletSignInFinished?.Invoke();
         return null;
     }
 

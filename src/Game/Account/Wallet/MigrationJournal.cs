@@ -62,14 +62,13 @@ public sealed class MigrationJournal
         try
         {
             if (FieldJson.TryFromJson<MigrationJournal>(File.ReadAllText(path), out var journal, out var error)) return journal;
-            Log.Error($"[AccountDataMigrator] the transfer journal is unreadable ({error}); it is kept as {FileName}.unreadable.");
+            UnreadableFile.KeepAside(path, "[AccountDataMigrator] the transfer journal", error ?? "not a journal", "no unfinished transfer is resumed");
         }
         catch (IOException e)
         {
             Log.Error($"[AccountDataMigrator] the transfer journal couldn't be read: {e.Message}");
             return null;
         }
-        try { File.Move(path, path + ".unreadable", overwrite: true); } catch (IOException) { /* left where it is */ }
         return null;
     }
 

@@ -74,12 +74,7 @@ internal static class CloudFileKeeper
         if (!File.Exists(path) || new FileInfo(path).Length == 0) return 0;
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ConnectionString);
+            using var connection = Connection(path, SqliteOpenMode.ReadOnly);
             connection.Open();
             return CountPlayers(connection);
         }
@@ -112,20 +107,10 @@ internal static class CloudFileKeeper
     /// <summary>Copies the last-good copy over the (already set aside) main file.</summary>
     public static void Restore(string path)
     {
-        using var source = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = BackupPath(path),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ConnectionString);
+        using var source = Connection(BackupPath(path), SqliteOpenMode.ReadOnly);
         source.Open();
         CreateOwnerOnly(path);
-        using var target = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWrite,
-            Pooling = false,
-        }.ConnectionString);
+        using var target = Connection(path, SqliteOpenMode.ReadWrite);
         target.Open();
         source.BackupDatabase(target);
     }
@@ -143,12 +128,7 @@ internal static class CloudFileKeeper
             if (CountPlayers(connection) == 0 && CountPlayers(backup) > 0) return;
             if (File.Exists(temp)) File.Delete(temp);
             CreateOwnerOnly(temp);
-            using (var target = new SqliteConnection(new SqliteConnectionStringBuilder
-                   {
-                       DataSource = temp,
-                       Mode = SqliteOpenMode.ReadWrite,
-                       Pooling = false,
-                   }.ConnectionString))
+            using (var target = Connection(temp, SqliteOpenMode.ReadWrite))
             {
                 target.Open();
                 connection.BackupDatabase(target);
@@ -165,6 +145,10 @@ internal static class CloudFileKeeper
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { /* left for the next close */ }
         }
     }
+
+    /// <summary>An unpooled connection to one file (not yet open), so the file is let go when it is disposed.</summary>
+    private static SqliteConnection Connection(string path, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ConnectionString);
 
     /// <summary>An empty file only its owner can read and write (SQLite gives its log files the same mode).</summary>
     public static void CreateOwnerOnly(string path)

@@ -111,8 +111,11 @@ public sealed class ServerTime : Singleton<ServerTime>
 
     public void AddEditorSeconds() => Shift(TimeSpan.FromSeconds(m_editorOnlySeconds));
 
+    /// <summary>Raised with <see cref="m_editorOnlySeconds"/> for the play-time reward tracker (the start-up connects it).</summary>
+    public event Action<float>? TimedRewardSecondsAdded;
+
     /// <summary>Gives the play-time reward tracker <see cref="m_editorOnlySeconds"/> extra seconds.</summary>
-    public void AddTimedRewardSeconds() => TimedRewardProgress.Instance?.UpdateTimedRewardTime(m_editorOnlySeconds);
+    public void AddTimedRewardSeconds() => TimedRewardSecondsAdded?.Invoke(m_editorOnlySeconds);
 
     private void Shift(TimeSpan by)
     {

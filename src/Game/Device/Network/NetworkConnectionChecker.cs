@@ -22,6 +22,8 @@ public sealed class NetworkConnectionChecker : Singleton<NetworkConnectionChecke
 {
     public const string IntervalKey = "NetworkCheckInterval";
     public const float DefaultCheckInterval = 180f;
+    /// <summary>A day: a longer interval from the configuration would switch the watchdog off unnoticed.</summary>
+    public const int MaxCheckInterval = 86400;
 
     public string hostToPing = "";
     public float checkInterval = DefaultCheckInterval;
@@ -64,7 +66,12 @@ public sealed class NetworkConnectionChecker : Singleton<NetworkConnectionChecke
         if (response.Status == RemoteConfigStatus.Success && _config != null)
         {
             var seconds = _config.GetInt(IntervalKey, 0);
-            if (seconds > 0) checkInterval = seconds;
+            if (seconds > MaxCheckInterval)
+            {
+                Log.Warning($"[NetworkConnectionChecker] \"{IntervalKey}\" is {seconds}; using {MaxCheckInterval} s between pings.");
+                checkInterval = MaxCheckInterval;
+            }
+            else if (seconds > 0) checkInterval = seconds;
             else Log.Warning($"[NetworkConnectionChecker] \"{IntervalKey}\" is {seconds}; keeping {checkInterval} s between pings.");
         }
         StopListening();

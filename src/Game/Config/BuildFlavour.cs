@@ -1,7 +1,7 @@
 using Gravemoor.Platform;
 using Varkons.Managers;
 
-namespace Varkons.Account;
+namespace Varkons.Config;
 
 /// <summary>The build type and game flavour of this run: the remote configuration manager's once it exists, else the settings'.</summary>
 public static class BuildFlavour

@@ -1,0 +1,77 @@
+namespace Gravemoor.Game.Tests.Architecture;
+
+/// <summary>
+/// The rooms of src/Game depend one way. <see cref="Order"/> is the architecture: a room may use
+/// the rooms listed before it, never one after it. <see cref="NotYetTurned"/> lists the uses that
+/// still point the wrong way; the test fails on any other, and on an entry that no longer occurs
+/// (so the list only shrinks).
+/// </summary>
+public sealed class RoomDirectionTests
+{
+    /// <summary>Lowest first. A room may use every room above it in this list.</summary>
+    public static readonly string[] Order =
+    [
+        "Foundation",  // the base: singleton, pools, helpers, event bus, fader, audio, scene names, game state
+        "Prefabs",     // templates: the code that builds characters and things from primitives
+        "Level",       // the level catalogue and progress, the yard level
+        "Config",      // remote configuration, its records and readers
+        "Analytics",   // analytics events and player statistics
+        "Device",      // haptics, local notifications, the connectivity watchdog
+        "Data",        // the weapon and equipment databases
+        "Save",        // save files, the cloud save, the save queue
+        "Progression", // inventories and progress trackers
+        "Economy",     // currencies, inventory, NFTs
+        "Web3",        // the web3 profile
+        "Account",     // sign-in, the server clock, the wallet
+        "Store",       // the store's purchase dialog
+        "Menus",       // the main menu, popups, the skin screen
+        "Diagnostics", // the showcases
+        "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
+    ];
+
+    /// <summary>Uses that still point down the list the wrong way ("From -> To"), each to be turned.</summary>
+    public static readonly HashSet<string> NotYetTurned =
+    [
+        // DataManager still reaches up for the level position, the skin screen, the wallet login,
+        // NFT skins and the player statistics it creates.
+        "Foundation -> Account",
+        "Foundation -> Analytics",
+        "Foundation -> Economy",
+        "Foundation -> Level",
+        "Foundation -> Menus",
+    ];
+
+    private static List<string> BackEdges(IEnumerable<RoomGraph.Edge> edges) =>
+        [.. edges.Where(e => Array.IndexOf(Order, e.To) > Array.IndexOf(Order, e.From))
+            .Select(e => $"{e.From} -> {e.To}").Distinct().Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public void The_table_names_exactly_the_room_folders()
+    {
+        Assert.Equal(Order.Order(StringComparer.Ordinal), RoomGraph.Rooms(RoomGraph.GameFolder()));
+    }
+
+    [Fact]
+    public void No_room_uses_a_room_above_it_beyond_the_listed_ones()
+    {
+        var edges = RoomGraph.Edges(RoomGraph.Sources(RoomGraph.GameFolder()));
+        Assert.NotEmpty(edges); // the reader sees the rooms' uses at all
+        var back = BackEdges(edges);
+        var unexpected = back.Where(b => !NotYetTurned.Contains(b)).ToList();
+        var detail = edges.Where(e => unexpected.Contains($"{e.From} -> {e.To}"))
+            .Select(e => $"{e.From} -> {e.To}: {e.Name} in {e.File}").Distinct().Order(StringComparer.Ordinal);
+        Assert.True(unexpected.Count == 0, "Back-edges:\n" + string.Join("\n", detail));
+        Assert.Empty(NotYetTurned.Except(back)); // turned since: take it off the list
+    }
+
+    [Theory]
+    [InlineData("Foundation/Planted.cs", "namespace Varkons.Foundation;\ninternal static class Planted { public static string Scene => Varkons.Boot.GameEntry.DefaultScene; }", "Foundation -> Boot")]
+    [InlineData("Save/Planted.cs", "using Varkons.Boot;\nnamespace Varkons.Save;\ninternal static class Planted { }", "Save -> Boot")]
+    [InlineData("Config/Planted.cs", "namespace Varkons.Config;\ninternal sealed class Planted : Varkons.UI.MainMenu { }", "Config -> Menus")]
+    public void A_planted_back_edge_is_found(string path, string source, string expected)
+    {
+        var sources = RoomGraph.Sources(RoomGraph.GameFolder());
+        sources[path] = source;
+        Assert.Contains(expected, BackEdges(RoomGraph.Edges(sources, file => file == path)));
+    }
+}
