@@ -1,3 +1,4 @@
+// Room Level: may use the engine, the platform's interfaces, Foundation, Prefabs.
 using Gravemoor.Engine.Logging;
 using Varkons.Support;
 
