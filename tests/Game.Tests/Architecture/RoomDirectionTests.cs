@@ -25,6 +25,7 @@ public sealed class RoomDirectionTests
         "Account",     // sign-in, the server clock, the wallet
         "Store",       // the store's purchase dialog
         "Menus",       // the main menu, popups, the skin screen
+        "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
     ];
