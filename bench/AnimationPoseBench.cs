@@ -11,7 +11,7 @@ namespace Gravemoor.Bench;
 /// zombies at mixed speeds, some strafing, some idle, some mid-attack and firing, a few dead):
 /// animator advance, then every rig posed into its block of bone world matrices.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn]
 public class AnimationPoseBench
 {
     private const int Characters = 1000;

@@ -15,7 +15,7 @@ namespace Gravemoor.Bench;
 /// a real window (under Xvfb on a build machine: software GL, so it mostly measures the
 /// rasteriser); it reports nothing without a display.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn]
 public class CharacterDrawBench
 {
     private const int Characters = 1000;
@@ -65,6 +65,14 @@ public class CharacterDrawBench
     public int PoseAndSubmit1000()
     {
         _animation.Step(Dt, Dt);
+        _collector.Collect(_world, _camera);
+        return _collector.Batcher.InstanceCount;
+    }
+
+    /// <summary>The drawing half alone: culling every rig and batching its limbs from the posed matrices.</summary>
+    [Benchmark]
+    public int Submit1000()
+    {
         _collector.Collect(_world, _camera);
         return _collector.Batcher.InstanceCount;
     }

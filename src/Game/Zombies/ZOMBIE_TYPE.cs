@@ -1,4 +1,5 @@
-namespace Varkons;
+// Room Zombies: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus.
+namespace Varkons.Zombies;
 
 /// <summary>
 /// The zombie kinds, numbered from 1 (no kind is 0): the ordinary kinds and bosses 1-15, the elites

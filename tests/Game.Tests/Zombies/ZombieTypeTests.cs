@@ -1,4 +1,4 @@
-using Varkons;
+using Varkons.Zombies;
 
 namespace Gravemoor.Game.Tests.Zombies;
 

@@ -31,18 +31,28 @@ internal sealed class GaitMotion : RigMotion
         AddEvent(0.5f, BuiltInMotions.FootstepEvent, "Right", 0f, 1);
     }
 
+    /// <summary>Whether another gait is the same stepping with a different pace (walk and run of one plan).</summary>
+    public bool SharesCycleWith(GaitMotion other) =>
+        ReferenceEquals(_k, other._k) && _legLength == other._legLength && _kind is GaitKind.Walk or GaitKind.Run && other._kind is GaitKind.Walk or GaitKind.Run;
+
     public override void Sample(in RigMotionContext c, float t, Span<float> p)
+    {
+        var run = _kind switch
+        {
+            GaitKind.Run => 1f,
+            GaitKind.Walk or GaitKind.Crawl => 0f,
+            _ => MathX.InverseLerp(c.Style.Walk, c.Style.Run, c.Speed),
+        };
+        SampleAt(c, t, p, run);
+    }
+
+    /// <summary>The gait at a given share of a run (0 walk .. 1 run).</summary>
+    internal void SampleAt(in RigMotionContext c, float t, Span<float> p, float run)
     {
         var plan = c.Plan;
         var s = c.Style;
         var scale = s.Scale;
         var speed = c.Speed;
-        var run = _kind switch
-        {
-            GaitKind.Run => 1f,
-            GaitKind.Walk or GaitKind.Crawl => 0f,
-            _ => MathX.InverseLerp(s.Walk, s.Run, speed),
-        };
         var pace = MathX.Clamp01(speed / MathF.Max(0.1f, s.Walk));
         var legLength = _legLength * scale;
         var step = speed / (2f * MathF.Max(0.05f, c.CycleRate));

@@ -37,6 +37,12 @@ public sealed class LocomotionBlend : RigMotion
         if (walk >= 0.9999f) { _walk.Sample(c, time, pose); return; }
         if (run >= 0.9999f) { _run.Sample(c, time, pose); return; }
         if (strafe >= 0.9999f) { _strafe.Sample(c, time, pose); return; }
+        if (strafe <= 1e-4f && _walk is GaitMotion walkGait && _run is GaitMotion runGait && walkGait.SharesCycleWith(runGait))
+        {
+            // The built-in walk and run differ only by how far into a run they are: one pass at the blended pace.
+            walkGait.SampleAt(c, time, pose, run);
+            return;
+        }
         Span<float> start = stackalloc float[pose.Length];
         Span<float> sample = stackalloc float[pose.Length];
         pose.CopyTo(start);

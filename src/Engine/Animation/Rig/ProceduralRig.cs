@@ -24,6 +24,7 @@ public sealed class ProceduralRig : Behaviour
     private float[] _posture = [];
     private float[] _pose = [];
     private float[] _applied = [];
+    private float[] _halfAngles = [];
     private Quaternion[] _localRot = [];
     private Vector3[] _localPos = [];
     private Quaternion[] _modelRot = [];
@@ -132,6 +133,7 @@ public sealed class ProceduralRig : Behaviour
         _posture = new float[plan.ChannelCount];
         _pose = new float[plan.ChannelCount];
         _applied = new float[plan.ChannelCount];
+        _halfAngles = new float[plan.BoneCount * 6];
         _localRot = new Quaternion[n];
         _localPos = new Vector3[n];
         _modelRot = new Quaternion[n];
@@ -241,7 +243,20 @@ public sealed class ProceduralRig : Behaviour
             var definition = layers[layer];
             var additive = definition.Blending == LayerBlending.Additive;
             var samples = view.SampleCount(layer);
-            if (samples == 1 && _stateMotions[view.Sample(layer, 0).State.Id] == null) continue; // an empty state at rest changes nothing
+            if (samples == 1)
+            {
+                var only = view.Sample(layer, 0);
+                var motion = _stateMotions[only.State.Id];
+                if (motion == null) continue; // an empty state at rest changes nothing
+                if (!additive && weight >= 1f && definition.Mask == BodyMask.FullBody)
+                {
+                    // The whole body from one state: it replaces everything below, so it poses straight from the posture.
+                    posture.CopyTo(pose);
+                    var context = new RigMotionContext(plan, _style, Variation, forward, sideways, CycleRate(only.State, speed));
+                    motion.Sample(context, only.Time, pose);
+                    continue;
+                }
+            }
             layerPose.Clear();
             for (var i = 0; i < samples; i++)
             {
@@ -301,17 +316,32 @@ public sealed class ProceduralRig : Behaviour
         var plan = Plan;
         var lowest = int.MaxValue;
         var pose = _pose;
+        var applied = _applied;
+        var halves = _halfAngles;
         for (var b = 0; b < plan.BoneCount; b++)
         {
             var i = b * 3;
-            float x = pose[i], y = pose[i + 1], z = pose[i + 2];
-            var rewrite = first || _written[b];
-            if (!rewrite && MathF.Abs(x - _applied[i]) < AngleEpsilon && MathF.Abs(y - _applied[i + 1]) < AngleEpsilon && MathF.Abs(z - _applied[i + 2]) < AngleEpsilon)
-                continue;
-            _applied[i] = x;
-            _applied[i + 1] = y;
-            _applied[i + 2] = z;
-            _localRot[b] = Rotation(x, y, z);
+            var changed = false;
+            for (var k = i; k < i + 3; k++)
+            {
+                var v = pose[k];
+                if (!first && MathF.Abs(v - applied[k]) < AngleEpsilon) continue;
+                applied[k] = v;
+                var (sin, cos) = MathF.SinCos(v * (MathX.Deg2Rad * 0.5f));
+                halves[k * 2] = sin;
+                halves[k * 2 + 1] = cos;
+                changed = true;
+            }
+            if (!changed && !first && !_written[b]) continue;
+            // Yaw, then pitch, then roll, as Quaternion.CreateFromYawPitchRoll composes them, from the kept half-angle sines.
+            float sp = halves[i * 2], cp = halves[i * 2 + 1];
+            float sy = halves[i * 2 + 2], cy = halves[i * 2 + 3];
+            float sr = halves[i * 2 + 4], cr = halves[i * 2 + 5];
+            _localRot[b] = new Quaternion(
+                cy * sp * cr + sy * cp * sr,
+                sy * cp * cr - cy * sp * sr,
+                cy * cp * sr - sy * sp * cr,
+                cy * cp * cr + sy * sp * sr);
             if (b < lowest) lowest = b;
         }
         if (_anyWritten)

@@ -55,8 +55,8 @@ public static class RigShowcase
         }
 
         var gunner = new SceneObject("Gunner", active: false);
-        gunner.Transform.Position = new Vector3(0f, 0f, -3.2f);
-        gunner.Transform.Rotation = MathX.FromEuler(0f, 200f, 0f);
+        gunner.Transform.Position = new Vector3(0.8f, 0f, -4.7f);
+        gunner.Transform.Rotation = MathX.FromEuler(0f, 235f, 0f);
         ProceduralRig.AddTo(gunner, CharacterStyles.Survivor with { Shirt = new Color4(0.2f, 0.32f, 0.22f) });
         gunner.AddComponent<RigShowcaseGunner>();
         gunner.SetActive(true);
