@@ -3,7 +3,7 @@ using Varkons.Config;
 
 namespace Varkons;
 
-/// <summary>Tuning of the ordinary zombie kinds (key "ZombieProperties"); the zombies' own code fills in its members.</summary>
+/// <summary>Tuning of the ordinary zombie kinds (key "ZombieProperties"); the record has no members, so the key is held and nothing of it is read.</summary>
 public class AllZombieProperties;
 
 /// <summary>Tuning of the variant zombie kinds (key "ZombiePropertiesVariants").</summary>
