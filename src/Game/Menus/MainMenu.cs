@@ -12,8 +12,8 @@ using Varkons.UI;
 namespace Varkons.UI;
 
 /// <summary>
-/// The main menu of scene "MainMenu" (absent in every other scene). For now it offers PLAY, the
-/// van level and an info panel; the full hub replaces it.
+/// The main menu of scene "MainMenu" (absent in every other scene): PLAY, the van level and an
+/// info panel.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
