@@ -101,6 +101,13 @@ public abstract class GameTestBase : IDisposable
         if (task.IsFaulted) throw task.Exception!.GetBaseException();
     }
 
+    /// <summary>Steps frames until the game's task finished (see <see cref="StepUntil"/>), then gives its result.</summary>
+    protected T StepUntilDone<T>(Task<T> task, string what, float dt = 0.1f, int seconds = 60)
+    {
+        StepUntilDone((Task)task, what, dt, seconds);
+        return task.Result;
+    }
+
     /// <summary>Runs a cloud call to its end from the test (seeding and checking data).</summary>
     protected static T Await<T>(Task<T> task) => task.GetAwaiter().GetResult();
 
