@@ -25,6 +25,7 @@ public sealed class RoomDirectionTests
         "Account",     // sign-in, the server clock, the wallet
         "Store",       // the store's purchase dialog
         "Menus",       // the main menu, popups, the skin screen
+        "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
     ];
@@ -46,6 +47,7 @@ public sealed class RoomDirectionTests
         ["Account"] = "Account/LoginManager.cs",
         ["Store"] = "Store/TestStoreDialog.cs",
         ["Menus"] = "Menus/MainMenu.cs",
+        ["Zombies"] = "Zombies/ZOMBIE_TYPE.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",
     };
