@@ -28,7 +28,6 @@ public abstract class GameTestBase : IDisposable
         Log.MessageLogged += Capture;
         GameEntry.ConfigureSettings(GameEntry.LoadSettings([])); // the shipped settings, as the executable reads them
         Runtime = new EngineRuntime();
-        Varkons.PlayerStatsManager.Reset();
     }
 
     private void Capture(string text, string stack, LogLevel level)
