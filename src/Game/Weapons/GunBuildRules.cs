@@ -12,9 +12,9 @@ internal static class GunBuildRules
         WeaponDBManager.Instance.GetWeapon(record.TableId, record.Rarity, record.Stars, record.Level);
 
     /// <summary>The summed value of an equipment effect on the equipped items; (false, 0) without it.</summary>
-    public static (bool Found, Vector2 Value) Effect(string id) => (false, Vector2.Zero);
+    public static (bool Found, Vector2 Value) Effect(string id) => GunEquipment.Effects?.Invoke(id) ?? (false, Vector2.Zero);
 
-    public static bool HasWholeSet(string set) => false;
+    public static bool HasWholeSet(string set) => GunEquipment.WholeSet?.Invoke(set) ?? false;
 
     public static Vector2 SetStat(string set) => EquipmentDBManager.Instance.GetEquipmentSetStat(set).Stat;
 
