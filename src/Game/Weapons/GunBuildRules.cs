@@ -55,6 +55,16 @@ internal static class GunBuildRules
         gun.Spread = row.Accuracy;
     }
 
+    /// <summary>Infinite ammunition on the gun and its controller, the reserve reset and the magazine loaded.</summary>
+    public static void LoadInfiniteAmmo(Weapon gun)
+    {
+        gun.InfiniteAmmo = true;
+        if (gun.Ammo == null) return;
+        gun.Ammo.InfiniteAmmo = true;
+        gun.Ammo.CurrentAmmoAvailable = gun.Ammo.InitialAmmo;
+        gun.Ammo.ReloadWeapon();
+    }
+
     /// <summary>
     /// The class's factors on damage, delay, reload, magazine (half to even) and range. A missing
     /// class or a factor of 0 or less counts as 1 with a warning: a zero would leave a gun without
