@@ -96,8 +96,13 @@ public sealed class ProceduralRig : Behaviour
         if (!IsBuilt) Build();
         else
         {
-            // A clone arrives sharing its original's arrays; give it its own.
+            // A clone arrives with copies of its original's arrays and slots; lay it out afresh and
+            // keep following the attachments that were cloned with it.
+            ModuleSlot = DrawSlot = -1;
+            var cloned = _attachments;
             _attachments = [];
+            foreach (var (bone, original) in cloned)
+                if (Transform.Find(original.Object.Name) is { } mine && mine != original) _attachments.Add((bone, mine));
             Lay();
         }
         Animator ??= Object.GetComponent<Animator>();
