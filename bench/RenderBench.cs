@@ -107,7 +107,7 @@ public class RenderBench
 /// every frame, with none or a tenth of them flashing through their per-instance looks (which
 /// must not add batches): world matrices, culling and the persistent batches' instance data.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class HordeDrawBench
 {
     private const int Figures = 1000;
@@ -193,7 +193,7 @@ public class HordeDrawBench
 /// setting. Under Xvfb on a build machine this is software GL, so it mostly measures the
 /// rasteriser; without a display it reports nothing.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MinColumn, MedianColumn]
 public class RenderFrameBench
 {
     private EngineRuntime _runtime = null!;

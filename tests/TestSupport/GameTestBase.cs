@@ -56,7 +56,7 @@ public abstract class GameTestBase : IDisposable
     {
         Services.Configure(settings ?? Services.Settings, flow ?? new GameFlowSettings { LoadingScreenMinimumSeconds = 0.2f });
         GameEntry.RegisterScenes(Runtime);
-        GameEntry.Start(Runtime);
+        OnMainThread(() => GameEntry.Start(Runtime)); // as the executable does, in the main thread's context
         return new UiTestDriver(Runtime);
     }
 

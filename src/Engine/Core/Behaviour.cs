@@ -59,15 +59,41 @@ public abstract class Behaviour
     protected virtual void OnCollision(Collision collision) { }
 
 
-    // The runtime and modules call the hooks through these.
-    internal void CallCreate() => OnCreate();
-    internal void CallEnable() => OnEnable();
+    // The runtime and modules call the hooks through these. Create, enable, disable and destroy
+    // also run outside a frame (start-up, tests making objects); there they run in the main
+    // thread's context all the same, so their awaits come back to the main thread.
+    internal void CallCreate()
+    {
+        var scope = MainThreadScope.Enter(Runtime.Context);
+        try { OnCreate(); }
+        finally { scope.Exit(); }
+    }
+
+    internal void CallEnable()
+    {
+        var scope = MainThreadScope.Enter(Runtime.Context);
+        try { OnEnable(); }
+        finally { scope.Exit(); }
+    }
+
     internal void CallStart() => OnStart();
     internal void CallUpdate() => OnUpdate();
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallFixedUpdate() => OnFixedUpdate();
-    internal void CallDisable() => OnDisable();
-    internal void CallDestroy() => OnDestroy();
+    internal void CallDisable()
+    {
+        var scope = MainThreadScope.Enter(Runtime.Context);
+        try { OnDisable(); }
+        finally { scope.Exit(); }
+    }
+
+    internal void CallDestroy()
+    {
+        var scope = MainThreadScope.Enter(Runtime.Context);
+        try { OnDestroy(); }
+        finally { scope.Exit(); }
+    }
+
     internal void CallApplicationQuit() => OnApplicationQuit();
     internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
     internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);

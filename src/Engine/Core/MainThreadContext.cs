@@ -44,3 +44,29 @@ public sealed class MainThreadContext : SynchronizationContext
         return ran;
     }
 }
+
+/// <summary>Makes the main thread's context current for a call made outside a frame, and puts the caller's back after; free when it is current already.</summary>
+internal readonly struct MainThreadScope
+{
+    private readonly SynchronizationContext? _previous;
+    private readonly bool _swapped;
+
+    private MainThreadScope(SynchronizationContext? previous, bool swapped)
+    {
+        _previous = previous;
+        _swapped = swapped;
+    }
+
+    public static MainThreadScope Enter(MainThreadContext context)
+    {
+        var current = SynchronizationContext.Current;
+        if (current == context) return default;
+        SynchronizationContext.SetSynchronizationContext(context);
+        return new MainThreadScope(current, swapped: true);
+    }
+
+    public void Exit()
+    {
+        if (_swapped) SynchronizationContext.SetSynchronizationContext(_previous);
+    }
+}

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Json;
 
@@ -18,13 +20,24 @@ public sealed class NotSerializedAttribute : Attribute;
 /// Reads and writes records by their public fields, the way the game's data expects:
 /// members missing from the text keep their defaults (constructor values for classes, zero for
 /// structs), nested records and lists always come out non-null, unknown members are ignored,
-/// and names are case-sensitive. Enums read from numbers or names and are written as numbers
+/// and names are case-sensitive. Vectors, rotations and colours are objects of their channels,
+/// written "x"/"y"/"z"/"w" and "r"/"g"/"b"/"a" and read in either letter case; a channel missing
+/// from the text keeps the value the member had. Enums read from numbers or names and are written as numbers
 /// (dictionary keys by name). Dates, times and ids are written as round-trip strings; a float that
 /// is not finite is written as "NaN" or "Infinity" so the text stays valid JSON.
 /// </summary>
 public static class FieldJson
 {
     private static readonly Dictionary<Type, FieldInfo[]> Fields = [];
+    /// <summary>The engine's value types kept as objects of float channels, by their written names.</summary>
+    private static readonly Dictionary<Type, string[]> Channels = new()
+    {
+        [typeof(Vector2)] = ["x", "y"],
+        [typeof(Vector3)] = ["x", "y", "z"],
+        [typeof(Vector4)] = ["x", "y", "z", "w"],
+        [typeof(Quaternion)] = ["x", "y", "z", "w"],
+        [typeof(Color4)] = ["r", "g", "b", "a"],
+    };
     private static readonly JsonDocumentOptions DocOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>Parses <paramref name="json"/> into a new record. Throws <see cref="JsonException"/> on malformed text.</summary>
@@ -150,6 +163,7 @@ public static class FieldJson
         if (type == typeof(JsonElement)) return e.Clone();
 
         if (e.ValueKind == JsonValueKind.Null) return CreateDefault(type);
+        if (Channels.TryGetValue(type, out var channelNames)) return ReadChannels(e, type, channelNames, existing);
 
         if (type.IsArray)
         {
@@ -200,13 +214,48 @@ public static class FieldJson
             if (!e.TryGetProperty(f.Name, out var member)) continue;
             var current = f.GetValue(target);
             var nestedRecord = current != null && !IsCollection(f.FieldType) && IsRecordOrCollection(f.FieldType) && member.ValueKind == JsonValueKind.Object;
-            var value = Read(member, f.FieldType, nestedRecord ? current : null);
+            // Records and channel values read over what the member holds, so what the text leaves out is kept.
+            var value = Read(member, f.FieldType, nestedRecord || Channels.ContainsKey(f.FieldType) ? current : null);
             // A member written as null comes out like a missing one would: never null.
             if (value == null && (IsRecordOrCollection(f.FieldType) || f.FieldType == typeof(string))) value = CreateDefault(f.FieldType);
             f.SetValue(target, value);
         }
         return target;
     }
+
+    /// <summary>
+    /// A vector, rotation or colour from an object of its channels, each by its lower-case name or,
+    /// failing that, its upper-case one. Channels the text leaves out keep <paramref name="existing"/>'s
+    /// values; a fresh colour is opaque. Channel values read like any float ("NaN" included).
+    /// </summary>
+    private static object ReadChannels(JsonElement e, Type type, string[] names, object? existing)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"Expected an object for {type.Name}, found {e.ValueKind}");
+        var v = ChannelsOf(existing ?? (type == typeof(Color4) ? new Color4(0, 0, 0) : Activator.CreateInstance(type)!));
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (e.TryGetProperty(names[i], out var member) || e.TryGetProperty(names[i].ToUpperInvariant(), out member))
+                v[i] = (float)ReadNumber(member, typeof(float));
+        }
+        return type switch
+        {
+            _ when type == typeof(Vector2) => new Vector2(v[0], v[1]),
+            _ when type == typeof(Vector3) => new Vector3(v[0], v[1], v[2]),
+            _ when type == typeof(Vector4) => new Vector4(v[0], v[1], v[2], v[3]),
+            _ when type == typeof(Quaternion) => new Quaternion(v[0], v[1], v[2], v[3]),
+            _ => new Color4(v[0], v[1], v[2], v[3]),
+        };
+    }
+
+    private static float[] ChannelsOf(object value) => value switch
+    {
+        Vector2 v => [v.X, v.Y],
+        Vector3 v => [v.X, v.Y, v.Z],
+        Vector4 v => [v.X, v.Y, v.Z, v.W],
+        Quaternion q => [q.X, q.Y, q.Z, q.W],
+        Color4 c => [c.R, c.G, c.B, c.A],
+        _ => throw new ArgumentException($"{value.GetType().Name} has no channels"),
+    };
 
     /// <summary>A dictionary key: text as is, enums by name or number, anything else parsed without culture.</summary>
     private static object ReadKey(string name, Type keyType)
@@ -300,6 +349,18 @@ public static class FieldJson
         }
         if (type.IsEnum) { w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
         if (type.IsPrimitive || type == typeof(decimal)) { w.WriteRawValue(Convert.ToString(value, CultureInfo.InvariantCulture)!); return; }
+        if (Channels.TryGetValue(type, out var channelNames))
+        {
+            var channels = ChannelsOf(value);
+            w.WriteStartObject();
+            for (var i = 0; i < channelNames.Length; i++)
+            {
+                w.WritePropertyName(channelNames[i]);
+                Write(w, channels[i], typeof(float));
+            }
+            w.WriteEndObject();
+            return;
+        }
         if (value is IDictionary dict)
         {
             var valueType = type.IsGenericType ? type.GetGenericArguments()[1] : typeof(object);

@@ -34,6 +34,10 @@ internal sealed class AgentSeparation
     private float[] _pushX = [], _pushZ = [];
     private bool[] _blocked = [];
     private int[] _classBase = [];
+    // Per agent, gathered once so the sort passes don't walk the agent objects again.
+    private float[] _agentX = [], _agentZ = [], _agentR = [], _agentFx = [], _agentFz = [];
+    private bool[] _agentArrived = [];
+    private int[] _agentClass = [];
     private float _originX, _originZ, _extentX, _extentZ;
 
     public void Build(List<NavAgent> agents, NavGrid grid, int classCount)
@@ -67,15 +71,30 @@ internal sealed class AgentSeparation
             _pushX = new float[size];
             _pushZ = new float[size];
             _blocked = new bool[size];
+            _agentX = new float[size];
+            _agentZ = new float[size];
+            _agentR = new float[size];
+            _agentFx = new float[size];
+            _agentFz = new float[size];
+            _agentArrived = new bool[size];
+            _agentClass = new int[size];
         }
 
         for (var k = 0; k < classCount; k++) { _classes[k].Count = 0; _classes[k].MaxRadius = 0.1f; }
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
-            var c = _classes[Math.Min(a.ClassIndex, classCount - 1)];
+            var k = Math.Min(a.ClassIndex, classCount - 1);
+            var c = _classes[k];
             c.Count++;
             if (a.Radius > c.MaxRadius) c.MaxRadius = a.Radius;
+            _agentX[i] = a.Position.X;
+            _agentZ[i] = a.Position.Z;
+            _agentClass[i] = k;
+            _agentR[i] = a.Radius;
+            _agentFx[i] = a.Heading.X;
+            _agentFz[i] = a.Heading.Z;
+            _agentArrived[i] = a.Arrived;
         }
         _classBase[0] = 0;
         for (var k = 0; k < classCount; k++)
@@ -92,9 +111,8 @@ internal sealed class AgentSeparation
         // Counting sort by bucket within each class.
         for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var c = _classes[Math.Min(a.ClassIndex, classCount - 1)];
-            var b = BucketOf(c, a.Position.X, a.Position.Z);
+            var c = _classes[_agentClass[i]];
+            var b = BucketOf(c, _agentX[i], _agentZ[i]);
             _bucketOf[i] = b;
             c.Start[b + 1]++;
         }
@@ -108,17 +126,16 @@ internal sealed class AgentSeparation
         }
         for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var c = _classes[Math.Min(a.ClassIndex, classCount - 1)];
-            var slot = c.Fill[_bucketOf[i]]++;
+            var k = _agentClass[i];
+            var slot = _classes[k].Fill[_bucketOf[i]]++;
             _slotAgent[slot] = i;
-            _slotX[slot] = a.Position.X;
-            _slotZ[slot] = a.Position.Z;
-            _slotR[slot] = a.Radius;
-            _slotFx[slot] = a.Heading.X;
-            _slotFz[slot] = a.Heading.Z;
-            _slotArrived[slot] = a.Arrived;
-            _slotClass[slot] = Math.Min(a.ClassIndex, classCount - 1);
+            _slotX[slot] = _agentX[i];
+            _slotZ[slot] = _agentZ[i];
+            _slotR[slot] = _agentR[i];
+            _slotFx[slot] = _agentFx[i];
+            _slotFz[slot] = _agentFz[i];
+            _slotArrived[slot] = _agentArrived[i];
+            _slotClass[slot] = k;
         }
         Solve(n);
     }
@@ -151,41 +168,48 @@ internal sealed class AgentSeparation
         Array.Clear(_pushZ, 0, count);
         Array.Clear(_blocked, 0, count);
         var total = _classBase[_classCount];
+        var margin = Margin;
+        var slotX = _slotX;
+        var slotZ = _slotZ;
+        var slotR = _slotR;
         for (var s = 0; s < total; s++)
         {
-            var i = _slotAgent[s];
             var own = _slotClass[s];
-            var x = _slotX[s];
-            var z = _slotZ[s];
-            var radius = _slotR[s];
+            var x = slotX[s];
+            var z = slotZ[s];
+            var radius = slotR[s];
             for (var k = own; k < _classCount; k++)
             {
                 var c = _classes[k];
                 if (c.Count == 0) continue;
-                var reach = radius + c.MaxRadius + Margin;
+                var reach = radius + c.MaxRadius + margin;
                 var x0 = Math.Max(0, (int)((x - reach - _originX) / c.Size));
                 var x1 = Math.Min(c.Width - 1, (int)((x + reach - _originX) / c.Size));
                 var z0 = Math.Max(0, (int)((z - reach - _originZ) / c.Size));
                 var z1 = Math.Min(c.Depth - 1, (int)((z + reach - _originZ) / c.Size));
+                var start = c.Start;
                 for (var row = z0; row <= z1; row++)
                 {
                     // The buckets of one row are neighbours in the slot order: scan them as one run.
-                    var from = c.Start[row * c.Width + x0];
-                    var to = c.Start[row * c.Width + x1 + 1];
+                    var from = start[row * c.Width + x0];
+                    var to = start[row * c.Width + x1 + 1];
                     if (k == own) from = Math.Max(from, s + 1);
-                    for (var t = from; t < to; t++) Pair(s, i, t, radius, x, z);
+                    for (var t = from; t < to; t++)
+                    {
+                        var pairReach = radius + slotR[t] + margin;
+                        var dx = x - slotX[t];
+                        var dz = z - slotZ[t];
+                        var d2 = dx * dx + dz * dz;
+                        if (d2 < pairReach * pairReach) Pair(s, t, dx, dz, d2, pairReach);
+                    }
                 }
             }
         }
     }
 
-    private void Pair(int s, int i, int t, float radius, float x, float z)
+    private void Pair(int s, int t, float dx, float dz, float d2, float pairReach)
     {
-        var pairReach = radius + _slotR[t] + Margin;
-        var dx = x - _slotX[t];
-        var dz = z - _slotZ[t];
-        var d2 = dx * dx + dz * dz;
-        if (d2 >= pairReach * pairReach) return;
+        var i = _slotAgent[s];
         var j = _slotAgent[t];
         var d = MathF.Sqrt(d2);
         float ux, uz, strength;

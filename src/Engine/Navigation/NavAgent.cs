@@ -49,7 +49,8 @@ public sealed class NavAgent : Behaviour
     internal bool OnMesh;
     internal Vector3 Position;
     internal int WrittenVersion = -1;
-    internal Quaternion Facing;
+    /// <summary>The yaw (radians about +Y, 0 facing +Z) the module last turned the object to.</summary>
+    internal float FacingYaw;
     internal bool HasFacing;
     internal int FacingVersion = -2;
     internal Vector3 CurrentVelocity;

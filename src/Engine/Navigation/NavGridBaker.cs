@@ -74,12 +74,13 @@ internal static class NavGridBaker
         }
 
         var grids = new List<NavGrid>();
+        var cells = new List<int>();
         foreach (var classRadius in SizeClasses(settings))
         {
             var height = MathF.Max(settings.AgentHeight, 2 * classRadius + FloorClearance);
             var grid = new NavGrid(origin, area.Max.Y, cellSize, width, depth, classRadius, height);
             for (var i = 0; i < open.Length; i++) grid.SetBaked(i, open[i]);
-            foreach (var o in obstacles) Block(grid, o);
+            foreach (var o in obstacles) Block(grid, o, cells);
             grid.FinishBake();
             grids.Add(grid);
         }
@@ -100,15 +101,17 @@ internal static class NavGridBaker
     }
 
     /// <summary>Closes every cell where an agent standing at the centre would touch the collider.</summary>
-    private static void Block(NavGrid grid, Collider obstacle)
+    private static void Block(NavGrid grid, Collider obstacle, List<int> cells)
     {
         var b = obstacle.Bounds;
         if (b.Max.Y < grid.GroundY + FloorClearance || b.Min.Y > grid.GroundY + grid.AgentHeight) return;
-        foreach (var cell in CellsTouching(grid, obstacle.Shape, b)) grid.SetBaked(cell, false);
+        cells.Clear();
+        CellsTouching(grid, obstacle.Shape, b, cells);
+        foreach (var cell in cells) grid.SetBaked(cell, false);
     }
 
-    /// <summary>Cells where an agent's capsule at the cell centre overlaps the shape.</summary>
-    internal static IEnumerable<int> CellsTouching(NavGrid grid, WorldShape shape, Bounds bounds)
+    /// <summary>Adds the cells where an agent's capsule at the cell centre overlaps the shape.</summary>
+    internal static void CellsTouching(NavGrid grid, WorldShape shape, Bounds bounds, List<int> into)
     {
         var r = grid.AgentRadius;
         var x0 = Math.Max(0, (int)MathF.Floor((bounds.Min.X - r - grid.Origin.X) / grid.CellSize));
@@ -123,7 +126,7 @@ internal static class NavGridBaker
             {
                 var c = grid.CellCenter(x, z);
                 var agent = WorldShape.Capsule(new Vector3(c.X, low, c.Z), new Vector3(c.X, MathF.Max(low, high), c.Z), r);
-                if (ShapeMath.Overlaps(agent, shape)) yield return grid.CellIndex(x, z);
+                if (ShapeMath.Overlaps(agent, shape)) into.Add(grid.CellIndex(x, z));
             }
         }
     }

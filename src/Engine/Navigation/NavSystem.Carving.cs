@@ -6,6 +6,7 @@ namespace Gravemoor.Engine.Navigation;
 public sealed partial class NavSystem
 {
     private readonly List<int> _flipped = [];
+    private List<int>[] _liftedCells = [];
     private readonly Queue<FlowField> _repairQueue = new();
 
     // ----- obstacles -----
@@ -49,7 +50,7 @@ public sealed partial class NavSystem
             var grid = _grids[k];
             var cells = o.CarvedCells[k];
             cells.Clear();
-            foreach (var cell in NavGridBaker.CellsTouching(grid, shape, shape.Bounds)) cells.Add(cell);
+            NavGridBaker.CellsTouching(grid, shape, shape.Bounds, cells);
             _flipped.Clear();
             grid.Carve(cells, +1, _flipped);
             if (notify) GridChanged(k, _flipped, closing: true);
@@ -80,15 +81,23 @@ public sealed partial class NavSystem
             var t = o.Transform;
             if (Vector3.Distance(t.Position, o.CarvedAt) <= o.MoveThreshold && MathX.Angle(t.Rotation, o.CarvedRotation) < 2f) continue;
             // Moved: lift the old carve and lay the new one, then repair once per class for both.
-            var old = new List<int>[_grids.Count];
-            for (var k = 0; k < _grids.Count; k++) old[k] = [.. o.CarvedCells[k]];
+            if (_liftedCells.Length != _grids.Count)
+            {
+                _liftedCells = new List<int>[_grids.Count];
+                for (var k = 0; k < _grids.Count; k++) _liftedCells[k] = [];
+            }
+            for (var k = 0; k < _grids.Count; k++)
+            {
+                _liftedCells[k].Clear();
+                _liftedCells[k].AddRange(o.CarvedCells[k]);
+            }
             Uncarve(o, notify: false);
             Carve(o, notify: false);
             for (var k = 0; k < _grids.Count; k++)
             {
                 _flipped.Clear();
-                foreach (var c in old[k]) _flipped.Add(c);
-                foreach (var c in o.CarvedCells[k]) _flipped.Add(c);
+                _flipped.AddRange(_liftedCells[k]);
+                _flipped.AddRange(o.CarvedCells[k]);
                 GridChanged(k, _flipped, closing: true);
             }
         }

@@ -61,17 +61,27 @@ public sealed partial class NavSystem
 
         if (a.UpdateRotation)
         {
-            var heading = (next - pos) / dt;
-            if (heading.LengthSquared() > 0.01f)
+            var hx = next.X - pos.X;
+            var hz = next.Z - pos.Z;
+            if (hx * hx + hz * hz > 0.01f * dt * dt)
             {
-                // The rotation we wrote last is still the object's unless someone else turned it.
-                var current = a.HasFacing && a.FacingVersion == a.WrittenVersion ? a.Facing : t.Rotation;
-                var target = MathX.YawTowards(heading);
-                if (MathF.Abs(Quaternion.Dot(current, target)) < 0.999999f)
+                // Agents turn about the vertical only, so the facing is kept as a yaw angle. The yaw
+                // we wrote last is still the object's unless someone else turned it.
+                float yaw;
+                if (a.HasFacing && a.FacingVersion == a.WrittenVersion) yaw = a.FacingYaw;
+                else
                 {
-                    var facing = MathX.RotateTowards(current, target, a.AngularSpeed * dt);
-                    t.Rotation = facing;
-                    a.Facing = facing;
+                    var f = t.Forward;
+                    yaw = MathF.Atan2(f.X, f.Z);
+                }
+                var delta = MathF.IEEERemainder(MathF.Atan2(hx, hz) - yaw, MathF.Tau);
+                if (MathF.Abs(delta) > 1e-3f)
+                {
+                    var step = a.AngularSpeed * MathX.Deg2Rad * dt;
+                    yaw += Math.Clamp(delta, -step, step);
+                    var (sin, cos) = MathF.SinCos(yaw * 0.5f);
+                    t.Rotation = new Quaternion(0, sin, 0, cos);
+                    a.FacingYaw = yaw;
                     a.HasFacing = true;
                     a.WrittenVersion = t.Version;
                     a.FacingVersion = a.WrittenVersion;

@@ -24,6 +24,7 @@ public sealed partial class NavSystem : EngineModule
     // Goal cells served by a nearby cached field (see NearbyField).
     private readonly Dictionary<long, FlowField> _nearbyFields = [];
     private readonly List<long> _evict = [];
+    private readonly List<(int Frame, long Key)> _evictOrder = [];
     private readonly PathFinder _finder = new();
     private readonly AgentSeparation _separation = new();
     private int _frame;
@@ -396,11 +397,12 @@ public sealed partial class NavSystem : EngineModule
     {
         if (_fields.Count <= FlowFieldCacheSize) return;
         _nearbyFields.Clear();
-        _evict.Clear();
+        // Least recently used first (sorted as value pairs, so nothing is allocated).
+        _evictOrder.Clear();
         foreach (var (key, f) in _fields)
-            if (f.LastUsedFrame < _frame - 1) _evict.Add(key);
-        _evict.Sort((a, b) => _fields[a].LastUsedFrame.CompareTo(_fields[b].LastUsedFrame));
-        foreach (var key in _evict)
+            if (f.LastUsedFrame < _frame - 1) _evictOrder.Add((f.LastUsedFrame, key));
+        _evictOrder.Sort();
+        foreach (var (_, key) in _evictOrder)
         {
             if (_fields.Count <= FlowFieldCacheSize) break;
             RetireField(key);

@@ -31,6 +31,10 @@ internal sealed class PairTracker(PairKind kind)
     private readonly List<long> _nextOrder = [];
     private List<long> _liveOrder = [];
     private readonly List<(Pair Pair, Event Event)> _events = [];
+    // What is being delivered, kept apart from _events so a handler's changes cannot disturb it.
+    private readonly List<(Pair Pair, Event Event)> _delivering = [];
+    private readonly List<Pair> _exits = [];
+    private Predicate<long>? _isGone;
 
     public int LiveCount => _live.Count;
 
@@ -72,30 +76,32 @@ internal sealed class PairTracker(PairKind kind)
         _nextOrder.Clear();
 
         if (_events.Count == 0) return;
-        var events = _events.ToArray();
+        _delivering.Clear();
+        _delivering.AddRange(_events);
         _events.Clear();
-        foreach (var (pair, ev) in events)
+        for (var i = 0; i < _delivering.Count; i++)
         {
+            var (pair, ev) = _delivering[i];
             // A collider that went away mid-delivery already sent its exit.
             if (ev != Event.Exit && (!world.IsRegistered(pair.A) || !world.IsRegistered(pair.B))) continue;
             Deliver(pair, ev);
         }
+        _delivering.Clear();
     }
 
     /// <summary>A collider went away: drop its pairs, and for triggers send the exits now.</summary>
     public void Forget(Collider c)
     {
-        List<Pair>? exits = null;
-        foreach (var (key, pair) in _live)
-        {
-            if (pair.A != c && pair.B != c) continue;
-            (exits ??= []).Add(pair);
-        }
-        if (exits == null) return;
-        foreach (var pair in exits) _live.Remove(Key(pair.A, pair.B));
-        _liveOrder.RemoveAll(k => !_live.ContainsKey(k));
-        if (kind != PairKind.Trigger) return;
-        foreach (var pair in exits) Deliver(pair, Event.Exit);
+        var first = _exits.Count; // a handler of an exit below may forget another collider
+        foreach (var (_, pair) in _live)
+            if (pair.A == c || pair.B == c) _exits.Add(pair);
+        var end = _exits.Count;
+        if (end == first) return;
+        for (var i = first; i < end; i++) _live.Remove(Key(_exits[i].A, _exits[i].B));
+        _liveOrder.RemoveAll(_isGone ??= k => !_live.ContainsKey(k));
+        if (kind == PairKind.Trigger)
+            for (var i = first; i < end; i++) Deliver(_exits[i], Event.Exit);
+        _exits.RemoveRange(first, end - first);
     }
 
     private void Deliver(in Pair pair, Event ev)

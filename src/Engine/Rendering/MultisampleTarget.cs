@@ -15,20 +15,22 @@ internal sealed unsafe class MultisampleTarget
     private const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlRenderbuffer = 0x8D41;
     private const int GlColorAttachment0 = 0x8CE0, GlDepthAttachment = 0x8D00, GlFramebufferComplete = 0x8CD5;
     private const int GlRgba8 = 0x8058, GlDepth24 = 0x81A6, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlMaxSamples = 0x8D57;
+    private const int GlRenderbufferSamples = 0x8CAB;
 
     private Gl? _gl;
     private bool _glLooked;
     private uint _fbo, _color, _depth;
-    private int _width, _height, _samples;
+    private int _width, _height, _samples, _granted;
     private bool _failed, _bound;
 
-    /// <summary>Samples of the target in use (0 when drawing straight to the window).</summary>
-    public int Samples => _bound ? _samples : 0;
+    /// <summary>Samples the driver gave the target last used (0 when drawing straight to the window); it may round a request up.</summary>
+    public int Samples { get; private set; }
 
     /// <summary>Directs drawing into a target with <paramref name="samples"/> samples; false (drawing to the window) for 0 or when unsupported.</summary>
     public bool Begin(int samples, int width, int height)
     {
         _bound = false;
+        Samples = 0;
         if (samples <= 0 || _failed || width <= 0 || height <= 0) return false;
         var gl = Functions();
         if (gl == null) { _failed = true; return false; }
@@ -49,6 +51,7 @@ internal sealed unsafe class MultisampleTarget
         Rlgl.DrawRenderBatchActive();
         gl.BindFramebuffer(GlFramebuffer, _fbo);
         _bound = true;
+        Samples = _granted;
         return true;
     }
 
@@ -92,6 +95,9 @@ internal sealed unsafe class MultisampleTarget
         (_fbo, _color, _depth, _width, _height, _samples) = (fbo, color, depth, width, height, samples);
         gl.BindRenderbuffer(GlRenderbuffer, color);
         gl.RenderbufferStorageMultisample(GlRenderbuffer, samples, GlRgba8, width, height);
+        int granted;
+        gl.GetRenderbufferParameteriv(GlRenderbuffer, GlRenderbufferSamples, &granted);
+        _granted = granted;
         gl.BindRenderbuffer(GlRenderbuffer, depth);
         gl.RenderbufferStorageMultisample(GlRenderbuffer, samples, GlDepth24, width, height);
         gl.BindRenderbuffer(GlRenderbuffer, 0);
@@ -124,6 +130,7 @@ internal sealed unsafe class MultisampleTarget
                 CheckFramebufferStatus = (delegate* unmanaged<int, int>)F("glCheckFramebufferStatus"),
                 BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)F("glBlitFramebuffer"),
                 GetIntegerv = (delegate* unmanaged<int, int*, void>)F("glGetIntegerv"),
+                GetRenderbufferParameteriv = (delegate* unmanaged<int, int, int*, void>)F("glGetRenderbufferParameteriv"),
             };
             if (!gl.Complete) { Log.Warning("The GL loader lacks framebuffer functions; multisampling is off."); return null; }
             _gl = gl;
@@ -141,10 +148,12 @@ internal sealed unsafe class MultisampleTarget
         public delegate* unmanaged<int, int> CheckFramebufferStatus;
         public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
         public delegate* unmanaged<int, int*, void> GetIntegerv;
+        public delegate* unmanaged<int, int, int*, void> GetRenderbufferParameteriv;
 
         public bool Complete =>
             GenFramebuffers != null && DeleteFramebuffers != null && GenRenderbuffers != null && DeleteRenderbuffers != null &&
             BindFramebuffer != null && BindRenderbuffer != null && RenderbufferStorageMultisample != null &&
-            FramebufferRenderbuffer != null && CheckFramebufferStatus != null && BlitFramebuffer != null && GetIntegerv != null;
+            FramebufferRenderbuffer != null && CheckFramebufferStatus != null && BlitFramebuffer != null && GetIntegerv != null &&
+            GetRenderbufferParameteriv != null;
     }
 }

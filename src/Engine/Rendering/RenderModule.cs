@@ -121,6 +121,7 @@ public sealed unsafe class RenderModule : EngineModule
         _msaa.End();
 
         Stats.Set(draws, batcher.DrawCount, _collector.Visible, _collector.Culled, _collector.Shadows.Count, uploaded);
+        Stats.Samples = _msaa.Samples;
     }
 
     private void CollectWithoutDisplay()
@@ -354,6 +355,8 @@ public sealed class RenderStats
     public int Shadows { get; private set; }
     /// <summary>Instance data sent to the GPU (only what changed since the frame before).</summary>
     public int UploadedBytes { get; private set; }
+    /// <summary>Samples per pixel the 3D picture was drawn with (0: none).</summary>
+    public int Samples { get; internal set; }
 
     internal void Set(int drawCalls, int instances, int visible, int culled, int shadows, int uploadedBytes)
     {

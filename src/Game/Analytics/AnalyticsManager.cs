@@ -1,3 +1,4 @@
+// Room Analytics: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config.
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;

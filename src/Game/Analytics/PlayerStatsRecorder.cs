@@ -2,7 +2,7 @@ using Varkons.Support;
 
 namespace Varkons;
 
-/// <summary>The statistics record every subsystem feeds. Cash and play time are not counted yet.</summary>
+/// <summary>The statistics record every subsystem feeds. Cash and play time are not counted.</summary>
 public sealed class PlayerStatsRecorder : Singleton<PlayerStatsRecorder>
 {
     /// <summary>Lifetime cash earned.</summary>

@@ -1,3 +1,4 @@
+// Room Boot: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Zombies, Diagnostics.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
@@ -93,8 +94,8 @@ public static class CompositionRoot
         SkinSelectScreen.RemoteSkinBuffs = () => config.m_skinBuffs.data.Buffs
             .Select(b => new SkinSelectScreen.SkinBuffRecord { BuffText = b.BuffText, BuffValue = b.BuffValue })
             .ToList();
-        // Energy (RecordsApplied), the play-time tracker (FrameTick) and the trophy road (AddTrophyXp)
-        // subscribe here when they are built.
+        // The play-time tracker runs on FrameTick and the trophy road takes AddTrophyXp; nothing
+        // listens to RecordsApplied here.
         config.FrameTick += () => EconomyManager.Current?.Trackers?.TimedReward.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
         config.AddTrophyXp = xp => EconomyManager.Current?.Trackers?.TrophyRoad.AddXP(xp);
     }

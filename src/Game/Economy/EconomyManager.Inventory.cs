@@ -11,8 +11,8 @@ public sealed partial class EconomyManager
     /// Adds (or, with <paramref name="isUpdate"/>, updates) the weapon as the economy item
     /// "WEAPON_" + GunID under its upper-cased UniqueID, its fields as instance data. Callers may
     /// leave the task running; it is true when the write went through, and a failure is logged.
-    /// The local rebuild after a write is not part of this build yet, so
-    /// <paramref name="refreshInventory"/> is only noted.
+    /// The local inventory is not rebuilt after a write; <paramref name="refreshInventory"/> is
+    /// only noted.
     /// </summary>
     public async Task<bool> SaveGunToInventory(WeaponData weapon, bool isUpdate, bool refreshInventory) =>
         await WriteGun(weapon, isUpdate, refreshInventory) == null;

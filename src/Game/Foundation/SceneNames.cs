@@ -11,7 +11,7 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     /// <summary>The shared in-level scene loaded on top of every level: hero, cameras, zombies, HUD.</summary>
     public const string Dev = "Dev";
-    /// <summary>The playground map; not built in this version, so loads of it fall back to the menu.</summary>
+    /// <summary>The playground map. No scene of this name is registered, so a load of it falls back to the menu.</summary>
     public const string Playground = "Level_2_Day_SSS_3";
 
     /// <summary>

@@ -1,3 +1,4 @@
+// Room Foundation: may use only the engine and the platform's interfaces.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 

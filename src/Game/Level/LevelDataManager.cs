@@ -1,3 +1,4 @@
+// Room Level: may use the engine, the platform's interfaces, Foundation, Prefabs.
 using Gravemoor.Engine.Logging;
 using Varkons.Support;
 
@@ -28,7 +29,7 @@ public sealed class LevelDataManager : Singleton<LevelDataManager>
         return Catalogue.Find(progress.ReturnCurrentWorld(), progress.ReturnCurrentLevel())?.BossLevel ?? false;
     }
 
-    /// <summary>Records a won level. The unlock bookkeeping comes with the level flow; for now it is logged.</summary>
+    /// <summary>Records a won level: it logs the world, level and difficulty and unlocks nothing itself.</summary>
     public void UnlockAndSaveNextLevel()
     {
         var difficulty = DataManagerDifficulty();

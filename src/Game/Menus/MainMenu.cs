@@ -1,3 +1,4 @@
+// Room Menus: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Routines;
@@ -11,8 +12,8 @@ using Varkons.UI;
 namespace Varkons.UI;
 
 /// <summary>
-/// The main menu of scene "MainMenu" (absent in every other scene). For now it offers PLAY, the
-/// van level and an info panel; the full hub replaces it.
+/// The main menu of scene "MainMenu" (absent in every other scene): PLAY, the van level and an
+/// info panel.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {

@@ -13,7 +13,7 @@ namespace Varkons;
 
 /// <summary>
 /// Builds "MainMenu": the graveyard at night behind a title, the play panel, the van button and
-/// an info panel. The full hub of the menus replaces this placeholder.
+/// an info panel.
 /// </summary>
 public static class MainMenuScene
 {

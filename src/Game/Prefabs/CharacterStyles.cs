@@ -1,3 +1,4 @@
+// Room Prefabs: may use the engine, the platform's interfaces, Foundation.
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Rendering;
 

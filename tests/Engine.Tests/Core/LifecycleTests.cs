@@ -112,4 +112,41 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, frame);
         Assert.True(t.IsCompleted);
     }
+
+    /// <summary>Waits in each immediate hook for a signal another thread gives, and notes where it went on.</summary>
+    private sealed class Waiter : Behaviour
+    {
+        public readonly TaskCompletionSource Signal = new();
+        public readonly List<(string Hook, int Thread)> Continued = [];
+        private async void WaitIn(string hook)
+        {
+            await Signal.Task;
+            lock (Continued) Continued.Add((hook, Environment.CurrentManagedThreadId));
+        }
+        protected override void OnCreate() => WaitIn("create");
+        protected override void OnEnable() => WaitIn("enable");
+        protected override void OnDisable() => WaitIn("disable");
+        protected override void OnDestroy() => WaitIn("destroy");
+    }
+
+    [Fact]
+    public void Hooks_run_outside_a_frame_continue_their_awaits_on_the_main_thread_in_the_next_frame()
+    {
+        var waiter = new SceneObject("waiter").AddComponent<Waiter>(); // create and enable, from the test
+        waiter.Object.SetActive(false); // disable
+        SceneObject.DestroyImmediate(waiter.Object); // destroy
+        var other = new Thread(() => waiter.Signal.SetResult());
+        other.Start();
+        other.Join();
+        Thread.Sleep(50);
+        lock (waiter.Continued) Assert.Empty(waiter.Continued); // nothing ran on the thread that gave the signal
+
+        _rt.Step(1);
+
+        lock (waiter.Continued)
+        {
+            Assert.Equal(["create", "destroy", "disable", "enable"], waiter.Continued.Select(c => c.Hook).Order(StringComparer.Ordinal));
+            Assert.All(waiter.Continued, c => Assert.Equal(Environment.CurrentManagedThreadId, c.Thread));
+        }
+    }
 }

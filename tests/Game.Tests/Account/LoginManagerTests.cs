@@ -55,8 +55,8 @@ public sealed class LoginManagerTests : GameTestBase
         Assert.Empty(await login.GetLinkedWalletAddresses());
         Assert.False(login.IsUsingImmutable);
         Assert.True(login.IsLoginChoiceMade());
-        login.LoginImmutableMainMenu();
-        login.Logout();
+        OnMainThread(() => login.LoginImmutableMainMenu());
+        OnMainThread(() => login.Logout());
         login.LogoutImmutable();
         Assert.Equal(3, Logged.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("has no wallet login")));
         Assert.Equal(0, Preferences.GetInt(LoginManager.LoginAsGuestPref, -1)); // left as stored
@@ -101,14 +101,14 @@ public sealed class LoginManagerTests : GameTestBase
     {
         var (login, wallet, canvas, bar) = Web3Boot();
 
-        login.LoginUsingImmutable();
-        login.LoginImmutableMainMenu();
-        login.Logout();
+        OnMainThread(() => login.LoginUsingImmutable());
+        OnMainThread(() => login.LoginImmutableMainMenu());
+        OnMainThread(() => login.Logout());
         Assert.Equal(["start", "link"], wallet.Calls);
         Assert.Equal(0, Preferences.GetInt(LoginManager.LoginAsGuestPref, -1));
 
         wallet.Complete = true;
-        login.Logout();
+        OnMainThread(() => login.Logout());
         login.HideLoginText();
         Assert.Equal(["start", "link", "logout", "hide text"], wallet.Calls);
         Assert.Equal(("passport-1", "0xwallet", true), (login.GetPassportId(), login.GetPassportWalletAddress(), login.IsImmutableLoginComplete()));

@@ -73,7 +73,7 @@ public sealed class SignInTests : GameTestBase
         Assert.Contains(Errors, e => e.StartsWith("game services initialisation failed"));
 
         Cloud.TestSwitches.FailInitialize = false;
-        GameServicesController.Instance.RetryInitialisation();
+        OnMainThread(() => GameServicesController.Instance.RetryInitialisation());
 
         Assert.True(Runtime.StepUntil(() => AccountController.Instance.IsLoggedIn(), 120));
     }
@@ -91,7 +91,7 @@ public sealed class SignInTests : GameTestBase
         Assert.Contains("login routine finished", Logged.Select(l => l.Text));
 
         Cloud.TestSwitches.Offline = false;
-        login.RetrySignIn();
+        OnMainThread(() => login.RetrySignIn());
 
         Assert.True(Runtime.StepUntil(login.IsLoggedIn, 120));
     }

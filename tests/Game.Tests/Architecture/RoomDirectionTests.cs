@@ -25,9 +25,32 @@ public sealed class RoomDirectionTests
         "Account",     // sign-in, the server clock, the wallet
         "Store",       // the store's purchase dialog
         "Menus",       // the main menu, popups, the skin screen
+        "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
     ];
+
+    /// <summary>Each room's main file; its first line says what the room may use.</summary>
+    public static readonly Dictionary<string, string> MainFiles = new()
+    {
+        ["Foundation"] = "Foundation/Singleton.cs",
+        ["Prefabs"] = "Prefabs/CharacterStyles.cs",
+        ["Level"] = "Level/LevelDataManager.cs",
+        ["Config"] = "Config/RemoteConfigManager.cs",
+        ["Analytics"] = "Analytics/AnalyticsManager.cs",
+        ["Device"] = "Device/Notifications/NotificationsManager.cs",
+        ["Data"] = "Data/DBDownloadManager.cs",
+        ["Save"] = "Save/PlayerDataCloudSaveManager.cs",
+        ["Progression"] = "Progression/ProgressTrackers.cs",
+        ["Economy"] = "Economy/EconomyManager.cs",
+        ["Web3"] = "Web3/Web3Handler.cs",
+        ["Account"] = "Account/LoginManager.cs",
+        ["Store"] = "Store/TestStoreDialog.cs",
+        ["Menus"] = "Menus/MainMenu.cs",
+        ["Zombies"] = "Zombies/ZOMBIE_TYPE.cs",
+        ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
+        ["Boot"] = "Boot/CompositionRoot.cs",
+    };
 
     /// <summary>Uses that still point down the list the wrong way ("From -> To"), each to be turned.</summary>
     public static readonly HashSet<string> NotYetTurned =
@@ -49,6 +72,21 @@ public sealed class RoomDirectionTests
     public void The_table_names_exactly_the_room_folders()
     {
         Assert.Equal(Order.Order(StringComparer.Ordinal), RoomGraph.Rooms(RoomGraph.GameFolder()));
+    }
+
+    [Fact]
+    public void Each_rooms_main_file_opens_with_what_the_room_may_use()
+    {
+        var folder = RoomGraph.GameFolder();
+        Assert.Equal(Order.Order(StringComparer.Ordinal), MainFiles.Keys.Order(StringComparer.Ordinal));
+        foreach (var (room, file) in MainFiles)
+        {
+            var below = Order[..Array.IndexOf(Order, room)];
+            var note = below.Length == 0
+                ? $"// Room {room}: may use only the engine and the platform's interfaces."
+                : $"// Room {room}: may use the engine, the platform's interfaces, {string.Join(", ", below)}.";
+            Assert.Equal(note, File.ReadLines(Path.Combine(folder, file)).First());
+        }
     }
 
     [Fact]

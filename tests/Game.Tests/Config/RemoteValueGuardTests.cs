@@ -129,7 +129,7 @@ public sealed class RemoteValueGuardTests : ConfigTestBase
     public void Readers_that_start_after_the_first_fetch_still_take_its_values()
     {
         Remote.Serve("""{"ShowFieldOfView": true, "NetworkCheckInterval": 42}""");
-        Remote.FetchConfigsAsync(null, null);
+        OnMainThread(() => Remote.FetchConfigsAsync(null, null));
         Remote.Complete(RemoteConfigOrigin.Remote, RemoteConfigStatus.Success);
         DataManager.Instance.ShowFieldOfView = false;
 

@@ -95,7 +95,7 @@ public sealed class DBDownloadManagerTests : GameTestBase
         Arrange(null, false, 1, true, "");
 
         var (manager, readyCount) = Start();
-        manager.RetryDownload(); // already ready: nothing happens
+        OnMainThread(() => manager.RetryDownload()); // already ready: nothing happens
 
         Assert.Equal(1, readyCount());
         Assert.Equal("SHIPPED", MarkOfStoredFile());

@@ -130,7 +130,7 @@ public sealed class DataManagerTests : GameTestBase
         Step();
         new SceneObject("MainMenu").AddComponent<MainMenu>();
         Step(2);
-        _data.SetSkin("Wraith");
+        OnMainThread(() => _data.SetSkin("Wraith"));
 
         Assert.Contains("skinSelectScreen is null", Errors);
         Assert.Equal("Wraith", _data.CurrentSkin);
@@ -144,7 +144,7 @@ public sealed class DataManagerTests : GameTestBase
     {
         SignInCloud();
         var menu = MakeMenu();
-        menu.skinSelectScreen!.SelectSkin("Wraith");
+        OnMainThread(() => menu.skinSelectScreen!.SelectSkin("Wraith"));
         Assert.Equal("Wraith", (await Cloud.CloudSave.LoadAsync(["skin"]))["skin"]);
         Assert.Equal("Wraith", Preferences.GetString(SkinSelectScreen.CurrentSkinPref));
         Assert.Equal(0.1f, _data.GetBuffValue());

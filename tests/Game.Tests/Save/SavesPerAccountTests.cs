@@ -78,8 +78,8 @@ public sealed class SavesPerAccountTests : GameTestBase
         var a = SignIn("a");
         var saves = new PlayerDataCloudSaveManager();
         Cloud.TestSwitches.Offline = true;
-        saves.SaveData(PLAYER_DATA_TYPE.LEVEL_PROGRESS, "{\"of\":\"a\"}");
-        saves.SaveData(PLAYER_DATA_TYPE.ENERGY_TIMESTAMP, "111");
+        OnMainThread(() => saves.SaveData(PLAYER_DATA_TYPE.LEVEL_PROGRESS, "{\"of\":\"a\"}"));
+        OnMainThread(() => saves.SaveData(PLAYER_DATA_TYPE.ENERGY_TIMESTAMP, "111"));
         Step(3);
         Assert.True(saves.HasPendingSaves);
 
@@ -88,8 +88,8 @@ public sealed class SavesPerAccountTests : GameTestBase
         var b = SignIn("b");
         Assert.NotEqual(a, b);
         // B's first save and B's reads: A's failed writes are neither sent for B nor answered to B.
-        saves.SaveData(PLAYER_DATA_TYPE.ENERGY_TIMESTAMP, "222");
-        Done(saves.FlushAsync());
+        OnMainThread(() => saves.SaveData(PLAYER_DATA_TYPE.ENERGY_TIMESTAMP, "222"));
+        Done(OnMainThread(() => saves.FlushAsync()));
         Assert.Null(Done(saves.GetData<Dictionary<string, string>>(PLAYER_DATA_TYPE.LEVEL_PROGRESS)));
         Assert.Equal("222", Done(saves.GetData<string>(PLAYER_DATA_TYPE.ENERGY_TIMESTAMP)));
         Assert.Equal(["ENERGY_TIMESTAMP", "LEVEL_PROGRESS"], saves.PendingKeys(a));
@@ -111,9 +111,9 @@ public sealed class SavesPerAccountTests : GameTestBase
         var a = SignIn("a");
         var saves = new PlayerDataCloudSaveManager();
         Cloud.TestSwitches.Hold();
-        saves.SaveData(PLAYER_DATA_TYPE.TROPHY_ROAD_PROGRESS, "{\"TotalCollectedXP\":77}");
+        OnMainThread(() => saves.SaveData(PLAYER_DATA_TYPE.TROPHY_ROAD_PROGRESS, "{\"TotalCollectedXP\":77}"));
 
-        Assert.False(Done(saves.FlushBeforeSignOutAsync()));
+        Assert.False(Done(OnMainThread(() => saves.FlushBeforeSignOutAsync())));
         Assert.Contains(Logged, l => l.Text.Contains("didn't go out before the sign-out") && l.Text.Contains("TROPHY_ROAD_PROGRESS"));
         Assert.True(File.Exists(Path.Combine(DataDir, PendingSavesFile.DefaultFileName)));
 

@@ -120,7 +120,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
             if (e == WalletAuthEvent.WalletConnectStarted) whenConnecting.Add(LoginManager.Instance.GetPassportWalletAddress());
         };
 
-        LoginManager.Instance.LoginUsingImmutable();
+        OnMainThread(() => LoginManager.Instance.LoginUsingImmutable());
         StepUntilEnded();
         StepUntil(() => LoginManager.Instance.GetPassportWalletAddress().Length > 0, "the wallet address");
 
@@ -136,7 +136,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
 
         for (var i = 0; i < 3; i++)
         {
-            LoginManager.Instance.LoginUsingImmutable();
+            OnMainThread(() => LoginManager.Instance.LoginUsingImmutable());
             StepUntilEnded(i + 1);
         }
 
@@ -151,7 +151,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         Boot(LoginManager.Undecided);
         _answer = _ => false;
 
-        LoginManager.Instance.LoginUsingImmutable();
+        OnMainThread(() => LoginManager.Instance.LoginUsingImmutable());
         StepUntilEnded();
 
         Assert.False(_login.isLoginComplete);
@@ -172,7 +172,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         var text = new SceneObject(Runtime, "Status").AddComponent<RectTransform>().Object.AddComponent<Text>();
         _login.loginText = text;
 
-        LoginManager.Instance.LoginUsingImmutable();
+        OnMainThread(() => LoginManager.Instance.LoginUsingImmutable());
         StepUntilEnded();
 
         Assert.Equal([false], _ended);
@@ -191,7 +191,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         _answer = _ => true;
         Boot(LoginManager.Guest);
         PlayerWeaponInventory.Instance.AddWeaponToInventory(new WeaponData { GunID = "AR1", UniqueID = "AR1_1" });
-        LoginManager.Instance.LoginImmutableMainMenu();
+        OnMainThread(() => LoginManager.Instance.LoginImmutableMainMenu());
         StepUntil(() => _login.IsConflictShown, "the conflict dialog");
         return owner;
     }
@@ -237,7 +237,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
     {
         var owner = Conflict();
         _login.MessageCanvas!.SetActive(false);
-        LoginManager.Instance.LoginImmutableMainMenu();
+        OnMainThread(() => LoginManager.Instance.LoginImmutableMainMenu());
         StepUntil(() => _login.IsConflictShown, "the second conflict dialog");
 
         Assert.True(_ui.Click("MessageCanvas/Panel/ContinueButton"));
@@ -262,12 +262,12 @@ public sealed class LoginManagerImmutableTests : GameTestBase
             case WalletSuccess.StartScreen:
                 _answer = _ => true;
                 Boot(LoginManager.Undecided);
-                LoginManager.Instance.LoginUsingImmutable();
+                OnMainThread(() => LoginManager.Instance.LoginUsingImmutable());
                 break;
             case WalletSuccess.Link:
                 _answer = _ => true;
                 Boot(LoginManager.Guest);
-                LoginManager.Instance.LoginImmutableMainMenu();
+                OnMainThread(() => LoginManager.Instance.LoginImmutableMainMenu());
                 break;
             case WalletSuccess.ContinueAfterConflict:
                 Conflict();
@@ -312,7 +312,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
             Boot(LoginManager.Guest);
             guest = Cloud.Authentication.PlayerId;
             InTheMenu();
-            LoginManager.Instance.LoginImmutableMainMenu();
+            OnMainThread(() => LoginManager.Instance.LoginImmutableMainMenu());
             StepUntilEnded();
             Assert.False(SceneObject.Alive(LoginManager.Instance.loginCanvas)); // no login screen over the menu
             Assert.StartsWith(LoginManagerImmutable.MenuErrorPrefix, PopupManager.Current!.MessageText!.Content);
@@ -385,7 +385,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
     {
         _answer = _ => true;
         Boot(LoginManager.Undecided);
-        LoginManager.Instance.LoginUsingImmutable();
+        OnMainThread(() => LoginManager.Instance.LoginUsingImmutable());
         StepUntilEnded();
         var identityToken = _wallet.CurrentIdentityToken!;
         var walletPlayer = Cloud.Authentication.PlayerId;

@@ -44,7 +44,16 @@ public sealed class CloudFileTests : IDisposable
         { "empty log", main => File.WriteAllBytes(main + "-wal", []), false },
         { "scrambled log", main => File.WriteAllBytes(main + "-wal", Scrambled(new FileInfo(main + "-wal").Length)), true },
         { "truncated main file", main => { using var fs = File.OpenWrite(main); fs.SetLength(fs.Length / 2); }, true },
+        { "main file replaced by one without players", main => { File.Delete(main + "-wal"); File.Copy(EmptyDatabaseBeside(main), main, overwrite: true); }, true },
     };
+
+    /// <summary>A sound cloud database with its tables and no player, in a folder beside the data folder (removed with it).</summary>
+    private static string EmptyDatabaseBeside(string main)
+    {
+        var path = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(main))!, "empty", "cloud.db");
+        new CloudDatabase(path).Dispose();
+        return path;
+    }
 
     private static byte[] Scrambled(long length)
     {

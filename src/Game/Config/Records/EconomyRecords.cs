@@ -41,7 +41,7 @@ public class CashConfigData
     public CashPurchaseDataList data;
 }
 
-/// <summary>Key "GemsConfigData": the same members as <see cref="EnergyData"/>; held, read by no feature yet.</summary>
+/// <summary>Key "GemsConfigData": the same members as <see cref="EnergyData"/>; held whole; no code reads its members.</summary>
 public struct GemsPurchaseData
 {
     [ValueRange(0, 1000000)]
@@ -115,7 +115,7 @@ public class ChestRewardsSO
     public ChestProperties ChestProperties = new();
 }
 
-/// <summary>Key "WeaponEnergy"; held, read by no feature yet.</summary>
+/// <summary>Key "WeaponEnergy"; held whole; no code reads its members.</summary>
 public class WeaponEnergyData
 {
     [ValueRange(0, 10000)]

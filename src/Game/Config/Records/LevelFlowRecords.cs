@@ -142,7 +142,7 @@ public class EnableDisableFlagsSO
     public EnableDisableFlagsData Data;
 }
 
-/// <summary>End-of-level rewards by difficulty (key "GameRewards"); held, read by no feature yet.</summary>
+/// <summary>End-of-level rewards by difficulty (key "GameRewards"); held whole; no code reads its members.</summary>
 public struct PlayerRewardDifficulty
 {
     public DifficultyRewards Easy;

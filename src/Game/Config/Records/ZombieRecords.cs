@@ -1,18 +1,95 @@
 using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Rendering;
 using Varkons.Config;
 
 namespace Varkons;
 
-/// <summary>Tuning of the ordinary zombie kinds (key "ZombieProperties"); the zombies' own code fills in its members.</summary>
-public class AllZombieProperties;
+/// <summary>Tuning of the ordinary zombie kinds (key "ZombieProperties"): spawn and hit settings, then one record per kind.</summary>
+public class AllZombieProperties
+{
+    [ValueRange(0, 10000)]
+    public float SpawnRadiusMax = 16f;
+    [ValueRange(0, 10000)]
+    public float SpawnRadiusMin = 3f;
+    /// <summary>Kept for the data; the game doesn't read it.</summary>
+    public float SpawnForwardMaxOffset = 4f;
+    /// <summary>Spawning may use points the camera sees.</summary>
+    public bool SpawnOnCamera;
+    public bool ShowHitFlash = true;
+    /// <summary>Damage a zombie's touch does to the hero.</summary>
+    public float GeneralImpactDamage = 5f;
+    /// <summary>Seconds between two touches that hurt.</summary>
+    [ValueRange(0, 86400)]
+    public float ImpactDamageCooldown = 0.2f;
+    /// <summary>Health fraction below which a zombie pulses <see cref="LowHealthTint"/>.</summary>
+    [ValueRange(0, 1)]
+    public float LowHealthTintThreshold = 0.2f;
+    public Color4 LowHealthTint = new(1, 0, 0, 1);
+    [ValueRange(0, 10000)]
+    public float TintPulseSpeed = 1f;
+
+    public ZombieStandardProperties m_standardZombieProperties = new();
+    public ZombieProperties m_fastZombieProperties = new();
+    public ZombieSpitterProperties m_spitterZombieProperties = new();
+    public ZombieBoomerProperties m_boomerZombieProperties = new();
+    /// <summary>The tank.</summary>
+    public ZombieProperties m_eliteZombieProperties = new();
+    public ZombieDogProperties m_dogZombieProperties = new();
+    public ZombieLobbierProperties m_lobbierZombieProperties = new();
+    public ZombieDasherProperties m_dasherZombieProperties = new();
+    public ZombieStinkyProperties m_stinkyZombieProperties = new();
+    public ZombieKamikazeProperties m_kamikazeZombieProperties = new();
+    public ZombiePigeonProperties m_pigeonZombieProperties = new();
+    public ZombieLobbierProperties m_lobbierBossZombieProperties = new();
+    public ZombieLobbierProperties m_lobbierBossAltZombieProperties = new();
+    public ZombieSpitterProperties m_spitterBossZombieProperties = new();
+    public ZombieSpitterProperties m_spitterBossAltZombieProperties = new();
+    public ZombieProperties m_tankBossZombieProperties = new();
+    public ZombieProperties m_tankBossAltZombieProperties = new();
+    public ZombieBoomerProperties m_boomerMiniBossZombieProperties = new();
+    public ZombieBoomerProperties m_boomerMiniBossAltZombieProperties = new();
+    public ZombieStandardProperties m_crabZombieProperties = new();
+    public ZombieStandardProperties m_crabBossZombieProperties = new();
+    public ZombieStandardProperties m_crabBossAltZombieProperties = new();
+    public ZombieStandardIceProperties m_iceBossZombieProperties = new();
+    public ZombieStandardIceProperties m_iceBossAltZombieProperties = new();
+    public ZombieLootProperties m_CashZombieProperties = new();
+    public ZombieLootProperties m_GemZombieProperties = new();
+    public ZombieLootProperties m_PartsZombieProperties = new();
+    public ZombieLootProperties m_KeyCommonZombieProperties = new();
+    public ZombieLootProperties m_KeyUncommonZombieProperties = new();
+    public ZombieLootProperties m_KeyRareZombieProperties = new();
+    public ZombieStandardIceProperties m_basicIceZombieProperties = new();
+    public ZombieStandardIceProperties m_basicIceV2ZombieProperties = new();
+}
 
 /// <summary>Tuning of the variant zombie kinds (key "ZombiePropertiesVariants").</summary>
-public class VariantZombieProperties;
+public class VariantZombieProperties
+{
+    public ZombieBoomerProperties m_runnerBoomerProperties = new();
+    public ZombieProperties m_runnerTankProperties = new();
+    public ZombieStandardProperties m_burrowerStandardZombieProperties = new();
+    public ZombieStandardProperties m_rottenStandardZombieProperties = new();
+    public ZombieSpitterTripleShotProperties m_tripleShotSpitterZombieProperties = new();
+    public ZombieLobbierClusterShotProperties m_clusterShotLobbierZombieProperties = new();
+    public ZombieStandardBurningProperties m_burningStandardZombieProperties = new();
+}
 
-/// <summary>Tuning of the elite zombie kinds (key "EliteZombieProperties").</summary>
-public class EliteZombieProperties;
+/// <summary>Tuning of the elite zombie kinds (key "EliteZombieProperties"): one container per kind, one record per effect.</summary>
+public class EliteZombieProperties
+{
+    public EliteStandardZombieProperties m_eliteStandardZombieProperties = new();
+    public EliteSpitterZombieProperties m_eliteSpitterZombieProperties = new();
+    public EliteBoomerZombieProperties m_eliteBoomerZombieProperties = new();
+    public EliteTankZombieProperties m_eliteTankZombieProperties = new();
+    public EliteLobbierZombieProperties m_eliteLobbierZombieProperties = new();
+    public EliteDasherZombieProperties m_eliteDasherZombieProperties = new();
+    public EliteStinkyZombieProperties m_eliteStinkyZombieProperties = new();
+    public EliteKamikazeZombieProperties m_eliteKamikazeZombieProperties = new();
+    public ElitePigeonZombieProperties m_elitePigeonZombieProperties = new();
+}
 
-/// <summary>The zombie properties asset: one member per properties key.</summary>
+/// <summary>The zombie properties asset: one member per properties key, shared by reference with every zombie.</summary>
 public class ZombiePropertiesSO
 {
     public AllZombieProperties m_allZombieProperties = new();

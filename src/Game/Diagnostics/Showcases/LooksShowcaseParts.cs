@@ -80,7 +80,7 @@ internal sealed class LooksShowcaseCaption : Behaviour
         Overlay.Text("LOOKS & GROUND MARKS", new Vector2(size.X / 2, size.Y * 0.04f), TitleStyle);
         if (!Runtime.TryGetModule<RenderModule>(out var render)) return;
         var s = render.Stats;
-        Overlay.Text($"{s.Instances} instances in {s.DrawCalls} draws  ·  {s.UploadedBytes / 1024f:0.0} KB of instance data sent",
+        Overlay.Text($"{s.Instances} instances in {s.DrawCalls} draws  ·  {s.UploadedBytes / 1024f:0.0} KB of instance data sent  ·  {s.Samples}x multisampling",
             new Vector2(24, size.Y - 36), FooterStyle);
     }
 }

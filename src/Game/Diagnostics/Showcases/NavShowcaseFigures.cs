@@ -52,7 +52,11 @@ public static class NavShowcaseFigures
                 Height = 3.9f, Width = 1.5f, LimbThickness = 1.3f,
                 Skin = new Color4(0.42f, 0.36f, 0.52f), Shirt = new Color4(0.2f, 0.12f, 0.22f), Eyes = new Color4(1f, 0.25f, 0.2f),
             },
-            FigureKind.Brute => CreatureStyles.Brute with { Height = 2.5f, Width = 1.15f },
+            FigureKind.Brute => CreatureStyles.Brute with
+            {
+                Height = 2.5f, Width = 1.15f,
+                Skin = new Color4(0.46f, 0.56f, 0.4f), Shirt = new Color4(0.36f, 0.28f, 0.2f), Eyes = new Color4(1f, 0.8f, 0.2f),
+            },
             _ => (index % 5) switch
             {
                 2 => CreatureStyles.Dog,

@@ -175,7 +175,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void PlayRewardClaimedCurrencyTicker() => PlayAudioClip(RewardClaimedCurrencyTicker, 1f);
     public void PlayAnnouncement() => PlayAudioClip(announcement, 1f);
 
-    /// <summary>The wallet has no sound of its own yet; only a warning.</summary>
+    /// <summary>The wallet has no sound of its own; it logs a warning.</summary>
     public void PlayNFTWalletConnect() => Log.Warning("No NFT Wallet SFX");
 
     /// <summary>Silences everything the listener hears.</summary>

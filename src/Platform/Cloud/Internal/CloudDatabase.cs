@@ -51,11 +51,17 @@ internal sealed class CloudDatabase : IDisposable
         }
         if (!existedWithContent && health == CloudFileKeeper.Health.Fresh) problem = "is empty";
 
+        var backup = CloudFileKeeper.BackupPath(Path);
+        var kept = CloudFileKeeper.CountPlayers(backup);
+        // Sound, but without the players its last good copy holds: that is a loss too, not a new start.
+        if (health == CloudFileKeeper.Health.Good && kept > 0 && CloudFileKeeper.CountPlayers(connection!) == 0)
+        {
+            health = CloudFileKeeper.Health.NoTables;
+            problem = "holds no players";
+        }
         if (health == CloudFileKeeper.Health.Good) return Configure(connection!);
         connection?.Dispose();
 
-        var backup = CloudFileKeeper.BackupPath(Path);
-        var kept = CloudFileKeeper.CountPlayers(backup);
         if (kept > 0)
         {
             var aside = CloudFileKeeper.SetAside(Path);

@@ -84,7 +84,7 @@ internal static class CloudFileKeeper
         }
     }
 
-    private static long CountPlayers(SqliteConnection connection)
+    public static long CountPlayers(SqliteConnection connection)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'players';";

@@ -1,0 +1,58 @@
+// Room Zombies: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus.
+namespace Varkons.Zombies;
+
+/// <summary>
+/// The zombie kinds, numbered from 1 (no kind is 0): the ordinary kinds and bosses 1-15, the elites
+/// 16-24, the variants 25-31, the loot carriers 32-37, then the crabs, the second bosses and the ice kinds.
+/// </summary>
+public enum ZOMBIE_TYPE
+{
+    STANDARD_ZOMBIE = 1,
+    FAST_ZOMBIE = 2,
+    SPITTER_ZOMBIE = 3,
+    BOOMER_ZOMBIE = 4,
+    TANK_ZOMBIE = 5,
+    DOG_ZOMBIE = 6,
+    LOBBIER_ZOMBIE = 7,
+    DASHER_ZOMBIE = 8,
+    STINKY_ZOMBIE = 9,
+    KAMIKAZE_ZOMBIE = 10,
+    PIGEON_ZOMBIE = 11,
+    LOBBIER_BOSS_ZOMBIE = 12,
+    SPITTER_BOSS_ZOMBIE = 13,
+    TANK_BOSS_ZOMBIE = 14,
+    BOOMER_MINIBOSS_ZOMBIE = 15,
+    ELITE_STANDARD = 16,
+    ELITE_BOOMER = 17,
+    ELITE_DASHER = 18,
+    ELITE_KAMIKAZE = 19,
+    ELITE_LOBBIER = 20,
+    ELITE_PIGEON = 21,
+    ELITE_SPITTER = 22,
+    ELITE_STINKY = 23,
+    ELITE_TANK = 24,
+    VARIANT_BOOM_RUNNER = 25,
+    VARIANT_TANK_RUNNER = 26,
+    VARIANT_STANDARD_BURROWER = 27,
+    VARIANT_STANDARD_ROTTEN = 28,
+    VARIANT_SPITTER_TRIPLESHOT = 29,
+    VARIANT_LOBBIER_CLUSTERSHOT = 30,
+    VARIANT_STANDARD_BURNING = 31,
+    LOOT_CASH_ZOMBIE = 32,
+    LOOT_GEMS_ZOMBIE = 33,
+    LOOT_PARTS_ZOMBIE = 34,
+    LOOT_KEY_COMMON_ZOMBIE = 35,
+    LOOT_KEY_UNCOMMON_ZOMBIE = 36,
+    LOOT_KEY_RARE_ZOMBIE = 37,
+    CRAB_ZOMBIE = 38,
+    CRAB_BOSS_A_ZOMBIE = 39,
+    CRAB_BOSS_B_ZOMBIE = 40,
+    LOBBIER_BOSS_B_ZOMBIE = 41,
+    SPITTER_BOSS_B_ZOMBIE = 42,
+    TANK_BOSS_B_ZOMBIE = 43,
+    BOOMER_MINIBOSS_B_ZOMBIE = 44,
+    REGULAR_ICE_ZOMBIE = 45,
+    REGULAR_ICE_ZOMBIE_V2 = 46,
+    ICE_BOSS_ZOMBIE = 47,
+    ICE_BOSS_B_ZOMBIE = 48,
+}
