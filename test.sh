@@ -5,13 +5,16 @@
 set -u
 cd "$(dirname "$0")"
 
-rm -rf TestResults
-dotnet build Gravemoor.slnx -c Debug -nologo -v q || { echo "0 passed, 1 failed, 0 skipped"; exit 1; }
-# The test run, and the games it starts, keep their temporary files in a folder of their own that
-# goes at the end, so the run leaves the system's temporary directory as it found it.
+# The build, the test run and the games it starts keep their temporary files in a folder of their
+# own that goes at the end, so the run leaves the system's temporary directory as it found it. No
+# build server is left behind either: one would outlive that folder.
 scratch=$(mktemp -d "${TMPDIR:-/tmp}/gravemoor-test-run.XXXXXX")
 trap 'rm -rf "$scratch"' EXIT
-TMPDIR="$scratch" dotnet test Gravemoor.slnx --no-build --disable-build-servers -nologo --logger "trx" --results-directory TestResults "$@"
+export TMPDIR="$scratch"
+
+rm -rf TestResults
+dotnet build Gravemoor.slnx -c Debug -nologo -v q --disable-build-servers || { echo "0 passed, 1 failed, 0 skipped"; exit 1; }
+dotnet test Gravemoor.slnx --no-build --disable-build-servers -nologo --logger "trx" --results-directory TestResults "$@"
 status=$?
 leftovers=$(ls "$scratch/gravemoor-tests" 2>/dev/null | head -5 | tr '\n' ' ')
 

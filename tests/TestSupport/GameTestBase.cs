@@ -28,7 +28,6 @@ public abstract class GameTestBase : IDisposable
         Log.MessageLogged += Capture;
         GameEntry.ConfigureSettings(GameEntry.LoadSettings([])); // the shipped settings, as the executable reads them
         Runtime = new EngineRuntime();
-        Varkons.PlayerStatsManager.Reset();
     }
 
     private void Capture(string text, string stack, LogLevel level)
@@ -100,6 +99,13 @@ public abstract class GameTestBase : IDisposable
     {
         StepUntil(() => task.IsCompleted, what, dt, seconds);
         if (task.IsFaulted) throw task.Exception!.GetBaseException();
+    }
+
+    /// <summary>Steps frames until the game's task finished (see <see cref="StepUntil"/>), then gives its result.</summary>
+    protected T StepUntilDone<T>(Task<T> task, string what, float dt = 0.1f, int seconds = 60)
+    {
+        StepUntilDone((Task)task, what, dt, seconds);
+        return task.Result;
     }
 
     /// <summary>Runs a cloud call to its end from the test (seeding and checking data).</summary>

@@ -16,9 +16,6 @@ public sealed class WindowHost : IHost
 {
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Raised inside each frame's drawing, after the runtime's render phase (overlays, screenshots).</summary>
-    public static event Action? AfterRender;
-
     public void Run(EngineRuntime runtime, HostOptions options)
     {
         // A frame rate target of 0 or less lifts the cap (and vertical sync) for measuring.
@@ -79,7 +76,6 @@ public sealed class WindowHost : IHost
         Raylib.ClearBackground(new Color(18, 20, 26, 255));
         runtime.Tick(dt);
         var present = Stopwatch.GetTimestamp();
-        AfterRender?.Invoke();
         Overlay.ResetClips();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();

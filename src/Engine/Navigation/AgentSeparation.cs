@@ -160,7 +160,8 @@ internal sealed class AgentSeparation
 
     /// <summary>
     /// Every overlapping pair once: within a class, each agent looks only at the slots after its
-    /// own; across classes, only the smaller class looks at the larger. Both get their push.
+    /// own; across classes, only the larger looks at the smaller (fewer agents scanning a few
+    /// small buckets beats many scanning big ones). Both get their push.
     /// </summary>
     private void Solve(int count)
     {
@@ -178,7 +179,7 @@ internal sealed class AgentSeparation
             var x = slotX[s];
             var z = slotZ[s];
             var radius = slotR[s];
-            for (var k = own; k < _classCount; k++)
+            for (var k = 0; k <= own; k++)
             {
                 var c = _classes[k];
                 if (c.Count == 0) continue;

@@ -167,6 +167,7 @@ public sealed class Body : Behaviour
     {
         HasLastPosition = false;
         CollidersEpoch = -1;
+        if (Pose != null && Pose.Transform != Transform) Pose = null; // a clone's own poses, not its original's
         Runtime.GetModule<PhysicsWorld>().AddBody(this);
     }
 

@@ -166,6 +166,8 @@ public abstract class Collider : Behaviour
         BodyEpoch = -1;
         BodyCache = null;
         HasSweepFrom = false;
+        Queued = false; // a clone carries its original's flag without being in any list
+        if (Pose != null && Pose.Transform != Transform) Pose = null;
         _sweepHits?.Clear();
     }
 

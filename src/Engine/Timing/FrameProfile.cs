@@ -19,7 +19,7 @@ public enum FrameSection
     LateUpdate,
     /// <summary>The render phase: culling, batching and handing draws to the driver.</summary>
     RenderSubmission,
-    /// <summary>The window host finishing the frame and swapping buffers.</summary>
+    /// <summary>The window host finishing the frame and swapping buffers (with the wait for the frame cap unless it is lifted).</summary>
     Present,
     /// <summary>End-of-frame waits, destruction and scene activation.</summary>
     EndOfFrame,

@@ -1,4 +1,5 @@
 using Gravemoor.Engine.Storage;
+using Varkons.Foundation;
 
 namespace Varkons;
 
@@ -9,7 +10,14 @@ public sealed class PlayerStatsManager
     public const string GamesPlayedPref = "Stats_GamesPlayed";
     public const string PlayTimePref = "Stats_PlayTime";
 
-    public static PlayerStatsManager? Instance { get; private set; }
+    private static readonly PerGame<PlayerStatsManager> Current = new();
+
+    /// <summary>The statistics of the running game, once made.</summary>
+    public static PlayerStatsManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     public int LifetimeZombiesKilled;
     public int GamesPlayed;
@@ -27,6 +35,6 @@ public sealed class PlayerStatsManager
         LifetimePlayTime = Preferences.GetFloat(PlayTimePref);
     }
 
-    /// <summary>Forgets the instance (tests and a fresh start).</summary>
-    public static void Reset() => Instance = null;
+    /// <summary>Forgets the running game's instance (a fresh start within the same game).</summary>
+    public static void Reset() => Current.Value = null;
 }

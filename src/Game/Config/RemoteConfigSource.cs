@@ -3,17 +3,18 @@ using Gravemoor.Platform.Cloud;
 
 namespace Varkons.Config;
 
-/// <summary>The remote-configuration service the manager and the readers talk to: the cloud's, unless a test put in its own.</summary>
+/// <summary>
+/// The remote-configuration service the manager and the readers talk to: the cloud's, unless a
+/// test put in its own (kept as a <c>Services</c> override, so <c>Services.Reset</c> forgets it).
+/// </summary>
 public static class RemoteConfigSource
 {
-    private static IRemoteConfigService? _override;
-
-    public static IRemoteConfigService Service => _override ?? Services.Cloud.RemoteConfig;
+    public static IRemoteConfigService Service => Services.OverrideOf<IRemoteConfigService>() ?? Services.Cloud.RemoteConfig;
 
     /// <summary>Uses <paramref name="service"/> until <see cref="Reset"/>.</summary>
-    public static void Override(IRemoteConfigService service) => _override = service;
+    public static void Override(IRemoteConfigService service) => Services.Override(service);
 
-    public static void Reset() => _override = null;
+    public static void Reset() => Services.ClearOverride<IRemoteConfigService>();
 
     /// <summary>The outcome of the fetch the service last completed, or null while none has (or one is pending).</summary>
     public static RemoteConfigResponse? CompletedFetch(IRemoteConfigService service) =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
+using Gravemoor.Platform;
 
 namespace Varkons.Foundation;
 
@@ -10,12 +11,21 @@ public interface IPageOpener
     void Open(string address);
 }
 
-/// <summary>Where the game opens outside pages; tests put a recording opener here.</summary>
+/// <summary>
+/// Where the game opens outside pages: the system browser, unless a test put in a recording
+/// opener (kept as a <c>Services</c> override, so <c>Services.Reset</c> forgets it).
+/// </summary>
 public static class ExternalPages
 {
     public const string ShippedPrivacyPolicy = "privacy.html";
 
-    public static IPageOpener Opener { get; set; } = new SystemPageOpener();
+    private static readonly IPageOpener SystemOpener = new SystemPageOpener();
+
+    public static IPageOpener Opener
+    {
+        get => Services.OverrideOf<IPageOpener>() ?? SystemOpener;
+        set => Services.Override(value);
+    }
 
     /// <summary>The privacy policy: the configured address, else the copy shipped in the content folder.</summary>
     public static string PrivacyPolicyAddress(string? configured) =>

@@ -18,8 +18,24 @@ public static class GameLayers
     public const int Projectile = 5;
     public const int Pickup = 6;
     public const int Defence = 7;
+    /// <summary>Props the hero's bullets break (crates, barrels, planks).</summary>
+    public const int Destructible = 9;
+    /// <summary>What zombies and enemy turrets throw and shoot at the hero.</summary>
+    public const int EnemyBullet = 10;
+    /// <summary>Zombies while they climb out at a gate: only the ground and obstacles hold them.</summary>
+    public const int EnemySpawning = 11;
+    /// <summary>Ramps that flip the hero over when touched.</summary>
+    public const int FlipTrigger = 12;
     /// <summary>Solid props left out of the walkable grid: walkers steer round them instead.</summary>
     public const int Decor = 13;
+
+    // Tags the game's objects carry.
+    public const string PlayerTag = "Player";
+    public const string ZombieTag = "Zombie";
+    public const string RedBarrelTag = "RedBarrel";
+    public const string PlanksTag = "Planks";
+    public const string ConfinerTag = "Confiner";
+    public const string OutOfBoundsTag = "OutOfBounds";
 
     private static readonly (int Layer, string Name)[] Names =
     [
@@ -30,25 +46,34 @@ public static class GameLayers
         (Projectile, "Projectile"),
         (Pickup, "Pickup"),
         (Defence, "Defence"),
+        (Destructible, "Destructible"),
+        (EnemyBullet, "EnemyBullet"),
+        (EnemySpawning, "EnemySpawning"),
+        (FlipTrigger, "FlipTrigger"),
         (Decor, "Decor"),
     ];
 
     /// <summary>
-    /// Each layer and every layer it meets. A bullet reaches zombies and the props on the obstacle
-    /// and ground layers, never the hero or the defences that fire it, nor pickups or other bullets.
-    /// Pickups meet only the hero and what they land on. UI objects meet nothing.
+    /// Each layer and every layer it meets. The hero's and turrets' bullets meet only zombies and
+    /// breakable props (they pass walls: the line of fire is checked before a shot); enemy bullets
+    /// never meet zombies; a zombie climbing out at a gate meets only the ground and obstacles;
+    /// pickups and flip ramps meet only the hero. UI objects meet nothing.
     /// </summary>
     private static readonly (int Layer, int[] Meets)[] Pairs =
     [
-        (Layers.Default, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Pickup, Defence, Decor]),
-        (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence, Decor]),
-        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Decor]),
-        (Ground, [Layers.Default, Player, Zombie, Obstacle, Projectile, Pickup, Defence]),
-        (Obstacle, [Layers.Default, Player, Zombie, Ground, Projectile, Pickup, Defence]),
-        (Projectile, [Layers.Default, Zombie, Ground, Obstacle, Decor]),
-        (Pickup, [Layers.Default, Player, Ground, Obstacle, Decor]),
-        (Defence, [Layers.Default, Player, Zombie, Ground, Obstacle]),
-        (Decor, [Layers.Default, Player, Zombie, Projectile, Pickup]),
+        (Layers.Default, [Layers.Default, Player, Zombie, Ground, Obstacle, Defence, Destructible, EnemyBullet, Decor]),
+        (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence, Destructible, EnemyBullet, FlipTrigger, Decor]),
+        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor]),
+        (Ground, [Layers.Default, Player, Zombie, Obstacle, Defence, Destructible, EnemyBullet, EnemySpawning]),
+        (Obstacle, [Layers.Default, Player, Zombie, Ground, Defence, Destructible, EnemyBullet, EnemySpawning]),
+        (Projectile, [Zombie, Destructible]),
+        (Pickup, [Player]),
+        (Defence, [Layers.Default, Player, Zombie, Ground, Obstacle, EnemyBullet]),
+        (Destructible, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, EnemyBullet]),
+        (EnemyBullet, [Layers.Default, Player, Ground, Obstacle, Defence, Destructible, Decor]),
+        (EnemySpawning, [Ground, Obstacle]),
+        (FlipTrigger, [Player]),
+        (Decor, [Layers.Default, Player, Zombie, EnemyBullet]),
         (Layers.UI, []),
     ];
 

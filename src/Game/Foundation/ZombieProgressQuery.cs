@@ -10,19 +10,19 @@ public interface IZombieProgressQuery
     int CurrentWaveIndex { get; }
 }
 
-/// <summary>The level's progress query, registered by the level while it runs; 0 and 0 without a level.</summary>
+/// <summary>The level's progress query, registered by the running game's level while it runs; 0 and 0 without a level.</summary>
 public static class ZombieProgressQuery
 {
-    private static IZombieProgressQuery? _current;
+    private static readonly PerGame<IZombieProgressQuery> Current = new();
 
-    public static void Register(IZombieProgressQuery query) => _current = query;
+    public static void Register(IZombieProgressQuery query) => Current.Value = query;
 
     /// <summary>Removes the query when it is the registered one (a level leaving).</summary>
     public static void Unregister(IZombieProgressQuery query)
     {
-        if (ReferenceEquals(_current, query)) _current = null;
+        if (ReferenceEquals(Current.Value, query)) Current.Value = null;
     }
 
     public static (int Kills, int WaveIndex) Read() =>
-        _current == null ? (0, 0) : (_current.TotalZombiesKilled, _current.CurrentWaveIndex);
+        Current.Value is not { } query ? (0, 0) : (query.TotalZombiesKilled, query.CurrentWaveIndex);
 }

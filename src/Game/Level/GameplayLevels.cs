@@ -1,6 +1,8 @@
+using Gravemoor.Engine;
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
+using Varkons.Foundation;
 
 namespace Varkons;
 
@@ -27,10 +29,20 @@ public sealed class GameplayLevels
     public GameplayWorld[] GameplayWorlds = [];
     public GameplayLevel[] VanLevels = [];
 
-    private static GameplayLevels? _shipped;
+    private static readonly PerGame<GameplayLevels> ShippedCopy = new();
 
-    /// <summary>The shipped catalogue, read once.</summary>
-    public static GameplayLevels Shipped => _shipped ??= Load(DataPaths.Content(CataloguePath));
+    /// <summary>The shipped catalogue, read once per game.</summary>
+    public static GameplayLevels Shipped
+    {
+        get
+        {
+            // Each game reads its own copy, so what one game changes in it never reaches the next.
+            if (ShippedCopy.Value is { } held) return held;
+            var loaded = Load(DataPaths.Content(CataloguePath));
+            if (EngineRuntime.HasCurrent) ShippedCopy.Value = loaded;
+            return loaded;
+        }
+    }
 
     /// <summary>Reads a catalogue file; a missing or broken file gives an empty catalogue and a logged error.</summary>
     public static GameplayLevels Load(string path)

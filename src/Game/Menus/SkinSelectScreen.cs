@@ -2,6 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
+using Varkons.Foundation;
 using Varkons.Managers;
 
 namespace Varkons;
@@ -40,8 +41,14 @@ public sealed class SkinSelectScreen : Behaviour
     public const string CloudSkinKey = "skin";
     public const string CurrentSkinPref = "CurrentSkin";
 
-    /// <summary>Where the remote skin-buff records come from; the remote configuration sets it.</summary>
-    public static Func<IReadOnlyList<SkinBuffRecord>>? RemoteSkinBuffs;
+    private static readonly PerGame<Func<IReadOnlyList<SkinBuffRecord>>> RemoteSkinBuffSource = new();
+
+    /// <summary>Where the running game's remote skin-buff records come from; the start-up sets it.</summary>
+    public static Func<IReadOnlyList<SkinBuffRecord>>? RemoteSkinBuffs
+    {
+        get => RemoteSkinBuffSource.Value;
+        set => RemoteSkinBuffSource.Value = value;
+    }
 
     public List<CharacterSkin> Skins = [new CharacterSkin { Name = "1", Buff = SKIN_BUFFS.NONE }];
 

@@ -138,6 +138,18 @@ public static class Services
         lock (Gate) Overrides[typeof(T)] = instance;
     }
 
+    /// <summary>The override of <typeparamref name="T"/> put in with <see cref="Override{T}"/>, or null (types without a made default use this).</summary>
+    public static T? OverrideOf<T>() where T : class
+    {
+        lock (Gate) return Overrides.TryGetValue(typeof(T), out var o) ? (T)o : null;
+    }
+
+    /// <summary>Takes back the override of <typeparamref name="T"/>.</summary>
+    public static void ClearOverride<T>() where T : class
+    {
+        lock (Gate) Overrides.Remove(typeof(T));
+    }
+
     /// <summary>
     /// Adds (or replaces) how the default of a service type is made. Another part of the platform
     /// registers its services this way; a default already made is dropped.

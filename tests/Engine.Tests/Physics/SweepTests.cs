@@ -169,4 +169,31 @@ public sealed class SweepTests : IDisposable
         var even = moves.All(m => MathF.Abs(m - 5f / 60f) < 0.01f);
         Assert.Equal(interpolate, even);
     }
+
+    [Fact]
+    public void A_clone_keeps_its_own_smoothing_and_its_own_place_in_the_queries()
+    {
+        _rt.Clock.FixedDeltaTime = 1f / 50f;
+        var ball = Sphere("Ball", Vector3.Zero, 0.2f);
+        var body = ball.AddComponent<Body>();
+        body.UseGravity = false;
+        body.Interpolate = true;
+        body.Velocity = new Vector3(0, 0, 5);
+        _rt.Step(10, 1f / 60f);
+
+        var copy = SceneObject.Instantiate(ball.Object, position: new Vector3(10, 0, 0));
+        copy.GetComponent<Body>()!.Velocity = new Vector3(5, 0, 0);
+        var watch = copy.AddComponent<Watch>();
+        _rt.Step(60, 1f / 60f);
+        var xs = watch.Drawn.Skip(5).ToList();
+        Assert.All(xs.Zip(xs.Skip(1), (a, b) => b - a), m => Assert.Equal(5f / 60f, m, 2)); // drawn smoothly, from its own poses
+        Assert.Equal(0f, ball.Transform.Position.X, 3);
+
+        // A collider cloned while its original waits to be re-placed is still found where it goes.
+        var post = Sphere("Post", new Vector3(-20, 0, 0), 0.5f);
+        post.Transform.Position = new Vector3(-20, 0, 5); // queued, not yet synced
+        var twin = SceneObject.Instantiate(post.Object);
+        twin.Transform.Position = new Vector3(-30, 0, 0);
+        Assert.Contains(twin.GetComponent<Collider>()!, Gravemoor.Engine.Physics.Physics.OverlapSphere(new Vector3(-30, 0, 0), 0.1f));
+    }
 }

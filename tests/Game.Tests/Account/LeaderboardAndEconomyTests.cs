@@ -120,16 +120,16 @@ public sealed class LeaderboardAndEconomyTests : GameTestBase
     }
 
     [Fact]
-    public async Task The_inventory_is_read_in_pages_of_one_hundred()
+    public void The_inventory_is_read_in_pages_of_one_hundred()
     {
         SignInCloud();
-        for (var i = 0; i < 120; i++) await Cloud.Economy.AddInventoryItemAsync("WEAPON_AR1", $"AR1_{i}");
+        for (var i = 0; i < 120; i++) Await(Cloud.Economy.AddInventoryItemAsync("WEAPON_AR1", $"AR1_{i}"));
         var economy = PlaceEconomy();
 
-        var page = await economy.GetEconomyPlayerInventory();
+        var page = StepUntilDone(OnMainThread(() => economy.GetEconomyPlayerInventory()), "the first page");
 
         Assert.Equal(100, page.Items.Count);
         Assert.True(page.HasNext);
-        Assert.Equal(20, (await page.GetNextAsync(100)).Items.Count);
+        Assert.Equal(20, Await(page.GetNextAsync(100)).Items.Count);
     }
 }

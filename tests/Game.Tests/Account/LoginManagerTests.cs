@@ -44,7 +44,7 @@ public sealed class LoginManagerTests : GameTestBase
     }
 
     [Fact]
-    public async Task Without_a_wallet_the_accessors_answer_empty_and_the_wallet_actions_warn()
+    public void Without_a_wallet_the_accessors_answer_empty_and_the_wallet_actions_warn()
     {
         Preferences.SetInt(LoginManager.LoginAsGuestPref, 0);
         AccountFixture.PlaceAccount(Runtime);
@@ -52,12 +52,12 @@ public sealed class LoginManagerTests : GameTestBase
         Runtime.StepUntil(login.IsLoggedIn, 120);
 
         Assert.Equal((false, "", ""), (login.IsImmutableLoginComplete(), login.GetPassportId(), login.GetPassportWalletAddress()));
-        Assert.Empty(await login.GetLinkedWalletAddresses());
+        Assert.Empty(StepUntilDone(OnMainThread(() => login.GetLinkedWalletAddresses()), "the linked wallets"));
         Assert.False(login.IsUsingImmutable);
         Assert.True(login.IsLoginChoiceMade());
         OnMainThread(() => login.LoginImmutableMainMenu());
         OnMainThread(() => login.Logout());
-        login.LogoutImmutable();
+        OnMainThread(() => login.LogoutImmutable());
         Assert.Equal(3, Logged.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("has no wallet login")));
         Assert.Equal(0, Preferences.GetInt(LoginManager.LoginAsGuestPref, -1)); // left as stored
     }

@@ -14,7 +14,18 @@ public sealed class GameLayersTests : GameTestBase
 
     [Theory]
     [InlineData(GameLayers.Projectile, GameLayers.Zombie, true)]
-    [InlineData(GameLayers.Projectile, GameLayers.Obstacle, true)]
+    [InlineData(GameLayers.Projectile, GameLayers.Destructible, true)]
+    [InlineData(GameLayers.Projectile, GameLayers.Obstacle, false)] // bullets pass walls
+    [InlineData(GameLayers.Projectile, GameLayers.Ground, false)]
+    [InlineData(GameLayers.EnemyBullet, GameLayers.Zombie, false)]
+    [InlineData(GameLayers.EnemyBullet, GameLayers.Player, true)]
+    [InlineData(GameLayers.EnemySpawning, GameLayers.Ground, true)]
+    [InlineData(GameLayers.EnemySpawning, GameLayers.Obstacle, true)]
+    [InlineData(GameLayers.EnemySpawning, GameLayers.Player, false)]
+    [InlineData(GameLayers.EnemySpawning, GameLayers.Projectile, false)]
+    [InlineData(GameLayers.FlipTrigger, GameLayers.Player, true)]
+    [InlineData(GameLayers.FlipTrigger, GameLayers.Zombie, false)]
+    [InlineData(GameLayers.Pickup, GameLayers.Ground, false)]
     [InlineData(GameLayers.Projectile, GameLayers.Player, false)] // the hero's own bullets
     [InlineData(GameLayers.Projectile, GameLayers.Defence, false)] // a turret's own bullets
     [InlineData(GameLayers.Projectile, GameLayers.Projectile, false)]
@@ -34,7 +45,8 @@ public sealed class GameLayersTests : GameTestBase
     public void Every_layer_is_named_once_and_the_rows_agree()
     {
         Assert.Empty(Errors);
-        string[] names = ["Default", "Player", "Zombie", "Ground", "Obstacle", "Projectile", "Pickup", "Defence", "UI"];
+        string[] names = ["Default", "Player", "Zombie", "Ground", "Obstacle", "Projectile", "Pickup", "Defence", "UI",
+            "Destructible", "EnemyBullet", "EnemySpawning", "FlipTrigger", "Decor"];
         for (var i = 0; i < names.Length; i++) Assert.Equal(i, Table.NameToLayer(names[i]));
     }
 

@@ -1,4 +1,5 @@
 using Gravemoor.Platform.Cloud;
+using Varkons.Foundation;
 
 namespace Varkons.RemoteConfig;
 
@@ -7,8 +8,14 @@ public sealed class CollectablesRemoteData : RemoteData
 {
     public const string Key = "Collectables";
 
-    /// <summary>The collectable spawner's intake; the level flow sets it.</summary>
-    public static Action<CollectablesList>? HandToSpawner;
+    private static readonly PerGame<Action<CollectablesList>> Spawner = new();
+
+    /// <summary>The running game's collectable spawner intake; nothing is handed while none is set.</summary>
+    public static Action<CollectablesList>? HandToSpawner
+    {
+        get => Spawner.Value;
+        set => Spawner.Value = value;
+    }
 
     public CollectablesList? _data;
 

@@ -19,7 +19,7 @@ namespace Varkons.Level.Layouts;
 public static class LevelLayoutBuilder
 {
     public const string RootName = "Level";
-    public const string ConfinerTag = "Confiner";
+    public const string ConfinerTag = GameLayers.ConfinerTag;
 
     public static LevelLayoutScene Build(EngineRuntime runtime, LevelLayout layout, LayoutEntryTypes types)
     {

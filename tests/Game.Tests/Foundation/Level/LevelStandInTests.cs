@@ -64,14 +64,14 @@ public sealed class LevelStandInTests : GameTestBase
     }
 
     [Fact]
-    public async Task The_NFT_skin_read_re_checks_the_current_skin()
+    public void The_NFT_skin_read_re_checks_the_current_skin()
     {
         var data = DataManager.Instance;
         data.CurrentSkin = "Wraith";
         var changes = new List<string>();
         data.OnSkinChange += changes.Add;
 
-        await NFTHandler.Instance.GetSkinsNFTData();
+        StepUntilDone(OnMainThread(() => NFTHandler.Instance.GetSkinsNFTData()), "the NFT skin read");
 
         Assert.Equal("1", data.CurrentSkin);
         Assert.Equal(["1"], changes);

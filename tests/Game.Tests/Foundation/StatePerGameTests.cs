@@ -1,0 +1,55 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Physics;
+using Varkons;
+using Varkons.Boot;
+using Varkons.Foundation;
+using Varkons.RemoteConfig;
+
+namespace Gravemoor.Game.Tests.Foundation;
+
+/// <summary>Two games started one after the other in one process: the second inherits nothing of the first.</summary>
+public sealed class StatePerGameTests : GameTestBase
+{
+    private sealed class Level : IZombieProgressQuery
+    {
+        public int TotalZombiesKilled => 17;
+        public int CurrentWaveIndex => 3;
+    }
+
+    private sealed record Held(PlayerStatsManager Stats, ProgressTrackers Trackers, LayerTable Layers, GameplayLevels Catalogue);
+
+    private static Held WhatTheGameHolds(EngineRuntime runtime)
+    {
+        runtime.Step(2, 1f / 60f); // the economy starts and makes the trackers
+        return new Held(PlayerStatsManager.Instance!, EconomyManager.Current!.Trackers!, runtime.GetModule<PhysicsWorld>().LayerTable, GameplayLevels.Shipped);
+    }
+
+    [Fact]
+    public void A_second_game_shares_no_tracker_statistics_layer_or_level_state_with_the_first()
+    {
+        StartGame();
+        var first = WhatTheGameHolds(Runtime);
+        first.Stats.GameZombiesKilled = 99;
+        first.Layers.Define(20, "LeftOver");
+        first.Layers.SetMeets(GameLayers.Player, GameLayers.Zombie, false);
+        ZombieProgressQuery.Register(new Level());
+        CollectablesRemoteData.HandToSpawner = _ => { };
+        Runtime.Dispose();
+
+        using var second = new EngineRuntime();
+        GameEntry.RegisterScenes(second);
+        GameEntry.Start(second);
+        var fresh = WhatTheGameHolds(second);
+
+        Assert.NotSame(first.Stats, fresh.Stats);
+        Assert.Equal(0, fresh.Stats.GameZombiesKilled);
+        Assert.NotSame(first.Trackers, fresh.Trackers);
+        Assert.NotSame(first.Trackers.TrophyRoad, fresh.Trackers.TrophyRoad);
+        Assert.NotSame(first.Layers, fresh.Layers);
+        Assert.Equal("", fresh.Layers.LayerToName(20));
+        Assert.True(fresh.Layers.Meets(GameLayers.Player, GameLayers.Zombie));
+        Assert.NotSame(first.Catalogue, fresh.Catalogue);
+        Assert.Equal((0, 0), ZombieProgressQuery.Read());
+        Assert.Null(CollectablesRemoteData.HandToSpawner);
+    }
+}
