@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Json;
 
@@ -8,7 +9,8 @@ namespace Gravemoor.Engine.Json;
 /// Mends a record read from outside before it is used: a float that is not finite takes the value
 /// the held record has at the same place (or the record's default), and a number outside the
 /// <see cref="ValueRangeAttribute"/> of its field is clamped into it. Nested records, lists,
-/// arrays and dictionary values are walked too; each mended field is reported by its path.
+/// arrays and dictionary values are walked too, and colours channel by channel; each mended field
+/// is reported by its path.
 /// </summary>
 public static class RecordGuard
 {
@@ -25,6 +27,7 @@ public static class RecordGuard
         if (value == null || depth > MaxDepth) return value;
         if (type == typeof(float) || type == typeof(double)) return MendReal(value, held, type, range, path, mended);
         if (IsWhole(type)) return range == null ? value : MendWhole(value, type, range, path, mended);
+        if (value is Color4 colour) return MendColour(colour, held as Color4?, range, path, mended);
         if (range == null && !NeedsCheck(type)) return value;
 
         switch (value)
@@ -62,7 +65,7 @@ public static class RecordGuard
             if (!NeedsCheck(field.FieldType) && fieldRange == null) continue;
             var current = field.GetValue(value);
             // Without a held record, a lost float falls back to the record's own default.
-            if (held == null && current is float or double && !double.IsFinite(Convert.ToDouble(current, CultureInfo.InvariantCulture)))
+            if (held == null && IsLost(current))
                 held = FieldJson.CreateDefault(actual);
             var next = MendValue(current, held == null ? null : field.GetValue(held), field.FieldType, fieldRange, Join(path, field.Name), mended, depth + 1);
             if (field.FieldType.IsValueType || !ReferenceEquals(next, current)) field.SetValue(value, next);
@@ -90,6 +93,20 @@ public static class RecordGuard
         return type == typeof(float) ? (object)(float)result : result;
     }
 
+    /// <summary>A colour channel by channel ("Tint.R"), each like a float under the colour's range.</summary>
+    private static Color4 MendColour(Color4 colour, Color4? held, ValueRangeAttribute? range, string path, List<string> mended)
+    {
+        float Channel(float value, float? before, string name) => (float)MendReal(value, before, typeof(float), range, Join(path, name), mended);
+        return new Color4(Channel(colour.R, held?.R, "R"), Channel(colour.G, held?.G, "G"), Channel(colour.B, held?.B, "B"), Channel(colour.A, held?.A, "A"));
+    }
+
+    private static bool IsLost(object? value) => value switch
+    {
+        float or double => !double.IsFinite(Convert.ToDouble(value, CultureInfo.InvariantCulture)),
+        Color4 c => !(float.IsFinite(c.R) && float.IsFinite(c.G) && float.IsFinite(c.B) && float.IsFinite(c.A)),
+        _ => false,
+    };
+
     private static object MendWhole(object value, Type type, ValueRangeAttribute range, string path, List<string> mended)
     {
         var d = Convert.ToDouble(value, CultureInfo.InvariantCulture);
@@ -105,7 +122,7 @@ public static class RecordGuard
     /// <summary>True for types that hold a float or a ranged field somewhere inside.</summary>
     private static bool NeedsCheck(Type type)
     {
-        if (type == typeof(float) || type == typeof(double)) return true;
+        if (type == typeof(float) || type == typeof(double) || type == typeof(Color4)) return true;
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || type == typeof(object)) return false;
         lock (Checked)
         {

@@ -38,6 +38,7 @@ public static class BootScene
 
         var backdrop = BuildBackdrop(root);
         var bar = BuildBar(root, splash);
+        canvas.Object.AddComponent<SceneSlots>().LoadingBar = bar.Object;
         splash.PPpopup = BuildPrivacyPopup(root, splash);
         splash.TimeoutPopup = BuildTimeoutPopup(root, splash, out var stepText);
         splash.TimeoutStepText = stepText;

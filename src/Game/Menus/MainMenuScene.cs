@@ -64,6 +64,7 @@ public static class MainMenuScene
         // The info panel in the corner.
         var info = GraveUi.Panel(menuObj.Transform, "InfoPanel", new Vector2(660, 270));
         info.RectTransform.Place(new Vector2(1, 0), new Vector2(660, 270), new Vector2(-50, 50), new Vector2(1, 0));
+        canvas.Object.AddComponent<SceneSlots>().InfoPanel = info.RectTransform;
         var infoText = GraveUi.Body(info.RectTransform.Transform, "InfoText", "", 30, align: Align.Left);
         infoText.Bold = true;
         infoText.LineSpacing = 1.15f;

@@ -101,15 +101,20 @@ public sealed class FieldJsonChannelTests
             Assert.Equal(Channels(look, member), Channels(back, member));
     }
 
-    [Fact]
-    public void A_lost_vector_channel_is_mended_like_any_float()
+    [Theory]
+    [InlineData("""{"Delay": {"x": "NaN", "y": 2}}""", true, "Delay", new[] { 0.5f, 2f }, "Delay.X")]
+    [InlineData("""{"Tint": {"r": 0.5, "g": "Infinity", "b": 0}}""", true, "Tint", new[] { 0.5f, 0.25f, 0f, 1f }, "Tint.G")]
+    [InlineData("""{"Tint": {"a": "NaN"}}""", false, "Tint", new[] { 1f, 0f, 0f, 1f }, "Tint.A")]
+    [InlineData("""{"Colours": [{"b": "-Infinity"}]}""", false, "Colours[0]", new[] { 0f, 0f, 0f, 1f }, "Colours[0].B")]
+    public void A_lost_channel_is_mended_like_any_float(string json, bool withHeld, string member, float[] expected, string path)
     {
-        var look = FieldJson.FromJson<Look>("""{"Delay": {"x": "NaN", "y": 2}}""");
+        var look = FieldJson.FromJson<Look>(json);
+        var held = new Look { Delay = new Vector2(0.5f, 9), Tint = new Color4(0, 0.25f, 0, 1) };
         var mended = new List<string>();
 
-        RecordGuard.Mend(look, new Look(), mended);
+        RecordGuard.Mend(look, withHeld ? held : null, mended);
 
-        Assert.Equal(new Vector2(0.2f, 2), look.Delay);
-        Assert.StartsWith("Delay.X is NaN, not a finite number", Assert.Single(mended));
+        Assert.Equal(expected, Channels(look, member));
+        Assert.StartsWith(path + " is ", Assert.Single(mended));
     }
 }

@@ -25,6 +25,7 @@ public sealed class RoomDirectionTests
         "Account",     // sign-in, the server clock, the wallet
         "Store",       // the store's purchase dialog
         "Menus",       // the main menu, popups, the skin screen
+        "Weapons",     // the hero's guns, their traits and the creation of owned weapons
         "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -47,6 +48,7 @@ public sealed class RoomDirectionTests
         ["Account"] = "Account/LoginManager.cs",
         ["Store"] = "Store/TestStoreDialog.cs",
         ["Menus"] = "Menus/MainMenu.cs",
+        ["Weapons"] = "Weapons/Weapon.cs",
         ["Zombies"] = "Zombies/ZOMBIE_TYPE.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",

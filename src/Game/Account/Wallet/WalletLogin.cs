@@ -35,11 +35,15 @@ public sealed class WalletLogin : Behaviour
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.Name == SceneNames.Boot) AddLoginScreen();
-        else if (scene.Name == SceneNames.MainMenu && Runtime.Find("InfoPanel")?.GetComponent<RectTransform>() is { } info)
+        else if (scene.Name == SceneNames.MainMenu && Slot(s => s.InfoPanel) is { } info)
             WalletMenuPanel.Attach(info);
     }
 
     protected override void OnStart() => LoginManager.Instance.LoginScreenNeeded = RebuildLoginScreen;
+
+    /// <summary>The first filled slot of that kind among the loaded scenes.</summary>
+    private T? Slot<T>(Func<SceneSlots, T?> slot) where T : class =>
+        Runtime.FindAll<SceneSlots>().Select(slot).FirstOrDefault(s => s != null);
 
     /// <summary>The login screen built again in the scene on show (a failed wallet sign-in left nobody signed in).</summary>
     private void RebuildLoginScreen()
@@ -54,7 +58,7 @@ public sealed class WalletLogin : Behaviour
         var (canvas, status) = Web3LoginCanvas.Build();
         var login = LoginManager.Instance;
         login.loginCanvas = canvas;
-        login.loadingBar ??= Runtime.Find("LoadingBar");
+        login.loadingBar ??= Slot(s => s.LoadingBar);
         if (Login != null) Login.loginText = status;
         canvas.SetActive(Preferences.GetInt(LoginManager.LoginAsGuestPref, LoginManager.Undecided) == LoginManager.Undecided);
     }

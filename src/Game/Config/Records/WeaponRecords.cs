@@ -100,8 +100,39 @@ public class WeaponTrait
     public WeaponTraitLevel[] Tier = [];
 }
 
-/// <summary>One star level of a trait; the trait code completes its members.</summary>
-public class WeaponTraitLevel;
+/// <summary>Three trait values; the content names them lower-case x, y and z.</summary>
+public struct TraitStat
+{
+    public float x;
+    public float y;
+    public float z;
+
+    public TraitStat(float x, float y, float z)
+    {
+        this.x = x;
+        this.y = y;
+        this.z = z;
+    }
+
+    public readonly bool IsZero => x == 0f && y == 0f && z == 0f;
+}
+
+/// <summary>One star level of a trait: what a reroll costs, its power rating and its values.</summary>
+public class WeaponTraitLevel
+{
+    public int RerollCost;
+    public int PowerRating;
+    public TraitStat Stat;
+
+    public WeaponTraitLevel() { }
+
+    public WeaponTraitLevel(int rerollCost, int powerRating, float x, float y, float z)
+    {
+        RerollCost = rerollCost;
+        PowerRating = powerRating;
+        Stat = new TraitStat(x, y, z);
+    }
+}
 
 public class WeaponTraitDataSO
 {

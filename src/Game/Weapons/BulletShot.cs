@@ -1,0 +1,31 @@
+using Gravemoor.Engine;
+
+namespace Varkons.Weapons;
+
+/// <summary>What a placed bullet is armed with: its gun, its owner and how it shows its hit.</summary>
+public readonly record struct BulletShot(
+    Weapon Gun,
+    Behaviour? Owner,
+    bool IsAbility,
+    bool ZombieSpecificImpact,
+    bool Knockback,
+    bool MuzzleFlash,
+    float ScaleAdjustment,
+    bool PierceEverything = false);
+
+/// <summary>
+/// What a hero's gun needs from the hero and the level, set by whoever holds the gun: the target,
+/// the hero model's facing, whether a special gun reloads, and the hook that arms each placed bullet.
+/// Until those are set a gun fires straight along its own facing and leaves the bullet unarmed.
+/// </summary>
+public sealed class GunAimInputs
+{
+    public Func<Transform?>? Target;
+    public Transform? HeroModel;
+    public Func<bool>? SpecialGunsReloading;
+    public Action<SceneObject, BulletShot>? ArmBullet;
+    /// <summary>The hero's projectile-speed upgrade, a fraction.</summary>
+    public float ProjectileSpeedUpgrade;
+    /// <summary>The player record's "ability bullets pierce" switch.</summary>
+    public bool AbilityBulletsPierce;
+}
