@@ -27,6 +27,7 @@ public sealed class RoomDirectionTests
         "Menus",       // the main menu, popups, the skin screen
         "Weapons",     // the hero's guns, their traits and the creation of owned weapons
         "Input",       // the hero's controls: the floating joystick, movement keys, swipes
+        "Player",      // the hero: its hub, health, death and revival
         "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -51,6 +52,7 @@ public sealed class RoomDirectionTests
         ["Menus"] = "Menus/MainMenu.cs",
         ["Weapons"] = "Weapons/Weapon.cs",
         ["Input"] = "Input/InputManager.cs",
+        ["Player"] = "Player/PlayerManager.cs",
         ["Zombies"] = "Zombies/ZOMBIE_TYPE.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",
