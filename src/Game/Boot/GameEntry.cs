@@ -25,6 +25,7 @@ public static class GameEntry
         var layouts = runtime.GetModule<LevelLayoutRegistry>();
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
+        Varkons.Player.HeroDevPart.Register(layouts);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
