@@ -67,6 +67,7 @@ public static class CompositionRoot
         // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.
         var config = Create<RemoteConfigManager>(runtime);
         if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
+        if (config.GetComponent<CameraSettingsRemoteData>() == null) config.AddComponent<CameraSettingsRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.
