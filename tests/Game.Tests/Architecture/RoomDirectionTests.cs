@@ -25,6 +25,7 @@ public sealed class RoomDirectionTests
         "Account",     // sign-in, the server clock, the wallet
         "Store",       // the store's purchase dialog
         "Menus",       // the main menu, popups, the skin screen
+        "Camera",      // the gameplay camera: presets, the follow rig, shakes and zooms
         "Weapons",     // the hero's guns, their traits and the creation of owned weapons
         "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
@@ -38,6 +39,7 @@ public sealed class RoomDirectionTests
         ["Prefabs"] = "Prefabs/CharacterStyles.cs",
         ["Level"] = "Level/LevelDataManager.cs",
         ["Config"] = "Config/RemoteConfigManager.cs",
+        ["Camera"] = "Camera/CameraManager.cs",
         ["Analytics"] = "Analytics/AnalyticsManager.cs",
         ["Device"] = "Device/Notifications/NotificationsManager.cs",
         ["Data"] = "Data/DBDownloadManager.cs",
