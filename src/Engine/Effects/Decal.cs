@@ -27,6 +27,8 @@ public sealed class Decal : Behaviour, IWorldDrawable
     public int Seed { get; set; }
     /// <summary>Repeats of a tiling pattern along the decal's length; 0 fits whole, nearly square repeats (length / width, rounded).</summary>
     public float Tiling { get; set; }
+    /// <summary>Where the decal's centre sits in the object's space (a path starting at its object).</summary>
+    public Vector3 Offset { get; set; }
 
     /// <summary>A patterned decal of the given size (width across, length along its forward).</summary>
     public static Decal Pattern(SceneObject on, DecalShape shape, Vector2 size, Color4 tint, int seed = 0)
@@ -46,9 +48,6 @@ public sealed class Decal : Behaviour, IWorldDrawable
         d.Offset = new Vector3(0, 0, length * 0.5f);
         return d;
     }
-
-    /// <summary>Where the decal's centre sits in the object's space (a path starting at its object).</summary>
-    public Vector3 Offset { get; set; }
 
     public static Decal Ring(SceneObject on, float radius, float thickness, Color4 tint)
     {

@@ -26,7 +26,7 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     public const string versionFileNameWeb3 = DatabaseFiles.versionFileNameWeb3;
     public const string dbFileNameWeb3 = DatabaseFiles.dbFileNameWeb3;
 
-    private static bool _noServerLogged;
+    private static readonly Varkons.Foundation.PerGame<bool> _noServerLogged = new();
 
     /// <summary>Version of the stored file (0 without a version file).</summary>
     public int currentDBVersion;
@@ -237,8 +237,8 @@ public sealed class DBDownloadManager : Singleton<DBDownloadManager>
     {
         if (string.IsNullOrWhiteSpace(Services.Settings.AssetServerUrl))
         {
-            if (!_noServerLogged) Log.Info("no asset server is configured; the stored or shipped database is used");
-            _noServerLogged = true;
+            if (!_noServerLogged.Value) Log.Info("no asset server is configured; the stored or shipped database is used");
+            _noServerLogged.Value = true;
             return false;
         }
         if (!HttpAddress.TryParse(versionFileUrl, out var uri, out var error))

@@ -2,7 +2,7 @@ using Gravemoor.Engine;
 
 namespace Varkons.Weapons;
 
-/// <summary>Shows the gun's flash object for a moment on each shot.</summary>
+/// <summary>Shows the gun's flash object for a moment on each shot, at the muzzle of the look shown.</summary>
 public sealed class MuzzleFlashController : Behaviour
 {
     public SceneObject? FlashObject;
@@ -15,6 +15,11 @@ public sealed class MuzzleFlashController : Behaviour
     {
         FlashCount++;
         _left = FlashTime;
+        if (FlashObject != null && GetComponent<WeaponSkinSelect>()?.GetSpawnPoint() is { } muzzle)
+        {
+            FlashObject.Transform.Position = muzzle.Position;
+            FlashObject.Transform.Rotation = muzzle.Rotation;
+        }
         FlashObject?.SetActive(true);
     }
 

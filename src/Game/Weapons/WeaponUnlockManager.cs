@@ -75,13 +75,14 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
     public void UpdateWeapon(Varkons.WeaponData weapon) => _ = SaveQuietly(weapon, true, true);
 
     /// <summary>
-    /// The record a row makes in memory, numbered but not saved: a level's default guns come from
-    /// here when the player owns none.
+    /// The record a row makes, numbered (the number is kept for it this run) but not saved.
     /// </summary>
-    public Varkons.WeaponData CreateFromRow(WeaponTable row)
+    public Varkons.WeaponData CreateFromRow(WeaponTable row) => CreateFromRow(row, reserveNumber: true);
+
+    private Varkons.WeaponData CreateFromRow(WeaponTable row, bool reserveNumber)
     {
         var gunId = row.InventoryItemID + row.GunID;
-        var number = NextNumber(gunId);
+        var number = reserveNumber ? NextNumber(gunId) : GetHighestIdNumberForGunID(gunId);
         var stars = row.Tiers;
         var weapon = new Varkons.WeaponData
         {
@@ -99,6 +100,27 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
             EnergyRequired = row.EnergyRequired,
         };
         return weapon;
+    }
+
+    /// <summary>The guns a level hands a player who owns none, with the slot each goes in.</summary>
+    public static readonly string[] DefaultLoadoutIds = ["AR1", "SG1", "MM2"];
+
+    /// <summary>
+    /// Common first-level records of the default guns in slots 0 to 2, numbered but kept in
+    /// memory: nothing is saved, so a player who later gets guns of their own never sees these.
+    /// </summary>
+    public List<Varkons.WeaponData> CreateDefaultLoadout()
+    {
+        var loadout = new List<Varkons.WeaponData>();
+        for (var slot = 0; slot < DefaultLoadoutIds.Length; slot++)
+        {
+            var row = WeaponDBManager.Instance.GetWeapon(DefaultLoadoutIds[slot], (int)Rarity.COMMON, 1, 1);
+            row.Tiers = (int)Rarity.COMMON;
+            var weapon = CreateFromRow(row, reserveNumber: false);
+            Equip(weapon, true, slot);
+            loadout.Add(weapon);
+        }
+        return loadout;
     }
 
     /// <summary>1 + the highest number owned of that gun id; 1 when none is owned.</summary>

@@ -67,10 +67,13 @@ public sealed class MaterialTests
         Assert.Equal(1f, m.GetFloat(Material.PoisonedName));
         Assert.Equal(2f, m.GetFloat(Material.GlowName));
 
-        // Each property the renderer forwards is a uniform declared in the shader it compiles.
-        var fragment = LitShader.Fragment();
-        foreach (var (name, _) in LitShader.Floats) Assert.Contains($"uniform float {name};", fragment);
-        foreach (var (name, _) in LitShader.Colors) Assert.Contains($"uniform vec4 {name};", fragment);
+        // Each property the renderer forwards is a uniform declared in both lighting paths' shaders.
+        foreach (var quality in Enum.GetValues<LightingQuality>())
+        {
+            var fragment = LitShader.Fragment(quality);
+            foreach (var (name, _) in LitShader.Floats) Assert.Contains($"uniform float {name};", fragment);
+            foreach (var (name, _) in LitShader.Colors) Assert.Contains($"uniform vec4 {name};", fragment);
+        }
         Assert.Contains(LitShader.Floats, f => f.Name == Material.DissolveName);
         Assert.Contains(LitShader.Colors, c => c.Name == Material.EmissionName);
     }
