@@ -20,6 +20,18 @@ public sealed class PlayerWeaponInventory : Singleton<PlayerWeaponInventory>
 
     protected override void OnEnable() => LoadNewWeaponItemData();
 
+    /// <summary>More than two owned weapons are NFTs.</summary>
+    public bool Has3NFTs() => AllWeapons.Count(w => w.IsNFT) > 2;
+
+    /// <summary>Equips a weapon in slot 0 to 2 locally (nothing saved); another slot is ignored.</summary>
+    public void EquipWeapon(WeaponData weapon, int slot)
+    {
+        if (slot is < 0 or >= 3) return;
+        weapon.IsEquipped = true;
+        weapon.CurrentSlot = slot;
+        EquippedWeapons[slot] = weapon;
+    }
+
     /// <summary>The weapon equipped in slot 0 to 2, or null.</summary>
     public WeaponData? GetWeaponForSlot(int slot) => slot is >= 0 and < 3 ? EquippedWeapons[slot] : null;
 

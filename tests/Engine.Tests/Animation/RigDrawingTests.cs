@@ -110,4 +110,27 @@ public sealed class RigDrawingTests : RigFixture
         Assert.Equal(a.Layout!.PartCount, looks.Count(l => l.IsNone));
         Assert.Equal(b.Layout!.PartCount, looks.Count(l => l.Flash == 0.8f));
     }
+
+    [Fact]
+    public void A_cloned_rig_draws_and_poses_on_its_own_and_keeps_its_attachments()
+    {
+        var (original, animator, _) = Make(StyleFor(0), new Vector3(-3, 0, 0));
+        _ = new SceneObject("Gun", original.WeaponSocket!);
+        Rt.Step(2);
+        var copy = SceneObject.Instantiate(original.Object, position: new Vector3(3, 0, 0)).GetComponent<ProceduralRig>()!;
+        copy.Object.SetActive(true);
+        RigController.SetMove(copy.Animator!, 1.5f);
+        Rt.Step(40);
+        Assert.Equal(2 * original.Layout!.PartCount, DrawnParts().Count);
+        Assert.Equal(2, Rt.GetModule<RigDrawing>().VisibleRigs);
+        Assert.Equal(RigController.IdleState, animator.CurrentStateName());
+        Assert.Equal(RigController.LocomotionState, copy.Animator!.CurrentStateName());
+        Assert.True(copy.GetBonePosition(RigBone.Hips).X > 2f && original.GetBonePosition(RigBone.Hips).X < -2f);
+        // The clone's socket is its own and follows its hand.
+        var socket = copy.WeaponSocket!;
+        Assert.NotSame(original.WeaponSocket, socket);
+        Assert.Same(socket, copy.Transform.Find("WeaponSocket"));
+        Assert.Equal(copy.GetBonePosition(RigBone.WeaponSocket), socket.Position, new Tolerance(1e-4f));
+        Assert.NotNull(socket.Find("Gun"));
+    }
 }

@@ -30,6 +30,7 @@ public sealed class LocomotionBlend : RigMotion
         return ((1f - strafe) * (1f - run), (1f - strafe) * run, strafe);
     }
 
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     public override void Sample(in RigMotionContext c, float time, Span<float> pose)
     {
         var (walk, run, strafe) = Weights(c);

@@ -96,8 +96,13 @@ public sealed class ProceduralRig : Behaviour
         if (!IsBuilt) Build();
         else
         {
-            // A clone arrives sharing its original's arrays; give it its own.
+            // A clone arrives with copies of its original's arrays and slots; lay it out afresh and
+            // keep following the attachments that were cloned with it.
+            ModuleSlot = DrawSlot = -1;
+            var cloned = _attachments;
             _attachments = [];
+            foreach (var (bone, original) in cloned)
+                if (Transform.Find(original.Object.Name) is { } mine && mine != original) _attachments.Add((bone, mine));
             Lay();
         }
         Animator ??= Object.GetComponent<Animator>();
@@ -201,9 +206,8 @@ public sealed class ProceduralRig : Behaviour
         var first = !_everPosed;
         _everPosed = true;
         var lowest = WriteLocals(first);
-        if (lowest < int.MaxValue) ComputeModel(lowest);
         _rootWorld = Transform.LocalToWorld;
-        ComputeWorld();
+        ComputeModelAndWorld(lowest);
         Posed?.Invoke(this);
         MoveAttachments();
     }
@@ -217,6 +221,7 @@ public sealed class ProceduralRig : Behaviour
         idle?.Sample(context, _ownTime - MathF.Floor(_ownTime), _pose);
     }
 
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     private void ComputePose(Animator animator)
     {
         var plan = Plan;
@@ -390,6 +395,34 @@ public sealed class ProceduralRig : Behaviour
                 _modelRot[b] = pr * _localRot[b];
                 _modelPos[b] = _modelPos[p] + Vector3.Transform(_localPos[b], pr);
             }
+        }
+    }
+
+    /// <summary>World matrices for every bone, the character-space poses too from bone <paramref name="changed"/> on, in one pass.</summary>
+    private void ComputeModelAndWorld(int changed)
+    {
+        var parents = Plan.Parents;
+        var root = _rootWorld;
+        for (var b = 0; b < parents.Length; b++)
+        {
+            if (b >= changed)
+            {
+                var p = parents[b];
+                if (p < 0)
+                {
+                    _modelRot[b] = _localRot[b];
+                    _modelPos[b] = _localPos[b];
+                }
+                else
+                {
+                    var pr = _modelRot[p];
+                    _modelRot[b] = pr * _localRot[b];
+                    _modelPos[b] = _modelPos[p] + Vector3.Transform(_localPos[b], pr);
+                }
+            }
+            var m = Matrix4x4.CreateFromQuaternion(_modelRot[b]);
+            m.Translation = _modelPos[b];
+            _world[b] = m * root;
         }
     }
 

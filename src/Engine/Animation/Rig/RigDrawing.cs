@@ -45,7 +45,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
 
     internal void Add(ProceduralRig r)
     {
-        if (r.DrawSlot >= 0) return;
+        if (r.DrawSlot >= 0 && r.DrawSlot < _rigs.Count && _rigs[r.DrawSlot] == r) return;
         r.DrawSlot = _rigs.Count;
         _rigs.Add(r);
     }

@@ -1,0 +1,23 @@
+using Varkons.Support;
+
+namespace Varkons;
+
+/// <summary>
+/// The in-level upgrades bought so far. Until the upgrade shop runs nothing is bought: every value
+/// is zero and nothing is raised; tests set the fields to stand in for purchases.
+/// </summary>
+public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeManager>
+{
+    /// <summary>The fraction by which damage taken is reduced (0.2 = 20 %).</summary>
+    public float m_takenDamageReducedValue;
+    public bool m_canUpdateHealth;
+    public float m_healthTimeInterval;
+    public float m_healthIncrementValue;
+    public float m_maxHealthIncreaseValue;
+    public float m_maxHealthReducedValue;
+
+    /// <summary>Raised on every in-level upgrade purchase with the bought element.</summary>
+    public event Action<WeaponUpgradeElement>? OnUpgradePurchase;
+
+    public void RaiseUpgradePurchase(WeaponUpgradeElement element) => OnUpgradePurchase?.Invoke(element);
+}

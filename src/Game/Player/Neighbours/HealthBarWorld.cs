@@ -1,0 +1,32 @@
+using Gravemoor.Engine;
+
+namespace Varkons.UI;
+
+/// <summary>
+/// The world-space health bar over a character. For now it keeps what it was told to show (fill,
+/// value, the last damage or heal number) and whether it is hidden; its drawing comes with the HUD.
+/// </summary>
+public sealed class HealthBarWorld : Behaviour
+{
+    public float Fill { get; private set; } = 1f;
+    public float Value { get; private set; }
+    public bool Hidden { get; private set; }
+    public float LastNumber { get; private set; }
+    public bool LastNumberWasHeal { get; private set; }
+    public bool LastNumberWasCritical { get; private set; }
+
+    public void UpdateHealthBar(float fill, float value)
+    {
+        Fill = Math.Clamp(fill, 0f, 1f);
+        Value = value;
+    }
+
+    public void ShowDamage(float amount, bool critical, bool heal)
+    {
+        LastNumber = amount;
+        LastNumberWasCritical = critical;
+        LastNumberWasHeal = heal;
+    }
+
+    public void HideBar(bool hide) => Hidden = hide;
+}

@@ -1,0 +1,192 @@
+// Room Player: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons.
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Timing;
+using Varkons.Core;
+using Varkons.Player;
+using Varkons.RemoteConfig;
+using Varkons.Support;
+using Varkons.UI;
+
+namespace Varkons.Managers;
+
+/// <summary>
+/// The one access point to the hero in a level: it reads the hero's tuning when it starts (with the
+/// gear's and the skin's bonuses, for this level only), forwards to the hero's components, and
+/// holds the level's hero flags (damage switch, stink, gears, death).
+/// </summary>
+public sealed class PlayerManager : Singleton<PlayerManager>
+{
+    public PlayerData PlayerData = new();
+    public HeroData HeroData = new();
+    /// <summary>The sums of the hero's bought upgrades; zero until the hero tree fills it.</summary>
+    public HeroUpgradedData CurrentHeroUpgradeData = new();
+
+    public float DissolveIncrement = 0.02f;
+    public float DamageBoostMultiplier;
+    public bool DisableDamage;
+    public bool InStealth;
+    public float CurrentStinkDamageToApply;
+    public float CurrentStinkDamageFrequency;
+    public int Gears;
+    public SceneObject? screw;
+    private bool has3NFTS;
+    private bool isPlayerDead;
+    private bool inPortal;
+
+    /// <summary>The object of the range ring, hidden when the level shows no weapon range.</summary>
+    public SceneObject? PlayerRangeParent;
+    /// <summary>The model root the carried gear is parented to.</summary>
+    public Transform? VisualParent;
+
+    private PlayerHealth? _playerHealth;
+    private Body? _body;
+    private CharacterInfo? _characterInfo;
+
+    public event Action? PlayerDied;
+
+    public PlayerHealth? Health => _playerHealth ??= GetComponent<PlayerHealth>();
+    public Transform GetPlayer() => Transform;
+    public bool IsAlive => Health is { } h && h.GetHealth() > 0;
+    public float CurrentHealth => Health?.GetHealth() ?? 0f;
+    public float MaxHealth => Health?.MaximumHealth ?? 0f;
+    public bool IsPlayerDead => isPlayerDead;
+    public bool IsInPortal => inPortal;
+    public bool Has3NFTS => has3NFTS;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _body = GetComponent<Body>();
+    }
+
+    protected override void OnStart()
+    {
+        _playerHealth = GetComponent<PlayerHealth>();
+        _characterInfo = GetComponent<CharacterInfo>();
+        has3NFTS = PlayerWeaponInventory.Current?.Has3NFTs() ?? false;
+        var reader = GetComponent<PlayerRemoteData>();
+        if (reader != null && reader.GetRemoteData() == null) reader.GetLocalValues();
+        OnDataFetched(reader?.GetRemoteData(), reader?.GetRemoteHeroData());
+    }
+
+    /// <summary>Takes the level's copies of the tuning records and sets the hero's health from them.</summary>
+    public void OnDataFetched(PlayerData? playerData, HeroData? heroData)
+    {
+        Log.Info("[Tevik] on data fetched");
+        PlayerData = playerData ?? new PlayerData();
+        HeroData = heroData ?? new HeroData();
+        var equipment = PlayerEquipmentInventory.Current;
+
+        var (hasSpeed, speed) = equipment?.HasEffect("MOVEMENT_SPEED") ?? (false, Vector2.Zero);
+        if (hasSpeed)
+        {
+            PlayerData.PlayerMovementSpeed += PlayerData.PlayerMovementSpeed * speed.X / 100f;
+            HeroData.PlayerMovementSpeed += HeroData.PlayerMovementSpeed * speed.X / 100f;
+        }
+
+        if (Health is { } health)
+        {
+            health.InvincibilityDuration = PlayerData.InvincibilityDuration;
+            float initial = PlayerData.PlayerInitialHealth;
+            var (hasHealth, extra) = equipment?.HasEffect("HEALTH") ?? (false, Vector2.Zero);
+            if (hasHealth) initial += extra.X;
+            var data = DataManager.Current;
+            if (data != null && data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.MAX_HEALTH)) initial += initial * data.GetBuffValue();
+            health.InitialHealth = initial;
+            health.MaximumHealth = initial;
+            health.SetHealth(initial);
+            health.RedrawBar();
+        }
+
+        bool showRange = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data.EnablePlayerWeaponRange ?? false;
+        if (!showRange) PlayerRangeParent?.SetActive(false);
+    }
+
+    /// <summary>Takes the hero out of play (a portal or the victory scene); the whole object goes when asked.</summary>
+    public void DisablePlayer(bool disableGO)
+    {
+        inPortal = true;
+        Health?.HideHealthBar();
+        if (disableGO) Object.SetActive(false);
+    }
+
+    public void HealthForFixedAmount(float amount) => Health?.HealthFixedAmount(amount);
+    public void SetPlayerBurning(float damage, float duration, float frequency) => Health?.SetToBurning(damage, duration, frequency);
+
+    public void SetPlayerZombieGasState(float time, float stinkDamage, float damageFrequency)
+    {
+        if (Health != null) Health.InsideZombieStink = time;
+        CurrentStinkDamageToApply = stinkDamage;
+        CurrentStinkDamageFrequency = damageFrequency;
+    }
+
+    public void SetInvulnerable(bool value) => Health?.SetInvulnerable(value);
+    public void SetPreparationStage(bool value) => Health?.SetInvulnerable(value);
+
+    public void AddForceToPlayer(Vector3 force) => _body?.AddForce(force, ForceMode.Impulse);
+
+    /// <summary>Places the hero at the level's start point.</summary>
+    public void SetPlayerStartPos(Vector3 pos) => Transform.Position = pos;
+
+    /// <summary>The hero's final death: flagged for zombies and cameras, and every control stops.</summary>
+    public void OnPlayerDeath()
+    {
+        isPlayerDead = true;
+        PlayerDied?.Invoke();
+    }
+
+    /// <summary>The revival's flash on the hero (the animator's "Revive" trigger when one is there).</summary>
+    public void PlayRevivalVFX() => RevivalPlayed?.Invoke();
+
+    public event Action? RevivalPlayed;
+
+    /// <summary>A collected star: more damage for this level and a higher maximum health.</summary>
+    public void OnStarCollected()
+    {
+        Health?.RegenOnStarCollect();
+        DamageBoostMultiplier += 1;
+    }
+
+    public void CollectGear(SceneObject gear)
+    {
+        Log.Info("[Tevik] collect gear " + gear.Name);
+        if (Gears != 0) return;
+        Gears = 1;
+        screw = gear;
+        Log.Info("[Tevik] gear " + Gears);
+        gear.Transform.SetParent(VisualParent ?? Transform, false);
+        gear.Transform.LocalRotation = Quaternion.Identity;
+        gear.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.78f);
+    }
+
+    /// <summary>Delivers the carried gear; without one it does nothing.</summary>
+    public void DepositScrew()
+    {
+        if (Gears <= 0 || screw == null) return;
+        Gears -= 1;
+        SceneObject.Destroy(screw);
+        screw = null;
+    }
+
+    public Vector3 GetAttackPointForLobbierBoss(int index)
+    {
+        var p = Transform.Position;
+        return index switch
+        {
+            0 => p,
+            1 => p + new Vector3(5f, 0f, 0f),
+            _ => p - new Vector3(5f, 0f, 0f),
+        };
+    }
+
+    public Vector3 GetRandomPointAroundPlayer(float radius)
+    {
+        var v = GameRandom.InsideUnitSphere;
+        v = v.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(v);
+        var p = Transform.Position;
+        return new Vector3(p.X + v.X * radius, p.Y, p.Z + v.Z * radius);
+    }
+}
