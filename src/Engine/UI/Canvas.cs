@@ -32,33 +32,33 @@ public sealed class Canvas : Behaviour
     public CanvasMode Mode
     {
         get => _mode;
-        set { if (_mode != value) { _mode = value; UiLayout.MarkChanged(); } }
+        set { if (_mode != value) { _mode = value; UiLayout.MarkChanged(this); } }
     }
 
     public int SortOrder
     {
         get => _sortOrder;
-        set { if (_sortOrder != value) { _sortOrder = value; UiLayout.MarkChanged(); } }
+        set { if (_sortOrder != value) { _sortOrder = value; UiLayout.MarkChanged(this); } }
     }
 
     public Vector2 ReferenceResolution
     {
         get => _reference;
-        set { if (_reference != value) { _reference = value; UiLayout.MarkChanged(); } }
+        set { if (_reference != value) { _reference = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>0 scales with the window width, 1 with its height, values between blend the two.</summary>
     public float MatchWidthOrHeight
     {
         get => _match;
-        set { value = Math.Clamp(value, 0f, 1f); if (_match != value) { _match = value; UiLayout.MarkChanged(); } }
+        set { value = Math.Clamp(value, 0f, 1f); if (_match != value) { _match = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>World units per canvas unit (world canvases).</summary>
     public float WorldScale
     {
         get => _worldScale;
-        set { if (_worldScale != value) { _worldScale = value; UiLayout.MarkChanged(); } }
+        set { if (_worldScale != value) { _worldScale = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>False lets the pointer pass through the whole canvas (world labels usually).</summary>
@@ -119,7 +119,7 @@ public sealed class Canvas : Behaviour
         if (Object.IsDestroyed) return;
         var module = Runtime.GetModule<UiModule>();
         var screen = module.ScreenSize;
-        if (_laidOutVersion == UiLayout.Version && _laidOutFrame == Runtime.Clock.FrameCount && _laidOutScreen == screen) return;
+        if (_laidOutVersion == Runtime.GetModule<UiModule>().LayoutVersion && _laidOutFrame == Runtime.Clock.FrameCount && _laidOutScreen == screen) return;
         ForceLayout();
     }
 
@@ -138,7 +138,7 @@ public sealed class Canvas : Behaviour
         var module = Runtime.GetModule<UiModule>();
         var screen = module.ScreenSize;
         CanvasLayout.Run(this, screen, module);
-        _laidOutVersion = UiLayout.Version;
+        _laidOutVersion = Runtime.GetModule<UiModule>().LayoutVersion;
         _laidOutFrame = Runtime.Clock.FrameCount;
         _laidOutScreen = screen;
     }
@@ -158,15 +158,21 @@ public sealed class Canvas : Behaviour
 /// <summary>Layout bookkeeping shared by every canvas.</summary>
 public static class UiLayout
 {
-    internal static int Version;
-
-    /// <summary>Something that affects rectangles changed; canvases lay out again before they are next read.</summary>
-    internal static void MarkChanged() => Version++;
+    /// <summary>
+    /// Something of <paramref name="widget"/> that affects rectangles changed; the canvases of its
+    /// game lay out again before they are next read. A widget not yet on an object counts for the
+    /// running game.
+    /// </summary>
+    internal static void MarkChanged(Behaviour widget)
+    {
+        var runtime = ((SceneObject?)widget.Object)?.Runtime ?? (EngineRuntime.HasCurrent ? EngineRuntime.Current : null);
+        if (runtime != null) runtime.GetModule<UiModule>().LayoutVersion++;
+    }
 
     /// <summary>Lays out the canvas of this widget now (after changing many things at once, or before reading sizes).</summary>
     public static void ForceRebuild(RectTransform rect)
     {
-        MarkChanged();
+        MarkChanged(rect);
         rect.Canvas?.ForceLayout();
     }
 }

@@ -21,33 +21,33 @@ public sealed class RectTransform : Behaviour
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { if (_anchorMin != value) { _anchorMin = value; UiLayout.MarkChanged(); } }
+        set { if (_anchorMin != value) { _anchorMin = value; UiLayout.MarkChanged(this); } }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { if (_anchorMax != value) { _anchorMax = value; UiLayout.MarkChanged(); } }
+        set { if (_anchorMax != value) { _anchorMax = value; UiLayout.MarkChanged(this); } }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { if (_pivot != value) { _pivot = value; UiLayout.MarkChanged(); } }
+        set { if (_pivot != value) { _pivot = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>Where the pivot sits relative to the anchor reference point, in parent units.</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set { if (_anchoredPosition != value) { _anchoredPosition = value; UiLayout.MarkChanged(); } }
+        set { if (_anchoredPosition != value) { _anchoredPosition = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>Size added to the span between the anchors (the whole size when the anchors meet).</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { if (_sizeDelta != value) { _sizeDelta = value; UiLayout.MarkChanged(); } }
+        set { if (_sizeDelta != value) { _sizeDelta = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>Distance of the lower-left corner from the lower-left anchor.</summary>
@@ -75,24 +75,24 @@ public sealed class RectTransform : Behaviour
     public Vector2 LocalScale
     {
         get { var s = Transform.LocalScale; return new Vector2(s.X, s.Y); }
-        set { Transform.LocalScale = new Vector3(value.X, value.Y, Transform.LocalScale.Z); UiLayout.MarkChanged(); }
+        set { Transform.LocalScale = new Vector3(value.X, value.Y, Transform.LocalScale.Z); UiLayout.MarkChanged(this); }
     }
 
     /// <summary>Rotation about the screen axis in degrees, counter-clockwise.</summary>
     public float Rotation
     {
         get => ZAngle(Transform.LocalRotation);
-        set { Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathX.Deg2Rad); UiLayout.MarkChanged(); }
+        set { Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathX.Deg2Rad); UiLayout.MarkChanged(this); }
     }
 
     public int SiblingIndex
     {
         get => Transform.SiblingIndex;
-        set { Transform.SiblingIndex = value; UiLayout.MarkChanged(); }
+        set { Transform.SiblingIndex = value; UiLayout.MarkChanged(this); }
     }
 
-    public void SetAsLastSibling() { Transform.SetAsLastSibling(); UiLayout.MarkChanged(); }
-    public void SetAsFirstSibling() { Transform.SetAsFirstSibling(); UiLayout.MarkChanged(); }
+    public void SetAsLastSibling() { Transform.SetAsLastSibling(); UiLayout.MarkChanged(this); }
+    public void SetAsFirstSibling() { Transform.SetAsFirstSibling(); UiLayout.MarkChanged(this); }
 
     public RectTransform? ParentRect => Transform.Parent?.Object.GetComponent<RectTransform>();
 
@@ -236,8 +236,8 @@ public sealed class RectTransform : Behaviour
         AnchoredPosition = offsetMin + size * _pivot;
     }
 
-    protected override void OnEnable() => UiLayout.MarkChanged();
-    protected override void OnDisable() => UiLayout.MarkChanged();
+    protected override void OnEnable() => UiLayout.MarkChanged(this);
+    protected override void OnDisable() => UiLayout.MarkChanged(this);
 
     // ----- state the layout pass computes (see CanvasLayout) -----
 

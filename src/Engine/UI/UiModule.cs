@@ -31,6 +31,9 @@ public sealed class UiModule : EngineModule
     private readonly List<(double Due, bool RealTime, Action Action)> _scheduled = [];
     private readonly UiPaintContext _paint = new();
     private int _registrations;
+
+    /// <summary>Counts changes that affect rectangles in this game; canvases lay out again when it moved.</summary>
+    internal int LayoutVersion;
     private bool _sortDirty = true;
     private IUiPainter? _windowPainter;
     private ITextMeasurer? _windowMeasurer;
@@ -100,13 +103,13 @@ public sealed class UiModule : EngineModule
         canvas.Registration = _registrations++;
         _canvases.Add(canvas);
         _sortDirty = true;
-        UiLayout.MarkChanged();
+        LayoutVersion++;
     }
 
     internal void Unregister(Canvas canvas)
     {
         if (_canvases.Remove(canvas)) _sortDirty = true;
-        UiLayout.MarkChanged();
+        LayoutVersion++;
     }
 
     private void Sort()

@@ -126,6 +126,20 @@ public sealed class PlayerManager : Singleton<PlayerManager>
     public void SetInvulnerable(bool value) => Health?.SetInvulnerable(value);
     public void SetPreparationStage(bool value) => Health?.SetInvulnerable(value);
 
+    /// <summary>Fuel for the holder; answers what did not fit.</summary>
+    public int AddFuel(int amount) => GetComponent<PlayerFuelHolder>()?.AddFuel(amount) ?? amount;
+
+    /// <summary>Drops fuel when the hero carries some; answers whether it did.</summary>
+    public bool DropFuel(int amount)
+    {
+        var holder = GetComponent<PlayerFuelHolder>();
+        if (holder is not { HasFuel: true }) return false;
+        holder.DropFuel(amount);
+        return true;
+    }
+
+    public void AnimateFuel(Vector3 startPos, Transform endTarget) => GetComponent<PlayerFuelHolder>()?.AnimateCoinDeduction(startPos, endTarget);
+
     public void AddForceToPlayer(Vector3 force) => _body?.AddForce(force, ForceMode.Impulse);
 
     /// <summary>Places the hero at the level's start point.</summary>

@@ -12,9 +12,9 @@ internal static class GunBuildRules
         WeaponDBManager.Instance.GetWeapon(record.TableId, record.Rarity, record.Stars, record.Level);
 
     /// <summary>The summed value of an equipment effect on the equipped items; (false, 0) without it.</summary>
-    public static (bool Found, Vector2 Value) Effect(string id) => (false, Vector2.Zero);
+    public static (bool Found, Vector2 Value) Effect(string id) => GunEquipment.Effects?.Invoke(id) ?? (false, Vector2.Zero);
 
-    public static bool HasWholeSet(string set) => false;
+    public static bool HasWholeSet(string set) => GunEquipment.WholeSet?.Invoke(set) ?? false;
 
     public static Vector2 SetStat(string set) => EquipmentDBManager.Instance.GetEquipmentSetStat(set).Stat;
 
@@ -53,6 +53,16 @@ internal static class GunBuildRules
         gun.BurstTimeBetweenShots = row.DelayBetweenShots;
         gun.BurstLength = row.NumberOfBulletsToFire;
         gun.Spread = row.Accuracy;
+    }
+
+    /// <summary>Infinite ammunition on the gun and its controller, the reserve reset and the magazine loaded.</summary>
+    public static void LoadInfiniteAmmo(Weapon gun)
+    {
+        gun.InfiniteAmmo = true;
+        if (gun.Ammo == null) return;
+        gun.Ammo.InfiniteAmmo = true;
+        gun.Ammo.CurrentAmmoAvailable = gun.Ammo.InitialAmmo;
+        gun.Ammo.ReloadWeapon();
     }
 
     /// <summary>

@@ -83,35 +83,13 @@ public class ProjectileWeapon : Weapon
         weaponName = weaponData.GunName;
         GunBuildRules.ApplyCommonRow(this, row, Aim.ProjectileSpeedUpgrade);
         ExplosionDelay = row.ProjectileExplosionDelay;
-        InfiniteAmmo = true;
-        if (Ammo != null)
-        {
-            Ammo.InfiniteAmmo = true;
-            Ammo.CurrentAmmoAvailable = Ammo.InitialAmmo;
-            Ammo.ReloadWeapon();
-        }
+        GunBuildRules.LoadInfiniteAmmo(this);
         DamageRadius = row.ProjectileDamageRadius;
         AmountPiercingBullets = Math.Max(1, row.AmountPiercingBullets);
         GunBuildRules.ApplyClassMultipliers(this);
         originalDamage = DamageToDo;
         defaultRange = Range;
         AssignExtraWeaponData(weaponData, row);
-    }
-
-    /// <summary>The direction from a bullet to the target (raised by lift), or the hero's facing without one.</summary>
-    protected Vector3 AimDirection(Vector3 from, float lift)
-    {
-        var target = Aim.Target?.Invoke();
-        var direction = target == null
-            ? (Aim.HeroModel ?? Transform).Forward
-            : target.Position + new Vector3(0f, lift, 0f) - from;
-        return direction.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(direction);
-    }
-
-    protected static void Face(SceneObject bullet, Vector3 direction, float yawDegrees)
-    {
-        var look = direction == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(direction, Vector3.UnitY);
-        bullet.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f) * look;
     }
 
     /// <summary>One bullet at the target.</summary>
@@ -122,8 +100,8 @@ public class ProjectileWeapon : Weapon
         var bullet = _objectPooler?.GetPooledObject(origin.Position, origin.Rotation);
         PlayClip(ShootAudioClip, GunVolume * 0.7f);
         if (bullet == null) return;
-        var direction = AimDirection(bullet.Transform.Position, FireAtFeet ? 0f : 1f);
-        Face(bullet, direction, Spread != 0f ? GameRandom.Range(-Spread, Spread) : 0f);
+        var direction = GunAim.Direction(Aim, Transform, bullet.Transform.Position, FireAtFeet ? 0f : 1f);
+        GunAim.Face(bullet, direction, Spread != 0f ? GameRandom.Range(-Spread, Spread) : 0f);
         if (isPartOfSet)
         {
             DamageToDo = originalDamage;
@@ -141,7 +119,7 @@ public class ProjectileWeapon : Weapon
         {
             var bullet = pool?.GetPooledObject(origin.Position, origin.Rotation);
             if (bullet == null) continue;
-            Face(bullet, AimDirection(bullet.Transform.Position, 1.5f), yaw);
+            GunAim.Face(bullet, GunAim.Direction(Aim, Transform, bullet.Transform.Position, 1.5f), yaw);
             Aim.ArmBullet?.Invoke(bullet, new BulletShot(this, OwnerCharacter, true, UseZombieSpecificImpact, true, true, 0f, PierceEverything: true));
         }
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Varkons.RemoteConfig;
@@ -32,13 +31,7 @@ public class Shotgun : Weapon
     {
         var row = GunBuildRules.Row(weaponData);
         GunBuildRules.ApplyCommonRow(this, row, Aim.ProjectileSpeedUpgrade);
-        InfiniteAmmo = true;
-        if (Ammo != null)
-        {
-            Ammo.InfiniteAmmo = true;
-            Ammo.CurrentAmmoAvailable = Ammo.InitialAmmo;
-            Ammo.ReloadWeapon();
-        }
+        GunBuildRules.LoadInfiniteAmmo(this);
         NumberOfPellets = row.NumberOfPellets;
         PelletAngle = row.PelletAngle;
         AmountPiercingBullets = Math.Max(1, row.AmountPiercingBullets);
@@ -76,13 +69,7 @@ public class Shotgun : Weapon
             RecordBulletFired();
             var pellet = _objectPooler?.GetPooledObject(origin.Position, origin.Rotation);
             if (pellet == null) continue;
-            var target = Aim.Target?.Invoke();
-            var direction = target == null
-                ? (Aim.HeroModel ?? Transform).Forward
-                : target.Position + new Vector3(0f, 1.5f, 0f) - pellet.Transform.Position;
-            direction = direction.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(direction);
-            var look = direction == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(direction, Vector3.UnitY);
-            pellet.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PelletYaw(i, n, PelletAngle) * MathF.PI / 180f) * look;
+            GunAim.Face(pellet, GunAim.Direction(Aim, Transform, pellet.Transform.Position, 1.5f), PelletYaw(i, n, PelletAngle));
             Aim.ArmBullet?.Invoke(pellet, new BulletShot(this, OwnerCharacter, false, UseZombieSpecificImpact, true, i == middle, Range * 0.14286f));
         }
     }

@@ -61,6 +61,27 @@ public sealed class GunStatsTests : ConfigTestBase
     }
 
     [Theory]
+    [InlineData("GUN_FIRE_RATE", 10f, 0.225f, 2f, 10f)]
+    [InlineData("GUN_RELOAD_TIME", 25f, 0.25f, 1.5f, 10f)]
+    [InlineData("GUN_DAMAGE", 50f, 0.25f, 2f, 15f)]
+    [InlineData("OTHER", 50f, 0.25f, 2f, 10f)]
+    public void Gun_effects_of_the_gear_shorten_delay_and_reload_or_raise_damage(string effect, float percent, float between, float reload, float damage)
+    {
+        GunEquipment.Effects = id => id == effect ? (true, new System.Numerics.Vector2(percent, 0f)) : (false, default);
+        var gun = GunFixture.Gun<ProjectileWeapon>(Runtime);
+        GunBuildRules.ApplyCommonRow(gun, new WeaponTable { FireRate = 4f, ReloadSpeed = 2f, Damage = 10f }, 0f);
+        Assert.Equal((between, reload, damage), (gun.TimeBetweenUses, gun.ReloadTime, gun.DamageToDo));
+    }
+
+    [Fact]
+    public void The_ballistic_set_is_checked_when_the_gun_starts()
+    {
+        GunEquipment.WholeSet = set => set == "BALLISTIC";
+        var gun = GunFixture.Gun<ProjectileWeapon>(Runtime);
+        Assert.Equal((true, 20f), (gun.isPartOfSet, gun.damageIncreasePercent));
+    }
+
+    [Theory]
     [InlineData(25, 38)]
     [InlineData(15, 22)]
     public void The_class_magazine_factor_rounds_half_to_even(int magazine, int expected)

@@ -15,26 +15,26 @@ public sealed class CanvasGroup : Behaviour
     public float Alpha
     {
         get => _alpha;
-        set { value = Math.Clamp(value, 0f, 1f); if (_alpha != value) { _alpha = value; UiLayout.MarkChanged(); } }
+        set { value = Math.Clamp(value, 0f, 1f); if (_alpha != value) { _alpha = value; UiLayout.MarkChanged(this); } }
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set { if (_interactable != value) { _interactable = value; UiLayout.MarkChanged(); } }
+        set { if (_interactable != value) { _interactable = value; UiLayout.MarkChanged(this); } }
     }
 
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set { if (_blocksRaycasts != value) { _blocksRaycasts = value; UiLayout.MarkChanged(); } }
+        set { if (_blocksRaycasts != value) { _blocksRaycasts = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>Use only this group's values, not those of groups above it.</summary>
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; UiLayout.MarkChanged(); } }
+        set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; UiLayout.MarkChanged(this); } }
     }
 
     /// <summary>False when a canvas group on the object or above it turns interaction off.</summary>
@@ -50,6 +50,6 @@ public sealed class CanvasGroup : Behaviour
         return true;
     }
 
-    protected override void OnEnable() => UiLayout.MarkChanged();
-    protected override void OnDisable() => UiLayout.MarkChanged();
+    protected override void OnEnable() => UiLayout.MarkChanged(this);
+    protected override void OnDisable() => UiLayout.MarkChanged(this);
 }

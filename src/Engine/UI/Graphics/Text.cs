@@ -43,18 +43,18 @@ public sealed class Text : Graphic
     public string Content
     {
         get => _content;
-        set { value ??= ""; if (_content != value) { _content = value; UiLayout.MarkChanged(); } }
+        set { value ??= ""; if (_content != value) { _content = value; UiLayout.MarkChanged(this); } }
     }
 
-    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = MathF.Max(1, value); UiLayout.MarkChanged(); } } }
-    public bool Bold { get => _bold; set { if (_bold != value) { _bold = value; UiLayout.MarkChanged(); } } }
-    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; UiLayout.MarkChanged(); } } }
+    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = MathF.Max(1, value); UiLayout.MarkChanged(this); } } }
+    public bool Bold { get => _bold; set { if (_bold != value) { _bold = value; UiLayout.MarkChanged(this); } } }
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; UiLayout.MarkChanged(this); } } }
     /// <summary>Reads markup tags; when false every character is shown as typed.</summary>
-    public bool RichText { get => _richText; set { if (_richText != value) { _richText = value; _runsFor = null; UiLayout.MarkChanged(); } } }
-    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; UiLayout.MarkChanged(); } } }
-    public TextOverflow Overflow { get => _overflow; set { if (_overflow != value) { _overflow = value; UiLayout.MarkChanged(); } } }
-    public float MinFontSize { get => _minFontSize; set { if (_minFontSize != value) { _minFontSize = MathF.Max(1, value); UiLayout.MarkChanged(); } } }
-    public Align Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; UiLayout.MarkChanged(); } } }
+    public bool RichText { get => _richText; set { if (_richText != value) { _richText = value; _runsFor = null; UiLayout.MarkChanged(this); } } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; UiLayout.MarkChanged(this); } } }
+    public TextOverflow Overflow { get => _overflow; set { if (_overflow != value) { _overflow = value; UiLayout.MarkChanged(this); } } }
+    public float MinFontSize { get => _minFontSize; set { if (_minFontSize != value) { _minFontSize = MathF.Max(1, value); UiLayout.MarkChanged(this); } } }
+    public Align Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; UiLayout.MarkChanged(this); } } }
 
     public Color4 OutlineColor { get; set; } = new(0, 0, 0, 0.85f);
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>

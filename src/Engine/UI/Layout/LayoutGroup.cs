@@ -10,8 +10,8 @@ public abstract class LayoutGroup : Behaviour
     private UiPadding _padding;
     private Align _childAlignment = Align.TopLeft;
 
-    public UiPadding Padding { get => _padding; set { _padding = value; UiLayout.MarkChanged(); } }
-    public Align ChildAlignment { get => _childAlignment; set { _childAlignment = value; UiLayout.MarkChanged(); } }
+    public UiPadding Padding { get => _padding; set { _padding = value; UiLayout.MarkChanged(this); } }
+    public Align ChildAlignment { get => _childAlignment; set { _childAlignment = value; UiLayout.MarkChanged(this); } }
 
     /// <summary>Computes this widget's minimum, preferred and flexible size on an axis from its children.</summary>
     internal abstract void CalculateAxis(RectTransform self, int axis);
@@ -78,8 +78,8 @@ public abstract class LayoutGroup : Behaviour
         child.RawSizeDelta = delta;
     }
 
-    protected override void OnEnable() => UiLayout.MarkChanged();
-    protected override void OnDisable() => UiLayout.MarkChanged();
+    protected override void OnEnable() => UiLayout.MarkChanged(this);
+    protected override void OnDisable() => UiLayout.MarkChanged(this);
 }
 
 /// <summary>Shared logic of the horizontal and vertical groups.</summary>
@@ -96,15 +96,15 @@ public abstract class StackLayoutGroup : LayoutGroup
         _expandHeight = expandHeight;
     }
 
-    public float Spacing { get => _spacing; set { _spacing = value; UiLayout.MarkChanged(); } }
+    public float Spacing { get => _spacing; set { _spacing = value; UiLayout.MarkChanged(this); } }
     /// <summary>The group sets its children's widths (from their layout sizes); otherwise they keep theirs.</summary>
-    public bool ChildControlWidth { get => _controlWidth; set { _controlWidth = value; UiLayout.MarkChanged(); } }
-    public bool ChildControlHeight { get => _controlHeight; set { _controlHeight = value; UiLayout.MarkChanged(); } }
+    public bool ChildControlWidth { get => _controlWidth; set { _controlWidth = value; UiLayout.MarkChanged(this); } }
+    public bool ChildControlHeight { get => _controlHeight; set { _controlHeight = value; UiLayout.MarkChanged(this); } }
     /// <summary>Children share any spare width as if each were flexible.</summary>
-    public bool ChildForceExpandWidth { get => _expandWidth; set { _expandWidth = value; UiLayout.MarkChanged(); } }
-    public bool ChildForceExpandHeight { get => _expandHeight; set { _expandHeight = value; UiLayout.MarkChanged(); } }
+    public bool ChildForceExpandWidth { get => _expandWidth; set { _expandWidth = value; UiLayout.MarkChanged(this); } }
+    public bool ChildForceExpandHeight { get => _expandHeight; set { _expandHeight = value; UiLayout.MarkChanged(this); } }
     /// <summary>Lays the children out from the last to the first.</summary>
-    public bool ReverseArrangement { get => _reverse; set { _reverse = value; UiLayout.MarkChanged(); } }
+    public bool ReverseArrangement { get => _reverse; set { _reverse = value; UiLayout.MarkChanged(this); } }
 
     protected abstract int MainAxis { get; }
 
@@ -223,10 +223,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
 
-    public System.Numerics.Vector2 CellSize { get => _cellSize; set { _cellSize = value; UiLayout.MarkChanged(); } }
-    public System.Numerics.Vector2 Spacing { get => _spacing; set { _spacing = value; UiLayout.MarkChanged(); } }
-    public GridConstraint Constraint { get => _constraint; set { _constraint = value; UiLayout.MarkChanged(); } }
-    public int ConstraintCount { get => _constraintCount; set { _constraintCount = Math.Max(1, value); UiLayout.MarkChanged(); } }
+    public System.Numerics.Vector2 CellSize { get => _cellSize; set { _cellSize = value; UiLayout.MarkChanged(this); } }
+    public System.Numerics.Vector2 Spacing { get => _spacing; set { _spacing = value; UiLayout.MarkChanged(this); } }
+    public GridConstraint Constraint { get => _constraint; set { _constraint = value; UiLayout.MarkChanged(this); } }
+    public int ConstraintCount { get => _constraintCount; set { _constraintCount = Math.Max(1, value); UiLayout.MarkChanged(this); } }
 
     private int Columns(RectTransform self, int count, float width)
     {

@@ -1,0 +1,73 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Effects;
+using Varkons.Enemy;
+using Varkons.Foundation;
+using Varkons.Managers;
+
+namespace Varkons.Player;
+
+/// <summary>
+/// Shows the chosen hero skin and wires the health's looks, the ragdoll and the gun attachment to
+/// it. An unknown skin name falls back to the first skin.
+/// </summary>
+public sealed class SkinSelect : Behaviour
+{
+    public sealed class CharacterSkinData
+    {
+        public string Name = "";
+        public SceneObject? SkinObject;
+        /// <summary>The hand bone the guns hang from.</summary>
+        public Transform? WeaponParent;
+        public Behaviour? Animator;
+        public MaterialAnimator? Looks;
+    }
+
+    private static readonly PerGame<Box> Index = new();
+    private sealed class Box { public int Value; }
+
+    /// <summary>The index of the skin shown by the level's hero.</summary>
+    public static int CurrentSkinIndex => Index.Value?.Value ?? 0;
+
+    public CharacterSkinData[] allSkins = [];
+    public Transform? WeaponAttachment;
+    /// <summary>The skin to show; empty reads the carried choice.</summary>
+    public string? SkinName;
+
+    public CharacterSkinData? Current { get; private set; }
+
+    protected override void OnStart() => EnableSkin();
+
+    public void EnableSkin()
+    {
+        DisableAllSkins();
+        if (allSkins.Length == 0) return;
+        string name = SkinName ?? DataManager.Current?.CurrentSkin ?? "1";
+        int index = Array.FindIndex(allSkins, s => s.Name == name);
+        if (index < 0) index = 0;
+        Index.Value = new Box { Value = index };
+        var record = allSkins[index];
+        record.SkinObject?.SetActive(true);
+        SetComponents(record);
+    }
+
+    public void SetComponents(CharacterSkinData record)
+    {
+        Current = record;
+        if (GetComponent<PlayerHealth>() is { } health) health.PlayerMaterial = record.Looks;
+        if (GetComponent<EnemyRagDoll>() is { } ragdoll)
+        {
+            ragdoll.animator = record.Animator;
+            ragdoll.AfterSkinSelect();
+        }
+        if (WeaponAttachment != null && record.WeaponParent != null)
+        {
+            WeaponAttachment.SetParent(record.WeaponParent, false);
+            WeaponAttachment.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+    }
+
+    public void DisableAllSkins()
+    {
+        foreach (var s in allSkins) s.SkinObject?.SetActive(false);
+    }
+}

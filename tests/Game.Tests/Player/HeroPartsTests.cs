@@ -1,0 +1,72 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Varkons.Managers;
+using Varkons.Player;
+
+namespace Gravemoor.Game.Tests.Player;
+
+public sealed class HeroPartsTests : GameTestBase
+{
+    [Fact]
+    public void Fuel_fills_to_the_capacity_hands_back_the_rest_and_drops_to_zero()
+    {
+        var scene = new HeroTestScene();
+        var holder = scene.Hub.Object.AddComponent<PlayerFuelHolder>();
+        var panel = new SceneObject("panel");
+        holder.FuelPanel = panel;
+        scene.Begin();
+
+        Assert.Equal(0, scene.Hub.AddFuel(4));
+        Assert.Equal(2, scene.Hub.AddFuel(3));
+        Assert.Equal("5/5", holder.FuelText);
+        Assert.Equal(3, scene.Hub.AddFuel(3)); // full: the whole amount stays in the zone
+        Assert.Equal(5, holder.CurrentFuel);
+
+        Assert.True(scene.Hub.DropFuel(4));
+        Assert.True(scene.Hub.DropFuel(3));
+        Assert.Equal(("0/5", false), (holder.FuelText, panel.ActiveSelf));
+        Assert.False(scene.Hub.DropFuel(1));
+    }
+
+    [Fact]
+    public void The_gate_arrow_points_at_the_first_gate_until_it_is_removed_and_lists_a_gate_once()
+    {
+        var hero = new SceneObject("hero");
+        var arrow = hero.AddComponent<GateArrow>();
+        arrow._arrow = new SceneObject("chevron", hero.Transform).Transform;
+        var east = new SceneObject("east").Transform;
+        east.Position = new Vector3(10, 0, 0);
+        var north = new SceneObject("north").Transform;
+        north.Position = new Vector3(0, 0, 10);
+        Runtime.Step(1);
+
+        arrow.SetActive(east);
+        arrow.SetActive(north);
+        arrow.SetActive(east);
+        Assert.Equal([east, north], arrow.Targets);
+        Runtime.Step(120);
+        Assert.Equal(MathF.PI / 2, arrow.ArrowYaw, 2);
+
+        arrow.RemoveTarget(east);
+        Runtime.Step(120);
+        Assert.Equal(0f, arrow.ArrowYaw, 2);
+        arrow.RemoveTarget(north);
+        Assert.False(arrow.IsActive);
+        Assert.False(arrow._arrow.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("3", 2)]
+    [InlineData("9", 0)]
+    public void The_chosen_skin_shows_alone_and_an_unknown_one_falls_back_to_the_first(string chosen, int shown)
+    {
+        var hero = new SceneObject("hero");
+        var select = hero.AddComponent<SkinSelect>();
+        select.allSkins = [.. Enumerable.Range(1, 4).Select(i => new SkinSelect.CharacterSkinData { Name = $"{i}", SkinObject = new SceneObject($"skin {i}", hero.Transform) })];
+        select.SkinName = chosen;
+        Runtime.Step(1);
+
+        Assert.Equal(shown, SkinSelect.CurrentSkinIndex);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == shown), select.allSkins.Select(s => s.SkinObject!.ActiveSelf));
+    }
+}
