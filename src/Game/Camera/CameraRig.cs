@@ -42,6 +42,7 @@ public static class CameraRig
         camObj.AddComponent<CameraManager>();
         camObj.AddComponent<AudioListener>();
         rig.AddComponent<CameraFollow>();
+        rig.AddComponent<CameraDebugKeys>();
         rig.SetActive(true);
         return rig;
     }
