@@ -129,7 +129,9 @@ public sealed partial class NavSystem
         {
             var a = _agents[i];
             if (a.ClassIndex != classIndex || !a.HasDestination || a.Pending || a.Field != null) continue;
-            if (!closing || !PathStillClear(grid, a)) a.Pending = true;
+            if (closing && PathStillClear(grid, a)) continue;
+            a.Pending = true;
+            _planPending = true;
         }
     }
 

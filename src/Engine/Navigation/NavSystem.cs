@@ -29,6 +29,7 @@ public sealed partial class NavSystem : EngineModule
     private readonly AgentSeparation _separation = new();
     private int _frame;
     private int _planStart;
+    private bool _planPending;
 
     /// <summary>The grid of the smallest size class.</summary>
     public NavGrid? Grid => _grids.Count > 0 ? _grids[0] : null;
@@ -227,6 +228,7 @@ public sealed partial class NavSystem : EngineModule
         var key = GoalKey(classIndex, goal);
         _goalCounts[key] = _goalCounts.GetValueOrDefault(key) + 1;
         a.Pending = true;
+        _planPending = true;
     }
 
     private struct GoalSnap
@@ -312,6 +314,9 @@ public sealed partial class NavSystem : EngineModule
 
     private void Plan()
     {
+        // Most frames nobody waits for a plan: skip the walk over every agent.
+        if (!_planPending) return;
+        _planPending = false;
         var searches = 0;
         var builds = 0;
         var count = _agents.Count;
@@ -321,7 +326,8 @@ public sealed partial class NavSystem : EngineModule
         for (var k = 0; k < count; k++)
         {
             var a = _agents[(start + k) % count];
-            if (!a.Pending || !a.OnMesh) continue;
+            if (!a.Pending) continue;
+            if (!a.OnMesh) { _planPending = true; continue; }
             var grid = _grids[a.ClassIndex];
             var key = GoalKey(a.ClassIndex, a.GoalCell);
             if (_goalCounts.GetValueOrDefault(key) >= FlowFieldMinAgents)
@@ -332,7 +338,7 @@ public sealed partial class NavSystem : EngineModule
                     if (field != null) _nearbyFields[key] = field;
                     else
                     {
-                        if (builds >= MaxFieldBuildsPerFrame) { _planStart = start + k; continue; }
+                        if (builds >= MaxFieldBuildsPerFrame) { _planStart = start + k; _planPending = true; continue; }
                         field = _spareFields.Count > 0 ? _spareFields.Pop() : new FlowField();
                         field.Build(grid, a.GoalCell);
                         _fields[key] = field;
@@ -358,7 +364,7 @@ public sealed partial class NavSystem : EngineModule
             }
             else
             {
-                if (searches >= MaxPathSearchesPerFrame) { _planStart = start + k; continue; }
+                if (searches >= MaxPathSearchesPerFrame) { _planStart = start + k; _planPending = true; continue; }
                 _finder.FindPath(grid, a.Position, a.Destination, a.Path);
                 PathSearches++;
                 searches++;

@@ -12,9 +12,10 @@ internal static class GunBuildRules
         WeaponDBManager.Instance.GetWeapon(record.TableId, record.Rarity, record.Stars, record.Level);
 
     /// <summary>The summed value of an equipment effect on the equipped items; (false, 0) without it.</summary>
-    public static (bool Found, Vector2 Value) Effect(string id) => GunEquipment.Effects?.Invoke(id) ?? (false, Vector2.Zero);
+    public static (bool Found, Vector2 Value) Effect(string id) => PlayerEquipmentInventory.Current?.HasEffect(id) ?? (false, Vector2.Zero);
 
-    public static bool HasWholeSet(string set) => GunEquipment.WholeSet?.Invoke(set) ?? false;
+    /// <summary>Whether the player owns a whole equipment set.</summary>
+    public static bool HasWholeSet(string set) => PlayerEquipmentInventory.Current?.HasWholeSet(set) ?? false;
 
     public static Vector2 SetStat(string set) => EquipmentDBManager.Instance.GetEquipmentSetStat(set).Stat;
 

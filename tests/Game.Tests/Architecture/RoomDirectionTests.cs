@@ -27,6 +27,7 @@ public sealed class RoomDirectionTests
         "Menus",       // the main menu, popups, the skin screen
         "Camera",      // the gameplay camera: presets, the follow rig, shakes and zooms
         "Weapons",     // the hero's guns, their traits and the creation of owned weapons
+        "Input",       // the hero's controls: the floating joystick, movement keys, swipes
         "Player",      // the hero: its hub, health, death and revival
         "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
@@ -52,6 +53,7 @@ public sealed class RoomDirectionTests
         ["Store"] = "Store/TestStoreDialog.cs",
         ["Menus"] = "Menus/MainMenu.cs",
         ["Weapons"] = "Weapons/Weapon.cs",
+        ["Input"] = "Input/InputManager.cs",
         ["Player"] = "Player/PlayerManager.cs",
         ["Zombies"] = "Zombies/ZOMBIE_TYPE.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",

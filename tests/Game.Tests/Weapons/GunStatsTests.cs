@@ -67,7 +67,10 @@ public sealed class GunStatsTests : ConfigTestBase
     [InlineData("OTHER", 50f, 0.25f, 2f, 10f)]
     public void Gun_effects_of_the_gear_shorten_delay_and_reload_or_raise_damage(string effect, float percent, float between, float reload, float damage)
     {
-        GunEquipment.Effects = id => id == effect ? (true, new System.Numerics.Vector2(percent, 0f)) : (false, default);
+        var gear = new SceneObject(Runtime, nameof(PlayerEquipmentInventory)).AddComponent<PlayerEquipmentInventory>();
+        // Two items share the effect: their values add up.
+        foreach (var share in new[] { 0.4f, 0.6f })
+            gear.EquipItem(new EquipmentTable { EffectDetails = [new EffectDetails { ID = effect, Stat = new System.Numerics.Vector2(percent * share, 0f) }] });
         var gun = GunFixture.Gun<ProjectileWeapon>(Runtime);
         GunBuildRules.ApplyCommonRow(gun, new WeaponTable { FireRate = 4f, ReloadSpeed = 2f, Damage = 10f }, 0f);
         Assert.Equal((between, reload, damage), (gun.TimeBetweenUses, gun.ReloadTime, gun.DamageToDo));
@@ -76,7 +79,9 @@ public sealed class GunStatsTests : ConfigTestBase
     [Fact]
     public void The_ballistic_set_is_checked_when_the_gun_starts()
     {
-        GunEquipment.WholeSet = set => set == "BALLISTIC";
+        var gear = new SceneObject(Runtime, nameof(PlayerEquipmentInventory)).AddComponent<PlayerEquipmentInventory>();
+        foreach (var part in new[] { "HEAD", "BODY", "BOOTS" })
+            gear.AddEquipmentToInventory(new EquipmentData { EquipmentID = "BALLISTIC_" + part, UniqueID = "BALLISTIC_" + part + "_1" });
         var gun = GunFixture.Gun<ProjectileWeapon>(Runtime);
         Assert.Equal((true, 20f), (gun.isPartOfSet, gun.damageIncreasePercent));
     }
