@@ -289,8 +289,8 @@ public partial class Weapon : Behaviour
     }
 
     /// <summary>Statistics of the hero's shots.</summary>
-    protected virtual void RecordGrenadeTossed() { }
-    protected virtual void RecordBulletFired() { }
+    protected static void RecordGrenadeTossed() => PlayerStatsRecorder.Current?.RecordGrenadeTossed();
+    protected static void RecordBulletFired() => PlayerStatsRecorder.Current?.RecordBulletFired();
 
     protected void RaiseWeaponUse() => OnWeaponUse?.Invoke();
 }
