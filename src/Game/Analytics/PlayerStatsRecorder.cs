@@ -10,4 +10,13 @@ public sealed class PlayerStatsRecorder : Singleton<PlayerStatsRecorder>
 
     /// <summary>Lifetime play time in seconds.</summary>
     public float GetPlayTime() => 0f;
+
+    /// <summary>Shots of the hero's guns this run: bullets and pellets fired, grenades tossed, bullets that hit.</summary>
+    public int BulletsFired { get; private set; }
+    public int GrenadesTossed { get; private set; }
+    public int BulletsHit { get; private set; }
+
+    public void RecordBulletFired() => BulletsFired++;
+    public void RecordGrenadeTossed() => GrenadesTossed++;
+    public void RecordBulletHit() => BulletsHit++;
 }

@@ -3,6 +3,7 @@ using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
+using Varkons.CineCamera;
 using Varkons.Foundation;
 using Varkons.Level.Layouts;
 
@@ -25,6 +26,7 @@ public static class GameEntry
         var layouts = runtime.GetModule<LevelLayoutRegistry>();
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
+        CameraRig.RegisterDevPart(layouts);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);

@@ -1,4 +1,4 @@
-// Room Weapons: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus.
+// Room Weapons: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Logging;
@@ -289,8 +289,8 @@ public partial class Weapon : Behaviour
     }
 
     /// <summary>Statistics of the hero's shots.</summary>
-    protected virtual void RecordGrenadeTossed() { }
-    protected virtual void RecordBulletFired() { }
+    protected static void RecordGrenadeTossed() => PlayerStatsRecorder.Current?.RecordGrenadeTossed();
+    protected static void RecordBulletFired() => PlayerStatsRecorder.Current?.RecordBulletFired();
 
     protected void RaiseWeaponUse() => OnWeaponUse?.Invoke();
 }

@@ -35,14 +35,15 @@ public sealed class ShotgunTests : GameTestBase
     }
 
     [Fact]
-    public void A_use_spends_one_cartridge_and_plays_the_shot_twice()
+    public void A_use_spends_one_cartridge_and_records_each_pellet_fired()
     {
+        var stats = new Gravemoor.Engine.SceneObject(Runtime, nameof(Varkons.PlayerStatsRecorder)).AddComponent<Varkons.PlayerStatsRecorder>();
         var shotgun = GunFixture.Gun<Shotgun>(Runtime, magazine: 6, reserve: 30);
         shotgun.PelletPool = GunFixture.Pool(Runtime);
         var pellets = 0;
         shotgun.Aim.ArmBullet = (_, _) => pellets++;
         shotgun.Shoot();
         Step(1, 1f / 60f);
-        Assert.Equal((5, 5), (pellets, shotgun.CurrentAmmoLoaded));
+        Assert.Equal((5, 5, 5), (pellets, shotgun.CurrentAmmoLoaded, stats.BulletsFired));
     }
 }

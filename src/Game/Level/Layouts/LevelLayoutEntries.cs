@@ -22,10 +22,9 @@ public static class LevelLayoutEntries
     public const string ZombiePointsOnMap = "zombiePointsOnMap";
     public const string ZombieWalkWavePoints = "zombieWalkWavePoints";
 
-    /// <summary>The level's own share of "Dev": a camera over the yard and the survivor figure (the hero's and camera's rooms replace them).</summary>
+    /// <summary>The level's own share of "Dev": the survivor figure (the hero's room replaces it); the camera's room adds the gameplay camera.</summary>
     public static void RegisterDevParts(LevelLayoutRegistry registry)
     {
-        registry.AddDevPart("overview camera", _ => LevelOverviewCamera.Build());
         registry.AddDevPart("hero stand-in", _ => LevelHeroStandIn.Build());
     }
 

@@ -23,6 +23,9 @@ public sealed class EnemyRagDoll : Behaviour
     public List<Collider> IgnoreColliders = [];
     public List<Body> IgnoreRigidBody = [];
 
+    /// <summary>The model that folds down (the shown skin).</summary>
+    public Transform? Body;
+
     public bool IsActive { get; private set; }
     /// <summary>Game time the ragdoll was switched on.</summary>
     public float ActivatedAt { get; private set; }
@@ -33,6 +36,7 @@ public sealed class EnemyRagDoll : Behaviour
     public void ActivateRagDoll(bool state, float force)
     {
         IsActive = state;
+        if (state) ActivatedAt = Gravemoor.Engine.Timing.Time.TimeSinceStart;
         if (animator != null) animator.Enabled = !state;
         if (TorsoCollider != null) TorsoCollider.Enabled = state;
         if (TorsoBody != null)
@@ -40,13 +44,21 @@ public sealed class EnemyRagDoll : Behaviour
             TorsoBody.IsKinematic = !state;
             if (state)
             {
-                ActivatedAt = Gravemoor.Engine.Timing.Time.TimeSinceStart;
                 var f = Transform.Forward;
                 var d = Visual != null ? -Visual.Forward : new Vector3(-0.5f * f.X, 1f, -0.5f * f.Z);
                 TorsoBody.AddForce(force * d, ForceMode.Impulse);
             }
         }
         SetIgnoreObjects(!state);
+        if (!state && Body != null) Body.LocalRotation = Quaternion.Identity;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsActive || Body == null) return;
+        float k = Math.Clamp((Gravemoor.Engine.Timing.Time.TimeSinceStart - ActivatedAt) / FoldSeconds, 0f, 1f);
+        float eased = 1f - (1f - k) * (1f - k);
+        Body.LocalRotation = MathX.FromEuler(-88f * eased, 0f, 6f * eased);
     }
 
     public void SetIgnoreObjects(bool val)

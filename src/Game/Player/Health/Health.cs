@@ -154,7 +154,7 @@ public class Health : Behaviour
     }
 
     /// <summary>The hit glow of <see cref="_material"/>: a warm white emission, or none.</summary>
-    protected void SetEmission(bool on) =>
+    protected virtual void SetEmission(bool on) =>
         _material?.SetColor(Material.EmissionName, on ? new Color4(1f, 0.85f, 0.75f) : Color4.Black);
 
     protected virtual void UpdateHealthBar(float damage, bool critical) { }

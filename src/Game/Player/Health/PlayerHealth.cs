@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Effects;
+using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
@@ -31,6 +33,8 @@ public sealed class PlayerHealth : Health
     public SceneObject? BurnVFX;
     public SceneObject? HealParticleSystem;
     public SceneObject? DashAbilityBar;
+    /// <summary>The shown skin's rig; its per-instance look carries the hit flash and the burn.</summary>
+    public ProceduralRig? BodyRig;
 
     private bool isBlinking;
     private float _timeSinceLastHit = float.NegativeInfinity;
@@ -84,6 +88,20 @@ public sealed class PlayerHealth : Health
     {
         if (_subscribedUpgrades != null) _subscribedUpgrades.OnUpgradePurchase -= OnUpgradePurchase;
         _subscribedUpgrades = null;
+    }
+
+    protected override void SetEmission(bool on)
+    {
+        base.SetEmission(on);
+        SetLook(Material.FlashName, on ? 0.8f : 0f);
+    }
+
+    private void SetLook(string property, float value)
+    {
+        if (BodyRig == null) return;
+        var look = BodyRig.Look;
+        look.TrySet(property, value);
+        BodyRig.Look = look;
     }
 
     protected override float? ReduceDamage(float damage)
@@ -173,6 +191,7 @@ public sealed class PlayerHealth : Health
         burnFrequency = frequency > 0 ? 1f / frequency : duration;
         isBuring = true;
         BurnVFX?.SetActive(true);
+        SetLook(Material.BurnedName, 0.6f);
     }
 
     public void RegenOnStarCollect()
@@ -225,6 +244,7 @@ public sealed class PlayerHealth : Health
         {
             isBuring = false;
             BurnVFX?.SetActive(false);
+            SetLook(Material.BurnedName, 0f);
         }
         if (burnTimer <= 0)
         {

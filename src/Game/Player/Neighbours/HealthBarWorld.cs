@@ -19,6 +19,11 @@ public sealed class HealthBarWorld : Behaviour
     {
         Fill = Math.Clamp(fill, 0f, 1f);
         Value = value;
+        if (Transform.Find("Fill") is { } bar)
+        {
+            bar.LocalScale = new System.Numerics.Vector3(MathF.Max(Fill, 0.001f), bar.LocalScale.Y, bar.LocalScale.Z);
+            bar.LocalPosition = new System.Numerics.Vector3((Fill - 1f) * 0.5f, 0f, 0f);
+        }
     }
 
     public void ShowDamage(float amount, bool critical, bool heal)
@@ -28,5 +33,9 @@ public sealed class HealthBarWorld : Behaviour
         LastNumberWasHeal = heal;
     }
 
-    public void HideBar(bool hide) => Hidden = hide;
+    public void HideBar(bool hide)
+    {
+        Hidden = hide;
+        foreach (var child in Transform.Children) child.Object.SetActive(!hide);
+    }
 }

@@ -20,6 +20,8 @@ public sealed class SkinSelect : Behaviour
         public Transform? WeaponParent;
         public Behaviour? Animator;
         public MaterialAnimator? Looks;
+        /// <summary>The skin's rig: its per-instance look blinks, burns and dissolves.</summary>
+        public Gravemoor.Engine.Animation.ProceduralRig? Rig;
     }
 
     private static readonly PerGame<Box> Index = new();
@@ -53,10 +55,15 @@ public sealed class SkinSelect : Behaviour
     public void SetComponents(CharacterSkinData record)
     {
         Current = record;
-        if (GetComponent<PlayerHealth>() is { } health) health.PlayerMaterial = record.Looks;
+        if (GetComponent<PlayerHealth>() is { } health)
+        {
+            health.PlayerMaterial = record.Looks;
+            health.BodyRig = record.Rig;
+        }
         if (GetComponent<EnemyRagDoll>() is { } ragdoll)
         {
             ragdoll.animator = record.Animator;
+            ragdoll.Body = record.SkinObject?.Transform;
             ragdoll.AfterSkinSelect();
         }
         if (WeaponAttachment != null && record.WeaponParent != null)
