@@ -1,4 +1,4 @@
-// Room Boot: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Weapons, Input, Player, Zombies, Diagnostics.
+// Room Boot: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Zombies, Diagnostics.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
@@ -67,6 +67,7 @@ public static class CompositionRoot
         // 4b. Remote configuration: the bootstrap records at once, the remote ones once the services run.
         var config = Create<RemoteConfigManager>(runtime);
         if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
+        if (config.GetComponent<CameraSettingsRemoteData>() == null) config.AddComponent<CameraSettingsRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.

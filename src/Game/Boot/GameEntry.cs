@@ -3,6 +3,7 @@ using Gravemoor.Engine.Scenes;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
+using Varkons.CineCamera;
 using Varkons.Foundation;
 using Varkons.Level.Layouts;
 
@@ -26,6 +27,7 @@ public static class GameEntry
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
+        CameraRig.RegisterDevPart(layouts);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);

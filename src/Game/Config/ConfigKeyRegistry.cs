@@ -207,7 +207,7 @@ public static class ConfigKeyRegistry
         new(ShowFieldOfViewRemoteData.Key, typeof(bool), nameof(ShowFieldOfViewRemoteData)),
         new("NetworkCheckInterval", typeof(int), "connectivity watchdog"),
         new("LevelDataUnlockAllOverride", typeof(bool), "level data manager"),
-        new("CameraSettings", typeof(JsonElement), "camera settings reader"),
+        new(CameraSettingsRemoteData.Key, typeof(MassiveBoomCameraZoomData), nameof(CameraSettingsRemoteData)),
         new("HotspotData", typeof(JsonElement), "level flow"),
         new("PowerUpData", typeof(JsonElement), "level flow"),
         new("Trampoline", typeof(JsonElement), "level flow"),

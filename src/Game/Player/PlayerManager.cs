@@ -1,4 +1,4 @@
-// Room Player: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Weapons, Input.
+// Room Player: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input.
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;

@@ -25,6 +25,7 @@ public sealed class RoomDirectionTests
         "Account",     // sign-in, the server clock, the wallet
         "Store",       // the store's purchase dialog
         "Menus",       // the main menu, popups, the skin screen
+        "Camera",      // the gameplay camera: presets, the follow rig, shakes and zooms
         "Weapons",     // the hero's guns, their traits and the creation of owned weapons
         "Input",       // the hero's controls: the floating joystick, movement keys, swipes
         "Player",      // the hero: its hub, health, death and revival
@@ -40,6 +41,7 @@ public sealed class RoomDirectionTests
         ["Prefabs"] = "Prefabs/CharacterStyles.cs",
         ["Level"] = "Level/LevelDataManager.cs",
         ["Config"] = "Config/RemoteConfigManager.cs",
+        ["Camera"] = "Camera/CameraManager.cs",
         ["Analytics"] = "Analytics/AnalyticsManager.cs",
         ["Device"] = "Device/Notifications/NotificationsManager.cs",
         ["Data"] = "Data/DBDownloadManager.cs",

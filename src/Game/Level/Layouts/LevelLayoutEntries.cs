@@ -22,10 +22,9 @@ public static class LevelLayoutEntries
     public const string ZombiePointsOnMap = "zombiePointsOnMap";
     public const string ZombieWalkWavePoints = "zombieWalkWavePoints";
 
-    /// <summary>The level's own share of "Dev": a camera over the yard (the camera's room replaces it); the hero's room adds the hero.</summary>
+    /// <summary>The level's own share of "Dev": none now; the hero's room adds the hero and the camera's room the gameplay camera.</summary>
     public static void RegisterDevParts(LevelLayoutRegistry registry)
     {
-        registry.AddDevPart("overview camera", _ => LevelOverviewCamera.Build());
     }
 
     public static void Register(LayoutEntryTypes types)
