@@ -68,8 +68,8 @@ public static class JoystickArea
         inner.Thickness = 0.04f;
 
         var arrow = UiFactory.CreateRect(container.Transform, "Arrow").Place(new Vector2(0.5f), new Vector2(RingSize));
-        var head = UiFactory.CreateIcon(arrow.Transform, "Head", IconShape.TriangleUp, ArrowColor, 30);
-        head.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(30), new Vector2(0, -12), new Vector2(0.5f, 1));
+        var head = UiFactory.CreateIcon(arrow.Transform, "Head", IconShape.TriangleUp, ArrowColor, 40);
+        head.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(40), new Vector2(0, -10), new Vector2(0.5f, 1));
 
         var knob = UiFactory.CreateImage(container.Transform, "Knob", KnobBottom, ImageType.Sliced, KnobSize / 2);
         knob.RectTransform.Place(new Vector2(0.5f), new Vector2(KnobSize));
