@@ -142,8 +142,12 @@ public sealed class PlayerManager : Singleton<PlayerManager>
 
     public void AddForceToPlayer(Vector3 force) => _body?.AddForce(force, ForceMode.Impulse);
 
-    /// <summary>Places the hero at the level's start point.</summary>
-    public void SetPlayerStartPos(Vector3 pos) => Transform.Position = pos;
+    /// <summary>Places the hero at the level's start point, the gameplay camera snapped onto him.</summary>
+    public void SetPlayerStartPos(Vector3 pos)
+    {
+        Transform.Position = pos;
+        Varkons.CineCamera.CameraFollow.Instance?.SetCameraOnSceneLoad(pos);
+    }
 
     /// <summary>The hero's final death: flagged for zombies and cameras, and every control stops.</summary>
     public void OnPlayerDeath()
