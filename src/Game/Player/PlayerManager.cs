@@ -154,8 +154,12 @@ public sealed class PlayerManager : Behaviour, ILevelHero
 
     public void AddForceToPlayer(Vector3 force) => _body?.AddForce(force, ForceMode.Impulse);
 
-    /// <summary>Places the hero at the level's start point.</summary>
-    public void SetPlayerStartPos(Vector3 pos) => Transform.Position = pos;
+    /// <summary>Places the hero at the level's start point, the gameplay camera snapped onto him.</summary>
+    public void SetPlayerStartPos(Vector3 pos)
+    {
+        Transform.Position = pos;
+        Varkons.CineCamera.CameraFollow.Instance?.SetCameraOnSceneLoad(pos);
+    }
 
     /// <summary>Places the hero on a start of the level, facing its way.</summary>
     public void PlaceAt(Transform start)

@@ -118,3 +118,23 @@ public sealed class CameraRigTests : CameraRigFixture
         Assert.True(Vector3.Distance(doll.Transform.Position, Looked) < 0.05f, $"looked at {Looked}");
     }
 }
+
+public sealed class CameraHeroStartTests : CameraRigFixture
+{
+    [Fact]
+    public void Placing_the_built_hero_on_his_start_snaps_the_rig_onto_him()
+    {
+        BuildRig();
+        Hero.Object.Tag = "Untagged";
+        SceneObject.Destroy(Hero.Object);
+        var hero = Varkons.Player.HeroPrefab.Build();
+        hero.SetActive(true);
+        Step(2);
+
+        hero.GetComponent<Varkons.Managers.PlayerManager>()!.SetPlayerStartPos(new Vector3(12f, 0f, -8f));
+        Step();
+
+        Assert.True(Vector3.Distance(new Vector3(12f, 0f, -8f), Follow.Transform.Position) < 0.05f, $"rig at {Follow.Transform.Position}");
+        Assert.Equal(new Vector3(12f, 0f, -8f) + new Vector3(0f, 14f, -9f) * 1.5f, Cam.Transform.Position);
+    }
+}

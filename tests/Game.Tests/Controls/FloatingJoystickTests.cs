@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;
 using Varkons.CineCamera;
 using Varkons.Player;
+using Varkons.UI;
 
 namespace Gravemoor.Game.Tests.Controls;
 
@@ -140,9 +141,9 @@ public sealed class FloatingJoystickTests : JoystickFixture
         Manager.EnableInput();
         Step();
 
-        HudVisibility.Instance.Raise(true);
+        InGameUIManager.Instance.RaiseHideUI(true);
         Assert.Equal(0f, Stick.CanvasGroup!.Alpha);
-        HudVisibility.Instance.Raise(false);
+        InGameUIManager.Instance.RaiseHideUI(false);
         Assert.Equal(0.85f, Stick.CanvasGroup.Alpha);
     }
 

@@ -1,4 +1,5 @@
 using Gravemoor.Engine;
+using Varkons.Player;
 using Varkons.Support;
 
 namespace Varkons.UI;
@@ -46,4 +47,13 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
         IsGameOverShown = true;
         GameOverShown?.Invoke();
     }
+
+    /// <summary>Heard by the widgets under the HUD (the joystick) when it hides (true) or shows.</summary>
+    public event Action<bool>? HideUI
+    {
+        add => HudVisibility.Instance.HideUI += value;
+        remove => HudVisibility.Instance.HideUI -= value;
+    }
+
+    public void RaiseHideUI(bool hide) => HudVisibility.Instance.Raise(hide);
 }
