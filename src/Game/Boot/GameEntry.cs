@@ -26,6 +26,7 @@ public static class GameEntry
         var layouts = runtime.GetModule<LevelLayoutRegistry>();
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
+        Varkons.Player.HeroDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);

@@ -10,6 +10,8 @@ public sealed class GameFlowSettings
 {
     /// <summary>Debug only (with DebugMode): tints the closed cells of each walker size's grid in a level built from its layout.</summary>
     public bool ShowNavGrid = false;
+    /// <summary>Debug only (with DebugMode): the hero takes no damage, for long unattended runs of a level.</summary>
+    public bool DebugHeroInvulnerable = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;

@@ -5,9 +5,10 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Timing;
 using Varkons.Core;
+using Varkons.Level.Layouts;
 using Varkons.Player;
 using Varkons.RemoteConfig;
-using Varkons.Support;
+using Varkons.Foundation;
 using Varkons.UI;
 
 namespace Varkons.Managers;
@@ -17,8 +18,16 @@ namespace Varkons.Managers;
 /// gear's and the skin's bonuses, for this level only), forwards to the hero's components, and
 /// holds the level's hero flags (damage switch, stink, gears, death).
 /// </summary>
-public sealed class PlayerManager : Singleton<PlayerManager>
+public sealed class PlayerManager : Behaviour, ILevelHero
 {
+    private static readonly PerGame<PlayerManager> Registered = new();
+
+    /// <summary>The level's hero hub, or null outside a level.</summary>
+    public static PlayerManager? Current => Registered.Value is { IsDestroyed: false } hub ? hub : null;
+
+    /// <summary>The level's hero hub; only for code that runs inside a level.</summary>
+    public static PlayerManager Instance => Current ?? throw new InvalidOperationException("No hero hub in this scene.");
+
     public PlayerData PlayerData = new();
     public HeroData HeroData = new();
     /// <summary>The sums of the hero's bought upgrades; zero until the hero tree fills it.</summary>
@@ -58,9 +67,12 @@ public sealed class PlayerManager : Singleton<PlayerManager>
 
     protected override void OnCreate()
     {
-        base.OnCreate();
+        Registered.Value = this;
+        LevelHero.Register(this);
         _body = GetComponent<Body>();
     }
+
+    protected override void OnDestroy() => LevelHero.Unregister(this);
 
     protected override void OnStart()
     {
@@ -147,6 +159,13 @@ public sealed class PlayerManager : Singleton<PlayerManager>
     {
         Transform.Position = pos;
         Varkons.CineCamera.CameraFollow.Instance?.SetCameraOnSceneLoad(pos);
+    }
+
+    /// <summary>Places the hero on a start of the level, facing its way.</summary>
+    public void PlaceAt(Transform start)
+    {
+        SetPlayerStartPos(start.Position);
+        Transform.Rotation = start.Rotation;
     }
 
     /// <summary>The hero's final death: flagged for zombies and cameras, and every control stops.</summary>

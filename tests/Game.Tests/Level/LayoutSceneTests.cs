@@ -143,6 +143,7 @@ public sealed class LayoutSceneTests : GameTestBase
         SceneDiscovery.RegisterAll(scenes, typeof(GameEntry).Assembly);
         LevelLayoutEntries.Register(Registry.Types);
         LevelLayoutEntries.RegisterDevParts(Registry);
+        Varkons.Player.HeroDevPart.Register(Registry);
         Registry.ReadAll(GameplayLevels.Shipped, folder);
         Registry.RegisterScenes(scenes);
         YardLevelScene.RegisterAll(scenes, GameplayLevels.Shipped);
@@ -209,7 +210,7 @@ public sealed class LayoutSceneTests : GameTestBase
             Runtime.StepUntil(() => starter.SceneLoaded, 30);
             Assert.True(starter.SceneLoaded);
             Assert.Equal(GameManager.GameState.InGame, GameManager.Instance.CurrentGameState);
-            var hero = LevelHeroStandIn.Current!;
+            var hero = Varkons.Managers.PlayerManager.Instance;
             Assert.Equal(LevelLayoutScene.Instance!.PlayerStarts[starter.ChosenStart].Position, hero.Transform.Position);
             chosen.Add(starter.ChosenStart);
         }

@@ -22,10 +22,9 @@ public static class LevelLayoutEntries
     public const string ZombiePointsOnMap = "zombiePointsOnMap";
     public const string ZombieWalkWavePoints = "zombieWalkWavePoints";
 
-    /// <summary>The level's own share of "Dev": the survivor figure (the hero's room replaces it); the camera's room adds the gameplay camera.</summary>
+    /// <summary>The level's own share of "Dev": none now; the hero's room adds the hero and the camera's room the gameplay camera.</summary>
     public static void RegisterDevParts(LevelLayoutRegistry registry)
     {
-        registry.AddDevPart("hero stand-in", _ => LevelHeroStandIn.Build());
     }
 
     public static void Register(LayoutEntryTypes types)

@@ -49,7 +49,7 @@ public sealed class LevelStarter : Behaviour
         if (starts.Count > 0)
         {
             ChosenStart = GameRandom.Range(0, starts.Count);
-            LevelHeroStandIn.Current?.PlaceAt(starts[ChosenStart]);
+            LevelHero.Current?.PlaceAt(starts[ChosenStart]);
         }
         GameManager.Instance.SetState(GameManager.GameState.InGame);
         SceneLoaded = true;

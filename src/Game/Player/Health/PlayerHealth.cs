@@ -7,7 +7,9 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
+using Gravemoor.Platform;
 using Varkons.Core;
+using Varkons.Foundation;
 using Varkons.Enemy;
 using Varkons.Managers;
 using Varkons.UI;
@@ -106,6 +108,7 @@ public sealed class PlayerHealth : Health
 
     protected override float? ReduceDamage(float damage)
     {
+        if (Services.Settings.DebugMode && Services.Section<GameFlowSettings>().DebugHeroInvulnerable) return null;
         var equipment = PlayerEquipmentInventory.Current;
         var (hasEvasion, evasion) = equipment?.HasEffect("EVASION") ?? (false, Vector2.Zero);
         if (hasEvasion && GameRandom.Value <= evasion.X) return null;
