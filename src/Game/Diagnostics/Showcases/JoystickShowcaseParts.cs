@@ -56,7 +56,7 @@ internal sealed class JoystickShowcaseReadout : Behaviour
 
 /// <summary>
 /// While nobody touches the mouse or the keys, a demo finger presses left of centre and turns the
-/// stick once round, so the runner runs a lap, then lets go and rests; any real press or key hands
+/// stick once round (the other way each time), so the runner runs a lap, then lets go and rests; any real press or key hands
 /// the controls back for good.
 /// </summary>
 internal sealed class JoystickShowcaseDemo : Behaviour
@@ -81,6 +81,7 @@ internal sealed class JoystickShowcaseDemo : Behaviour
     private sealed class DemoSource(IInputSource inner) : IInputSource
     {
         private float _clock;
+        private int _laps;
         private bool _handedBack;
 
         public IInputSource Inner { get; } = inner;
@@ -94,13 +95,18 @@ internal sealed class JoystickShowcaseDemo : Behaviour
                 return snap;
             }
             // At least a 60th of a second a frame, so a fast unthrottled run still shows the whole move.
-            _clock = (_clock + MathF.Max(Time.UnscaledDeltaTime, 1f / 60f)) % (Idle + Circle + Rest);
+            _clock += MathF.Max(Time.UnscaledDeltaTime, 1f / 60f);
+            if (_clock >= Idle + Circle + Rest)
+            {
+                _clock -= Idle + Circle + Rest;
+                _laps++;
+            }
             var t = _clock - Idle;
             if (t < 0 || t > Circle) return snap;
             var size = snap.ScreenSize;
             var press = new Vector2(size.X * 0.3f, size.Y * 0.68f);
             var reach = size.Y * 0.09f * MathF.Min(1f, t * 3f);
-            var a = t / Circle * MathF.Tau;
+            var a = t / Circle * MathF.Tau * (_laps % 2 == 0 ? 1 : -1); // turning back and forth, so the runner stays in the yard
             snap.PointerPosition = press + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * reach;
             snap.PointerDown = true;
             return snap;
