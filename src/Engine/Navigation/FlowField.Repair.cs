@@ -181,14 +181,7 @@ internal sealed partial class FlowField
     {
         var seeds = _seeds.AsSpan(0, _seedCount);
         seeds.Sort();
-        const int ring = Diagonal + 1;
-        if (_buckets.Length != ring)
-        {
-            _buckets = new int[ring][];
-            for (var i = 0; i < ring; i++) _buckets[i] = new int[256];
-            _bucketCounts = new int[ring];
-        }
-        Array.Clear(_bucketCounts);
+        var ring = EmptyBuckets();
         var walk = grid.Walkable;
         var w = grid.Width;
         var d = grid.Depth;

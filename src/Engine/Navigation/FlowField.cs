@@ -52,14 +52,7 @@ internal sealed partial class FlowField
         Array.Fill(Next, -1);
         if (!grid.IsWalkable(goalCell)) return;
 
-        const int ring = Diagonal + 1;
-        if (_buckets.Length != ring)
-        {
-            _buckets = new int[ring][];
-            for (var i = 0; i < ring; i++) _buckets[i] = new int[256];
-            _bucketCounts = new int[ring];
-        }
-        Array.Clear(_bucketCounts);
+        var ring = EmptyBuckets();
         var walk = grid.Walkable;
         var w = grid.Width;
         var d = grid.Depth;
@@ -109,5 +102,19 @@ internal sealed partial class FlowField
         ref var bucket = ref _buckets[b];
         if (_bucketCounts[b] == bucket.Length) Array.Resize(ref bucket, bucket.Length * 2);
         bucket[_bucketCounts[b]++] = cell;
+    }
+
+    /// <summary>The cost buckets of one spread, emptied (made on first use); returns their count.</summary>
+    private int EmptyBuckets()
+    {
+        const int ring = Diagonal + 1;
+        if (_buckets.Length != ring)
+        {
+            _buckets = new int[ring][];
+            for (var i = 0; i < ring; i++) _buckets[i] = new int[256];
+            _bucketCounts = new int[ring];
+        }
+        Array.Clear(_bucketCounts);
+        return ring;
     }
 }

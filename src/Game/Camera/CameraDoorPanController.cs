@@ -2,7 +2,7 @@ using Varkons.Foundation;
 
 namespace Varkons.Managers;
 
-/// <summary>The pan to an opened door; for now only whether one is running, which the big-wave zoom-in waits for.</summary>
+/// <summary>The door-pan stand-in: whether a pan to an opened door is running, which the big-wave zoom-in waits for.</summary>
 public static class CameraDoorPanController
 {
     private static readonly PerGame<bool> Panning = new();

@@ -88,6 +88,13 @@ public sealed class LayoutWall
     public float Height = 2.5f;
     public float Thickness = 0.6f;
     public WallLook Look = WallLook.Stone;
+
+    /// <summary>The wall's straight runs, the closing one included when the wall is closed.</summary>
+    public IEnumerable<(Vector3 A, Vector3 B)> Segments()
+    {
+        for (var i = 0; i + 1 < Points.Count; i++) yield return (Points[i], Points[i + 1]);
+        if (Closed && Points.Count > 2) yield return (Points[^1], Points[0]);
+    }
 }
 
 public sealed class LayoutObstacle

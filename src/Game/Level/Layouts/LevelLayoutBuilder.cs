@@ -137,7 +137,7 @@ public static class LevelLayoutBuilder
         var body = Solid("Wall" + wall.Look, WallColour(wall.Look));
         var cap = Solid("WallCap" + wall.Look, WallColour(wall.Look) * 0.75f);
         var s = 0;
-        foreach (var (a, b) in Segments(wall))
+        foreach (var (a, b) in wall.Segments())
         {
             var length = Vector3.Distance(a, b);
             if (length < 0.01f) continue;
@@ -161,12 +161,6 @@ public static class LevelLayoutBuilder
     }
 
     private static Material Vary(Material m, int seed) => Solid(m.Name, LayoutLooks.Vary(m.BaseColor, seed, 0.03f));
-
-    internal static IEnumerable<(Vector3 A, Vector3 B)> Segments(LayoutWall wall)
-    {
-        for (var i = 0; i + 1 < wall.Points.Count; i++) yield return (wall.Points[i], wall.Points[i + 1]);
-        if (wall.Closed && wall.Points.Count > 2) yield return (wall.Points[^1], wall.Points[0]);
-    }
 
     private static void BuildMarkers(Transform root, LevelLayout layout, LevelLayoutScene scene)
     {

@@ -366,7 +366,7 @@ public static class LevelLayoutReader
                 for (var w = 0; w < layout.Walls.Count; w++)
                 {
                     var wall = layout.Walls[w];
-                    foreach (var (a, b) in Segments(wall))
+                    foreach (var (a, b) in wall.Segments())
                         if (DistanceToSegment(p, a, b) < wall.Thickness / 2f + 0.2f)
                         {
                             json.Error($"$.playerStarts[{i}]", $"stands inside the wall at $.walls[{w}]");
@@ -374,12 +374,6 @@ public static class LevelLayoutReader
                         }
                 }
             }
-        }
-
-        internal static IEnumerable<(Vector3 A, Vector3 B)> Segments(LayoutWall wall)
-        {
-            for (var i = 0; i + 1 < wall.Points.Count; i++) yield return (wall.Points[i], wall.Points[i + 1]);
-            if (wall.Closed && wall.Points.Count > 2) yield return (wall.Points[^1], wall.Points[0]);
         }
 
         private static bool InsideFootprint(Vector3 p, LayoutPose pose, Vector2 size, float margin)

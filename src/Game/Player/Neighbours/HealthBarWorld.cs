@@ -3,8 +3,8 @@ using Gravemoor.Engine;
 namespace Varkons.UI;
 
 /// <summary>
-/// The world-space health bar over a character. For now it keeps what it was told to show (fill,
-/// value, the last damage or heal number) and whether it is hidden; its drawing comes with the HUD.
+/// The stand-in of the world-space health bar over a character: it keeps what it was told to show
+/// (fill, value, the last damage or heal number) and whether it is hidden, and draws nothing itself.
 /// </summary>
 public sealed class HealthBarWorld : Behaviour
 {
