@@ -55,7 +55,7 @@ public sealed class RoomDirectionTests
         ["Weapons"] = "Weapons/Weapon.cs",
         ["Input"] = "Input/InputManager.cs",
         ["Player"] = "Player/PlayerManager.cs",
-        ["Zombies"] = "Zombies/ZOMBIE_TYPE.cs",
+        ["Zombies"] = "Zombies/ZombieKinds.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",
     };

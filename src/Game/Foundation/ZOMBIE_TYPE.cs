@@ -1,4 +1,3 @@
-// Room Zombies: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player.
 namespace Varkons.Zombies;
 
 /// <summary>
