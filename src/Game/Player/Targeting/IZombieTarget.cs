@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gravemoor.Engine;
+using Varkons.Weapons;
 using Varkons.Zombies;
 
 namespace Varkons.Player;
@@ -45,6 +47,28 @@ public interface IZombieTarget
     /// An inactive target shows nothing whatever it is asked.
     /// </summary>
     void SetCrossHairVisibility(bool val, bool aiming);
+
+    // The hit side. A target that takes no hits of some kind keeps the empty default.
+
+    /// <summary>
+    /// One hit: <paramref name="damageByPlayer"/> for the hero's guns (and turret bullets carrying
+    /// a weapon), <paramref name="damageFrom"/> the source's name, <paramref name="bulletForward"/>
+    /// the bullet's direction for the knock-back. A spawning or inactive target ignores it.
+    /// </summary>
+    void ApplyDamageToZombie(float damageAmount, bool damageByPlayer, string damageFrom, Weapon? weapon = null,
+        bool isCritical = false, Vector3? bulletForward = null) { }
+
+    /// <summary>Puts a debuff of the given turret or trap level on the target (a shock adds the shocked state).</summary>
+    void ApplyDebuff(ZombieDebuffType debuff, float initialDamage, int level, bool shock) { }
+
+    /// <summary>Rolls the gun's slow trait and slows the target when it comes up.</summary>
+    void CheckForWeaponSlowDebuff(Weapon? weapon) { }
+
+    /// <summary>Rolls the gun's damage-over-time trait and starts it when it comes up.</summary>
+    void CheckForWeaponDamageOverTime(Weapon? weapon) { }
+
+    /// <summary>Adds (or, negative, thaws) freeze time; the target freezes solid past the threshold.</summary>
+    void UpdateFreezeStatus(float addTime) { }
 }
 
 /// <summary>The part of a target's health the lock reads.</summary>
