@@ -28,6 +28,7 @@ public static class GameEntry
         LevelLayoutEntries.RegisterDevParts(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
+        Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
