@@ -4,8 +4,8 @@ using Varkons.Foundation;
 namespace Varkons.CineCamera;
 
 /// <summary>
-/// The level's intro fly-over, as far as the controls need it: while it pauses gameplay the joystick
-/// ignores touches and drags. The fly-over itself is not built yet; a test or a scene sets the flag.
+/// The level's intro fly-over. While it pauses gameplay the joystick ignores touches and drags;
+/// <see cref="OnIntroComplete"/> fires once when the sequence hands the level to the player.
 /// </summary>
 public sealed class IntroCameraController : Behaviour
 {
@@ -15,6 +15,12 @@ public sealed class IntroCameraController : Behaviour
     public static IntroCameraController? Instance => Registered.Value is { IsDestroyed: false } c ? c : null;
 
     public bool pauseGamePlay;
+
+    /// <summary>Raised once when the intro (a fly-over, a fade or a skip) has given the level to the player.</summary>
+    public event Action? OnIntroComplete;
+
+    /// <summary>Ends the intro for its listeners: raises <see cref="OnIntroComplete"/>.</summary>
+    internal void RaiseIntroComplete() => OnIntroComplete?.Invoke();
 
     protected override void OnCreate() => Registered.Value = this;
 
