@@ -19,7 +19,7 @@ namespace Varkons.Managers;
 /// gear's and the skin's bonuses, for this level only), forwards to the hero's components, and
 /// holds the level's hero flags (damage switch, stink, gears, death).
 /// </summary>
-public sealed class PlayerManager : Behaviour, ILevelHero
+public sealed partial class PlayerManager : Behaviour, ILevelHero
 {
     private static readonly PerGame<PlayerManager> Registered = new();
 
