@@ -34,7 +34,7 @@ internal sealed class ZombieTestScene
     public ZombieTestScene(Action<RemoteConfigManager>? tune = null)
     {
         Config = RemoteConfigManager.Current ?? new SceneObject("config").AddComponent<RemoteConfigManager>();
-        Config.ApplyBootstrapConfiguration();
+        EngineRuntime.Current.Step(1, 1f / 60f); // the configuration starts: the shipped values stand
         tune?.Invoke(Config);
         Hero = new SceneObject("hero", active: false) { Tag = GameLayers.PlayerTag };
         HeroHealth = Hero.AddComponent<RecordingHealth>();
