@@ -28,6 +28,8 @@ public static class GameEntry
         LevelLayoutEntries.RegisterDevParts(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
+        IntroCameraBuild.Register(layouts.Types);
+        DebugDoorEntry.Register(layouts.Types);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);
         YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
@@ -56,5 +58,6 @@ public static class GameEntry
     {
         GameLayers.Apply(runtime);
         CompositionRoot.Build(runtime);
+        IntroHud.Use(() => Varkons.UI.InGameUIManager.Instance);
     }
 }
