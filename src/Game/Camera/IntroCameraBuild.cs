@@ -30,31 +30,38 @@ public static class IntroCameraBuild
         var root = context.Root.Transform;
         var scene = context.Root.GetComponent<LevelLayoutScene>();
         new SceneObject("GameplayTutorial", root).AddComponent<GameplayTutorialManager>();
+        var helicopters = scene?.HelicopterMarkers ?? [];
+        Create(root, scene?.IntroMarkers ?? [], scene?.FogOfWar, context.Layout.Sky,
+            helicopters.Count > 0 ? helicopters[0] : null, helicopters.Count > 1 ? helicopters[1] : null);
+    }
 
-        var holder = new SceneObject(ControllerName, root, active: false);
+    /// <summary>
+    /// The intro under <paramref name="parent"/>: its camera in the level's sky, flying
+    /// <paramref name="points"/>, the helicopters at their poses (either may be absent) and the skip ring.
+    /// </summary>
+    public static IntroCameraController Create(Transform parent, IEnumerable<Transform> points, SceneObject? fog, LayoutSky sky,
+        Transform? startPose, Transform? endPose)
+    {
+        var holder = new SceneObject(ControllerName, parent, active: false);
         var intro = holder.AddComponent<IntroCameraController>();
         var view = new SceneObject(ViewName, holder.Transform) { Tag = Camera.MainCameraTag };
         view.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, StartPitch * MathF.PI / 180f);
         var cam = view.AddComponent<Camera>();
         cam.FarClip = 400f;
-        var sky = context.Layout.Sky;
         cam.ClearColor = sky.Top;
         cam.HorizonColor = sky.Horizon;
         cam.FogColor = sky.FogColour;
         cam.FogStart = sky.FogStart + 40f;
         cam.FogEnd = sky.FogEnd + 60f;
         intro.introCamera = view.Transform;
-        if (scene != null)
-        {
-            intro.introPoints.AddRange(scene.IntroMarkers);
-            intro.fogOfWar = scene.FogOfWar;
-            var helicopters = scene.HelicopterMarkers;
-            if (helicopters.Count > 0) intro.startHelicopter = IntroHelicopter.Build(holder.Transform.Parent, "StartHelicopter", helicopters[0].Position, helicopters[0].Rotation, hovering: true);
-            if (helicopters.Count > 1) intro.endHelicopter = IntroHelicopter.Build(holder.Transform.Parent, "EndHelicopter", helicopters[1].Position, helicopters[1].Rotation, hovering: false);
-        }
+        intro.introPoints.AddRange(points);
+        intro.fogOfWar = fog;
+        if (startPose != null) intro.startHelicopter = IntroHelicopter.Build(parent, "StartHelicopter", startPose.Position, startPose.Rotation, hovering: true);
+        if (endPose != null) intro.endHelicopter = IntroHelicopter.Build(parent, "EndHelicopter", endPose.Position, endPose.Rotation, hovering: false);
         intro.endHelicopter?.SetActive(false);
         BuildSkip(holder.Transform);
         holder.SetActive(true);
+        return intro;
     }
 
     private static void BuildSkip(Transform parent)
