@@ -266,8 +266,26 @@ public class ZombieDebuffSO
     public ZombieDebuffConfigs Config = new();
 }
 
-/// <summary>What the special turret bullets do to zombies (key "TurretSpecialEffects"); completed by the turret code.</summary>
-public struct TurretSpecialEffectsData;
+/// <summary>What the special turret bullets do to zombies (key "TurretSpecialEffects").</summary>
+public struct TurretSpecialEffectsData
+{
+    /// <summary>Radius (m) of the machine-gun head's splash around a hit.</summary>
+    public float MachineGunAOESize;
+    /// <summary>Share of the bullet's damage, in percent, each zombie in the splash takes.</summary>
+    public float MachineGunAOEDamagePerc;
+    /// <summary>Freeze time (s) an ice hit adds to a zombie.</summary>
+    public float FreezeTimePerHit;
+    /// <summary>Accumulated freeze time (s) at which a zombie freezes solid.</summary>
+    public float FreezeTimeThreshold;
+    /// <summary>How long (s) a frozen zombie stays frozen.</summary>
+    public float FreezeDuration;
+    /// <summary>How long (s) a shocked zombie stays shocked.</summary>
+    public float ShockedDuration;
+    /// <summary>Move-speed scale while shocked.</summary>
+    public float ShockedMovementSpeed;
+    /// <summary>Attack-speed scale while shocked.</summary>
+    public float ShockedAttackSpeed;
+}
 
 public class TurretSpecialEffectsSO
 {
