@@ -1,4 +1,3 @@
-using Gravemoor.Engine;
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
@@ -22,7 +21,7 @@ public sealed class GameplayWorld
 }
 
 /// <summary>The catalogue of worlds and levels (index = world), plus the van levels, read from content/levels/catalogue.json.</summary>
-public sealed class GameplayLevels
+public sealed class GameplayLevels : ILevelCatalogue
 {
     public const string CataloguePath = "levels/catalogue.json";
 
@@ -32,17 +31,8 @@ public sealed class GameplayLevels
     private static readonly PerGame<GameplayLevels> ShippedCopy = new();
 
     /// <summary>The shipped catalogue, read once per game.</summary>
-    public static GameplayLevels Shipped
-    {
-        get
-        {
-            // Each game reads its own copy, so what one game changes in it never reaches the next.
-            if (ShippedCopy.Value is { } held) return held;
-            var loaded = Load(DataPaths.Content(CataloguePath));
-            if (EngineRuntime.HasCurrent) ShippedCopy.Value = loaded;
-            return loaded;
-        }
-    }
+    /// <remarks>Each game reads its own copy, so what one game changes in it never reaches the next.</remarks>
+    public static GameplayLevels Shipped => ShippedCopy.GetOrMake(() => Load(DataPaths.Content(CataloguePath)));
 
     /// <summary>Reads a catalogue file; a missing or broken file gives an empty catalogue and a logged error.</summary>
     public static GameplayLevels Load(string path)
@@ -65,6 +55,10 @@ public sealed class GameplayLevels
         if (levels == null || level < 0 || level >= levels.Length) return null;
         return levels[level];
     }
+
+    public bool HasWorld(int index) => index >= 0 && index < GameplayWorlds.Length && GameplayWorlds[index] != null;
+
+    public string? LevelNameAt(int world, int level) => Find(world, level)?.LevelName;
 
     public GameplayLevel? FindVan(int index) => index >= 0 && index < VanLevels.Length ? VanLevels[index] : null;
 

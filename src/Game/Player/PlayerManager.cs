@@ -10,6 +10,7 @@ using Varkons.Player;
 using Varkons.RemoteConfig;
 using Varkons.Foundation;
 using Varkons.UI;
+using Varkons.Weapons;
 
 namespace Varkons.Managers;
 
@@ -18,7 +19,7 @@ namespace Varkons.Managers;
 /// gear's and the skin's bonuses, for this level only), forwards to the hero's components, and
 /// holds the level's hero flags (damage switch, stink, gears, death).
 /// </summary>
-public sealed class PlayerManager : Behaviour, ILevelHero
+public sealed partial class PlayerManager : Behaviour, ILevelHero
 {
     private static readonly PerGame<PlayerManager> Registered = new();
 
@@ -125,6 +126,9 @@ public sealed class PlayerManager : Behaviour, ILevelHero
         Health?.HideHealthBar();
         if (disableGO) Object.SetActive(false);
     }
+
+    /// <summary>Hangs a gun's model in the hero's hand (the shown skin's weapon socket).</summary>
+    public void MountWeaponModel(Weapon gun) => GetComponent<SkinSelect>()?.MountWeaponModel(gun);
 
     public void HealthForFixedAmount(float amount) => Health?.HealthFixedAmount(amount);
     public void SetPlayerBurning(float damage, float duration, float frequency) => Health?.SetToBurning(damage, duration, frequency);
