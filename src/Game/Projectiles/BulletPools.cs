@@ -6,7 +6,8 @@ namespace Varkons.Weapons;
 
 /// <summary>
 /// The level's shared bullet pools: one pool per ammunition type in the level's
-/// <see cref="SharedPoolController"/>, where every gun finds its bullets by its type.
+/// <see cref="SharedPoolController"/>, where every gun finds its bullets by its type; the grenade
+/// launcher's template joins the gun catalogue with them.
 /// </summary>
 public static class BulletPools
 {
@@ -24,6 +25,7 @@ public static class BulletPools
     /// <summary>The level's pool controller with a pool for every ammunition type, made when missing.</summary>
     public static SharedPoolController Install()
     {
+        GrenadeLauncherTemplate.Register();
         var controller = SharedPoolController.Instance ?? new SceneObject("SharedPools").AddComponent<SharedPoolController>();
         foreach (var type in BulletLooks.AmmoTypes)
         {
