@@ -355,7 +355,7 @@ public sealed class ProceduralRig : Behaviour
         var pose = _pose;
         var applied = _applied;
         var halves = _halfAngles;
-        for (var b = 0; b < plan.BoneCount; b++)
+        for (int b = 0, bones = _localRot.Length; b < bones; b++)
         {
             var i = b * 3;
             var changed = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Animation;
@@ -24,6 +25,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     /// <summary>Per chunk of visible rigs and bucket: the parts counted, then where the chunk writes next.</summary>
     private int[] _chunkCounts = [];
     private bool _anyTransparent;
+    private bool[] _transparentBuckets = [];
     private RenderBatcher? _batcher;
     private (int From, int To)[] _chunkLooks = [];
     private Action<int>? _fillChunk;
@@ -132,12 +134,14 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
 
         // One run of slots per bucket, straight in the batcher's arrays; each chunk's cursors start where the chunks before it end.
         _anyTransparent = false;
+        if (_transparentBuckets.Length < bucketCount) Array.Resize(ref _transparentBuckets, Math.Max(bucketCount, _transparentBuckets.Length * 2));
         for (var b = 0; b < bucketCount; b++)
         {
             var total = 0;
             for (var c = 0; c < chunks; c++) total += _chunkCounts[c * bucketCount + b];
             var bucket = _buckets[b];
             bucket.State = bucket.Material.State;
+            _transparentBuckets[b] = bucket.State.Transparent;
             if (total == 0) continue;
             if (bucket.State.Transparent)
             {
@@ -181,6 +185,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         var looks = batcher.LookArray;
         int lookFrom = int.MaxValue, lookTo = 0;
         var end = Math.Min(_visibleCount, (chunk + 1) * ChunkSize);
+        var transparent = _transparentBuckets;
         for (var i = chunk * ChunkSize; i < end; i++)
         {
             var r = _visible[i]!;
@@ -206,22 +211,30 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
                     m = swollen * world[bones[k]];
                 }
                 else m = locals[k] * world[bones[k]];
-                var bucket = _buckets[b];
-                if (bucket.State.Transparent)
+                if (transparent[b])
                 {
+                    var bucket = _buckets[b];
                     batcher.AddTransparent(bucket.Mesh, bucket.State, m, look, 0f);
                     continue;
                 }
                 var slot = cursors[b]++;
                 instances[slot] = m;
                 ref var l = ref looks[slot];
-                if (l.Equals(look)) continue;
+                if (SameBits(l, look)) continue;
                 l = look;
                 if (slot < lookFrom) lookFrom = slot;
                 if (slot >= lookTo) lookTo = slot + 1;
             }
         }
         _chunkLooks[chunk] = (lookFrom, lookTo);
+    }
+
+    /// <summary>Whether two looks hold the same bits (three vector compares instead of eleven float ones).</summary>
+    private static bool SameBits(in InstanceLook a, in InstanceLook b)
+    {
+        ref var x = ref Unsafe.As<InstanceLook, Vector128<uint>>(ref Unsafe.AsRef(in a));
+        ref var y = ref Unsafe.As<InstanceLook, Vector128<uint>>(ref Unsafe.AsRef(in b));
+        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1) && Unsafe.Add(ref x, 2) == Unsafe.Add(ref y, 2);
     }
 
     /// <summary>One mesh and material the rigs' parts draw with.</summary>
