@@ -97,6 +97,8 @@ public sealed class AnimationModule : EngineModule
                 if (a.IsActiveAndEnabled) a.DeliverEvents();
                 else a.DropEvents();
             }
+        // Rigs: the main thread reads what each pose needs, the poses themselves run on the
+        // worker pool in chunks, then the main thread runs the hooks and moves attachments in order.
         var rigCount = _rigs.Count;
         _posingCount = 0;
         var anyFinish = false;
