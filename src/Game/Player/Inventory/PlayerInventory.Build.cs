@@ -18,6 +18,12 @@ public sealed partial class PlayerInventory
     /// </summary>
     public void InstantiateEquippedWeapons()
     {
+        if (GetFirstEquippedWeapon() >= 0 || !WeaponDBManager.Exists)
+        {
+            // A yard that armed the hero by hand keeps its guns; without the database there is nothing to build.
+            IsPlayerInventoryInitialized = true;
+            return;
+        }
         var owned = PlayerWeaponInventory.Current;
         var buttons = WeaponUIManager.Instance;
         var empty = 0;

@@ -27,7 +27,10 @@ public sealed class WeaponCollectable : Behaviour
         GetComponentInChildren<WeaponSkinSelect>(true)?.SetSkin(0);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Touch(other);
+
+    /// <summary>A contact with the hero's collider: the first makes the gun, any later one nothing.</summary>
+    public void Touch(Collider other)
     {
         if (_consumed || other.Object.Layer != GameLayers.Player) return;
         var inventory = PlayerInventory.Instance;
