@@ -8,7 +8,7 @@ namespace Varkons.Player;
 
 /// <summary>
 /// The hero's effects: star and upgrade bursts, heal sparkles, the level-up column, the star
-/// count and the kamikaze warning over the head, the tutorial arrow, the dash ring at the feet,
+/// count over the head, the tutorial arrow, the dash ring at the feet,
 /// and the screen's hit flash and low-health pulse.
 /// </summary>
 public static class HeroLooks
@@ -58,16 +58,6 @@ public static class HeroLooks
         count.TextSize = 0.42f;
         hub.PowerupUI = powerup;
         hub.PowerupText = count;
-
-        var warning = new SceneObject("BoomerWarning", root);
-        var mark = warning.AddComponent<Billboard>();
-        mark.Offset = new Vector3(0f, 3.1f, 0f);
-        mark.ShowBar = false;
-        mark.Text = "!";
-        mark.TextColor = new Color4(1f, 0.25f, 0.15f);
-        mark.TextSize = 0.6f;
-        warning.SetActive(false);
-        hub.BoomerWarningImage = warning;
 
         var tutorial = new SceneObject("TutorialArrow", root);
         HeroPrefab.Part(tutorial.Transform, "Arrow", new Vector3(0f, 3.2f, 0f), new Vector3(0.3f, 0.4f, 0.3f), Gold, true, Mesh.Cone, new Vector3(180f, 0f, 0f));

@@ -11,7 +11,7 @@ using Varkons.Player;
 
 namespace Varkons.Managers;
 
-/// <summary>The hub's looks: the star and upgrade bursts, the star count over the hero, the kamikaze warning, the level-up glow and the portal dissolve.</summary>
+/// <summary>The hub's looks: the star and upgrade bursts, the star count over the hero, the level-up glow and the portal dissolve.</summary>
 public sealed partial class PlayerManager
 {
     public const float LevelUpVolume = 2.5f;
@@ -22,7 +22,6 @@ public sealed partial class PlayerManager
     /// <summary>The star count over the hero, with its text.</summary>
     public SceneObject? PowerupUI;
     public Billboard? PowerupText;
-    public SceneObject? BoomerWarningImage;
     public SceneObject? TutorialArrow;
     public SceneObject? dashRing;
     public SceneObject? LevelUpVFX;
@@ -48,9 +47,6 @@ public sealed partial class PlayerManager
         WeaponUpgradeEffect?.Stop(true);
         TutorialArrow?.SetActive(false);
     }
-
-    /// <summary>Shows or hides the kamikaze warning over the hero.</summary>
-    public void TriggerPlayerWarning(bool state) => BoomerWarningImage?.SetActive(state);
 
     public void PlayWeaponUpgradeEffect() => WeaponUpgradeEffect?.Play();
 
