@@ -102,7 +102,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     /// <summary>Takes the level's copies of the tuning records and sets the hero's health from them.</summary>
     public void OnDataFetched(PlayerData? playerData, HeroData? heroData)
     {
-        Log.Info("[Tevik] on data fetched");
+        Log.Info("the hero took the level's tuning records");
         PlayerData = playerData ?? new PlayerData();
         HeroData = heroData ?? new HeroData();
         var equipment = PlayerEquipmentInventory.Current;
@@ -224,11 +224,11 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
 
     public void CollectGear(SceneObject gear)
     {
-        Log.Info("[Tevik] collect gear " + gear.Name);
+        Log.Info("the hero collects the gear " + gear.Name);
         if (Gears != 0) return;
         Gears = 1;
         screw = gear;
-        Log.Info("[Tevik] gear " + Gears);
+        Log.Info("gears carried: " + Gears);
         if (gear.GetComponent<Varkons.Level.Coin>() is { } pickup) SceneObject.Destroy(pickup);
         gear.Transform.SetParent(VisualParent ?? Transform, false);
         gear.Transform.LocalRotation = Quaternion.Identity;
