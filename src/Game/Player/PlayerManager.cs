@@ -95,9 +95,12 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         if (reader != null && reader.GetRemoteData() == null) reader.GetLocalValues();
         OnDataFetched(reader?.GetRemoteData(), reader?.GetRemoteHeroData());
         HideEffectsAtStart();
+        SubscribeInventory();
         int world = LevelProgressManager.Current?.ReturnCurrentWorld() ?? 0;
         RenderFeatureToggler.Instance.EnableFeature(0, world > 10);
     }
+
+    protected override void OnDisable() => UnsubscribeInventory();
 
     /// <summary>Takes the level's copies of the tuning records and sets the hero's health from them.</summary>
     public void OnDataFetched(PlayerData? playerData, HeroData? heroData)
@@ -128,6 +131,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
             health.RedrawBar();
         }
 
+        ApplyInventoryTuning();
         bool showRange = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data.EnablePlayerWeaponRange ?? false;
         if (!showRange) PlayerRangeParent?.SetActive(false);
     }
