@@ -82,7 +82,7 @@ public sealed partial class PlayerManager
     {
         DisablePlayer(false);
         playerMaterial = GetComponent<SkinSelect>()?.Current?.Rig;
-        GetComponent<PlayerInventory>()?.GetCurrentEquippedWeapon()?.Object.SetActive(false);
+        GetComponent<PlayerInventory>()?.GetCurrentEquippedWeapon()?.GunVisual?.SetActive(false);
         dissolveValue = 0f;
         dissolveTrigger = true;
     }

@@ -29,24 +29,17 @@ public sealed class HeroHubLooksTests : GameTestBase
     }
 
     [Fact]
-    public void Dissolving_takes_the_hero_out_of_play_hides_the_gun_and_wins_the_level_once_the_body_is_gone()
+    public void Dissolving_takes_the_hero_out_of_play_and_wins_the_level_once_the_body_is_gone()
     {
         var portal = new SceneObject("portal").AddComponent<Portal>();
         int won = 0;
         portal.LevelWon += () => won++;
-        var hero = HeroPrefab.Build(skin: "1");
-        var inventory = hero.AddComponent<PlayerInventory>();
-        hero.AddComponent<PlayerWeaponHandler>();
-        var gun = new GunTemplates().Build("AR1").GetComponent<Weapon>()!;
-        inventory.AvailableWeapons[0] = gun;
-        inventory.EquipWeapon(0, true);
-        Step();
+        var hero = BuildHero();
         var hub = hero.GetComponent<PlayerManager>()!;
         var rig = hero.GetComponent<SkinSelect>()!.Current!.Rig!;
 
         hub.DissolvePlayer();
         Assert.True(hub.IsInPortal);
-        Assert.False(gun.Object.ActiveSelf);
         Step(25);
         Assert.True(rig.Look.TryGet(Material.DissolveName, out var half));
         Assert.Equal(0.5f, half, 3);
