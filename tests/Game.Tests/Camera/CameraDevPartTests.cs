@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons;
 using Varkons.CineCamera;
 using Varkons.Foundation;
 using Varkons.Level.Layouts;
@@ -105,5 +106,26 @@ public sealed class CameraDevPartTests : GameTestBase
         var fallen = CameraFollow.Instance.target!;
         Assert.NotSame(hero.Transform, fallen);
         Assert.True(fallen.IsChildOf(hero.Transform), $"followed {fallen.Object.Name}");
+    }
+
+    [Fact]
+    public void A_room_progression_level_still_draws_through_the_gameplay_camera_after_its_intro()
+    {
+        var folder = Path.Combine(DataDir, "layouts");
+        Directory.CreateDirectory(folder);
+        var sandbox = File.ReadAllText(Gravemoor.Engine.Storage.DataPaths.Content("levels/layouts/Sandbox.json"));
+        File.WriteAllText(Path.Combine(folder, "RoomYard.json"), sandbox.Replace("\"gameMode\": \"SurviveXWaves\"", "\"gameMode\": \"RoomProgression\""));
+        StartGame(flow: new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
+        var layouts = Runtime.GetModule<LevelLayoutRegistry>();
+        layouts.ReadAll(GameplayLevels.Shipped, folder);
+        layouts.RegisterScenes(Runtime.Scenes);
+
+        Assert.NotNull(Runtime.Scenes.LoadScene("RoomYard"));
+        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        Assert.Equal(GameMode.RoomProgression, GameManager.Instance.CurrentGameMode);
+        StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
+        Step();
+        Assert.Same(CameraManager.Instance!.GetCurrentCamera(), EngineCamera.Main);
+        Assert.Single(Runtime.FindAllWithTag(EngineCamera.MainCameraTag), o => o.GetComponent<EngineCamera>()!.Enabled);
     }
 }
