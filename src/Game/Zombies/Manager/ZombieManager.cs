@@ -131,11 +131,13 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         return template;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Advance(Time.DeltaTime);
+
+    /// <summary>One frame of the manager: the wave schedule, then the zombie clock and, when it ticks, every zombie.</summary>
+    internal void Advance(float frameTime)
     {
         m_zombieWaveManager?.CustomUpdate();
-        if (!_clock.Advance(Time.DeltaTime)) return;
-        TickZombies();
+        if (_clock.Advance(frameTime)) TickZombies();
     }
 
     /// <summary>One zombie tick: every live zombie in spawn order (a zombie may leave the list as it ticks).</summary>
