@@ -48,6 +48,7 @@ public static class ZombieTemplates
         var hiss = root.AddComponent<AudioSource>();
         hiss.Volume = 0.6f;
 
+        root.AddComponent<ZombieAnimation>();
         var zombie = root.AddComponent<Zombie>();
         zombie.m_zombieType = kind;
         zombie.IsElite = ZombieKindTable.IsElite(kind);
