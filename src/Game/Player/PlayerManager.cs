@@ -84,7 +84,10 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         var reader = GetComponent<PlayerRemoteData>();
         if (reader != null && reader.GetRemoteData() == null) reader.GetLocalValues();
         OnDataFetched(reader?.GetRemoteData(), reader?.GetRemoteHeroData());
+        SubscribeInventory();
     }
+
+    protected override void OnDisable() => UnsubscribeInventory();
 
     /// <summary>Takes the level's copies of the tuning records and sets the hero's health from them.</summary>
     public void OnDataFetched(PlayerData? playerData, HeroData? heroData)
@@ -115,6 +118,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
             health.RedrawBar();
         }
 
+        ApplyInventoryTuning();
         bool showRange = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data.EnablePlayerWeaponRange ?? false;
         if (!showRange) PlayerRangeParent?.SetActive(false);
     }
