@@ -66,6 +66,7 @@ public sealed class GunPickupTests : InventoryYard
     {
         new SceneObject(Runtime, nameof(WeaponUnlockManager)).AddComponent<WeaponUnlockManager>();
         var old = Record("SG1");
+        Owned.AllWeapons.Add(old);
         Equip(0, Record("AR1"));
         Equip(1, old);
         var inventory = Hero();

@@ -112,7 +112,8 @@ public sealed partial class PlayerInventory
     {
         var old = AvailableWeapons[slot];
         var wasCurrent = old != null && currentWeaponIndex == slot;
-        if (old?.GetLinkedWeaponData() is { } oldRecord)
+        // Only an owned item is saved; the level's in-memory default guns have nothing to update.
+        if (old?.GetLinkedWeaponData() is { } oldRecord && PlayerWeaponInventory.Current?.AllWeapons.Contains(oldRecord) == true)
         {
             oldRecord.IsEquipped = false;
             oldRecord.CurrentSlot = -1;

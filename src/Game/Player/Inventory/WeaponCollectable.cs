@@ -34,8 +34,8 @@ public sealed class WeaponCollectable : Behaviour
     {
         if (_consumed || other.Object.Layer != GameLayers.Player) return;
         var inventory = PlayerInventory.Instance;
-        var unlock = WeaponUnlockManager.Current;
-        if (inventory == null || unlock == null) return;
+        if (inventory == null) return;
+        var unlock = WeaponUnlockManager.Instance;
         _consumed = true;
         inventory.ReplaceSlotWith(PickupSlot, () => unlock.UnlockWeapon(currentId, 1, true, PickupSlot, 0, 1));
         if (PickupClip != null) Varkons.Audio.AudioManager.Current?.PlayAudioClipAtPosition(PickupClip, Transform.Position, 1f);
