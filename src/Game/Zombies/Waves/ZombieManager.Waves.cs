@@ -1,0 +1,69 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Timing;
+using Varkons.Managers;
+
+namespace Varkons.Zombies;
+
+/// <summary>The zombie manager's side of the wave schedule: it spawns the schedule's zombies and ends them with the level.</summary>
+public sealed partial class ZombieManager : IWaveSpawner
+{
+    /// <summary>True for a level that plays its waves; a manager without it (a showcase, a test yard) only spawns on request.</summary>
+    public bool PlaysWaves;
+
+    /// <summary>Where a gate sends its zombies in; none puts them on a ring round the hero.</summary>
+    public Func<int, Vector3>? GateSpawnPoint;
+
+    /// <summary>Distance from the hero of the ring zombies rise on when the level has no gates.</summary>
+    public float FallbackSpawnDistance = 30f;
+
+    private bool _wavesBegun;
+
+    /// <summary>Starts the level's wave schedule once, when the level plays waves.</summary>
+    internal void BeginWaves()
+    {
+        if (!PlaysWaves || _wavesBegun || m_zombieWaveManager == null) return;
+        _wavesBegun = true;
+        WaveAnnouncements.Register(m_zombieWaveManager);
+        m_zombieWaveManager.Begin();
+    }
+
+    internal void EndWaves()
+    {
+        if (m_zombieWaveManager != null) WaveAnnouncements.Unregister(m_zombieWaveManager);
+    }
+
+    public void SpawnZombie(string kindName, ZombieWave wave, int gate, string powerUp)
+    {
+        var kind = GetZombieType(kindName);
+        SpawnAt(kind, GateSpawnPoint?.Invoke(gate) ?? RingPoint(), powerUp);
+    }
+
+    private Vector3 RingPoint()
+    {
+        var centre = m_player?.Position ?? Vector3.Zero;
+        var angle = GameRandom.Range(0f, MathF.PI * 2f);
+        return centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * FallbackSpawnDistance;
+    }
+
+    /// <summary>The kind's health raised by the wave's percent, then by the difficulty's percent on top.</summary>
+    public float GetZombieFinalHelath(string kindName, float waveHealthPercent) => GetZombieFinalHelath(GetZombieType(kindName), waveHealthPercent);
+
+    public float GetZombieFinalHelath(ZOMBIE_TYPE kind, float waveHealthPercent)
+    {
+        var h = ZombieKindTable.TuningOf(m_zombieProperties, kind).m_health;
+        h += h * waveHealthPercent / 100f;
+        return h + h * ZombieKindTable.DifficultyOf(m_gameDifficulty, kind).HealthPercent / 100f;
+    }
+
+    public void EndAllZombies()
+    {
+        StopBossMinions();
+        KillAllZombies(null, true);
+    }
+
+    public void StandDownZombies()
+    {
+        foreach (var z in m_zombies.ToArray()) z.SwitchState(ZOMBIE_STATE.PLAYER_DEAD);
+    }
+}
