@@ -11,11 +11,14 @@ public sealed partial class ZombieManager : IWaveSpawner
     /// <summary>True for a level that plays its waves; a manager without it (a showcase, a test yard) only spawns on request.</summary>
     public bool PlaysWaves;
 
-    /// <summary>Where a gate sends its zombies in; none puts them on a ring round the hero.</summary>
-    public Func<int, Vector3>? GateSpawnPoint;
+    /// <summary>Chooses the spawn points of the level's gates; none (no gates) puts zombies on a ring round the hero.</summary>
+    public ZombieSpawnPointManager? SpawnPoints;
 
     /// <summary>Distance from the hero of the ring zombies rise on when the level has no gates.</summary>
     public float FallbackSpawnDistance = 30f;
+
+    /// <summary>The centre spawn points must stay near (the level's middle).</summary>
+    public Vector3 SpawnOrigin;
 
     private bool _wavesBegun;
 
@@ -24,6 +27,18 @@ public sealed partial class ZombieManager : IWaveSpawner
     {
         if (!PlaysWaves || _wavesBegun || m_zombieWaveManager == null) return;
         _wavesBegun = true;
+        if (ZombieSpawnAreas.Instance is { } gates && SpawnPoints == null)
+        {
+            var tuning = m_zombieProperties.m_allZombieProperties;
+            SpawnPoints = new ZombieSpawnPointManager(gates)
+            {
+                PlayerPosition = () => m_player?.Position ?? Vector3.Zero,
+                SpawnOrigin = SpawnOrigin,
+                SpawnRadiusMin = tuning.SpawnRadiusMin,
+                SpawnRadiusMax = tuning.SpawnRadiusMax,
+                SpawnOnCamera = tuning.SpawnOnCamera,
+            };
+        }
         WaveAnnouncements.Register(m_zombieWaveManager);
         m_zombieWaveManager.Begin();
     }
@@ -36,7 +51,8 @@ public sealed partial class ZombieManager : IWaveSpawner
     public void SpawnZombie(string kindName, ZombieWave wave, int gate, string powerUp)
     {
         var kind = GetZombieType(kindName);
-        SpawnAt(kind, GateSpawnPoint?.Invoke(gate) ?? RingPoint(), powerUp);
+        var point = SpawnPoints?.GetSpawnPoint(gate).Point;
+        SpawnAt(kind, point?.Position ?? RingPoint(), powerUp);
     }
 
     private Vector3 RingPoint()

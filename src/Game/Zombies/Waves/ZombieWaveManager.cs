@@ -87,6 +87,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
         m_currentWaveIndex = -1;
         OnCurrentWaveClear();
         m_firstWave = true;
+        ZombieSpawnAreas.Instance?.ToggleGateIcon(0, true, false);
     }
 
     private void SetInfo()
@@ -176,8 +177,10 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                     OnCurrentWaveComplete?.Invoke(m_currentWaveIndex);
                     events?.OnCurrentWaveComplete?.Invoke(m_currentWaveIndex);
                 }
+                if (m_currentWaveData != null) ZombieSpawnAreas.Instance?.UpdateGatesBasedOnWave(m_currentWaveData, true);
                 break;
         }
+        ZombieSpawnAreas.Instance?.UpdateIndicatorPhase(next);
         StateChanged?.Invoke(next);
     }
 
@@ -185,6 +188,11 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     {
         var wave = m_currentWaveData ?? new ZombieWaveDataV1();
         if (events != null) events.TurretWaveDamageModifier = wave.TurretPercModifier;
+        if (ZombieSpawnAreas.Instance is { } gates)
+        {
+            gates.DisableAllGateIcons(true);
+            gates.UpdateGatesBasedOnWave(wave, false);
+        }
         OnCurrentWaveStart?.Invoke(m_currentWaveIndex);
         events?.OnCurrentWaveStart?.Invoke(m_currentWaveIndex);
         events?.OnHideHotspot?.Invoke();
