@@ -57,7 +57,7 @@ public sealed class ZombieSpawnAreas : Behaviour
             if (arrow != null)
             {
                 var look = arrow.AddComponent<ZombieSpawnAreaArrow>();
-                look.m_innerArrows = [.. arrow.GetComponentsInChildren<Gravemoor.Engine.Rendering.MeshRenderer>()];
+                look.m_innerArrows = [.. arrow.GetComponentsInChildren<Gravemoor.Engine.Rendering.MeshRenderer>(includeInactive: true)];
             }
             var locked = i < scene.Layout.ZombieGates.Count && scene.Layout.ZombieGates[i].Locked;
             areas.SpawnGates.Add(new SpawnArea { Gate = gate, Arrow = arrow, LockedGate = locked, GateIcon = new ZombieGateIndicator() });
