@@ -40,8 +40,24 @@ public sealed partial class ZombieManager : IWaveSpawner
             };
         }
         WaveAnnouncements.Register(m_zombieWaveManager);
+        m_zombieWaveManager.OnCurrentWaveStart += OnWaveStarted;
         m_zombieWaveManager.Begin();
     }
+
+    private int _wavesStarted;
+
+    private void OnWaveStarted(int index)
+    {
+        CurrentWaveIndex = index;
+        _wavesStarted++;
+    }
+
+    /// <summary>The last wave started, from 1 (0 before the first); an endless level counts its repeats on.</summary>
+    public int WaveReached => _wavesStarted == 0 ? 0 : Math.Max(CurrentWaveIndex + 1, _wavesStarted);
+
+    public int TotalWaves => m_zombieWaveManager?.TotalWaves() ?? 0;
+
+    public bool AllWavesOver => m_zombieWaveManager?.AllWavesOver ?? false;
 
     internal void EndWaves()
     {

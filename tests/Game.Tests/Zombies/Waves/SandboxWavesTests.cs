@@ -30,6 +30,12 @@ public sealed class SandboxWavesTests : GameTestBase
         }
         var arrows = ZombieSpawnAreas.Instance!.SpawnGates.Select(g => g.Arrow!.GetComponent<ZombieSpawnAreaArrow>()!).ToList();
         Assert.True(arrows[0].IsRed && arrows[1].IsRed);
+        Assert.Equal(new ZombieProgress(0, 1, 5, false), ZombieProgressQuery.Latest());
+
+        Runtime.Scenes.LoadScene("MainMenu");
+        Step(5);
+        Assert.Null(ZombieManager.Instance);
+        Assert.Equal(new ZombieProgress(0, 1, 5, false), ZombieProgressQuery.Latest()); // the run report reads them after the level
         Assert.Empty(Errors);
     }
 }
