@@ -65,6 +65,8 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     public bool IsPlayerDead => isPlayerDead;
     public bool IsInPortal => inPortal;
     public bool Has3NFTS => has3NFTS;
+    /// <summary>The shown skin's rig, whose per-instance look carries the hit flash, the burn and the dissolve.</summary>
+    public Gravemoor.Engine.Animation.ProceduralRig? GetPlayerSkinnedMeshRenderer() => Health?.BodyRig;
 
     protected override void OnCreate()
     {
