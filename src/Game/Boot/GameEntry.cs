@@ -27,6 +27,7 @@ public static class GameEntry
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
+        Varkons.Player.HeroControlsDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
         layouts.ReadAll(GameplayLevels.Shipped);
         layouts.RegisterScenes(runtime.Scenes);

@@ -83,6 +83,7 @@ public static class HeroPrefab
         chevron.SetActive(false);
         arrow._arrow = chevron.Transform;
 
+        HeroMovementParts.AddTo(hero, visual, select);
         hero.SetActive(true);
         return hero;
     }

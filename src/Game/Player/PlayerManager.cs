@@ -18,7 +18,7 @@ namespace Varkons.Managers;
 /// gear's and the skin's bonuses, for this level only), forwards to the hero's components, and
 /// holds the level's hero flags (damage switch, stink, gears, death).
 /// </summary>
-public sealed class PlayerManager : Behaviour, ILevelHero
+public sealed partial class PlayerManager : Behaviour, ILevelHero
 {
     private static readonly PerGame<PlayerManager> Registered = new();
 
@@ -114,6 +114,7 @@ public sealed class PlayerManager : Behaviour, ILevelHero
             health.RedrawBar();
         }
 
+        ApplyMovementData();
         bool showRange = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data.EnablePlayerWeaponRange ?? false;
         if (!showRange) PlayerRangeParent?.SetActive(false);
     }
@@ -123,6 +124,7 @@ public sealed class PlayerManager : Behaviour, ILevelHero
     {
         inPortal = true;
         Health?.HideHealthBar();
+        StopControls();
         if (disableGO) Object.SetActive(false);
     }
 
@@ -173,6 +175,7 @@ public sealed class PlayerManager : Behaviour, ILevelHero
     public void OnPlayerDeath()
     {
         isPlayerDead = true;
+        DisblePlayerMovements();
         PlayerDied?.Invoke();
     }
 

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Tweens;
+using Varkons.Player;
+
+namespace Varkons.Weapons;
+
+/// <summary>
+/// On a gun model the hero holds: the gun between its idle and shooting poses, the hand targets
+/// the two-bone solver puts the hands on, and a small recoil of both on every shot.
+/// </summary>
+public sealed class WeaponIK : Behaviour
+{
+    public PlayerMovement? _playerMovement;
+    public Transform? GunModel;
+    public Transform? IdleGunTransform;
+    public Transform? IdleGunRightHandTarget;
+    public Transform? IdleGunLeftHandTarget;
+    public Transform? ShootingGunTransform;
+    public Transform? ShootingGunRightHandTarget;
+    public Transform? ShootingGunLeftHandTarget;
+    public Transform? RightHandConstraint;
+    public Transform? LeftHandConstraint;
+    /// <summary>The hand solvers' owner: the hero's aim, whose hook this gun's hands follow.</summary>
+    public AimConstraint? RightHandRig;
+    public AimConstraint? LeftHandRig;
+    public Weapon? _weapon;
+    public Sequence? seq;
+    public PlayerMovement.State _playerCurrentState;
+    public Transform? IKHandles;
+
+    protected override void OnStart()
+    {
+        _weapon ??= GetComponent<Weapon>();
+        if (_weapon != null)
+        {
+            _weapon.OnWeaponUse += AnimateGun;
+            _weapon.OnReloadStarted += ReloadStarted;
+            _weapon.OnReloadEnd += ReloadEnd;
+        }
+        Attach(Managers.PlayerManager.Current?.GetComponent<PlayerMovement>());
+    }
+
+    /// <summary>Follows a hero's mover and puts the hands on this gun in the hero's post-pose hook.</summary>
+    public void Attach(PlayerMovement? mover)
+    {
+        if (_playerMovement != null) _playerMovement.OnStateChanged -= OnPlayerStateChanged;
+        if (RightHandRig != null) RightHandRig.AfterAim -= HoldGun;
+        _playerMovement = mover;
+        if (mover == null) return;
+        mover.OnStateChanged += OnPlayerStateChanged;
+        RightHandRig = LeftHandRig = mover.AimConstraint;
+        if (RightHandRig != null) RightHandRig.AfterAim += HoldGun;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_weapon != null)
+        {
+            _weapon.OnWeaponUse -= AnimateGun;
+            _weapon.OnReloadStarted -= ReloadStarted;
+            _weapon.OnReloadEnd -= ReloadEnd;
+        }
+        Attach(null);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_playerMovement == null) return;
+        var target = _playerMovement.GetNearestEnemy() != null;
+        if (_playerCurrentState is PlayerMovement.State.idle or PlayerMovement.State.moving && !target)
+        {
+            seq?.Complete();
+            IdlePose();
+        }
+        if (target || InputManager.Instance is { CanShoot: true }) ShootingPose();
+    }
+
+    /// <summary>Each shot: the shooting pose, then the handles kick back and return over at most 0.05 s each way.</summary>
+    public void AnimateGun()
+    {
+        ShootingPose();
+        if (IKHandles == null) return;
+        var handles = IKHandles;
+        var d = RecoilSeconds(_weapon?.TimeBetweenUses ?? 0f);
+        seq?.Kill();
+        seq = Tween.Sequence()
+            .AppendInterval(0.1f)
+            .Append(Tween.To(() => handles.LocalPosition.Z, z => handles.LocalPosition = handles.LocalPosition with { Z = z }, -0.05f, d))
+            .AppendInterval(0.3f)
+            .Append(Tween.To(() => handles.LocalPosition.Z, z => handles.LocalPosition = handles.LocalPosition with { Z = z }, 0.05f, d));
+        seq.OnComplete(() => handles.LocalPosition = Vector3.Zero);
+    }
+
+    /// <summary>The recoil's time each way: the gun's time between shots, held to 0..0.05 s.</summary>
+    public static float RecoilSeconds(float timeBetweenUses) => Math.Clamp(timeBetweenUses, 0f, 0.05f);
+
+    public void OnPlayerStateChanged(PlayerMovement.State state)
+    {
+        _playerCurrentState = state;
+        if (state is PlayerMovement.State.idle or PlayerMovement.State.moving && _playerMovement?.GetNearestEnemy() == null)
+        {
+            seq?.Complete();
+            IdlePose();
+        }
+    }
+
+    private void ShootingPose()
+    {
+        SetAngleAndPosition(GunModel, ShootingGunTransform, 0.1f);
+        SetAngleAndPosition(RightHandConstraint, ShootingGunRightHandTarget, 0f);
+        SetAngleAndPosition(LeftHandConstraint, ShootingGunLeftHandTarget, 0f);
+    }
+
+    private void IdlePose()
+    {
+        SetAngleAndPosition(GunModel, IdleGunTransform, 0.1f);
+        SetAngleAndPosition(RightHandConstraint, IdleGunRightHandTarget, 0f);
+        SetAngleAndPosition(LeftHandConstraint, IdleGunLeftHandTarget, 0f);
+    }
+
+    /// <summary>Moves a transform to a target's local place: over <paramref name="time"/> seconds, or at once for 0.</summary>
+    public static void SetAngleAndPosition(Transform? source, Transform? target, float time)
+    {
+        if (source == null || target == null) return;
+        if (time != 0f)
+        {
+            source.DoLocalMove(target.LocalPosition, time);
+            Tween.To(() => source.LocalRotation, r => source.LocalRotation = r, target.LocalRotation, time).SetTarget(source);
+        }
+        else
+        {
+            source.LocalPosition = target.LocalPosition;
+            source.LocalRotation = target.LocalRotation;
+        }
+    }
+
+    public void RotateTowardsPoint(Vector3 point)
+    {
+        if (GunModel == null) return;
+        var to = point - Transform.Position;
+        if (to.LengthSquared() < 1e-10f) return;
+        var goal = MathX.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+        GunModel.Rotation = Quaternion.Lerp(GunModel.Rotation, goal, Math.Clamp(Gravemoor.Engine.Timing.Time.DeltaTime * 100f, 0f, 1f));
+    }
+
+    public void ReloadStarted() { }
+    public void ReloadEnd() { }
+
+    /// <summary>Both hands onto their targets, elbows out and down, while this gun is shown.</summary>
+    private void HoldGun(ProceduralRig rig)
+    {
+        if (!Object.ActiveInHierarchy || RightHandConstraint == null || LeftHandConstraint == null) return;
+        var right = rig.Transform.Right;
+        var down = -Vector3.UnitY;
+        var r = RightHandConstraint.Position;
+        var l = LeftHandConstraint.Position;
+        rig.SolveTwoBoneIk(RigBone.UpperArmRight, RigBone.ForearmRight, RigBone.HandRight, r, r + right * 0.6f + down * 0.5f);
+        rig.SolveTwoBoneIk(RigBone.UpperArmLeft, RigBone.ForearmLeft, RigBone.HandLeft, l, l - right * 0.6f + down * 0.5f);
+    }
+}
