@@ -33,7 +33,7 @@ public static class CompositionRoot
         Create<GlobalGameEventManager>(runtime);
         Create<LevelDataManager>(runtime);
         Create<LevelProgressManager>(runtime);
-        Create<DataManager>(runtime);
+        Create<DataManager>(runtime, wire: WireDataManager);
 
         // 2. Analytics and statistics, before anything reports to them.
         Create<PlayerStatsRecorder>(runtime);
@@ -88,10 +88,7 @@ public static class CompositionRoot
     {
         config.ServicesReady = () => Services.Cloud.State is CloudServicesState.Initialized or CloudServicesState.Failed;
         config.StartAttribution = AdjustHelper.Init;
-        config.EnsurePlayerStats = () =>
-        {
-            if (PlayerStatsManager.Instance == null) _ = new PlayerStatsManager();
-        };
+        config.EnsurePlayerStats = EnsurePlayerStats;
         SkinSelectScreen.RemoteSkinBuffs = () => config.m_skinBuffs.data.Buffs
             .Select(b => new SkinSelectScreen.SkinBuffRecord { BuffText = b.BuffText, BuffValue = b.BuffValue })
             .ToList();
@@ -101,12 +98,29 @@ public static class CompositionRoot
         config.AddTrophyXp = xp => EconomyManager.Current?.Trackers?.TrophyRoad.AddXP(xp);
     }
 
-    /// <summary>Creates a service on its own object (named after the type unless given a name).</summary>
-    private static SceneObject Create<T>(EngineRuntime runtime, string? name = null) where T : Singleton<T>, new()
+    /// <summary>Connects the data manager's hooks before its creation hook runs.</summary>
+    private static void WireDataManager(DataManager data)
+    {
+        data.EnsurePlayerStats = EnsurePlayerStats;
+        data.WalletLoginComplete = () => LoginManager.Current is { IsUsingImmutable: true } login && login.IsImmutableLoginComplete();
+        data.ReadWalletSkins = () => NFTHandler.Instance.GetSkinsNFTData();
+    }
+
+    private static void EnsurePlayerStats()
+    {
+        if (PlayerStatsManager.Instance == null) _ = new PlayerStatsManager();
+    }
+
+    /// <summary>
+    /// Creates a service on its own object (named after the type unless given a name); <paramref name="wire"/>
+    /// connects its hooks before its creation hook runs.
+    /// </summary>
+    private static SceneObject Create<T>(EngineRuntime runtime, string? name = null, Action<T>? wire = null) where T : Singleton<T>, new()
     {
         if (Singleton<T>.Exists) return Singleton<T>.Current!.Object;
         var obj = new SceneObject(runtime, name ?? typeof(T).Name, active: false);
-        obj.AddComponent<T>();
+        var service = obj.AddComponent<T>();
+        wire?.Invoke(service);
         obj.SetActive(true);
         return obj;
     }

@@ -3,14 +3,16 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
+using Varkons.Foundation;
 using Varkons.Support;
-using Varkons.UI;
 
 namespace Varkons.Managers;
 
 /// <summary>
 /// What one scene decides for the next: the scene or level to load, difficulty and level slot,
-/// a forced game mode, the hero skin with its buff, and a few flags the menus set.
+/// a forced game mode, the hero skin with its buff, and a few flags the menus set. It reaches the
+/// rooms above it only through what they register: the level places, the main menu's skin screen,
+/// and the hooks the start-up sets before it is created.
 /// </summary>
 public sealed class DataManager : Singleton<DataManager>
 {
@@ -18,7 +20,6 @@ public sealed class DataManager : Singleton<DataManager>
     public const string MissingLevelError = "There is no level for this, check DataManager";
 
     public int levelToLoad;
-    public GameplayLevels GameplayLevels = Varkons.GameplayLevels.Shipped;
     /// <summary>The scene the loading scene opens next.</summary>
     public string Level = "";
     public int TotalLevels = 2;
@@ -35,7 +36,7 @@ public sealed class DataManager : Singleton<DataManager>
     public string CurrentSkin = "1";
     public event Action<string>? OnSkinChange;
     public event Action<string>? OnWeaponChange;
-    public SkinSelectScreen.CharacterSkin? currentCharacterSkin;
+    public HeroSkinCatalogue.CharacterSkin? currentCharacterSkin;
     public bool ForceSetGameMode;
     public GameMode GameModeToSet = GameMode.VanRepairMode;
     public List<string> UnlockedSkins = [];
@@ -45,11 +46,20 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Set once the first main menu's skin work ran (once per run).</summary>
     public bool MenuSkinSetupDone { get; private set; }
 
+    /// <summary>Makes the player statistics when the game has none yet; run by the creation hook, so the start-up sets it first.</summary>
+    public Action? EnsurePlayerStats;
+
+    /// <summary>True when a wallet login is complete, so the wallet's character NFTs can be read.</summary>
+    public Func<bool>? WalletLoginComplete;
+
+    /// <summary>Reads the wallet's character NFTs, adds their skins and re-checks the current skin.</summary>
+    public Func<Task>? ReadWalletSkins;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         if (!IsRegisteredInstance) return;
-        if (PlayerStatsManager.Instance == null) _ = new PlayerStatsManager();
+        EnsurePlayerStats?.Invoke();
     }
 
     protected override void OnStart()
@@ -62,26 +72,26 @@ public sealed class DataManager : Singleton<DataManager>
     {
         // The saved skin is read from the cloud, so the player must be signed in too (a start
         // straight into the menu skips the boot that normally guarantees it).
-        yield return Wait.Until(() => MainMenu.Instance != null && Services.Cloud.Authentication.IsSignedIn);
+        yield return Wait.Until(() => MenuSkinScreen.Registered != null && Services.Cloud.Authentication.IsSignedIn);
         MenuSkinSetupDone = true;
-        var skins = MainMenu.Instance!.skinSelectScreen;
+        var skins = MenuSkinScreen.Registered!.SkinScreen;
         if (skins == null)
         {
             Log.Error("skinSelectScreen is null");
             yield break;
         }
         skins.UpdateSkinRemoteConfigValues();
-        var login = LoginManager.Current;
-        var walletSkinsComing = login != null && login.IsUsingImmutable && login.IsImmutableLoginComplete();
+        var readWalletSkins = ReadWalletSkins;
+        var walletSkinsComing = readWalletSkins != null && WalletLoginComplete?.Invoke() == true;
         // With wallet skins still to come, the NFT reading checks the saved skin once it added them.
         var loading = LoadLastUsedCharacter(checkUnlocked: !walletSkinsComing);
-        if (walletSkinsComing) _ = ReadWalletSkinsAfter(loading);
+        if (walletSkinsComing) _ = ReadWalletSkinsAfter(loading, readWalletSkins!);
     }
 
-    private static async Task ReadWalletSkinsAfter(Task savedSkinLoading)
+    private static async Task ReadWalletSkinsAfter(Task savedSkinLoading, Func<Task> readWalletSkins)
     {
         await savedSkinLoading;
-        await NFTHandler.Instance.GetSkinsNFTData();
+        await readWalletSkins();
     }
 
     public void SetLevelToLoad(int level, bool enableBlackScreenOnLoad)
@@ -93,15 +103,15 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>
     /// The scene of the level data manager's current position when <paramref name="index"/> is
-    /// a world of the catalogue; the index only gates. Outside: an error and "".
+    /// a world of the catalogue; the index only gates. Outside (or with no level places): an error and "".
     /// </summary>
     public string GetLevelToLoad(int index)
     {
-        var worlds = GameplayLevels.GameplayWorlds;
-        if (index >= 0 && index < worlds.Length && worlds[index] != null)
+        var places = LevelPlaces.Registered;
+        if (places != null && places.Catalogue.HasWorld(index))
         {
             levelToLoad = index;
-            return LevelDataManager.Instance.GetGameplayLevel(index);
+            return places.CurrentLevelScene();
         }
         Log.Error(MissingLevelError);
         return "";
@@ -121,7 +131,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     public void SetDifficulty(GAME_DIFFICULTY_TYPE difficulty) => SelectedDifficulty = difficulty;
 
-    public int GetCurrentWorld() => LevelDataManager.Instance.m_World;
+    public int GetCurrentWorld() => LevelPlaces.Registered?.CurrentWorld ?? 0;
     public int GetCurrentLevel() => levelToLoad;
 
     public string GetSelectedDifficultyName() => SelectedDifficulty switch
@@ -142,21 +152,22 @@ public sealed class DataManager : Singleton<DataManager>
             Preferences.SetInt(LevelLockPref, unlocked + 1);
             Preferences.Save();
         }
-        var progress = LevelProgressManager.Instance;
-        var atProgress = GameplayLevels.Find(progress.ReturnWorldProgress(), progress.ReturnLevelProgress());
-        if (atProgress != null && Level == atProgress.LevelName) LevelDataManager.Instance.UnlockAndSaveNextLevel();
+        if (LevelPlaces.Registered is not { } places) return;
+        var (world, level) = places.Progress;
+        var atProgress = places.Catalogue.LevelNameAt(world, level);
+        if (atProgress != null && Level == atProgress) places.UnlockAndSaveNextLevel();
     }
 
     public void SetSkin(string skinName)
     {
         CurrentSkin = skinName;
-        currentCharacterSkin = MainMenu.Instance?.skinSelectScreen?.GetCharacterSkin(skinName);
+        currentCharacterSkin = MenuSkinScreen.Registered?.SkinScreen?.GetCharacterSkin(skinName);
         OnSkinChange?.Invoke(CurrentSkin);
     }
 
-    public SkinSelectScreen.CharacterSkin? GetCurrentCharacterSkin() => currentCharacterSkin;
+    public HeroSkinCatalogue.CharacterSkin? GetCurrentCharacterSkin() => currentCharacterSkin;
 
-    public bool HasSkinBuff(SkinSelectScreen.SKIN_BUFFS buff) => currentCharacterSkin != null && currentCharacterSkin.Buff == buff;
+    public bool HasSkinBuff(HeroSkinCatalogue.SKIN_BUFFS buff) => currentCharacterSkin != null && currentCharacterSkin.Buff == buff;
 
     public float GetBuffValue() => currentCharacterSkin?.BuffValue ?? 0f;
 
@@ -174,7 +185,7 @@ public sealed class DataManager : Singleton<DataManager>
         Log.Info("current skin " + CurrentSkin);
         if (IsSkinUnlocked(CurrentSkin)) return;
         Log.Info("Unlocked skins do not contain " + CurrentSkin);
-        var skins = MainMenu.Instance?.skinSelectScreen;
+        var skins = MenuSkinScreen.Registered?.SkinScreen;
         if (skins != null) skins.SelectSkin("1");
         else SetSkin("1");
     }
@@ -187,14 +198,14 @@ public sealed class DataManager : Singleton<DataManager>
         Dictionary<string, string> saved;
         try
         {
-            saved = await Services.Cloud.CloudSave.LoadAsync([SkinSelectScreen.CloudSkinKey]);
+            saved = await Services.Cloud.CloudSave.LoadAsync([HeroSkinCatalogue.CloudSkinKey]);
         }
         catch (Exception e)
         {
             Log.Exception(e, "loading the saved skin failed");
             return;
         }
-        if (saved.TryGetValue(SkinSelectScreen.CloudSkinKey, out var skin))
+        if (saved.TryGetValue(HeroSkinCatalogue.CloudSkinKey, out var skin))
         {
             Log.Info("saved skin " + skin);
             SetSkin(skin);

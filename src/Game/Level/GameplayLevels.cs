@@ -22,7 +22,7 @@ public sealed class GameplayWorld
 }
 
 /// <summary>The catalogue of worlds and levels (index = world), plus the van levels, read from content/levels/catalogue.json.</summary>
-public sealed class GameplayLevels
+public sealed class GameplayLevels : ILevelCatalogue
 {
     public const string CataloguePath = "levels/catalogue.json";
 
@@ -65,6 +65,10 @@ public sealed class GameplayLevels
         if (levels == null || level < 0 || level >= levels.Length) return null;
         return levels[level];
     }
+
+    public bool HasWorld(int index) => index >= 0 && index < GameplayWorlds.Length && GameplayWorlds[index] != null;
+
+    public string? LevelNameAt(int world, int level) => Find(world, level)?.LevelName;
 
     public GameplayLevel? FindVan(int index) => index >= 0 && index < VanLevels.Length ? VanLevels[index] : null;
 

@@ -6,6 +6,7 @@ using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Varkons.Controllers.Account;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
 
@@ -15,16 +16,25 @@ namespace Varkons.UI;
 /// The main menu of scene "MainMenu" (absent in every other scene): PLAY, the van level and an
 /// info panel.
 /// </summary>
-public sealed class MainMenu : Behaviour
+public sealed class MainMenu : Behaviour, IMenuSkinScreen
 {
-    public static MainMenu? Instance { get; private set; }
+    private static readonly PerGame<MainMenu> Current = new();
+
+    /// <summary>The running game's main menu while it exists.</summary>
+    public static MainMenu? Instance => Current.Value;
 
     public SkinSelectScreen? skinSelectScreen;
     public Text? InfoText;
 
     private bool _leaving;
 
-    protected override void OnCreate() => Instance = this;
+    HeroSkinCatalogue? IMenuSkinScreen.SkinScreen => skinSelectScreen;
+
+    protected override void OnCreate()
+    {
+        Current.Value = this;
+        MenuSkinScreen.Register(this);
+    }
 
     protected override void OnStart()
     {
@@ -38,7 +48,8 @@ public sealed class MainMenu : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance == this) Current.Value = null;
+        MenuSkinScreen.Unregister(this);
         if (DataManager.Current != null) DataManager.Current.OnSkinChange -= OnSkinChanged;
     }
 

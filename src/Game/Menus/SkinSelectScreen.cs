@@ -1,4 +1,3 @@
-using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
@@ -8,29 +7,8 @@ using Varkons.Managers;
 namespace Varkons;
 
 /// <summary>The hero skins of the main menu, their buffs, and the choice of the skin in use.</summary>
-public sealed class SkinSelectScreen : Behaviour
+public sealed class SkinSelectScreen : HeroSkinCatalogue
 {
-    public enum SKIN_BUFFS
-    {
-        NONE = 0,
-        MOVEMENT_SPEED = 1,
-        DAMAGE_REDUCTION = 2,
-        TURRET_RANGE = 3,
-        MAX_HEALTH = 4,
-        CRIT_CHANCE = 5,
-        WEAPONS_RANGE = 6,
-        COLLECTION_RANGE = 7,
-    }
-
-    /// <summary>One skin: its name and the buff it gives.</summary>
-    public sealed class CharacterSkin
-    {
-        public string Name = "";
-        public SKIN_BUFFS Buff;
-        public float BuffValue;
-        public string BuffText = "";
-    }
-
     /// <summary>A skin-buff record of the remote configuration, matched to the skins by index.</summary>
     public sealed class SkinBuffRecord
     {
@@ -38,7 +16,6 @@ public sealed class SkinSelectScreen : Behaviour
         public float BuffValue;
     }
 
-    public const string CloudSkinKey = "skin";
     public const string CurrentSkinPref = "CurrentSkin";
 
     private static readonly PerGame<Func<IReadOnlyList<SkinBuffRecord>>> RemoteSkinBuffSource = new();
@@ -56,11 +33,11 @@ public sealed class SkinSelectScreen : Behaviour
     public event Action<CharacterSkin>? SkinShown;
 
     /// <summary>The record of the skin with that name, or null for a name without one.</summary>
-    public CharacterSkin? GetCharacterSkin(string skinName) =>
+    public override CharacterSkin? GetCharacterSkin(string skinName) =>
         Skins.FirstOrDefault(s => string.Equals(s.Name, skinName, StringComparison.Ordinal));
 
     /// <summary>Shows the skin, saves the choice to the cloud and the preferences, and makes it current.</summary>
-    public void SelectSkin(string skinName)
+    public override void SelectSkin(string skinName)
     {
         var skin = GetCharacterSkin(skinName);
         if (skin == null)
@@ -87,7 +64,7 @@ public sealed class SkinSelectScreen : Behaviour
     }
 
     /// <summary>Copies each skin's buff text and value from the remote records, by index.</summary>
-    public void UpdateSkinRemoteConfigValues()
+    public override void UpdateSkinRemoteConfigValues()
     {
         var records = RemoteSkinBuffs?.Invoke();
         if (records == null) return;

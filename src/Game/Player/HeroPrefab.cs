@@ -37,7 +37,7 @@ public static class HeroPrefab
         {
             var model = new SceneObject("Skin_" + name, visual);
             var rig = ProceduralRig.AddTo(model, HeroSkins.For(name));
-            return new SkinSelect.CharacterSkinData { Name = name, SkinObject = model, Animator = rig.Animator, WeaponParent = model.Transform, Rig = rig };
+            return new SkinSelect.CharacterSkinData { Name = name, SkinObject = model, Animator = rig.Animator, WeaponParent = rig.WeaponSocket ?? model.Transform, Rig = rig };
         })];
         var ragdoll = hero.AddComponent<EnemyRagDoll>();
         ragdoll.Visual = visual;

@@ -10,6 +10,7 @@ using Varkons.Player;
 using Varkons.RemoteConfig;
 using Varkons.Foundation;
 using Varkons.UI;
+using Varkons.Weapons;
 
 namespace Varkons.Managers;
 
@@ -127,6 +128,9 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         StopControls();
         if (disableGO) Object.SetActive(false);
     }
+
+    /// <summary>Hangs a gun's model in the hero's hand (the shown skin's weapon socket).</summary>
+    public void MountWeaponModel(Weapon gun) => GetComponent<SkinSelect>()?.MountWeaponModel(gun);
 
     public void HealthForFixedAmount(float amount) => Health?.HealthFixedAmount(amount);
     public void SetPlayerBurning(float damage, float duration, float frequency) => Health?.SetToBurning(damage, duration, frequency);

@@ -3,15 +3,16 @@ namespace Gravemoor.Game.Tests.Architecture;
 /// <summary>
 /// The rooms of src/Game depend one way. <see cref="Order"/> is the architecture: a room may use
 /// the rooms listed before it, never one after it. <see cref="NotYetTurned"/> lists the uses that
-/// still point the wrong way; the test fails on any other, and on an entry that no longer occurs
-/// (so the list only shrinks).
+/// still point the wrong way (none now); the test fails on any other, and on an entry that no longer
+/// occurs (so the list only shrinks). A lower room reaches a higher one through an interface or a
+/// hook declared low that the higher room registers.
 /// </summary>
 public sealed class RoomDirectionTests
 {
     /// <summary>Lowest first. A room may use every room above it in this list.</summary>
     public static readonly string[] Order =
     [
-        "Foundation",  // the base: singleton, pools, helpers, event bus, fader, audio, scene names, game state
+        "Foundation",  // the base: singleton, pools, helpers, event bus, fader, audio, scene names, game state, the seams rooms above register
         "Prefabs",     // templates: the code that builds characters and things from primitives
         "Level",       // the level catalogue and progress, the yard level
         "Config",      // remote configuration, its records and readers
@@ -61,16 +62,7 @@ public sealed class RoomDirectionTests
     };
 
     /// <summary>Uses that still point down the list the wrong way ("From -> To"), each to be turned.</summary>
-    public static readonly HashSet<string> NotYetTurned =
-    [
-        // DataManager still reaches up for the level position, the skin screen, the wallet login,
-        // NFT skins and the player statistics it creates.
-        "Foundation -> Account",
-        "Foundation -> Analytics",
-        "Foundation -> Economy",
-        "Foundation -> Level",
-        "Foundation -> Menus",
-    ];
+    public static readonly HashSet<string> NotYetTurned = [];
 
     private static List<string> BackEdges(IEnumerable<RoomGraph.Edge> edges) =>
         [.. edges.Where(e => Array.IndexOf(Order, e.To) > Array.IndexOf(Order, e.From))

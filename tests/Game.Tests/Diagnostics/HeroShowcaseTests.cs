@@ -22,7 +22,7 @@ public sealed class HeroShowcaseTests : GameTestBase
         Assert.Contains(Logged, l => l.Text.StartsWith("HeroShowcase revived at ", StringComparison.Ordinal));
         Assert.True(InGameUIManager.Instance.IsGameOverShown);
         Assert.True(PlayerManager.Instance.IsPlayerDead);
-        Assert.Equal(19 * 4, Runtime.FindAll<Varkons.Weapons.WeaponSkinSelect>().Count);
+        Assert.Equal(19 * 4, Runtime.FindAll<Varkons.Weapons.WeaponSkinSelect>().Count(s => s.Transform.Parent?.Object.Name == "GunRack"));
         // Without the boot the hero's record reader finds no configuration service to fetch from; that is this test's doing.
         var warned = Logged.Where(l => l.Level is LogLevel.Warning or LogLevel.Error or LogLevel.Exception)
             .Select(l => l.Text).Where(t => !t.StartsWith("Remote configuration fetch", StringComparison.Ordinal)).ToList();

@@ -2,6 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Storage;
 using Varkons.UI;
 using Varkons;
+using Varkons.Boot;
 using Varkons.Managers;
 
 namespace Gravemoor.Game.Tests.Foundation;
@@ -12,6 +13,7 @@ public sealed class DataManagerTests : GameTestBase
 
     public DataManagerTests()
     {
+        _ = LevelDataManager.Instance; // the start-up makes the level services before the data manager
         _data = DataManager.Instance;
     }
 
@@ -90,6 +92,22 @@ public sealed class DataManagerTests : GameTestBase
         Assert.DoesNotContain(Logged, l => l.Text.StartsWith("level complete"));
     }
 
+    [Fact]
+    public void Once_the_level_service_is_gone_levels_are_missing_and_a_win_unlocks_nothing()
+    {
+        LevelDataManager.Instance.m_World = 2;
+        Assert.Equal(2, _data.GetCurrentWorld());
+        SceneObject.DestroyImmediate(LevelDataManager.Instance.Object);
+
+        Assert.Equal("", _data.GetLevelToLoad(0));
+        Assert.Contains(DataManager.MissingLevelError, Errors);
+        Assert.Equal(0, _data.GetCurrentWorld());
+        _data.Level = "Level_1_1";
+        GameManager.Instance.CurrentGameMode = GameMode.SurviveXWaves;
+        _data.GameWon();
+        Assert.DoesNotContain(Logged, l => l.Text.StartsWith("level complete"));
+    }
+
     private MainMenu MakeMenu()
     {
         var obj = new SceneObject("MainMenu", active: false);
@@ -121,6 +139,36 @@ public sealed class DataManagerTests : GameTestBase
         Assert.Equal(finalSkin, _data.CurrentSkin);
         Assert.Equal(finalSkin, _data.GetCurrentCharacterSkin()?.Name);
         Assert.Equal(finalSkin == "Wraith", _data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.CRIT_CHANCE));
+    }
+
+    [Theory]
+    // wallet login complete, the wallet holds the saved skin, skin changes heard, final skin
+    [InlineData(true, true, new[] { "Wraith" }, "Wraith")]
+    [InlineData(true, false, new[] { "Wraith", "1" }, "1")]
+    [InlineData(false, true, new[] { "Wraith", "1" }, "1")] // no wallet login: its skins are never read
+    public async Task With_a_wallet_login_the_saved_skin_is_checked_after_the_wallet_skins_are_added(bool loggedIn, bool walletHasIt, string[] heard, string finalSkin)
+    {
+        SignInCloud();
+        await Cloud.CloudSave.ForceSaveAsync(new Dictionary<string, string> { ["skin"] = "Wraith" });
+        var reads = 0;
+        _data.WalletLoginComplete = () => loggedIn;
+        _data.ReadWalletSkins = async () =>
+        {
+            reads++;
+            await Task.Yield();
+            if (walletHasIt) _data.AddUnlockedSkin("Wraith");
+            _data.CheckIfCurrentSkinAvailable();
+        };
+        var changes = new List<string>();
+        _data.OnSkinChange += changes.Add;
+        Step();
+        MakeMenu();
+        StepUntil(() => changes.Count == heard.Length && (!loggedIn || reads == 1), "the skin restore");
+        Step(3);
+
+        Assert.Equal(heard, changes);
+        Assert.Equal(finalSkin, _data.CurrentSkin);
+        Assert.Equal(loggedIn ? 1 : 0, reads);
     }
 
     [Fact]
@@ -155,20 +203,21 @@ public sealed class DataManagerTests : GameTestBase
 public sealed class DataManagerStartTests : GameTestBase
 {
     [Fact]
-    public void Creating_the_data_manager_creates_the_player_statistics_from_the_stored_lifetime_counters()
+    public void The_start_up_makes_the_player_statistics_with_the_data_manager_from_the_stored_lifetime_counters()
     {
         Preferences.SetInt(PlayerStatsManager.KillsPref, 4321);
         Preferences.SetInt(PlayerStatsManager.GamesPlayedPref, 17);
         Preferences.SetFloat(PlayerStatsManager.PlayTimePref, 3600.5f);
         Assert.Null(PlayerStatsManager.Instance);
 
-        _ = DataManager.Instance;
+        OnMainThread(() => CompositionRoot.Build(Runtime));
 
         var stats = PlayerStatsManager.Instance!;
         Assert.NotNull(stats);
         Assert.Equal((4321, 17, 3600.5f), (stats.LifetimeZombiesKilled, stats.GamesPlayed, stats.LifetimePlayTime));
         Assert.Equal((0, 0), (stats.GameZombiesKilled, stats.GameBulletsFired));
         _ = DataManager.Instance;
-        Assert.Same(stats, PlayerStatsManager.Instance); // made once, not per access
+        RemoteConfigManager.Instance.EnsurePlayerStats!(); // as after a remote fetch
+        Assert.Same(stats, PlayerStatsManager.Instance); // made once, not per access or fetch
     }
 }

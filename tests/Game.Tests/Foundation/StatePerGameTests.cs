@@ -16,6 +16,11 @@ public sealed class StatePerGameTests : GameTestBase
         public int CurrentWaveIndex => 3;
     }
 
+    private sealed class Menu : IMenuSkinScreen
+    {
+        public HeroSkinCatalogue? SkinScreen => null;
+    }
+
     private sealed record Held(PlayerStatsManager Stats, ProgressTrackers Trackers, LayerTable Layers, GameplayLevels Catalogue);
 
     private static Held WhatTheGameHolds(EngineRuntime runtime)
@@ -34,6 +39,8 @@ public sealed class StatePerGameTests : GameTestBase
         first.Layers.SetMeets(GameLayers.Player, GameLayers.Zombie, false);
         ZombieProgressQuery.Register(new Level());
         CollectablesRemoteData.HandToSpawner = _ => { };
+        MenuSkinScreen.Register(new Menu());
+        var firstLevels = LevelPlaces.Registered;
         Runtime.Dispose();
 
         using var second = new EngineRuntime();
@@ -51,5 +58,8 @@ public sealed class StatePerGameTests : GameTestBase
         Assert.NotSame(first.Catalogue, fresh.Catalogue);
         Assert.Equal((0, 0), ZombieProgressQuery.Read());
         Assert.Null(CollectablesRemoteData.HandToSpawner);
+        Assert.Null(MenuSkinScreen.Registered);
+        Assert.NotNull(LevelPlaces.Registered);
+        Assert.NotSame(firstLevels, LevelPlaces.Registered);
     }
 }

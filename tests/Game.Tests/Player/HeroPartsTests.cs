@@ -1,7 +1,10 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Varkons.Managers;
+using Gravemoor.Engine.Animation;
 using Varkons.Player;
+using Varkons.Weapons;
+using Varkons.Weapons.Templates;
 
 namespace Gravemoor.Game.Tests.Player;
 
@@ -68,5 +71,25 @@ public sealed class HeroPartsTests : GameTestBase
 
         Assert.Equal(shown, SkinSelect.CurrentSkinIndex);
         Assert.Equal(Enumerable.Range(0, 4).Select(i => i == shown), select.allSkins.Select(s => s.SkinObject!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("1", "AR1")]
+    [InlineData("3", "SG2")]
+    public void A_mounted_gun_sits_with_its_rear_grip_in_the_shown_skins_hand_and_points_along_the_forearm(string skin, string gunId)
+    {
+        var hero = HeroPrefab.Build(skin: skin);
+        var gun = new GunTemplates().Build(gunId).GetComponent<Weapon>()!;
+        hero.GetComponent<PlayerManager>()!.MountWeaponModel(gun);
+        hero.Transform.Position = new Vector3(4f, 0f, -2f);
+        Step(3);
+
+        var rig = hero.GetComponent<SkinSelect>()!.Current!.Rig!;
+        var hand = rig.GetBoneWorld(RigBone.WeaponSocket);
+        var grip = gun.GetComponent<GunHandTargets>()!.RightHand!;
+        Assert.True(Vector3.Distance(hand.Translation, grip.Position) < 0.01f, $"grip at {grip.Position}, hand at {hand.Translation}");
+        var alongForearm = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, hand));
+        Assert.True(Vector3.Dot(alongForearm, gun.Transform.Forward) > 0.99f, $"gun points {gun.Transform.Forward}, forearm {alongForearm}");
+        Assert.True(rig.Object.ActiveInHierarchy);
     }
 }

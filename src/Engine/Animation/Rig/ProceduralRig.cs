@@ -97,12 +97,13 @@ public sealed class ProceduralRig : Behaviour
         else
         {
             // A clone arrives with copies of its original's arrays and slots; lay it out afresh and
-            // keep following the attachments that were cloned with it.
+            // keep following the attachments that were cloned with it. A rig built on an inactive
+            // object before it was created finds its own attachments here and keeps them.
             ModuleSlot = DrawSlot = -1;
             var cloned = _attachments;
             _attachments = [];
             foreach (var (bone, original) in cloned)
-                if (Transform.Find(original.Object.Name) is { } mine && mine != original) _attachments.Add((bone, mine));
+                if (Transform.Find(original.Object.Name) is { } mine) _attachments.Add((bone, mine));
             Lay();
         }
         Animator ??= Object.GetComponent<Animator>();

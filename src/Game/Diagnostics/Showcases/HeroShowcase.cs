@@ -42,6 +42,8 @@ public static class HeroShowcase
         BuildRack();
 
         var hero = HeroPrefab.Build(skin: "2");
+        var held = new GunTemplates().Build("AR1", active: true);
+        hero.GetComponent<Varkons.Managers.PlayerManager>()!.MountWeaponModel(held.GetComponent<Weapons.Weapon>()!);
 
         var director = new SceneObject("HeroShowcaseScript");
         director.AddComponent<HeroShowcaseScript>().Hero = hero;

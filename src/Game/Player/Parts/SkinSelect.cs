@@ -3,6 +3,7 @@ using Gravemoor.Engine.Effects;
 using Varkons.Enemy;
 using Varkons.Foundation;
 using Varkons.Managers;
+using Varkons.Weapons;
 
 namespace Varkons.Player;
 
@@ -73,7 +74,22 @@ public sealed class SkinSelect : Behaviour
         {
             WeaponAttachment.SetParent(record.WeaponParent, false);
             WeaponAttachment.LocalPosition = System.Numerics.Vector3.Zero;
+            WeaponAttachment.LocalRotation = System.Numerics.Quaternion.Identity;
         }
+    }
+
+    /// <summary>
+    /// Hangs a gun in the shown skin's hand: the gun's object goes under the weapon attachment
+    /// (which follows the hand's socket), its rear grip on the socket, pointing along the hand.
+    /// </summary>
+    public void MountWeaponModel(Weapon gun)
+    {
+        if (WeaponAttachment == null) return;
+        var t = gun.Transform;
+        t.SetParent(WeaponAttachment, false);
+        t.LocalRotation = System.Numerics.Quaternion.Identity;
+        var grip = gun.GetComponent<GunHandTargets>()?.RightHand;
+        t.LocalPosition = grip != null ? -grip.LocalPosition : System.Numerics.Vector3.Zero;
     }
 
     public void DisableAllSkins()
