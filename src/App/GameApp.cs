@@ -115,6 +115,7 @@ public static class GameApp
             GameEntry.Start(runtime);
             runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
+            if (Services.Settings.FrameWorkers >= 0) runtime.GetModule<WorkerPool>().Helpers = Services.Settings.FrameWorkers;
             RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
             if (!runtime.Scenes.IsRegistered(first))

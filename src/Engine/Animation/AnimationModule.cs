@@ -2,7 +2,9 @@ namespace Gravemoor.Engine.Animation;
 
 /// <summary>
 /// Advances every enabled <see cref="Animator"/> and then poses every <see cref="ProceduralRig"/>
-/// once per frame, in the LateUpdate phase at <see cref="PhaseOrder"/> (after the OnLateUpdate
+/// once per frame (the poses shared out over the <see cref="WorkerPool"/>, the rigs' hooks after
+/// them on the main thread in rig order; animators advance on the pool too and their events are
+/// delivered on the main thread once all have advanced), in the LateUpdate phase at <see cref="PhaseOrder"/> (after the OnLateUpdate
 /// hooks, so cameras and game code have already moved things, and before tweens and drawing).
 /// </summary>
 public sealed class AnimationModule : EngineModule
@@ -13,6 +15,17 @@ public sealed class AnimationModule : EngineModule
     private readonly List<ProceduralRig?> _rigs = [];
     private bool _animatorsHaveGaps;
     private bool _rigsHaveGaps;
+    private const int PoseChunk = 32;
+    private const int AdvanceChunk = 64;
+    private int _advanceCount;
+    private float _scaledDelta, _unscaledDelta;
+    private int[] _withEvents = new int[64];
+    private int[] _eventCounts = new int[4];
+    private Action<int>? _advanceChunk;
+    private ProceduralRig?[] _posing = new ProceduralRig?[64];
+    private int _posingCount;
+    private float _poseDelta;
+    private Action<int>? _poseChunk;
 
     public int AnimatorCount { get; private set; }
     public int RigCount { get; private set; }
@@ -65,22 +78,67 @@ public sealed class AnimationModule : EngineModule
     internal void Step(float scaledDelta, float unscaledDelta)
     {
         // Objects created by event handlers join next frame; removed ones leave a gap until the end.
+        // Animators advance on the worker pool in chunks; each chunk notes which of its animators
+        // passed events, and the main thread delivers them afterwards in the animators' order.
         var count = _animators.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var a = _animators[i];
-            if (a == null || !a.IsActiveAndEnabled) continue;
-            a.Advance(a.UseUnscaledTime ? unscaledDelta : scaledDelta);
-        }
+        _advanceCount = count;
+        _scaledDelta = scaledDelta;
+        _unscaledDelta = unscaledDelta;
+        var advanceChunks = (count + AdvanceChunk - 1) / AdvanceChunk;
+        if (_withEvents.Length < count) Array.Resize(ref _withEvents, Math.Max(count, _withEvents.Length * 2));
+        if (_eventCounts.Length < advanceChunks) Array.Resize(ref _eventCounts, Math.Max(advanceChunks, _eventCounts.Length * 2));
+        Runtime.GetModule<WorkerPool>().Run(advanceChunks, _advanceChunk ??= AdvanceChunkAt);
+        for (var c = 0; c < advanceChunks; c++)
+            for (var k = 0; k < _eventCounts[c]; k++)
+            {
+                // A handler may have switched a later animator off: it keeps quiet, as if it had not advanced.
+                var a = _animators[_withEvents[c * AdvanceChunk + k]];
+                if (a == null) continue;
+                if (a.IsActiveAndEnabled) a.DeliverEvents();
+                else a.DropEvents();
+            }
         var rigCount = _rigs.Count;
+        _posingCount = 0;
+        var anyFinish = false;
+        if (_posing.Length < rigCount) Array.Resize(ref _posing, Math.Max(rigCount, _posing.Length * 2));
         for (var i = 0; i < rigCount; i++)
         {
             var r = _rigs[i];
-            if (r == null || !r.IsActiveAndEnabled) continue;
-            r.ApplyPose(scaledDelta);
+            if (r == null || !r.IsActiveAndEnabled || !r.PreparePose()) continue;
+            _posing[_posingCount++] = r;
+            anyFinish |= r.NeedsFinish;
         }
+        _poseDelta = scaledDelta;
+        var chunks = (_posingCount + PoseChunk - 1) / PoseChunk;
+        Runtime.GetModule<WorkerPool>().Run(chunks, _poseChunk ??= PoseChunkAt);
+        if (anyFinish)
+            for (var i = 0; i < _posingCount; i++)
+            {
+                var r = _posing[i]!;
+                if (r.NeedsFinish) r.FinishPose();
+            }
         if (_animatorsHaveGaps) Compact(_animators, static (a, i) => a.ModuleSlot = i, ref _animatorsHaveGaps);
         if (_rigsHaveGaps) Compact(_rigs, static (r, i) => r.ModuleSlot = i, ref _rigsHaveGaps);
+    }
+
+    private void AdvanceChunkAt(int chunk)
+    {
+        var end = Math.Min(_advanceCount, (chunk + 1) * AdvanceChunk);
+        var found = 0;
+        for (var i = chunk * AdvanceChunk; i < end; i++)
+        {
+            var a = _animators[i];
+            if (a == null || !a.IsActiveAndEnabled) continue;
+            a.AdvanceWithoutEvents(a.UseUnscaledTime ? _unscaledDelta : _scaledDelta);
+            if (a.HasPendingEvents) _withEvents[chunk * AdvanceChunk + found++] = i;
+        }
+        _eventCounts[chunk] = found;
+    }
+
+    private void PoseChunkAt(int chunk)
+    {
+        var end = Math.Min(_posingCount, (chunk + 1) * PoseChunk);
+        for (var i = chunk * PoseChunk; i < end; i++) _posing[i]!.ComputePoseAlone(_poseDelta);
     }
 
     private static void Compact<T>(List<T?> list, Action<T, int> setSlot, ref bool flag) where T : class

@@ -282,10 +282,31 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void Advance(float deltaTime)
     {
+        AdvanceWithoutEvents(deltaTime);
+        DispatchEvents();
+    }
+
+    /// <summary>
+    /// The advance without delivering its events (they wait for <see cref="DeliverEvents"/>):
+    /// touches only this animator's own playback and values, so animators may advance on
+    /// several threads at once.
+    /// </summary>
+    internal void AdvanceWithoutEvents(float deltaTime)
+    {
         if (_controller == null || !float.IsFinite(deltaTime)) return;
         var dt = deltaTime * Speed;
         for (var i = 0; i < _layers.Length; i++) AdvanceLayer(i, _layers[i], dt);
-        DispatchEvents();
+    }
+
+    internal bool HasPendingEvents => _pending.Count > 0;
+
+    /// <summary>Delivers the events the last advance passed, on the main thread.</summary>
+    internal void DeliverEvents() => DispatchEvents();
+
+    /// <summary>Forgets the events the last advance passed (the animator was switched off before they went out).</summary>
+    internal void DropEvents()
+    {
+        if (!_dispatching) _pending.Clear();
     }
 
     private void AdvanceLayer(int index, LayerPlayback layer, float dt)

@@ -24,6 +24,7 @@ internal sealed class RenderBatcher
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private InstanceLook[] _looks = new InstanceLook[256];
     private int _regionEnd;
+    private int _runEnd;
     private int _matrixFrom, _matrixTo, _lookFrom, _lookTo;
 
     public List<DrawBatch> Opaque { get; } = [];
@@ -53,7 +54,7 @@ internal sealed class RenderBatcher
         _transparent.Clear();
         Opaque.Clear();
         Transparent.Clear();
-        _regionEnd = regionEnd;
+        _regionEnd = _runEnd = regionEnd;
         EnsureCapacity(regionEnd);
         InstanceCount = regionEnd;
         DrawCount = 0;
@@ -88,6 +89,38 @@ internal sealed class RenderBatcher
     {
         Opaque.Add(new DrawBatch(mesh, state, start, count));
         DrawCount += count;
+    }
+
+    /// <summary>
+    /// Reserves <paramref name="count"/> opaque slots drawn as one batch of the mesh and look, for
+    /// the caller to fill straight into <see cref="InstanceArray"/> (every matrix counts as
+    /// changed) and <see cref="LookArray"/> (compared by the caller, see
+    /// <see cref="NoteChangedLooks"/>). Runs follow the persistent
+    /// regions in the order reserved; take the arrays after the last reservation (it may grow
+    /// them). Returns the first slot.
+    /// </summary>
+    public int ReserveRun(Mesh mesh, MaterialState state, int count)
+    {
+        var start = _runEnd;
+        if (count <= 0) return start;
+        _runEnd += count;
+        EnsureCapacity(_runEnd);
+        if (start < _matrixFrom) _matrixFrom = start;
+        if (_runEnd > _matrixTo) _matrixTo = _runEnd;
+        Opaque.Add(new DrawBatch(mesh, state, start, count));
+        DrawCount += count;
+        return start;
+    }
+
+    /// <summary>
+    /// Notes that looks in <paramref name="from"/>..<paramref name="to"/> (exclusive) were written
+    /// straight into <see cref="LookArray"/> with new values (none when from ≥ to).
+    /// </summary>
+    public void NoteChangedLooks(int from, int to)
+    {
+        if (from >= to) return;
+        if (from < _lookFrom) _lookFrom = from;
+        if (to > _lookTo) _lookTo = to;
     }
 
     /// <summary>Queues one transparent draw, sorted by <paramref name="depth"/> (distance from the camera).</summary>
@@ -149,7 +182,7 @@ internal sealed class RenderBatcher
     /// <summary>Lays the other draws out after the persistent regions.</summary>
     public void Build()
     {
-        var next = _regionEnd;
+        var next = _runEnd;
         var transient = 0;
         for (var g = 0; g < _groupCount; g++) transient += _groups[g].Matrices.Count;
         EnsureCapacity(next + transient + _transparent.Count);

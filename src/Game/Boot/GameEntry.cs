@@ -24,14 +24,22 @@ public static class GameEntry
     {
         SceneDiscovery.RegisterAll(runtime.Scenes, typeof(GameEntry).Assembly);
         var layouts = runtime.GetModule<LevelLayoutRegistry>();
+        RegisterLayoutParts(layouts);
+        layouts.ReadAll(GameplayLevels.Shipped);
+        layouts.RegisterScenes(runtime.Scenes);
+        YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
+    }
+
+    /// <summary>Every room's layout entry types, point lists, build steps and parts of "Dev", before any layout is read.</summary>
+    public static void RegisterLayoutParts(LevelLayoutRegistry layouts)
+    {
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
         Varkons.Player.HeroControlsDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
-        layouts.ReadAll(GameplayLevels.Shipped);
-        layouts.RegisterScenes(runtime.Scenes);
-        YardLevelScene.RegisterAll(runtime.Scenes, GameplayLevels.Shipped);
+        IntroCameraBuild.Register(layouts.Types);
+        DebugDoorEntry.Register(layouts.Types);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>
@@ -57,5 +65,6 @@ public static class GameEntry
     {
         GameLayers.Apply(runtime);
         CompositionRoot.Build(runtime);
+        IntroHud.Use(() => Varkons.UI.InGameUIManager.Instance);
     }
 }

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.Tweens;
 using Varkons.Foundation;
+using Varkons.Level.Layouts;
 using Varkons.Managers;
 
 namespace Varkons.CineCamera;
@@ -63,6 +64,7 @@ public sealed partial class CameraFollow : Behaviour
     protected override void OnStart()
     {
         Held.Value = this;
+        victoryZoomTarget ??= LevelLayoutScene.Instance?.Points.GetValueOrDefault(DebugDoorEntry.VictoryZoomTargetList)?.FirstOrDefault();
         offset *= cameraData.DefaultZoom;
         originalCameraOffset = offset;
         _body = GetComponentInChildren<LockCameraY>();

@@ -10,7 +10,7 @@ namespace Varkons.CineCamera;
 /// <summary>
 /// Builds the level's gameplay camera as a part of "Dev": the rig that follows the hero, its shake
 /// node, the body held at ground height, and the camera ("MainCamera") with its manager and the
-/// scene's ears, in the layout's sky and fog.
+/// scene's ears, in the layout's sky and fog; and the door pan with its own camera.
 /// </summary>
 public static class CameraRig
 {
@@ -20,7 +20,15 @@ public static class CameraRig
     public const string BodyName = "CameraBody";
     public const string CameraName = "Camera";
 
-    public static void RegisterDevPart(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Build());
+    public const string DoorPanPartName = "door pan camera";
+    public const string DoorPanName = "CameraDoorPan";
+    public const string PanCameraName = "PanCamera";
+
+    public static void RegisterDevPart(LevelLayoutRegistry registry)
+    {
+        registry.AddDevPart(DevPartName, _ => Build());
+        registry.AddDevPart(DoorPanPartName, _ => BuildDoorPan());
+    }
 
     public static SceneObject Build()
     {
@@ -43,7 +51,21 @@ public static class CameraRig
         camObj.AddComponent<AudioListener>();
         rig.AddComponent<CameraFollow>();
         rig.AddComponent<CameraDebugKeys>();
+        if (CameraDemo.Wanted) rig.AddComponent<CameraDemo>();
         rig.SetActive(true);
         return rig;
+    }
+
+    /// <summary>The door pan's controller with its own camera, off until a pan flies it.</summary>
+    public static SceneObject BuildDoorPan()
+    {
+        var holder = new SceneObject(DoorPanName, active: false);
+        var pan = holder.AddComponent<CameraDoorPanController>();
+        var camObj = new SceneObject(PanCameraName, holder.Transform, active: false) { Tag = Camera.MainCameraTag };
+        pan.panCam = camObj.AddComponent<Camera>();
+        pan.panCamera = camObj;
+        pan.cameraFollow = CameraFollow.Instance;
+        holder.SetActive(true);
+        return holder;
     }
 }

@@ -43,8 +43,14 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     public GameplayLevels gameplayLevels = GameplayLevels.Shipped;
 
     public bool IsProduction;
-    /// <summary>"_PROD" in production, else "_DEV"; "_DEV" until the manager has started.</summary>
-    public static string PlayerPrefsSuffix { get; private set; } = ConfigEnvironment.DevelopmentSuffix;
+    private static readonly PerGame<string> PrefsSuffix = new();
+
+    /// <summary>The running game's preference-key suffix: "_PROD" in production, else "_DEV"; "_DEV" until the manager has started.</summary>
+    public static string PlayerPrefsSuffix
+    {
+        get => PrefsSuffix.Value ?? ConfigEnvironment.DevelopmentSuffix;
+        private set => PrefsSuffix.Value = value;
+    }
 
     /// <summary>True only after remote or cached values were applied; false while the bootstrap values stand.</summary>
     public bool IS_DATA_DOWNLODED { get; set; }
@@ -85,7 +91,6 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         base.OnCreate();
         if (!IsRegisteredInstance) return;
-        PlayerPrefsSuffix = ConfigEnvironment.DevelopmentSuffix;
         ReadBuildSettings();
         m_zWorldDataVan = LoadWorldMap(DataPaths.Content(VanWorldMapPath));
         ABTestText = Object.GetComponent<ABTestLabel>() ?? AddComponent<ABTestLabel>();

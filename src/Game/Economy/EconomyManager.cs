@@ -46,6 +46,7 @@ public sealed partial class EconomyManager : Singleton<EconomyManager>
 
     protected override void OnDestroy()
     {
+        CloudSave?.Close();
         if (!_hooked) return;
         _hooked = false;
         Services.Cloud.Authentication.SignedIn -= OnSignedIn;

@@ -4,10 +4,10 @@ using Varkons.Support;
 
 namespace Varkons;
 
-/// <summary>The bridge between the wallet's NFTs and the game's weapons and skins. Only the skin read exists so far.</summary>
+/// <summary>The bridge between the wallet's NFTs and the game's skins: it reads the character NFTs and re-checks the skin in use.</summary>
 public sealed class NFTHandler : Singleton<NFTHandler>
 {
-    /// <summary>Reads the wallet's character NFTs (none until the NFT client lands), then re-checks the current skin.</summary>
+    /// <summary>Reads the wallet's character NFTs (the offline build's wallet holds none), then re-checks the current skin.</summary>
     public async Task GetSkinsNFTData()
     {
         try

@@ -12,6 +12,8 @@ public sealed class GameFlowSettings
     public bool ShowNavGrid = false;
     /// <summary>Debug only (with DebugMode): the hero takes no damage, for long unattended runs of a level.</summary>
     public bool DebugHeroInvulnerable = false;
+    /// <summary>Debug only (with DebugMode): after a level's intro the camera runs its effects on a timetable, logging each.</summary>
+    public bool CameraDemo = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;

@@ -24,6 +24,15 @@ public sealed class PerGame<T>
             EngineRuntime.Current.GetModule<PerGameValues>().Set(_key, value);
         }
     }
+
+    /// <summary>The running game's value, made on first use; outside a running game a new one each time, held nowhere.</summary>
+    public T GetOrMake(Func<T> make)
+    {
+        if (Value is { } held) return held;
+        var made = make();
+        if (EngineRuntime.HasCurrent) Value = made;
+        return made;
+    }
 }
 
 /// <summary>The runtime's store behind <see cref="PerGame{T}"/>: dropped with the runtime.</summary>

@@ -13,7 +13,7 @@ namespace Varkons.Player;
 /// the shoot and switch flags the HUD buttons set, and the switch that freezes the controls (revival,
 /// reward panels, camera pans). Tab stands in for the switch-weapon button.
 /// </summary>
-public sealed class InputManager : Behaviour
+public sealed class InputManager : Behaviour, Varkons.CineCamera.IGameplayInput
 {
     private static readonly PerGame<InputManager> Registered = new();
 
@@ -37,11 +37,16 @@ public sealed class InputManager : Behaviour
     /// <summary>Kept for a timed re-enable of shooting; nothing assigns it.</summary>
     public Routine? CanShootCoroutine;
 
-    protected override void OnCreate() => Registered.Value = this;
+    protected override void OnCreate()
+    {
+        Registered.Value = this;
+        Varkons.CineCamera.GameplayInput.Register(this);
+    }
 
     protected override void OnDestroy()
     {
         if (Registered.Value == this) Registered.Value = null;
+        Varkons.CineCamera.GameplayInput.Unregister(this);
     }
 
     protected override void OnUpdate()

@@ -1,4 +1,3 @@
-using Gravemoor.Engine;
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
@@ -32,17 +31,8 @@ public sealed class GameplayLevels : ILevelCatalogue
     private static readonly PerGame<GameplayLevels> ShippedCopy = new();
 
     /// <summary>The shipped catalogue, read once per game.</summary>
-    public static GameplayLevels Shipped
-    {
-        get
-        {
-            // Each game reads its own copy, so what one game changes in it never reaches the next.
-            if (ShippedCopy.Value is { } held) return held;
-            var loaded = Load(DataPaths.Content(CataloguePath));
-            if (EngineRuntime.HasCurrent) ShippedCopy.Value = loaded;
-            return loaded;
-        }
-    }
+    /// <remarks>Each game reads its own copy, so what one game changes in it never reaches the next.</remarks>
+    public static GameplayLevels Shipped => ShippedCopy.GetOrMake(() => Load(DataPaths.Content(CataloguePath)));
 
     /// <summary>Reads a catalogue file; a missing or broken file gives an empty catalogue and a logged error.</summary>
     public static GameplayLevels Load(string path)

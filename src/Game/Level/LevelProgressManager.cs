@@ -32,7 +32,7 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
         _currentLevel = level;
     }
 
-    /// <summary>Moves the furthest progress position (memory only until the cloud save lands).</summary>
+    /// <summary>Moves the furthest progress position (kept in memory, not saved).</summary>
     public void SetProgress(int world, int level)
     {
         _progress.WorldProgress = world;
@@ -65,7 +65,7 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
         SceneNames.LoadLoadingScene();
     }
 
-    /// <summary>Writes the progress record; it is kept in memory and logged until the cloud save lands.</summary>
+    /// <summary>Logs the progress record; it is kept in memory, not saved to the cloud.</summary>
     public void UpdateProgress()
     {
         var json = FieldJson.ToJson(_progress);

@@ -27,6 +27,7 @@ public static class HeroPrefab
         var health = hero.AddComponent<PlayerHealth>();
         health.DestroyOnDeath = false;
         var hub = hero.AddComponent<PlayerManager>();
+        hero.AddComponent<EnemyDetection>();
         var visual = new SceneObject("Visual", hero.Transform).Transform;
         hub.VisualParent = visual;
 

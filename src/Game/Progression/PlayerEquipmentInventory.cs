@@ -4,8 +4,8 @@ using Varkons.Support;
 namespace Varkons;
 
 /// <summary>
-/// The owned equipment, mirrored from the economy inventory. Only what the account migration needs
-/// exists so far: adding an item with its "new" badge.
+/// The owned equipment, mirrored from the economy inventory, with what the account migration
+/// uses: adding an item with its "new" badge.
 /// </summary>
 public sealed class PlayerEquipmentInventory : Singleton<PlayerEquipmentInventory>
 {

@@ -3,8 +3,8 @@ using Varkons.Support;
 namespace Varkons;
 
 /// <summary>
-/// The owned weapons and the three equip slots, mirrored from the economy inventory. Only what the
-/// sign-in and account migration need exists so far: adding, clearing and the "new" badges.
+/// The owned weapons and the three equip slots, mirrored from the economy inventory, with what the
+/// sign-in and account migration use: adding, clearing and the "new" badges.
 /// </summary>
 public sealed class PlayerWeaponInventory : Singleton<PlayerWeaponInventory>
 {

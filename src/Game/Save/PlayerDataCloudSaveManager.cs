@@ -4,6 +4,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
+using Varkons.Foundation;
 
 namespace Varkons.Save;
 
@@ -45,7 +46,14 @@ public sealed class PlayerDataCloudSaveManager
     /// <summary>The player whose progress the game holds: the one signed in, else the last one who was.</summary>
     private string _owner = "";
 
-    public static PlayerDataCloudSaveManager? Instance { get; private set; }
+    private static readonly PerGame<PlayerDataCloudSaveManager> Held = new();
+
+    /// <summary>The running game's manager, once its economy made one.</summary>
+    public static PlayerDataCloudSaveManager? Instance
+    {
+        get => Held.Value;
+        private set => Held.Value = value;
+    }
 
     /// <summary>Set when <see cref="DeleteAllData"/> has finished.</summary>
     public bool AllDataDeleted;
@@ -71,11 +79,11 @@ public sealed class PlayerDataCloudSaveManager
         if (_fileHolds) Log.Info($"{_queue.Snapshot().Count} cloud saves kept from an earlier run wait for their player");
     }
 
-    /// <summary>Forgets the instance (tests, sign-out of a whole account).</summary>
-    public static void Reset()
+    /// <summary>Stops following sign-ins and stops being the game's manager (its owner is going).</summary>
+    public void Close()
     {
-        Instance?.Detach();
-        Instance = null;
+        Detach();
+        if (Instance == this) Instance = null;
     }
 
     private void Attach()

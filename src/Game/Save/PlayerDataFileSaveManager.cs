@@ -1,6 +1,7 @@
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;
+using Varkons.Foundation;
 
 namespace Varkons.Save;
 
@@ -14,7 +15,14 @@ public sealed class PlayerDataFileSaveManager
     public const string FileName = "PlayerData";
     public const string UnreadableSuffix = UnreadableFile.Suffix;
 
-    public static PlayerDataFileSaveManager? Instance { get; private set; }
+    private static readonly PerGame<PlayerDataFileSaveManager> Held = new();
+
+    /// <summary>The running game's manager, once its economy made one.</summary>
+    public static PlayerDataFileSaveManager? Instance
+    {
+        get => Held.Value;
+        private set => Held.Value = value;
+    }
 
     public FileManager fileManager;
     public PlayerDataFile PlayerFile;
@@ -27,8 +35,6 @@ public sealed class PlayerDataFileSaveManager
         fileManager = files;
         PlayerFile = Load();
     }
-
-    public static void Reset() => Instance = null;
 
     /// <summary>Writes the whole record; false (logged) when the file couldn't be written.</summary>
     public bool UpdateFile() => fileManager.WriteFile(FileName, FieldJson.ToJson(PlayerFile));

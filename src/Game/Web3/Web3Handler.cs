@@ -4,8 +4,8 @@ using Varkons.Support;
 namespace Varkons;
 
 /// <summary>
-/// The web3 site's view of the player. Only the games-platform identity is kept so far; the QR
-/// login sends it along.
+/// The web3 site's view of the player: the games-platform identity, which the QR login sends
+/// along.
 /// </summary>
 public sealed class Web3Handler : Singleton<Web3Handler>
 {

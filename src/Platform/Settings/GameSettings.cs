@@ -127,6 +127,9 @@ public sealed class GameSettings
     public int FrameRateCap = 60;
     /// <summary>Measuring: headless runs still cull and batch the scene for the drawing they skip, so the run report times it.</summary>
     public bool HeadlessDrawSubmission = false;
+    /// <summary>Background threads that help pose and batch a horde each frame; -1 picks from the cores (up to three), 0 keeps it all on the main thread.</summary>
+    [ValueRange(-1, 64)]
+    public int FrameWorkers = -1;
 
     // ---- Showcases ----
     /// <summary>Figures in the navigation showcase's horde (for scaling runs from the command line).</summary>

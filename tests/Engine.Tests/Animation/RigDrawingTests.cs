@@ -20,9 +20,12 @@ public sealed class RigDrawingTests : RigFixture
         Eyes = i % 2 == 0 ? new Color4(1, 0.2f, 0.1f) : Color4.Clear,
     };
 
-    [Fact]
-    public void Posing_and_batching_a_busy_horde_allocates_nothing_once_warm()
+    [Theory]
+    [InlineData(0)] // everything on this thread, so every allocation would be counted
+    [InlineData(3)]
+    public void Posing_and_batching_a_busy_horde_allocates_nothing_once_warm(int helpers)
     {
+        Rt.GetModule<WorkerPool>().Helpers = helpers;
         var animators = new List<Animator>();
         var counters = new List<StepCounter>();
         for (var i = 0; i < 200; i++)

@@ -18,7 +18,6 @@ public sealed class LeaderboardAndEconomyTests : GameTestBase
               "InventoryItems": [ { "Id": "WEAPON_AR1" } ] }
             """);
         Services.Configure(new GameSettings { EconomyConfigFile = config });
-        Varkons.Save.PlayerDataCloudSaveManager.Reset();
     }
 
     private EconomyManager PlaceEconomy()

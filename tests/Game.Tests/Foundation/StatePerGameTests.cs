@@ -3,7 +3,9 @@ using Gravemoor.Engine.Physics;
 using Varkons;
 using Varkons.Boot;
 using Varkons.Foundation;
+using Varkons.Audio;
 using Varkons.RemoteConfig;
+using Varkons.Save;
 
 namespace Gravemoor.Game.Tests.Foundation;
 
@@ -21,12 +23,14 @@ public sealed class StatePerGameTests : GameTestBase
         public HeroSkinCatalogue? SkinScreen => null;
     }
 
-    private sealed record Held(PlayerStatsManager Stats, ProgressTrackers Trackers, LayerTable Layers, GameplayLevels Catalogue);
+    private sealed record Held(PlayerStatsManager Stats, ProgressTrackers Trackers, LayerTable Layers, GameplayLevels Catalogue,
+        AudioSettingsData Audio, PlayerDataCloudSaveManager CloudSave);
 
     private static Held WhatTheGameHolds(EngineRuntime runtime)
     {
         runtime.Step(2, 1f / 60f); // the economy starts and makes the trackers
-        return new Held(PlayerStatsManager.Instance!, EconomyManager.Current!.Trackers!, runtime.GetModule<PhysicsWorld>().LayerTable, GameplayLevels.Shipped);
+        return new Held(PlayerStatsManager.Instance!, EconomyManager.Current!.Trackers!, runtime.GetModule<PhysicsWorld>().LayerTable, GameplayLevels.Shipped,
+            GameAudioAssets.AudioSettings, PlayerDataCloudSaveManager.Instance!);
     }
 
     [Fact]
@@ -41,9 +45,11 @@ public sealed class StatePerGameTests : GameTestBase
         CollectablesRemoteData.HandToSpawner = _ => { };
         MenuSkinScreen.Register(new Menu());
         var firstLevels = LevelPlaces.Registered;
+        first.Audio.GameplayMusicFadeInSpeed = 123f;
         Runtime.Dispose();
 
         using var second = new EngineRuntime();
+        Assert.Null(PlayerDataCloudSaveManager.Instance); // none until the second game's economy makes one
         GameEntry.RegisterScenes(second);
         GameEntry.Start(second);
         var fresh = WhatTheGameHolds(second);
@@ -56,6 +62,8 @@ public sealed class StatePerGameTests : GameTestBase
         Assert.Equal("", fresh.Layers.LayerToName(20));
         Assert.True(fresh.Layers.Meets(GameLayers.Player, GameLayers.Zombie));
         Assert.NotSame(first.Catalogue, fresh.Catalogue);
+        Assert.NotEqual(123f, fresh.Audio.GameplayMusicFadeInSpeed);
+        Assert.NotSame(first.CloudSave, fresh.CloudSave);
         Assert.Equal((0, 0), ZombieProgressQuery.Read());
         Assert.Null(CollectablesRemoteData.HandToSpawner);
         Assert.Null(MenuSkinScreen.Registered);

@@ -82,7 +82,7 @@ public sealed class LayoutSceneTests : GameTestBase
         Assert.Equal("Confiner", level.Confiner!.Tag);
         Assert.Equal(8, LevelHotSpotPointsController.Instance!.m_zombiePointsOnMap.Length);
         Assert.Equal(8, LevelHotSpotPointsController.Instance.m_zombieWalkWavePoints.Length);
-        Assert.Equal(5, level.IntroMarkers.Count);
+        Assert.Equal(3, level.IntroMarkers.Count);
         Assert.False(level.IntroMarkers[0].Object.ActiveInHierarchy);
         Assert.True(physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out var hit, 10f, LayerMask.FromLayers(GameLayers.Ground)));
         Assert.Equal(0f, hit.Point.Y, 3);
@@ -141,9 +141,7 @@ public sealed class LayoutSceneTests : GameTestBase
         File.WriteAllText(Path.Combine(folder, "Broken.json"), SandboxText.Replace("\"look\": \"dirt\"", "\"look\": \"lava\""));
         var scenes = Runtime.Scenes;
         SceneDiscovery.RegisterAll(scenes, typeof(GameEntry).Assembly);
-        LevelLayoutEntries.Register(Registry.Types);
-        LevelLayoutEntries.RegisterDevParts(Registry);
-        Varkons.Player.HeroDevPart.Register(Registry);
+        GameEntry.RegisterLayoutParts(Registry);
         Registry.ReadAll(GameplayLevels.Shipped, folder);
         Registry.RegisterScenes(scenes);
         YardLevelScene.RegisterAll(scenes, GameplayLevels.Shipped);

@@ -24,17 +24,17 @@ public sealed class TimedRewardProgressTests : GameTestBase
         Step();
     }
 
-    /// <summary>Stores the record under the player's key, then loads a fresh tracker from it.</summary>
-    private async Task<TimedRewardProgress> Stored(TimedRewardProgressData record)
+    /// <summary>Stores the record under the player's key, then loads a fresh tracker from it (on the main thread).</summary>
+    private TimedRewardProgress Stored(TimedRewardProgressData record)
     {
         SignInCloud();
-        var saves = new PlayerDataCloudSaveManager();
-        await new ProgressTrackers().TimedReward.Loading;
-        saves.SaveData(PLAYER_DATA_TYPE.TIMED_REWARD, record);
-        await saves.FlushAsync();
-        _ = new PlayerDataCloudSaveManager();
-        var again = new ProgressTrackers().TimedReward;
-        await again.Loading;
+        var saves = OnMainThread(() => new PlayerDataCloudSaveManager());
+        StepUntilDone(OnMainThread(() => new ProgressTrackers().TimedReward.Loading), "the first load");
+        OnMainThread(() => saves.SaveData(PLAYER_DATA_TYPE.TIMED_REWARD, record));
+        StepUntilDone(OnMainThread(saves.FlushAsync), "the save");
+        OnMainThread(() => { _ = new PlayerDataCloudSaveManager(); });
+        var again = OnMainThread(() => new ProgressTrackers().TimedReward);
+        StepUntilDone(again.Loading, "the second load");
         return again;
     }
 
@@ -42,12 +42,12 @@ public sealed class TimedRewardProgressTests : GameTestBase
     [InlineData(3, 501f, 2)]   // the clock went back three days: kept
     [InlineData(0, 501f, 2)]   // today: kept
     [InlineData(-1, 0f, 0)]    // a later day: play time and claimed slots start afresh
-    public async Task Only_a_day_after_the_stored_one_starts_afresh(int storedDaysAhead, float playTime, int claims)
+    public void Only_a_day_after_the_stored_one_starts_afresh(int storedDaysAhead, float playTime, int claims)
     {
         var day = Now.Date.AddDays(storedDaysAhead).Ticks;
-        var timed = await Stored(new TimedRewardProgressData { ActivePlayTime = 500, RewardDay = day, ClaimedSlots = [0, 1] });
+        var timed = Stored(new TimedRewardProgressData { ActivePlayTime = 500, RewardDay = day, ClaimedSlots = [0, 1] });
 
-        timed.UpdateTimedRewardTime(1);
+        OnMainThread(() => timed.UpdateTimedRewardTime(1));
 
         Assert.Equal((playTime, claims), (timed.Record.ActivePlayTime, timed.Record.ClaimedSlots.Count));
     }
@@ -56,13 +56,13 @@ public sealed class TimedRewardProgressTests : GameTestBase
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(-40f)]
-    public async Task A_stored_play_time_that_is_no_number_of_seconds_reads_as_0_with_a_warning(float stored)
+    public void A_stored_play_time_that_is_no_number_of_seconds_reads_as_0_with_a_warning(float stored)
     {
-        var timed = await Stored(new TimedRewardProgressData { ActivePlayTime = stored, RewardDay = Now.Date.Ticks });
+        var timed = Stored(new TimedRewardProgressData { ActivePlayTime = stored, RewardDay = Now.Date.Ticks });
 
         Assert.Equal(0f, timed.Record.ActivePlayTime);
         Assert.Single(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("stored play time"));
-        timed.UpdateTimedRewardTime(2);
+        OnMainThread(() => timed.UpdateTimedRewardTime(2));
         Assert.Equal(2f, timed.Record.ActivePlayTime);
     }
 }

@@ -6,8 +6,6 @@ namespace Gravemoor.Game.Tests.Save;
 
 public sealed class PlayerDataCloudSaveManagerTests : GameTestBase
 {
-    public PlayerDataCloudSaveManagerTests() => PlayerDataCloudSaveManager.Reset();
-
     /// <summary>Starts the save manager's asynchronous work on the main thread and steps frames until it ends.</summary>
     private T Done<T>(Func<Task<T>> start) => StepUntilDone(OnMainThread(start), "the save manager");
 

@@ -14,7 +14,6 @@ public sealed class SavesPerAccountTests : GameTestBase
 
     public SavesPerAccountTests()
     {
-        PlayerDataCloudSaveManager.Reset();
         // The test thread made the runtime: it is the engine's main thread, and continuations come back to it.
         SynchronizationContext.SetSynchronizationContext(Runtime.Context);
     }
@@ -22,7 +21,6 @@ public sealed class SavesPerAccountTests : GameTestBase
     public override void Dispose()
     {
         SynchronizationContext.SetSynchronizationContext(_previous);
-        PlayerDataCloudSaveManager.Reset();
         base.Dispose();
     }
 
@@ -126,7 +124,7 @@ public sealed class SavesPerAccountTests : GameTestBase
 
         // The game quits with A's write unsent and starts again; B is still the one signed in.
         saves.FlushOnQuit(Runtime.Context);
-        PlayerDataCloudSaveManager.Reset();
+        saves.Close();
         Services.Reset();
         Services.Configure(new GameSettings { SaveFlushTimeoutSeconds = 0.2f });
         var restarted = new PlayerDataCloudSaveManager();

@@ -15,4 +15,23 @@ public sealed class SandboxSmokeTests
         Assert.True(report.GetProperty("errors").GetInt32() == 0, report.GetProperty("firstError").ToString());
         Assert.Matches(@"Level 'Sandbox' built: \d+ objects in [\d.]+ ms, walkable grid baked and checked in [\d.]+ ms", r.Output);
     }
+
+    [Fact]
+    public void A_second_run_on_the_same_data_folder_fades_past_the_intro_the_first_one_flew()
+    {
+        using var dir = new TempFolder("smoke");
+        string[] args = ["--headless", "--scene", "Sandbox", "--frames", "900", "--pref", "ShowPP=0"];
+
+        var first = AppProcess.Run(dir.Path, args);
+        Assert.True(first.ExitCode == 0, first.Output);
+        Assert.Contains("Intro: flying", first.Output);
+        Assert.DoesNotContain("already played", first.Output);
+
+        var second = AppProcess.Run(dir.Path, args);
+        Assert.True(second.ExitCode == 0, second.Output);
+        Assert.Contains("Intro: HasPlayedLevel0 - 0 already played; fading past the fly-over.", second.Output);
+        Assert.DoesNotContain("Intro: flying", second.Output);
+        Assert.Contains("Intro: gameplay released.", second.Output);
+        Assert.True(second.Report!.Value.GetProperty("errors").GetInt32() == 0, second.Report.Value.GetProperty("firstError").ToString());
+    }
 }

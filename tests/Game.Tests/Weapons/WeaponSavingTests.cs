@@ -22,7 +22,6 @@ public sealed class WeaponSavingTests : GameTestBase
               "InventoryItems": [ { "Id": "WEAPON_AR1" }, { "Id": "WEAPON_SG1" }, { "Id": "WEAPON_MM2" } ] }
             """);
         Services.Configure(new GameSettings { EconomyConfigFile = config });
-        Varkons.Save.PlayerDataCloudSaveManager.Reset();
         TestDatabase.CopyShipped();
         new SceneObject(Runtime, nameof(WeaponDBManager)).AddComponent<WeaponDBManager>();
         new SceneObject(Runtime, nameof(PlayerWeaponInventory)).AddComponent<PlayerWeaponInventory>();

@@ -27,9 +27,11 @@ public enum RigChannel
 public sealed class KeyframedMotion(string name, float length, bool loop) : RigMotion(name, length, loop)
 {
     private readonly List<Track> _tracks = [];
-    private BodyPlan? _lastPlan;
-    private int[] _lastChannels = [];
-    private readonly Dictionary<BodyPlan, int[]> _bound = [];
+    // The last plan bound and its channels in one object, so rigs posing on several threads at once read a matching pair.
+    private Binding? _last;
+    private readonly Dictionary<BodyPlan, Binding> _bound = [];
+
+    private sealed record Binding(BodyPlan Plan, int[] Channels);
 
     private readonly record struct Track(string? Bone, RigBone Role, int Axis, AnimationCurve Curve);
 
@@ -50,8 +52,8 @@ public sealed class KeyframedMotion(string name, float length, bool loop) : RigM
     private KeyframedMotion Add(Track t)
     {
         _tracks.Add(t);
-        _bound.Clear();
-        _lastPlan = null;
+        lock (_bound) _bound.Clear();
+        _last = null;
         return this;
     }
 
@@ -74,20 +76,24 @@ public sealed class KeyframedMotion(string name, float length, bool loop) : RigM
 
     private int[] Bind(BodyPlan plan)
     {
-        if (ReferenceEquals(plan, _lastPlan)) return _lastChannels;
-        if (!_bound.TryGetValue(plan, out var channels))
+        var last = Volatile.Read(ref _last);
+        if (last != null && ReferenceEquals(plan, last.Plan)) return last.Channels;
+        Binding? binding;
+        lock (_bound)
         {
-            channels = new int[_tracks.Count];
-            for (var i = 0; i < _tracks.Count; i++)
+            if (!_bound.TryGetValue(plan, out binding))
             {
-                var t = _tracks[i];
-                if (t.Axis >= 3) channels[i] = plan.LiftChannel + (t.Axis - 3);
-                else channels[i] = plan.Channel(t.Bone != null ? plan.IndexOf(t.Bone) : plan.IndexOf(t.Role), (BoneAxis)t.Axis);
+                var channels = new int[_tracks.Count];
+                for (var i = 0; i < _tracks.Count; i++)
+                {
+                    var t = _tracks[i];
+                    if (t.Axis >= 3) channels[i] = plan.LiftChannel + (t.Axis - 3);
+                    else channels[i] = plan.Channel(t.Bone != null ? plan.IndexOf(t.Bone) : plan.IndexOf(t.Role), (BoneAxis)t.Axis);
+                }
+                _bound[plan] = binding = new Binding(plan, channels);
             }
-            _bound[plan] = channels;
         }
-        _lastPlan = plan;
-        _lastChannels = channels;
-        return channels;
+        Volatile.Write(ref _last, binding);
+        return binding.Channels;
     }
 }

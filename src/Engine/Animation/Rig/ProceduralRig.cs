@@ -39,6 +39,8 @@ public sealed class ProceduralRig : Behaviour
     private int _speedIndex = -1, _forwardIndex = -1, _sidewaysIndex = -1;
     private float _ownTime;
     private bool _everPosed;
+    private bool _holding;
+    private Animator? _posingAnimator;
     internal int ModuleSlot = -1;
     internal int DrawSlot = -1;
 
@@ -196,19 +198,49 @@ public sealed class ProceduralRig : Behaviour
     /// <summary>Poses the bones from the animator (or a plain idle without one), runs the hook and moves attachments.</summary>
     internal void ApplyPose(float deltaTime)
     {
-        if (!IsBuilt) return;
+        if (!PreparePose()) return;
+        ComputePoseAlone(deltaTime);
+        FinishPose();
+    }
+
+    /// <summary>
+    /// The main thread's half before posing: whether the animator holds the pose, the controller's
+    /// index and the root's world matrix. False when there is nothing to pose.
+    /// </summary>
+    internal bool PreparePose()
+    {
+        if (!IsBuilt) return false;
         var animator = Animator;
-        var hold = animator != null && animator.Controller != null && !animator.Destroyed && !animator.IsActiveAndEnabled && _everPosed;
-        if (!hold)
+        _holding = animator != null && animator.Controller != null && !animator.Destroyed && !animator.IsActiveAndEnabled && _everPosed;
+        _posingAnimator = _holding || animator == null || animator.Controller == null || animator.Destroyed ? null : animator;
+        if (_posingAnimator != null && !ReferenceEquals(_indexedController, _posingAnimator.Controller)) Index(_posingAnimator.Controller!);
+        _rootWorld = Transform.LocalToWorld;
+        return true;
+    }
+
+    /// <summary>
+    /// The pose itself, from what <see cref="PreparePose"/> read: touches only this rig's own
+    /// arrays and reads its animator, so rigs may pose on several threads at once.
+    /// </summary>
+    internal void ComputePoseAlone(float deltaTime)
+    {
+        if (!_holding)
         {
-            if (animator == null || animator.Controller == null || animator.Destroyed) PoseIdle(deltaTime);
-            else ComputePose(animator);
+            if (_posingAnimator == null) PoseIdle(deltaTime);
+            else ComputePose(_posingAnimator);
         }
         var first = !_everPosed;
         _everPosed = true;
         var lowest = WriteLocals(first);
-        _rootWorld = Transform.LocalToWorld;
         ComputeModelAndWorld(lowest);
+    }
+
+    /// <summary>Whether the pose needs the main thread afterwards (a hook or attachments).</summary>
+    internal bool NeedsFinish => Posed != null || _attachments.Count > 0;
+
+    /// <summary>The main thread's half after posing: the hook, then the attachments follow their bones.</summary>
+    internal void FinishPose()
+    {
         Posed?.Invoke(this);
         MoveAttachments();
     }
@@ -227,7 +259,6 @@ public sealed class ProceduralRig : Behaviour
     {
         var plan = Plan;
         var controller = animator.Controller!;
-        if (!ReferenceEquals(_indexedController, controller)) Index(controller);
         var speed = MathF.Max(0f, animator.GetFloat(_speedIndex));
         var forward = animator.GetFloat(_forwardIndex);
         var sideways = animator.GetFloat(_sidewaysIndex);

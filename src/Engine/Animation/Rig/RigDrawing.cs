@@ -6,9 +6,10 @@ namespace Gravemoor.Engine.Animation;
 
 /// <summary>
 /// Draws every procedural rig from its block of bone matrices: no scene object or renderer per
-/// part. Each frame it culls a rig by one sphere, multiplies each part's matrix in its bone by
-/// the bone's world matrix straight into that part's batch bucket (found when the style was
-/// laid out, never looked up per frame), and hands each bucket to the batcher in one call.
+/// part. Each frame it culls a rig by one sphere, counts the visible parts per batch bucket
+/// (found when the style was laid out, never looked up per frame), reserves one run of slots
+/// per bucket in the batcher and multiplies each part's matrix in its bone by the bone's world
+/// matrix straight into its slot, with no copy in between.
 /// </summary>
 public sealed class RigDrawing : EngineModule, IMeshInstanceSource
 {
@@ -17,6 +18,15 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     private readonly List<Bucket> _buckets = [];
     private readonly List<ProceduralRig?> _rigs = [];
     private readonly List<(Vector3 Centre, float Radius)> _shadowCasts = [];
+    private const int ChunkSize = 64;
+    private ProceduralRig?[] _visible = new ProceduralRig?[64];
+    private int _visibleCount;
+    /// <summary>Per chunk of visible rigs and bucket: the parts counted, then where the chunk writes next.</summary>
+    private int[] _chunkCounts = [];
+    private bool _anyTransparent;
+    private RenderBatcher? _batcher;
+    private (int From, int To)[] _chunkLooks = [];
+    private Action<int>? _fillChunk;
 
     /// <summary>Rigs drawn last frame after culling, and their parts.</summary>
     public int VisibleRigs { get; private set; }
@@ -80,9 +90,10 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     /// <summary>Culls the rigs and fills the batches (benchmarks call this directly).</summary>
     internal void Collect(RenderBatcher batcher, in Frustum frustum)
     {
-        for (var b = 0; b < _buckets.Count; b++) _buckets[b].Count = 0;
+        var bucketCount = _buckets.Count;
         _shadowCasts.Clear();
-        int visible = 0, culled = 0, parts = 0;
+        _visibleCount = 0;
+        int culled = 0, parts = 0;
         for (var i = 0; i < _rigs.Count; i++)
         {
             var r = _rigs[i];
@@ -96,29 +107,17 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
                 culled++;
                 continue;
             }
-            visible++;
+            // Each chunk of visible rigs counts its parts per bucket, so chunks can be filled apart.
+            if (_visibleCount % ChunkSize == 0) StartChunk(_visibleCount / ChunkSize, bucketCount);
+            var counts = _chunkCounts.AsSpan(_visibleCount / ChunkSize * bucketCount, bucketCount);
+            if (_visibleCount == _visible.Length) Array.Resize(ref _visible, _visible.Length * 2);
+            _visible[_visibleCount++] = r;
+            var used = layout.UsedBuckets;
+            var usedParts = layout.UsedBucketParts;
+            for (var j = 0; j < used.Length; j++) counts[used[j]] += usedParts[j];
+            parts += layout.PartCount;
             var locals = layout.PartLocals;
             var bones = layout.PartBones;
-            var buckets = layout.PartBuckets;
-            var swell = r.Swell;
-            var look = r.Look;
-            for (var k = 0; k < locals.Length; k++)
-            {
-                var bucket = _buckets[buckets[k]];
-                ref var m = ref bucket.Next();
-                if (swell != 0f && layout.PartSwells[k])
-                {
-                    var swollen = locals[k];
-                    var f = 1f + swell;
-                    swollen.M11 *= f; swollen.M12 *= f; swollen.M13 *= f;
-                    swollen.M21 *= f; swollen.M22 *= f; swollen.M23 *= f;
-                    swollen.M31 *= f; swollen.M32 *= f; swollen.M33 *= f;
-                    m = swollen * world[bones[k]];
-                }
-                else m = locals[k] * world[bones[k]];
-                bucket.Looks[bucket.Count - 1] = look;
-            }
-            parts += locals.Length;
             var shadowParts = layout.ShadowParts;
             for (var s = 0; s < shadowParts.Length; s++)
             {
@@ -129,34 +128,109 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
                 _shadowCasts.Add((new Vector3(m.M41, m.M42, m.M43), MathF.Max(halfX, halfZ)));
             }
         }
-        for (var b = 0; b < _buckets.Count; b++)
+        var chunks = (_visibleCount + ChunkSize - 1) / ChunkSize;
+
+        // One run of slots per bucket, straight in the batcher's arrays; each chunk's cursors start where the chunks before it end.
+        _anyTransparent = false;
+        for (var b = 0; b < bucketCount; b++)
         {
+            var total = 0;
+            for (var c = 0; c < chunks; c++) total += _chunkCounts[c * bucketCount + b];
             var bucket = _buckets[b];
-            if (bucket.Count > 0) batcher.AddInstances(bucket.Mesh, bucket.Material, bucket.Matrices.AsSpan(0, bucket.Count), bucket.Looks.AsSpan(0, bucket.Count));
+            bucket.State = bucket.Material.State;
+            if (total == 0) continue;
+            if (bucket.State.Transparent)
+            {
+                _anyTransparent = true;
+                continue;
+            }
+            var cursor = batcher.ReserveRun(bucket.Mesh, bucket.State, total);
+            for (var c = 0; c < chunks; c++)
+            {
+                var at = c * bucketCount + b;
+                var n = _chunkCounts[at];
+                _chunkCounts[at] = cursor;
+                cursor += n;
+            }
         }
-        VisibleRigs = visible;
+        _batcher = batcher;
+        if (_chunkLooks.Length < chunks) Array.Resize(ref _chunkLooks, Math.Max(chunks, _chunkLooks.Length * 2));
+        if (_anyTransparent) for (var c = 0; c < chunks; c++) FillChunk(c);
+        else Runtime.GetModule<WorkerPool>().Run(chunks, _fillChunk ??= FillChunk);
+        for (var c = 0; c < chunks; c++) batcher.NoteChangedLooks(_chunkLooks[c].From, _chunkLooks[c].To);
+        _batcher = null;
+        VisibleRigs = _visibleCount;
         CulledRigs = culled;
         DrawnParts = parts;
     }
 
-    /// <summary>One mesh and material's instances this frame, with a look per instance for the batcher to carry.</summary>
+    private void StartChunk(int chunk, int bucketCount)
+    {
+        var need = (chunk + 1) * bucketCount;
+        if (_chunkCounts.Length < need) Array.Resize(ref _chunkCounts, Math.Max(need, _chunkCounts.Length * 2));
+        _chunkCounts.AsSpan(chunk * bucketCount, bucketCount).Clear();
+    }
+
+    /// <summary>Writes the parts of one chunk of visible rigs into their runs (touches nothing another chunk writes; transparent parts only when run alone).</summary>
+    private void FillChunk(int chunk)
+    {
+        var batcher = _batcher!;
+        var bucketCount = _buckets.Count;
+        var cursors = _chunkCounts.AsSpan(chunk * bucketCount, bucketCount);
+        var instances = batcher.InstanceArray;
+        var looks = batcher.LookArray;
+        int lookFrom = int.MaxValue, lookTo = 0;
+        var end = Math.Min(_visibleCount, (chunk + 1) * ChunkSize);
+        for (var i = chunk * ChunkSize; i < end; i++)
+        {
+            var r = _visible[i]!;
+            var layout = r.Layout!;
+            var world = r.BoneWorlds;
+            var locals = layout.PartLocals;
+            var bones = layout.PartBones;
+            var buckets = layout.PartBuckets;
+            var swells = layout.PartSwells;
+            var swell = r.Swell;
+            var look = r.Look;
+            for (var k = 0; k < locals.Length; k++)
+            {
+                var b = buckets[k];
+                Matrix4x4 m;
+                if (swell != 0f && swells[k])
+                {
+                    var swollen = locals[k];
+                    var f = 1f + swell;
+                    swollen.M11 *= f; swollen.M12 *= f; swollen.M13 *= f;
+                    swollen.M21 *= f; swollen.M22 *= f; swollen.M23 *= f;
+                    swollen.M31 *= f; swollen.M32 *= f; swollen.M33 *= f;
+                    m = swollen * world[bones[k]];
+                }
+                else m = locals[k] * world[bones[k]];
+                var bucket = _buckets[b];
+                if (bucket.State.Transparent)
+                {
+                    batcher.AddTransparent(bucket.Mesh, bucket.State, m, look, 0f);
+                    continue;
+                }
+                var slot = cursors[b]++;
+                instances[slot] = m;
+                ref var l = ref looks[slot];
+                if (l.Equals(look)) continue;
+                l = look;
+                if (slot < lookFrom) lookFrom = slot;
+                if (slot >= lookTo) lookTo = slot + 1;
+            }
+        }
+        _chunkLooks[chunk] = (lookFrom, lookTo);
+    }
+
+    /// <summary>One mesh and material the rigs' parts draw with.</summary>
     private sealed class Bucket(Mesh mesh, Material material)
     {
         public readonly Mesh Mesh = mesh;
         public readonly Material Material = material;
-        public Matrix4x4[] Matrices = new Matrix4x4[64];
-        public InstanceLook[] Looks = new InstanceLook[64];
-        public int Count;
-
-        public ref Matrix4x4 Next()
-        {
-            if (Count == Matrices.Length)
-            {
-                Array.Resize(ref Matrices, Count * 2);
-                Array.Resize(ref Looks, Count * 2);
-            }
-            return ref Matrices[Count++];
-        }
+        /// <summary>The material's look this frame.</summary>
+        public MaterialState State = material.State;
     }
 
     private sealed class BucketKeyComparer : IEqualityComparer<(Mesh, Material)>

@@ -59,6 +59,20 @@ internal sealed class RigLayout
         PartLocals = locals.ToArray();
         PartBones = bones.ToArray();
         PartBuckets = buckets.ToArray();
+        var used = new List<int>();
+        var usedCounts = new List<int>();
+        foreach (var b in PartBuckets)
+        {
+            var at = used.IndexOf(b);
+            if (at < 0)
+            {
+                used.Add(b);
+                usedCounts.Add(1);
+            }
+            else usedCounts[at]++;
+        }
+        UsedBuckets = used.ToArray();
+        UsedBucketParts = usedCounts.ToArray();
         PartSwells = swells.ToArray();
         ShadowParts = shadows.ToArray();
         Height = plan.Height * s;
@@ -72,6 +86,9 @@ internal sealed class RigLayout
     public Matrix4x4[] PartLocals { get; }
     public int[] PartBones { get; }
     public int[] PartBuckets { get; }
+    /// <summary>The distinct buckets the parts fall into, and how many parts each takes.</summary>
+    public int[] UsedBuckets { get; }
+    public int[] UsedBucketParts { get; }
     /// <summary>Parts on the chest, which the swell channel inflates.</summary>
     public bool[] PartSwells { get; }
     public int[] ShadowParts { get; }

@@ -73,7 +73,11 @@ public abstract class RigMotion
         return clip;
     }
 
-    /// <summary>Adds the motion at <paramref name="time"/> (0..1 of a loop) to <paramref name="pose"/>.</summary>
+    /// <summary>
+    /// Adds the motion at <paramref name="time"/> (0..1 of a loop) to <paramref name="pose"/>.
+    /// Rigs pose on several threads at once, so a motion must change no state shared between
+    /// characters (a cache needs a lock) and touch no scene object.
+    /// </summary>
     public abstract void Sample(in RigMotionContext context, float time, Span<float> pose);
 
     public override string ToString() => Name;

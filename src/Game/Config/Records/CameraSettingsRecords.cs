@@ -13,16 +13,7 @@ namespace Varkons.Managers
         private static readonly PerGame<CameraSettingsData> Shared = new();
 
         /// <summary>The running game's settings, made with the asset defaults on first use.</summary>
-        public static CameraSettingsData Current
-        {
-            get
-            {
-                if (Shared.Value is { } held) return held;
-                var made = new CameraSettingsData();
-                if (Gravemoor.Engine.EngineRuntime.HasCurrent) Shared.Value = made;
-                return made;
-            }
-        }
+        public static CameraSettingsData Current => Shared.GetOrMake(() => new CameraSettingsData());
 
         public bool ZombieGateIndicatorStaysWholeWave = true;
         public float ZombieGateIndicatorDuration = 5f;

@@ -3,8 +3,8 @@ using Varkons.Support;
 namespace Varkons;
 
 /// <summary>
-/// The in-level upgrades bought so far. Until the upgrade shop runs nothing is bought: every value
-/// is zero and nothing is raised; tests set the fields to stand in for purchases.
+/// The in-level upgrades bought in this level. No shop sells them: every value stays zero and
+/// nothing is raised; tests set the fields to stand in for purchases.
 /// </summary>
 public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeManager>
 {

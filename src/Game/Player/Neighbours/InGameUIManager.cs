@@ -9,7 +9,7 @@ namespace Varkons.UI;
 /// offer's two ways and answers the offer through <see cref="AnswerRevival"/> (a stand-in panel or a
 /// test); the game-over screen is a flag.
 /// </summary>
-public sealed class InGameUIManager : Singleton<InGameUIManager>
+public sealed partial class InGameUIManager : Singleton<InGameUIManager>
 {
     private Action<bool>? _pendingRevival;
 

@@ -33,8 +33,14 @@ public static class ZombieSide
 
     public static void ForceKillZombiesNearToPlayer(float range) => Current.Value?.ForceKillZombiesNearToPlayer(range);
 
+    private static readonly PerGame<bool> RevivalScreen = new();
+
+    /// <summary>True while the revival offer is on screen (the hero's target choice locks nothing then).</summary>
+    public static bool IsPlayerInRevivalScreen => RevivalScreen.Value;
+
     public static void SetPlayerInRevivalScreen(bool value)
     {
+        RevivalScreen.Value = value;
         if (Current.Value is { } side) side.IsPlayerInRevivalScreen = value;
     }
 }
