@@ -54,7 +54,7 @@ public sealed partial class PlayerManager
     {
         if (GetPlayerMovement() is { } mover) mover.Enabled = false;
         if (GetComponent<PlayerWeaponHandler>() is { } handler) handler.Enabled = false;
-        if (GetComponent<IHeroTargetChoice>() is Behaviour detection) detection.Enabled = false;
+        if (GetEnemyDetection() is { } detection) detection.Enabled = false;
         if (GetComponent<NavObstacle>() is { } obstacle) obstacle.Enabled = false;
         if (GetComponent<CharacterMover>() is { } capsule) capsule.Enabled = false;
     }
@@ -88,8 +88,4 @@ public sealed partial class PlayerManager
     }
 
     public void UpdatePositionFromPortal(Vector3 pos) => GetPlayerMovement()?.UpdatePositionFromPortal(pos);
-
-    public void SetDestructible(SceneObject? prop) => GetComponent<IHeroTargetChoice>()?.SetDestructible(prop);
-
-    public void SetDestructibleOnTap(SceneObject? prop) => GetComponent<IHeroTargetChoice>()?.SetDestructibleOnTap(prop);
 }

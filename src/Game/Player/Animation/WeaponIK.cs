@@ -29,6 +29,11 @@ public sealed class WeaponIK : Behaviour
     public Sequence? seq;
     public PlayerMovement.State _playerCurrentState;
     public Transform? IKHandles;
+    /// <summary>What the gun hangs from: the follower of the hand's socket, placed after the post-pose hook.</summary>
+    public Transform? Anchor;
+
+    /// <summary>Where the right hand carries the gun, from the chest: up, ahead and to the right (metres).</summary>
+    public static readonly Vector3 CarryFromChest = new(0.06f, 0.28f, 0.12f);
 
     protected override void OnStart()
     {
@@ -148,15 +153,40 @@ public sealed class WeaponIK : Behaviour
     public void ReloadStarted() { }
     public void ReloadEnd() { }
 
-    /// <summary>Both hands onto their targets, elbows out and down, while this gun is shown.</summary>
+    /// <summary>
+    /// While this gun is shown: the right hand carries it before the chest with the socket turned along
+    /// the chest's aim, then the left hand goes onto the fore-grip where the gun will hang this frame.
+    /// </summary>
     private void HoldGun(ProceduralRig rig)
     {
-        if (!Object.ActiveInHierarchy || RightHandConstraint == null || LeftHandConstraint == null) return;
-        var right = rig.Transform.Right;
-        var down = -Vector3.UnitY;
-        var r = RightHandConstraint.Position;
-        var l = LeftHandConstraint.Position;
-        rig.SolveTwoBoneIk(RigBone.UpperArmRight, RigBone.ForearmRight, RigBone.HandRight, r, r + right * 0.6f + down * 0.5f);
-        rig.SolveTwoBoneIk(RigBone.UpperArmLeft, RigBone.ForearmLeft, RigBone.HandLeft, l, l - right * 0.6f + down * 0.5f);
+        if (!Object.ActiveInHierarchy || _weapon?.GunVisual is { ActiveInHierarchy: false } || LeftHandConstraint == null || !rig.HasBone(RigBone.Torso)) return;
+        var chest = rig.GetBoneWorld(RigBone.Torso);
+        var forward = Vector3.Normalize(new Vector3(chest.M31, chest.M32, chest.M33));
+        var up = Vector3.Normalize(new Vector3(chest.M21, chest.M22, chest.M23));
+        var right = Vector3.Cross(up, forward);
+        var carry = chest.Translation + right * CarryFromChest.X + up * CarryFromChest.Y + forward * CarryFromChest.Z;
+        rig.SolveTwoBoneIk(RigBone.UpperArmRight, RigBone.ForearmRight, RigBone.HandRight, carry, carry + right * 0.6f - up * 0.5f);
+        if (!rig.HasBone(RigBone.WeaponSocket)) return;
+        TurnTo(rig, RigBone.HandRight, RigBone.WeaponSocket, forward);
+
+        var grip = LeftHandConstraint.Position;
+        if (Anchor != null && Matrix4x4.Invert(Anchor.LocalToWorld, out var toAnchor))
+        {
+            var socket = Matrix4x4.CreateFromQuaternion(rig.GetBoneRotation(RigBone.WeaponSocket)) * Matrix4x4.CreateTranslation(rig.GetBonePosition(RigBone.WeaponSocket));
+            grip = Vector3.Transform(Vector3.Transform(grip, toAnchor), socket);
+        }
+        rig.SolveTwoBoneIk(RigBone.UpperArmLeft, RigBone.ForearmLeft, RigBone.HandLeft, grip, grip - right * 0.6f - up * 0.5f);
+    }
+
+    /// <summary>Turns <paramref name="bone"/> so the forward of <paramref name="follower"/> (a bone under it) points along <paramref name="way"/>.</summary>
+    private static void TurnTo(ProceduralRig rig, RigBone bone, RigBone follower, Vector3 way)
+    {
+        var f = rig.GetBoneWorld(follower);
+        var now = new Vector3(f.M31, f.M32, f.M33);
+        if (now.LengthSquared() < 1e-8f) return;
+        var delta = TwoBoneIk.FromTo(Vector3.Normalize(now), way);
+        var rotation = rig.GetBoneRotation(bone);
+        var local = rig.GetBoneLocalRotation(rig.BoneIndex(bone));
+        rig.SetBoneLocalRotation(bone, local * (Quaternion.Inverse(rotation) * delta * rotation));
     }
 }

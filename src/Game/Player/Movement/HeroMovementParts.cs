@@ -91,6 +91,11 @@ public static class HeroMovementParts
         aimTarget.SetParent(null, true);
         dash.SetActive(false);
         hero.AddComponent<HeroMovementLooks>().Label = label;
+        if (hero.GetComponent<EnemyDetection>() is { } detection)
+        {
+            detection.RaycastPoint = ray;
+            detection.RunDirection = follow;
+        }
 
         if (skins != null)
             foreach (var skin in skins.allSkins)

@@ -162,7 +162,10 @@ public sealed partial class PlayerMovement : Behaviour
         prevState = currentState;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => FrameStep();
+
+    /// <summary>The frame's step: guards, the slow's countdown, running and turning, then the line of fire.</summary>
+    public void FrameStep()
     {
         if (currentState == State.inPortal) return;
         if (!_disableMovement && GameManager.Current?.CurrentGameState != GameManager.GameState.InGame) return;
@@ -264,6 +267,8 @@ public sealed partial class PlayerMovement : Behaviour
             moveDirection = new Vector3(n.X, y, n.Y);
             var trait = WeaponTraitManager.Current?.GetWeaponTraitBuffValue(WeaponTraitBuff.MovementSpeed) ?? 1f;
             Carry(trait * dt * v * moveDirection);
+            if (Tutorials.GameplayTutorialManager.Instance is { CurrentTutorialState: Tutorials.GameplayTutorialManager.TutorialStates.MOVE_START } tutorial)
+                tutorial.SetTutorialState(Tutorials.GameplayTutorialManager.TutorialStates.MOVE_FINISH);
         }
 
         _playerAnimatorController?.SetGrounded(Grounded);
