@@ -27,10 +27,15 @@ public class CharacterDrawBench
     private Camera _camera = null!;
     private bool _windowOpen;
 
+    /// <summary>Worker threads helping the main thread: 0 is the one-core figure.</summary>
+    [Params(0, 3)]
+    public int Helpers { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _runtime = new EngineRuntime();
+        _runtime.GetModule<WorkerPool>().Helpers = Helpers;
         var camObj = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(0, 30, -40);
         camObj.Transform.LookAt(new Vector3(0, 0, 6));

@@ -47,10 +47,11 @@ public class HeroStepBench
             wall.Transform.Position = new Vector3(-60f + i * 3f, 1f, 30f + i % 5 * 4f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 2f, 0.5f);
         }
+        BulletPools.Install();
         var hero = HeroPrefab.Build();
+        PlayerInventoryParts.AddTo(hero);
         var canvas = UiFactory.CreateCanvas("Controls");
         JoystickArea.Build(canvas.Transform);
-        HeroGunHold.Arm(hero, 22f, "AR1");
         _mover = hero.GetComponent<PlayerMovement>()!;
         _target = new SceneObject("zombie") { Layer = GameLayers.Zombie, Tag = GameLayers.ZombieTag };
         _target.AddComponent<CapsuleCollider>();

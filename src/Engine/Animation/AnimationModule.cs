@@ -23,7 +23,8 @@ public sealed class AnimationModule : EngineModule
     private int[] _eventCounts = new int[4];
     private Action<int>? _advanceChunk;
     private ProceduralRig?[] _posing = new ProceduralRig?[64];
-    private int _posingCount;
+    private int _poseCount;
+    private (int Posed, bool Indexing, bool Finish)[] _poseStats = [];
     private float _poseDelta;
     private Action<int>? _poseChunk;
 
@@ -97,26 +98,47 @@ public sealed class AnimationModule : EngineModule
                 if (a.IsActiveAndEnabled) a.DeliverEvents();
                 else a.DropEvents();
             }
+        // Rigs: the main thread brings the rigs' parents up to date, then chunks of rigs get ready
+        // and pose on the worker pool (each refreshing only its own root); a rig with a controller
+        // new to it is indexed and posed on the main thread; then the main thread runs the hooks
+        // and moves attachments in rig order.
         var rigCount = _rigs.Count;
-        _posingCount = 0;
-        var anyFinish = false;
-        if (_posing.Length < rigCount) Array.Resize(ref _posing, Math.Max(rigCount, _posing.Length * 2));
+        Transform? lastParent = null;
         for (var i = 0; i < rigCount; i++)
         {
-            var r = _rigs[i];
-            if (r == null || !r.IsActiveAndEnabled || !r.PreparePose()) continue;
-            _posing[_posingCount++] = r;
-            anyFinish |= r.NeedsFinish;
+            var parent = _rigs[i]?.Transform.Parent;
+            if (parent == null || parent == lastParent) continue;
+            _ = parent.LocalToWorld;
+            lastParent = parent;
         }
+        _poseCount = rigCount;
         _poseDelta = scaledDelta;
-        var chunks = (_posingCount + PoseChunk - 1) / PoseChunk;
+        var chunks = (rigCount + PoseChunk - 1) / PoseChunk;
+        if (_posing.Length < chunks * PoseChunk) Array.Resize(ref _posing, Math.Max(chunks * PoseChunk, _posing.Length * 2));
+        if (_poseStats.Length < chunks) Array.Resize(ref _poseStats, Math.Max(chunks, _poseStats.Length * 2));
         Runtime.GetModule<WorkerPool>().Run(chunks, _poseChunk ??= PoseChunkAt);
-        if (anyFinish)
-            for (var i = 0; i < _posingCount; i++)
+        var anyFinish = false;
+        for (var c = 0; c < chunks; c++)
+        {
+            var (posed, indexing, finish) = _poseStats[c];
+            anyFinish |= finish;
+            if (!indexing) continue;
+            for (var k = c * PoseChunk; k < c * PoseChunk + posed; k++)
             {
-                var r = _posing[i]!;
-                if (r.NeedsFinish) r.FinishPose();
+                var r = _posing[k]!;
+                if (r.PreparePoseAlone() != ProceduralRig.PoseReadiness.NeedsIndex) continue;
+                r.IndexController();
+                r.ComputePoseAlone(scaledDelta);
+                anyFinish |= r.NeedsFinish;
             }
+        }
+        if (anyFinish)
+            for (var c = 0; c < chunks; c++)
+                for (var k = c * PoseChunk; k < c * PoseChunk + _poseStats[c].Posed; k++)
+                {
+                    var r = _posing[k]!;
+                    if (r.NeedsFinish) r.FinishPose();
+                }
         if (_animatorsHaveGaps) Compact(_animators, static (a, i) => a.ModuleSlot = i, ref _animatorsHaveGaps);
         if (_rigsHaveGaps) Compact(_rigs, static (r, i) => r.ModuleSlot = i, ref _rigsHaveGaps);
     }
@@ -137,8 +159,26 @@ public sealed class AnimationModule : EngineModule
 
     private void PoseChunkAt(int chunk)
     {
-        var end = Math.Min(_posingCount, (chunk + 1) * PoseChunk);
-        for (var i = chunk * PoseChunk; i < end; i++) _posing[i]!.ComputePoseAlone(_poseDelta);
+        var first = chunk * PoseChunk;
+        var end = Math.Min(_poseCount, first + PoseChunk);
+        int posed = 0;
+        bool indexing = false, finish = false;
+        for (var i = first; i < end; i++)
+        {
+            var r = _rigs[i];
+            if (r == null || !r.IsActiveAndEnabled) continue;
+            var ready = r.PreparePoseAlone();
+            if (ready == ProceduralRig.PoseReadiness.Skip) continue;
+            _posing[first + posed++] = r;
+            if (ready == ProceduralRig.PoseReadiness.NeedsIndex)
+            {
+                indexing = true;
+                continue;
+            }
+            r.ComputePoseAlone(_poseDelta);
+            finish |= r.NeedsFinish;
+        }
+        _poseStats[chunk] = (posed, indexing, finish);
     }
 
     private static void Compact<T>(List<T?> list, Action<T, int> setSlot, ref bool flag) where T : class

@@ -40,6 +40,7 @@ public static class GameEntry
         CameraRig.RegisterDevPart(layouts);
         IntroCameraBuild.Register(layouts.Types);
         DebugDoorEntry.Register(layouts.Types);
+        Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>

@@ -43,9 +43,6 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Shows the hero's older field-of-view cone; set from the remote flag "ShowFieldOfView" after every fetch.</summary>
     public bool ShowFieldOfView;
 
-    /// <summary>Set once the first main menu's skin work ran (once per run).</summary>
-    public bool MenuSkinSetupDone { get; private set; }
-
     /// <summary>Makes the player statistics when the game has none yet; run by the creation hook, so the start-up sets it first.</summary>
     public Action? EnsurePlayerStats;
 
@@ -73,7 +70,6 @@ public sealed class DataManager : Singleton<DataManager>
         // The saved skin is read from the cloud, so the player must be signed in too (a start
         // straight into the menu skips the boot that normally guarantees it).
         yield return Wait.Until(() => MenuSkinScreen.Registered != null && Services.Cloud.Authentication.IsSignedIn);
-        MenuSkinSetupDone = true;
         var skins = MenuSkinScreen.Registered!.SkinScreen;
         if (skins == null)
         {

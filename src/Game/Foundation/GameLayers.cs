@@ -28,6 +28,10 @@ public static class GameLayers
     public const int FlipTrigger = 12;
     /// <summary>Solid props left out of the walkable grid: walkers steer round them instead.</summary>
     public const int Decor = 13;
+    /// <summary>The hero's rockets: they burst on zombies, props, walls and the ground.</summary>
+    public const int Rocket = 14;
+    /// <summary>Grenades and mortar shells: solid bodies that bounce on the ground and walls only.</summary>
+    public const int Grenade = 15;
 
     // Tags the game's objects carry.
     public const string PlayerTag = "Player";
@@ -51,29 +55,34 @@ public static class GameLayers
         (EnemySpawning, "EnemySpawning"),
         (FlipTrigger, "FlipTrigger"),
         (Decor, "Decor"),
+        (Rocket, "Rocket"),
+        (Grenade, "Grenade"),
     ];
 
     /// <summary>
     /// Each layer and every layer it meets. The hero's and turrets' bullets meet only zombies and
     /// breakable props (they pass walls: the line of fire is checked before a shot); enemy bullets
     /// never meet zombies; a zombie climbing out at a gate meets only the ground and obstacles;
-    /// pickups and flip ramps meet only the hero. UI objects meet nothing.
+    /// pickups and flip ramps meet only the hero. Rockets burst on zombies, props, walls and the
+    /// ground; grenades bounce on the ground and walls and pass everything else. UI objects meet nothing.
     /// </summary>
     private static readonly (int Layer, int[] Meets)[] Pairs =
     [
         (Layers.Default, [Layers.Default, Player, Zombie, Ground, Obstacle, Defence, Destructible, EnemyBullet, Decor]),
         (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence, Destructible, EnemyBullet, FlipTrigger, Decor]),
-        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor]),
-        (Ground, [Layers.Default, Player, Zombie, Obstacle, Defence, Destructible, EnemyBullet, EnemySpawning]),
-        (Obstacle, [Layers.Default, Player, Zombie, Ground, Defence, Destructible, EnemyBullet, EnemySpawning]),
+        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor, Rocket]),
+        (Ground, [Layers.Default, Player, Zombie, Obstacle, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
+        (Obstacle, [Layers.Default, Player, Zombie, Ground, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
         (Projectile, [Zombie, Destructible]),
         (Pickup, [Player]),
         (Defence, [Layers.Default, Player, Zombie, Ground, Obstacle, EnemyBullet]),
-        (Destructible, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, EnemyBullet]),
+        (Destructible, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, EnemyBullet, Rocket]),
         (EnemyBullet, [Layers.Default, Player, Ground, Obstacle, Defence, Destructible, Decor]),
         (EnemySpawning, [Ground, Obstacle]),
         (FlipTrigger, [Player]),
         (Decor, [Layers.Default, Player, Zombie, EnemyBullet]),
+        (Rocket, [Zombie, Ground, Obstacle, Destructible]),
+        (Grenade, [Ground, Obstacle]),
         (Layers.UI, []),
     ];
 

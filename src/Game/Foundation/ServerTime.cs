@@ -122,6 +122,6 @@ public sealed class ServerTime : Singleton<ServerTime>
         UpdateCurrentTime();
         m_currentServerTime += by;
         m_lastFetchedServerTimeAt = RealTime;
-        Log.Info("m_currentServerTime : " + m_currentServerTime.ToString("O"));
+        Log.Info("server time moved to " + m_currentServerTime.ToString("O"));
     }
 }

@@ -28,6 +28,7 @@ public static class HeroPrefab
         health.DestroyOnDeath = false;
         var hub = hero.AddComponent<PlayerManager>();
         hero.AddComponent<EnemyDetection>();
+        hero.AddComponent<FieldOfViewSwitch>();
         var visual = new SceneObject("Visual", hero.Transform).Transform;
         hub.VisualParent = visual;
 

@@ -84,12 +84,15 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         var reader = GetComponent<PlayerRemoteData>();
         if (reader != null && reader.GetRemoteData() == null) reader.GetLocalValues();
         OnDataFetched(reader?.GetRemoteData(), reader?.GetRemoteHeroData());
+        SubscribeInventory();
     }
+
+    protected override void OnDisable() => UnsubscribeInventory();
 
     /// <summary>Takes the level's copies of the tuning records and sets the hero's health from them.</summary>
     public void OnDataFetched(PlayerData? playerData, HeroData? heroData)
     {
-        Log.Info("[Tevik] on data fetched");
+        Log.Info("the hero took the level's tuning records");
         PlayerData = playerData ?? new PlayerData();
         HeroData = heroData ?? new HeroData();
         var equipment = PlayerEquipmentInventory.Current;
@@ -116,6 +119,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         }
 
         ApplyMovementData();
+        ApplyInventoryTuning();
         bool showRange = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data.EnablePlayerWeaponRange ?? false;
         if (!showRange) PlayerRangeParent?.SetActive(false);
     }
@@ -197,11 +201,11 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
 
     public void CollectGear(SceneObject gear)
     {
-        Log.Info("[Tevik] collect gear " + gear.Name);
+        Log.Info("the hero collects the gear " + gear.Name);
         if (Gears != 0) return;
         Gears = 1;
         screw = gear;
-        Log.Info("[Tevik] gear " + Gears);
+        Log.Info("gears carried: " + Gears);
         gear.Transform.SetParent(VisualParent ?? Transform, false);
         gear.Transform.LocalRotation = Quaternion.Identity;
         gear.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.78f);

@@ -17,7 +17,7 @@ public sealed class TimedRewardProgress : ProgressTracker<TimedRewardProgressDat
     {
         var time = Record.ActivePlayTime;
         if (float.IsFinite(time) && time >= 0) return;
-        Log.Warning($"[Tevik] the stored play time {time.ToString(CultureInfo.InvariantCulture)} is not a usable number of seconds; it counts as 0");
+        Log.Warning($"the stored play time {time.ToString(CultureInfo.InvariantCulture)} is not a usable number of seconds; it counts as 0");
         Record.ActivePlayTime = 0;
     }
 

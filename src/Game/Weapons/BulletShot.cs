@@ -13,10 +13,26 @@ public readonly record struct BulletShot(
     float ScaleAdjustment,
     bool PierceEverything = false);
 
+/// <summary>A placed bullet that arms itself from its shot (the pooled bullets of the guns and turrets).</summary>
+public interface IBulletArming
+{
+    void Arm(BulletShot shot);
+}
+
+/// <summary>Arms a placed bullet: the holder's hook when one is set, else the bullet's own arming.</summary>
+public static class GunArming
+{
+    public static void Arm(GunAimInputs aim, SceneObject bullet, BulletShot shot)
+    {
+        if (aim.ArmBullet != null) aim.ArmBullet(bullet, shot);
+        else bullet.GetComponent<IBulletArming>()?.Arm(shot);
+    }
+}
+
 /// <summary>
 /// What a hero's gun needs from the hero and the level, set by whoever holds the gun: the target,
 /// the hero model's facing, whether a special gun reloads, and the hook that arms each placed bullet.
-/// Until those are set a gun fires straight along its own facing and leaves the bullet unarmed.
+/// Until those are set a gun fires straight along its own facing and the bullet arms itself.
 /// </summary>
 public sealed class GunAimInputs
 {

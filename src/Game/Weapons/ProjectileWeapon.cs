@@ -16,6 +16,9 @@ namespace Varkons.Weapons;
 public class ProjectileWeapon : Weapon
 {
     public Transform? SpawnPoint;
+    /// <summary>The shared pool of the ability shot's piercing bullets.</summary>
+    public const string AbilityAmmoType = "ability";
+
     public ObjectPooler? _objectAbilityPooler;
     /// <summary>The older tuning asset; only the hotspot upgrade reads it.</summary>
     public WeaponDataAsset WeaponData = new();
@@ -33,6 +36,7 @@ public class ProjectileWeapon : Weapon
     protected override void OnStart()
     {
         base.OnStart();
+        _objectAbilityPooler ??= SharedPoolController.Instance?.GetSharedObjectPooler(AbilityAmmoType);
         var skin = GetComponentInChildren<WeaponSkinSelect>(true);
         if (skin?.GetSpawnPoint() is { } point) SpawnPoint = point;
         isPartOfSet = GunBuildRules.HasWholeSet("BALLISTIC");
@@ -107,7 +111,7 @@ public class ProjectileWeapon : Weapon
             DamageToDo = originalDamage;
             if (Aim.SpecialGunsReloading?.Invoke() == true) DamageToDo += originalDamage * damageIncreasePercent / 100f;
         }
-        Aim.ArmBullet?.Invoke(bullet, new BulletShot(this, OwnerCharacter, false, UseZombieSpecificImpact, true, true, 0f));
+        GunArming.Arm(Aim, bullet, new BulletShot(this, OwnerCharacter, false, UseZombieSpecificImpact, true, true, 0f));
     }
 
     /// <summary>The ability's fan: five bullets 5 degrees apart, no statistics, sound or ammunition.</summary>
@@ -120,7 +124,7 @@ public class ProjectileWeapon : Weapon
             var bullet = pool?.GetPooledObject(origin.Position, origin.Rotation);
             if (bullet == null) continue;
             GunAim.Face(bullet, GunAim.Direction(Aim, Transform, bullet.Transform.Position, 1.5f), yaw);
-            Aim.ArmBullet?.Invoke(bullet, new BulletShot(this, OwnerCharacter, true, UseZombieSpecificImpact, true, true, 0f, PierceEverything: true));
+            GunArming.Arm(Aim, bullet, new BulletShot(this, OwnerCharacter, true, UseZombieSpecificImpact, true, true, 0f, PierceEverything: true));
         }
     }
 

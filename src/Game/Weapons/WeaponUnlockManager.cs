@@ -43,7 +43,7 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
 
     public Varkons.WeaponData UnlockWeapon(string completeId, int rarity, bool equipByDefault, int currentSlot, int level, int tier)
     {
-        Log.Info("[Tevik] unlock weapon" + completeId);
+        Log.Info("unlocking weapon " + completeId);
         var row = WeaponDBManager.Instance.GetWeapon(completeId, rarity, tier, level);
         row.Tiers = rarity;
         var weapon = CreateFromRow(row);
@@ -55,7 +55,7 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
 
     public Varkons.WeaponData UnlockWeaponFromChest(string weaponID, int rarity, int tier)
     {
-        Log.Info("[Tevik] unlock weapon from chest" + weaponID);
+        Log.Info("unlocking weapon from a chest: " + weaponID);
         var row = WeaponDBManager.Instance.GetWeapon(weaponID, rarity, tier, 1);
         row.Tiers = rarity;
         var weapon = CreateFromRow(row);

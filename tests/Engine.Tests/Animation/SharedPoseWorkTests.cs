@@ -124,4 +124,58 @@ public sealed class SharedPoseWorkTests
             if (index % 2 == 1 && firstStep.TryGetValue(index - 1, out var off))
                 Assert.True(frame < off, $"figure {index} fired in frame {frame}, after figure {index - 1} switched it off in frame {off}");
     }
+
+    [Fact]
+    public void Figures_under_a_moving_parent_pose_where_the_parent_is_this_frame()
+    {
+        using var rt = new EngineRuntime();
+        rt.GetModule<WorkerPool>().Helpers = 3;
+        var column = new SceneObject("Column");
+        var carried = new List<ProceduralRig>();
+        var twins = new List<ProceduralRig>();
+        ProceduralRig Figure(Transform? parent, int i)
+        {
+            var o = new SceneObject($"Figure {i}", parent, active: false);
+            var rig = ProceduralRig.AddTo(o, new RigStyle { Plan = BodyPlans.All[i % BodyPlans.All.Count] });
+            rig.Variation = 0.3f;
+            o.SetActive(true);
+            RigController.SetMove(rig.Animator!, 1.5f);
+            rig.Animator!.Play(RigController.LocomotionState, 0, i * 0.01f);
+            return rig;
+        }
+        for (var i = 0; i < 200; i++)
+        {
+            var rig = Figure(column.Transform, i);
+            rig.Transform.LocalPosition = new Vector3(i % 20, 0, i / 20);
+            carried.Add(rig);
+            twins.Add(Figure(null, i));
+        }
+        var module = rt.GetModule<AnimationModule>();
+        for (var f = 0; f < 30; f++)
+        {
+            column.Transform.Position = new Vector3(f * 0.7f, 0, 0);
+            column.Transform.Rotation = MathX.FromEuler(0, f * 9f, 0);
+            for (var i = 0; i < carried.Count; i++)
+            {
+                twins[i].Transform.Position = carried[i].Transform.Position;
+                twins[i].Transform.Rotation = carried[i].Transform.Rotation;
+            }
+            column.Transform.Position = new Vector3(f * 0.7f, 0, 0); // marks the figures moved again after the reads above
+            module.Step(Dt, Dt);
+            for (var i = 0; i < carried.Count; i++)
+                for (var b = 0; b < carried[i].Plan.BoneCount; b++)
+                {
+                    Assert.True(Close(carried[i].GetBoneWorld(b), twins[i].GetBoneWorld(b)), $"frame {f}, figure {i}, bone {b}");
+                    var onBody = carried[i].Transform.InverseTransformPoint(carried[i].GetBonePosition(b));
+                    Assert.True(onBody.Length() < 3f, $"frame {f}, figure {i}: bone {b} drawn {onBody.Length()} m from the figure");
+                }
+        }
+    }
+
+    private static bool Close(Matrix4x4 a, Matrix4x4 b)
+    {
+        var d = a - b;
+        return MathF.Abs(d.M11) + MathF.Abs(d.M12) + MathF.Abs(d.M13) + MathF.Abs(d.M21) + MathF.Abs(d.M22) + MathF.Abs(d.M23) +
+            MathF.Abs(d.M31) + MathF.Abs(d.M32) + MathF.Abs(d.M33) + MathF.Abs(d.M41) + MathF.Abs(d.M42) + MathF.Abs(d.M43) < 1e-3f;
+    }
 }

@@ -30,6 +30,7 @@ public sealed class RoomDirectionTests
         "Weapons",     // the hero's guns, their traits and the creation of owned weapons
         "Input",       // the hero's controls: the floating joystick, movement keys, swipes
         "Player",      // the hero: its hub, health, death and revival
+        "Projectiles", // the bullets, rockets, grenades and explosions of the guns and turrets
         "Zombies",     // the zombie kinds
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -56,6 +57,7 @@ public sealed class RoomDirectionTests
         ["Weapons"] = "Weapons/Weapon.cs",
         ["Input"] = "Input/InputManager.cs",
         ["Player"] = "Player/PlayerManager.cs",
+        ["Projectiles"] = "Projectiles/ProjectileMover.cs",
         ["Zombies"] = "Zombies/ZombieKinds.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",

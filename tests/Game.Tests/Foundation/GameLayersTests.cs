@@ -35,6 +35,17 @@ public sealed class GameLayersTests : GameTestBase
     [InlineData(GameLayers.Zombie, GameLayers.Zombie, true)]
     [InlineData(GameLayers.Player, GameLayers.Ground, true)]
     [InlineData(Layers.UI, GameLayers.Player, false)]
+    [InlineData(GameLayers.Rocket, GameLayers.Zombie, true)]
+    [InlineData(GameLayers.Rocket, GameLayers.Destructible, true)]
+    [InlineData(GameLayers.Rocket, GameLayers.Obstacle, true)] // a rocket bursts on a wall
+    [InlineData(GameLayers.Rocket, GameLayers.Ground, true)]
+    [InlineData(GameLayers.Rocket, GameLayers.Player, false)]
+    [InlineData(GameLayers.Rocket, GameLayers.Rocket, false)]
+    [InlineData(GameLayers.Grenade, GameLayers.Ground, true)]
+    [InlineData(GameLayers.Grenade, GameLayers.Obstacle, true)]
+    [InlineData(GameLayers.Grenade, GameLayers.Zombie, false)] // rolls through the horde to its spot
+    [InlineData(GameLayers.Grenade, GameLayers.Player, false)]
+    [InlineData(GameLayers.Grenade, GameLayers.Grenade, false)]
     public void The_table_says_which_layers_meet(int a, int b, bool meet)
     {
         Assert.Equal(meet, Table.Meets(a, b));
@@ -46,7 +57,7 @@ public sealed class GameLayersTests : GameTestBase
     {
         Assert.Empty(Errors);
         string[] names = ["Default", "Player", "Zombie", "Ground", "Obstacle", "Projectile", "Pickup", "Defence", "UI",
-            "Destructible", "EnemyBullet", "EnemySpawning", "FlipTrigger", "Decor"];
+            "Destructible", "EnemyBullet", "EnemySpawning", "FlipTrigger", "Decor", "Rocket", "Grenade"];
         for (var i = 0; i < names.Length; i++) Assert.Equal(i, Table.NameToLayer(names[i]));
     }
 

@@ -11,13 +11,15 @@ namespace Gravemoor.Game.Tests.Movement;
 /// <summary>The three abilities played out by the hero's animation, the stomp's blast and the button's cooldown.</summary>
 public sealed class HeroAbilityTests : HeroMoverFixture
 {
+    /// <summary>A health standing at a point, its colliders held over head height so the hero can stand on its spot.</summary>
     private Health Victim(Vector3 at, int colliders = 1)
     {
-        var o = Box(at, new Vector3(0.6f, 1.8f, 0.6f), GameLayers.Zombie, GameLayers.ZombieTag);
-        for (var i = 1; i < colliders; i++)
+        var o = new SceneObject("victim") { Layer = GameLayers.Zombie, Tag = GameLayers.ZombieTag };
+        o.Transform.Position = at;
+        for (var i = 0; i < colliders; i++)
         {
-            var part = new SceneObject("part", o.Transform) { Layer = GameLayers.Zombie };
-            part.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
+            var part = new SceneObject("part", o.Transform) { Layer = o.Layer };
+            part.Transform.LocalPosition = new Vector3(0f, 2.4f + 0.5f * i, 0f);
             part.AddComponent<SphereCollider>().Radius = 0.3f;
         }
         var h = o.AddComponent<Health>();
@@ -39,7 +41,7 @@ public sealed class HeroAbilityTests : HeroMoverFixture
     {
         Ability.Kind = SkinSelect.Skin.Tank;
         Ability.Record = new TankHeroData { ExplosionRadius = 10f, ExplosionMaxDamage = 50f };
-        var victim = Victim(At + new Vector3(distance, 0f, 0f));
+        var victim = Victim(At with { Y = 0f } + new Vector3(distance, 0f, 0f));
         Step(2);
         Ability.ApplyTankStompDamage();
         Assert.Equal(100f - damage, victim.GetHealth());

@@ -10,13 +10,13 @@ namespace Gravemoor.Game.Tests.Movement;
 /// <summary>The shot gate, the gun's poses and recoil, the switch's pace and the hands on the gun.</summary>
 public sealed class HeroAnimationTests : HeroMoverFixture
 {
-    private Weapon Gun => Guns[0];
     private WeaponIK Ik => Gun.GetComponent<WeaponIK>()!;
 
     [Fact]
     public void The_shot_gate_closes_for_a_shot_and_opens_on_an_idle_gun_or_a_gun_taken_away_but_an_ability_keeps_it_shut()
     {
         Choice.Target = Box(new Vector3(0f, 0f, 8f), new Vector3(1f, 2f, 1f), Varkons.Foundation.GameLayers.Zombie, Varkons.Foundation.GameLayers.ZombieTag);
+        Hero.GetComponent<PlayerWeaponHandler>()!.Enabled = false; // the test pulls the trigger itself
         Step(2);
         Gun.WeaponState = Weapon.WeaponStates.WeaponUse;
         Animation.Shoot();
@@ -29,7 +29,7 @@ public sealed class HeroAnimationTests : HeroMoverFixture
         Gun.WeaponState = Weapon.WeaponStates.WeaponUse;
         Animation.Shoot();
         Step(2);
-        Hero.GetComponent<PlayerInventory>()!.EquipWeapon(1, true);
+        Inventory.EquipWeapon(PlayerInventory.GrenadeSlot, true);
         Step(2);
         Assert.True(Animation.CanShoot, "the gate stayed shut after its gun went");
 
@@ -100,12 +100,13 @@ public sealed class HeroAnimationTests : HeroMoverFixture
         Choice.Target = Box(new Vector3(6f, 0f, 8f), new Vector3(1f, 2f, 1f), Varkons.Foundation.GameLayers.Zombie, Varkons.Foundation.GameLayers.ZombieTag);
         var rig = Hero.GetComponent<SkinSelect>()!.Current!.Rig!;
         Hold(Key.W, Key.D);
+        Step(10); // the turn to the target and the gun's raise settle first
         var worst = 0f;
         for (var i = 0; i < 90; i++)
         {
             Step();
             var l = Vector3.Distance(rig.GetBonePosition(RigBone.HandLeft), Ik.LeftHandConstraint!.Position);
-            var r = Vector3.Distance(rig.GetBonePosition(RigBone.WeaponSocket), Ik.RightHandConstraint!.Position);
+            var r = Vector3.Distance(rig.GetBonePosition(RigBone.WeaponSocket), Ik.GunModel!.Position);
             worst = MathF.Max(worst, MathF.Max(l, r));
         }
         Assert.True(worst < 0.01f, $"a hand strayed {worst * 100f:0.0} cm from its grip");

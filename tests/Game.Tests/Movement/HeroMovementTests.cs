@@ -31,8 +31,6 @@ public sealed class MoveSpeedTests
 
 public sealed class HeroRunTests : HeroMoverFixture
 {
-    public HeroRunTests() : base(armed: false) { }
-
     public static TheoryData<Key[], Vector3> Keys => new()
     {
         { [Key.W], Vector3.UnitZ },

@@ -25,7 +25,7 @@ public abstract class HeroMoverFixture : GameTestBase
     protected readonly AbilityButton Button;
     protected readonly FixedTarget Choice;
 
-    protected HeroMoverFixture(bool armed = true)
+    protected HeroMoverFixture()
     {
         Runtime.GetModule<InputModule>().Source = Script;
         Runtime.GetModule<UiModule>().MeasurerOverride = EstimatedTextMeasurer.Instance;
@@ -35,20 +35,28 @@ public abstract class HeroMoverFixture : GameTestBase
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
 
+        BulletPools.Install();
         Hero = HeroPrefab.Build();
+        var inventory = PlayerInventoryParts.AddTo(Hero);
         Hub = Hero.GetComponent<PlayerManager>()!;
         Mover = Hero.GetComponent<PlayerMovement>()!;
         Ability = Hero.GetComponent<PlayerAbility>()!;
         Animation = Hero.GetComponent<PlayerAnimationController>()!;
         Choice = Hero.AddComponent<FixedTarget>();
         Mover._enemyDetection = Choice;
-        if (armed) Guns = HeroGunHold.Arm(Hero, 22f, "AR1", "MM1");
         Button = HeroControlsDevPart.Build().Ability;
-        Step(2);
+        Step(3);
         Hub.HeroData.PlayerMovementSpeed = 5f;
+        // The level's fallback rifle, reaching the whole test yard and not slowing the hero.
+        Gun = inventory.GetCurrentEquippedWeapon()!;
+        Gun.Range = 22f;
+        Gun.MovementMultiplier = 1f;
+        Inventory = inventory;
     }
 
-    protected Weapon[] Guns { get; } = [];
+    /// <summary>The gun in the hero's hands (slot 0); slot 3 holds the grenade launcher.</summary>
+    protected Weapon Gun { get; }
+    protected PlayerInventory Inventory { get; }
 
     protected Vector3 At => Hero.Transform.Position;
 

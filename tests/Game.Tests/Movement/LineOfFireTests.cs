@@ -26,7 +26,7 @@ public sealed class LineOfFireTests : HeroMoverFixture
     [MemberData(nameof(Cases))]
     public void The_line_of_fire_sets_the_state(string because, int layer, string tag, float distance, Cover cover, bool launcher, PlayerMovement.State expected)
     {
-        Guns[0].GrenadeLauncher = launcher;
+        Gun.GrenadeLauncher = launcher;
         Step(2);
         Assert.Equal(PlayerMovement.State.idle, Mover.currentState);
         if (cover == Cover.Wall) Box(new Vector3(0f, 0f, 4f), new Vector3(6f, 3f, 0.5f), GameLayers.Obstacle);
@@ -58,8 +58,8 @@ public sealed class LineOfFireTests : HeroMoverFixture
         Assert.True(Vector3.Dot(Mover._visualParent!.Forward, Vector3.UnitX) > 0.99f, $"faces {Mover._visualParent.Forward}");
         Assert.True(MathF.Abs(Mover.AimTarget!.Position.Y) < 1e-3f, $"aim at {Mover.AimTarget.Position}");
 
-        Guns[0].GrenadeLauncher = true;
-        Guns[0].currentAngle = 45f;
+        Gun.GrenadeLauncher = true;
+        Gun.currentAngle = 45f;
         Step();
         var distance = Vector3.Distance(At, new Vector3(10f, 0f, 0f));
         Assert.InRange(distance, 9.95f, 10.05f);

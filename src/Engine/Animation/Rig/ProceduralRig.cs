@@ -17,6 +17,8 @@ namespace Gravemoor.Engine.Animation;
 /// </summary>
 public sealed class ProceduralRig : Behaviour
 {
+    internal enum PoseReadiness { Skip, Ready, NeedsIndex }
+
     private const float AngleEpsilon = 0.01f;
 
     private RigStyle _style = new();
@@ -204,19 +206,32 @@ public sealed class ProceduralRig : Behaviour
     }
 
     /// <summary>
-    /// The main thread's half before posing: whether the animator holds the pose, the controller's
-    /// index and the root's world matrix. False when there is nothing to pose.
+    /// Before posing: whether the animator holds the pose, the controller's index and the root's
+    /// world matrix. False when there is nothing to pose.
     /// </summary>
     internal bool PreparePose()
     {
-        if (!IsBuilt) return false;
+        if (PreparePoseAlone() == PoseReadiness.NeedsIndex) Index(_posingAnimator!.Controller!);
+        return IsBuilt;
+    }
+
+    /// <summary>
+    /// <see cref="PreparePose"/> as a worker may run it: reads only this rig and its animator and
+    /// refreshes only its own root's world matrix (its parent's must be up to date), and leaves a
+    /// controller that is new to the rig for the main thread to index.
+    /// </summary>
+    internal PoseReadiness PreparePoseAlone()
+    {
+        if (!IsBuilt) return PoseReadiness.Skip;
         var animator = Animator;
         _holding = animator != null && animator.Controller != null && !animator.Destroyed && !animator.IsActiveAndEnabled && _everPosed;
         _posingAnimator = _holding || animator == null || animator.Controller == null || animator.Destroyed ? null : animator;
-        if (_posingAnimator != null && !ReferenceEquals(_indexedController, _posingAnimator.Controller)) Index(_posingAnimator.Controller!);
         _rootWorld = Transform.LocalToWorld;
-        return true;
+        return _posingAnimator != null && !ReferenceEquals(_indexedController, _posingAnimator.Controller) ? PoseReadiness.NeedsIndex : PoseReadiness.Ready;
     }
+
+    /// <summary>Indexes the controller <see cref="PreparePoseAlone"/> found new (main thread).</summary>
+    internal void IndexController() => Index(_posingAnimator!.Controller!);
 
     /// <summary>
     /// The pose itself, from what <see cref="PreparePose"/> read: touches only this rig's own
@@ -355,7 +370,7 @@ public sealed class ProceduralRig : Behaviour
         var pose = _pose;
         var applied = _applied;
         var halves = _halfAngles;
-        for (var b = 0; b < plan.BoneCount; b++)
+        for (int b = 0, bones = _localRot.Length; b < bones; b++)
         {
             var i = b * 3;
             var changed = false;

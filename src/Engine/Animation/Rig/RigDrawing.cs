@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Gravemoor.Engine.Rendering;
 
 namespace Gravemoor.Engine.Animation;
@@ -20,10 +21,15 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     private readonly List<(Vector3 Centre, float Radius)> _shadowCasts = [];
     private const int ChunkSize = 64;
     private ProceduralRig?[] _visible = new ProceduralRig?[64];
-    private int _visibleCount;
-    /// <summary>Per chunk of visible rigs and bucket: the parts counted, then where the chunk writes next.</summary>
+    private int _bucketCount;
+    private Frustum _frustum;
+    private (int Visible, int Culled, int Parts)[] _chunkStats = [];
+    private readonly List<List<(Vector3 Centre, float Radius)>> _chunkShadows = [];
+    private Action<int>? _cullChunk;
+    /// <summary>Per chunk of rigs and bucket: the visible parts counted, then where the chunk writes next.</summary>
     private int[] _chunkCounts = [];
     private bool _anyTransparent;
+    private bool[] _transparentBuckets = [];
     private RenderBatcher? _batcher;
     private (int From, int To)[] _chunkLooks = [];
     private Action<int>? _fillChunk;
@@ -92,52 +98,36 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     {
         var bucketCount = _buckets.Count;
         _shadowCasts.Clear();
-        _visibleCount = 0;
-        int culled = 0, parts = 0;
-        for (var i = 0; i < _rigs.Count; i++)
+        // Chunks of the registered rigs are culled and counted apart (on the worker pool), each
+        // keeping its visible rigs, its parts per bucket and its shadows; then merged in order.
+        var chunks = (_rigs.Count + ChunkSize - 1) / ChunkSize;
+        _frustum = frustum;
+        _bucketCount = bucketCount;
+        if (_visible.Length < chunks * ChunkSize) Array.Resize(ref _visible, Math.Max(chunks * ChunkSize, _visible.Length * 2));
+        if (_chunkCounts.Length < chunks * bucketCount) Array.Resize(ref _chunkCounts, Math.Max(chunks * bucketCount, _chunkCounts.Length * 2));
+        if (_chunkStats.Length < chunks) Array.Resize(ref _chunkStats, Math.Max(chunks, _chunkStats.Length * 2));
+        while (_chunkShadows.Count < chunks) _chunkShadows.Add([]);
+        Runtime.GetModule<WorkerPool>().Run(chunks, _cullChunk ??= CullChunk);
+        int visible = 0, culled = 0, parts = 0;
+        for (var c = 0; c < chunks; c++)
         {
-            var r = _rigs[i];
-            if (r == null || !r.ReadyToDraw) continue;
-            var layout = r.Layout!;
-            var world = r.BoneWorlds;
-            var root = world[0];
-            var centre = new Vector3(root.M41, root.M42, root.M43) + new Vector3(root.M21, root.M22, root.M23) * (layout.Height * 0.5f);
-            if (!frustum.Intersects(centre, layout.BoundingRadius * r.RootScale))
-            {
-                culled++;
-                continue;
-            }
-            // Each chunk of visible rigs counts its parts per bucket, so chunks can be filled apart.
-            if (_visibleCount % ChunkSize == 0) StartChunk(_visibleCount / ChunkSize, bucketCount);
-            var counts = _chunkCounts.AsSpan(_visibleCount / ChunkSize * bucketCount, bucketCount);
-            if (_visibleCount == _visible.Length) Array.Resize(ref _visible, _visible.Length * 2);
-            _visible[_visibleCount++] = r;
-            var used = layout.UsedBuckets;
-            var usedParts = layout.UsedBucketParts;
-            for (var j = 0; j < used.Length; j++) counts[used[j]] += usedParts[j];
-            parts += layout.PartCount;
-            var locals = layout.PartLocals;
-            var bones = layout.PartBones;
-            var shadowParts = layout.ShadowParts;
-            for (var s = 0; s < shadowParts.Length; s++)
-            {
-                var k = shadowParts[s];
-                var m = locals[k] * world[bones[k]];
-                var halfX = new Vector3(m.M11, m.M12, m.M13).Length() * 0.5f;
-                var halfZ = new Vector3(m.M31, m.M32, m.M33).Length() * 0.5f;
-                _shadowCasts.Add((new Vector3(m.M41, m.M42, m.M43), MathF.Max(halfX, halfZ)));
-            }
+            visible += _chunkStats[c].Visible;
+            culled += _chunkStats[c].Culled;
+            parts += _chunkStats[c].Parts;
+            _shadowCasts.AddRange(_chunkShadows[c]);
         }
-        var chunks = (_visibleCount + ChunkSize - 1) / ChunkSize;
+
 
         // One run of slots per bucket, straight in the batcher's arrays; each chunk's cursors start where the chunks before it end.
         _anyTransparent = false;
+        if (_transparentBuckets.Length < bucketCount) Array.Resize(ref _transparentBuckets, Math.Max(bucketCount, _transparentBuckets.Length * 2));
         for (var b = 0; b < bucketCount; b++)
         {
             var total = 0;
             for (var c = 0; c < chunks; c++) total += _chunkCounts[c * bucketCount + b];
             var bucket = _buckets[b];
             bucket.State = bucket.Material.State;
+            _transparentBuckets[b] = bucket.State.Transparent;
             if (total == 0) continue;
             if (bucket.State.Transparent)
             {
@@ -159,16 +149,54 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         else Runtime.GetModule<WorkerPool>().Run(chunks, _fillChunk ??= FillChunk);
         for (var c = 0; c < chunks; c++) batcher.NoteChangedLooks(_chunkLooks[c].From, _chunkLooks[c].To);
         _batcher = null;
-        VisibleRigs = _visibleCount;
+        VisibleRigs = visible;
         CulledRigs = culled;
         DrawnParts = parts;
     }
 
-    private void StartChunk(int chunk, int bucketCount)
+    /// <summary>Culls one chunk of the registered rigs, counting the visible ones' parts per bucket and listing their shadows.</summary>
+    private void CullChunk(int chunk)
     {
-        var need = (chunk + 1) * bucketCount;
-        if (_chunkCounts.Length < need) Array.Resize(ref _chunkCounts, Math.Max(need, _chunkCounts.Length * 2));
-        _chunkCounts.AsSpan(chunk * bucketCount, bucketCount).Clear();
+        var bucketCount = _bucketCount;
+        var counts = _chunkCounts.AsSpan(chunk * bucketCount, bucketCount);
+        counts.Clear();
+        var shadows = _chunkShadows[chunk];
+        shadows.Clear();
+        var frustum = _frustum;
+        var first = chunk * ChunkSize;
+        var end = Math.Min(_rigs.Count, first + ChunkSize);
+        int visible = 0, culled = 0, parts = 0;
+        for (var i = first; i < end; i++)
+        {
+            var r = _rigs[i];
+            if (r == null || !r.ReadyToDraw) continue;
+            var layout = r.Layout!;
+            var world = r.BoneWorlds;
+            var root = world[0];
+            var centre = new Vector3(root.M41, root.M42, root.M43) + new Vector3(root.M21, root.M22, root.M23) * (layout.Height * 0.5f);
+            if (!frustum.Intersects(centre, layout.BoundingRadius * r.RootScale))
+            {
+                culled++;
+                continue;
+            }
+            _visible[first + visible++] = r;
+            var used = layout.UsedBuckets;
+            var usedParts = layout.UsedBucketParts;
+            for (var j = 0; j < used.Length; j++) counts[used[j]] += usedParts[j];
+            parts += layout.PartCount;
+            var locals = layout.PartLocals;
+            var bones = layout.PartBones;
+            var shadowParts = layout.ShadowParts;
+            for (var s = 0; s < shadowParts.Length; s++)
+            {
+                var k = shadowParts[s];
+                var m = locals[k] * world[bones[k]];
+                var halfX = new Vector3(m.M11, m.M12, m.M13).Length() * 0.5f;
+                var halfZ = new Vector3(m.M31, m.M32, m.M33).Length() * 0.5f;
+                shadows.Add((new Vector3(m.M41, m.M42, m.M43), MathF.Max(halfX, halfZ)));
+            }
+        }
+        _chunkStats[chunk] = (visible, culled, parts);
     }
 
     /// <summary>Writes the parts of one chunk of visible rigs into their runs (touches nothing another chunk writes; transparent parts only when run alone).</summary>
@@ -180,8 +208,10 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         var instances = batcher.InstanceArray;
         var looks = batcher.LookArray;
         int lookFrom = int.MaxValue, lookTo = 0;
-        var end = Math.Min(_visibleCount, (chunk + 1) * ChunkSize);
-        for (var i = chunk * ChunkSize; i < end; i++)
+        var first = chunk * ChunkSize;
+        var end = first + _chunkStats[chunk].Visible;
+        var transparent = _transparentBuckets;
+        for (var i = first; i < end; i++)
         {
             var r = _visible[i]!;
             var layout = r.Layout!;
@@ -206,22 +236,30 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
                     m = swollen * world[bones[k]];
                 }
                 else m = locals[k] * world[bones[k]];
-                var bucket = _buckets[b];
-                if (bucket.State.Transparent)
+                if (transparent[b])
                 {
+                    var bucket = _buckets[b];
                     batcher.AddTransparent(bucket.Mesh, bucket.State, m, look, 0f);
                     continue;
                 }
                 var slot = cursors[b]++;
                 instances[slot] = m;
                 ref var l = ref looks[slot];
-                if (l.Equals(look)) continue;
+                if (SameBits(l, look)) continue;
                 l = look;
                 if (slot < lookFrom) lookFrom = slot;
                 if (slot >= lookTo) lookTo = slot + 1;
             }
         }
         _chunkLooks[chunk] = (lookFrom, lookTo);
+    }
+
+    /// <summary>Whether two looks hold the same bits (three vector compares instead of eleven float ones).</summary>
+    private static bool SameBits(in InstanceLook a, in InstanceLook b)
+    {
+        ref var x = ref Unsafe.As<InstanceLook, Vector128<uint>>(ref Unsafe.AsRef(in a));
+        ref var y = ref Unsafe.As<InstanceLook, Vector128<uint>>(ref Unsafe.AsRef(in b));
+        return x == y && Unsafe.Add(ref x, 1) == Unsafe.Add(ref y, 1) && Unsafe.Add(ref x, 2) == Unsafe.Add(ref y, 2);
     }
 
     /// <summary>One mesh and material the rigs' parts draw with.</summary>

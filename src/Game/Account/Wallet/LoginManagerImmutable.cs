@@ -170,7 +170,7 @@ public sealed class LoginManagerImmutable : Behaviour, IWalletLoginComponent
     private async Task OnAuthEvent(WalletAuthEvent kind)
     {
         SetLoginText(kind.ToString());
-        Log.Info(kind.ToString());
+        Log.Info("wallet sign-in event: " + kind);
         if (WalletAuthEvents.IsFailure(kind))
         {
             EndFailedAttempt();

@@ -16,9 +16,6 @@ public sealed record ControlsYardOptions
 {
     /// <summary>Where the hero starts; the lanes run ahead of it along +z.</summary>
     public Vector3 HeroStart { get; init; } = Vector3.Zero;
-    /// <summary>The gun in the hero's hands and the one the panel swaps in.</summary>
-    public string Gun { get; init; } = "AR1";
-    public string SecondGun { get; init; } = "MM1";
     /// <summary>Fills the lanes with the range's dummies and crates.</summary>
     public bool WithLanes { get; init; } = true;
     /// <summary>Puts the bot on the controls (only honoured in debug mode).</summary>
@@ -32,14 +29,14 @@ public sealed record ControlsYardParts(
     PlayerAbility Ability,
     InputManager Input,
     AbilityButton AbilityButton,
-    Weapon[] Guns,
+    PlayerInventory Inventory,
     TargetRange? Range,
     ControlsYardTally Tally);
 
 /// <summary>
 /// The controls yard: walls of obstacles, a flip ramp, lanes of straw dummies and two crates at
-/// 5-20 m, and the hero holding a rifle, steered by the joystick or the keys, with a panel that
-/// switches the kind and plays a dash, a knock-back, a slow, the view cone and a marksman rifle.
+/// 5-20 m, and the hero with the level's guns (a rifle in his hands), steered by the joystick or the keys, with a panel that
+/// switches the kind and plays a dash, a knock-back, a slow, the view cone and the marksman rifle.
 /// With <c>RangeAutoplay</c> (debug mode) a bot runs it round the lanes and uses every ability.
 /// </summary>
 public static class ControlsYard
@@ -59,12 +56,13 @@ public static class ControlsYard
         GameManager.Instance.SetState(GameManager.GameState.InGame);
         ControlsYardScenery.Build(options.HeroStart);
 
+        BulletPools.Install();
         var hero = HeroPrefab.Build();
+        var inventory = PlayerInventoryParts.AddTo(hero);
         var hub = hero.GetComponent<PlayerManager>()!;
         hub.SetPlayerStartPos(options.HeroStart);
         var mover = hero.GetComponent<PlayerMovement>()!;
         var ability = hero.GetComponent<PlayerAbility>()!;
-        var guns = HeroGunHold.Arm(hero, 22f, options.Gun, options.SecondGun);
 
         var (input, button) = HeroControlsDevPart.Build();
         var range = options.WithLanes ? TargetRange.Build(new TargetRangeOptions { Origin = options.HeroStart }) : null;
@@ -74,7 +72,7 @@ public static class ControlsYard
         tally.Mover = mover;
         tally.Ability = ability;
         ControlsYardTally.ReportFigures(EngineRuntime.Current);
-        ControlsYardPanel.Build(input, mover, ability, guns, tally);
+        ControlsYardPanel.Build(mover, ability, inventory, tally);
         var cam = new SceneObject("YardCameraRig").AddComponent<ControlsYardCamera>();
         cam.Hero = hero.Transform;
         if (options.Autoplay)
@@ -85,6 +83,6 @@ public static class ControlsYard
             bot.Button = button;
             bot.Origin = options.HeroStart;
         }
-        return new ControlsYardParts(hero, mover, ability, input, button, guns, range, tally);
+        return new ControlsYardParts(hero, mover, ability, input, button, inventory, range, tally);
     }
 }

@@ -16,7 +16,7 @@ public sealed class ControlsYardPanel : Behaviour
 {
     public PlayerMovement? Mover;
     public PlayerAbility? Ability;
-    public Weapon[] Guns = [];
+    public PlayerInventory? Inventory;
     public ControlsYardTally? Tally;
     public Text? Readout;
     public Text? KindLabel;
@@ -24,13 +24,13 @@ public sealed class ControlsYardPanel : Behaviour
     private string _shown = "";
     private SkinSelect.Skin _kindShown;
 
-    public static ControlsYardPanel Build(InputManager input, PlayerMovement mover, PlayerAbility ability, Weapon[] guns, ControlsYardTally tally)
+    public static ControlsYardPanel Build(PlayerMovement mover, PlayerAbility ability, PlayerInventory inventory, ControlsYardTally tally)
     {
         var canvas = UiFactory.CreateCanvas("YardPanel", sortOrder: 1);
         var panel = canvas.Object.AddComponent<ControlsYardPanel>();
         panel.Mover = mover;
         panel.Ability = ability;
-        panel.Guns = guns;
+        panel.Inventory = inventory;
         panel.Tally = tally;
 
         var back = UiFactory.CreateImage(canvas.Transform, "Back", new Color4(0.04f, 0.05f, 0.05f, 0.72f), ImageType.Sliced, 14);
@@ -53,7 +53,7 @@ public sealed class ControlsYardPanel : Behaviour
         Row("Knockback", "KNOCK-BACK", panel.Knockback);
         Row("Slow", "SLOW 50% 4 s", panel.Slow);
         Row("Cone", "VIEW CONE", panel.ToggleCone);
-        panel.GunLabel = Row("Gun", "TAKE MM1", panel.SwapGun).GetComponentInChildren<Text>();
+        panel.GunLabel = Row("Gun", "TAKE MARKSMAN", panel.SwapGun).GetComponentInChildren<Text>();
 
         var readout = UiFactory.CreateText(canvas.Transform, "Readout", "", 24, new Color4(0.78f, 0.86f, 0.76f), Align.Left, bold: true);
         readout.RectTransform.Place(new Vector2(0, 1), new Vector2(900, 40), new Vector2(24, -506), new Vector2(0, 1));
@@ -62,7 +62,6 @@ public sealed class ControlsYardPanel : Behaviour
         var hint = UiFactory.CreateText(canvas.Transform, "Hint", "DRAG ANYWHERE OR W A S D  -  SPACE: ABILITY  -  TAB: SWITCH", 22, new Color4(0.5f, 0.56f, 0.52f), Align.Right);
         hint.RectTransform.Place(new Vector2(1, 1), new Vector2(900, 40), new Vector2(-30, -30), new Vector2(1, 1));
         hint.RaycastTarget = false;
-        _ = input;
         return panel;
     }
 
@@ -86,15 +85,16 @@ public sealed class ControlsYardPanel : Behaviour
         if (DataManager.Current is { } data) data.ShowFieldOfView = !data.ShowFieldOfView;
     }
 
-    /// <summary>Swaps between the two guns with the switch animation (the new gun comes in at its half).</summary>
+    /// <summary>Swaps between the first gun and the marksman rifle (an "MM" gun) with the switch animation.</summary>
     public void SwapGun()
     {
-        var inventory = Mover?.GetComponent<PlayerInventory>();
-        if (inventory == null || Guns.Length < 2) return;
-        var next = inventory.GetCurrentWeaponIndex() == 0 ? 1 : 0;
-        inventory.EquipWeapon(next, noAnimationEvent: false);
+        if (Inventory == null) return;
+        var marksman = Array.FindIndex(Inventory.AvailableWeapons, g => g != null && g.weaponId.Contains("MM", StringComparison.Ordinal));
+        if (marksman < 0) return;
+        var next = Inventory.GetCurrentWeaponIndex() == marksman ? Inventory.GetFirstEquippedWeapon() : marksman;
+        Inventory.EquipWeapon(next, noAnimationEvent: false);
         Mover?.GetComponent<PlayerAnimationController>()?.SwitchWeapon();
-        if (GunLabel != null) GunLabel.Content = "TAKE " + Guns[next == 0 ? 1 : 0].weaponId;
+        if (GunLabel != null) GunLabel.Content = next == marksman ? "TAKE " + Inventory.AvailableWeapons[Inventory.GetFirstEquippedWeapon()]?.weaponId : "TAKE MARKSMAN";
     }
 
     protected override void OnUpdate()

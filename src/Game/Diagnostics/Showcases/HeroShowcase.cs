@@ -42,6 +42,7 @@ public static class HeroShowcase
         BuildRack();
 
         var hero = HeroPrefab.Build(skin: "2");
+        Weapons.BulletPools.Install(); // the held gun finds its bullets by ammunition type
         var held = new GunTemplates().Build("AR1", active: true);
         hero.GetComponent<Varkons.Managers.PlayerManager>()!.MountWeaponModel(held.GetComponent<Weapons.Weapon>()!);
 

@@ -5,15 +5,14 @@ namespace Varkons.Player;
 
 /// <summary>
 /// On the hero's model, answering its animation events by name: an ability's end (movement, the
-/// upper body and the shot gate back, the ability idle), the dash's end, the stomp's damage, the
-/// switch's equip and the power shot's kick.
+/// upper body and the shot gate back, the ability idle), the dash's end, the stomp's damage and
+/// the power shot's kick (the gun's own event handler beside it equips and fires).
 /// </summary>
 public sealed class PlayerAbilityAnimationEvent : Behaviour
 {
     private PlayerAnimationController? _playerAnimationController;
     private PlayerAbility? _playerAbility;
     private PlayerMovement? _playerMovement;
-    private PlayerInventory? _playerInventory;
 
     protected override void OnStart() => Find();
 
@@ -24,7 +23,6 @@ public sealed class PlayerAbilityAnimationEvent : Behaviour
         _playerAnimationController = hero.GetComponent<PlayerAnimationController>();
         _playerAbility = hero.GetComponent<PlayerAbility>();
         _playerMovement = hero.GetComponent<PlayerMovement>();
-        _playerInventory = hero.GetComponent<PlayerInventory>();
     }
 
     public void AbilityEnd()
@@ -39,8 +37,6 @@ public sealed class PlayerAbilityAnimationEvent : Behaviour
     public void DashEnd() => _playerAnimationController?.DashEnd();
 
     public void DoDamage() => _playerAbility?.ApplyTankStompDamage();
-
-    public void EquipWeapon() => _playerInventory?.EquipAnimationEvent();
 
     public void AbilityShoot() => _playerAbility?.RaisePowerShotKick();
 }

@@ -43,7 +43,7 @@ public static class HeroGunHold
         ik.IdleGunLeftHandTarget = Pose(root, "IdleLeftHand", hands?.LeftHand?.LocalPosition ?? Vector3.Zero, Vector3.Zero);
         ik.ShootingGunRightHandTarget = ik.IdleGunRightHandTarget;
         ik.ShootingGunLeftHandTarget = ik.IdleGunLeftHandTarget;
-        WeaponIK.SetAngleAndPosition(pivot, ik.IdleGunTransform, 0f);
+        ik.SetAngleAndPosition(pivot, ik.IdleGunTransform, 0f);
 
         var place = gun.AddComponent<WeaponPositioning>();
         place._weapon = gun;
@@ -57,31 +57,6 @@ public static class HeroGunHold
             place.Attach(mover);
         }
         return ik;
-    }
-
-    /// <summary>
-    /// Builds the guns by id into the hero's slots 0, 1, ... (mounted in the hand, fitted for posing,
-    /// models hidden) and equips the first; the guns reach at least <paramref name="range"/> metres.
-    /// </summary>
-    public static Weapon[] Arm(SceneObject hero, float range, params string[] ids)
-    {
-        var hub = hero.GetComponent<Managers.PlayerManager>();
-        var inventory = hero.GetComponent<PlayerInventory>();
-        var mover = hero.GetComponent<PlayerMovement>();
-        var templates = new Templates.GunTemplates();
-        var guns = new Weapon[Math.Min(ids.Length, PlayerInventory.GrenadeSlot)];
-        for (var i = 0; i < guns.Length; i++)
-        {
-            var gun = templates.Build(ids[i], active: true).GetComponent<Weapon>()!;
-            gun.Range = MathF.Max(gun.Range, range);
-            hub?.MountWeaponModel(gun);
-            Fit(gun, mover);
-            gun.GunVisual?.SetActive(false);
-            if (inventory != null) inventory.AvailableWeapons[i] = gun;
-            guns[i] = gun;
-        }
-        if (guns.Length > 0) inventory?.EquipWeapon(0, true);
-        return guns;
     }
 
     private static Transform Child(Transform parent, string name, Vector3 local)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
-using Gravemoor.Engine.Tweens;
+using Gravemoor.Engine.Timing;
 using Varkons.Player;
 
 namespace Varkons.Weapons;
@@ -26,14 +26,16 @@ public sealed class WeaponIK : Behaviour
     public AimConstraint? RightHandRig;
     public AimConstraint? LeftHandRig;
     public Weapon? _weapon;
-    public Sequence? seq;
+    /// <summary>The running recoil (null when none): it steps in the frame's update, before the pose, so the hands keep up.</summary>
+    public Recoil? seq;
+    private Blend? _blend;
     public PlayerMovement.State _playerCurrentState;
     public Transform? IKHandles;
     /// <summary>What the gun hangs from: the follower of the hand's socket, placed after the post-pose hook.</summary>
     public Transform? Anchor;
 
     /// <summary>Where the right hand carries the gun, from the chest: up, ahead and to the right (metres).</summary>
-    public static readonly Vector3 CarryFromChest = new(0.06f, 0.28f, 0.12f);
+    public static readonly Vector3 CarryFromChest = new(0.02f, 0.3f, 0.04f);
 
     protected override void OnStart()
     {
@@ -77,6 +79,7 @@ public sealed class WeaponIK : Behaviour
         if (_playerCurrentState is PlayerMovement.State.idle or PlayerMovement.State.moving && !target)
         {
             seq?.Complete();
+            seq = null;
             IdlePose();
         }
         if (target || InputManager.Instance is { CanShoot: true }) ShootingPose();
@@ -87,15 +90,14 @@ public sealed class WeaponIK : Behaviour
     {
         ShootingPose();
         if (IKHandles == null) return;
-        var handles = IKHandles;
-        var d = RecoilSeconds(_weapon?.TimeBetweenUses ?? 0f);
-        seq?.Kill();
-        seq = Tween.Sequence()
-            .AppendInterval(0.1f)
-            .Append(Tween.To(() => handles.LocalPosition.Z, z => handles.LocalPosition = handles.LocalPosition with { Z = z }, -0.05f, d))
-            .AppendInterval(0.3f)
-            .Append(Tween.To(() => handles.LocalPosition.Z, z => handles.LocalPosition = handles.LocalPosition with { Z = z }, 0.05f, d));
-        seq.OnComplete(() => handles.LocalPosition = Vector3.Zero);
+        seq = new Recoil(IKHandles, RecoilSeconds(_weapon?.TimeBetweenUses ?? 0f));
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Time.DeltaTime;
+        if (_blend != null && _blend.Step(dt)) _blend = null;
+        if (seq != null && seq.Step(dt)) seq = null;
     }
 
     /// <summary>The recoil's time each way: the gun's time between shots, held to 0..0.05 s.</summary>
@@ -107,6 +109,7 @@ public sealed class WeaponIK : Behaviour
         if (state is PlayerMovement.State.idle or PlayerMovement.State.moving && _playerMovement?.GetNearestEnemy() == null)
         {
             seq?.Complete();
+            seq = null;
             IdlePose();
         }
     }
@@ -125,19 +128,71 @@ public sealed class WeaponIK : Behaviour
         SetAngleAndPosition(LeftHandConstraint, IdleGunLeftHandTarget, 0f);
     }
 
-    /// <summary>Moves a transform to a target's local place: over <paramref name="time"/> seconds, or at once for 0.</summary>
-    public static void SetAngleAndPosition(Transform? source, Transform? target, float time)
+    /// <summary>Moves a transform to a target's local place: over <paramref name="time"/> seconds (the gun's own blend), or at once for 0.</summary>
+    public void SetAngleAndPosition(Transform? source, Transform? target, float time)
     {
         if (source == null || target == null) return;
-        if (time != 0f)
+        if (time > 0f && source == GunModel)
         {
-            source.DoLocalMove(target.LocalPosition, time);
-            Tween.To(() => source.LocalRotation, r => source.LocalRotation = r, target.LocalRotation, time).SetTarget(source);
+            _blend = new Blend(source, target.LocalPosition, target.LocalRotation, time);
+            return;
         }
-        else
+        if (source == GunModel) _blend = null;
+        source.LocalPosition = target.LocalPosition;
+        source.LocalRotation = target.LocalRotation;
+    }
+
+    /// <summary>A local move and turn over a time, eased in and out.</summary>
+    private sealed class Blend(Transform t, Vector3 toPosition, Quaternion toRotation, float seconds)
+    {
+        private readonly Vector3 _fromPosition = t.LocalPosition;
+        private readonly Quaternion _fromRotation = t.LocalRotation;
+        private float _elapsed;
+
+        public bool Step(float dt)
         {
-            source.LocalPosition = target.LocalPosition;
-            source.LocalRotation = target.LocalRotation;
+            _elapsed += dt;
+            var k = Math.Clamp(_elapsed / seconds, 0f, 1f);
+            k = k * k * (3f - 2f * k);
+            t.LocalPosition = Vector3.Lerp(_fromPosition, toPosition, k);
+            t.LocalRotation = Quaternion.Slerp(_fromRotation, toRotation, k);
+            return _elapsed >= seconds;
+        }
+    }
+
+    /// <summary>The recoil: 0.1 s, back to -0.05 over d, 0.3 s, to +0.05 over d, then home at zero.</summary>
+    public sealed class Recoil(Transform handles, float d)
+    {
+        private const float Lead = 0.1f, Hold = 0.3f, Kick = 0.05f;
+        private readonly float _start = handles.LocalPosition.Z;
+        private float _elapsed;
+
+        public float Seconds => Lead + d + Hold + d;
+
+        /// <summary>Jumps to the end: the handles home.</summary>
+        public void Complete()
+        {
+            _elapsed = Seconds;
+            handles.LocalPosition = Vector3.Zero;
+        }
+
+        public bool Step(float dt)
+        {
+            _elapsed += dt;
+            if (_elapsed >= Seconds)
+            {
+                handles.LocalPosition = Vector3.Zero;
+                return true;
+            }
+            var t = _elapsed;
+            float z;
+            if (t < Lead) z = _start;
+            else if (t < Lead + d) z = MathX.Lerp(_start, -Kick, d > 0f ? (t - Lead) / d : 1f);
+            else if (t < Lead + d + Hold) z = -Kick;
+            else z = MathX.Lerp(-Kick, Kick, d > 0f ? (t - Lead - d - Hold) / d : 1f);
+            if (d <= 0f && t >= Lead) z = t < Lead + Hold ? -Kick : Kick;
+            handles.LocalPosition = handles.LocalPosition with { Z = z };
+            return false;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Varkons.Player;
 
 /// <summary>
 /// What the hero's moves look and sound like beyond the rig: the state over the head, the
-/// skin's rig under the aim and the hero's controller, and the dash, stomp and cloak sounds.
+/// skin's rig under the aim and the hero's controller, each gun fitted for posing when it is
+/// first equipped, and the dash, stomp and cloak sounds.
 /// </summary>
 public sealed class HeroMovementLooks : Behaviour
 {
@@ -41,6 +42,11 @@ public sealed class HeroMovementLooks : Behaviour
             _ability.CloakEnded += () => Play(HeroMoveSounds.Cloak(), 0.5f);
             _ability.StompLanded += () => Play(HeroMoveSounds.Stomp(), 1.2f);
         }
+        if (GetComponent<PlayerInventory>() is { } inventory)
+            inventory.OnWeaponChanged += () =>
+            {
+                if (inventory.GetCurrentEquippedWeapon() is { } gun) Varkons.Weapons.HeroGunHold.Fit(gun, _mover);
+            };
         FollowSkin();
     }
 

@@ -27,9 +27,8 @@ public static class HeroMovementParts
         var capsule = hero.GetComponent<CharacterMover>() ?? hero.AddComponent<CharacterMover>();
         capsule.Radius = 0.4f;
         capsule.Height = 1.8f;
-        if (hero.GetComponent<PlayerWeaponHandler>() == null) hero.AddComponent<PlayerWeaponHandler>();
-        if (hero.GetComponent<PlayerInventory>() == null) hero.AddComponent<PlayerInventory>();
-        hero.AddComponent<PlayerAnimationController>();
+        var handler = hero.GetComponent<PlayerWeaponHandler>() ?? hero.AddComponent<PlayerWeaponHandler>();
+        var animation = hero.AddComponent<PlayerAnimationController>();
         var ability = hero.AddComponent<PlayerAbility>();
         ability.TargetLayerMaskTankStomp = LayerMask.FromLayers(GameLayers.Zombie, GameLayers.Destructible);
         var aim = hero.AddComponent<AimConstraint>();
@@ -88,6 +87,7 @@ public static class HeroMovementParts
         mover.FlipGravityCurve = FlipCurve();
         mover.MovementDebuffValue = 0f;
         mover.MovementDebuffDuration = 0f;
+        handler.Trigger = new MoverTrigger(mover, animation);
         aimTarget.SetParent(null, true);
         dash.SetActive(false);
         hero.AddComponent<HeroMovementLooks>().Label = label;
@@ -99,8 +99,11 @@ public static class HeroMovementParts
 
         if (skins != null)
             foreach (var skin in skins.allSkins)
-                if (skin.SkinObject != null && skin.SkinObject.GetComponent<PlayerAbilityAnimationEvent>() == null)
-                    skin.SkinObject.AddComponent<PlayerAbilityAnimationEvent>();
+            {
+                if (skin.SkinObject == null) continue;
+                if (skin.SkinObject.GetComponent<PlayerAbilityAnimationEvent>() == null) skin.SkinObject.AddComponent<PlayerAbilityAnimationEvent>();
+                if (skin.SkinObject.GetComponent<PlayerWeaponAnimationEvent>() == null) skin.SkinObject.AddComponent<PlayerWeaponAnimationEvent>();
+            }
         return mover;
     }
 }

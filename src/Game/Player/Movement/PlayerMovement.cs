@@ -136,6 +136,7 @@ public sealed partial class PlayerMovement : Behaviour
 
     protected override void OnStart()
     {
+        _playerInventory ??= GetComponent<PlayerInventory>();
         cam = Camera.Main?.Transform;
         _enemyDetection ??= GetComponent<IHeroTargetChoice>();
         StartRoutine(EnableGravityWhenUnarmed());

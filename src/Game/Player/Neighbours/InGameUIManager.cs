@@ -56,9 +56,4 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     }
 
     public void RaiseHideUI(bool hide) => HudVisibility.Instance.Raise(hide);
-
-    /// <summary>Heard by the dash ring: seconds left of the cooldown and its whole length.</summary>
-    public event Action<float, float>? DashCooldownChanged;
-
-    public void DashCooldownTimerVisual(float timer, float cooldown) => DashCooldownChanged?.Invoke(timer, cooldown);
 }

@@ -49,7 +49,8 @@ public sealed partial class EnemyDetection
             if (d <= g && Eligible(z)) { p = z; g = d; }
         }
 
-        if (_nearestEnemy != null && !ReferenceEquals(_nearestEnemy, p)) _nearestEnemy.SetCrossHairVisibility(false, false);
+        var old = _nearestEnemy;
+        if (old != null && !ReferenceEquals(old, p)) old.SetCrossHairVisibility(false, false);
         _nearestEnemy = p;
         p?.SetCrossHairVisibility(true, false);
         _candidates.Clear();
@@ -60,7 +61,7 @@ public sealed partial class EnemyDetection
         }
         // Last scan's candidates that dropped out lose their grey marker.
         foreach (var z in _previous)
-            if (!_candidates.Contains(z) && !ReferenceEquals(z, p)) z.SetCrossHairVisibility(false, true);
+            if (!_candidates.Contains(z) && !ReferenceEquals(z, p) && !ReferenceEquals(z, old)) z.SetCrossHairVisibility(false, true);
         _previous.Clear();
         _previous.AddRange(_allEnemies);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gravemoor.Engine;
 using Varkons.Managers;
 using Varkons.Zombies;
 
@@ -48,7 +49,7 @@ public sealed partial class EnemyDetection
             if (IgnoreAerial && IsAerial(z)) continue;
             if (revival || !z.IsActive || !z.IsVisible || z.IsSpawning) continue;
             if (d > tuning.AimDangerRadius && running && !z.IsEliteZombie && !z.IsLootZombie
-                && AngleDegrees(pos - hero, forward) >= halfCone) continue;
+                && MathX.Angle(pos - hero, forward) >= halfCone) continue;
             if (TargetSight.IsClear(World, from, z.Transform, CurrentObstacleLayer)) _allEnemies.Add(z);
         }
 
@@ -70,13 +71,4 @@ public sealed partial class EnemyDetection
     private static InputManager? Input => InputManager.Instance;
 
     private static bool IsAerial(IZombieTarget z) => z.m_zombieType == ZOMBIE_TYPE.PIGEON_ZOMBIE || z.AerialEnemy;
-
-    /// <summary>The unsigned angle between two directions, 0 when either is zero.</summary>
-    internal static float AngleDegrees(Vector3 a, Vector3 b)
-    {
-        var den = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (den < 1e-15f) return 0f;
-        var cos = Math.Clamp(Vector3.Dot(a, b) / den, -1f, 1f);
-        return MathF.Acos(cos) * 180f / MathF.PI;
-    }
 }

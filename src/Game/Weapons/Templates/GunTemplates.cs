@@ -9,8 +9,8 @@ namespace Varkons.Weapons.Templates;
 
 /// <summary>
 /// Builds the hero's gun templates: the model in four looks with their muzzles, the gun component
-/// with its class and older tuning, ammunition, sounds, the muzzle flash, a bullet pool and the
-/// grips the hands are put on. One builder shares its sounds among the guns it makes.
+/// with its class and older tuning, ammunition, sounds, the muzzle flash and the
+/// grips the hands are put on. Bullets come from the level's shared pool of the gun's ammunition type. One builder shares its sounds among the guns it makes.
 /// </summary>
 public sealed class GunTemplates
 {
@@ -42,7 +42,6 @@ public sealed class GunTemplates
         Configure(gun, spec, model, muzzles[0]);
         AddAmmo(root, spec);
         AddFlash(root, spec.Family, muzzles[0]);
-        AddPool(root, spec.Family);
         AddGrips(root, spec.Family);
         if (active) root.SetActive(true);
         return root;
@@ -120,23 +119,6 @@ public sealed class GunTemplates
         var controller = root.AddComponent<MuzzleFlashController>();
         controller.FlashObject = flash;
     }
-
-    private static void AddPool(SceneObject root, GunFamily family)
-    {
-        var pool = root.AddComponent<ObjectPooler>();
-        pool.PrefabToPool = BulletPrefab(family);
-        pool.PoolCount = family == GunFamily.PumpShotgun ? 12 : 6;
-        pool.PoolCanExpand = true;
-        pool.DurationToLive = 1.5f;
-    }
-
-    /// <summary>A glowing tracer; what it does in flight is given by the hook that arms it.</summary>
-    private static Prefab BulletPrefab(GunFamily family) => new("Bullet_" + family, o =>
-    {
-        var colour = family == GunFamily.TubeLauncher ? new Color4(1f, 0.5f, 0.2f) : new Color4(1f, 0.9f, 0.55f);
-        var size = family switch { GunFamily.TubeLauncher => new Vector3(0.12f, 0.12f, 0.22f), GunFamily.PumpShotgun => new Vector3(0.05f, 0.05f, 0.12f), _ => new Vector3(0.05f, 0.05f, 0.3f) };
-        MeshParts.Add(o.Transform, "Tracer", Mesh.Sphere, new Material(colour, "Tracer") { Unlit = true, Emission = colour, Glow = 1f }, Vector3.Zero, size);
-    });
 
     private static void AddGrips(SceneObject root, GunFamily family)
     {

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Rendering;
+using Varkons.Foundation;
+using Varkons.Zombies;
+
+namespace Varkons.Prefabs;
+
+/// <summary>The parts of a built zombie body that its behaviour drives.</summary>
+public sealed record ZombieBodyParts(Transform Visual, ProceduralRig Rig, SceneObject Shadow, SceneObject Crosshair,
+    SceneObject[] Flames, Material ArrowRed, Material ArrowGrey);
+
+/// <summary>
+/// Builds a zombie's body under a template root: the rig of its look on a scaled "Visual" child with
+/// its family's gear on the bones, a soft shadow, and the arrow-ring target marker.
+/// </summary>
+public static class ZombieBodies
+{
+    /// <summary>Parts that keep their own look whatever the zombie's tints (the marker, the shadow).</summary>
+    public const string FixedLookTag = "FixedLook";
+
+    private static readonly PerGame<Dictionary<(Color4, bool, bool), Material>> Materials = new();
+
+    /// <summary>One shared material per colour and kind of surface, so a horde draws in few batches.</summary>
+    public static Material Mat(Color4 color, bool unlit = false, bool additive = false)
+    {
+        var cache = Materials.Value ??= [];
+        if (!cache.TryGetValue((color, unlit, additive), out var m))
+            cache[(color, unlit, additive)] = m = new Material(color, "Zombie part") { Unlit = unlit, Additive = additive };
+        return m;
+    }
+
+    public static ZombieBodyParts Build(SceneObject root, ZOMBIE_TYPE kind)
+    {
+        var look = ZombieLooks.For(kind);
+        var visual = new SceneObject("Visual", root.Transform);
+        var rig = ProceduralRig.AddTo(visual, look.Style);
+        var flames = AddGear(rig, look);
+        var shadow = MeshParts.Add(root.Transform, "Shadow", Mesh.Cylinder, Mat(new Color4(0f, 0f, 0f, 0.35f), unlit: true),
+            new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.01f, 0.9f)).Object;
+        shadow.Tag = FixedLookTag;
+        var red = Mat(new Color4(1f, 0f, 0.176f), unlit: true);
+        var grey = Mat(new Color4(0.5f, 0.5f, 0.5f), unlit: true);
+        var marker = BuildMarker(root.Transform, red);
+        return new ZombieBodyParts(visual.Transform, rig, shadow, marker, flames, red, grey);
+    }
+
+    /// <summary>Four arrows on a thin ring, pointing in at the zombie's feet.</summary>
+    private static SceneObject BuildMarker(Transform parent, Material material)
+    {
+        var marker = new SceneObject("Crosshair", parent);
+        marker.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        marker.Transform.LocalScale = new Vector3(0.6f);
+        for (var i = 0; i < 4; i++)
+        {
+            var yaw = i * 90f;
+            var dir = MathX.FromEuler(0f, yaw, 0f);
+            var arrow = MeshParts.Add(marker.Transform, "Arrow", Mesh.Cone, material,
+                Vector3.Transform(new Vector3(0f, 0f, 1.05f), dir), new Vector3(0.28f, 0.05f, 0.4f), new Vector3(-90f, yaw + 180f, 0f));
+            arrow.Object.Tag = FixedLookTag;
+            var dash = MeshParts.Add(marker.Transform, "Ring", Mesh.Box, material,
+                Vector3.Transform(new Vector3(0f, 0f, 1f), MathX.FromEuler(0f, yaw + 45f, 0f)), new Vector3(0.7f, 0.02f, 0.06f), new Vector3(0f, yaw + 45f, 0f));
+            dash.Object.Tag = FixedLookTag;
+        }
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static SceneObject[] AddGear(ProceduralRig rig, ZombieLook look)
+    {
+        var gear = look.Gear;
+        var flames = new List<SceneObject>();
+        Transform Bone(RigBone b) => rig.Attachment(b);
+        if (gear.HasFlag(ZombieGear.ThroatSac))
+            MeshParts.Add(Bone(RigBone.Head), "Throat Sac", Mesh.Sphere, Mat(look.Mark), new Vector3(0f, -0.12f, 0.1f), new Vector3(0.2f, 0.16f, 0.16f));
+        if (gear.HasFlag(ZombieGear.TripleSac))
+            for (var i = -1; i <= 1; i++)
+                MeshParts.Add(Bone(RigBone.Head), "Throat Sac", Mesh.Sphere, Mat(look.Mark), new Vector3(i * 0.1f, -0.12f, 0.1f), new Vector3(0.12f));
+        if (gear.HasFlag(ZombieGear.GlowingBelly))
+            MeshParts.Add(Bone(RigBone.Torso), "Glowing Belly", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3(0f, 0.05f, 0.14f), new Vector3(0.42f, 0.4f, 0.3f));
+        if (gear.HasFlag(ZombieGear.Plates))
+            foreach (var side in new[] { -1f, 1f })
+                MeshParts.Add(Bone(RigBone.Torso), "Shoulder Plate", Mesh.Box, Mat(look.Mark), new Vector3(side * 0.26f, 0.28f, 0f), new Vector3(0.22f, 0.08f, 0.26f), new Vector3(0f, 0f, side * -15f));
+        if (gear.HasFlag(ZombieGear.GreenBall))
+            MeshParts.Add(Bone(RigBone.HandRight), "Poison Ball", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3(0f, 0f, 0.08f), new Vector3(0.2f));
+        if (gear.HasFlag(ZombieGear.BallCluster))
+            for (var i = 0; i < 3; i++)
+                MeshParts.Add(Bone(RigBone.HandRight), "Poison Ball", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3((i - 1) * 0.08f, 0.04f * (i % 2), 0.08f), new Vector3(0.12f));
+        if (gear.HasFlag(ZombieGear.BladeClaws))
+            foreach (var hand in new[] { RigBone.HandLeft, RigBone.HandRight })
+                for (var i = -1; i <= 1; i++)
+                    MeshParts.Add(Bone(hand), "Blade", Mesh.Box, Mat(look.Mark), new Vector3(i * 0.03f, 0f, 0.16f), new Vector3(0.015f, 0.03f, 0.26f));
+        if (gear.HasFlag(ZombieGear.ChestBomb))
+        {
+            MeshParts.Add(Bone(RigBone.Torso), "Chest Bomb", Mesh.Cylinder, Mat(new Color4(0.25f, 0.22f, 0.2f)), new Vector3(0f, 0.1f, 0.16f), new Vector3(0.24f, 0.12f, 0.24f), new Vector3(90f, 0f, 0f));
+            MeshParts.Add(Bone(RigBone.Torso), "Fuse Light", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3(0f, 0.1f, 0.24f), new Vector3(0.07f));
+        }
+        if (gear.HasFlag(ZombieGear.LootSack))
+            MeshParts.Add(Bone(RigBone.Torso), "Loot Sack", Mesh.Sphere, Mat(look.Mark), new Vector3(0f, 0.15f, -0.22f), new Vector3(0.4f, 0.45f, 0.32f));
+        if (gear.HasFlag(ZombieGear.IceShards))
+            for (var i = 0; i < 5; i++)
+                MeshParts.Add(Bone(RigBone.Head), "Ice Shard", Mesh.Cone, Mat(look.Mark), new Vector3((i - 2) * 0.06f, 0.16f + (2 - Math.Abs(i - 2)) * 0.03f, 0f), new Vector3(0.05f, 0.14f + (2 - Math.Abs(i - 2)) * 0.05f, 0.05f), new Vector3(0f, 0f, (i - 2) * -12f));
+        if (gear.HasFlag(ZombieGear.DirtClods))
+            for (var i = 0; i < 3; i++)
+                MeshParts.Add(Bone(RigBone.Torso), "Dirt", Mesh.Sphere, Mat(look.Mark), new Vector3((i - 1) * 0.14f, 0.2f - i * 0.12f, 0.13f), new Vector3(0.1f));
+        if (gear.HasFlag(ZombieGear.Flames))
+            foreach (var b in new[] { RigBone.Head, RigBone.Torso, RigBone.HandLeft, RigBone.HandRight })
+            {
+                var flame = MeshParts.Add(Bone(b), "Flame", Mesh.Cone, Mat(new Color4(1f, 0.45f, 0.08f), unlit: true, additive: true), new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.26f, 0.14f)).Object;
+                flames.Add(flame);
+            }
+        if (gear.HasFlag(ZombieGear.GoldTrim))
+        {
+            var gold = Mat(new Color4(1f, 0.78f, 0.2f), unlit: true);
+            MeshParts.Add(Bone(RigBone.Torso), "Gold Trim", Mesh.Box, gold, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.05f, 0.3f));
+            foreach (var side in new[] { -1f, 1f })
+                MeshParts.Add(Bone(RigBone.Torso), "Gold Stud", Mesh.Sphere, gold, new Vector3(side * 0.22f, 0.3f, 0.08f), new Vector3(0.08f));
+        }
+        if (gear.HasFlag(ZombieGear.Crown))
+        {
+            var crown = Mat(look.Crown, unlit: true);
+            MeshParts.Add(Bone(RigBone.Head), "Crown Band", Mesh.Cylinder, crown, new Vector3(0f, 0.16f, 0f), new Vector3(0.24f, 0.05f, 0.24f));
+            for (var i = 0; i < 5; i++)
+            {
+                var a = i * MathF.Tau / 5f;
+                MeshParts.Add(Bone(RigBone.Head), "Crown Point", Mesh.Cone, crown, new Vector3(MathF.Sin(a) * 0.11f, 0.22f, MathF.Cos(a) * 0.11f), new Vector3(0.05f, 0.1f, 0.05f));
+            }
+        }
+        return [.. flames];
+    }
+}

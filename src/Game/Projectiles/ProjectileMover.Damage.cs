@@ -1,0 +1,114 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Timing;
+using Varkons.Core;
+using Varkons.Managers;
+using Varkons.Player;
+using Varkons.RemoteConfig;
+using Varkons.Zombies;
+
+namespace Varkons.Weapons;
+
+public partial class ProjectileMover
+{
+    // Shared by the splash queries of every bullet of a game; filled and read at once.
+    private readonly List<Collider> _splash = [];
+
+    /// <summary>The bullet's normalised forward, the direction zombies are knocked along.</summary>
+    protected Vector3 BulletForward => Vector3.Normalize(Transform.Forward);
+
+    /// <summary>The hit on a zombie: upgrades, star boost, debuffs, turret effects, pierce multiplier, crit, rounding.</summary>
+    public virtual void ApplyDamage(IZombieTarget zombie)
+    {
+        var weapon = _ownerWeapon;
+        if (weapon == null) return;
+        BulletSounds.PlayAt(ImpactClip, Transform.Position, 0.2f);
+        var damage = BulletDamage.Base(weapon, _isAbilityBullet, PlayerManager.Current?.PlayerData);
+        damage += damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f);
+        var byPlayer = false;
+        if (_ownerCharacter != null && _ownerCharacter.CharacterName == "You" && PlayerManager.Current is { } hero)
+        {
+            damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
+            byPlayer = true;
+        }
+        if (TurretSpecialEffect != TurretSpecialEffect.Shock) zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, false);
+        zombie.CheckForWeaponSlowDebuff(weapon);
+        zombie.CheckForWeaponDamageOverTime(weapon);
+        if (TurretSpecialEffect != TurretSpecialEffect.None) ApplyTurretSpecialEffect(zombie, weapon);
+        if (DebuffType == ZombieDebuffType.Ice) IceSplash();
+        if (rolledPierceTrait && weapon.GetPiercingAmount() <= countPiercingBullets) damage *= rolledPierceDamage;
+        if (_ownerCharacter == null)
+        {
+            zombie.ApplyDamageToZombie(MathF.Round(damage), byPlayer, weapon.weaponName, weapon, false, BulletForward);
+            return;
+        }
+        var critical = BulletDamage.RollCritical(weapon, GameRandom.Value, ref damage);
+        var dealt = MathF.Round(damage);
+        zombie.ApplyDamageToZombie(dealt, byPlayer, weapon.weaponName, weapon, critical, BulletForward);
+        EconomyManager.Current?.Trackers?.RepeatingTask.UpdateMissionProgress(MISSION_TYPE.DEAL_GUN_DAMAGE, (int)dealt);
+    }
+
+    private void ApplyTurretSpecialEffect(IZombieTarget zombie, Weapon weapon)
+    {
+        var effects = TurretEffects;
+        switch (TurretSpecialEffect)
+        {
+            case TurretSpecialEffect.Shock:
+                zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, true);
+                break;
+            case TurretSpecialEffect.Freeze:
+                zombie.UpdateFreezeStatus(effects.FreezeTimePerHit);
+                break;
+            case TurretSpecialEffect.MachineGun:
+                TurretMachineGunAOE?.Create(null, Transform.Position, Quaternion.Identity).Transform.LocalScale = new Vector3(effects.MachineGunAOESize * 0.15f);
+                var splash = weapon.GetDamage() * effects.MachineGunAOEDamagePerc / 100f;
+                foreach (var target in ZombiesWithin(effects.MachineGunAOESize))
+                    target.ApplyDamageToZombie(splash, false, "TurretMachineGunAOE", weapon, false, BulletForward);
+                break;
+        }
+    }
+
+    /// <summary>Ice on every zombie in the ice turret's splash at this bullet's level; a level outside the table is skipped.</summary>
+    private void IceSplash()
+    {
+        var levels = RemoteConfigManager.Current?.debuffValues.Config.IceTurret.LevelValues;
+        if (levels == null || level < 0 || level >= levels.Count)
+        {
+            Log.Warning($"Ice splash skipped: the bullet's level {level} is not one of the ice turret's {levels?.Count ?? 0} levels.");
+            return;
+        }
+        var freeze = TurretSpecialEffect == TurretSpecialEffect.Freeze;
+        var perHit = TurretEffects.FreezeTimePerHit;
+        foreach (var target in ZombiesWithin(levels[level].AOERangeScale))
+        {
+            target.ApplyDebuff(ZombieDebuffType.Ice, 0f, level, false);
+            if (freeze) target.UpdateFreezeStatus(perHit);
+        }
+    }
+
+    private static TurretSpecialEffectsData TurretEffects => RemoteConfigManager.Current?.m_turretSpecialEffectsSO.data ?? default;
+
+    /// <summary>Every zombie with a collider overlapping the sphere around the bullet, each once.</summary>
+    private List<IZombieTarget> ZombiesWithin(float radius)
+    {
+        _splash.Clear();
+        Physics.OverlapSphere(Transform.Position, radius, _splash, LayerMask.All, TriggerQuery.Include);
+        var found = new List<IZombieTarget>();
+        foreach (var c in _splash)
+            if (c.GetComponentInParent<IZombieTarget>() is { } z && !found.Contains(z)) found.Add(z);
+        return found;
+    }
+
+    /// <summary>A prop with health takes the weapon's damage; the bullet flies on. Anything else is passed.</summary>
+    protected virtual void OnCollision(SceneObject obj)
+    {
+        var health = obj.GetComponentInParent<Health>();
+        if (health == null || _ownerWeapon == null) return;
+        PlayerStatsRecorder.Current?.RecordBulletHit();
+        var damage = _ownerWeapon.GetDamage();
+        health.Damage(damage + damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f), 0f, false, true,
+            _ownerWeapon.KnockbackAmount, _ownerCharacter, -1, false, Health.DamageSource.Default, _isAbilityBullet);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Gravemoor.Engine;
+
+namespace Varkons.Zombies;
+
+public sealed partial class ZombieManager
+{
+    /// <summary>
+    /// Spawns a zombie of the kind at a position inside the map (scenes and tests): a new object named
+    /// "Zombie" and a number, facing the hero, started in the running wave.
+    /// </summary>
+    public Zombie SpawnAt(ZOMBIE_TYPE kind, Vector3 position, string powerUp = "")
+    {
+        var recipe = GetZombieTemplateData(kind);
+        var rotation = RotationTowardsPlayer(position);
+        var obj = recipe.m_template!.Create(null, position, rotation);
+        obj.Name = "Zombie" + m_zombieSpawnCounter++;
+        var zombie = obj.GetComponent<Zombie>()!;
+        if (zombie.m_zombieType is ZOMBIE_TYPE.PIGEON_ZOMBIE) m_pigeonZombieList.Add(zombie);
+        m_zombies.Add(zombie);
+        zombie.Initialize(this, m_zombieWaveManager?.CurrentWave, recipe, powerUp);
+        CheckForOnlyStickeyLeft();
+        return zombie;
+    }
+
+    /// <summary>A look from the position towards the hero on the ground plane (none when they stand together).</summary>
+    public Quaternion RotationTowardsPlayer(Vector3 position)
+    {
+        if (m_player == null) return Quaternion.Identity;
+        var flat = m_player.Position - position;
+        flat.Y = 0f;
+        return flat.LengthSquared() < 1e-10f ? Quaternion.Identity : MathX.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Routines;
+using Gravemoor.Engine.Timing;
+using Varkons.Audio;
+using Varkons.Core;
+using Varkons.Foundation;
+using Varkons.Managers;
+using Varkons.RemoteConfig;
+
+namespace Varkons.Zombies;
+
+/// <summary>
+/// The one manager of a running level's zombies: it holds the live ones and the pool, ticks them on
+/// the zombie clock, turns kind names into spawn recipes and spawns, kills and pools zombies. It
+/// answers the hero's side through <see cref="IZombieSide"/> while it lives.
+/// </summary>
+public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgressQuery
+{
+    private static readonly PerGame<ZombieManager> Registered = new();
+
+    /// <summary>The running level's manager, or null.</summary>
+    public static ZombieManager? Instance => Registered.Value is { IsDestroyed: false } m ? m : null;
+
+    /// <summary>The kinds' templates; a kind without one here is built from the shipped templates.</summary>
+    public readonly Dictionary<ZOMBIE_TYPE, Prefab> Templates = [];
+
+    public Transform? m_player;
+    public Health? m_playerHealth;
+    public Transform? m_playerVisualTransform;
+    public readonly List<Zombie> m_zombies = [];
+    public readonly List<Zombie> m_pooledZombies = [];
+    public readonly List<Zombie> m_pigeonZombieList = [];
+    public ZombiePropertiesSO m_zombieProperties = new();
+    public GameDifficultyZombieType m_gameDifficulty = new();
+    public ZombieWaveManager? m_zombieWaveManager;
+    public bool m_isPlayerInRevivalScreen;
+    public bool m_isOnlyStinkeyLeft;
+    public int m_zombieSpawnCounter = 1;
+    public AudioClip? m_audioZombieGettingHit;
+
+    /// <summary>Zombies that died in this level.</summary>
+    public int TotalZombiesKilled { get; internal set; }
+
+    private readonly ZombieClock _clock = new();
+    private Routine? _bossMinionSpawning;
+
+    /// <summary>The time the zombie tick in progress covers.</summary>
+    public float CustomDeltaTime => _clock.CustomDeltaTime;
+
+    /// <summary>How many bosses live in this level.</summary>
+    internal int BossCount;
+
+    bool IZombieSide.IsWaveOnCoolDown => m_zombieWaveManager?.IsWaveOnCoolDown ?? false;
+
+    bool IZombieSide.IsPlayerInRevivalScreen { set => SetPlayerUnderReviveScreen(value); }
+
+    /// <summary>The index of the wave being played (the wave schedule counts them).</summary>
+    public int CurrentWaveIndex { get; internal set; }
+
+    protected override void OnCreate()
+    {
+        Zombie.ResetBossCount(this);
+        Registered.Value = this;
+        ZombieSide.Register(this);
+        ZombieProgressQuery.Register(this);
+        ReadTuning();
+        Initialize();
+    }
+
+    protected override void OnStart()
+    {
+        m_isOnlyStinkeyLeft = false;
+        ReadTuning();
+        Initialize();
+        m_isPlayerInRevivalScreen = false;
+    }
+
+    /// <summary>Takes the running game's zombie tuning (shared, only read) and the selected difficulty's table.</summary>
+    private void ReadTuning()
+    {
+        if (RemoteConfigManager.Current is { } config) m_zombieProperties = config.m_zombieProperties;
+        m_gameDifficulty = GetDifficultyValues();
+    }
+
+    protected override void OnDisable() => m_zombieWaveManager?.CleanUp();
+
+    protected override void OnDestroy()
+    {
+        ZombieSide.Unregister(this);
+        ZombieProgressQuery.Unregister(this);
+        if (Registered.Value == this) Registered.Value = null;
+    }
+
+    /// <summary>Finds the hero and makes the wave manager.</summary>
+    public void Initialize()
+    {
+        if (Runtime.FindWithTag(GameLayers.PlayerTag) is { } hero)
+        {
+            m_player = hero.Transform;
+            m_playerHealth = hero.GetComponent<Health>();
+            m_playerVisualTransform ??= hero.Transform;
+        }
+        m_zombieWaveManager ??= new ZombieWaveManager(this);
+    }
+
+    /// <summary>The difficulty table of the selected difficulty: HARD and NIGHTMARE play the hard one, every other the normal one.</summary>
+    public static GameDifficultyZombieType GetDifficultyValues()
+    {
+        var tables = RemoteConfigManager.Current?.m_gameDifficultySO.GameDifficulties ?? default;
+        var selected = DataManager.Current?.SelectedDifficulty ?? GAME_DIFFICULTY_TYPE.EASY;
+        var table = selected is GAME_DIFFICULTY_TYPE.HARD or GAME_DIFFICULTY_TYPE.NIGHTMARE ? tables.Hard : tables.Normal;
+        return table ?? new GameDifficultyZombieType();
+    }
+
+    /// <summary>A new recipe for the kind: its template, its shared tuning record and a copy of its difficulty entry.</summary>
+    public ZombieTemplateData GetZombieTemplateData(ZOMBIE_TYPE kind) => new()
+    {
+        Kind = kind,
+        m_template = TemplateOf(kind),
+        m_zombieProperties = ZombieKindTable.TuningOf(m_zombieProperties, kind),
+        m_zombieDifficultyMultiplier = TuningCopy.Of(ZombieKindTable.DifficultyOf(m_gameDifficulty, kind)),
+    };
+
+    public static ZOMBIE_TYPE GetZombieType(string? name) => ZombieKinds.GetZombieType(name);
+
+    private Prefab TemplateOf(ZOMBIE_TYPE kind)
+    {
+        if (!Templates.TryGetValue(kind, out var template)) Templates[kind] = template = ZombieTemplates.For(kind);
+        return template;
+    }
+
+    protected override void OnUpdate()
+    {
+        m_zombieWaveManager?.CustomUpdate();
+        if (!_clock.Advance(Time.DeltaTime)) return;
+        TickZombies();
+    }
+
+    /// <summary>One zombie tick: every live zombie in spawn order (a zombie may leave the list as it ticks).</summary>
+    private void TickZombies()
+    {
+        for (var i = 0; i < m_zombies.Count; i++)
+        {
+            var zombie = m_zombies[i];
+            zombie.CustomUpdate();
+            if (i < m_zombies.Count && m_zombies[i] != zombie) i--;
+        }
+    }
+
+    /// <summary>Plays the hit sound of a zombie that survived a hit.</summary>
+    public void OnBulletHit() => AudioManager.Current?.PlayAudioClip(m_audioZombieGettingHit, 1f);
+
+    public void CheckForOnlyStickeyLeft()
+    {
+        var only = m_zombies.Count > 0;
+        foreach (var z in m_zombies)
+            if (z.m_zombieType is not (ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY) && z.m_state != ZOMBIE_STATE.DIE)
+            {
+                only = false;
+                break;
+            }
+        m_isOnlyStinkeyLeft = only;
+    }
+
+    public void SetPlayerUnderReviveScreen(bool value) => m_isPlayerInRevivalScreen = value;
+
+    /// <summary>Live zombies whose distance to the hero is below the range (a new list).</summary>
+    public List<Zombie> GetAllZombiesInRangeWithPlayer(float range)
+    {
+        var found = new List<Zombie>();
+        if (m_player == null) return found;
+        foreach (var z in m_zombies)
+            if (Vector3.Distance(z.Transform.Position, m_player.Position) < range) found.Add(z);
+        return found;
+    }
+
+    public void ForceKillZombiesNearToPlayer(float range)
+    {
+        foreach (var z in GetAllZombiesInRangeWithPlayer(range)) z.ForceKillZombie();
+    }
+
+    /// <summary>Every live zombie but the spared one is force-killed (bosses ignore it); with drops, the waves' list ends too.</summary>
+    public void KillAllZombies(Zombie? spare, bool disableDrops)
+    {
+        foreach (var z in m_zombies.ToArray())
+        {
+            if (z == spare) continue;
+            z.DisableDropsForForceKill = disableDrops;
+            z.ForceKillZombie();
+        }
+        if (!disableDrops) m_zombieWaveManager?.PrototypeAreaCaptured();
+    }
+
+    /// <summary>Removes a live zombie, resets its look and destroys its object; nothing for one that isn't live.</summary>
+    public void DestroyZombieObj(Zombie zombie)
+    {
+        if (!m_zombies.Remove(zombie)) return;
+        m_pigeonZombieList.Remove(zombie);
+        zombie.CallBeforeDestroy();
+        SceneObject.Destroy(zombie.Object);
+    }
+
+    /// <summary>Takes back a dead zombie: it is destroyed (the pool keeps none yet).</summary>
+    public void AddZombieToPool(Zombie zombie)
+    {
+        m_pigeonZombieList.Remove(zombie);
+        DestroyZombieObj(zombie);
+    }
+
+    internal void StopBossMinions()
+    {
+        StopRoutine(_bossMinionSpawning);
+        _bossMinionSpawning = null;
+    }
+}

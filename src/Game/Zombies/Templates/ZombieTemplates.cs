@@ -1,0 +1,63 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Navigation;
+using Gravemoor.Engine.Physics;
+using Varkons.Foundation;
+using Varkons.Prefabs;
+using Varkons.UI;
+
+namespace Varkons.Zombies;
+
+/// <summary>
+/// The kinds' templates: a body of the kind's look with a 0.35 × 1.8 m capsule on the zombie layer,
+/// tagged "Zombie", an agent, the health bar, the drops, the hiss and the zombie itself. Everything a
+/// life changes is made by the zombie's start of life, never kept on the template.
+/// </summary>
+public static class ZombieTemplates
+{
+    private static readonly PerGame<HashSet<ZOMBIE_TYPE>> Warned = new();
+
+    public static Prefab For(ZOMBIE_TYPE kind) => new("ZOMB_" + kind, root => Build(root, kind));
+
+    private static void Build(SceneObject root, ZOMBIE_TYPE kind)
+    {
+        root.Tag = GameLayers.ZombieTag;
+        root.Layer = GameLayers.Zombie;
+        var look = ZombieLooks.For(kind);
+        if (look.Borrowed && (Warned.Value ??= []).Add(kind))
+            Log.Warning($"Zombie kind {kind} borrows the standard zombie's body until its own is built.");
+        var parts = ZombieBodies.Build(root, kind);
+
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Radius = 0.4f;
+        agent.Height = 1.8f;
+
+        var bar = new SceneObject("Health Bar", root.Transform);
+        bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        var healthBar = bar.AddComponent<HealthBarWorld>();
+        root.AddComponent<ZombieDrops>();
+        var hiss = root.AddComponent<AudioSource>();
+        hiss.Volume = 0.6f;
+
+        var zombie = root.AddComponent<Zombie>();
+        zombie.m_zombieType = kind;
+        zombie.IsElite = ZombieKindTable.IsElite(kind);
+        zombie.IsBoss = ZombieKindTable.IsBoss(kind);
+        zombie.AerialEnemy = kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
+        zombie.Crosshair = parts.Crosshair;
+        zombie.ArrowRedTexture = parts.ArrowRed;
+        zombie.ArrowGrayTexture = parts.ArrowGrey;
+        zombie.m_zombieVisual = parts.Visual;
+        zombie.Shadow = parts.Shadow;
+        zombie.BurningParticles = parts.Flames;
+        zombie.HealthBarWorld = healthBar;
+        zombie.m_zombieHissSound = hiss;
+        zombie.Voice = ZombieVoice.For(kind);
+    }
+}

@@ -1,0 +1,92 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Rendering;
+using Varkons.Weapons;
+
+namespace Varkons.Zombies;
+
+public sealed partial class Zombie
+{
+    public bool TrapBurningVFX;
+    public float burningVFXTimer, poisonVFXTimer;
+    /// <summary>The flames on the body.</summary>
+    public SceneObject[] BurningParticles = [];
+
+    public bool FrozenStatus => debuffManager.Frozen();
+    public bool ShockedStatus => debuffManager.Shocked();
+
+    public void ApplyDebuff(ZombieDebuffType debuff, float initialDamage, int level, bool shock) =>
+        debuffManager.AddDebuff(debuff, initialDamage, level, shock);
+
+    public void CheckForWeaponSlowDebuff(Weapon? weapon) => debuffManager.RollForWeaponSlowDebuff(weapon);
+
+    public void CheckForWeaponDamageOverTime(Weapon? weapon) => debuffManager.RollForWeaponDamageOverTime(weapon);
+
+    public void ApplyShockStatus() => debuffManager.AddDebuff(ZombieDebuffType.Shock, 0f, 0, false);
+
+    /// <summary>
+    /// Adds freeze time (a tick thaws it by a negative amount). At or past the threshold the zombie
+    /// is frozen, and stays so for the freeze time after it thawed below.
+    /// </summary>
+    public void UpdateFreezeStatus(float addTime)
+    {
+        freezeTimer = MathF.Max(0f, freezeTimer + addTime);
+        SetAnimation(!FrozenStatus);
+        if (ZombieEffectTuning.FreezeThreshold() is { } threshold && freezeTimer >= threshold)
+        {
+            Look.Set(Material.FrozenName, 1f);
+            debuffManager.AddDebuff(ZombieDebuffType.Freeze, 0f, 0, false);
+        }
+    }
+
+    /// <summary>Frozen zombies are white with frost and stand still; an ice slow frosts them by its strength.</summary>
+    private void UpdateFreezeLook()
+    {
+        if (FrozenStatus)
+        {
+            Look.Set(Material.FrozenName, 1f);
+            SetAnimation(false);
+            return;
+        }
+        SetAnimation(true);
+        frostValue = 1f - debuffManager.SlowIceDebuff();
+        Look.Set(Material.FrozenName, frostValue);
+    }
+
+    private void SetAnimation(bool on)
+    {
+        if (GetComponentInChildren<Gravemoor.Engine.Animation.Animator>() is { } animator) animator.Enabled = on;
+    }
+
+    /// <summary>The burned and poisoned tints rise while the effect lasts and fade twice as fast after.</summary>
+    private void UpdateTints(float tick)
+    {
+        if (!TrapBurningVFX)
+        {
+            var onFire = debuffManager.OnFire();
+            burningVFXTimer = onFire ? MathF.Min(1f, burningVFXTimer + tick) : MathF.Max(0f, burningVFXTimer - 2f * tick);
+            Look.Set(Material.BurnedName, burningVFXTimer);
+            foreach (var p in BurningParticles) p.SetActive(onFire || IsBurning);
+        }
+        poisonVFXTimer = debuffManager.Poisoned() ? MathF.Min(1f, poisonVFXTimer + tick) : MathF.Max(0f, poisonVFXTimer - 2f * tick);
+        Look.Set(Material.PoisonedName, poisonVFXTimer);
+    }
+
+    /// <summary>Switches the body's flames (never off while a fire effect burns).</summary>
+    public void ToggleFireTrapBurningParticles(bool active, bool trap, bool useTrap)
+    {
+        if (useTrap) TrapBurningVFX = trap;
+        if (!active && debuffManager.OnFire()) return;
+        foreach (var p in BurningParticles) p.SetActive(active);
+    }
+
+    public void ResetFireVFX()
+    {
+        TrapBurningVFX = false;
+        burningTimer = 0f;
+        burningVFXTimer = poisonVFXTimer = 0f;
+        Look.Set(Material.BurnedName, 0f);
+        Look.Set(Material.PoisonedName, 0f);
+        ToggleFireTrapBurningParticles(false, false, false);
+        foreach (var p in BurningParticles) p.SetActive(IsBurning);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Gravemoor.Engine.Rendering;
+using Varkons.UI;
+using Gravemoor.Engine.Timing;
+
+namespace Varkons.Zombies;
+
+public sealed partial class Zombie
+{
+    // ----- state objects (each life makes new ones; the kinds' own behaviours replace them) -----
+
+    public ZOMBIE_STATE m_state;
+    public ZombieState? m_currentState, m_nextState;
+    public ZombieState? m_zombieSpawnState, m_zombieChaseState, m_zombieAttackState, m_zombieDieState,
+        m_zombiePlayerDeadState, m_zombieStandbyState, m_zombieTutorialStandbyState, m_zombieLobbierFleeState;
+
+    private bool _setOriginalScale;
+    private Vector3 _originalScale;
+    public Vector3 usedScale;
+
+    /// <summary>
+    /// Starts a life: the recipe's tuning copied, health from the wave and difficulty, new companions
+    /// and state objects, the body scaled, and the SPAWN state entered.
+    /// </summary>
+    public void Initialize(ZombieManager manager, ZombieWave? wave, ZombieTemplateData recipe, string powerUp = "",
+        bool useBossWaveData = false, bool useAltBossWarpPoints = false)
+    {
+        UseBossWaveData = useBossWaveData;
+        DisableDropsForForceKill = false;
+        UseAltBossWarpPoints = manager.BossCount > 0 || useAltBossWarpPoints;
+        if (IsBoss) manager.BossCount++;
+
+        ToggleFireTrapBurningParticles(false, false, false);
+        ResetFireVFX();
+
+        if (GetComponent<ZombieDrops>() is { } drops) drops.PowerUp = powerUp;
+        m_zombieManager = manager;
+        m_zombieWave = wave;
+        m_templateData = recipe;
+        debuffManager = new ZombieDebuffManager(this);
+
+        m_zombieProperties = TuningCopy.Of(recipe.m_zombieProperties);
+        m_difficultyMulPercent = TuningCopy.Of(recipe.m_zombieDifficultyMultiplier);
+        m_isInsideMap = recipe.m_spawnnedFrom == null;
+
+        var all = manager.m_zombieProperties.m_allZombieProperties;
+        LowHealthColor = all.LowHealthTint;
+        lowHealthTintThreshold = all.LowHealthTintThreshold;
+        tintPulseSpeed = all.TintPulseSpeed;
+
+        m_zombieHealth = new ZombieHealth(this, LifeHealth());
+        m_zombiePlayerTarget = new ZombiePlayerTarget(this);
+        SetTargetAsPlayer();
+        if (_agent != null) _agent.Speed = GetZombieMoveSpeed();
+        m_audioDelay = GameRandom.Range(5f, 10f);
+        impactTimer = 0f;
+        freezeTimer = 0f;
+        CanTakeTrapDamage = false;
+        m_trapDamageCooldown = 0f;
+        m_intervalLOSCalculation = 0f;
+
+        m_zombieSpawnState = new ZombieState(this);
+        m_zombieChaseState = new ZombieState(this);
+        m_zombieAttackState = new ZombieState(this);
+        m_zombieDieState = new ZombieState(this);
+        m_zombiePlayerDeadState = new ZombieState(this);
+        m_zombieStandbyState = new ZombieState(this);
+        m_zombieTutorialStandbyState = new ZombieState(this);
+        InitializeZombieSpecificState();
+        m_state = ZOMBIE_STATE.NONE;
+        m_currentState = null;
+
+        if (_collider != null) _collider.Enabled = true;
+        m_isKnockBack = false;
+        ScaleBody();
+
+        m_zombieWave?.OnZombieGotSpawned(this);
+        Shadow?.SetActive(true);
+        SwitchState(ZOMBIE_STATE.SPAWN);
+        StartHealthBar();
+
+        ElectricTimer = 0f;
+        ElectricDamageVFX?.SetActive(false);
+        Look.Set(Material.GlowName, IsEliteZombie ? 1f : 0f);
+        ShockedStatusVFX?.SetActive(false);
+        UpdateBossHealth();
+        OnSpawnInitialize(this);
+    }
+
+    /// <summary>The kinds' own set-up for this life (their behaviours come later; only the burning kind's values for now).</summary>
+    private void InitializeZombieSpecificState()
+    {
+        if (m_zombieType != ZOMBIE_TYPE.VARIANT_STANDARD_BURNING) return;
+        IsBurning = true;
+        var burning = m_zombieManager?.m_zombieProperties.m_variantZombieProperties.m_burningStandardZombieProperties;
+        if (burning == null) return;
+        SelfBurnDamage = burning.SelfBurnDamage;
+        SelfBurnFrequency = burning.SelfBurnFrequency;
+        PlayerBurnDamage = burning.PlayerBurnDamage;
+        PlayerBurnFrequency = burning.PlayerBurnFrequency;
+        PlayerBurnLifetime = burning.PlayerBurnLifetime;
+    }
+
+    /// <summary>
+    /// The body takes the kind's scale (a scale of 0 or less, as an empty record gives, stands as 1),
+    /// and the capsule and the agent's size class grow with it.
+    /// </summary>
+    private void ScaleBody()
+    {
+        var visual = m_zombieVisual ?? Transform;
+        if (!_setOriginalScale)
+        {
+            _originalScale = visual.LocalScale;
+            _setOriginalScale = true;
+        }
+        var scale = m_zombieProperties.m_scale > 0f ? m_zombieProperties.m_scale : 1f;
+        usedScale = _originalScale * scale;
+        visual.LocalScale = usedScale;
+        if (_collider != null)
+        {
+            _collider.Radius = 0.35f * scale;
+            _collider.Height = 1.8f * scale;
+            _collider.Center = new Vector3(0f, 0.9f * scale, 0f);
+        }
+        if (_agent != null) _agent.Radius = NavRadiusFor(scale);
+    }
+
+    /// <summary>The agent's body radius for a zombie of this scale: the grid's size classes.</summary>
+    public static float NavRadiusFor(float scale) => scale <= 1.2f ? 0.4f : scale <= 2f ? 1f : 1.8f;
+
+    private void StartHealthBar()
+    {
+        shownHealthBar = false;
+        if (HealthBarWorld == null) return;
+        if (m_zombieProperties.m_showHealthBarOnStart)
+        {
+            HealthBarWorld.Object.SetActive(true);
+            HealthBarWorld.UpdateHealthBar(1f, m_zombieHealth.m_maxHealth);
+            HealthBarWorld.HideBar(false);
+            shownHealthBar = true;
+        }
+        else
+        {
+            HealthBarWorld.Object.SetActive(false);
+            HealthBarWorld.HideBar(true);
+        }
+    }
+
+    /// <summary>
+    /// Moves to another state: the same state does nothing; entering DIE does the death's
+    /// bookkeeping once (the marker, the bar, the wave's count, the boss count).
+    /// </summary>
+    public void SwitchState(ZOMBIE_STATE state)
+    {
+        if (state == m_state) return;
+        switch (state)
+        {
+            case ZOMBIE_STATE.SPAWN:
+                HealthBarWorld?.HideBar(false);
+                HealthBarWorld?.Object.SetActive(false);
+                m_nextState = m_zombieSpawnState;
+                break;
+            case ZOMBIE_STATE.CHASE: m_nextState = m_zombieChaseState; break;
+            case ZOMBIE_STATE.ATTACK: m_nextState = m_zombieAttackState; break;
+            case ZOMBIE_STATE.LOBBIER_FLEE: m_nextState = m_zombieLobbierFleeState; break;
+            case ZOMBIE_STATE.STAND_BY: m_nextState = m_zombieStandbyState; break;
+            case ZOMBIE_STATE.TUTORIAL_STAND_BY: m_nextState = m_zombieTutorialStandbyState; break;
+            case ZOMBIE_STATE.PLAYER_DEAD:
+                Crosshair?.SetActive(false);
+                m_nextState = m_zombiePlayerDeadState;
+                break;
+            case ZOMBIE_STATE.DIE:
+                EnterDeath();
+                m_nextState = m_zombieDieState;
+                break;
+        }
+        m_state = state;
+        m_currentState?.OnExit();
+        m_currentState = m_nextState;
+        m_currentState?.OnEnter();
+    }
+
+    private void EnterDeath()
+    {
+        ToggleFireTrapBurningParticles(false, false, false);
+        Crosshair?.SetActive(false);
+        HealthBarWorld?.HideBar(true);
+        OnDeath();
+        m_zombieWave?.OnZombieGotKilled(this);
+        if (m_zombieManager != null) m_zombieManager.TotalZombiesKilled++;
+        Shadow?.SetActive(false);
+        ShockedStatusVFX?.SetActive(false);
+        if (IsBoss && m_zombieManager is { } manager)
+        {
+            manager.BossCount--;
+            if (manager.BossCount <= 0)
+            {
+                manager.KillAllZombies(this, false);
+                manager.m_zombieWaveManager?.EndLevel();
+            }
+        }
+    }
+
+    /// <summary>The HUD's boss bar follows a boss's health.</summary>
+    public void UpdateBossHealth()
+    {
+        if (!ZombieKindTable.HasBossBar(m_zombieType) || m_zombieHealth == null) return;
+        GamePlayMenu.Current?.UpdateBossProgressBar(m_zombieHealth.m_maxHealth > 0f ? m_zombieHealth.m_health / m_zombieHealth.m_maxHealth : 0f);
+    }
+}

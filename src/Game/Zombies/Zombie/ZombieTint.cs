@@ -1,0 +1,55 @@
+using Gravemoor.Engine;
+using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Rendering;
+
+namespace Varkons.Zombies;
+
+/// <summary>
+/// One zombie's own look over its shared materials: flash, glow, dissolve, the frozen, burned and
+/// poisoned tints and an added colour, written to its rig and to every mesh it carries, so the
+/// horde keeps drawing in shared batches while each zombie looks its own.
+/// </summary>
+public sealed class ZombieTint(SceneObject body)
+{
+    private InstanceLook _look;
+    private ProceduralRig? _rig;
+    private List<MeshRenderer>? _meshes;
+
+    public InstanceLook Current => _look;
+
+    public float Get(string property) => _look.TryGet(property, out var v) ? v : 0f;
+
+    public void Set(string property, float value)
+    {
+        if (!_look.TrySet(property, value)) return;
+        Apply();
+    }
+
+    /// <summary>The colour added over the materials (the low-health pulse).</summary>
+    public Color4 Emission
+    {
+        get => _look.Emission;
+        set
+        {
+            _look.Emission = value;
+            Apply();
+        }
+    }
+
+    /// <summary>Whether the body is drawn at all.</summary>
+    public bool Visible
+    {
+        get => _rig?.Visible ?? true;
+        set { if (Rig is { } rig) rig.Visible = value; }
+    }
+
+    private ProceduralRig? Rig => _rig ??= body.GetComponentInChildren<ProceduralRig>(true);
+
+    private void Apply()
+    {
+        if (Rig is { } rig) rig.Look = _look;
+        _meshes ??= body.GetComponentsInChildren<MeshRenderer>(true).Where(m => !m.Object.CompareTag(Varkons.Prefabs.ZombieBodies.FixedLookTag)).ToList();
+        foreach (var m in _meshes) m.Look = _look;
+    }
+
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Varkons;
+using Varkons.Core;
+using Varkons.Foundation;
+using Varkons.Managers;
+using Varkons.Zombies;
+
+namespace Gravemoor.Game.Tests.Zombies;
+
+/// <summary>A hero's health that keeps every hit as it arrived (before the health truncates it).</summary>
+internal sealed class RecordingHealth : Health
+{
+    public readonly List<float> Hits = [];
+
+    protected override float? ReduceDamage(float damage)
+    {
+        Hits.Add(damage);
+        return damage;
+    }
+}
+
+/// <summary>
+/// A level's zombie side for tests: the shipped tuning (or an edited copy), a hero at the origin
+/// whose hits are kept, and the zombie manager. Zombies are spawned inside the map.
+/// </summary>
+internal sealed class ZombieTestScene
+{
+    public readonly RemoteConfigManager Config;
+    public readonly SceneObject Hero;
+    public readonly RecordingHealth HeroHealth;
+    public readonly ZombieManager Manager;
+
+    public ZombieTestScene(Action<RemoteConfigManager>? tune = null)
+    {
+        Config = RemoteConfigManager.Current ?? new SceneObject("config").AddComponent<RemoteConfigManager>();
+        EngineRuntime.Current.Step(1, 1f / 60f); // the configuration starts: the shipped values stand
+        tune?.Invoke(Config);
+        Hero = new SceneObject("hero", active: false) { Tag = GameLayers.PlayerTag };
+        HeroHealth = Hero.AddComponent<RecordingHealth>();
+        HeroHealth.DestroyOnDeath = false;
+        HeroHealth.InitialHealth = HeroHealth.MaximumHealth = 100000f;
+        Hero.SetActive(true);
+        HeroHealth.SetHealth(100000f);
+        Manager = new SceneObject("zombies").AddComponent<ZombieManager>();
+    }
+
+    public ZombieProperties Tuning(ZOMBIE_TYPE kind) => ZombieKindTable.TuningOf(Config.m_zombieProperties, kind);
+
+    public Zombie Spawn(ZOMBIE_TYPE kind, Vector3 position) => Manager.SpawnAt(kind, position);
+
+    public Zombie Spawn(ZOMBIE_TYPE kind, float x = 0f, float z = 10f) => Spawn(kind, new Vector3(x, 0f, z));
+
+    /// <summary>Runs frames of 1/20 s: the zombies tick on every one, each tick covering 0.05 s.</summary>
+    public static void Ticks(int count) => EngineRuntime.Current.Step(count, 0.05f);
+}
