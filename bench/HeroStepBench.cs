@@ -5,6 +5,7 @@ using Gravemoor.Engine.InputSystem;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.UI;
 using Varkons.Foundation;
+using Varkons.Managers;
 using Varkons.Player;
 using Varkons.Weapons;
 
