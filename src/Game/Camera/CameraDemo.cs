@@ -43,7 +43,7 @@ public sealed class CameraDemo : Behaviour
             var (at, name) = Timetable[i];
             yield return Wait.RealSeconds(at - elapsed);
             elapsed = at;
-            Log.Info($"Camera demo at {at:0} s: {name}");
+            Log.Info($"Camera demo at {at:0} s (frame {Gravemoor.Engine.Timing.Time.FrameCount}): {name}");
             switch (i)
             {
                 case 0: keys.BigWaveOutAndIn(); break;
@@ -60,6 +60,6 @@ public sealed class CameraDemo : Behaviour
     {
         yield return Wait.Until(() => CameraDoorPanController.PanningToDoor);
         yield return Wait.Until(() => !CameraDoorPanController.PanningToDoor);
-        Log.Info($"Camera demo: door pan ended at time scale {Gravemoor.Engine.Timing.Time.TimeScale:0.###}");
+        Log.Info($"Camera demo: door pan ended at time scale {Gravemoor.Engine.Timing.Time.TimeScale:0.###} (frame {Gravemoor.Engine.Timing.Time.FrameCount})");
     }
 }

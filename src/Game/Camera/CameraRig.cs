@@ -52,6 +52,8 @@ public static class CameraRig
         rig.AddComponent<CameraFollow>();
         rig.AddComponent<CameraDebugKeys>();
         if (CameraDemo.Wanted) rig.AddComponent<CameraDemo>();
+        rig.AddComponent<ConfinerReference>().followCam = camObj;
+        CameraPresetsMenu.Build(rig.Transform);
         rig.SetActive(true);
         return rig;
     }

@@ -9,9 +9,6 @@ namespace Varkons.Managers;
 /// <summary>The hub's rows for the hero's mover, controls and target choice.</summary>
 public sealed partial class PlayerManager
 {
-    /// <summary>The dash cooldown ring under the hero, hidden in a portal.</summary>
-    public SceneObject? dashRing;
-
     private PlayerMovement? _playerMovement;
 
     public PlayerMovement? GetPlayerMovement() => _playerMovement ??= GetComponent<PlayerMovement>();
@@ -49,14 +46,11 @@ public sealed partial class PlayerManager
         InputManager.Instance?.EnableInput();
     }
 
-    /// <summary>Stops the hero where he stands: mover, gun, target choice, navigation obstacle and capsule all off.</summary>
-    public void DisblePlayerMovements()
+    /// <summary>The mover's and the target choice's share of stopping the hero where he stands.</summary>
+    private void StopMovementAndTargeting()
     {
         if (GetPlayerMovement() is { } mover) mover.Enabled = false;
-        if (GetComponent<PlayerWeaponHandler>() is { } handler) handler.Enabled = false;
         if (GetEnemyDetection() is { } detection) detection.Enabled = false;
-        if (GetComponent<NavObstacle>() is { } obstacle) obstacle.Enabled = false;
-        if (GetComponent<CharacterMover>() is { } capsule) capsule.Enabled = false;
     }
 
     /// <summary>The controls' part of taking the hero out of play: gate arrow, mover and input off.</summary>

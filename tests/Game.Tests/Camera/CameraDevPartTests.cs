@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Game.Tests.Foundation;
+using Varkons;
 using Varkons.CineCamera;
 using Varkons.Foundation;
 using Varkons.Level.Layouts;
@@ -13,10 +14,7 @@ public sealed class CameraDevPartTests : GameTestBase
     [Fact]
     public void The_sandbox_draws_through_the_gameplay_rig_which_follows_the_tagged_hero_to_his_start()
     {
-        StartGame(flow: new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
-        Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
-        StepUntil(() => IntroCameraController.Instance is { pauseGamePlay: false }, "the intro", dt: 1f / 60f);
+        OpenSandbox();
         Step(30);
 
         var main = EngineCamera.Main;
@@ -58,10 +56,76 @@ public sealed class CameraDevPartTests : GameTestBase
             Assert.NotEqual(before, turned.LocalRotation);
         }
         Assert.NotNull(LevelLayoutScene.Instance!.FindEntry("debugDoor")?.GetComponent<Varkons.Level.HotSpot_DestructibleWall>());
+        Assert.Same(LevelLayoutScene.Instance.Confiner, CameraFollow.Instance!.GetComponent<ConfinerReference>()!.cmConfiner);
 
         StepUntil(() => intro.sequenceComplete, "the end of the flight", dt: 1f / 60f);
         Assert.True(intro.endHelicopter.ActiveInHierarchy);
         Assert.False(start.ActiveInHierarchy);
         Assert.Empty(Errors);
+    }
+
+    private void OpenSandbox(bool debug = false)
+    {
+        StartGame(debug ? new Gravemoor.Platform.Settings.GameSettings { DebugMode = true } : null, new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
+        Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
+        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_debug_mode_a_preset_row_shows_the_selected_preset_green_and_a_click_applies_another(bool debug)
+    {
+        OpenSandbox(debug);
+        var menu = CameraFollow.Instance!.GetComponentInChildren<CameraPresetsMenu>();
+        Assert.Equal(debug, menu != null);
+        if (menu == null) return;
+        var config = RemoteConfigManager.Current!;
+        Assert.Equal(config.CameraPresetValuesList.Count, menu.m_presetButtons.Count);
+        Assert.Equal(CameraPresetsMenu.Selected, menu.m_presetButtons[config.SelectedPreset - 1].TargetGraphic!.Color);
+
+        Assert.True(menu.m_presetButtons[2].Click());
+        Assert.Equal(3, config.SelectedPreset);
+        Assert.Equal([CameraPresetsMenu.NotSelected, CameraPresetsMenu.NotSelected, CameraPresetsMenu.Selected],
+            menu.m_presetButtons.Select(b => b.TargetGraphic!.Color));
+        Assert.True(CameraManager.Instance!.GetCurrentCamera()!.Orthographic); // the shipped third preset
+        Assert.Equal(config.CameraPresetValuesList[2].LocalPosition, CameraManager.Instance.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void After_the_hero_s_death_the_camera_follows_his_fallen_body()
+    {
+        OpenSandbox();
+        var hero = PlayerManager.Instance;
+        var doll = hero.GetComponent<Varkons.Enemy.EnemyRagDoll>()!;
+        Assert.Same(hero.Transform, CameraFollow.Instance!.target);
+        doll.ActivateRagDoll(true, 0f);
+        hero.OnPlayerDeath();
+        Step(5);
+        var fallen = CameraFollow.Instance.target!;
+        Assert.NotSame(hero.Transform, fallen);
+        Assert.True(fallen.IsChildOf(hero.Transform), $"followed {fallen.Object.Name}");
+    }
+
+    [Fact]
+    public void A_room_progression_level_still_draws_through_the_gameplay_camera_after_its_intro()
+    {
+        var folder = Path.Combine(DataDir, "layouts");
+        Directory.CreateDirectory(folder);
+        var sandbox = File.ReadAllText(Gravemoor.Engine.Storage.DataPaths.Content("levels/layouts/Sandbox.json"));
+        File.WriteAllText(Path.Combine(folder, "RoomYard.json"), sandbox.Replace("\"gameMode\": \"SurviveXWaves\"", "\"gameMode\": \"RoomProgression\""));
+        StartGame(flow: new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
+        var layouts = Runtime.GetModule<LevelLayoutRegistry>();
+        layouts.ReadAll(GameplayLevels.Shipped, folder);
+        layouts.RegisterScenes(Runtime.Scenes);
+
+        Assert.NotNull(Runtime.Scenes.LoadScene("RoomYard"));
+        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        Assert.Equal(GameMode.RoomProgression, GameManager.Instance.CurrentGameMode);
+        StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
+        Step();
+        Assert.Same(CameraManager.Instance!.GetCurrentCamera(), EngineCamera.Main);
+        Assert.Single(Runtime.FindAllWithTag(EngineCamera.MainCameraTag), o => o.GetComponent<EngineCamera>()!.Enabled);
     }
 }

@@ -43,6 +43,7 @@ internal sealed class ZombieTestScene
         Hero.SetActive(true);
         HeroHealth.SetHealth(100000f);
         Manager = new SceneObject("zombies").AddComponent<ZombieManager>();
+        EngineRuntime.Current.Step(1, 0f); // the manager starts; no zombie time passes
     }
 
     public ZombieProperties Tuning(ZOMBIE_TYPE kind) => ZombieKindTable.TuningOf(Config.m_zombieProperties, kind);

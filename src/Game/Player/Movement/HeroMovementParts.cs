@@ -27,8 +27,7 @@ public static class HeroMovementParts
         var capsule = hero.GetComponent<CharacterMover>() ?? hero.AddComponent<CharacterMover>();
         capsule.Radius = 0.4f;
         capsule.Height = 1.8f;
-        var handler = hero.GetComponent<PlayerWeaponHandler>() ?? hero.AddComponent<PlayerWeaponHandler>();
-        var animation = hero.AddComponent<PlayerAnimationController>();
+        hero.AddComponent<PlayerAnimationController>();
         var ability = hero.AddComponent<PlayerAbility>();
         ability.TargetLayerMaskTankStomp = LayerMask.FromLayers(GameLayers.Zombie, GameLayers.Destructible);
         var aim = hero.AddComponent<AimConstraint>();
@@ -87,7 +86,6 @@ public static class HeroMovementParts
         mover.FlipGravityCurve = FlipCurve();
         mover.MovementDebuffValue = 0f;
         mover.MovementDebuffDuration = 0f;
-        handler.Trigger = new MoverTrigger(mover, animation);
         aimTarget.SetParent(null, true);
         dash.SetActive(false);
         hero.AddComponent<HeroMovementLooks>().Label = label;

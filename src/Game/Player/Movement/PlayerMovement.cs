@@ -137,6 +137,11 @@ public sealed partial class PlayerMovement : Behaviour
     protected override void OnStart()
     {
         _playerInventory ??= GetComponent<PlayerInventory>();
+        _playerWeaponHandler ??= GetComponent<PlayerWeaponHandler>();
+        _playerAnimatorController ??= GetComponent<PlayerAnimationController>();
+        // The trigger fires on this mover's shooting state and the animation's shot gate from now on.
+        if (_playerWeaponHandler is { Trigger: null or DetectionTrigger } handler && _playerAnimatorController != null)
+            handler.Trigger = new MoverTrigger(this, _playerAnimatorController);
         cam = Camera.Main?.Transform;
         _enemyDetection ??= GetComponent<IHeroTargetChoice>();
         StartRoutine(EnableGravityWhenUnarmed());

@@ -52,9 +52,10 @@ public sealed partial class Zombie
         Look.Set(Material.FrozenName, frostValue);
     }
 
+    /// <summary>The body's animation plays exactly while the zombie isn't frozen.</summary>
     private void SetAnimation(bool on)
     {
-        if (GetComponentInChildren<Gravemoor.Engine.Animation.Animator>() is { } animator) animator.Enabled = on;
+        if (_animator != null && _animator.Enabled != on) _animator.Enabled = on;
     }
 
     /// <summary>The burned and poisoned tints rise while the effect lasts and fade twice as fast after.</summary>

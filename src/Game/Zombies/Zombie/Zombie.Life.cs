@@ -123,6 +123,7 @@ public sealed partial class Zombie
             _collider.Center = new Vector3(0f, 0.9f * scale, 0f);
         }
         if (_agent != null) _agent.Radius = NavRadiusFor(scale);
+        if (HealthBarWorld != null) HealthBarWorld.Transform.LocalPosition = new Vector3(0f, 2.2f * scale, 0f);
     }
 
     /// <summary>The agent's body radius for a zombie of this scale: the grid's size classes.</summary>

@@ -91,6 +91,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     private NavAgent? _agent;
     private CapsuleCollider? _collider;
     private ZombieTint? _look;
+    private Gravemoor.Engine.Animation.Animator? _animator;
 
     public NavAgent? Agent => _agent;
     /// <summary>This zombie's own tints over its shared materials.</summary>
@@ -101,6 +102,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
         base.OnCreate();
         _agent = GetComponent<NavAgent>();
         _collider = GetComponent<CapsuleCollider>();
+        _animator = GetComponentInChildren<Gravemoor.Engine.Animation.Animator>(true);
         debuffManager = new ZombieDebuffManager(this);
     }
 

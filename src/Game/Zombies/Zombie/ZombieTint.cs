@@ -21,6 +21,7 @@ public sealed class ZombieTint(SceneObject body)
 
     public void Set(string property, float value)
     {
+        if (_look.TryGet(property, out var now) && now == value) return;
         if (!_look.TrySet(property, value)) return;
         Apply();
     }

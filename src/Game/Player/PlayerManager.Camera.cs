@@ -1,0 +1,27 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Varkons.CineCamera;
+using Varkons.Enemy;
+using Varkons.Player;
+
+namespace Varkons.Managers;
+
+// The hub's rows for the gameplay camera: what the follow rig reads of the hero.
+public sealed partial class PlayerManager : ICameraFollowTarget
+{
+    Transform ICameraFollowTarget.FollowPoint => Transform;
+
+    /// <summary>The follow starts with the level: the start snaps the camera onto the hero.</summary>
+    bool ICameraFollowTarget.EnableCameraFollowPoint => true;
+
+    Vector2 ICameraFollowTarget.InputDirection =>
+        InputManager.Instance?.GetInputDirection() is { } d ? new Vector2(d.X, d.Y) : Vector2.Zero;
+
+    bool ICameraFollowTarget.HasNearestEnemy => GetEnemyDetection()?._nearestEnemy != null;
+
+    bool ICameraFollowTarget.IsDead => isPlayerDead;
+
+    /// <summary>The fallen body once the rag-doll has taken over, so the camera follows where it lands.</summary>
+    Transform? ICameraFollowTarget.RagDoll =>
+        GetComponent<EnemyRagDoll>() is { IsActive: true } doll ? doll.TorsoBody?.Transform ?? doll.Body ?? doll.Visual : null;
+}
