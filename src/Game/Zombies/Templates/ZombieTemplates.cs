@@ -54,9 +54,6 @@ public static class ZombieTemplates
         zombie.IsElite = ZombieKindTable.IsElite(kind);
         zombie.IsBoss = ZombieKindTable.IsBoss(kind);
         zombie.AerialEnemy = kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
-        zombie.Crosshair = parts.Crosshair;
-        zombie.ArrowRedTexture = parts.ArrowRed;
-        zombie.ArrowGrayTexture = parts.ArrowGrey;
         zombie.m_zombieVisual = parts.Visual;
         zombie.Shadow = parts.Shadow;
         zombie.BurningParticles = parts.Flames;
@@ -66,5 +63,5 @@ public static class ZombieTemplates
     }
 
     private static void BarPart(Transform bar, string name, Vector3 position, Vector3 scale, Color4 colour) =>
-        MeshParts.Add(bar, name, Mesh.Box, ZombieBodies.Mat(colour, unlit: true), position, scale).Object.Tag = ZombieBodies.FixedLookTag;
+        MeshParts.Add(bar, name, Mesh.Box, ZombieBodies.Mat(colour, unlit: true), position, scale);
 }

@@ -167,7 +167,7 @@ public sealed partial class Zombie
             case ZOMBIE_STATE.STAND_BY: m_nextState = m_zombieStandbyState; break;
             case ZOMBIE_STATE.TUTORIAL_STAND_BY: m_nextState = m_zombieTutorialStandbyState; break;
             case ZOMBIE_STATE.PLAYER_DEAD:
-                Crosshair?.SetActive(false);
+                HideCrosshair();
                 m_nextState = m_zombiePlayerDeadState;
                 break;
             case ZOMBIE_STATE.DIE:
@@ -184,7 +184,7 @@ public sealed partial class Zombie
     private void EnterDeath()
     {
         ToggleFireTrapBurningParticles(false, false, false);
-        Crosshair?.SetActive(false);
+        HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();
         m_zombieWave?.OnZombieGotKilled(this);
