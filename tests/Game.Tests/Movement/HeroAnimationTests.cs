@@ -29,7 +29,7 @@ public sealed class HeroAnimationTests : HeroMoverFixture
         Gun.WeaponState = Weapon.WeaponStates.WeaponUse;
         Animation.Shoot();
         Step(2);
-        Inventory.EquipWeapon(PlayerInventory.GrenadeSlot, true);
+        Inventory.EquipWeapon(1, true);
         Step(2);
         Assert.True(Animation.CanShoot, "the gate stayed shut after its gun went");
 

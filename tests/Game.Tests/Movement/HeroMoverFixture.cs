@@ -44,6 +44,14 @@ public abstract class HeroMoverFixture : GameTestBase
         Animation = Hero.GetComponent<PlayerAnimationController>()!;
         Choice = Hero.AddComponent<FixedTarget>();
         Mover._enemyDetection = Choice;
+        // The yard arms the hero by hand (no weapon database here): a rifle in slot 0, a marksman rifle in slot 1.
+        var templates = new Varkons.Weapons.Templates.GunTemplates();
+        for (var slot = 0; slot < 2; slot++)
+        {
+            var gun = templates.Build(slot == 0 ? "AR1" : "MM1", active: true).GetComponent<Weapon>()!;
+            Hub.MountWeaponModel(gun);
+            inventory.AvailableWeapons[slot] = gun;
+        }
         Button = HeroControlsDevPart.Build().Ability;
         Step(3);
         Hub.HeroData.PlayerMovementSpeed = 5f;
@@ -54,7 +62,7 @@ public abstract class HeroMoverFixture : GameTestBase
         Inventory = inventory;
     }
 
-    /// <summary>The gun in the hero's hands (slot 0); slot 3 holds the grenade launcher.</summary>
+    /// <summary>The gun in the hero's hands (slot 0).</summary>
     protected Weapon Gun { get; }
     protected PlayerInventory Inventory { get; }
 
