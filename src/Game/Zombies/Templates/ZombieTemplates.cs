@@ -34,6 +34,7 @@ public static class ZombieTemplates
         capsule.Radius = 0.35f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        if (CreatureGear.BodySize(kind) is var (radius, height)) (capsule.Radius, capsule.Height, capsule.Center) = (radius, height, new Vector3(0f, height / 2f, 0f));
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.4f;
         agent.Height = 1.8f;
