@@ -61,5 +61,6 @@ public static class ZombieTemplates
         zombie.HealthBarWorld = healthBar;
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
+        parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
     }
 }

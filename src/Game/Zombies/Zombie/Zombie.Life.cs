@@ -60,13 +60,7 @@ public sealed partial class Zombie
         m_trapDamageCooldown = 0f;
         m_intervalLOSCalculation = 0f;
 
-        m_zombieSpawnState = new ZombieState(this);
-        m_zombieChaseState = new ZombieState(this);
-        m_zombieAttackState = new ZombieState(this);
-        m_zombieDieState = new ZombieState(this);
-        m_zombiePlayerDeadState = new ZombieState(this);
-        m_zombieStandbyState = new ZombieState(this);
-        m_zombieTutorialStandbyState = new ZombieState(this);
+        CreateCommonStates();
         InitializeZombieSpecificState();
         m_state = ZOMBIE_STATE.NONE;
         m_currentState = null;
