@@ -208,6 +208,7 @@ public sealed class ZombieStateTests : GameTestBase
         ZombieTestScene.Ticks(1);
         Assert.Equal(ZOMBIE_STATE.DIE, z.m_state);
         Assert.Equal(!pops, z.Look.Visible);
+        Assert.Equal(pops, Runtime.FindAll<Gravemoor.Engine.Effects.ParticleSystem>().Any(p => p.Object.Name == "Chunks")); // the hidden body bursts
         ZombieTestScene.Ticks(50); // 2.5 s
         var half = z.Look.Get(Material.DissolveName);
         Assert.Equal(dissolves, half is > 0.2f and < 0.8f);

@@ -32,7 +32,11 @@ public class ZombieDieState(Zombie zombie) : ZombieState(zombie)
         if (RemoteConfigManager.Current?.m_enableZombiePopOnDeath == true && !ZombieStateSets.DissolvesWhenPopping(Zombie.m_zombieType))
         {
             m_isAnimateDissolve = false;
-            Zombie.Look.Visible = false;
+            if (!Zombie.IsBoss)
+            {
+                Zombie.Look.Visible = false;
+                Varkons.Prefabs.ZombieDeathBurst.Spawn(Zombie.m_zombieType, Zombie.Transform.Position, Zombie.usedScale.Y);
+            }
         }
         if (Zombie.IsBoss)
         {
