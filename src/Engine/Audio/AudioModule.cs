@@ -13,6 +13,7 @@ namespace Gravemoor.Engine.Audio;
 public sealed class AudioModule : EngineModule
 {
     private readonly List<AudioSource> _sources = [];
+    private readonly List<AudioSource> _sourcesThisFrame = [];
     private readonly List<AudioListener> _listeners = [];
     private readonly List<(MixerVoice Voice, Vector3 Position, float Volume, float Min, float Max)> _placed = [];
     private readonly Dictionary<AudioGroup, float> _groupVolume = new() { [AudioGroup.Effects] = 1f, [AudioGroup.Music] = 1f };
@@ -130,14 +131,20 @@ public sealed class AudioModule : EngineModule
     private void Update()
     {
         CheckDeviceOnce();
-        foreach (var s in _sources.ToArray())
+        // A copy kept from frame to frame, so sources may come and go while they refresh.
+        _sourcesThisFrame.Clear();
+        _sourcesThisFrame.AddRange(_sources);
+        foreach (var s in _sourcesThisFrame)
         {
             try { s.Refresh(); }
             catch (Exception e) { Log.Exception(e, $"{s} failed to update"); }
         }
         UpdatePlaced();
         Pump(Runtime.Clock.UnscaledDeltaTime);
-        foreach (var s in _sources.ToArray()) s.ReleaseFinished();
+        _sourcesThisFrame.Clear();
+        _sourcesThisFrame.AddRange(_sources);
+        foreach (var s in _sourcesThisFrame) s.ReleaseFinished();
+        _sourcesThisFrame.Clear();
     }
 
     private void UpdatePlaced()

@@ -9,13 +9,20 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Ray)[] Map = BuildMap();
 
+    // Reused every frame: a snapshot's keys hold until the next poll.
+    private readonly HashSet<Key> _keys = [];
+    private readonly System.Text.StringBuilder _typed = new();
+
     public InputSnapshot Poll()
     {
-        var keys = new HashSet<Key>();
+        var keys = _keys;
+        keys.Clear();
         foreach (var (key, ray) in Map)
             if (Raylib.IsKeyDown(ray)) keys.Add(key);
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        var typed = _typed.Clear();
+        Span<char> utf16 = stackalloc char[2];
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) typed.Append(utf16[..new System.Text.Rune(c).EncodeToUtf16(utf16)]);
         var touch = Raylib.GetTouchPointCount() > 0;
         return new InputSnapshot
         {
@@ -23,7 +30,7 @@ internal sealed class RaylibInputSource : IInputSource
             PointerDown = touch || Raylib.IsMouseButtonDown(MouseButton.Left),
             Scroll = Raylib.GetMouseWheelMove(),
             KeysDown = keys,
-            TypedText = typed.ToString(),
+            TypedText = typed.Length == 0 ? "" : typed.ToString(),
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         };
     }

@@ -77,6 +77,7 @@ public sealed class WindowHost : IHost
         runtime.Tick(dt);
         var present = Stopwatch.GetTimestamp();
         Overlay.ResetClips();
+        screenshotPath ??= runtime.TryGetModule<ScreenCapture>(out var capture) ? capture.TakePending() : null;
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         runtime.Profile.AddPresent(Stopwatch.GetElapsedTime(present));

@@ -17,6 +17,7 @@ public struct InputSnapshot
     public Vector2 PointerPosition;
     public bool PointerDown;
     public float Scroll;
+    /// <summary>The keys held; the source may reuse the set, so it holds only until its next poll.</summary>
     public HashSet<Key> KeysDown;
     public string TypedText;
     public Vector2 ScreenSize;

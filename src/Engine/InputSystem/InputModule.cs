@@ -31,7 +31,8 @@ public sealed class InputModule : EngineModule
         var snap = Source.Poll();
         (_previousKeys, _keys) = (_keys, _previousKeys);
         _keys.Clear();
-        if (snap.KeysDown != null) _keys.UnionWith(snap.KeysDown);
+        if (snap.KeysDown != null)
+            foreach (var k in snap.KeysDown) _keys.Add(k); // not UnionWith, which enumerates through a boxed interface
         _previousPointer = PointerHeld;
         PointerHeld = snap.PointerDown;
         PointerPressed = PointerHeld && !_previousPointer;

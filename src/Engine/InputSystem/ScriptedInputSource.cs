@@ -6,6 +6,7 @@ namespace Gravemoor.Engine.InputSystem;
 public sealed class ScriptedInputSource : IInputSource
 {
     private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<Key> _reported = [];
     private string _typed = "";
 
     public Vector2 PointerPosition { get; set; }
@@ -17,18 +18,21 @@ public sealed class ScriptedInputSource : IInputSource
     public void Release(Key key) => _keys.Remove(key);
     public void Type(string text) => _typed += text;
 
+    /// <summary>This frame's input; its set of keys is reused, so it holds until the next poll.</summary>
     public InputSnapshot Poll()
     {
+        _reported.Clear();
+        foreach (var k in _keys) _reported.Add(k); // not UnionWith, which enumerates through a boxed interface
         var snap = new InputSnapshot
         {
             PointerPosition = PointerPosition,
             PointerDown = PointerDown,
             Scroll = Scroll,
-            KeysDown = [.. _keys],
+            KeysDown = _reported,
             TypedText = _typed,
             ScreenSize = ScreenSize,
         };
-        _typed = "";
+        if (_typed.Length > 0) _typed = "";
         Scroll = 0;
         return snap;
     }

@@ -185,7 +185,7 @@ public sealed partial class NavSystem
         var f = _fields[key];
         f.RepairQueued = false;
         f.PendingFlips.Clear();
-        _spareFields.Push(f);
+        _spareFields.Add(f);
         _fields.Remove(key);
     }
 

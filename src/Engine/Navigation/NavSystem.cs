@@ -20,7 +20,7 @@ public sealed partial class NavSystem : EngineModule
     private readonly List<NavGrid> _grids = [];
     private readonly Dictionary<long, int> _goalCounts = [];
     private readonly Dictionary<long, FlowField> _fields = [];
-    private readonly Stack<FlowField> _spareFields = new();
+    private readonly List<FlowField> _spareFields = [];
     // Goal cells served by a nearby cached field (see NearbyField).
     private readonly Dictionary<long, FlowField> _nearbyFields = [];
     private readonly List<long> _evict = [];
@@ -339,7 +339,7 @@ public sealed partial class NavSystem : EngineModule
                     else
                     {
                         if (builds >= MaxFieldBuildsPerFrame) { _planStart = start + k; _planPending = true; continue; }
-                        field = _spareFields.Count > 0 ? _spareFields.Pop() : new FlowField();
+                        field = SpareField(grid.CellCount);
                         field.Build(grid, a.GoalCell);
                         _fields[key] = field;
                         FieldsBuilt++;
@@ -397,6 +397,19 @@ public sealed partial class NavSystem : EngineModule
             bestSteps = steps;
         }
         return best;
+    }
+
+    /// <summary>A retired field to build again, one sized for the grid when there is one (so its arrays are kept), else any or a new one.</summary>
+    private FlowField SpareField(int cells)
+    {
+        if (_spareFields.Count == 0) return new FlowField();
+        var pick = _spareFields.Count - 1;
+        for (var i = _spareFields.Count - 1; i >= 0; i--)
+            if (_spareFields[i].Cost.Length == cells) { pick = i; break; }
+        var field = _spareFields[pick];
+        _spareFields[pick] = _spareFields[^1];
+        _spareFields.RemoveAt(_spareFields.Count - 1);
+        return field;
     }
 
     private void EvictFields()

@@ -69,6 +69,8 @@ public sealed class UiModule : EngineModule
     public ButtonDebounce Debounce { get; } = new();
 
     /// <summary>Canvases from the bottom of the draw order to the top.</summary>
+    private readonly List<Canvas> _layingOut = [];
+
     public IReadOnlyList<Canvas> Canvases
     {
         get
@@ -133,11 +135,15 @@ public sealed class UiModule : EngineModule
     public void LayoutAll(bool force = false)
     {
         _sortDirty = true;
-        foreach (var c in Canvases.ToArray())
+        // A copy kept from call to call, so laying out may add or remove canvases.
+        _layingOut.Clear();
+        _layingOut.AddRange(Canvases);
+        foreach (var c in _layingOut)
         {
             if (force) c.ForceLayout();
             else c.EnsureLayout();
         }
+        _layingOut.Clear();
     }
 
     // ----- hit testing -----

@@ -14,6 +14,8 @@ public sealed class GameFlowSettings
     public bool DebugHeroInvulnerable = false;
     /// <summary>Debug only (with DebugMode): after a level's intro the camera runs its effects on a timetable, logging each.</summary>
     public bool CameraDemo = false;
+    /// <summary>Debug only (with DebugMode): in the controls yard a bot runs the hero round the lanes and plays every ability.</summary>
+    public bool RangeAutoplay = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
+using Gravemoor.Engine.Effects;
+using Gravemoor.Engine.Navigation;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Varkons.Core;
 using Varkons.Enemy;
@@ -8,6 +11,7 @@ using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Prefabs;
 using Varkons.RemoteConfig;
+using Varkons.Support;
 using Varkons.UI;
 
 namespace Varkons.Player;
@@ -31,6 +35,8 @@ public static class HeroPrefab
         hero.AddComponent<FieldOfViewSwitch>();
         var visual = new SceneObject("Visual", hero.Transform).Transform;
         hub.VisualParent = visual;
+        AddBodyParts(hero, visual);
+        var footprints = FootprintPool(hero);
 
         var select = hero.AddComponent<SkinSelect>();
         select.SkinName = skin;
@@ -39,10 +45,26 @@ public static class HeroPrefab
         {
             var model = new SceneObject("Skin_" + name, visual);
             var rig = ProceduralRig.AddTo(model, HeroSkins.For(name));
+            var step = model.AddComponent<Footstep>();
+            step.Rig = rig;
+            step.Visual = visual;
+            step.FootstepPool = footprints;
             return new SkinSelect.CharacterSkinData { Name = name, SkinObject = model, Animator = rig.Animator, WeaponParent = rig.WeaponSocket ?? model.Transform, Rig = rig };
         })];
         var ragdoll = hero.AddComponent<EnemyRagDoll>();
         ragdoll.Visual = visual;
+        health.RagDoll = ragdoll;
+        var torso = new SceneObject("RagdollTorso", visual) { Layer = GameLayers.Player };
+        torso.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var torsoCollider = torso.AddComponent<BoxCollider>();
+        torsoCollider.Size = new Vector3(0.45f, 0.6f, 0.3f);
+        torsoCollider.Enabled = false;
+        var torsoBody = torso.AddComponent<Body>();
+        torsoBody.IsKinematic = true;
+        torsoBody.Drag = 2f;
+        ragdoll.TorsoBody = torsoBody;
+        ragdoll.TorsoCollider = torsoCollider;
+        hub.PlayerRagdoll = torso.Transform;
 
         var bar = new SceneObject("HealthBar", hero.Transform);
         bar.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
@@ -85,8 +107,54 @@ public static class HeroPrefab
         chevron.SetActive(false);
         arrow._arrow = chevron.Transform;
 
+        HeroLooks.AddTo(hero, hub, health);
+        var gizmos = hero.AddComponent<PlayerGizmos>();
+        gizmos.GizmosCanvas = new SceneObject("Gizmos", visual);
+
         hero.SetActive(true);
         return hero;
+    }
+
+    /// <summary>The hero's physical parts: the capsule mover, a body the mover drives, an obstacle zombies steer round (it carves nothing), and the aim and spawn points.</summary>
+    private static void AddBodyParts(SceneObject hero, Transform visual)
+    {
+        var mover = hero.AddComponent<CharacterMover>();
+        mover.Radius = 0.35f;
+        mover.Height = 1.8f;
+        var body = hero.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var obstacle = hero.AddComponent<NavObstacle>();
+        obstacle.Shape = NavObstacleShape.Cylinder;
+        obstacle.Radius = 0.4f;
+        obstacle.Height = 1.8f;
+        obstacle.Carve = false;
+
+        var points = hero.AddComponent<HeroAimPoints>();
+        points.FollowPoint = Point(hero.Transform, "FollowPoint", new Vector3(0f, 0f, 0f));
+        points.RayAimPoint = Point(visual, "RayAimPoint", new Vector3(0f, 1.25f, 0.3f));
+        points.PigeonAimPoint = Point(hero.Transform, "PigeonAimPoint", new Vector3(0f, 1.9f, 0f));
+        points.AimTarget = Point(visual, "AimTarget", new Vector3(0f, 1.2f, 4f));
+        points.SpawnOffset = Point(visual, "SpawnOffset", new Vector3(0f, 1.2f, 0.6f));
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 at)
+    {
+        var t = new SceneObject(name, parent).Transform;
+        t.LocalPosition = at;
+        return t;
+    }
+
+    /// <summary>A pool of dark footprints on the ground that fade after a few seconds.</summary>
+    private static ObjectPooler FootprintPool(SceneObject hero)
+    {
+        var pool = new SceneObject("Footprints", hero.Transform).AddComponent<ObjectPooler>();
+        pool.PrefabToPool = new Prefab("Footprint", o =>
+            Decal.Pattern(o, DecalShape.Footprint, new Vector2(0.16f, 0.3f), new Color4(0.07f, 0.06f, 0.05f, 0.55f)));
+        pool.PoolCount = 12;
+        pool.PoolCanExpand = true;
+        pool.DurationToLive = 4f;
+        return pool;
     }
 
     public static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 scale, Color4 colour, bool glow,

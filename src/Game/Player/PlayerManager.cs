@@ -73,7 +73,17 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         _body = GetComponent<Body>();
     }
 
-    protected override void OnDestroy() => LevelHero.Unregister(this);
+    protected override void OnDestroy()
+    {
+        LevelHero.Unregister(this);
+        RenderFeatureToggler.Current?.EnableFeature(0, false);
+    }
+
+    protected override void OnUpdate()
+    {
+        DissolveStep();
+        DebugKeysStep();
+    }
 
     protected override void OnStart()
     {
@@ -84,7 +94,10 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         var reader = GetComponent<PlayerRemoteData>();
         if (reader != null && reader.GetRemoteData() == null) reader.GetLocalValues();
         OnDataFetched(reader?.GetRemoteData(), reader?.GetRemoteHeroData());
+        HideEffectsAtStart();
         SubscribeInventory();
+        int world = LevelProgressManager.Current?.ReturnCurrentWorld() ?? 0;
+        RenderFeatureToggler.Instance.EnableFeature(0, world > 10);
     }
 
     protected override void OnDisable() => UnsubscribeInventory();
@@ -127,6 +140,8 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     public void DisablePlayer(bool disableGO)
     {
         inPortal = true;
+        var arrow = GetComponent<GateArrow>();
+        if (arrow != null) arrow.Enabled = false;
         Health?.HideHealthBar();
         if (disableGO) Object.SetActive(false);
     }
@@ -181,11 +196,25 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     public void OnPlayerDeath()
     {
         isPlayerDead = true;
+        DisblePlayerMovements();
         PlayerDied?.Invoke();
     }
 
+    /// <summary>Stops the hero's guns, obstacle and mover; the movement and detection stop on <see cref="PlayerDied"/>.</summary>
+    public void DisblePlayerMovements()
+    {
+        if (GetComponent<PlayerWeaponHandler>() is { } handler) handler.Enabled = false;
+        if (GetComponent<Gravemoor.Engine.Navigation.NavObstacle>() is { } obstacle) obstacle.Enabled = false;
+        if (GetComponent<CharacterMover>() is { } mover) mover.Enabled = false;
+    }
+
     /// <summary>The revival's flash on the hero (the animator's "Revive" trigger when one is there).</summary>
-    public void PlayRevivalVFX() => RevivalPlayed?.Invoke();
+    public void PlayRevivalVFX()
+    {
+        if (GetComponent<SkinSelect>()?.Current?.Animator is Gravemoor.Engine.Animation.Animator animator && animator.ParameterIndex("Revive") >= 0)
+            animator.SetTrigger("Revive");
+        RevivalPlayed?.Invoke();
+    }
 
     public event Action? RevivalPlayed;
 
@@ -194,6 +223,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     {
         Health?.RegenOnStarCollect();
         DamageBoostMultiplier += 1;
+        ShowStarCollected();
     }
 
     public void CollectGear(SceneObject gear)
@@ -203,6 +233,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         Gears = 1;
         screw = gear;
         Log.Info("gears carried: " + Gears);
+        if (gear.GetComponent<Varkons.Level.Coin>() is { } pickup) SceneObject.Destroy(pickup);
         gear.Transform.SetParent(VisualParent ?? Transform, false);
         gear.Transform.LocalRotation = Quaternion.Identity;
         gear.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.78f);

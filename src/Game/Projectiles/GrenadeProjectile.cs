@@ -31,6 +31,8 @@ public sealed class GrenadeProjectile : ProjectileMover
     /// <summary>The threat sphere's growth, 0..1.</summary>
     public float ThreatGrowth { get; private set; }
     public int Explosions { get; private set; }
+    /// <summary>The first ground contact started the fuse.</summary>
+    public bool FuseLit => _fuseLit;
 
     private static GrenadeProperties Data => RemoteConfigManager.Current?._grenadeData.config ?? new GrenadeProperties { EnableArchLine = true };
 

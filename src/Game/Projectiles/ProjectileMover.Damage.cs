@@ -28,9 +28,9 @@ public partial class ProjectileMover
         var damage = BulletDamage.Base(weapon, _isAbilityBullet, PlayerManager.Current?.PlayerData);
         damage += damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f);
         var byPlayer = false;
-        if (_ownerCharacter != null && _ownerCharacter.CharacterName == "You" && PlayerManager.Current is { } hero)
+        if (_ownerCharacter != null && _ownerCharacter.CharacterName == "You")
         {
-            damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
+            if (PlayerManager.Current is { } hero) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
             byPlayer = true;
         }
         if (TurretSpecialEffect != TurretSpecialEffect.Shock) zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, false);

@@ -108,7 +108,10 @@ public partial class Weapon : Behaviour
     {
         if (InitializeOnSceneLoad) StartRoutine(InitializeWhenSceneLoaded());
         else Initialization();
+        StartRoutine(SubscribeToUpgrades());
     }
+
+    protected override void OnDestroy() => UnsubscribeFromUpgrades();
 
     private System.Collections.IEnumerator InitializeWhenSceneLoaded()
     {

@@ -69,6 +69,11 @@ public sealed class InProcessNotifications : ILocalNotifications
     {
         if (_pending.Count == 0) return;
         var now = _utcNow();
+        // Most frames nothing is due: find that out without sorting.
+        var anyDue = false;
+        foreach (var p in _pending)
+            if (p.Notification.DeliveryTimeUtc <= now) { anyDue = true; break; }
+        if (!anyDue) return;
         var due = Ordered().Where(p => p.Notification.DeliveryTimeUtc <= now).ToList();
         foreach (var entry in due)
         {

@@ -23,6 +23,10 @@ public sealed class IntroCameraTests : IntroFixture
         Assert.False(Intro.endHelicopter!.ActiveSelf);
         Assert.Same(Manager.GetCameraTransform(), Intro.introPoints[^1]);
         Assert.Equal(["banner"], Hud.Calls);
+        Assert.True(Varkons.UI.GameUiHideManager.QueueHide);
+        var hider = new Gravemoor.Engine.SceneObject(Runtime, "HUD hider").AddComponent<Varkons.UI.GameUiHideManager>();
+        Assert.True(hider.IsHidden); // made while the intro runs: hidden at once
+        Assert.False(Varkons.UI.GameUiHideManager.QueueHide);
 
         var points = Intro.introPoints.Select(p => p.Position).ToArray();
         var reached = Enumerable.Repeat(-1, points.Length).ToArray();
@@ -49,6 +53,7 @@ public sealed class IntroCameraTests : IntroFixture
         Assert.True(Intro.endHelicopter.ActiveSelf);
         Assert.False(Intro.startHelicopter.ActiveSelf);
         Assert.False(Intro.didSkip);
+        Assert.False(hider.IsHidden);
 
         Run(0.9f);
         Assert.True(Intro.pauseGamePlay);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Physics;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Gravemoor.Engine.Animation;
 using Varkons.Player;
@@ -91,5 +93,34 @@ public sealed class HeroPartsTests : GameTestBase
         var alongForearm = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, hand));
         Assert.True(Vector3.Dot(alongForearm, gun.Transform.Forward) > 0.99f, $"gun points {gun.Transform.Forward}, forearm {alongForearm}");
         Assert.True(rig.Object.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.Ground, 0f, 1)]
+    [InlineData(GameLayers.Obstacle, 0f, 0)]
+    [InlineData(GameLayers.Ground, 1f, 0)] // the foot is far above the ground: no step
+    public void A_footstep_on_the_ground_leaves_a_footprint_under_the_foot_turned_with_the_hero(int groundLayer, float lift, int prints)
+    {
+        var ground = new SceneObject("ground") { Layer = groundLayer };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var hero = HeroPrefab.Build(skin: "1");
+        hero.Transform.Position = new Vector3(2f, lift, 1f);
+        var visual = hero.GetComponent<PlayerManager>()!.VisualParent!;
+        visual.LocalRotation = MathX.FromEuler(0f, 90f, 0f);
+        Step(2);
+        var step = hero.GetComponent<SkinSelect>()!.Current!.SkinObject!.GetComponent<Footstep>()!;
+
+        step.OnFootstep("Left");
+
+        var shown = Runtime.FindAll<Gravemoor.Engine.Effects.Decal>().Where(d => d.Shape == Gravemoor.Engine.Rendering.DecalShape.Footprint && d.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(prints, shown.Count);
+        Assert.Equal(prints, step.StepsOnGround);
+        if (prints == 0) return;
+        var foot = step.Rig!.GetBonePosition(RigBone.FootLeft);
+        var print = shown[0].Transform;
+        Assert.True(Vector2.Distance(new Vector2(foot.X, foot.Z), new Vector2(print.Position.X, print.Position.Z)) < 0.01f);
+        Assert.Equal(0f, print.Position.Y, 3);
+        Assert.Equal(90f, print.EulerAngles.Y, 1);
     }
 }

@@ -14,6 +14,41 @@ public sealed class PlayerHealthTests : GameTestBase
         config.m_playerRevivalSO.Data = new PlayerRevivalData { HealthFillPercentage = fill, InvulnerabilityDuration = invulnerable, RangeToForceKillZombies = 6 };
     }
 
+    private static readonly Dictionary<string, Action<HeroTestScene>> HurtingPaths = new()
+    {
+        ["a hit"] = s => s.Health.Damage(30f),
+        ["a trap"] = s => s.Health.Damage(30f, fromTrap: true),
+        ["burning"] = s => s.Hub.SetPlayerBurning(10f, 2f, 2f),
+        ["stink"] = s => s.Hub.SetPlayerZombieGasState(2f, 10f, 0.25f),
+        ["a negative fixed amount"] = s => s.Hub.HealthForFixedAmount(-30f),
+    };
+
+    [Theory]
+    [InlineData("a hit")]
+    [InlineData("a trap")]
+    [InlineData("burning")]
+    [InlineData("stink")]
+    [InlineData("a negative fixed amount")]
+    public void The_debug_invulnerability_switch_keeps_every_path_from_taking_health_and_only_in_debug_mode(string path)
+    {
+        var hurt = HurtingPaths[path];
+        foreach (var debugMode in new[] { true, false })
+        {
+            Gravemoor.Platform.Services.Configure(new Gravemoor.Platform.Settings.GameSettings { DebugMode = debugMode },
+                new Varkons.Foundation.GameFlowSettings { DebugHeroInvulnerable = true });
+            var scene = new HeroTestScene(new PlayerData { PlayerInitialHealth = 100f, InvincibilityDuration = 0f });
+            scene.Begin();
+
+            hurt(scene);
+            Step(120);
+
+            if (debugMode) Assert.True(scene.Health.GetHealth() == 100f, path + " took health in debug mode");
+            else Assert.True(scene.Health.GetHealth() < 100f, path + " took nothing outside debug mode");
+            SceneObject.Destroy(scene.Hub.Object);
+            Step();
+        }
+    }
+
     [Fact]
     public void A_revived_hero_comes_back_at_the_fill_share_and_is_spared_for_the_invulnerable_seconds_then_a_second_offer_comes()
     {

@@ -60,4 +60,25 @@ public sealed class PlayerManagerTests : GameTestBase
         scene.Hub.SetPlayerStartPos(new Vector3(3f, 0f, 4f));
         Assert.Equal(new Vector3(3f + dx, 0f, 4f), scene.Hub.GetAttackPointForLobbierBoss(index));
     }
+
+    [Fact]
+    public void Random_points_round_the_hero_lie_on_his_level_within_the_radius_and_spread_all_round()
+    {
+        var scene = new HeroTestScene();
+        scene.Hub.SetPlayerStartPos(new Vector3(3f, 1.5f, -4f));
+        var quadrants = new HashSet<(bool, bool)>();
+        float farthest = 0f;
+
+        for (int i = 0; i < 400; i++)
+        {
+            var p = scene.Hub.GetRandomPointAroundPlayer(6f);
+            var offset = new Vector2(p.X - 3f, p.Z + 4f);
+            Assert.Equal(1.5f, p.Y);
+            Assert.True(offset.Length() <= 6f + 1e-4f, $"{p} lies {offset.Length()} away");
+            farthest = MathF.Max(farthest, offset.Length());
+            quadrants.Add((offset.X > 0, offset.Y > 0));
+        }
+        Assert.Equal(4, quadrants.Count);
+        Assert.True(farthest > 5.5f, $"the farthest point was only {farthest} away");
+    }
 }

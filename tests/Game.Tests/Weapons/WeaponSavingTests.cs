@@ -74,4 +74,40 @@ public sealed class WeaponSavingTests : GameTestBase
         Assert.Empty(Items());
         Assert.Equal("AR1_1", OnMainThread(() => _unlock.UnlockWeaponFromChest("AR1", 1, 1)).UniqueID);
     }
+
+    [Fact]
+    public void A_wallet_weapon_keeps_its_token_fields_and_its_rarity_traits_in_the_saved_item()
+    {
+        SignInCloud();
+        PlaceEconomy();
+
+        var weapon = OnMainThread(() => _unlock.UnlockWeapon("AR", 1, 4, true, 1, 1, 4, true, true, "nft-77", true, false, "0xabc"));
+        StepUntil(() => Items().Count == 1, "the wallet weapon to be saved");
+
+        var stored = FieldJson.FromJson<Varkons.WeaponData>(Assert.Single(Items()).InstanceData);
+        Assert.Equal((true, "nft-77", true, false, "0xabc"), (stored.IsNFT, stored.NFTId, stored.IsOG, stored.CanSell, stored.WalletAddress));
+        Assert.Equal(("AR1_1", true, 1), (stored.UniqueID, stored.IsEquipped, stored.CurrentSlot));
+        Assert.Equal(3, stored.TraitIds.Count);
+        Assert.Equal(3, stored.TraitIds.Distinct().Count());
+        Assert.Equal(weapon.TraitIds, stored.TraitIds);
+        Assert.Equal([true, true, true, false], stored.IsUnlockedTrait);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "AR1_1", "SG1_1", "MM2_1" })]
+    [InlineData(true, new string[0])]
+    public void A_level_hands_the_default_guns_only_to_a_player_who_owns_none(bool ownsOne, string[] handedOut)
+    {
+        SignInCloud();
+        PlaceEconomy();
+        var owned = PlayerWeaponInventory.Instance;
+        if (ownsOne) owned.AllWeapons.Add(new Varkons.WeaponData { GunID = "SMG2", IdNumber = 4, UniqueID = "SMG2_4" });
+
+        var equipped = OnMainThread(() => Varkons.Player.HeroLoadout.EquipDefaultWhenNoneOwned());
+        Step(5);
+
+        Assert.Equal(handedOut, equipped.Select(w => w.UniqueID));
+        Assert.Equal(handedOut, Enumerable.Range(0, 3).Select(owned.GetWeaponForSlot).OfType<Varkons.WeaponData>().Select(w => w.UniqueID));
+        Assert.Empty(Items());
+    }
 }

@@ -18,14 +18,12 @@ public sealed class EnemyMarkerTests : GameTestBase
         var enemy = OnMainThread(() =>
         {
             var obj = new SceneObject("enemy", active: false);
-            var marker = new SceneObject("marker", obj.Transform);
-            marker.Transform.LocalScale = new Vector3(0.5f);
             var e = obj.AddComponent<EnemyAI>();
-            (e.IsElite, e.IsBoss, e.Crosshair) = (elite, boss, marker);
+            (e.IsElite, e.IsBoss, e.MarkerSize) = (elite, boss, 0.5f);
             obj.SetActive(true);
             return e;
         });
-        Assert.Equal(new Vector3(0.5f * factor), enemy.CrossHairDefaultScale);
+        Assert.Equal((0.5f * factor, 0.5f * factor), (enemy.CrossHairDefaultScale.X, enemy.CrossHairDefaultScale.Z));
         Assert.Equal(Vector3.Zero, enemy.Crosshair!.Transform.LocalScale);
         Assert.False(enemy.IsCrosshairShown);
     }
@@ -55,7 +53,7 @@ public sealed class EnemyMarkerTests : GameTestBase
 
         zombie.Transform.Position = new Vector3(3f, 0f, 4f);
         Step(1);
-        Assert.Equal(zombie.Transform.Position, marker.Position);
+        Assert.Equal(zombie.Transform.Position + new Vector3(0f, 0.06f, 0f), marker.Position); // just above the feet
     }
 
     [Fact]

@@ -1,8 +1,17 @@
 namespace Varkons;
 
-/// <summary>One bought in-level bonus: a fraction (0.1 = 10 %).</summary>
+/// <summary>The groups of in-level upgrades; gun upgrades are group 3.</summary>
+public enum GAMEPLAY_UPGRADE_GROUP { NONE = 0, WEAPON_UPGRADE = 3 }
+
+/// <summary>The kinds of in-level upgrades this code tells apart.</summary>
+public enum GAMEPLAY_UPGRADES_TYPE { NONE = 0, WEAPON_RANGE = 25 }
+
+/// <summary>One bought in-level bonus: its group, the gun class it is for ("AR"), its kind and a fraction (0.1 = 10 %).</summary>
 public sealed class WeaponUpgradeElement
 {
+    public GAMEPLAY_UPGRADE_GROUP m_upgradeGroup;
+    public string m_id = "";
+    public GAMEPLAY_UPGRADES_TYPE m_upgradeType;
     public float m_value;
 }
 

@@ -108,7 +108,7 @@ public sealed class PlayerHealth : Health
 
     protected override float? ReduceDamage(float damage)
     {
-        if (Services.Settings.DebugMode && Services.Section<GameFlowSettings>().DebugHeroInvulnerable) return null;
+        if (IsDebugInvulnerable) return null;
         var equipment = PlayerEquipmentInventory.Current;
         var (hasEvasion, evasion) = equipment?.HasEffect("EVASION") ?? (false, Vector2.Zero);
         if (hasEvasion && GameRandom.Value <= evasion.X) return null;
@@ -129,6 +129,9 @@ public sealed class PlayerHealth : Health
         RevivalInvulnerabilityStep();
         LowHealthCheck();
     }
+
+    /// <summary>The debug switch that keeps the hero from losing health (debug mode only).</summary>
+    public static bool IsDebugInvulnerable => Services.Settings.DebugMode && Services.Section<GameFlowSettings>().DebugHeroInvulnerable;
 
     public float GetCurrentHealth() => _currentHealth;
     public void SetInvulnerable(bool val) => _invulnerable = val;
@@ -181,6 +184,7 @@ public sealed class PlayerHealth : Health
     /// <summary>Heals (or hurts, when negative) by a fixed amount.</summary>
     public void HealthFixedAmount(float amount)
     {
+        if (amount < 0 && IsDebugInvulnerable) return;
         ShowHeal(true);
         _currentHealth = Math.Clamp(_currentHealth + amount, 0f, MaximumHealth);
         if (amount > 0.3f) HealthBar?.ShowDamage(MathF.Floor(amount), false, true);

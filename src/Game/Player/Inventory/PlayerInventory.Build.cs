@@ -18,6 +18,12 @@ public sealed partial class PlayerInventory
     /// </summary>
     public void InstantiateEquippedWeapons()
     {
+        if (GetFirstEquippedWeapon() >= 0 || !WeaponDBManager.Exists)
+        {
+            // A yard that armed the hero by hand keeps its guns; without the database there is nothing to build.
+            IsPlayerInventoryInitialized = true;
+            return;
+        }
         var owned = PlayerWeaponInventory.Current;
         var buttons = WeaponUIManager.Instance;
         var empty = 0;
@@ -106,7 +112,8 @@ public sealed partial class PlayerInventory
     {
         var old = AvailableWeapons[slot];
         var wasCurrent = old != null && currentWeaponIndex == slot;
-        if (old?.GetLinkedWeaponData() is { } oldRecord)
+        // Only an owned item is saved; the level's in-memory default guns have nothing to update.
+        if (old?.GetLinkedWeaponData() is { } oldRecord && PlayerWeaponInventory.Current?.AllWeapons.Contains(oldRecord) == true)
         {
             oldRecord.IsEquipped = false;
             oldRecord.CurrentSlot = -1;

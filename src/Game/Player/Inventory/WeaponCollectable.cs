@@ -27,12 +27,15 @@ public sealed class WeaponCollectable : Behaviour
         GetComponentInChildren<WeaponSkinSelect>(true)?.SetSkin(0);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Touch(other);
+
+    /// <summary>A contact with the hero's collider: the first makes the gun, any later one nothing.</summary>
+    public void Touch(Collider other)
     {
         if (_consumed || other.Object.Layer != GameLayers.Player) return;
         var inventory = PlayerInventory.Instance;
-        var unlock = WeaponUnlockManager.Current;
-        if (inventory == null || unlock == null) return;
+        if (inventory == null) return;
+        var unlock = WeaponUnlockManager.Instance;
         _consumed = true;
         inventory.ReplaceSlotWith(PickupSlot, () => unlock.UnlockWeapon(currentId, 1, true, PickupSlot, 0, 1));
         if (PickupClip != null) Varkons.Audio.AudioManager.Current?.PlayAudioClipAtPosition(PickupClip, Transform.Position, 1f);

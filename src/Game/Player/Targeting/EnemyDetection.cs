@@ -54,6 +54,7 @@ public sealed partial class EnemyDetection : Behaviour
     private readonly List<Collider> _found = new(64);
     private PhysicsWorld? _world;
     private Routine? _scan;
+    private bool _started;
 
     private PhysicsWorld World => _world ??= Runtime.GetModule<PhysicsWorld>();
     private Vector3 RayPoint => RaycastPoint?.Position ?? Transform.Position + new Vector3(0, 1.2f, 0);
@@ -64,13 +65,20 @@ public sealed partial class EnemyDetection : Behaviour
         _playerInventory ??= GetComponent<PlayerInventory>();
         _playerWeaponHandler ??= GetComponent<PlayerWeaponHandler>();
         if (_playerInventory != null) _playerInventory.OnWeaponChanged += OnWeaponChanged;
+        _started = true;
         _scan = StartRoutine(ScanRoutine());
     }
 
     protected override void OnEnable()
     {
-        // A routine stops with its object; a hero switched back on scans again.
-        if (_scan != null) _scan = StartRoutine(ScanRoutine());
+        // Switched back on after being switched off (the hero's death), it scans again.
+        if (_started && _scan == null) _scan = StartRoutine(ScanRoutine());
+    }
+
+    protected override void OnDisable()
+    {
+        StopRoutine(_scan);
+        _scan = null;
     }
 
     protected override void OnDestroy()

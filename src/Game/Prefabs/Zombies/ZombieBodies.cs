@@ -8,18 +8,14 @@ using Varkons.Zombies;
 namespace Varkons.Prefabs;
 
 /// <summary>The parts of a built zombie body that its behaviour drives.</summary>
-public sealed record ZombieBodyParts(Transform Visual, ProceduralRig Rig, SceneObject Shadow, SceneObject Crosshair,
-    SceneObject[] Flames, Material ArrowRed, Material ArrowGrey);
+public sealed record ZombieBodyParts(Transform Visual, ProceduralRig Rig, SceneObject Shadow, SceneObject[] Flames);
 
 /// <summary>
 /// Builds a zombie's body under a template root: the rig of its look on a scaled "Visual" child with
-/// its family's gear on the bones, a soft shadow, and the arrow-ring target marker.
+/// its family's gear on the bones, and a soft shadow. Everything the zombie tints lies under "Visual".
 /// </summary>
 public static class ZombieBodies
 {
-    /// <summary>Parts that keep their own look whatever the zombie's tints (the marker, the shadow).</summary>
-    public const string FixedLookTag = "FixedLook";
-
     private static readonly PerGame<Dictionary<(Color4, bool, bool), Material>> Materials = new();
 
     /// <summary>One shared material per colour and kind of surface, so a horde draws in few batches.</summary>
@@ -40,32 +36,7 @@ public static class ZombieBodies
         CreatureGear.Add(root, rig, kind);
         var shadow = MeshParts.Add(root.Transform, "Shadow", Mesh.Cylinder, Mat(new Color4(0f, 0f, 0f, 0.35f), unlit: true),
             new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.01f, 0.9f)).Object;
-        shadow.Tag = FixedLookTag;
-        var red = Mat(new Color4(1f, 0f, 0.176f), unlit: true);
-        var grey = Mat(new Color4(0.5f, 0.5f, 0.5f), unlit: true);
-        var marker = BuildMarker(root.Transform, red);
-        return new ZombieBodyParts(visual.Transform, rig, shadow, marker, flames, red, grey);
-    }
-
-    /// <summary>Four arrows on a thin ring, pointing in at the zombie's feet.</summary>
-    private static SceneObject BuildMarker(Transform parent, Material material)
-    {
-        var marker = new SceneObject("Crosshair", parent);
-        marker.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
-        marker.Transform.LocalScale = new Vector3(0.6f);
-        for (var i = 0; i < 4; i++)
-        {
-            var yaw = i * 90f;
-            var dir = MathX.FromEuler(0f, yaw, 0f);
-            var arrow = MeshParts.Add(marker.Transform, "Arrow", Mesh.Cone, material,
-                Vector3.Transform(new Vector3(0f, 0f, 1.05f), dir), new Vector3(0.28f, 0.05f, 0.4f), new Vector3(-90f, yaw + 180f, 0f));
-            arrow.Object.Tag = FixedLookTag;
-            var dash = MeshParts.Add(marker.Transform, "Ring", Mesh.Box, material,
-                Vector3.Transform(new Vector3(0f, 0f, 1f), MathX.FromEuler(0f, yaw + 45f, 0f)), new Vector3(0.7f, 0.02f, 0.06f), new Vector3(0f, yaw + 45f, 0f));
-            dash.Object.Tag = FixedLookTag;
-        }
-        marker.SetActive(false);
-        return marker;
+        return new ZombieBodyParts(visual.Transform, rig, shadow, flames);
     }
 
     private static SceneObject[] AddGear(ProceduralRig rig, ZombieLook look)

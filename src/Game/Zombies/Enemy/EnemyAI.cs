@@ -2,9 +2,8 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
-using Gravemoor.Engine.Timing;
-using Gravemoor.Engine.Tweens;
 using Varkons.Managers;
+using Varkons.Player;
 using Varkons.Zombies;
 
 namespace Varkons.Enemy;
@@ -17,64 +16,41 @@ public class EnemyAI : Behaviour
 {
     public delegate void OnDeathDelegate(EnemyAI enemy);
 
-    public static readonly Color4 AimingGrey = new(0.5f, 0.5f, 0.5f, 1f);
-    public static readonly Color4 LockedRed = new(1f, 0f, 0.176f, 1f);
-
-    /// <summary>The target marker: an object whose renderers (its own and its children's) draw the arrows.</summary>
-    public SceneObject? Crosshair;
     public bool IsElite;
     public bool IsBoss;
     public bool UseAltBossWarpPoints;
     public bool AerialEnemy { get; set; }
-    /// <summary>The marker's looks when locked and while only aimed at.</summary>
-    public Material? ArrowRedTexture, ArrowGrayTexture;
     public bool InStealth { get; set; }
+    /// <summary>The marker ring's diameter at the enemy's feet (2.5 times for an elite, 4 times for a boss).</summary>
+    public float MarkerSize = 1.2f;
 
     public bool IsActive { get; protected set; } = true;
-    public bool IsDetected { get; protected set; }
     public Zombie? m_zombie { get; private set; }
 
     /// <summary>The older family's movement and gun; switched off at death when set.</summary>
     public Behaviour? _enemyMovement, _enemyWeaponHandler;
 
-    private readonly List<MeshRenderer> _crosshairRenderers = [];
-    private Vector3 _crossHairDefaultScale;
-    private Color4 _prevColor, _currentColor;
-    private float _rotationSpeed = 100f;
-    private bool _markerDetached;
+    private TargetMarker? _marker;
     protected Collider? _objCollider;
 
     public event OnDeathDelegate? OnDeathEvent;
 
+    /// <summary>The target marker's ring (it follows the enemy by position once first shown).</summary>
+    public SceneObject? Crosshair => _marker?.Crosshair;
+
     /// <summary>The marker's size when shown.</summary>
-    public Vector3 CrossHairDefaultScale => _crossHairDefaultScale;
+    public Vector3 CrossHairDefaultScale => _marker?._crossHairDefaultScale ?? Vector3.Zero;
 
     /// <summary>True while the marker is shown.</summary>
-    public bool IsCrosshairShown => Crosshair is { ActiveSelf: true };
+    public bool IsCrosshairShown => _marker?.IsShown ?? false;
+
+    /// <summary>True once the hero has locked on to it.</summary>
+    public bool IsDetected => _marker?.IsDetected ?? false;
 
     protected override void OnCreate()
     {
-        _crosshairRenderers.Clear();
-        _markerDetached = false;
-        if (Crosshair != null)
-        {
-            _crosshairRenderers.AddRange(Crosshair.GetComponentsInChildren<MeshRenderer>(true));
-            var scale = Crosshair.Transform.LocalScale;
-            if (IsElite) scale *= 2.5f;
-            if (IsBoss) scale *= 4f;
-            _crossHairDefaultScale = scale;
-            Crosshair.Transform.LocalScale = Vector3.Zero;
-        }
+        _marker = GetComponent<TargetMarker>() ?? TargetMarker.Attach(Object, MarkerSize, IsElite, IsBoss);
         _objCollider = GetComponent<Collider>();
-        SetCrossHairVisibility(false, true);
-    }
-
-    protected override void OnDisable() => Crosshair?.SetActive(false);
-
-    protected override void OnDestroy()
-    {
-        // Once detached the marker no longer goes with the enemy's hierarchy.
-        if (_markerDetached && Crosshair is { IsDestroyed: false }) SceneObject.Destroy(Crosshair);
     }
 
     /// <summary>A new life: this enemy is the zombie's and may be targeted again.</summary>
@@ -90,81 +66,15 @@ public class EnemyAI : Behaviour
         if (_enemyMovement != null) _enemyMovement.Enabled = false;
         if (_enemyWeaponHandler != null) _enemyWeaponHandler.Enabled = false;
         IsActive = false;
-        Crosshair?.SetActive(false);
+        _marker?.Hide();
         OnDeathEvent?.Invoke(this);
     }
 
-    /// <summary>
-    /// Shows (<paramref name="val"/>) or hides the marker: grey and slow while only aimed at, red and
-    /// fast once locked. A change to red on a shown marker pops it; a hidden marker pops as it shows.
-    /// </summary>
-    public void SetCrossHairVisibility(bool val, bool aiming)
-    {
-        if (Crosshair == null) return;
-        if (!IsActive)
-        {
-            Crosshair.SetActive(false);
-            return;
-        }
-        if (aiming)
-        {
-            _currentColor = AimingGrey;
-            _rotationSpeed = 30f;
-        }
-        else
-        {
-            _currentColor = LockedRed;
-            _rotationSpeed = 100f;
-            IsDetected = true;
-        }
-        var look = aiming ? ArrowGrayTexture : ArrowRedTexture;
-        foreach (var r in _crosshairRenderers)
-        {
-            if (look != null) r.Material = look;
-            r.Enabled = !aiming;
-        }
-        if (val)
-        {
-            var marker = Crosshair.Transform;
-            if (Crosshair.ActiveSelf)
-            {
-                if (!Same(_currentColor, _prevColor) && !Same(_currentColor, AimingGrey) && Same(marker.LocalScale, _crossHairDefaultScale))
-                {
-                    Tween.Complete(marker);
-                    Pop(0.24f);
-                }
-            }
-            else
-            {
-                Tween.Complete(marker);
-                Crosshair.SetActive(true);
-                Pop(0.3f);
-                if (!_markerDetached)
-                {
-                    marker.SetParent(null, worldPositionStays: true);
-                    _markerDetached = true;
-                }
-                marker.Position = Transform.Position;
-            }
-        }
-        _prevColor = _currentColor;
-        Crosshair.SetActive(val);
-    }
+    /// <summary>Shows (<paramref name="val"/>) or hides the marker: grey while only aimed at, red once locked; never on the dead.</summary>
+    public void SetCrossHairVisibility(bool val, bool aiming) => _marker?.Show(val, aiming, IsActive);
 
-    private void Pop(float duration)
-    {
-        var marker = Crosshair!.Transform;
-        marker.LocalScale = Vector3.Zero;
-        marker.DoScale(_crossHairDefaultScale, duration).SetEase(Ease.OutBack, 5f);
-    }
-
-    private static bool Same(Color4 a, Color4 b)
-    {
-        float dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B, da = a.A - b.A;
-        return dr * dr + dg * dg + db * db + da * da < 1e-10f;
-    }
-
-    private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+    /// <summary>Hides the marker (the player-dead state, the death).</summary>
+    public void HideCrosshair() => _marker?.Hide();
 
     /// <summary>True while the enemy's collider is inside the gameplay camera's view (the main camera without one).</summary>
     public bool IsVisible
@@ -181,11 +91,4 @@ public class EnemyAI : Behaviour
 
     /// <summary>True while the zombie is frozen solid.</summary>
     public bool IsFrozen => m_zombie?.FrozenStatus ?? false;
-
-    protected override void OnUpdate()
-    {
-        if (!IsActive || Crosshair is not { ActiveSelf: true } marker) return;
-        marker.Transform.Rotation = MathX.FromEuler(0f, _rotationSpeed * Time.DeltaTime, 0f) * marker.Transform.Rotation;
-        marker.Transform.Position = Transform.Position;
-    }
 }

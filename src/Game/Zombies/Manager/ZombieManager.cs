@@ -84,7 +84,28 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         m_gameDifficulty = GetDifficultyValues();
     }
 
-    protected override void OnDisable() => m_zombieWaveManager?.CleanUp();
+    protected override void OnDisable()
+    {
+        if (m_playerHealth != null) m_playerHealth.OnDeath -= OnPlayerDeath;
+        m_zombieWaveManager?.CleanUp();
+    }
+
+    /// <summary>Raised when the hero's health runs out.</summary>
+    public event Action? OnPlayerDead;
+
+    /// <summary>The hero died: the event, then the player-dead reaction.</summary>
+    public void OnPlayerDeath()
+    {
+        OnPlayerDead?.Invoke();
+        PlayerEscaped();
+    }
+
+    /// <summary>The hero is out of the level (dead, escaped, out of time): the waves stop and every zombie stands down.</summary>
+    public void PlayerEscaped()
+    {
+        m_zombieWaveManager?.OnPlayerDead();
+        foreach (var z in m_zombies.ToArray()) z.SwitchState(ZOMBIE_STATE.PLAYER_DEAD);
+    }
 
     protected override void OnDestroy()
     {
@@ -99,7 +120,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         if (Runtime.FindWithTag(GameLayers.PlayerTag) is { } hero)
         {
             m_player = hero.Transform;
+            if (m_playerHealth != null) m_playerHealth.OnDeath -= OnPlayerDeath;
             m_playerHealth = hero.GetComponent<Health>();
+            if (m_playerHealth != null) m_playerHealth.OnDeath += OnPlayerDeath;
             m_playerVisualTransform ??= hero.Transform;
         }
         m_zombieWaveManager ??= new ZombieWaveManager(this);

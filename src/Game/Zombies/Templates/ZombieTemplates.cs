@@ -4,6 +4,7 @@ using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Engine.Rendering;
 using Varkons.Foundation;
 using Varkons.Prefabs;
 using Varkons.UI;
@@ -41,6 +42,8 @@ public static class ZombieTemplates
 
         var bar = new SceneObject("Health Bar", root.Transform);
         bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        BarPart(bar.Transform, "Back", new Vector3(0f, 0f, 0.02f), new Vector3(1.04f, 0.14f, 0.02f), new Color4(0.05f, 0.05f, 0.07f));
+        BarPart(bar.Transform, "Fill", Vector3.Zero, new Vector3(1f, 0.1f, 0.03f), new Color4(0.9f, 0.2f, 0.15f));
         var healthBar = bar.AddComponent<HealthBarWorld>();
         root.AddComponent<ZombieDrops>();
         var hiss = root.AddComponent<AudioSource>();
@@ -52,9 +55,6 @@ public static class ZombieTemplates
         zombie.IsElite = ZombieKindTable.IsElite(kind);
         zombie.IsBoss = ZombieKindTable.IsBoss(kind);
         zombie.AerialEnemy = kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
-        zombie.Crosshair = parts.Crosshair;
-        zombie.ArrowRedTexture = parts.ArrowRed;
-        zombie.ArrowGrayTexture = parts.ArrowGrey;
         zombie.m_zombieVisual = parts.Visual;
         zombie.Shadow = parts.Shadow;
         zombie.BurningParticles = parts.Flames;
@@ -63,4 +63,7 @@ public static class ZombieTemplates
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
     }
+
+    private static void BarPart(Transform bar, string name, Vector3 position, Vector3 scale, Color4 colour) =>
+        MeshParts.Add(bar, name, Mesh.Box, ZombieBodies.Mat(colour, unlit: true), position, scale);
 }

@@ -119,6 +119,7 @@ public sealed partial class Zombie
             _collider.Center = new Vector3(0f, _collider.Height / 2f, 0f);
         }
         if (_agent != null) _agent.Radius = NavRadiusFor(scale);
+        if (HealthBarWorld != null) HealthBarWorld.Transform.LocalPosition = new Vector3(0f, 2.2f * scale, 0f);
     }
 
     /// <summary>The agent's body radius for a zombie of this scale: the grid's size classes.</summary>
@@ -162,7 +163,7 @@ public sealed partial class Zombie
             case ZOMBIE_STATE.STAND_BY: m_nextState = m_zombieStandbyState; break;
             case ZOMBIE_STATE.TUTORIAL_STAND_BY: m_nextState = m_zombieTutorialStandbyState; break;
             case ZOMBIE_STATE.PLAYER_DEAD:
-                Crosshair?.SetActive(false);
+                HideCrosshair();
                 m_nextState = m_zombiePlayerDeadState;
                 break;
             case ZOMBIE_STATE.DIE:
@@ -179,7 +180,7 @@ public sealed partial class Zombie
     private void EnterDeath()
     {
         ToggleFireTrapBurningParticles(false, false, false);
-        Crosshair?.SetActive(false);
+        HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();
         m_zombieWave?.OnZombieGotKilled(this);

@@ -95,7 +95,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
 
     public NavAgent? Agent => _agent;
     /// <summary>This zombie's own tints over its shared materials.</summary>
-    public ZombieTint Look => _look ??= new ZombieTint(Object);
+    public ZombieTint Look => _look ??= new ZombieTint(m_zombieVisual?.Object ?? Object);
 
     protected override void OnCreate()
     {

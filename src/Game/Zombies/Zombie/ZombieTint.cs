@@ -6,7 +6,7 @@ namespace Varkons.Zombies;
 
 /// <summary>
 /// One zombie's own look over its shared materials: flash, glow, dissolve, the frozen, burned and
-/// poisoned tints and an added colour, written to its rig and to every mesh it carries, so the
+/// poisoned tints and an added colour, written to its rig and to every mesh of its body, so the
 /// horde keeps drawing in shared batches while each zombie looks its own.
 /// </summary>
 public sealed class ZombieTint(SceneObject body)
@@ -49,7 +49,7 @@ public sealed class ZombieTint(SceneObject body)
     private void Apply()
     {
         if (Rig is { } rig) rig.Look = _look;
-        _meshes ??= body.GetComponentsInChildren<MeshRenderer>(true).Where(m => !m.Object.CompareTag(Varkons.Prefabs.ZombieBodies.FixedLookTag)).ToList();
+        _meshes ??= body.GetComponentsInChildren<MeshRenderer>(true);
         foreach (var m in _meshes) m.Look = _look;
     }
 

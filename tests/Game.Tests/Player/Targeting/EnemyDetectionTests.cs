@@ -167,6 +167,20 @@ public sealed class EnemyDetectionTests : GameTestBase
     }
 
     [Fact]
+    public void A_switched_off_detection_stops_scanning_and_resumes_at_the_same_rate_when_switched_on()
+    {
+        var f = Fixture();
+        Step(30);
+        OnMainThread(() => f.Detection.Enabled = false);
+        var off = f.Detection.ScanCount;
+        Step(60);
+        Assert.Equal(off, f.Detection.ScanCount);
+        OnMainThread(() => { f.Detection.Enabled = false; f.Detection.Enabled = true; f.Detection.Enabled = false; f.Detection.Enabled = true; });
+        Step(60);
+        Assert.InRange(f.Detection.ScanCount - off, 4, 5); // one routine, not one per switch
+    }
+
+    [Fact]
     public void A_target_in_stealth_escapes_only_a_hero_who_is_not()
     {
         var f = Fixture();

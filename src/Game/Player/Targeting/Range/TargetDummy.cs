@@ -4,7 +4,6 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.Tweens;
-using Varkons.Managers;
 using Varkons.Foundation;
 using Varkons.Zombies;
 
@@ -45,6 +44,7 @@ public sealed partial class TargetDummy : Behaviour, IZombieTarget, IZombieTarge
     private bool _toEnd = true;
     private float _clock;
     private Tweener? _motion;
+    private TargetView? _view;
 
     /// <summary>A dummy of <paramref name="kind"/> walking from <paramref name="start"/> to <paramref name="end"/> and back.</summary>
     public static TargetDummy Create(TargetDummyKind kind, Vector3 start, Vector3 end, Transform? parent = null, float spawnTime = RiseTime)
@@ -76,16 +76,7 @@ public sealed partial class TargetDummy : Behaviour, IZombieTarget, IZombieTarge
     }
 
     /// <summary>True while the dummy is inside the gameplay camera's view (always, with no camera).</summary>
-    public bool IsVisible
-    {
-        get
-        {
-            var camera = CameraManager.Instance?.GetCurrentCamera() ?? Gravemoor.Engine.Rendering.Camera.Main;
-            if (camera == null || Collider == null) return true;
-            var b = Collider.Bounds;
-            return camera.IsVisible(b.Min, b.Max);
-        }
-    }
+    public bool IsVisible => Collider == null || (_view ??= Runtime.GetModule<TargetView>()).Sees(Collider.Bounds);
 
     public void SetCrossHairVisibility(bool val, bool aiming) => Marker?.Show(val, aiming, IsActive);
 

@@ -31,32 +31,32 @@ public static class TargetDummyLooks
         var dark = new Material(spec.Sack * 0.7f, "SackPatch" + spec.Kind);
 
         if (!spec.Aerial) Part(figure, "Post", Mesh.Cylinder, Wood, new(0, 0.45f, 0), new(0.08f, 0.9f, 0.08f));
-        Part(figure, "Body", Mesh.Capsule, sack, new(0, 1.15f, 0), new(0.55f, 0.75f, 0.42f));
+        Part(figure, "Body", Mesh.Capsule, sack, new(0, 1.15f, 0), new(0.52f, 0.42f, 0.4f));
         Part(figure, "Patch", Mesh.Box, dark, new(0.12f, 1.25f, 0.2f), new(0.16f, 0.18f, 0.04f), new(0, 0, 12));
         Part(figure, "Belt", Mesh.Cylinder, Rope, new(0, 0.95f, 0), new(0.58f, 0.05f, 0.45f));
-        Part(figure, "Head", Mesh.Sphere, sack, new(0, 1.75f, 0), new(0.38f, 0.4f, 0.38f));
-        Part(figure, "Neck", Mesh.Cylinder, Rope, new(0, 1.55f, 0), new(0.16f, 0.04f, 0.16f));
+        Part(figure, "Head", Mesh.Sphere, sack, new(0, 1.8f, 0), new(0.4f, 0.42f, 0.4f));
+        Part(figure, "Neck", Mesh.Cylinder, Rope, new(0, 1.6f, 0), new(0.18f, 0.05f, 0.18f));
         foreach (var x in new[] { -0.08f, 0.08f })
-            Part(figure, "Eye", Mesh.Box, Stitch, new(x, 1.8f, 0.18f), new(0.07f, 0.015f, 0.02f), new(0, 0, x > 0 ? 45 : -45));
-        Part(figure, "Mouth", Mesh.Box, Stitch, new(0, 1.66f, 0.18f), new(0.14f, 0.012f, 0.02f));
+            Part(figure, "Eye", Mesh.Box, Stitch, new(x, 1.84f, 0.19f), new(0.07f, 0.015f, 0.02f), new(0, 0, x > 0 ? 45 : -45));
+        Part(figure, "Mouth", Mesh.Box, Stitch, new(0, 1.72f, 0.19f), new(0.14f, 0.012f, 0.02f));
         Part(figure, "Arms", Mesh.Cylinder, Wood, new(0, 1.3f, 0), new(0.06f, 0.55f, 0.06f), new(0, 0, 90));
         foreach (var x in new[] { -0.56f, 0.56f })
         {
             Part(figure, "Sleeve", Mesh.Capsule, sack, new(x * 0.7f, 1.3f, 0), new(0.16f, 0.22f, 0.16f), new(0, 0, 90));
             Part(figure, "Tuft", Mesh.Cone, Straw, new(x, 1.3f, 0), new(0.14f, 0.18f, 0.14f), new(0, 0, x > 0 ? -90 : 90));
         }
-        Part(figure, "HairTuft", Mesh.Cone, Straw, new(0, 1.98f, 0), new(0.16f, 0.14f, 0.16f));
+        Part(figure, "HairTuft", Mesh.Cone, Straw, new(0, 2.04f, 0), new(0.16f, 0.14f, 0.16f));
         Part(figure, "Stuffing", Mesh.Cone, Straw, new(0, 0.72f, 0), new(0.3f, 0.16f, 0.3f), new(180, 0, 0));
 
         Transform? left = null, right = null;
         switch (spec.Kind)
         {
             case TargetDummyKind.Elite:
-                Part(figure, "Crown", Mesh.Cylinder, Gold, new(0, 2.0f, 0), new(0.3f, 0.07f, 0.3f));
+                Part(figure, "Crown", Mesh.Cylinder, Gold, new(0, 2.03f, 0), new(0.3f, 0.07f, 0.3f));
                 for (var i = 0; i < 5; i++)
                 {
                     var a = i * MathF.Tau / 5f;
-                    Part(figure, "Spike", Mesh.Cone, Gold, new(MathF.Sin(a) * 0.12f, 2.1f, MathF.Cos(a) * 0.12f), new(0.06f, 0.12f, 0.06f));
+                    Part(figure, "Spike", Mesh.Cone, Gold, new(MathF.Sin(a) * 0.12f, 2.13f, MathF.Cos(a) * 0.12f), new(0.06f, 0.12f, 0.06f));
                 }
                 break;
             case TargetDummyKind.Loot:
@@ -73,7 +73,7 @@ public static class TargetDummyLooks
             case TargetDummyKind.Pigeon:
                 left = Wing(figure, -1f);
                 right = Wing(figure, 1f);
-                Part(figure, "Beak", Mesh.Cone, Straw, new(0, 1.72f, 0.24f), new(0.08f, 0.14f, 0.08f), new(90, 0, 0));
+                Part(figure, "Beak", Mesh.Cone, Straw, new(0, 1.78f, 0.24f), new(0.08f, 0.14f, 0.08f), new(90, 0, 0));
                 break;
         }
         return new Parts(figure, left, right);

@@ -1,0 +1,37 @@
+using Gravemoor.Engine;
+using Varkons;
+using Varkons.Weapons;
+
+namespace Gravemoor.Game.Tests.Weapons;
+
+/// <summary>A gun hears the in-level purchases once the upgrade manager is there, and tells its holder only of a range bought for its own class.</summary>
+public sealed class WeaponUpgradePurchaseTests : GameTestBase
+{
+    private sealed class ClassGun : ProjectileWeapon
+    {
+        public void SetClass(string id) => InventoryItemID = id;
+    }
+
+    [Theory]
+    [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "AR", GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, 1)]
+    [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "SG", GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, 0)]
+    [InlineData(GAMEPLAY_UPGRADE_GROUP.NONE, "AR", GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, 0)]
+    [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "AR", GAMEPLAY_UPGRADES_TYPE.NONE, 0)]
+    public void Only_a_range_bought_for_the_guns_own_class_reaches_the_holder(GAMEPLAY_UPGRADE_GROUP group, string id, GAMEPLAY_UPGRADES_TYPE type, int told)
+    {
+        var gun = GunFixture.Gun<ClassGun>(Runtime, setup: g => g.SetClass("AR"));
+        var heard = new List<Weapon>();
+        gun.RangeUpgradeBought += heard.Add;
+        Step(); // no manager yet: the gun waits for it
+        var upgrades = PlayerInGameUpgradeManager.Instance;
+        Step(2);
+
+        upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement { m_upgradeGroup = group, m_id = id, m_upgradeType = type });
+        Assert.Equal(told, heard.Count);
+
+        SceneObject.Destroy(gun.Object);
+        Step();
+        upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement { m_upgradeGroup = GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, m_id = "AR", m_upgradeType = GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE });
+        Assert.Equal(told, heard.Count);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Varkons.Managers;
+using Varkons.Zombies;
+
+namespace Gravemoor.Game.Tests.Zombies;
+
+/// <summary>The level's zombie manager: the hero's death and revival, the stinky-only flag, taking zombies back.</summary>
+public sealed class ZombieManagerTests : GameTestBase
+{
+    private ZombieTestScene Scene() => OnMainThread(() => new ZombieTestScene());
+
+    [Fact]
+    public void The_heroes_death_stops_the_waves_and_stands_every_zombie_down()
+    {
+        var scene = Scene();
+        var zombies = new[] { scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 10f), scene.Spawn(ZOMBIE_TYPE.TANK_ZOMBIE, 4f, 10f) };
+        var told = 0;
+        scene.Manager.OnPlayerDead += () => told++;
+
+        scene.HeroHealth.Damage(1e9f);
+
+        Assert.Equal(1, told);
+        Assert.Equal(WAVE_STATE.PLAYER_GOT_KILLED, scene.Manager.m_zombieWaveManager!.State);
+        Assert.All(zombies, z => Assert.Equal(ZOMBIE_STATE.PLAYER_DEAD, z.m_state));
+    }
+
+    [Fact]
+    public void A_revival_fells_the_zombies_near_the_hero_and_spares_the_rest_and_the_bosses()
+    {
+        var scene = Scene();
+        var near = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(2f, 0f, 2f));
+        var boss = scene.Spawn(ZOMBIE_TYPE.TANK_BOSS_ZOMBIE, new Vector3(-3f, 0f, 0f));
+        var far = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(0f, 0f, 7f));
+        boss.EnableStates();
+
+        ZombieSide.ForceKillZombiesNearToPlayer(6f);
+        ZombieTestScene.Ticks(1);
+
+        Assert.Equal((ZOMBIE_STATE.DIE, ZOMBIE_STATE.SPAWN, ZOMBIE_STATE.SPAWN), (near.m_state, far.m_state, boss.m_state));
+    }
+
+    [Fact]
+    public void Only_stinkies_are_left_when_every_other_zombie_is_dying()
+    {
+        var scene = Scene();
+        var walker = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
+        scene.Spawn(ZOMBIE_TYPE.STINKY_ZOMBIE, 3f, 10f);
+        scene.Spawn(ZOMBIE_TYPE.ELITE_STINKY, 6f, 10f);
+        Assert.False(scene.Manager.m_isOnlyStinkeyLeft);
+
+        walker.ApplyDamageToZombie(1e6f, false, "Test");
+        ZombieTestScene.Ticks(1);
+        scene.Manager.CheckForOnlyStickeyLeft();
+        Assert.True(scene.Manager.m_isOnlyStinkeyLeft);
+
+        scene.Manager.AddZombieToPool(walker);
+        scene.Manager.DestroyZombieObj(walker); // no longer live: nothing happens
+        Assert.Equal(2, scene.Manager.m_zombies.Count);
+        Step(1);
+        Assert.True(walker.Object.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_low_health_pulse_starts_once_at_the_threshold_and_stops_at_death()
+    {
+        var scene = OnMainThread(() => new ZombieTestScene(c => ZombieKindTable.TuningOf(c.m_zombieProperties, ZOMBIE_TYPE.STANDARD_ZOMBIE).m_health = 100f));
+        var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
+        var max = zombie.m_zombieHealth.m_maxHealth;
+
+        zombie.ApplyDamageToZombie(max * 0.75f, false, "Test"); // 25 % left: above the 20 % threshold
+        Assert.Null(zombie.HurtTint);
+        zombie.ApplyDamageToZombie(max * 0.05f, false, "Test");
+        var pulse = zombie.HurtTint;
+        Assert.NotNull(pulse);
+        Step(20);
+        Assert.True(zombie.Look.Emission.R > 0f);
+        zombie.ApplyDamageToZombie(1f, false, "Test");
+        Assert.Same(pulse, zombie.HurtTint);
+
+        zombie.ApplyDamageToZombie(max, false, "Test");
+        ZombieTestScene.Ticks(1);
+        Assert.Null(zombie.HurtTint);
+        Assert.Equal(0f, zombie.Look.Emission.R);
+    }
+
+    [Theory]
+    [InlineData(ZOMBIE_TYPE.TANK_BOSS_ZOMBIE, 0.75f)]
+    [InlineData(ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE, 0.75f)]
+    [InlineData(ZOMBIE_TYPE.BOOMER_MINIBOSS_B_ZOMBIE, 1f)] // no bar of its own
+    [InlineData(ZOMBIE_TYPE.TANK_ZOMBIE, 1f)]
+    public void The_HUDs_boss_bar_follows_the_kinds_that_have_one(ZOMBIE_TYPE kind, float fill)
+    {
+        var scene = Scene();
+        var menu = new Gravemoor.Engine.SceneObject("hud").AddComponent<Varkons.UI.GamePlayMenu>();
+        var zombie = scene.Spawn(kind);
+
+        zombie.ApplyDamageToZombie(zombie.m_zombieHealth.m_maxHealth / 4f, false, "Test");
+
+        Assert.Equal(fill, menu.BossProgress, 4);
+    }
+}
