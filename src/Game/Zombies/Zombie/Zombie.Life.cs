@@ -185,6 +185,7 @@ public sealed partial class Zombie
         OnDeath();
         m_zombieWave?.OnZombieGotKilled(this);
         if (m_zombieManager != null) m_zombieManager.TotalZombiesKilled++;
+        PlayerStatsRecorder.Current?.RecordEnemyKilled();
         Shadow?.SetActive(false);
         ShockedStatusVFX?.SetActive(false);
         if (IsBoss && m_zombieManager is { } manager)
