@@ -29,8 +29,11 @@ public sealed class PlayerStatsRecorder : Singleton<PlayerStatsRecorder>
     public int BulletsFired { get; private set; }
     public int GrenadesTossed { get; private set; }
     public int BulletsHit { get; private set; }
+    /// <summary>Zombies killed this run.</summary>
+    public int EnemiesKilled { get; private set; }
 
     public void RecordBulletFired() => BulletsFired++;
     public void RecordGrenadeTossed() => GrenadesTossed++;
     public void RecordBulletHit() => BulletsHit++;
+    public void RecordEnemyKilled() => EnemiesKilled++;
 }
