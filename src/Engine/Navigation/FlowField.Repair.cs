@@ -2,12 +2,26 @@ namespace Gravemoor.Engine.Navigation;
 
 internal sealed partial class FlowField
 {
-    // Scratch shared by the repairs of one field (reused, so a repair allocates nothing once warm).
-    private int[] _mark = [];
-    private int _markGeneration;
-    private readonly List<int> _invalid = [];
-    private long[] _seeds = new long[64];
-    private int _seedCount;
+    private RepairScratch? _scratch;
+
+    /// <summary>
+    /// Working space for repairs, shared by every field of one navigation system (repairs run one
+    /// at a time on the main thread), so a field repaired for the first time allocates nothing.
+    /// </summary>
+    internal RepairScratch Scratch
+    {
+        get => _scratch ??= new RepairScratch();
+        set => _scratch = value;
+    }
+
+    internal sealed class RepairScratch
+    {
+        public int[] Mark = [];
+        public int MarkGeneration;
+        public readonly List<int> Invalid = [];
+        public long[] Seeds = new long[64];
+        public int SeedCount;
+    }
 
     /// <summary>
     /// Brings the field up to date after the listed cells of its grid flipped walkability, touching
@@ -38,8 +52,8 @@ internal sealed partial class FlowField
         }
 
         NewMarks(grid.CellCount);
-        _invalid.Clear();
-        _seedCount = 0;
+        Scratch.Invalid.Clear();
+        Scratch.SeedCount = 0;
         var w = grid.Width;
         var d = grid.Depth;
 
@@ -57,9 +71,9 @@ internal sealed partial class FlowField
                 }
         }
         // ... and so does every cell whose way led through one of them.
-        for (var i = 0; i < _invalid.Count; i++)
+        for (var i = 0; i < Scratch.Invalid.Count; i++)
         {
-            var s = _invalid[i];
+            var s = Scratch.Invalid[i];
             var sz = Math.DivRem(s, w, out var sx);
             for (var nz = Math.Max(0, sz - 1); nz <= Math.Min(d - 1, sz + 1); nz++)
                 for (var nx = Math.Max(0, sx - 1); nx <= Math.Min(w - 1, sx + 1); nx++)
@@ -68,7 +82,7 @@ internal sealed partial class FlowField
                     if (Next[n] == s) Invalidate(n);
                 }
         }
-        foreach (var c in _invalid)
+        foreach (var c in Scratch.Invalid)
         {
             Cost[c] = Unreachable;
             Next[c] = -1;
@@ -77,9 +91,9 @@ internal sealed partial class FlowField
         // 2. Seeds: cleared cells next to intact ones take the best of those (the rest is left to
         // the spread, so seeds stay few); opened cells and the
         // cells around them (whose diagonals may have opened) spread their costs again.
-        foreach (var c in _invalid)
+        foreach (var c in Scratch.Invalid)
             if (BestFromNeighbours(grid, c, intactOnly: true)) Seed(c);
-        var changed = _invalid.Count > 0;
+        var changed = Scratch.Invalid.Count > 0;
         foreach (var c in flipped)
         {
             if (!grid.IsWalkable(c)) continue;
@@ -92,7 +106,7 @@ internal sealed partial class FlowField
                     if (Cost[n] != Unreachable) Seed(n);
                 }
         }
-        if (_seedCount == 0 && !changed) return false;
+        if (Scratch.SeedCount == 0 && !changed) return false;
 
         // 3. Spread from the seeds in order of cost, lowering only what gets cheaper.
         if (Spread(grid)) changed = true;
@@ -120,21 +134,21 @@ internal sealed partial class FlowField
 
     private void NewMarks(int cells)
     {
-        if (_mark.Length != cells) { _mark = new int[cells]; _markGeneration = 0; }
-        if (++_markGeneration == int.MaxValue) { Array.Clear(_mark); _markGeneration = 1; }
+        if (Scratch.Mark.Length != cells) { Scratch.Mark = new int[cells]; Scratch.MarkGeneration = 0; }
+        if (++Scratch.MarkGeneration == int.MaxValue) { Array.Clear(Scratch.Mark); Scratch.MarkGeneration = 1; }
     }
 
     private void Invalidate(int cell)
     {
-        if (_mark[cell] == _markGeneration) return;
-        _mark[cell] = _markGeneration;
-        _invalid.Add(cell);
+        if (Scratch.Mark[cell] == Scratch.MarkGeneration) return;
+        Scratch.Mark[cell] = Scratch.MarkGeneration;
+        Scratch.Invalid.Add(cell);
     }
 
     private void Seed(int cell)
     {
-        if (_seedCount == _seeds.Length) Array.Resize(ref _seeds, _seeds.Length * 2);
-        _seeds[_seedCount++] = ((long)Cost[cell] << 32) | (uint)cell;
+        if (Scratch.SeedCount == Scratch.Seeds.Length) Array.Resize(ref Scratch.Seeds, Scratch.Seeds.Length * 2);
+        Scratch.Seeds[Scratch.SeedCount++] = ((long)Cost[cell] << 32) | (uint)cell;
     }
 
     /// <summary>True when an agent may step between two neighbouring cells (diagonals need both sides open).</summary>
@@ -161,7 +175,7 @@ internal sealed partial class FlowField
             {
                 var n = nz * w + nx;
                 if (n == cell || Cost[n] == Unreachable || !walk[n]) continue;
-                if (intactOnly && _mark[n] == _markGeneration) continue;
+                if (intactOnly && Scratch.Mark[n] == Scratch.MarkGeneration) continue;
                 var diagonal = nx != cx && nz != cz;
                 if (diagonal && (!walk[cz * w + nx] || !walk[nz * w + cx])) continue;
                 var c = Cost[n] + (diagonal ? Diagonal : Straight);
@@ -179,7 +193,7 @@ internal sealed partial class FlowField
     /// </summary>
     private bool Spread(NavGrid grid)
     {
-        var seeds = _seeds.AsSpan(0, _seedCount);
+        var seeds = Scratch.Seeds.AsSpan(0, Scratch.SeedCount);
         seeds.Sort();
         var ring = EmptyBuckets();
         var walk = grid.Walkable;

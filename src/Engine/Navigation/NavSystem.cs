@@ -21,6 +21,7 @@ public sealed partial class NavSystem : EngineModule
     private readonly Dictionary<long, int> _goalCounts = [];
     private readonly Dictionary<long, FlowField> _fields = [];
     private readonly List<FlowField> _spareFields = [];
+    private readonly FlowField.RepairScratch _repairScratch = new();
     // Goal cells served by a nearby cached field (see NearbyField).
     private readonly Dictionary<long, FlowField> _nearbyFields = [];
     private readonly List<long> _evict = [];
@@ -402,7 +403,7 @@ public sealed partial class NavSystem : EngineModule
     /// <summary>A retired field to build again, one sized for the grid when there is one (so its arrays are kept), else any or a new one.</summary>
     private FlowField SpareField(int cells)
     {
-        if (_spareFields.Count == 0) return new FlowField();
+        if (_spareFields.Count == 0) return new FlowField { Scratch = _repairScratch };
         var pick = _spareFields.Count - 1;
         for (var i = _spareFields.Count - 1; i >= 0; i--)
             if (_spareFields[i].Cost.Length == cells) { pick = i; break; }

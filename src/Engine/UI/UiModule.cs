@@ -256,9 +256,12 @@ public sealed class UiModule : EngineModule
     internal void RenderTo(IUiPainter painter, bool world)
     {
         LayoutAll(force: true);
-        var list = Canvases.Where(c => (c.Mode == CanvasMode.WorldSpace) == world && c.IsActiveAndEnabled && c.IsVisible).ToList();
+        var list = _painting;
+        list.Clear();
+        foreach (var c in Canvases)
+            if ((c.Mode == CanvasMode.WorldSpace) == world && c.IsActiveAndEnabled && c.IsVisible) list.Add(c);
         // Far world canvases first so near ones cover them.
-        if (world) list.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        if (world) list.Sort(FarFirst.Instance);
         _paint.Painter = painter;
         _paint.Measurer = Measurer;
         _paint.Time = (float)Runtime.Clock.UnscaledTime;
@@ -270,7 +273,16 @@ public sealed class UiModule : EngineModule
         finally
         {
             painter.End();
+            list.Clear();
         }
+    }
+
+    private readonly List<Canvas> _painting = [];
+
+    private sealed class FarFirst : IComparer<Canvas>
+    {
+        public static readonly FarFirst Instance = new();
+        public int Compare(Canvas? a, Canvas? b) => b!.Depth.CompareTo(a!.Depth);
     }
 }
 

@@ -82,4 +82,20 @@ public sealed class ZombieManagerTests : GameTestBase
         Assert.Null(zombie.HurtTint);
         Assert.Equal(0f, zombie.Look.Emission.R);
     }
+
+    [Theory]
+    [InlineData(ZOMBIE_TYPE.TANK_BOSS_ZOMBIE, 0.75f)]
+    [InlineData(ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE, 0.75f)]
+    [InlineData(ZOMBIE_TYPE.BOOMER_MINIBOSS_B_ZOMBIE, 1f)] // no bar of its own
+    [InlineData(ZOMBIE_TYPE.TANK_ZOMBIE, 1f)]
+    public void The_HUDs_boss_bar_follows_the_kinds_that_have_one(ZOMBIE_TYPE kind, float fill)
+    {
+        var scene = Scene();
+        var menu = new Gravemoor.Engine.SceneObject("hud").AddComponent<Varkons.UI.GamePlayMenu>();
+        var zombie = scene.Spawn(kind);
+
+        zombie.ApplyDamageToZombie(zombie.m_zombieHealth.m_maxHealth / 4f, false, "Test");
+
+        Assert.Equal(fill, menu.BossProgress, 4);
+    }
 }

@@ -34,20 +34,8 @@ public sealed partial class EnemyDetection
             }
         }
 
-        foreach (var z in _allEnemies)
-        {
-            if (!z.IsEliteZombie) continue;
-            if (p is not { IsEliteZombie: true }) g = PriorityReach;
-            var d = Vector3.Distance(hero, z.Transform.Position);
-            if (d <= g && Eligible(z)) { p = z; g = d; }
-        }
-        foreach (var z in _allEnemies)
-        {
-            if (!z.IsLootZombie) continue;
-            if (p is not { IsLootZombie: true }) g = PriorityReach;
-            var d = Vector3.Distance(hero, z.Transform.Position);
-            if (d <= g && Eligible(z)) { p = z; g = d; }
-        }
+        p = Prefer(p, ref g, loot: false);
+        p = Prefer(p, ref g, loot: true);
 
         var old = _nearestEnemy;
         if (old != null && !ReferenceEquals(old, p)) old.SetCrossHairVisibility(false, false);
@@ -68,6 +56,23 @@ public sealed partial class EnemyDetection
 
     private readonly HashSet<IZombieTarget> _candidates = new(ReferenceEqualityComparer.Instance);
     private readonly List<IZombieTarget> _previous = new(64);
+
+    /// <summary>
+    /// The elite (or loot) override: while the pick is not one, the bound opens to 100 m; each one
+    /// within the bound then takes the pick and tightens it, so the nearest of them wins.
+    /// </summary>
+    private IZombieTarget? Prefer(IZombieTarget? p, ref float g, bool loot)
+    {
+        var hero = Transform.Position;
+        foreach (var z in _allEnemies)
+        {
+            if (!(loot ? z.IsLootZombie : z.IsEliteZombie)) continue;
+            if (p == null || !(loot ? p.IsLootZombie : p.IsEliteZombie)) g = PriorityReach;
+            var d = Vector3.Distance(hero, z.Transform.Position);
+            if (d <= g && Eligible(z)) { p = z; g = d; }
+        }
+        return p;
+    }
 
     private bool Eligible(IZombieTarget z) => z.IsActive && z.IsVisible && !(IgnoreAerial && IsAerial(z));
 }
