@@ -20,13 +20,15 @@ public sealed class SandboxWavesTests : GameTestBase
         var waves = manager.m_zombieWaveManager!;
         Assert.Equal((5, 0), (waves.TotalWaves(), waves.m_currentWaveIndex));
 
-        StepUntil(() => manager.m_zombies.Count >= 5, "the first wave's zombies", dt: 1f / 30f, seconds: 30);
+        var risen = new List<(string Name, Vector3 At)>();
+        waves.OnZombieSpawn += z => risen.Add((z!.Object.Name, z.Transform.Position));
+        StepUntil(() => risen.Count >= 5, "the first wave's zombies", dt: 1f / 30f, seconds: 30);
         Assert.Equal(WAVE_STATE.UPDATE_ZOMBIE_WAVE, waves.State);
         var level = LevelLayoutScene.Instance!;
-        foreach (var zombie in manager.m_zombies)
+        foreach (var (name, at) in risen)
         {
-            var nearest = level.GateSpawnPoints.Take(2).SelectMany(p => p).Min(p => Vector3.Distance(p.Position, zombie.Transform.Position));
-            Assert.True(nearest < 6f, $"{zombie.Object.Name} rose at {zombie.Transform.Position}, {nearest:0.0} m from gates 0 and 1");
+            var nearest = level.GateSpawnPoints.Take(2).SelectMany(p => p).Min(p => Vector3.Distance(p.Position, at));
+            Assert.True(nearest < 0.5f, $"{name} rose at {at}, {nearest:0.0} m from the spawn points of gates 0 and 1");
         }
         var arrows = ZombieSpawnAreas.Instance!.SpawnGates.Select(g => g.Arrow!.GetComponent<ZombieSpawnAreaArrow>()!).ToList();
         Assert.True(arrows[0].IsRed && arrows[1].IsRed);
