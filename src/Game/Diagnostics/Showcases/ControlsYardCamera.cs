@@ -16,6 +16,7 @@ public sealed class ControlsYardCamera : Behaviour
     {
         Object.Tag = Camera.MainCameraTag;
         var cam = Object.AddComponent<Camera>();
+        Object.AddComponent<Gravemoor.Engine.Audio.AudioListener>(); // the zombies' and guns' sounds are placed
         cam.FieldOfView = 50f;
         cam.ClearColor = new Color4(0.03f, 0.035f, 0.05f);
         Transform.Position = Offset;

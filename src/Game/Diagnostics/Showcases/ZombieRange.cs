@@ -34,6 +34,7 @@ public static class ZombieRange
         camObj.Transform.Position = new Vector3(0f, 19f, -14f);
         camObj.Transform.LookAt(new Vector3(0f, 0.5f, 11f));
         var cam = camObj.AddComponent<Camera>();
+        camObj.AddComponent<Gravemoor.Engine.Audio.AudioListener>(); // the zombies' and guns' sounds are placed
         cam.FieldOfView = 52f;
         cam.FarClip = 120f;
         cam.ClearColor = new Color4(0.05f, 0.06f, 0.09f);

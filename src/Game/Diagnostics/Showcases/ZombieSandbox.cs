@@ -26,6 +26,7 @@ public static class ZombieSandbox
         camObj.Transform.Position = new Vector3(0f, 22f, -20f);
         camObj.Transform.LookAt(new Vector3(0f, 0f, 1f));
         var cam = camObj.AddComponent<Camera>();
+        camObj.AddComponent<Gravemoor.Engine.Audio.AudioListener>(); // the zombies' and guns' sounds are placed
         cam.FieldOfView = 55f;
         cam.FarClip = 120f;
         cam.ClearColor = new Color4(0.05f, 0.055f, 0.09f);

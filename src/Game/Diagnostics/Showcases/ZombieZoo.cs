@@ -30,6 +30,7 @@ public static class ZombieZoo
         camObj.Transform.Position = new Vector3(0f, 20f, -15f);
         camObj.Transform.LookAt(new Vector3(0f, 0f, 13f));
         var cam = camObj.AddComponent<Camera>();
+        camObj.AddComponent<Gravemoor.Engine.Audio.AudioListener>(); // the zombies' and guns' sounds are placed
         cam.FieldOfView = 55f;
         cam.FarClip = 150f;
         cam.ClearColor = new Color4(0.06f, 0.06f, 0.1f);
