@@ -118,26 +118,7 @@ public sealed class GunTemplates
         flash.SetActive(false);
         var controller = root.AddComponent<MuzzleFlashController>();
         controller.FlashObject = flash;
-        if (family is GunFamily.TubeLauncher) return;
-        var port = new SceneObject("EjectionPort", root.Transform).Transform;
-        port.LocalPosition = new Vector3(0.05f, 0.03f, 0.08f);
-        controller.BulletShellSpawnPoint = port;
-        controller.BulletShellCasing = Casing(family == GunFamily.PumpShotgun);
     }
-
-    /// <summary>A spent casing: brass for the rifles, a red hull for the shotgun; it falls, bounces and goes.</summary>
-    private static Prefab Casing(bool shell) => new(shell ? "ShellHull" : "Casing", o =>
-    {
-        var colour = shell ? new Color4(0.7f, 0.15f, 0.1f) : new Color4(0.85f, 0.65f, 0.25f);
-        var size = shell ? new Vector3(0.04f, 0.05f, 0.04f) : new Vector3(0.018f, 0.03f, 0.018f);
-        MeshParts.Add(o.Transform, "Brass", Mesh.Cylinder, new Material(colour, "Casing") { Emission = colour * 0.15f }, Vector3.Zero, size, new Vector3(0f, 0f, 90f));
-        var c = o.AddComponent<Gravemoor.Engine.Physics.SphereCollider>();
-        c.Radius = 0.02f;
-        var body = o.AddComponent<Gravemoor.Engine.Physics.Body>();
-        body.Restitution = 0.4f;
-        body.AngularVelocity = new Vector3(600f, 200f, 0f);
-        body.CollisionMask = Gravemoor.Engine.Physics.LayerMask.FromLayers(Varkons.Foundation.GameLayers.Ground);
-    });
 
     private static void AddGrips(SceneObject root, GunFamily family)
     {
