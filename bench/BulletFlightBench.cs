@@ -86,6 +86,7 @@ public class BulletFlightBench
         gun.Enabled = false;
         gunObject.SetActive(true);
         var template = BulletLooks.For(BulletLooks.Basic);
+        var shot = new BulletShot(gun, null, false, false, true, false, 0f);
         for (var i = 0; i < Bullets; i++)
         {
             var angle = rng.NextSingle() * MathF.Tau;
@@ -96,18 +97,14 @@ public class BulletFlightBench
             mover.hitLarge = null;
             mover.ImpactClip = null;
             mover.flash = null;
+            mover.Arm(shot);
+            var wrap = b.AddComponent<Wrap>();
+            wrap.Bullet = mover;
+            wrap.Shot = shot;
             _bullets.Add(mover);
         }
-        _rt.Step(1, 0.02f);
-        var shot = new BulletShot(gun, null, false, false, true, false, 0f);
-        foreach (var m in _bullets)
-        {
-            m.Arm(shot);
-            var wrap = m.Object.AddComponent<Wrap>();
-            wrap.Bullet = m;
-            wrap.Shot = shot;
-        }
         _rt.Step(5, 0.02f);
+        if (_bullets.Any(m => !m.Object.ActiveInHierarchy)) throw new InvalidOperationException("A bullet stopped before the measurement.");
     }
 
     [GlobalCleanup]

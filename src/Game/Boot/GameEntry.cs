@@ -36,6 +36,7 @@ public static class GameEntry
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
+        Varkons.Player.HeroControlsDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
         IntroCameraBuild.Register(layouts.Types);
         DebugDoorEntry.Register(layouts.Types);

@@ -110,6 +110,7 @@ public static class HeroPrefab
         HeroLooks.AddTo(hero, hub, health);
         var gizmos = hero.AddComponent<PlayerGizmos>();
         gizmos.GizmosCanvas = new SceneObject("Gizmos", visual);
+        HeroMovementParts.AddTo(hero, visual, select);
 
         hero.SetActive(true);
         return hero;

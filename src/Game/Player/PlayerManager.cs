@@ -65,6 +65,8 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     public bool IsPlayerDead => isPlayerDead;
     public bool IsInPortal => inPortal;
     public bool Has3NFTS => has3NFTS;
+    /// <summary>The shown skin's rig, whose per-instance look carries the hit flash, the burn and the dissolve.</summary>
+    public Gravemoor.Engine.Animation.ProceduralRig? GetPlayerSkinnedMeshRenderer() => Health?.BodyRig;
 
     protected override void OnCreate()
     {
@@ -131,6 +133,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
             health.RedrawBar();
         }
 
+        ApplyMovementData();
         ApplyInventoryTuning();
         bool showRange = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data.EnablePlayerWeaponRange ?? false;
         if (!showRange) PlayerRangeParent?.SetActive(false);
@@ -143,6 +146,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         var arrow = GetComponent<GateArrow>();
         if (arrow != null) arrow.Enabled = false;
         Health?.HideHealthBar();
+        StopControls();
         if (disableGO) Object.SetActive(false);
     }
 
@@ -206,6 +210,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         if (GetComponent<PlayerWeaponHandler>() is { } handler) handler.Enabled = false;
         if (GetComponent<Gravemoor.Engine.Navigation.NavObstacle>() is { } obstacle) obstacle.Enabled = false;
         if (GetComponent<CharacterMover>() is { } mover) mover.Enabled = false;
+        StopMovementAndTargeting();
     }
 
     /// <summary>The revival's flash on the hero (the animator's "Revive" trigger when one is there).</summary>

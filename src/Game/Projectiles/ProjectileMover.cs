@@ -147,7 +147,7 @@ public partial class ProjectileMover : Behaviour, IBulletArming
 
     protected override void OnFixedUpdate()
     {
-        if (speed == 0f) return;
+        if (speed == 0f || _ownerWeapon == null) return; // stopped, or out of the pool but not armed yet
         if (rb != null) rb.Velocity = Transform.Forward * speed;
         var at = Transform.Position;
         _distanceTravelled += Vector3.Distance(_previousLoc, at);

@@ -74,4 +74,20 @@ public sealed class EnemyMarkerTests : GameTestBase
         Assert.False(zombie.IsActive);
         Assert.False(zombie.IsCrosshairShown);
     }
+
+    [Theory]
+    [InlineData(0f, true)]    // the camera looks at the zombie
+    [InlineData(180f, false)] // it looks away
+    public void An_enemy_is_visible_while_its_body_is_in_the_cameras_view(float yaw, bool visible)
+    {
+        var scene = OnMainThread(() => new ZombieTestScene());
+        var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(0f, 0f, 10f));
+        var cam = new SceneObject("Main Camera") { Tag = Gravemoor.Engine.Rendering.Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0f, 1.5f, -5f);
+        cam.Transform.Rotation = MathX.FromEuler(0f, yaw, 0f);
+        cam.AddComponent<Gravemoor.Engine.Rendering.Camera>();
+        Step(1);
+
+        Assert.Equal(visible, zombie.IsVisible);
+    }
 }

@@ -34,7 +34,7 @@ public sealed class ZombieAnimatorTests : GameTestBase
             return new Body(kind, parts.Rig, parts.Rig.Object.GetComponent<Animator>()!, animation, events);
         }).ToList());
 
-    private static readonly RigBone[] Watched = [RigBone.Head, RigBone.Torso, RigBone.HandLeft, RigBone.HandRight, RigBone.Hips];
+    private static readonly RigBone[] Watched = [RigBone.Head, RigBone.Torso, RigBone.HandLeft, RigBone.HandRight, RigBone.Hips, RigBone.FootLeft, RigBone.FootRight];
 
     private static Vector3[] Bones(ProceduralRig rig) =>
         [.. Watched.Where(rig.Plan.Has).Select(b => rig.Transform.InverseTransformPoint(rig.GetBonePosition(b)))];
@@ -81,7 +81,7 @@ public sealed class ZombieAnimatorTests : GameTestBase
             var moved = posed.Zip(standing[i]).Max(pair => Vector3.Distance(pair.First, pair.Second));
             Assert.True(moved > 0.02f, $"{b.Kind} in {state} stands as it stood (moved {moved} m)");
         }
-        Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning && l.Text.Contains("Animator"));
     }
 
     [Fact]

@@ -26,10 +26,11 @@ internal sealed class HeroShowcaseScript : Behaviour
     public static readonly string[] Steps =
     [
         "tableau: skin 2 at 40 %, burning", "hits", "trap", "stink", "heal", "star 1", "fuel 3/5", "gate arrow",
-        "death: revival offer", "revive", "death again", "give up: ragdoll, slow motion", "game over",
+        "unlocks: AR1 twice", "guns: five shots and a reload each", "death: revival offer", "revive", "death again", "give up: ragdoll, slow motion", "game over",
     ];
 
     public SceneObject? Hero;
+    private readonly HeroShowcaseGuns _guns = new();
     private int _step = -1;
     private string _prompt = "";
 
@@ -54,6 +55,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         hud.RevivalShown += () => _prompt = "Revive  /  Give up";
 
         Enter(0);
+        hub.PlayerRangeParent?.SetActive(true); // the showcase shows the weapon range whatever the level's flag
         health.SetHealth(health.MaximumHealth * 0.4f);
         health.RedrawBar();
         hub.SetPlayerBurning(0.5f, 10f, 2f);
@@ -73,15 +75,15 @@ internal sealed class HeroShowcaseScript : Behaviour
 
         Enter(3);
         hub.SetPlayerZombieGasState(2f, 2f, 0.5f);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(2.5f);
 
         Enter(4);
         hub.HealthForFixedAmount(40f);
-        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(1.5f);
 
         Enter(5);
         hub.OnStarCollected();
-        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(1.5f);
 
         Enter(6);
         hub.AddFuel(3);
@@ -100,23 +102,31 @@ internal sealed class HeroShowcaseScript : Behaviour
         arrow?.RemoveTarget(right);
 
         Enter(8);
-        health.Damage(health.GetHealth() + 1f);
-        yield return Wait.Seconds(2f);
+        yield return HeroShowcaseGuns.WaitForDatabase();
+        _guns.UnlockAr1Twice();
+        yield return Wait.Seconds(1.5f);
+
         Enter(9);
-        _prompt = "";
-        hud.AnswerRevival(true);
-        Log.Info($"HeroShowcase revived at {health.GetHealth():0}");
-        yield return Wait.Until(() => !hub.DisableDamage);
-        yield return Wait.Seconds(1f);
+        yield return _guns.FireEachFamily();
 
         Enter(10);
         health.Damage(health.GetHealth() + 1f);
         yield return Wait.Seconds(2f);
         Enter(11);
         _prompt = "";
+        hud.AnswerRevival(true);
+        Log.Info($"HeroShowcase revived at {health.GetHealth():0}");
+        yield return Wait.Until(() => !hub.DisableDamage);
+        yield return Wait.Seconds(1f);
+
+        Enter(12);
+        health.Damage(health.GetHealth() + 1f);
+        yield return Wait.Seconds(2f);
+        Enter(13);
+        _prompt = "";
         hud.AnswerRevival(false);
         yield return Wait.Until(() => hud.IsGameOverShown);
-        Enter(12);
+        Enter(14);
     }
 
     private static Transform Flag(string name, Vector3 at, Color4 colour)
@@ -139,7 +149,14 @@ internal sealed class HeroShowcaseScript : Behaviour
             Overlay.Text((i == _step ? "▶ " : "   ") + Steps[i], new Vector2(32, 82 + i * 22), i == _step ? NowStyle : LineStyle);
         var hub = PlayerManager.Current;
         if (hub != null)
-            Overlay.Text($"health {hub.CurrentHealth:0} / {hub.MaxHealth:0}   stars {hub.DamageBoostMultiplier:0}", new Vector2(28, size.Y - 40), LineStyle);
+            Overlay.Text($"health {hub.CurrentHealth:0} / {hub.MaxHealth:0}   stars {hub.DamageBoostMultiplier:0}", new Vector2(130, size.Y - 40), LineStyle);
+        if (_guns.Line.Length > 0)
+            Overlay.Text(_guns.Line, new Vector2(130, size.Y - 66), NowStyle);
+        if (_guns.Lines[0].Length > 0)
+            Overlay.Rect(new ScreenRect(size.X - 652, 72, 636, 20 + _guns.Lines.Length * 22), new Color4(0.02f, 0.03f, 0.06f, 0.7f));
+        for (int i = 0; i < _guns.Lines.Length; i++)
+            if (_guns.Lines[i].Length > 0)
+                Overlay.Text(_guns.Lines[i], new Vector2(size.X - 640, 82 + i * 22), LineStyle with { Size = 15 });
         if (_prompt.Length > 0)
             Overlay.TextInRect(_prompt, new ScreenRect(size.X / 2 - 200, size.Y * 0.62f, 400, 60), TitleStyle with { Align = TextAlign.Center });
         if (InGameUIManager.Current is { IsGameOverShown: true })

@@ -8,6 +8,9 @@ namespace Varkons;
 /// </summary>
 public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeManager>
 {
+    /// <summary>Shares added to and taken from the hero's running speed (0.2 = 20 %).</summary>
+    public float m_movementSpeedIncreaseValue;
+    public float m_movementSpeedReducedValue;
     /// <summary>The fraction by which damage taken is reduced (0.2 = 20 %).</summary>
     public float m_takenDamageReducedValue;
     public bool m_canUpdateHealth;

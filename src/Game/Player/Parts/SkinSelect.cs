@@ -13,6 +13,9 @@ namespace Varkons.Player;
 /// </summary>
 public sealed class SkinSelect : Behaviour
 {
+    /// <summary>The hero kinds, each with its own ability: power shot, stomp, cloak.</summary>
+    public enum Skin { Varkon = 0, Tank = 1, Female = 2 }
+
     public sealed class CharacterSkinData
     {
         public string Name = "";

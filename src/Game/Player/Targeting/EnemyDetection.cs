@@ -15,7 +15,7 @@ namespace Varkons.Player;
 /// shoot at, picks one by fixed priorities, marks the pick red and the other candidates grey, warns
 /// of a kamikaze close by, and picks a shootable crate. The mover asks it for the target every frame.
 /// </summary>
-public sealed partial class EnemyDetection : Behaviour
+public sealed partial class EnemyDetection : Behaviour, IHeroTargetChoice
 {
     public const float ScanInterval = 0.2f;
     /// <summary>The kamikaze blast range used while the zombie tuning names none.</summary>

@@ -33,6 +33,7 @@ public static class ZombieBodies
         var visual = new SceneObject("Visual", root.Transform);
         var rig = ProceduralRig.AddTo(visual, look.Style, ZombieAnimatorController.For(kind, look.Style.Plan));
         var flames = AddGear(rig, look);
+        CreatureGear.Add(root, rig, kind);
         var shadow = MeshParts.Add(root.Transform, "Shadow", Mesh.Cylinder, Mat(new Color4(0f, 0f, 0f, 0.35f), unlit: true),
             new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.01f, 0.9f)).Object;
         return new ZombieBodyParts(visual.Transform, rig, shadow, flames);

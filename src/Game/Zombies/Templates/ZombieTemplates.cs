@@ -35,6 +35,7 @@ public static class ZombieTemplates
         capsule.Radius = 0.35f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        if (CreatureGear.BodySize(kind) is var (radius, height)) (capsule.Radius, capsule.Height, capsule.Center) = (radius, height, new Vector3(0f, height / 2f, 0f));
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = 0.4f;
         agent.Height = 1.8f;
@@ -60,6 +61,7 @@ public static class ZombieTemplates
         zombie.HealthBarWorld = healthBar;
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
+        parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
     }
 
     private static void BarPart(Transform bar, string name, Vector3 position, Vector3 scale, Color4 colour) =>

@@ -90,10 +90,10 @@ public sealed partial class Zombie
     /// <summary>A magnet or a massive boom holds the zombie's attention.</summary>
     public bool IsZombieHypnotized() => m_zombieTargetType is ZOMBIE_TARGET.MASSIVE_BOOM or ZOMBIE_TARGET.MAGNET;
 
-    /// <summary>Commands the agent (never a pigeon's: pigeons fly).</summary>
+    /// <summary>Commands the agent (never a pigeon's: pigeons fly); only ENABLE wakes a switched-off agent.</summary>
     public void SetNavAgentState(NAV_AGENT_STATE state)
     {
-        if (_agent is not { IsActiveAndEnabled: true } agent || m_zombieType == ZOMBIE_TYPE.PIGEON_ZOMBIE) return;
+        if (_agent is not { } agent || m_zombieType == ZOMBIE_TYPE.PIGEON_ZOMBIE || (state != NAV_AGENT_STATE.ENABLE && !agent.IsActiveAndEnabled)) return;
         switch (state)
         {
             case NAV_AGENT_STATE.DISABLE:

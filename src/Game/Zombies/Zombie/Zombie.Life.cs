@@ -16,6 +16,7 @@ public sealed partial class Zombie
 
     private bool _setOriginalScale;
     private Vector3 _originalScale;
+    private (float Radius, float Height) _originalCapsule = (0.35f, 1.8f);
     public Vector3 usedScale;
 
     /// <summary>
@@ -59,13 +60,7 @@ public sealed partial class Zombie
         m_trapDamageCooldown = 0f;
         m_intervalLOSCalculation = 0f;
 
-        m_zombieSpawnState = new ZombieState(this);
-        m_zombieChaseState = new ZombieState(this);
-        m_zombieAttackState = new ZombieState(this);
-        m_zombieDieState = new ZombieState(this);
-        m_zombiePlayerDeadState = new ZombieState(this);
-        m_zombieStandbyState = new ZombieState(this);
-        m_zombieTutorialStandbyState = new ZombieState(this);
+        CreateCommonStates();
         InitializeZombieSpecificState();
         m_state = ZOMBIE_STATE.NONE;
         m_currentState = null;
@@ -111,6 +106,7 @@ public sealed partial class Zombie
         if (!_setOriginalScale)
         {
             _originalScale = visual.LocalScale;
+            if (_collider != null) _originalCapsule = (_collider.Radius, _collider.Height);
             _setOriginalScale = true;
         }
         var scale = m_zombieProperties.m_scale > 0f ? m_zombieProperties.m_scale : 1f;
@@ -118,9 +114,9 @@ public sealed partial class Zombie
         visual.LocalScale = usedScale;
         if (_collider != null)
         {
-            _collider.Radius = 0.35f * scale;
-            _collider.Height = 1.8f * scale;
-            _collider.Center = new Vector3(0f, 0.9f * scale, 0f);
+            _collider.Radius = _originalCapsule.Radius * scale;
+            _collider.Height = _originalCapsule.Height * scale;
+            _collider.Center = new Vector3(0f, _collider.Height / 2f, 0f);
         }
         if (_agent != null) _agent.Radius = NavRadiusFor(scale);
         if (HealthBarWorld != null) HealthBarWorld.Transform.LocalPosition = new Vector3(0f, 2.2f * scale, 0f);
@@ -189,6 +185,7 @@ public sealed partial class Zombie
         OnDeath();
         m_zombieWave?.OnZombieGotKilled(this);
         if (m_zombieManager != null) m_zombieManager.TotalZombiesKilled++;
+        PlayerStatsRecorder.Current?.RecordEnemyKilled();
         Shadow?.SetActive(false);
         ShockedStatusVFX?.SetActive(false);
         if (IsBoss && m_zombieManager is { } manager)

@@ -221,4 +221,27 @@ public sealed class EnemyDetectionTests : GameTestBase
         Assert.NotNull(f.Locked);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_weapon_change_sets_the_search_radius_and_aerial_choice_and_a_launcher_its_own_obstacles()
+    {
+        var f = Fixture();
+        var (radius, ignore) = OnMainThread(() =>
+        {
+            var inventory = f.Detection.Object.AddComponent<PlayerInventory>();
+            f.Detection._playerInventory = inventory;
+            inventory.OnWeaponChanged += f.Detection.OnWeaponChanged;
+            f.Detection.GrenadeObstacleLayer = Gravemoor.Engine.Physics.LayerMask.FromLayers(Varkons.Foundation.GameLayers.Decor);
+            var launcher = new SceneObject("launcher").AddComponent<Weapon>();
+            launcher.Range = 14f;
+            launcher.IgnoreAerial = true;
+            launcher.GrenadeLauncher = true;
+            inventory.AvailableWeapons[PlayerInventory.GrenadeSlot] = launcher;
+            inventory.EquipWeapon(PlayerInventory.GrenadeSlot, true);
+            return (f.Detection.GetViewRadius(), f.Detection.IgnoreAerial);
+        });
+        Step(1);
+        Assert.Equal((14f, true), (radius, ignore));
+        Assert.Equal(f.Detection.GrenadeObstacleLayer, f.Detection.CurrentObstacleLayer);
+    }
 }

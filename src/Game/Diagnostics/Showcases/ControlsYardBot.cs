@@ -1,0 +1,91 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.InputSystem;
+using Gravemoor.Engine.Timing;
+using Varkons.Player;
+
+namespace Varkons.Diagnostics.Showcases;
+
+/// <summary>
+/// The yard's autoplay: a finger held on the touch area drags the joystick towards a loop of points
+/// before the lanes (over the flip ramp), and Space is pressed whenever the ability is ready, the kind
+/// turning to the next one before each press (stomp, cloak, power shot, ...).
+/// </summary>
+public sealed class ControlsYardBot : Behaviour
+{
+    /// <summary>The loop, relative to the hero's start.</summary>
+    public static readonly Vector3[] Loop =
+    [
+        new(-6f, 0f, -3.5f), new(-11f, 0f, -3.5f), new(-10f, 0f, 1.5f), new(0f, 0f, 2.5f),
+        new(10f, 0f, 1.5f), new(10f, 0f, -5f), new(0f, 0f, -5.5f),
+    ];
+
+    public PlayerMovement? Mover;
+    public PlayerAbility? Ability;
+    public AbilityButton? Button;
+    public Vector3 Origin;
+
+    private InputModule? _module;
+    private BotSource? _source;
+
+    /// <summary>Points of the loop reached so far.</summary>
+    public int Reached => _source?.Reached ?? 0;
+
+    protected override void OnStart()
+    {
+        _module = Runtime.GetModule<InputModule>();
+        _source = new BotSource(_module.Source, this);
+        _module.Source = _source;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_module != null && _source != null && _module.Source == _source) _module.Source = _source.Inner;
+    }
+
+    private sealed class BotSource(IInputSource inner, ControlsYardBot bot) : IInputSource
+    {
+        private int _next;
+        private int _frames;
+        private bool _spaceHeld;
+        private readonly HashSet<Key> _keys = [];
+
+        public IInputSource Inner { get; } = inner;
+        public int Reached { get; private set; }
+
+        public InputSnapshot Poll()
+        {
+            var snap = Inner.Poll();
+            _frames++;
+            var size = snap.ScreenSize.X > 0 ? snap.ScreenSize : new Vector2(1280, 720);
+            var press = new Vector2(size.X * 0.45f, size.Y * 0.7f);
+            snap.PointerDown = true;
+            snap.PointerPosition = press;
+            if (_frames > 2 && bot.Mover != null)
+            {
+                var goal = bot.Origin + Loop[_next];
+                var to = goal - bot.Mover.Transform.Position;
+                to.Y = 0f;
+                if (to.Length() < 1.2f)
+                {
+                    _next = (_next + 1) % Loop.Length;
+                    Reached++;
+                }
+                var way = to.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(to.X, to.Z)) : Vector2.Zero;
+                snap.PointerPosition = press + new Vector2(way.X, -way.Y) * size.Y * 0.1f;
+            }
+
+            _keys.Clear();
+            if (snap.KeysDown != null) _keys.UnionWith(snap.KeysDown);
+            var ready = bot.Button is { CooldownLeft: <= 0f } && bot.Ability is { CurrentAbilityState: PlayerAbility.AbilityState.idle };
+            _spaceHeld = !_spaceHeld && ready;
+            if (_spaceHeld)
+            {
+                bot.Ability!.Kind = (SkinSelect.Skin)(((int)bot.Ability.Kind + 1) % 3);
+                _keys.Add(Key.Space);
+            }
+            snap.KeysDown = _keys;
+            return snap;
+        }
+    }
+}

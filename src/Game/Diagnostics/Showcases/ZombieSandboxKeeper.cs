@@ -1,0 +1,59 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Timing;
+using Varkons.Managers;
+using Varkons.Zombies;
+
+namespace Varkons.Diagnostics.Showcases;
+
+/// <summary>
+/// Runs the sandbox: keeps the hero invulnerable (no wave manager runs here), brings a standard, fast or
+/// dog zombie in at the edge every 1.5 s up to 16 alive, and a sentry at the hero strikes the nearest
+/// zombie within reach, so zombies flash, show numbers, pulse, die and are replaced.
+/// </summary>
+public sealed class ZombieSandboxKeeper : Behaviour
+{
+    private static readonly ZOMBIE_TYPE[] Mix = [ZOMBIE_TYPE.STANDARD_ZOMBIE, ZOMBIE_TYPE.FAST_ZOMBIE, ZOMBIE_TYPE.DOG_ZOMBIE];
+
+    public ZombieManager? Manager;
+    public float SpawnInterval = 1.5f;
+    public int MaxAlive = 16;
+    public float SentryReach = 4f;
+    public float SentryInterval = 0.3f;
+    public float SentryDamage = 12f;
+
+    private float _nextSpawn, _nextShot;
+    private int _spawned;
+
+    public int Spawned => _spawned;
+
+    protected override void OnUpdate()
+    {
+        PlayerManager.Current?.SetInvulnerable(true);
+        if (Manager == null) return;
+        var now = Time.TimeSinceStart;
+        var alive = Manager.m_zombies.Count(z => z != null && !z.Object.IsDestroyed && z.IsActive);
+        if (now >= _nextSpawn && alive < MaxAlive)
+        {
+            _nextSpawn = now + SpawnInterval;
+            var a = _spawned * 2.399f; // golden-angle steps round the edge
+            var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (ZombieSandbox.HalfSize - 1.5f);
+            Manager.SpawnAt(Mix[_spawned % Mix.Length], at);
+            _spawned++;
+        }
+        if (now < _nextShot || Manager.m_player is not { } hero) return;
+        _nextShot = now + SentryInterval;
+        Zombie? nearest = null;
+        var best = SentryReach;
+        foreach (var z in Manager.m_zombies)
+        {
+            if (z == null || z.Object.IsDestroyed || !z.IsActive || z.m_state == ZOMBIE_STATE.SPAWN) continue;
+            var d = Vector3.Distance(z.Transform.Position, hero.Position);
+            if (d < best) (best, nearest) = (d, z);
+        }
+        if (nearest == null) return;
+        var dir = nearest.Transform.Position - hero.Position;
+        dir.Y = 0f;
+        nearest.ApplyDamageToZombie(SentryDamage, true, "Sentry", null, GameRandom.Chance(0.15f), dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ);
+    }
+}

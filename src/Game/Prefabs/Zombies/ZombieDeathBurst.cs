@@ -1,0 +1,63 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.Effects;
+using Gravemoor.Engine.Rendering;
+using Varkons.Zombies;
+
+namespace Varkons.Prefabs;
+
+/// <summary>
+/// A zombie bursting as it dies: chunks in its own colours flung out and falling, a spray of blood and a
+/// splat on the ground that stays a few seconds. Left in the scene on its own; it removes itself.
+/// </summary>
+public static class ZombieDeathBurst
+{
+    public const float Seconds = 4f;
+    public static readonly Color4 Blood = new(0.5f, 0.04f, 0.05f);
+
+    public static SceneObject Spawn(ZOMBIE_TYPE kind, Vector3 at, float scale)
+    {
+        var look = ZombieLooks.For(kind).Style;
+        var size = MathF.Max(0.3f, scale);
+        var o = new SceneObject("Death Burst");
+        o.Transform.Position = at;
+
+        var chunks = Burst(o, "Chunks", 16, size);
+        chunks.StartColor = look.Shirt;
+        chunks.StartColorAlt = look.Skin;
+        chunks.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.08f * size, 0.18f * size);
+        chunks.RenderMode = ParticleRenderMode.Mesh;
+        chunks.ParticleMesh = Mesh.Box;
+        chunks.ParticleMaterial = ZombieBodies.Mat(Color4.White);
+
+        var blood = Burst(o, "Blood", 24, size);
+        blood.StartColor = Blood;
+        blood.StartColorAlt = new Color4(0.7f, 0.08f, 0.06f);
+        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.04f * size, 0.09f * size);
+        blood.RenderMode = ParticleRenderMode.Stretched;
+
+        var splat = new SceneObject("Blood Splat", o.Transform);
+        splat.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        Decal.Pattern(splat, DecalShape.Scorch, new Vector2(1.6f * size), Blood, seed: (int)kind);
+
+        o.AddComponent<Varkons.Core.ObjectTTL>().TTL = Seconds;
+        return o;
+    }
+
+    private static ParticleSystem Burst(SceneObject on, string name, int count, float size)
+    {
+        var child = new SceneObject(name, on.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 0.9f * size, 0f);
+        var p = child.AddComponent<ParticleSystem>();
+        p.Loop = false;
+        p.Duration = 0.1f;
+        p.RateOverTime = 0f;
+        p.Bursts.Add(new ParticleBurst(0f, count));
+        p.Shape = EmitterShape.Sphere(0.3f * size);
+        p.StartLifetime = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.5f, 0.9f);
+        p.StartSpeed = Gravemoor.Engine.Effects.MinMaxCurve.Between(2f, 4.5f);
+        p.GravityModifier = 1.3f;
+        p.SimulationSpace = ParticleSpace.World;
+        return p;
+    }
+}

@@ -1,0 +1,54 @@
+using Gravemoor.Engine;
+using Gravemoor.Platform;
+using Gravemoor.Platform.Settings;
+using Varkons.Defences;
+using Varkons.Managers;
+using Varkons.Player;
+using Varkons.Weapons;
+
+namespace Gravemoor.Game.Tests.Player;
+
+/// <summary>The hero's development overlay and the turret's share of the gun traits.</summary>
+public sealed class HeroNeighbourTests : GameTestBase
+{
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_gizmos_show_the_detection_and_danger_circles_only_with_the_debug_shortcuts(bool debugMode, bool enableDebug, bool shown)
+    {
+        var config = RemoteConfigManager.Instance;
+        var hero = HeroPrefab.Build(skin: "1");
+        Step();
+        Services.Configure(new GameSettings { DebugMode = debugMode });
+        config.m_enableDebug = enableDebug;
+        var hub = hero.GetComponent<PlayerManager>()!;
+        hub.PlayerData.RangeToDetectEnemy = 7f;
+        hub.PlayerData.AimDangerRadius = 3f;
+        Step();
+
+        var gizmos = hero.GetComponent<PlayerGizmos>()!;
+        Assert.Equal(shown, gizmos.IsShown);
+        if (!shown) return;
+        var canvas = gizmos.GizmosCanvas!.Transform;
+        Assert.Equal(14f, canvas.Find("ShootingRadius")!.Object.GetComponent<Gravemoor.Engine.Effects.Decal>()!.Size.X, 3);
+        Assert.Equal(6f, canvas.Find("DangerRadius")!.Object.GetComponent<Gravemoor.Engine.Effects.Decal>()!.Size.X, 3);
+    }
+
+    [Fact]
+    public void A_turret_is_listed_for_the_trait_buffs_while_enabled_and_back_at_its_base_values_when_it_leaves()
+    {
+        var traits = new SceneObject("traits").AddComponent<WeaponTraitManager>();
+        Step();
+        var turret = new SceneObject("turret").AddComponent<TurretAI>();
+        Assert.Contains(turret, traits.turrets);
+
+        turret.UpdateDamageByTrait(0.25f);
+        turret.UpdateRangeByTrait(0.5f);
+        Assert.Equal((12.5f, 12f), (turret.Damage, turret.Range));
+
+        turret.Object.SetActive(false);
+        Assert.DoesNotContain(turret, traits.turrets);
+        Assert.Equal((turret.BaseDamage, turret.BaseFireRate, turret.BaseRange), (turret.Damage, turret.FireRate, turret.Range));
+    }
+}
