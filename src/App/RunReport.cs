@@ -25,6 +25,11 @@ public sealed class RunReport
     public int errors { get; set; }
     public string? firstError { get; set; }
     public int exitCode { get; set; }
+    /// <summary>The last wave started, from 1 (0 when no level played waves).</summary>
+    public int waveReached { get; set; }
+    public int wavesTotal { get; set; }
+    public bool wavesOver { get; set; }
+    public int zombiesKilled { get; set; }
     /// <summary>Averages over the steady state.</summary>
     public FrameFigures steady { get; set; } = new();
     public FrameFigures lastFrame { get; set; } = new();
@@ -62,6 +67,10 @@ public sealed class RunReport
         errors = Log.ErrorCount,
         firstError = Log.FirstError,
         exitCode = exitCode,
+        waveReached = Varkons.Foundation.ZombieProgressQuery.Latest().WaveReached,
+        wavesTotal = Varkons.Foundation.ZombieProgressQuery.Latest().TotalWaves,
+        wavesOver = Varkons.Foundation.ZombieProgressQuery.Latest().AllWavesOver,
+        zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
         steady = Figures(profile, steady: true),
         lastFrame = Figures(profile, steady: false),
     };

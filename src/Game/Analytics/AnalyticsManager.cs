@@ -59,6 +59,24 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         Record(e);
     }
 
+    /// <summary>A wave started (its number counts the repeats of an endless level's last wave).</summary>
+    public void WaveStarted(int waveNumber)
+    {
+        var e = new AnalyticsEvent("WaveStarted").Add("waveNumber", waveNumber);
+        AddStatistics(e);
+        Record(e);
+    }
+
+    /// <summary>A wave was cleared: its length in whole seconds, its kills, winnings and pickups.</summary>
+    public void WaveEnded(int waveNumber, int waveLength, int zombiesKilled, int cashWon, int gemsWon, int powerUpsCollected, bool isLastWave)
+    {
+        var e = new AnalyticsEvent("WaveEnded").Add("waveNumber", waveNumber).Add("waveLength", waveLength)
+            .Add("zombiesKilled", zombiesKilled).Add("cashWon", cashWon).Add("gemsWon", gemsWon)
+            .Add("powerUpsCollected", powerUpsCollected).Add("isLastWave", isLastWave);
+        AddStatistics(e);
+        Record(e);
+    }
+
     private static void AddStatistics(AnalyticsEvent e)
     {
         var stats = PlayerStatsRecorder.Instance;

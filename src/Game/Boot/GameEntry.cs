@@ -41,6 +41,7 @@ public static class GameEntry
         IntroCameraBuild.Register(layouts.Types);
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
+        Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>

@@ -16,6 +16,8 @@ public sealed class GameFlowSettings
     public bool CameraDemo = false;
     /// <summary>Debug only (with DebugMode): in the controls yard a bot runs the hero round the lanes and plays every ability.</summary>
     public bool RangeAutoplay = false;
+    /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
+    public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;

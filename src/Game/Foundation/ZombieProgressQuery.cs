@@ -8,20 +8,45 @@ public interface IZombieProgressQuery
 
     /// <summary>Index of the wave being played.</summary>
     int CurrentWaveIndex { get; }
+
+    /// <summary>The last wave started, counted from 1; 0 before the first.</summary>
+    int WaveReached => CurrentWaveIndex + 1;
+
+    /// <summary>How many waves the level has.</summary>
+    int TotalWaves => 0;
+
+    /// <summary>True once the level's waves are over (won).</summary>
+    bool AllWavesOver => false;
 }
+
+/// <summary>A level's wave progress as last told: kills, the wave reached (from 1), the wave count and whether all are over.</summary>
+public readonly record struct ZombieProgress(int Kills, int WaveReached, int TotalWaves, bool AllWavesOver);
 
 /// <summary>The level's progress query, registered by the running game's level while it runs; 0 and 0 without a level.</summary>
 public static class ZombieProgressQuery
 {
     private static readonly PerGame<IZombieProgressQuery> Current = new();
+    private static readonly PerGame<Box> Last = new();
+
+    private sealed class Box
+    {
+        public ZombieProgress Value;
+    }
 
     public static void Register(IZombieProgressQuery query) => Current.Value = query;
 
     /// <summary>Removes the query when it is the registered one (a level leaving).</summary>
     public static void Unregister(IZombieProgressQuery query)
     {
-        if (ReferenceEquals(Current.Value, query)) Current.Value = null;
+        if (!ReferenceEquals(Current.Value, query)) return;
+        Last.Value = new Box { Value = Of(query) };
+        Current.Value = null;
     }
+
+    private static ZombieProgress Of(IZombieProgressQuery q) => new(q.TotalZombiesKilled, q.WaveReached, q.TotalWaves, q.AllWavesOver);
+
+    /// <summary>The running level's progress, else the last level's as it left, else nothing.</summary>
+    public static ZombieProgress Latest() => Current.Value is { } query ? Of(query) : Last.Value?.Value ?? default;
 
     public static (int Kills, int WaveIndex) Read() =>
         Current.Value is not { } query ? (0, 0) : (query.TotalZombiesKilled, query.CurrentWaveIndex);

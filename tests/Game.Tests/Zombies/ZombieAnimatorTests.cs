@@ -136,4 +136,64 @@ public sealed class ZombieAnimatorTests : GameTestBase
         Step(2, 0.05f);
         Assert.Equal(ZombieAnimatorController.IdleState, b.Animator.CurrentStateName());
     }
+
+    public static TheoryData<string, float, string[]> Operations => new()
+    {
+        { "Idle", 0f, [] },
+        { "Walk", 1f, [] },
+        { "Run", 1f, [] },
+        { "attack01", 1f, [ZombieAnimatorController.Attack] },
+        { "attack02", 1f, [ZombieAnimatorController.Attack] },
+        { "taunt", 0f, [ZombieAnimatorController.Taunt] },
+        { "Die", 0f, [ZombieAnimatorController.Dead] },
+        { "BoomerDie", 0f, [] },
+        { "HypnotizeIdle", 0f, [ZombieAnimatorController.Hypnotize] },
+        { "HypnotizeWalk", 0f, [ZombieAnimatorController.Hypnotize, ZombieAnimatorController.HypnotizeWalk] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Each_operation_starts_from_reset_flags_sets_its_own_and_leaves_the_plank_flag(string operation, float speed, string[] raised)
+    {
+        var b = EveryKind()[0];
+        OnMainThread(() =>
+        {
+            foreach (var flag in (string[])[ZombieAnimatorController.Attack, ZombieAnimatorController.Taunt, ZombieAnimatorController.Dead,
+                         ZombieAnimatorController.Hypnotize, ZombieAnimatorController.HypnotizeWalk, ZombieAnimatorController.MeleeAttack])
+                b.Animator.SetBool(flag, true);
+            b.Animator.Speed = 3f;
+            typeof(ZombieAnimation).GetMethod(operation)!.Invoke(b.Animation, null);
+            return 0;
+        });
+        Assert.Equal(speed, b.Animator.GetFloat(ZombieAnimatorController.Speed));
+        foreach (var flag in (string[])[ZombieAnimatorController.Attack, ZombieAnimatorController.Taunt, ZombieAnimatorController.Dead,
+                     ZombieAnimatorController.Hypnotize, ZombieAnimatorController.HypnotizeWalk])
+            Assert.True(raised.Contains(flag) == b.Animator.GetBool(flag), $"{operation} left {flag} {b.Animator.GetBool(flag)}");
+        Assert.True(b.Animator.GetBool(ZombieAnimatorController.MeleeAttack));
+        Assert.Equal(1f, b.Animator.Speed); // no zombie here: an attack interval of 1
+        Assert.Equal(operation == "BoomerDie", b.Animator.IsTriggerSet(ZombieAnimatorController.AttackExplode));
+    }
+
+    [Fact]
+    public void A_zombie_strikes_at_its_interval_freezes_still_and_reads_its_paces_and_a_boomer_its_fall()
+    {
+        var scene = OnMainThread(() => new ZombieTestScene());
+        var boomer = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.BOOMER_ZOMBIE, 0f, 30f));
+        var animation = boomer.m_zombieAnimation!;
+        var anim = animation.GetAnimator()!;
+        OnMainThread(() =>
+        {
+            boomer.m_zombieProperties.m_attackInterval = 2f;
+            boomer.m_zombieProperties.m_moveAnimSpeed = 1.3f;
+            animation.attack01();
+            animation.InitParameters();
+            animation.ToggleAnimation(false);
+            return 0;
+        });
+        Assert.Equal(0.5f, anim.Speed);
+        Assert.Equal(1.3f, anim.GetFloat(ZombieAnimatorController.AnimSpeed));
+        Assert.Equal(scene.Config.m_zombieProperties.m_allZombieProperties.m_boomerZombieProperties.m_boomerZombieDeathAnimSpeed,
+            anim.GetFloat(ZombieAnimatorController.DeathAnimSpeed));
+        Assert.False(anim.Enabled);
+    }
 }

@@ -15,7 +15,11 @@ public static class LayoutGates
     public const float ArchHeight = 3.6f;
     private const float PillarWidth = 0.9f;
 
-    public static SceneObject Build(Transform parent, LayoutGate gate, int obstacleLayer, int decorLayer)
+    public static SceneObject Build(Transform parent, LayoutGate gate, int obstacleLayer, int decorLayer) =>
+        Build(parent, gate, obstacleLayer, decorLayer, out _, out _);
+
+    /// <summary>Builds the gate and hands back its ground arrow (if any) and its spawn points in order.</summary>
+    public static SceneObject Build(Transform parent, LayoutGate gate, int obstacleLayer, int decorLayer, out SceneObject? arrowObject, out List<Transform> spawnPoints)
     {
         var root = new SceneObject($"ZombieGate_{gate.Number}", parent);
         root.Transform.Position = gate.Pose.Position;
@@ -38,8 +42,8 @@ public static class LayoutGates
         MeshParts.Add(root.Transform, "Lintel", Mesh.Box, stone, new Vector3(0, ArchHeight + 0.45f, 0), new Vector3(gate.Width + PillarWidth * 2f + 0.3f, 0.5f, PillarWidth * 0.9f), castShadow: true);
         MeshParts.Add(root.Transform, "Keystone", Mesh.Box, dark, new Vector3(0, ArchHeight + 0.55f, -0.02f), new Vector3(0.6f, 0.75f, PillarWidth), new Vector3(0, 0, 45));
         if (gate.Locked) BuildGrille(root.Transform, gate.Width, decorLayer);
-        BuildSpawnPoints(root.Transform, gate);
-        if (gate.Arrow is { } arrow) BuildArrow(parent, gate.Number, arrow);
+        spawnPoints = BuildSpawnPoints(root.Transform, gate);
+        arrowObject = gate.Arrow is { } arrow ? BuildArrow(parent, gate.Number, arrow) : null;
         return root;
     }
 
@@ -58,17 +62,20 @@ public static class LayoutGates
             MeshParts.Add(grille.Transform, "Rail", Mesh.Box, iron, new Vector3(0, y, 0), new Vector3(width, 0.1f, 0.1f));
     }
 
-    private static void BuildSpawnPoints(Transform gate, LayoutGate layout)
+    private static List<Transform> BuildSpawnPoints(Transform gate, LayoutGate layout)
     {
+        var points = new List<Transform>();
         for (var i = 0; i < layout.SpawnPoints.Count; i++)
         {
             var point = new SceneObject("SpawnPoint_" + i, gate);
             point.Transform.Position = layout.SpawnPoints[i];
+            points.Add(point.Transform);
         }
+        return points;
     }
 
     /// <summary>Three glowing chevrons pointing along the arrow's heading, hidden until the gate shows it.</summary>
-    private static void BuildArrow(Transform parent, int number, LayoutPose pose)
+    private static SceneObject BuildArrow(Transform parent, int number, LayoutPose pose)
     {
         var arrow = new SceneObject($"GateArrow_{number}", parent, active: false);
         arrow.Transform.Position = pose.Position + new Vector3(0, 0.03f, 0);
@@ -80,5 +87,6 @@ public static class LayoutGates
             foreach (var side in new[] { -1f, 1f })
                 MeshParts.Add(arrow.Transform, "Chevron", Mesh.Box, glow, new Vector3(side * 0.32f, 0, z - 0.3f), new Vector3(0.18f, 0.02f, 0.9f), new Vector3(0, side * -40f, 0));
         }
+        return arrow;
     }
 }

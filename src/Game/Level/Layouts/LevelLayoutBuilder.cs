@@ -50,8 +50,10 @@ public static class LevelLayoutBuilder
         var gates = new SceneObject("ZombieGates", root.Transform);
         foreach (var gate in layout.ZombieGates)
         {
-            var g = LayoutGates.Build(gates.Transform, gate, GameLayers.Obstacle, GameLayers.Decor);
+            var g = LayoutGates.Build(gates.Transform, gate, GameLayers.Obstacle, GameLayers.Decor, out var arrow, out var points);
             scene.Gates.Add(g);
+            scene.GateArrows.Add(arrow);
+            scene.GateSpawnPoints.Add(points);
             context.Gates.Add(g);
         }
         BuildMarkers(root.Transform, layout, scene);

@@ -14,6 +14,10 @@ public sealed class LevelLayoutScene : Behaviour
     public LevelLayout Layout { get; internal set; } = new();
     /// <summary>Gate objects in gate-number order; each has SpawnPoint_i children and a hidden arrow.</summary>
     public List<SceneObject> Gates { get; } = [];
+    /// <summary>Each gate's ground arrow (none when its layout has none), in gate-number order.</summary>
+    public List<SceneObject?> GateArrows { get; } = [];
+    /// <summary>Each gate's spawn points in order, in gate-number order.</summary>
+    public List<List<Transform>> GateSpawnPoints { get; } = [];
     public List<Transform> PlayerStarts { get; } = [];
     public List<Transform> IntroMarkers { get; } = [];
     public List<Transform> HelicopterMarkers { get; } = [];

@@ -6,8 +6,8 @@ using Varkons.Zombies;
 namespace Varkons.Prefabs;
 
 /// <summary>
-/// A zombie family's sounds: its hiss, attack cry and death, pitched by body (runners high, the
-/// heavy ones and the bosses low). Each clip is made the first time it is asked for and then shared.
+/// A zombie family's sounds: its hiss, attack cry and death, pitched by body (pigeons, crabs and dogs
+/// highest, runners high, the heavy ones and the bosses low). Each clip is made the first time it is asked for and then shared.
 /// </summary>
 public sealed class ZombieVoice
 {
@@ -38,6 +38,13 @@ public sealed class ZombieVoice
 
     private static (string Family, float Pitch) FamilyOf(ZOMBIE_TYPE kind)
     {
+        switch (kind)
+        {
+            case ZOMBIE_TYPE.DOG_ZOMBIE: return ("dog", 1.7f);
+            case ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON: return ("pigeon", 2.6f);
+            case ZOMBIE_TYPE.CRAB_ZOMBIE: return ("crab", 2.2f);
+            case ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE or ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE: return ("crab boss", 1.4f);
+        }
         var look = ZombieLooks.For(kind);
         if (look.Gear.HasFlag(ZombieGear.Crown)) return ("boss", 0.6f);
         if (look.Style.Plan == Gravemoor.Engine.Animation.BodyPlans.HeavyBiped) return ("heavy", 0.75f);

@@ -88,6 +88,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     {
         if (m_playerHealth != null) m_playerHealth.OnDeath -= OnPlayerDeath;
         m_zombieWaveManager?.CleanUp();
+        EndWaves();
     }
 
     /// <summary>Raised when the hero's health runs out.</summary>
@@ -126,6 +127,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
             m_playerVisualTransform ??= hero.Transform;
         }
         m_zombieWaveManager ??= new ZombieWaveManager(this);
+        BeginWaves();
     }
 
     /// <summary>The difficulty table of the selected difficulty: HARD and NIGHTMARE play the hard one, every other the normal one.</summary>

@@ -19,5 +19,10 @@ public sealed class GamePlayMenu : Behaviour
         if (Held.Value == this) Held.Value = null;
     }
 
+    /// <summary>True once a capture zone's timer ran out.</summary>
+    public bool TimerRanOut { get; private set; }
+
+    public void OnTimerRanOut() => TimerRanOut = true;
+
     public void UpdateBossProgressBar(float fill) => BossProgress = Math.Clamp(fill, 0f, 1f);
 }

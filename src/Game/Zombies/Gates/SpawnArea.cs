@@ -1,0 +1,34 @@
+using Gravemoor.Engine;
+
+namespace Varkons.Zombies;
+
+/// <summary>One gate of the level: whether it is locked, its spawn points, its screen icon and ground arrow.</summary>
+public sealed class SpawnArea
+{
+    /// <summary>No zombie may come out while set; the level's walls lock and unlock gates.</summary>
+    public bool LockedGate;
+    public ZombieSpawnGate? Gate;
+    public ZombieGateIndicator? GateIcon;
+    public SceneObject? Arrow;
+    /// <summary>Paired with a negative gate number in the current wave.</summary>
+    public bool UsedAsAltGate;
+}
+
+/// <summary>A gate's spawn points.</summary>
+public sealed class ZombieSpawnGate : Behaviour
+{
+    public List<Transform> SpawnPoints = [];
+}
+
+/// <summary>A gate's screen icon; it only keeps whether it is shown until the HUD draws it.</summary>
+public sealed class ZombieGateIndicator
+{
+    public bool Enabled { get; private set; }
+
+    public void SetEnabled(bool on) => Enabled = on;
+
+    /// <summary>Told each new state of the wave schedule.</summary>
+    public WAVE_STATE Phase { get; private set; }
+
+    public void UpdateIndicatorPhase(WAVE_STATE state) => Phase = state;
+}

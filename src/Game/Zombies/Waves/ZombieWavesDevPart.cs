@@ -1,0 +1,28 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Varkons.Level.Layouts;
+
+namespace Varkons.Zombies;
+
+/// <summary>
+/// The zombies' share of the shared "Dev" scene: in a level built from a layout with gates, the
+/// level's gates and a zombie manager that plays the level's waves through them.
+/// </summary>
+public static class ZombieWavesDevPart
+{
+    public const string DevPartName = "zombies";
+
+    public static void Register(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Install());
+
+    /// <summary>Builds the gates and the wave-playing manager; nothing for a level without gates.</summary>
+    public static ZombieManager? Install()
+    {
+        if (LevelLayoutScene.Instance is not { } level || level.Gates.Count == 0) return null;
+        var holder = new SceneObject("ZombieManager");
+        ZombieSpawnAreas.FromLayout(level, holder);
+        var manager = holder.AddComponent<ZombieManager>();
+        manager.PlaysWaves = true; // the schedule begins when the manager starts
+        manager.SpawnOrigin = level.Points.TryGetValue("spawnOrigin", out var origin) && origin.Length > 0 ? origin[0].Position : Vector3.Zero;
+        return manager;
+    }
+}
