@@ -14,6 +14,10 @@ namespace Gravemoor.Bench;
 [MemoryDiagnoser, MinColumn]
 public class AnimationPoseBench
 {
+    /// <summary>Worker threads helping the main thread: 0 is the one-core figure.</summary>
+    [Params(0, 3)]
+    public int Helpers { get; set; }
+
     private const int Characters = 1000;
     private const float Dt = 1f / 60f;
     private EngineRuntime _rt = null!;
@@ -25,6 +29,7 @@ public class AnimationPoseBench
     public void Setup()
     {
         _rt = new EngineRuntime();
+        _rt.GetModule<WorkerPool>().Helpers = Helpers;
         var random = new Random(7);
         var animators = new List<Animator>();
         for (var i = 0; i < Characters; i++)

@@ -122,4 +122,24 @@ public sealed class PlayerInventoryTests : InventoryYard
         OnMainThread(() => inventory.GetComponent<PlayerWeaponAnimationEvent>()!.EquipWeapon());
         Assert.Equal((false, true), (rifle.GunVisual!.ActiveSelf, shotgun.GunVisual!.ActiveSelf));
     }
+
+    [Fact]
+    public void A_range_bought_for_the_held_guns_class_redraws_the_heros_range_and_another_class_does_not()
+    {
+        Equip(0, Record("AR1"));
+        Equip(1, Record("SG1"));
+        var inventory = Hero();
+        var hub = inventory.GetComponent<Varkons.Managers.PlayerManager>()!;
+        var (rifle, shotgun) = (inventory.AvailableWeapons[0]!, inventory.AvailableWeapons[1]!);
+        Varkons.WeaponUpgradeElement Range(Weapon gun) => new()
+        {
+            m_upgradeGroup = Varkons.GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, m_id = gun.InventoryItemID, m_upgradeType = Varkons.GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE,
+        };
+        hub.PlayerData.RangeToDetectEnemy = -1f;
+
+        OnMainThread(() => shotgun.OnUpgradePurchase(Range(shotgun)));
+        Assert.Equal(-1f, hub.PlayerData.RangeToDetectEnemy);
+        OnMainThread(() => rifle.OnUpgradePurchase(Range(rifle)));
+        Assert.Equal(rifle.GetRange(), hub.PlayerData.RangeToDetectEnemy);
+    }
 }

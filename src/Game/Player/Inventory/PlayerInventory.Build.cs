@@ -158,9 +158,17 @@ public sealed partial class PlayerInventory
         gun.AssignDataFromDB(record);
         gun.GetComponent<WeaponSkinSelect>()?.SetSkin(record.Rarity - 1);
         if (tutorialRule && Varkons.Tutorials.GameplayTutorialManager.Instance?.IsTutorialActive == true) gun.MagazineBased = false;
+        gun.RangeUpgradeBought += OnRangeUpgradeBought;
         GetComponent<PlayerManager>()?.MountWeaponModel(gun);
         built.SetActive(true);
         return gun;
+    }
+
+    /// <summary>A range bought for a gun's class redraws the hero's range when a gun of that class is in hand.</summary>
+    private void OnRangeUpgradeBought(Weapon gun)
+    {
+        if (GetCurrentEquippedWeapon() is { } held && held.InventoryItemID == gun.InventoryItemID)
+            GetComponent<PlayerManager>()?.SetPlayerVisualRange(false);
     }
 
     /// <summary>What the gun learns of the hero: the target, his facing, the special guns' reload and his bullet tuning.</summary>
