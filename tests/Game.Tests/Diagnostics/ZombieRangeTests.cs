@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Scenes;
+using Gravemoor.Game.Tests.Data;
 using Varkons.Diagnostics.Showcases;
 using Varkons.Managers;
 using Varkons.Zombies;
@@ -11,10 +12,12 @@ namespace Gravemoor.Game.Tests.Diagnostics;
 public sealed class ZombieRangeTests : GameTestBase
 {
     [Fact]
-    public void The_kinds_line_up_fall_to_the_range_hand_and_come_back_two_seconds_later()
+    public void The_kinds_line_up_fall_to_the_hero_and_the_range_hand_and_come_back_two_seconds_later()
     {
         var config = OnMainThread(() =>
         {
+            TestDatabase.CopyShipped(); // the hero's guns come from the weapon database
+            new SceneObject(nameof(Varkons.WeaponDBManager)).AddComponent<Varkons.WeaponDBManager>();
             var c = new SceneObject("config").AddComponent<RemoteConfigManager>();
             SceneObject.DontDestroyOnLoad(c.Object);
             Runtime.Step(1);
@@ -37,6 +40,8 @@ public sealed class ZombieRangeTests : GameTestBase
         }
 
         Assert.True(shownRed && pushed);
+        var stats = Varkons.PlayerStatsRecorder.Current!;
+        Assert.True(stats.BulletsFired > 0 && stats.BulletsHit > 0, $"the hero fired {stats.BulletsFired} and hit {stats.BulletsHit}");
         Assert.True(manager.TotalZombiesKilled > 0);
         Assert.True(manager.m_zombieSpawnCounter > 43, "no new life came"); // a felled kind came back
         Assert.True(manager.m_zombies.Count >= 38, $"{manager.m_zombies.Count} zombies stand");

@@ -2,16 +2,20 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
+using Varkons.Foundation;
+using Varkons.Managers;
 using Varkons.Player;
+using Varkons.Weapons;
 using Varkons.Zombies;
 
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
-/// The humanoid zombie kinds lined up in labelled rows before the hero: a range hand fires at them
-/// in turn, the marker pops red on the one in the sights, a health line drops, the hits push them
-/// back, and a felled zombie is cleared and a new life of its kind walks in two seconds later. The
-/// front row stands close enough for its touch to hurt.
+/// The humanoid zombie kinds lined up in labelled rows before the hero. He fires his own loadout at
+/// the zombies he locks while a range hand works down the rows in turn: the marker pops red on the
+/// one in the sights, a health line drops, the hits push them back, and a felled zombie is cleared
+/// and a new life of its kind walks in two seconds later. The front row stands close enough for its
+/// touch to hurt. The hero's shots and hits go into the run's report.
 /// </summary>
 public static class ZombieRange
 {
@@ -62,9 +66,27 @@ public static class ZombieRange
             line.Material = new Material(new Color4(0.32f, 0.3f, 0.24f));
         }
 
+        // The hero fires his own loadout at what he locks; the range hand works down the rows beyond his reach.
+        GameManager.Instance.SetState(GameManager.GameState.InGame);
+        BulletPools.Install();
+        FiringRange.EquipLoadout(FiringRange.Loadout);
         var hero = HeroPrefab.Build();
         hero.Transform.Position = new Vector3(0f, 0f, 0f);
+        PlayerInventoryParts.AddTo(hero);
+        _ = PlayerStatsRecorder.Instance;
+        ReportHeroShots(EngineRuntime.Current);
         var zombies = new SceneObject("Zombies").AddComponent<ZombieManager>();
         new SceneObject("Range Hand").AddComponent<ZombieRangeDirector>().Manager = zombies;
+    }
+
+    private static readonly PerGame<object> Reported = new();
+
+    /// <summary>The hero's own shots and hits go into the run's report once per game.</summary>
+    private static void ReportHeroShots(EngineRuntime runtime)
+    {
+        if (Reported.Value != null) return;
+        Reported.Value = new object();
+        runtime.Profile.AddCounter("heroShots", () => PlayerStatsRecorder.Current?.BulletsFired ?? 0);
+        runtime.Profile.AddCounter("heroHits", () => PlayerStatsRecorder.Current?.BulletsHit ?? 0);
     }
 }
