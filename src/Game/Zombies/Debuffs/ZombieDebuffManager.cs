@@ -43,10 +43,10 @@ public sealed class ZombieDebuffManager(Zombie zombie)
         return entry;
     }
 
-    /// <summary>The gun's slow trait: its roll comes with the trait tables.</summary>
+    /// <summary>The gun's slow trait: a stand-in that rolls nothing, so the zombie keeps its speed.</summary>
     public void RollForWeaponSlowDebuff(Varkons.Weapons.Weapon? weapon) { }
 
-    /// <summary>The gun's damage-over-time trait: its roll comes with the trait tables.</summary>
+    /// <summary>The gun's damage-over-time trait: a stand-in that rolls nothing, so no damage over time starts.</summary>
     public void RollForWeaponDamageOverTime(Varkons.Weapons.Weapon? weapon) { }
 
     public void UpdateDebuffs(float tick)

@@ -82,7 +82,7 @@ public sealed partial class Zombie
         OnSpawnInitialize(this);
     }
 
-    /// <summary>The kinds' own set-up for this life (their behaviours come later; only the burning kind's values for now).</summary>
+    /// <summary>The kinds' own set-up for this life: the burning kind reads its burn values; every other kind runs the common states.</summary>
     private void InitializeZombieSpecificState()
     {
         if (m_zombieType != ZOMBIE_TYPE.VARIANT_STANDARD_BURNING) return;

@@ -30,50 +30,50 @@ public static class TargetDummyLooks
         var sack = new Material(spec.Sack, "Sack" + spec.Kind);
         var dark = new Material(spec.Sack * 0.7f, "SackPatch" + spec.Kind);
 
-        if (!spec.Aerial) Part(figure, "Post", Mesh.Cylinder, Wood, new(0, 0.45f, 0), new(0.08f, 0.9f, 0.08f));
-        Part(figure, "Body", Mesh.Capsule, sack, new(0, 1.15f, 0), new(0.52f, 0.42f, 0.4f));
-        Part(figure, "Patch", Mesh.Box, dark, new(0.12f, 1.25f, 0.2f), new(0.16f, 0.18f, 0.04f), new(0, 0, 12));
-        Part(figure, "Belt", Mesh.Cylinder, Rope, new(0, 0.95f, 0), new(0.58f, 0.05f, 0.45f));
-        Part(figure, "Head", Mesh.Sphere, sack, new(0, 1.8f, 0), new(0.4f, 0.42f, 0.4f));
-        Part(figure, "Neck", Mesh.Cylinder, Rope, new(0, 1.6f, 0), new(0.18f, 0.05f, 0.18f));
+        if (!spec.Aerial) Piece(figure, "Post", Mesh.Cylinder, Wood, new(0, 0.45f, 0), new(0.08f, 0.9f, 0.08f));
+        Piece(figure, "Body", Mesh.Capsule, sack, new(0, 1.15f, 0), new(0.52f, 0.42f, 0.4f));
+        Piece(figure, "Patch", Mesh.Box, dark, new(0.12f, 1.25f, 0.2f), new(0.16f, 0.18f, 0.04f), new(0, 0, 12));
+        Piece(figure, "Belt", Mesh.Cylinder, Rope, new(0, 0.95f, 0), new(0.58f, 0.05f, 0.45f));
+        Piece(figure, "Head", Mesh.Sphere, sack, new(0, 1.8f, 0), new(0.4f, 0.42f, 0.4f));
+        Piece(figure, "Neck", Mesh.Cylinder, Rope, new(0, 1.6f, 0), new(0.18f, 0.05f, 0.18f));
         foreach (var x in new[] { -0.08f, 0.08f })
-            Part(figure, "Eye", Mesh.Box, Stitch, new(x, 1.84f, 0.19f), new(0.07f, 0.015f, 0.02f), new(0, 0, x > 0 ? 45 : -45));
-        Part(figure, "Mouth", Mesh.Box, Stitch, new(0, 1.72f, 0.19f), new(0.14f, 0.012f, 0.02f));
-        Part(figure, "Arms", Mesh.Cylinder, Wood, new(0, 1.3f, 0), new(0.06f, 0.55f, 0.06f), new(0, 0, 90));
+            Piece(figure, "Eye", Mesh.Box, Stitch, new(x, 1.84f, 0.19f), new(0.07f, 0.015f, 0.02f), new(0, 0, x > 0 ? 45 : -45));
+        Piece(figure, "Mouth", Mesh.Box, Stitch, new(0, 1.72f, 0.19f), new(0.14f, 0.012f, 0.02f));
+        Piece(figure, "Arms", Mesh.Cylinder, Wood, new(0, 1.3f, 0), new(0.06f, 0.55f, 0.06f), new(0, 0, 90));
         foreach (var x in new[] { -0.56f, 0.56f })
         {
-            Part(figure, "Sleeve", Mesh.Capsule, sack, new(x * 0.7f, 1.3f, 0), new(0.16f, 0.22f, 0.16f), new(0, 0, 90));
-            Part(figure, "Tuft", Mesh.Cone, Straw, new(x, 1.3f, 0), new(0.14f, 0.18f, 0.14f), new(0, 0, x > 0 ? -90 : 90));
+            Piece(figure, "Sleeve", Mesh.Capsule, sack, new(x * 0.7f, 1.3f, 0), new(0.16f, 0.22f, 0.16f), new(0, 0, 90));
+            Piece(figure, "Tuft", Mesh.Cone, Straw, new(x, 1.3f, 0), new(0.14f, 0.18f, 0.14f), new(0, 0, x > 0 ? -90 : 90));
         }
-        Part(figure, "HairTuft", Mesh.Cone, Straw, new(0, 2.04f, 0), new(0.16f, 0.14f, 0.16f));
-        Part(figure, "Stuffing", Mesh.Cone, Straw, new(0, 0.72f, 0), new(0.3f, 0.16f, 0.3f), new(180, 0, 0));
+        Piece(figure, "HairTuft", Mesh.Cone, Straw, new(0, 2.04f, 0), new(0.16f, 0.14f, 0.16f));
+        Piece(figure, "Stuffing", Mesh.Cone, Straw, new(0, 0.72f, 0), new(0.3f, 0.16f, 0.3f), new(180, 0, 0));
 
         Transform? left = null, right = null;
         switch (spec.Kind)
         {
             case TargetDummyKind.Elite:
-                Part(figure, "Crown", Mesh.Cylinder, Gold, new(0, 2.03f, 0), new(0.3f, 0.07f, 0.3f));
+                Piece(figure, "Crown", Mesh.Cylinder, Gold, new(0, 2.03f, 0), new(0.3f, 0.07f, 0.3f));
                 for (var i = 0; i < 5; i++)
                 {
                     var a = i * MathF.Tau / 5f;
-                    Part(figure, "Spike", Mesh.Cone, Gold, new(MathF.Sin(a) * 0.12f, 2.13f, MathF.Cos(a) * 0.12f), new(0.06f, 0.12f, 0.06f));
+                    Piece(figure, "Spike", Mesh.Cone, Gold, new(MathF.Sin(a) * 0.12f, 2.13f, MathF.Cos(a) * 0.12f), new(0.06f, 0.12f, 0.06f));
                 }
                 break;
             case TargetDummyKind.Loot:
-                Part(figure, "LootSack", Mesh.Sphere, dark, new(0, 1.2f, -0.3f), new(0.45f, 0.5f, 0.32f));
-                Part(figure, "LootTie", Mesh.Cylinder, Gold, new(0, 1.47f, -0.3f), new(0.12f, 0.04f, 0.12f));
+                Piece(figure, "LootSack", Mesh.Sphere, dark, new(0, 1.2f, -0.3f), new(0.45f, 0.5f, 0.32f));
+                Piece(figure, "LootTie", Mesh.Cylinder, Gold, new(0, 1.47f, -0.3f), new(0.12f, 0.04f, 0.12f));
                 break;
             case TargetDummyKind.Kamikaze:
                 for (var i = 0; i < 6; i++)
                 {
                     var a = i * MathF.Tau / 6f;
-                    Part(figure, "Charge", Mesh.Cylinder, Charge, new(MathF.Sin(a) * 0.3f, 1.05f, MathF.Cos(a) * 0.23f), new(0.09f, 0.14f, 0.09f));
+                    Piece(figure, "Charge", Mesh.Cylinder, Charge, new(MathF.Sin(a) * 0.3f, 1.05f, MathF.Cos(a) * 0.23f), new(0.09f, 0.14f, 0.09f));
                 }
                 break;
             case TargetDummyKind.Pigeon:
                 left = Wing(figure, -1f);
                 right = Wing(figure, 1f);
-                Part(figure, "Beak", Mesh.Cone, Straw, new(0, 1.78f, 0.24f), new(0.08f, 0.14f, 0.08f), new(90, 0, 0));
+                Piece(figure, "Beak", Mesh.Cone, Straw, new(0, 1.78f, 0.24f), new(0.08f, 0.14f, 0.08f), new(90, 0, 0));
                 break;
         }
         return new Parts(figure, left, right);
@@ -83,8 +83,8 @@ public static class TargetDummyLooks
     {
         var pivot = new SceneObject(side < 0 ? "LeftWing" : "RightWing", figure).Transform;
         pivot.LocalPosition = new Vector3(side * 0.2f, 1.3f, -0.05f);
-        Part(pivot, "Feathers", Mesh.Box, Feather, new(side * 0.45f, 0, 0), new(0.85f, 0.04f, 0.4f));
-        Part(pivot, "Tip", Mesh.Box, Feather, new(side * 0.95f, 0, -0.08f), new(0.3f, 0.03f, 0.25f), new(0, side * 20f, 0));
+        Piece(pivot, "Feathers", Mesh.Box, Feather, new(side * 0.45f, 0, 0), new(0.85f, 0.04f, 0.4f));
+        Piece(pivot, "Tip", Mesh.Box, Feather, new(side * 0.95f, 0, -0.08f), new(0.3f, 0.03f, 0.25f), new(0, side * 20f, 0));
         return pivot;
     }
 
@@ -95,6 +95,6 @@ public static class TargetDummyLooks
         return m;
     }
 
-    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
+    private static void Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
         => MeshParts.Add(parent, name, mesh, material, position, scale, euler, castShadow: true);
 }
