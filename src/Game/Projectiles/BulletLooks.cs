@@ -99,15 +99,23 @@ public static class BulletLooks
         return flash;
     }
 
+    /// <summary>A particle system on <paramref name="o"/> that throws one burst of <paramref name="count"/> from a sphere, in world space.</summary>
+    private static ParticleSystem OneBurst(SceneObject o, float duration, int count, float radius)
+    {
+        var p = o.AddComponent<ParticleSystem>();
+        p.Loop = false;
+        p.Duration = duration;
+        p.RateOverTime = 0f;
+        p.Bursts.Add(new ParticleBurst(0f, count));
+        p.Shape = EmitterShape.Sphere(radius);
+        p.SimulationSpace = ParticleSpace.World;
+        return p;
+    }
+
     /// <summary>A shower of sparks that dies in a third of a second.</summary>
     public static readonly Prefab Sparks = new("Sparks", o =>
     {
-        var sparks = o.AddComponent<ParticleSystem>();
-        sparks.Loop = false;
-        sparks.Duration = 0.1f;
-        sparks.RateOverTime = 0f;
-        sparks.Bursts.Add(new ParticleBurst(0f, 10));
-        sparks.Shape = EmitterShape.Sphere(0.1f);
+        var sparks = OneBurst(o, 0.1f, 10, 0.1f);
         sparks.StartLifetime = MinMaxCurve.Between(0.15f, 0.3f);
         sparks.StartSpeed = MinMaxCurve.Between(2f, 5f);
         sparks.StartSize = MinMaxCurve.Between(0.03f, 0.07f);
@@ -115,18 +123,12 @@ public static class BulletLooks
         sparks.GravityModifier = 1f;
         sparks.Additive = true;
         sparks.RenderMode = ParticleRenderMode.Stretched;
-        sparks.SimulationSpace = ParticleSpace.World;
     });
 
     /// <summary>The big kinds' impact: a dark splash of gore chunks and a puff.</summary>
     public static readonly Prefab LargeImpact = new("LargeImpact", o =>
     {
-        var chunks = o.AddComponent<ParticleSystem>();
-        chunks.Loop = false;
-        chunks.Duration = 0.1f;
-        chunks.RateOverTime = 0f;
-        chunks.Bursts.Add(new ParticleBurst(0f, 14));
-        chunks.Shape = EmitterShape.Sphere(0.2f);
+        var chunks = OneBurst(o, 0.1f, 14, 0.2f);
         chunks.StartLifetime = MinMaxCurve.Between(0.3f, 0.55f);
         chunks.StartSpeed = MinMaxCurve.Between(2f, 4f);
         chunks.StartSize = MinMaxCurve.Between(0.06f, 0.14f);
@@ -135,7 +137,6 @@ public static class BulletLooks
         chunks.RenderMode = ParticleRenderMode.Mesh;
         chunks.ParticleMesh = Mesh.Box;
         chunks.ParticleMaterial = Flat("Gore", new Color4(0.42f, 0.55f, 0.2f));
-        chunks.SimulationSpace = ParticleSpace.World;
     });
 
     /// <summary>The rocket: a finned olive shell with a red nose and a smoking, glowing tail.</summary>
@@ -214,12 +215,7 @@ public static class BulletLooks
     /// <summary>The blast: a fireball, a flash of embers, a shock ring over the ground and a scorch left behind.</summary>
     public static readonly Prefab Fireball = new("Fireball", o =>
     {
-        var fire = o.AddComponent<ParticleSystem>();
-        fire.Loop = false;
-        fire.Duration = 0.2f;
-        fire.RateOverTime = 0f;
-        fire.Bursts.Add(new ParticleBurst(0f, 26));
-        fire.Shape = EmitterShape.Sphere(1.2f);
+        var fire = OneBurst(o, 0.2f, 26, 1.2f);
         fire.StartLifetime = MinMaxCurve.Between(0.4f, 0.9f);
         fire.StartSpeed = MinMaxCurve.Between(1.5f, 4f);
         fire.StartSize = MinMaxCurve.Between(1.6f, 3f);
@@ -228,7 +224,6 @@ public static class BulletLooks
         fire.SizeOverLifetime = ParticleCurve.Linear(0.5f, 1.4f);
         fire.Drag = 2f;
         fire.Additive = true;
-        fire.SimulationSpace = ParticleSpace.World;
         var ringObject = new SceneObject("ShockRing", o.Transform);
         var ring = ringObject.AddComponent<Decal>();
         ring.Shape = DecalShape.Ring;
