@@ -61,6 +61,7 @@ public class ZombieChaseState(Zombie zombie) : ZombieState(zombie)
         m_frameSkipCounter = GameRandom.Range(3, 8);
         m_lastTargetPos = m_currentTargetPos;
         agent.SetDestination(m_currentTargetPos);
+        Zombie.PathRequests++;
     }
 
     public override void HypnotizeStart() => Zombie.m_zombieAnimation?.HypnotizeWalk();
