@@ -49,6 +49,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     /// <summary>The time the zombie tick in progress covers.</summary>
     public float CustomDeltaTime => _clock.CustomDeltaTime;
 
+    /// <summary>How many zombie ticks this manager has run.</summary>
+    public int ZombieTicks => _clock.TickCount;
+
     /// <summary>How many bosses live in this level.</summary>
     internal int BossCount;
 
