@@ -12,6 +12,9 @@ public sealed class ZombieClock
     /// <summary>The time the tick in progress covers (the gathered time of the frame that ticks).</summary>
     public float CustomDeltaTime { get; private set; }
 
+    /// <summary>How many times the zombies have ticked.</summary>
+    public int TickCount { get; private set; }
+
     /// <summary>Time gathered since the last tick.</summary>
     public float ZombieUpdateTimer { get; private set; }
 
@@ -23,6 +26,7 @@ public sealed class ZombieClock
         if (ZombieUpdateTimer < ZombieUpdateFrequency) return false;
         CustomDeltaTime = ZombieUpdateTimer;
         ZombieUpdateTimer = 0f;
+        TickCount++;
         return true;
     }
 }

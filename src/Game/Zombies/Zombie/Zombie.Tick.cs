@@ -122,6 +122,9 @@ public sealed partial class Zombie
     /// <summary>How many sight rays this zombie has cast (they are cheap to count and show the cache at work).</summary>
     public int LineOfSightRays { get; private set; }
 
+    /// <summary>How many new destinations the chase has given this zombie's agent (the throttle shows in it).</summary>
+    public int PathRequests { get; internal set; }
+
     /// <summary>Turns to face the target on the ground plane.</summary>
     public void RotateTowardsTarget()
     {
