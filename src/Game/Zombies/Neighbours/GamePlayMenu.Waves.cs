@@ -17,6 +17,8 @@ public sealed partial class GamePlayMenu
 
     private ZombieManager? m_zombieManager;
     private ZombieWaveManager? _waves;
+    /// <summary>The last wave started, from 1; the strip shows it until the next one starts.</summary>
+    private int _waveShown = 1;
 
     /// <summary>The strip, built by <see cref="Initialize"/>.</summary>
     public StartWaveStrip? Strip { get; private set; }
@@ -60,6 +62,7 @@ public sealed partial class GamePlayMenu
 
     private void OnCurrentWaveStarted(int index)
     {
+        _waveShown = index + 1;
         Fader?.FadeMusicIn();
         AudioManager.Current?.PlayAudioClip(m_zombieManager?.m_waveStartAudio1, WaveStartStingVolume);
     }
@@ -74,12 +77,12 @@ public sealed partial class GamePlayMenu
 
     private void OnPlayerDied() => Fader?.FadeMusicOut();
 
-    /// <summary>What the strip shows now: the cooldown's seconds while it runs down by itself, the button while only start-wave ends it.</summary>
+    /// <summary>What the strip shows now: the last wave started, the cooldown's seconds while it runs down by itself, the button between waves.</summary>
     private WaveStripState StripState()
     {
         if (_waves == null) return new WaveStripState(0, 0, 0, -1, false, LevelComplete);
         var total = _waves.TotalWaves();
-        var wave = Math.Clamp(_waves.m_currentWaveIndex + 1, total > 0 ? 1 : 0, total);
+        var wave = Math.Min(_waveShown, total);
         var cooling = _waves.State == WAVE_STATE.WAVE_COOLDOWN;
         var seconds = cooling && _waves.CooldownCountsDown ? (int)MathF.Ceiling(Math.Max(0f, _waves.m_cooldownTimer)) : -1;
         var left = _waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE ? _waves.CurrentWave.GetZombieCount() : 0;

@@ -73,6 +73,7 @@ public sealed class StartWaveStripTests : GameTestBase
         Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, level.Waves.State);
         Assert.True(level.Fader.IsSwitchingToCooldown);
         Assert.True(Active(level, "StartWaveButton"));
+        Assert.Equal("WAVE 1/2", Shown(level, "WavePanel/WaveNumberText")); // until the next wave starts
         Assert.False(Active(level, "CooldownText")); // a later wave waits for the button, however long
         Step(600);
         Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, level.Waves.State);
