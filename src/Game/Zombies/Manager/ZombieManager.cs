@@ -187,8 +187,8 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         }
     }
 
-    /// <summary>Plays the hit sound of a zombie that survived a hit.</summary>
-    public void OnBulletHit() => AudioManager.Current?.PlayAudioClip(m_audioZombieGettingHit, 1f);
+    /// <summary>Plays the hit sound (a thud, unless the level gives its own) of a zombie that survived a hit.</summary>
+    public void OnBulletHit() => AudioManager.Current?.PlayAudioClip(m_audioZombieGettingHit ??= Varkons.Prefabs.ZombieVoice.HitThud, 1f);
 
     public void CheckForOnlyStickeyLeft()
     {
