@@ -407,9 +407,21 @@ public sealed partial class PhysicsWorld
         _found[_foundCount++] = new Found { Key = key, Distance = distance, Slot = slot, Extra = extra };
     }
 
+    private ulong[] _sortKeys = new ulong[64];
+
     private void SortFound()
     {
         var found = _found;
+        if (_foundCount > 16)
+        {
+            // Many hits (a wide overlap): sort the keys with the hits alongside; keys are unique, so
+            // the order is the same as the insertion sort's.
+            if (_sortKeys.Length < _foundCount) _sortKeys = new ulong[found.Length];
+            var keys = _sortKeys.AsSpan(0, _foundCount);
+            for (var i = 0; i < keys.Length; i++) keys[i] = found[i].Key;
+            keys.Sort(found.AsSpan(0, _foundCount));
+            return;
+        }
         for (var i = 1; i < _foundCount; i++)
         {
             var item = found[i];

@@ -39,6 +39,7 @@ public sealed partial class Zombie
         m_zombieWave = wave;
         m_templateData = recipe;
         debuffManager = new ZombieDebuffManager(this);
+        FollowFreeze(); // a body the last life left frozen moves again
 
         m_zombieProperties = TuningCopy.Of(recipe.m_zombieProperties);
         m_difficultyMulPercent = TuningCopy.Of(recipe.m_zombieDifficultyMultiplier);
