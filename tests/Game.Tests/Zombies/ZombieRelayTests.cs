@@ -120,6 +120,45 @@ public sealed class ZombieRelayTests : GameTestBase
     }
 
     [Fact]
+    public void A_death_without_the_optional_objects_still_does_its_bookkeeping()
+    {
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
+        ZombieTestScene.Ticks(12);
+        var killed = scene.Manager.TotalZombiesKilled;
+        Main(() =>
+        {
+            z.HealthBarWorld = null;
+            z.Shadow = null;
+            z.ElectricDamageVFX = z.ShockedStatusVFX = null;
+            z.BurningParticles = [];
+            z.SwitchState(ZOMBIE_STATE.DIE);
+        });
+        Assert.Equal((ZOMBIE_STATE.DIE, killed + 1, false), (z.m_state, scene.Manager.TotalZombiesKilled, z.IsActive));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_death_with_drops_disabled_is_silent_and_still_goes_back_at_5_s()
+    {
+        var audio = Audio();
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.TANK_ZOMBIE, 0f, 30f));
+        ZombieTestScene.Ticks(12);
+        Main(() =>
+        {
+            z.DisableDropsForForceKill = true;
+            z.ForceKillZombie();
+        });
+        ZombieTestScene.Ticks(1);
+        Assert.Equal(ZOMBIE_STATE.DIE, z.m_state);
+        Assert.Equal(0, Sounding(audio, z.DeathCry));
+        ZombieTestScene.Ticks(104); // 5.2 s
+        Assert.True(z.Object.IsDestroyed || !z.Object.ActiveSelf);
+        Assert.DoesNotContain(z, scene.Manager.m_zombies);
+    }
+
+    [Fact]
     public void The_first_of_two_bosses_to_die_leaves_one_and_the_last_kills_the_rest()
     {
         var scene = Scene();
