@@ -24,8 +24,10 @@ public sealed class CharacterMover : Collider
     private float _radius = 0.4f;
     private float _height = 1.8f;
     private readonly List<Collider> _candidates = [];
-    private Dictionary<Collider, int> _touchFrames = [];
-    private readonly List<(Collider Other, Vector3 Point, Vector3 Normal)> _touches = [];
+    private readonly Dictionary<Collider, int> _touchFrames = [];
+    private List<(Collider Other, Vector3 Point, Vector3 Normal)> _touches = [];
+    // The contacts being reported; a handler that moves this character again fills the other list.
+    private List<(Collider Other, Vector3 Point, Vector3 Normal)>? _spareTouches = [];
     private CollisionFlags _passFlags;
 
     public CharacterMover() => Center = new Vector3(0, 0.9f, 0);
@@ -116,9 +118,12 @@ public sealed class CharacterMover : Collider
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
         if (_touches.Count > 0)
         {
-            var touches = _touches.ToArray();
-            _touches.Clear();
+            var touches = _touches;
+            _touches = _spareTouches ?? [];
+            _spareTouches = null;
             foreach (var (other, point, normal) in touches) Touch(other, point, normal);
+            touches.Clear();
+            _spareTouches = touches;
         }
         return flags;
     }
@@ -234,7 +239,7 @@ public sealed class CharacterMover : Collider
 
     protected override void OnEnable()
     {
-        _touchFrames = [];
+        _touchFrames.Clear();
         _touches.Clear();
         base.OnEnable();
     }

@@ -8,6 +8,7 @@ public sealed class MusicSynthesisTests : GameTestBase
     [Theory]
     [InlineData(GameMusicTrack.Menu)]
     [InlineData(GameMusicTrack.Level)]
+    [InlineData(GameMusicTrack.LevelSecond)]
     [InlineData(GameMusicTrack.WaveCooldown)]
     [InlineData(GameMusicTrack.Boss)]
     public void With_no_sound_device_a_loop_is_a_silent_stand_in_of_the_same_length_and_nothing_is_synthesised(GameMusicTrack track)

@@ -31,6 +31,13 @@ public sealed class SoundPresetTests
         { "powerup", InterfaceSounds.PickupLength(PickupKind.PowerUp), 0.7f },
         { "step dirt", ImpactSounds.FootstepLength(Surface.Dirt), 0.7f },
         { "step metal", ImpactSounds.FootstepLength(Surface.Metal), 0.7f },
+        { "dog snarl", AnimalSounds.SnarlLength, 0.85f },
+        { "dog yelp", AnimalSounds.YelpLength, 0.8f },
+        { "pigeon coo", AnimalSounds.CooLength, 0.7f },
+        { "pigeon wings", AnimalSounds.WingsLength, 0.75f },
+        { "crab clicks", AnimalSounds.ClicksLength, 0.7f },
+        { "crab boss clicks", AnimalSounds.ClicksLength, 0.7f },
+        { "hit thud", AnimalSounds.ThudLength, 0.8f },
     };
 
     private static AudioClip Make(string name) => name switch
@@ -57,6 +64,13 @@ public sealed class SoundPresetTests
         "powerup" => InterfaceSounds.Pickup(PickupKind.PowerUp),
         "step dirt" => ImpactSounds.Footstep(Surface.Dirt),
         "step metal" => ImpactSounds.Footstep(Surface.Metal),
+        "dog snarl" => AnimalSounds.DogSnarl(),
+        "dog yelp" => AnimalSounds.DogYelp(),
+        "pigeon coo" => AnimalSounds.PigeonCoo(),
+        "pigeon wings" => AnimalSounds.PigeonWings(),
+        "crab clicks" => AnimalSounds.CrabClicks(),
+        "crab boss clicks" => AnimalSounds.CrabClicks(0.55f),
+        "hit thud" => AnimalSounds.HitThud(),
         _ => throw new ArgumentException(name),
     };
 

@@ -34,4 +34,19 @@ public sealed class SandboxSmokeTests
         Assert.Contains("Intro: gameplay released.", second.Output);
         Assert.True(second.Report!.Value.GetProperty("errors").GetInt32() == 0, second.Report.Value.GetProperty("firstError").ToString());
     }
+
+    [Fact]
+    public void With_god_mode_and_auto_started_waves_the_hero_clears_all_five_waves_of_the_sandbox_on_his_own()
+    {
+        var r = AppProcess.Run(["--headless", "--scene", "Sandbox", "--frames", "14400",
+            "--set", "DebugMode=true", "--set", "DebugHeroInvulnerable=true", "--set", "DebugAutoStartWaves=true"], timeoutSeconds: 240);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var report = r.Report!.Value;
+        Assert.True(report.GetProperty("errors").GetInt32() == 0, report.GetProperty("firstError").ToString());
+        var waves = (report.GetProperty("wavesOver").GetBoolean(), report.GetProperty("waveReached").GetInt32(), report.GetProperty("wavesTotal").GetInt32());
+        Assert.True(waves == (true, 5, 5), $"waves over, reached, total: {waves}; killed {report.GetProperty("zombiesKilled")}");
+        Assert.Equal(91, report.GetProperty("zombiesKilled").GetInt32());
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(r.Output, @"level won \(final wave index \d+\)"));
+    }
 }

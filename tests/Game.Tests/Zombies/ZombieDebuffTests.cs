@@ -59,6 +59,32 @@ public sealed class ZombieDebuffTests : GameTestBase
     }
 
     [Fact]
+    public void A_frozen_zombies_animation_stays_paused_and_thawing_resumes_it_once_without_taking_it_over()
+    {
+        var scene = Scene();
+        var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE));
+        var animator = zombie.m_zombieAnimation!.GetAnimator()!;
+        OnMainThread(() => zombie.UpdateFreezeStatus(5f));
+        Assert.False(animator.Enabled);
+        for (var t = 0; t < 20; t++)
+        {
+            ZombieTestScene.Ticks(1);
+            Assert.True(zombie.FrozenStatus);
+            Assert.False(animator.Enabled);
+        }
+
+        while (zombie.FrozenStatus) ZombieTestScene.Ticks(1);
+        Assert.True(animator.Enabled);
+        OnMainThread(() => animator.Enabled = false); // something else pauses it
+        ZombieTestScene.Ticks(10);
+        Assert.False(animator.Enabled);
+
+        OnMainThread(() => zombie.UpdateFreezeStatus(5f));
+        OnMainThread(() => zombie.Initialize(scene.Manager, null, scene.Manager.GetZombieTemplateData(ZOMBIE_TYPE.STANDARD_ZOMBIE)));
+        Assert.True(animator.Enabled); // a new life starts thawed
+    }
+
+    [Fact]
     public void No_threshold_freezes_nothing_and_says_so_once()
     {
         var scene = Scene(c => c.m_turretSpecialEffectsSO.data.FreezeTimeThreshold = 0f);

@@ -54,10 +54,11 @@ public sealed class ZombieManagerTests : GameTestBase
         Assert.True(scene.Manager.m_isOnlyStinkeyLeft);
 
         scene.Manager.AddZombieToPool(walker);
-        scene.Manager.DestroyZombieObj(walker); // no longer live: nothing happens
+        scene.Manager.DestroyZombieObj(walker); // no longer live (it waits in the pool): nothing happens
         Assert.Equal(2, scene.Manager.m_zombies.Count);
         Step(1);
-        Assert.True(walker.Object.IsDestroyed);
+        Assert.False(walker.Object.IsDestroyed);
+        Assert.Contains(walker, scene.Manager.m_pooledZombies);
     }
 
     [Fact]
@@ -97,5 +98,43 @@ public sealed class ZombieManagerTests : GameTestBase
         zombie.ApplyDamageToZombie(zombie.m_zombieHealth.m_maxHealth / 4f, false, "Test");
 
         Assert.Equal(fill, menu.BossProgress, 4);
+    }
+
+    [Theory]
+    [InlineData(false, WAVE_STATE.ALL_WAVE_OVER)]
+    [InlineData(true, WAVE_STATE.WAVE_COOLDOWN)]
+    public void Killing_all_zombies_spares_the_one_given_and_the_bosses_and_ends_the_waves_only_with_drops(bool disableDrops, WAVE_STATE after)
+    {
+        var scene = Scene();
+        var waves = scene.Manager.m_zombieWaveManager!;
+        waves.Source = new Waves.WaveRig([Waves.WaveTable.Wave(5, Waves.WaveTable.Set((1f, 2, Waves.WaveTable.Std, 0))), Waves.WaveTable.Wave(3, Waves.WaveTable.Set((1f, 2, Waves.WaveTable.Std, 0)))]);
+        waves.Begin();
+        var felled = new[] { scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 10f), scene.Spawn(ZOMBIE_TYPE.DOG_ZOMBIE, 3f, 10f) };
+        var spared = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, -3f, 10f);
+        var boss = scene.Spawn(ZOMBIE_TYPE.TANK_BOSS_ZOMBIE, 6f, 12f);
+        boss.EnableStates();
+
+        scene.Manager.KillAllZombies(spared, disableDrops);
+        ZombieTestScene.Ticks(1);
+
+        Assert.All(felled, z => Assert.Equal((ZOMBIE_STATE.DIE, disableDrops), (z.m_state, z.DisableDropsForForceKill)));
+        Assert.NotEqual(ZOMBIE_STATE.DIE, spared.m_state);
+        Assert.NotEqual(ZOMBIE_STATE.DIE, boss.m_state);
+        Assert.True(boss.m_zombieHealth.HAS_HEALTH);
+        Assert.Equal(after, waves.State);
+    }
+
+    /// <summary>The difficulty's percent compounds on the wave-raised health: 100 raised 50 % then 20 % is 180, not 170.</summary>
+    [Theory]
+    [InlineData(100f, 50f, 20f, 180f)]
+    [InlineData(100f, 0f, 0f, 100f)]
+    [InlineData(80f, -50f, 50f, 60f)]
+    public void A_kinds_final_health_raises_its_health_by_the_waves_percent_then_the_difficultys(float health, float wavePercent, float difficultyPercent, float expected)
+    {
+        var scene = OnMainThread(() => new ZombieTestScene(c => c.m_zombieProperties.m_allZombieProperties.m_fastZombieProperties.m_health = health));
+        scene.Manager.m_gameDifficulty.FastZombie.HealthPercent = difficultyPercent;
+
+        Assert.Equal(expected, scene.Manager.GetZombieFinalHelath(ZOMBIE_TYPE.FAST_ZOMBIE, wavePercent), 3);
+        Assert.Equal(expected, scene.Manager.GetZombieFinalHelath("ZOMB_Faster", wavePercent), 3);
     }
 }

@@ -37,6 +37,43 @@ public sealed class ZombieRelayTests : GameTestBase
         Assert.Equal(cries, Sounding(audio, cry));
     }
 
+    public static TheoryData<ZOMBIE_TYPE, string, string, string> Voices => new()
+    {
+        { ZOMBIE_TYPE.DOG_ZOMBIE, "dog snarl", "dog attack snarl", "dog yelp" },
+        { ZOMBIE_TYPE.PIGEON_ZOMBIE, "pigeon coo", "pigeon wings", "pigeon death coo" },
+        { ZOMBIE_TYPE.ELITE_PIGEON, "pigeon coo", "pigeon wings", "pigeon death coo" },
+        { ZOMBIE_TYPE.CRAB_ZOMBIE, "crab clicks", "crab snap", "crab death clicks" },
+        { ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE, "crab boss clicks", "crab boss snap", "crab boss death clicks" },
+        { ZOMBIE_TYPE.TANK_ZOMBIE, "zombie hiss", "zombie attack", "zombie death" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Voices))]
+    public void Creatures_hiss_cry_and_die_in_sounds_of_their_own_and_the_death_sounds_where_they_fall(ZOMBIE_TYPE kind, string hiss, string attack, string death)
+    {
+        var audio = Audio();
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(kind, 0f, 30f));
+        Assert.Equal((hiss, attack, death), (z.Voice!.Hiss.Name, z.AttackCry!.Name, z.DeathCry!.Name));
+        if (z.IsBoss) OnMainThread(() => scene.Spawn(kind, 5f, 30f)); // another boss lives on: the level goes on
+        Main(() => z.SwitchState(ZOMBIE_STATE.DIE));
+        Assert.Equal(1, Sounding(audio, z.DeathCry));
+    }
+
+    [Fact]
+    public void A_hit_the_zombie_survives_thuds_once_and_a_killing_hit_does_not()
+    {
+        var audio = Audio();
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
+        int Thuds() => audio.AllAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == "zombie hit thud");
+        Main(() => z.ApplyDamageToZombie(1f, true, "Test"));
+        Assert.Equal(1, Thuds());
+        Main(() => z.ApplyDamageToZombie(1e6f, true, "Test"));
+        Assert.Equal(1, Thuds());
+        Assert.Same(Varkons.Prefabs.ZombieVoice.HitThud, scene.Manager.m_audioZombieGettingHit);
+    }
+
     [Fact]
     public void The_hit_event_lands_the_blow_in_an_attack_and_an_idle_boss_ignores_it()
     {
@@ -80,6 +117,62 @@ public sealed class ZombieRelayTests : GameTestBase
             z2.SwitchState(ZOMBIE_STATE.DIE);
         });
         Assert.Equal(killed + 1, scene.Manager.TotalZombiesKilled);
+    }
+
+    [Fact]
+    public void A_death_hides_the_bar_before_it_tells_its_listeners_and_counts_and_hides_the_shadow_after()
+    {
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
+        ZombieTestScene.Ticks(12);
+        var killed = scene.Manager.TotalZombiesKilled;
+        (bool BarHidden, bool Active, int Killed, bool Shadow)? seen = null;
+        Main(() =>
+        {
+            z.OnDeathEvent += _ => seen = (z.HealthBarWorld!.Hidden, z.IsActive, scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf);
+            z.SwitchState(ZOMBIE_STATE.DIE);
+        });
+        Assert.Equal((true, false, killed, true), seen);
+        Assert.Equal((killed + 1, false), (scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_death_without_the_optional_objects_still_does_its_bookkeeping()
+    {
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
+        ZombieTestScene.Ticks(12);
+        var killed = scene.Manager.TotalZombiesKilled;
+        Main(() =>
+        {
+            z.HealthBarWorld = null;
+            z.Shadow = null;
+            z.ElectricDamageVFX = z.ShockedStatusVFX = null;
+            z.BurningParticles = [];
+            z.SwitchState(ZOMBIE_STATE.DIE);
+        });
+        Assert.Equal((ZOMBIE_STATE.DIE, killed + 1, false), (z.m_state, scene.Manager.TotalZombiesKilled, z.IsActive));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_death_with_drops_disabled_is_silent_and_still_goes_back_at_5_s()
+    {
+        var audio = Audio();
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.TANK_ZOMBIE, 0f, 30f));
+        ZombieTestScene.Ticks(12);
+        Main(() =>
+        {
+            z.DisableDropsForForceKill = true;
+            z.ForceKillZombie();
+        });
+        ZombieTestScene.Ticks(1);
+        Assert.Equal(ZOMBIE_STATE.DIE, z.m_state);
+        Assert.Equal(0, Sounding(audio, z.DeathCry));
+        ZombieTestScene.Ticks(104); // 5.2 s
+        Assert.True(z.Object.IsDestroyed || !z.Object.ActiveSelf);
+        Assert.DoesNotContain(z, scene.Manager.m_zombies);
     }
 
     [Fact]

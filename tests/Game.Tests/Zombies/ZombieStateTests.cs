@@ -82,6 +82,26 @@ public sealed class ZombieStateTests : GameTestBase
         Assert.Equal(attacks ? ZOMBIE_STATE.ATTACK : ZOMBIE_STATE.CHASE, z.m_state);
     }
 
+    [Theory]
+    [InlineData(1.5f, 30f, true)]  // the hero is in reach, the point near him that the zombie walks to is not
+    [InlineData(30f, 1.5f, false)] // the point is in reach, the hero is not
+    public void The_chase_measures_its_reach_to_the_hero_not_to_the_point_it_walks_to(float toHero, float toPoint, bool attacks)
+    {
+        var scene = Scene();
+        var z = Attacker(scene, ZOMBIE_TYPE.ELITE_STANDARD, 40f);
+        Assert.Equal(ZOMBIE_STATE.CHASE, z.m_state);
+        var point = Main(() => new SceneObject("spread point"));
+        Main(() =>
+        {
+            z.Transform.Position = new Vector3(0f, 0f, toHero);
+            point.Transform.Position = new Vector3(0f, 0f, toHero + toPoint);
+            z.SetCustomPointOnPlayeTarget(point.Transform);
+        });
+        ZombieTestScene.Ticks(1);
+        Assert.Equal(ZOMBIE_TARGET.PLAYER, z.m_zombieTargetType);
+        Assert.Equal(attacks ? ZOMBIE_STATE.ATTACK : ZOMBIE_STATE.CHASE, z.m_state);
+    }
+
     [Fact]
     public void The_chase_asks_for_a_path_every_few_ticks_and_only_when_the_target_moved()
     {
@@ -168,6 +188,20 @@ public sealed class ZombieStateTests : GameTestBase
         Assert.Equal(3, hitsAt.Count);
         Assert.InRange(hitsAt[0], 0.79f, 0.86f);
         Assert.InRange(hitsAt[1] - hitsAt[0], interval - 0.051f, interval + 0.051f);
+    }
+
+    [Fact]
+    public void A_timed_blow_due_while_the_hero_is_out_of_reach_does_not_land()
+    {
+        var scene = Scene();
+        var z = Attacker(scene, ZOMBIE_TYPE.ELITE_STANDARD, 1.5f);
+        Assert.Equal(ZOMBIE_STATE.ATTACK, z.m_state);
+        var attack = (ZombieAttackState)z.m_currentState!;
+        while (attack.m_timeBetweenAttacks > 0.06f) ZombieTestScene.Ticks(1);
+        Main(() => z.Transform.Position = new Vector3(0f, 0f, 2.6f)); // past the 2 + 0.5 m it holds to
+        ZombieTestScene.Ticks(2);
+        Assert.Empty(scene.HeroHealth.Hits);
+        Assert.Equal(ZOMBIE_STATE.CHASE, z.m_state);
     }
 
     [Fact]

@@ -9,8 +9,20 @@ public struct ZombieBossSpitterData;
 /// <summary>Lobbier boss tuning (keys "ZombieBossLobbier", "ZombieBossLobbierV2").</summary>
 public struct ZombieBossLobbierData;
 
-/// <summary>Tank boss tuning (keys "ZombieBossTank", "ZombieBossTankV2").</summary>
-public class ZombieBossTankData;
+/// <summary>Tank boss tuning (keys "ZombieBossTank", "ZombieBossTankV2"). A missing pattern stays empty.</summary>
+public class ZombieBossTankData
+{
+    public ZombieBossTankAttackThree? AttackPatternThree;
+}
+
+/// <summary>The tank boss's chase and slam: its slam reach also ends the boss's chase.</summary>
+public class ZombieBossTankAttackThree
+{
+    public float AttackInitialDelay, AttackPostDelay, RunningSpeed, SlamDetectionRange, SlamDelay, SlamSpeed,
+        SlamRadius, SlamDamage, SlamLifetime;
+    public int NumberOfAttacks;
+    public float DelayBetweenAttacks, AOEIndicatorDuration;
+}
 
 /// <summary>Crab boss tuning (keys "ZombieBossCrab", "ZombieBossCrabV2").</summary>
 public class ZombieBossCrabAttackData;

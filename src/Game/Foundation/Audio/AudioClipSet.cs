@@ -41,6 +41,8 @@ public sealed class AudioClipSet
     public AudioClip? RewardClaim;
     public AudioClip? RewardClaimedCurrencyTicker;
     public AudioClip? announcement;
+    public AudioClip? waveStartSting;
+    public AudioClip? victorySting;
 
     public AudioClip[] Footsteps = [];
     public List<AudioClip> zombieDeathSfxs = [];
@@ -74,6 +76,8 @@ public sealed class AudioClipSet
         yield return (nameof(RewardClaim), RewardClaim);
         yield return (nameof(RewardClaimedCurrencyTicker), RewardClaimedCurrencyTicker);
         yield return (nameof(announcement), announcement);
+        yield return (nameof(waveStartSting), waveStartSting);
+        yield return (nameof(victorySting), victorySting);
         for (var i = 0; i < Footsteps.Length; i++) yield return ($"{nameof(Footsteps)}[{i}]", Footsteps[i]);
         for (var i = 0; i < zombieDeathSfxs.Count; i++) yield return ($"{nameof(zombieDeathSfxs)}[{i}]", zombieDeathSfxs[i]);
     }

@@ -30,6 +30,8 @@ public sealed class BGMFading : Behaviour
     private Routine? SwitchFade;
 
     public AudioSource? Source => BGM;
+    /// <summary>The level track a wave start goes back to: the source's clip when the fader was created.</summary>
+    public AudioClip? LevelTrack => originalBGM;
     public bool FadeSwitched => fadeSwitched;
     public bool IsFadingOut => OutFade != null;
     public bool IsFadingIn => InFade != null;

@@ -7,14 +7,42 @@ using Varkons.Audio.Recipes;
 namespace Varkons.Audio;
 
 /// <summary>
+/// Picks the level's track once the loops are made, before the music object goes live: it may put
+/// another clip on <see cref="LevelMusic.Source"/>, or none to play nothing.
+/// </summary>
+public interface ILevelTrackChooser
+{
+    void ChooseLevelTrack(LevelMusic music);
+}
+
+/// <summary>
 /// A level's music object: its own source with the level track, the cooldown track between
 /// waves and a boss source, driven by <see cref="BGMFading"/>. The object stays inactive until
-/// the loops are synthesised, so the fader takes the level track when it is created; then the
-/// music starts at the stored music volume while the menu's cross-faded music fades away.
+/// the loops are synthesised and the chooser (the zombie manager, when the level has one) has put
+/// its track on the source, so the fader takes that track when it is created; then the music
+/// starts at the stored music volume while the menu's cross-faded music fades away.
 /// </summary>
 public sealed class LevelMusic : Behaviour
 {
     public SceneObject? MusicObject;
+
+    /// <summary>Chooses the track before the music goes live; without one the first level loop plays.</summary>
+    public ILevelTrackChooser? TrackChooser;
+
+    /// <summary>The regular level loops, once made.</summary>
+    public IReadOnlyList<AudioClip> LevelTracks { get; private set; } = [];
+
+    /// <summary>The boss loop, once made.</summary>
+    public AudioClip? BossTrack { get; private set; }
+
+    /// <summary>The music object's own source, the one the fades drive.</summary>
+    public AudioSource? Source => MusicObject?.GetComponent<AudioSource>();
+
+    /// <summary>The boss music's source.</summary>
+    public AudioSource? BossSource => MusicObject?.GetComponent<BGMFading>()?.BGM_Boss;
+
+    /// <summary>The fader on the music object.</summary>
+    public BGMFading? Fading => MusicObject?.GetComponent<BGMFading>();
 
     /// <summary>True once the music object is live and playing.</summary>
     public bool IsPlaying => MusicObject is { ActiveSelf: true };
@@ -29,9 +57,10 @@ public sealed class LevelMusic : Behaviour
     private IEnumerator StartWhenReady()
     {
         var level = SoundLibrary.Music(Runtime, GameMusicTrack.Level);
+        var second = SoundLibrary.Music(Runtime, GameMusicTrack.LevelSecond);
         var cooldown = SoundLibrary.Music(Runtime, GameMusicTrack.WaveCooldown);
         var boss = SoundLibrary.Music(Runtime, GameMusicTrack.Boss);
-        yield return Task.WhenAll(level, cooldown, boss);
+        yield return Task.WhenAll(level, second, cooldown, boss);
         if (MusicObject == null || MusicObject.IsDestroyed) yield break;
         if (!level.IsCompletedSuccessfully)
         {
@@ -39,18 +68,21 @@ public sealed class LevelMusic : Behaviour
             yield break;
         }
 
+        LevelTracks = second.IsCompletedSuccessfully ? [level.Result, second.Result] : [level.Result];
+        BossTrack = boss.IsCompletedSuccessfully ? boss.Result : null;
         var volume = AudioManager.Current?.MusicVolume ?? 1f;
         var source = MusicObject.GetComponent<AudioSource>()!;
         source.Clip = level.Result;
         source.Volume = volume;
-        MusicObject.GetComponent<InGameBGM>()!.BGM = level.Result;
         var fading = MusicObject.GetComponent<BGMFading>()!;
         fading.cooldownBGM = cooldown.IsCompletedSuccessfully ? cooldown.Result : null;
         if (fading.BGM_Boss != null)
         {
-            fading.BGM_Boss.Clip = boss.IsCompletedSuccessfully ? boss.Result : null;
+            fading.BGM_Boss.Clip = BossTrack;
             fading.BGM_Boss.Volume = volume;
         }
+        TrackChooser?.ChooseLevelTrack(this);
+        MusicObject.GetComponent<InGameBGM>()!.BGM = source.Clip;
         MusicObject.SetActive(true);
         source.Play();
     }

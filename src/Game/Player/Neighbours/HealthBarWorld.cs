@@ -121,10 +121,12 @@ public sealed class HealthBarWorld : Behaviour
         foreach (var child in Transform.Children) child.Object.SetActive(!hide && !child.Object.Name.EndsWith("Number"));
     }
 
-    /// <summary>Hides the bar but keeps the numbers showing.</summary>
+    /// <summary>Hides the bar (and any parts drawn with it) but keeps the numbers showing.</summary>
     public void HideHealthBarOnly()
     {
         BarOnlyHidden = true;
         Bar.ShowBar = false;
+        foreach (var child in Transform.Children)
+            if (!child.Object.Name.EndsWith("Number")) child.Object.SetActive(false);
     }
 }

@@ -77,7 +77,14 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         m_isOnlyStinkeyLeft = false;
         ReadTuning();
         Initialize();
+        PlayStartTrack();
+        StartRoutine(TakeStingsWhenReady());
         m_isPlayerInRevivalScreen = false;
+        if (m_zombieWaveManager != null)
+        {
+            m_zombieWaveManager.OnFinalWaveComplete -= LevelCompleteWon;
+            m_zombieWaveManager.OnFinalWaveComplete += LevelCompleteWon;
+        }
     }
 
     /// <summary>Takes the running game's zombie tuning (shared, only read) and the selected difficulty's table.</summary>
@@ -90,6 +97,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     protected override void OnDisable()
     {
         if (m_playerHealth != null) m_playerHealth.OnDeath -= OnPlayerDeath;
+        if (m_zombieWaveManager != null) m_zombieWaveManager.OnFinalWaveComplete -= LevelCompleteWon;
         m_zombieWaveManager?.CleanUp();
         EndWaves();
     }
@@ -179,8 +187,8 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         }
     }
 
-    /// <summary>Plays the hit sound of a zombie that survived a hit.</summary>
-    public void OnBulletHit() => AudioManager.Current?.PlayAudioClip(m_audioZombieGettingHit, 1f);
+    /// <summary>Plays the hit sound (a thud, unless the level gives its own) of a zombie that survived a hit.</summary>
+    public void OnBulletHit() => AudioManager.Current?.PlayAudioClip(m_audioZombieGettingHit ??= Varkons.Prefabs.ZombieVoice.HitThud, 1f);
 
     public void CheckForOnlyStickeyLeft()
     {
@@ -230,13 +238,6 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         m_pigeonZombieList.Remove(zombie);
         zombie.CallBeforeDestroy();
         SceneObject.Destroy(zombie.Object);
-    }
-
-    /// <summary>Takes back a dead zombie: it is destroyed (the pool keeps none yet).</summary>
-    public void AddZombieToPool(Zombie zombie)
-    {
-        m_pigeonZombieList.Remove(zombie);
-        DestroyZombieObj(zombie);
     }
 
     internal void StopBossMinions()

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Audio;
 using Varkons.Audio;
 
 namespace Varkons.Zombies;
@@ -8,6 +9,12 @@ public sealed partial class Zombie
 
     /// <summary>The animator wrapper every state drives.</summary>
     public ZombieAnimation? m_zombieAnimation => _animation ??= GetComponent<ZombieAnimation>();
+
+    /// <summary>The attack sound: the template's, or its family's cry (made when first played).</summary>
+    public AudioClip? AttackCry => m_attackAudio ??= Voice?.Attack;
+
+    /// <summary>The death sound: the template's, or its family's (made when first played).</summary>
+    public AudioClip? DeathCry => m_deathSFX ??= Voice?.Death;
 
     /// <summary>The zombie time the tick in progress covers.</summary>
     public float ZombieTick => Tick;
@@ -36,6 +43,6 @@ public sealed partial class Zombie
     {
         if (m_currentState == null || (IsBoss && !isBossActive)) return;
         if (m_state == ZOMBIE_STATE.ATTACK) m_currentState.AttackAnimationCallback();
-        else if (m_zombieType != ZOMBIE_TYPE.SPITTER_ZOMBIE) AudioManager.Current?.PlayAudioClipAtPosition(m_attackAudio, Transform.Position, 1f);
+        else if (m_zombieType != ZOMBIE_TYPE.SPITTER_ZOMBIE) AudioManager.Current?.PlayAudioClipAtPosition(AttackCry, Transform.Position, 1f);
     }
 }

@@ -35,6 +35,12 @@ public class ZombieChaseState(Zombie zombie) : ZombieState(zombie)
     public override void CustomUpdate()
     {
         UpdatePath();
+        AttackWhenInReach();
+    }
+
+    /// <summary>Attacks once the target (the hero himself, not his spread point) is in reach and in sight.</summary>
+    public void AttackWhenInReach()
+    {
         if (Zombie.m_target is not { } target) return;
         m_distanceToTarget = Vector3.Distance(Zombie.Transform.Position, target.Position);
         if (Zombie.m_zombieTargetType == ZOMBIE_TARGET.PLAYER && Zombie.m_zombieManager?.m_player is { } hero)

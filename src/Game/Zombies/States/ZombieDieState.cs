@@ -26,7 +26,7 @@ public class ZombieDieState(Zombie zombie) : ZombieState(zombie)
         if (!Zombie.DisableDropsForForceKill && AudioManager.Current is { } audio)
         {
             if (ZombieStateSets.RandomDeathCry(Zombie.m_zombieType)) audio.PlayRandomZombieDeathSfx(Zombie.Transform.Position, 0.7f);
-            else audio.PlayAudioClipAtPosition(Zombie.m_deathSFX, Zombie.Transform.Position, 0.7f);
+            else audio.PlayAudioClipAtPosition(Zombie.DeathCry, Zombie.Transform.Position, 0.7f);
         }
         m_isAnimateDissolve = true;
         if (RemoteConfigManager.Current?.m_enableZombiePopOnDeath == true && !ZombieStateSets.DissolvesWhenPopping(Zombie.m_zombieType))

@@ -30,32 +30,41 @@ public sealed partial class Zombie
     public void UpdateFreezeStatus(float addTime)
     {
         freezeTimer = MathF.Max(0f, freezeTimer + addTime);
-        SetAnimation(!FrozenStatus);
+        FollowFreeze();
         if (ZombieEffectTuning.FreezeThreshold() is { } threshold && freezeTimer >= threshold)
         {
             Look.Set(Material.FrozenName, 1f);
             debuffManager.AddDebuff(ZombieDebuffType.Freeze, 0f, 0, false);
+            FollowFreeze();
         }
     }
 
     /// <summary>Frozen zombies are white with frost and stand still; an ice slow frosts them by its strength.</summary>
     private void UpdateFreezeLook()
     {
+        FollowFreeze();
         if (FrozenStatus)
         {
             Look.Set(Material.FrozenName, 1f);
-            SetAnimation(false);
             return;
         }
-        SetAnimation(true);
         frostValue = 1f - debuffManager.SlowIceDebuff();
         Look.Set(Material.FrozenName, frostValue);
     }
 
-    /// <summary>The body's animation plays exactly while the zombie isn't frozen.</summary>
-    private void SetAnimation(bool on)
+    private bool _animationFrozen;
+
+    /// <summary>
+    /// The body's animation pauses when the zombie freezes and resumes when it thaws; between those
+    /// edges the animator is left as it is.
+    /// </summary>
+    private void FollowFreeze()
     {
-        if (_animator != null && _animator.Enabled != on) _animator.Enabled = on;
+        var frozen = FrozenStatus;
+        if (frozen == _animationFrozen) return;
+        _animationFrozen = frozen;
+        if (m_zombieAnimation is { } animation) animation.ToggleAnimation(!frozen);
+        else if (_animator != null) _animator.Enabled = !frozen;
     }
 
     /// <summary>The burned and poisoned tints rise while the effect lasts and fade twice as fast after.</summary>

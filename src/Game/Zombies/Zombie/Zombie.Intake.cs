@@ -89,6 +89,7 @@ public sealed partial class Zombie
         {
             HealthBarWorld.Object.SetActive(true);
             HealthBarWorld.HideBar(false);
+            HealthBarWorld.HideHealthBarOnly(); // only the numbers show
         }
         else if (shownHealthBar && !HealthBarWorld.Object.ActiveSelf) HealthBarWorld.Object.SetActive(true);
     }

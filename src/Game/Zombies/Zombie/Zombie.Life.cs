@@ -39,6 +39,7 @@ public sealed partial class Zombie
         m_zombieWave = wave;
         m_templateData = recipe;
         debuffManager = new ZombieDebuffManager(this);
+        FollowFreeze(); // a body the last life left frozen moves again
 
         m_zombieProperties = TuningCopy.Of(recipe.m_zombieProperties);
         m_difficultyMulPercent = TuningCopy.Of(recipe.m_zombieDifficultyMultiplier);
@@ -54,14 +55,20 @@ public sealed partial class Zombie
         SetTargetAsPlayer();
         if (_agent != null) _agent.Speed = GetZombieMoveSpeed();
         m_audioDelay = GameRandom.Range(5f, 10f);
+        m_hasBomb = false;
         impactTimer = 0f;
         freezeTimer = 0f;
         CanTakeTrapDamage = false;
         m_trapDamageCooldown = 0f;
         m_intervalLOSCalculation = 0f;
 
+        // The last life's objects are let go; a state the kind's set-up enters (the ice bosses attack at
+        // once) is left again before the life's first switch, so nothing it started is orphaned.
+        m_state = ZOMBIE_STATE.NONE;
+        m_currentState = null;
         CreateCommonStates();
         InitializeZombieSpecificState();
+        m_currentState?.OnExit();
         m_state = ZOMBIE_STATE.NONE;
         m_currentState = null;
 
@@ -80,20 +87,6 @@ public sealed partial class Zombie
         ShockedStatusVFX?.SetActive(false);
         UpdateBossHealth();
         OnSpawnInitialize(this);
-    }
-
-    /// <summary>The kinds' own set-up for this life: the burning kind reads its burn values; every other kind runs the common states.</summary>
-    private void InitializeZombieSpecificState()
-    {
-        if (m_zombieType != ZOMBIE_TYPE.VARIANT_STANDARD_BURNING) return;
-        IsBurning = true;
-        var burning = m_zombieManager?.m_zombieProperties.m_variantZombieProperties.m_burningStandardZombieProperties;
-        if (burning == null) return;
-        SelfBurnDamage = burning.SelfBurnDamage;
-        SelfBurnFrequency = burning.SelfBurnFrequency;
-        PlayerBurnDamage = burning.PlayerBurnDamage;
-        PlayerBurnFrequency = burning.PlayerBurnFrequency;
-        PlayerBurnLifetime = burning.PlayerBurnLifetime;
     }
 
     /// <summary>

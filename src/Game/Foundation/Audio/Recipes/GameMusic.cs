@@ -5,7 +5,7 @@ using static Varkons.Audio.Recipes.PatternText;
 namespace Varkons.Audio.Recipes;
 
 /// <summary>The game's four music loops.</summary>
-public enum GameMusicTrack { Menu, Level, WaveCooldown, Boss }
+public enum GameMusicTrack { Menu, Level, WaveCooldown, Boss, LevelSecond }
 
 /// <summary>
 /// The music loops, written as step patterns for the synthesiser's loop builder. Each is a
@@ -22,6 +22,7 @@ public static class GameMusic
     public static MusicPattern Pattern(GameMusicTrack track) => track switch
     {
         GameMusicTrack.Level => Level,
+        GameMusicTrack.LevelSecond => LevelSecond,
         GameMusicTrack.WaveCooldown => WaveCooldown,
         GameMusicTrack.Boss => Boss,
         _ => Menu,
@@ -30,6 +31,7 @@ public static class GameMusic
     public static string ClipName(GameMusicTrack track) => track switch
     {
         GameMusicTrack.Level => "music level",
+        GameMusicTrack.LevelSecond => "music level second",
         GameMusicTrack.WaveCooldown => "music wave cooldown",
         GameMusicTrack.Boss => "music boss",
         _ => "music menu",
@@ -87,6 +89,29 @@ public static class GameMusic
                 B4 - G4 A4 | B4 - E5 D5 | F#5 - E5 D5 | D#5 - B4 . |
                 """), 0.55f),
             new(Instrument.Bell, Rest(12) + Beats("E6 . . . | E6 . . . | F#6 . . . | B5 . . . | . . . . | . . . . | . . . . | . . . . |") + Rest(4), 0.3f),
+        ],
+    };
+
+    /// <summary>"Night Shift": the second level loop, a G-minor shuffle with a walking bass, rim knocks and a whistled lead. 108 bpm, 24 bars.</summary>
+    public static readonly MusicPattern LevelSecond = new()
+    {
+        Bpm = 108,
+        Bars = 24,
+        Peak = 0.8f,
+        Tracks =
+        [
+            new(Growl, Rhythm("x..x..x.x..x..xx", "G1", "Eb2", "C2", "D2"), 0.7f),
+            new(Instrument.Kick, Drums("X.....x.X.....x."), 0.85f),
+            new(Instrument.Snare, Drums("....X.......X...|....X.......X...|....X.......X...|....X.....X.X.X."), 0.55f),
+            new(Instrument.Clap, Drums("............x..."), 0.25f),
+            new(Instrument.HiHat, Drums("x.xx.xx.xx.xx.x."), 0.4f),
+            new(Instrument.Organ, Rhythm("x-..x-..x-..x-..", "G3+Bb3+D4", "Eb3+G3+Bb3", "C3+Eb3+G3", "D3+F#3+A3"), 0.28f),
+            new(Instrument.Pad, Held("G2+D3+Bb3", "Eb2+Bb2+G3", "C3+G3+Eb4", "D3+A3+F#4"), 0.28f),
+            new(Instrument.Lead, Rest(4) + Beats("""
+                D5 - Bb4 C5 | D5 - G5 F5 | Eb5 - D5 C5 | A4 - - . |
+                G5 - F5 Eb5 | D5 - C5/Bb4 A4 | Bb4 - A4 G4 | F#4 - - . |
+                """), 0.5f),
+            new(Instrument.Bell, Rest(16) + Beats("G6 . . . | . . . . | Eb6 . . . | D6 . . . |") + Rest(4), 0.28f),
         ],
     };
 

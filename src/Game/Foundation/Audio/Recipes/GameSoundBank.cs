@@ -31,6 +31,8 @@ public static class GameSoundBank
         RewardClaim = RewardSounds.RewardClaim(),
         RewardClaimedCurrencyTicker = RewardSounds.RewardClaimedCurrencyTicker(),
         announcement = WorldSounds.Announcement(),
+        waveStartSting = WorldSounds.WaveStartSting(),
+        victorySting = WorldSounds.VictorySting(),
         Footsteps = WorldSounds.Footsteps(),
         zombieDeathSfxs = WorldSounds.ZombieDeaths(),
     };

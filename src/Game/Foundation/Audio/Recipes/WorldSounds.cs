@@ -51,6 +51,29 @@ internal static class WorldSounds
         return Synth.Mix(bell, clang, drone).Fit(len).FadeOut(0.3f).ToClip("announcement", 0.85f);
     }
 
+    /// <summary>A wave begins: a low war drum pair under a rising minor horn call.</summary>
+    public static AudioClip WaveStartSting()
+    {
+        const float len = 1.4f;
+        var drums = SoundParts.Thud(70f, 0.5f, 631, 1f).Add(SoundParts.Thud(62f, 0.6f, 632, 0.9f), 0.22f);
+        var horn = Synth.Silence(len - 0.3f);
+        foreach (var (note, gain) in new[] { ("E3", 0.45f), ("B3", 0.35f), ("E4", 0.3f) })
+            horn.Add(Synth.Tone(Wave.Saw, len - 0.3f, Curve.Exponential(Synth.NoteHz(note) * 0.94f, Synth.NoteHz(note), 0.2f).WithVibrato(5f, 0.06f), gain)
+                .LowPass(Curve.Exponential(400f, 2200f, 0.3f)).Shape(Envelope.Adsr(0.08f, 0.25f, 0.7f, 0.4f, len - 0.3f)));
+        return drums.Add(horn, 0.2f).Distort(0.5f).Fit(len).FadeOut(0.2f).ToClip("wave start sting", 0.85f);
+    }
+
+    /// <summary>The last wave beaten: timpani into a bright major fanfare with bells.</summary>
+    public static AudioClip VictorySting()
+    {
+        const float len = 2.4f;
+        var timpani = SoundParts.Thud(90f, 0.5f, 641, 1f).Add(SoundParts.Thud(90f, 0.5f, 642, 0.9f), 0.15f).Add(SoundParts.Thud(68f, 0.8f, 643, 1f), 0.3f);
+        var fanfare = SoundParts.Arpeggio(n => SoundParts.Note(Wave.Saw, n, 0.35f, 0.45f, 2800f), 0.12f, "C4", "E4", "G4")
+            .Add(SoundParts.Note(Wave.Saw, "C5", 1.1f, 0.5f, 3200f), 0.36f);
+        var bells = SoundParts.Arpeggio(n => SoundParts.Chime(n, 0.9f, 0.45f), 0.08f, "E6", "G6", "C7");
+        return timpani.Add(fanfare, 0.3f).Add(bells, 0.7f).Echo(0.12f, 0.2f, 0.25f, extend: false).Distort(0.4f).Fit(len).FadeOut(0.35f).ToClip("victory sting", 0.9f);
+    }
+
     /// <summary>Four steps on graveyard dirt, each with its own pitch and grain so a walk never repeats one sample.</summary>
     public static AudioClip[] Footsteps() =>
         Enumerable.Range(0, 4).Select(v => ImpactSounds.Footstep(Surface.Dirt, v, $"footstep {v}")).ToArray();
