@@ -82,8 +82,10 @@ public sealed class RunReport
         {
             var section = (FrameSection)i;
             var ms = steady ? profile.SteadyMilliseconds(section) : profile.LastMilliseconds(section);
-            f.phasesMs[JsonNamingPolicy.CamelCase.ConvertName(section.ToString())] = Math.Round(ms, 4);
-            if (section != FrameSection.Present) f.simulationAndSubmissionMs += ms;
+            // The total adds the rounded figures, so it is exactly the sum of the phases the report shows.
+            var shown = Math.Round(ms, 4);
+            f.phasesMs[JsonNamingPolicy.CamelCase.ConvertName(section.ToString())] = shown;
+            if (section != FrameSection.Present) f.simulationAndSubmissionMs += shown;
         }
         f.simulationAndSubmissionMs = Math.Round(f.simulationAndSubmissionMs, 4);
         for (var i = 0; i < profile.Counters.Count; i++)

@@ -265,7 +265,7 @@ public sealed class Transform
     /// <summary>The object changed layer: its colliders move to their new layer on the next query.</summary>
     internal void LayerChanged()
     {
-        for (var c = Colliders; c != null; c = c.NextOnTransform) c.QueueMoved();
+        for (var c = Colliders; c != null; c = c.NextOnTransform) c.QueueLayerChanged();
     }
 
     private void Refresh()

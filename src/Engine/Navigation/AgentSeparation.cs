@@ -4,9 +4,9 @@ namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
 /// Buckets agents on coarse grids each frame, one per size class with buckets to fit that class,
-/// and pushes every overlapping pair apart once; a horde then spreads around its target instead
+/// and pushes overlapping agents apart; a horde then spreads around its target instead
 /// of stacking. Positions are copied into bucket order so the neighbour scan reads memory in a
-/// row. Pushes use the positions and headings at the start of the frame's moves.
+/// row; the scan runs on the worker pool. Pushes use the positions and headings at the start of the frame's moves.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -29,7 +29,6 @@ internal sealed class AgentSeparation
     private int[] _slotAgent = [];
     private float[] _slotX = [], _slotZ = [], _slotR = [], _slotFx = [], _slotFz = [];
     private bool[] _slotArrived = [];
-    private int[] _slotClass = [];
     // Per agent: the summed push and whether an arrived neighbour stands ahead.
     private float[] _pushX = [], _pushZ = [];
     private bool[] _blocked = [];
@@ -40,7 +39,7 @@ internal sealed class AgentSeparation
     private int[] _agentClass = [];
     private float _originX, _originZ, _extentX, _extentZ;
 
-    public void Build(List<NavAgent> agents, NavGrid grid, int classCount)
+    public void Build(List<NavAgent> agents, NavGrid grid, int classCount, WorkerPool pool)
     {
         classCount = Math.Max(1, classCount);
         if (_classes.Length < classCount)
@@ -67,7 +66,6 @@ internal sealed class AgentSeparation
             _slotFx = new float[size];
             _slotFz = new float[size];
             _slotArrived = new bool[size];
-            _slotClass = new int[size];
             _pushX = new float[size];
             _pushZ = new float[size];
             _blocked = new bool[size];
@@ -135,9 +133,8 @@ internal sealed class AgentSeparation
             _slotFx[slot] = _agentFx[i];
             _slotFz[slot] = _agentFz[i];
             _slotArrived[slot] = _agentArrived[i];
-            _slotClass[slot] = k;
         }
-        Solve(n);
+        Solve(pool);
     }
 
     private int BucketOf(ClassBuckets c, float x, float z)
@@ -159,27 +156,35 @@ internal sealed class AgentSeparation
     }
 
     /// <summary>
-    /// Every overlapping pair once: within a class, each agent looks only at the slots after its
-    /// own; across classes, only the larger looks at the smaller (fewer agents scanning a few
-    /// small buckets beats many scanning big ones). Both get their push.
+    /// Each agent sums the pushes of its overlapping neighbours of every class, in slot order,
+    /// and writes only its own: chunks of slots run on the worker pool, and the answer does not
+    /// depend on how the slots were shared out.
     /// </summary>
-    private void Solve(int count)
+    private void Solve(WorkerPool pool)
     {
-        Array.Clear(_pushX, 0, count);
-        Array.Clear(_pushZ, 0, count);
-        Array.Clear(_blocked, 0, count);
-        var total = _classBase[_classCount];
+        _total = _classBase[_classCount];
+        pool.Run((_total + SolveChunk - 1) / SolveChunk, _solveChunk ??= SolveChunkAt);
+    }
+
+    private const int SolveChunk = 128;
+    private int _total;
+    private Action<int>? _solveChunk;
+
+    private void SolveChunkAt(int chunk)
+    {
         var margin = Margin;
         var slotX = _slotX;
         var slotZ = _slotZ;
         var slotR = _slotR;
-        for (var s = 0; s < total; s++)
+        var end = Math.Min(_total, (chunk + 1) * SolveChunk);
+        for (var s = chunk * SolveChunk; s < end; s++)
         {
-            var own = _slotClass[s];
             var x = slotX[s];
             var z = slotZ[s];
             var radius = slotR[s];
-            for (var k = 0; k <= own; k++)
+            float pushX = 0f, pushZ = 0f;
+            var blocked = false;
+            for (var k = 0; k < _classCount; k++)
             {
                 var c = _classes[k];
                 if (c.Count == 0) continue;
@@ -194,29 +199,33 @@ internal sealed class AgentSeparation
                     // The buckets of one row are neighbours in the slot order: scan them as one run.
                     var from = start[row * c.Width + x0];
                     var to = start[row * c.Width + x1 + 1];
-                    if (k == own) from = Math.Max(from, s + 1);
                     for (var t = from; t < to; t++)
                     {
                         var pairReach = radius + slotR[t] + margin;
                         var dx = x - slotX[t];
                         var dz = z - slotZ[t];
                         var d2 = dx * dx + dz * dz;
-                        if (d2 < pairReach * pairReach) Pair(s, t, dx, dz, d2, pairReach);
+                        if (d2 < pairReach * pairReach && t != s) Pushed(s, t, dx, dz, d2, pairReach, ref pushX, ref pushZ, ref blocked);
                     }
                 }
             }
+            var i = _slotAgent[s];
+            _pushX[i] = pushX;
+            _pushZ[i] = pushZ;
+            _blocked[i] = blocked;
         }
     }
 
-    private void Pair(int s, int t, float dx, float dz, float d2, float pairReach)
+    /// <summary>The push on slot <paramref name="s"/>'s agent from the overlapping slot <paramref name="t"/>.</summary>
+    private void Pushed(int s, int t, float dx, float dz, float d2, float pairReach, ref float pushX, ref float pushZ, ref bool blocked)
     {
-        var i = _slotAgent[s];
-        var j = _slotAgent[t];
         var d = MathF.Sqrt(d2);
         float ux, uz, strength;
         if (d < 1e-4f)
         {
-            // Standing on the same spot: split along a direction fixed by the pair.
+            // Standing on the same spot: split along a direction fixed by the pair, opposite for each of the two.
+            var i = _slotAgent[s];
+            var j = _slotAgent[t];
             var lo = Math.Min(i, j);
             var hi = Math.Max(i, j);
             var angle = ((lo * 7919 + hi * 104729) % 360) * MathX.Deg2Rad;
@@ -229,13 +238,10 @@ internal sealed class AgentSeparation
             ux = dx / d;
             uz = dz / d;
             strength = (pairReach - d) / pairReach;
-            // An arrived neighbour ahead of the other's heading blocks it.
-            if (_slotArrived[t] && -(dx * _slotFx[s] + dz * _slotFz[s]) > 0.3f * d) _blocked[i] = true;
-            if (_slotArrived[s] && dx * _slotFx[t] + dz * _slotFz[t] > 0.3f * d) _blocked[j] = true;
+            // An arrived neighbour ahead along this agent's heading blocks it.
+            if (_slotArrived[t] && -(dx * _slotFx[s] + dz * _slotFz[s]) > 0.3f * d) blocked = true;
         }
-        _pushX[i] += ux * strength;
-        _pushZ[i] += uz * strength;
-        _pushX[j] -= ux * strength;
-        _pushZ[j] -= uz * strength;
+        pushX += ux * strength;
+        pushZ += uz * strength;
     }
 }

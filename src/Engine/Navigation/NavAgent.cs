@@ -53,6 +53,9 @@ public sealed class NavAgent : Behaviour
     internal float FacingYaw;
     internal bool HasFacing;
     internal int FacingVersion = -2;
+    /// <summary>The yaw the object faced before this frame's step, and whether the step turned it (to <see cref="FacingYaw"/>).</summary>
+    internal float StartYaw;
+    internal bool Turning;
     internal Vector3 CurrentVelocity;
     internal Vector3 Desired;
     /// <summary>Where it last wanted to walk (unit length or zero), for queueing behind arrived neighbours.</summary>

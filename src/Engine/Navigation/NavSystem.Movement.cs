@@ -6,18 +6,70 @@ public sealed partial class NavSystem
 {
     // ----- moving the agents -----
 
-    private void Move(int index, float dt)
+    private float _moveDelta;
+    private const int MoveChunk = 64;
+    private Action<int>? _moveChunk;
+    private Transform? _writeParent;
+    private int _writeParentVersion;
+    private Matrix4x4 _writeParentInverse;
+    private Quaternion _writeParentTurn;
+
+    /// <summary>
+    /// Moves every agent one frame: the main thread reads where their objects stand, the steps
+    /// themselves run on the worker pool (each agent reads the grids, fields and the frame's
+    /// separation and writes only its own state), then the main thread writes the objects back
+    /// in agent order.
+    /// </summary>
+    private void MoveAll(float dt)
     {
-        var a = _agents[index];
-        if (!a.OnMesh || dt <= 0) return;
-        var grid = _grids[a.ClassIndex];
+        if (dt <= 0) return;
+        var count = _agents.Count;
+        for (var i = 0; i < count; i++) ReadObject(_agents[i]);
+        _moveDelta = dt;
+        Runtime.GetModule<WorkerPool>().Run((count + MoveChunk - 1) / MoveChunk, _moveChunk ??= MoveChunkAt);
+        _writeParent = null;
+        for (var i = 0; i < count; i++) WriteObject(_agents[i]);
+        _writeParent = null;
+    }
+
+    private void MoveChunkAt(int chunk)
+    {
+        var end = Math.Min(_agents.Count, (chunk + 1) * MoveChunk);
+        for (var i = chunk * MoveChunk; i < end; i++) Step(i, _moveDelta);
+    }
+
+    /// <summary>Before the step (main thread): follows an object someone else moved, and notes the yaw it faces.</summary>
+    private void ReadObject(NavAgent a)
+    {
+        if (!a.OnMesh) return;
         var t = a.Transform;
-        if (a.UpdatePosition && t.Version != a.WrittenVersion)
+        var version = t.Version;
+        if (a.UpdatePosition && version != a.WrittenVersion)
         {
             // Someone moved the object: follow it, staying on the grid.
             var moved = t.Position;
-            a.Position = new Vector3(moved.X, grid.GroundY, moved.Z);
+            a.Position = new Vector3(moved.X, _grids[a.ClassIndex].GroundY, moved.Z);
         }
+        if (!a.UpdateRotation) return;
+        // Agents turn about the vertical only, so the facing is kept as a yaw angle. The yaw we
+        // wrote last is still the object's unless someone else turned it (a move of our own
+        // keeps it).
+        var known = a.HasFacing && a.FacingVersion == (a.UpdatePosition ? version : a.WrittenVersion);
+        if (known) a.StartYaw = a.FacingYaw;
+        else
+        {
+            var f = t.Forward;
+            a.StartYaw = MathF.Atan2(f.X, f.Z);
+        }
+    }
+
+    /// <summary>One agent's step from its own state, the grids and the frame's pushes; safe to run for many agents at once.</summary>
+    private void Step(int index, float dt)
+    {
+        var a = _agents[index];
+        a.Turning = false;
+        if (!a.OnMesh) return;
+        var grid = _grids[a.ClassIndex];
         var pos = a.Position;
 
         var desired = Vector3.Zero;
@@ -57,37 +109,49 @@ public sealed partial class NavSystem
 
         var next = Constrain(grid, pos, KeepOutOfObstacles(a, pos + (a.CurrentVelocity + push) * dt));
         a.Position = next;
-        WriteTransform(a);
 
-        if (a.UpdateRotation)
+        if (!a.UpdateRotation) return;
+        var hx = next.X - pos.X;
+        var hz = next.Z - pos.Z;
+        if (hx * hx + hz * hz <= 0.01f * dt * dt) return;
+        var yaw = a.StartYaw;
+        var delta = MathF.IEEERemainder(MathF.Atan2(hx, hz) - yaw, MathF.Tau);
+        if (MathF.Abs(delta) <= 1e-3f) return;
+        var turn = a.AngularSpeed * MathX.Deg2Rad * dt;
+        a.FacingYaw = yaw + Math.Clamp(delta, -turn, turn);
+        a.Turning = true;
+    }
+
+    /// <summary>After the step (main thread): the object takes the agent's place and, when it turned, its facing.</summary>
+    private void WriteObject(NavAgent a)
+    {
+        if (!a.OnMesh) return;
+        if (a.HasDestination && a.Field != null) a.Field.LastUsedFrame = _frame;
+        var t = a.Transform;
+        var parent = t.Parent;
+        if (parent != null && (parent != _writeParent || parent.Version != _writeParentVersion))
         {
-            var hx = next.X - pos.X;
-            var hz = next.Z - pos.Z;
-            if (hx * hx + hz * hz > 0.01f * dt * dt)
-            {
-                // Agents turn about the vertical only, so the facing is kept as a yaw angle. The yaw
-                // we wrote last is still the object's unless someone else turned it.
-                float yaw;
-                if (a.HasFacing && a.FacingVersion == a.WrittenVersion) yaw = a.FacingYaw;
-                else
-                {
-                    var f = t.Forward;
-                    yaw = MathF.Atan2(f.X, f.Z);
-                }
-                var delta = MathF.IEEERemainder(MathF.Atan2(hx, hz) - yaw, MathF.Tau);
-                if (MathF.Abs(delta) > 1e-3f)
-                {
-                    var step = a.AngularSpeed * MathX.Deg2Rad * dt;
-                    yaw += Math.Clamp(delta, -step, step);
-                    var (sin, cos) = MathF.SinCos(yaw * 0.5f);
-                    t.Rotation = new Quaternion(0, sin, 0, cos);
-                    a.FacingYaw = yaw;
-                    a.HasFacing = true;
-                    a.WrittenVersion = t.Version;
-                    a.FacingVersion = a.WrittenVersion;
-                }
-            }
+            // Agents of one horde share a parent: its inverse is worked out once, not per write.
+            Matrix4x4.Invert(parent.LocalToWorld, out _writeParentInverse);
+            _writeParentTurn = Quaternion.Inverse(parent.Rotation);
+            _writeParent = parent;
+            _writeParentVersion = parent.Version;
         }
+        if (a.UpdatePosition)
+        {
+            var keepsFacing = a.FacingVersion == t.Version;
+            var world = a.Position + new Vector3(0, a.BaseOffset, 0);
+            t.LocalPosition = parent == null ? world : Vector3.Transform(world, _writeParentInverse);
+            a.WrittenVersion = t.Version;
+            if (keepsFacing) a.FacingVersion = a.WrittenVersion; // moving does not turn it
+        }
+        if (!a.Turning) return;
+        var (sin, cos) = MathF.SinCos(a.FacingYaw * 0.5f);
+        var facing = new Quaternion(0, sin, 0, cos);
+        t.LocalRotation = parent == null ? facing : _writeParentTurn * facing;
+        a.HasFacing = true;
+        a.WrittenVersion = t.Version;
+        a.FacingVersion = a.WrittenVersion;
     }
 
     private static Vector3 Constrain(NavGrid grid, Vector3 from, Vector3 to)
@@ -133,23 +197,26 @@ public sealed partial class NavSystem
 
     private void SteerFlow(NavAgent a, NavGrid grid, Vector3 pos, float dt)
     {
-        a.Field!.LastUsedFrame = _frame;
         a.RetargetTimer -= dt;
         var reached = !a.SteerDirect && MathX.FlatDistance(pos, a.SteerTarget) < grid.CellSize * 0.75f;
-        if (a.RetargetTimer <= 0 || reached) Retarget(a, grid);
+        if (a.RetargetTimer <= 0 || reached) Retarget(a, grid, mayCache: false);
         if (a.SteerDirect) a.Remaining = MathX.FlatDistance(pos, a.SteerTarget);
         else if (a.PathStatus == NavPathStatus.Complete)
-            a.Remaining = MathX.FlatDistance(pos, a.SteerTarget) + a.Field.Distance(grid.ClampedCell(a.SteerTarget), grid.CellSize);
+            a.Remaining = MathX.FlatDistance(pos, a.SteerTarget) + a.Field!.Distance(grid.ClampedCell(a.SteerTarget), grid.CellSize);
     }
 
-    /// <summary>Picks where a flow-field agent heads: straight to the goal if in view, else the farthest visible step of the field ahead.</summary>
-    private void Retarget(NavAgent a, NavGrid grid)
+    /// <summary>
+    /// Picks where a flow-field agent heads: straight to the goal if in view, else the farthest
+    /// visible step of the field ahead. Without <paramref name="mayCache"/> (during the parallel
+    /// step) it only reads the grid's kept goal snap.
+    /// </summary>
+    private void Retarget(NavAgent a, NavGrid grid, bool mayCache = true)
     {
         // Spread the agents' re-checks over frames.
         a.RetargetTimer = RetargetInterval * (0.75f + 0.5f * ((a.Index * 0.618034f) % 1f));
         var field = a.Field!;
         var pos = a.Position;
-        var goal = SnapGoal(grid, a.Destination, out var onGrid);
+        var goal = mayCache ? SnapGoal(grid, a.Destination, out var onGrid) : PeekGoal(grid, a.Destination, out onGrid);
         if (!onGrid) goal = grid.CellCenter(field.GoalCell);
         var cell = grid.ClampedCell(pos);
         if (field.Cost[cell] == FlowField.Unreachable && grid.IsWalkable(cell))

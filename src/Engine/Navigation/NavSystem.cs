@@ -263,6 +263,23 @@ public sealed partial class NavSystem : EngineModule
         return snap.Out;
     }
 
+    /// <summary><see cref="SnapGoal"/> that only reads the kept answers (safe while agents step in parallel).</summary>
+    private Vector3 PeekGoal(NavGrid grid, Vector3 destination, out bool onGrid)
+    {
+        var index = _grids.IndexOf(grid);
+        if ((uint)index < (uint)_snaps.Length)
+        {
+            ref readonly var snap = ref _snaps[index];
+            if (destination == snap.In && grid == snap.Grid && grid.Version == snap.Version)
+            {
+                onGrid = snap.Ok;
+                return snap.Out;
+            }
+        }
+        onGrid = grid.SamplePosition(destination, grid.CellSize * 8 + MathF.Abs(destination.Y - grid.GroundY), out var snapped);
+        return onGrid ? snapped : destination;
+    }
+
     private static long GoalKey(int classIndex, int cell) => ((long)classIndex << 32) | (uint)cell;
 
     internal void ResetPath(NavAgent a)
@@ -307,9 +324,9 @@ public sealed partial class NavSystem : EngineModule
         RunRepairs();
         Plan();
         if (_agents.Count == 0) return;
-        _separation.Build(_agents, Grid!, _grids.Count);
+        _separation.Build(_agents, Grid!, _grids.Count, Runtime.GetModule<WorkerPool>());
         GatherSteeringObstacles();
-        for (var i = 0; i < _agents.Count; i++) Move(i, dt);
+        MoveAll(dt);
         EvictFields();
     }
 

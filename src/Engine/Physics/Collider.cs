@@ -28,8 +28,9 @@ public abstract class Collider : Behaviour
     internal int BodyEpoch = -1;
     /// <summary>Next collider registered on the same transform.</summary>
     internal Collider? NextOnTransform;
-    /// <summary>In the world's list of colliders to re-place on the next query.</summary>
-    internal bool Queued;
+    /// <summary>Which of the world's queues of colliders to re-place holds this one, or <see cref="NotQueued"/>.</summary>
+    internal int QueuedIn = NotQueued;
+    internal const int NotQueued = -1;
     /// <summary>Centre of the shape at the end of the last fixed step, where the next sweep starts.</summary>
     internal Vector3 SweepFrom;
     internal bool HasSweepFrom;
@@ -166,7 +167,7 @@ public abstract class Collider : Behaviour
         BodyEpoch = -1;
         BodyCache = null;
         HasSweepFrom = false;
-        Queued = false; // a clone carries its original's flag without being in any list
+        QueuedIn = NotQueued; // a clone carries its original's mark without being in any queue
         if (Pose != null && Pose.Transform != Transform) Pose = null;
         _sweepHits?.Clear();
     }
@@ -186,7 +187,13 @@ public abstract class Collider : Behaviour
     /// <summary>Puts this collider on its world's list to re-place before the next query.</summary>
     internal void QueueMoved()
     {
-        if (!Queued && World != null) World.Enqueue(this);
+        if (QueuedIn == NotQueued && World != null) World.Enqueue(this, layerChanged: false);
+    }
+
+    /// <summary>Queues this collider where every query re-places it, since its layer is no longer the one the world files it under.</summary>
+    internal void QueueLayerChanged()
+    {
+        if (QueuedIn != PhysicsWorld.LayerChangeQueue && World != null) World.Enqueue(this, layerChanged: true);
     }
 
     /// <summary>Largest absolute component of the world scale; radii scale by it.</summary>

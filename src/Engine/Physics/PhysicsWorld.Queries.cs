@@ -42,9 +42,9 @@ public sealed partial class PhysicsWorld
     /// <summary>True when anything touches the sphere; stops at the first collider it finds.</summary>
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault)
     {
-        SyncTransforms();
-        if (!(radius >= 0) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
         var bits = (mask ?? LayerMask.All).Value;
+        SyncFor(bits);
+        if (!(radius >= 0) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
         var skipTriggers = !HitsTriggers(triggers);
         float minX = center.X - radius, minZ = center.Z - radius, maxX = center.X + radius, maxZ = center.Z + radius;
         var grid = _grid;
@@ -103,10 +103,10 @@ public sealed partial class PhysicsWorld
 
     private void CollectSphere(Vector3 center, float radius, LayerMask? mask, TriggerQuery triggers)
     {
-        SyncTransforms();
+        var bits = (mask ?? LayerMask.All).Value;
+        SyncFor(bits);
         _foundCount = 0;
         if (!(radius >= 0) || !float.IsFinite(center.X + center.Y + center.Z)) return;
-        var bits = (mask ?? LayerMask.All).Value;
         var skipTriggers = !HitsTriggers(triggers);
         var count = Candidates(center.X - radius, center.Z - radius, center.X + radius, center.Z + radius, bits, skipTriggers);
         var candidates = _candidates;
@@ -181,11 +181,11 @@ public sealed partial class PhysicsWorld
 
     private void CollectBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, LayerMask? mask, TriggerQuery triggers)
     {
-        SyncTransforms();
+        var bits = (mask ?? LayerMask.All).Value;
+        SyncFor(bits);
         _foundCount = 0;
         var query = WorldShape.Box(center, Quaternion.Normalize(rotation), halfExtents);
         var bounds = query.Bounds;
-        var bits = (mask ?? LayerMask.All).Value;
         var count = Candidates(bounds.Min.X, bounds.Min.Z, bounds.Max.X, bounds.Max.Z, bits, !HitsTriggers(triggers));
         for (var i = 0; i < count; i++) TestBox(_candidates[i], query, bounds);
         SortFound();
@@ -202,15 +202,15 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest collider the ray enters within <paramref name="maxDistance"/>. Rays starting inside a collider do not hit it; triggers only with <see cref="TriggerQuery.Include"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault) =>
-        Cast(ray, 0f, maxDistance, mask, triggers, firstOnly: true, out hit);
+        Cast(ray.Origin, ray.Direction, 0f, maxDistance, mask, triggers, firstOnly: true, out hit);
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault) =>
-        Cast(new Ray(origin, direction), 0f, maxDistance, mask, triggers, firstOnly: true, out hit);
+        Cast(origin, direction, 0f, maxDistance, mask, triggers, firstOnly: true, out hit);
 
     /// <summary>Every collider along the ray, nearest first, then creation order.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault)
     {
-        Cast(ray, 0f, maxDistance, mask, triggers, firstOnly: false, out _);
+        Cast(ray.Origin, ray.Direction, 0f, maxDistance, mask, triggers, firstOnly: false, out _);
         var hits = new RaycastHit[_foundCount];
         for (var i = 0; i < _foundCount; i++) hits[i] = ToHit(i);
         ClearFound();
@@ -219,7 +219,7 @@ public sealed partial class PhysicsWorld
 
     public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault)
     {
-        Cast(ray, 0f, maxDistance, mask, triggers, firstOnly: false, out _);
+        Cast(ray.Origin, ray.Direction, 0f, maxDistance, mask, triggers, firstOnly: false, out _);
         results.Clear();
         for (var i = 0; i < _foundCount; i++) results.Add(ToHit(i));
         var count = _foundCount;
@@ -229,18 +229,17 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps a sphere along the ray; the hit is where its surface first touches. Colliders it starts inside are skipped.</summary>
     public bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, TriggerQuery triggers = TriggerQuery.UseDefault) =>
-        Cast(ray, MathF.Max(0f, radius), maxDistance, mask, triggers, firstOnly: true, out hit);
+        Cast(ray.Origin, ray.Direction, MathF.Max(0f, radius), maxDistance, mask, triggers, firstOnly: true, out hit);
 
-    private bool Cast(Ray ray, float radius, float maxDistance, LayerMask? mask, TriggerQuery triggers, bool firstOnly, out RaycastHit hit)
+    private bool Cast(Vector3 origin, Vector3 direction, float radius, float maxDistance, LayerMask? mask, TriggerQuery triggers, bool firstOnly, out RaycastHit hit)
     {
-        SyncTransforms();
+        var bits = (mask ?? LayerMask.All).Value;
+        SyncFor(bits);
         _foundCount = 0;
         _extraCount = 0;
         hit = default;
-        var dir = ray.Direction.NormalizedOrZero();
-        var origin = ray.Origin;
+        var dir = direction.NormalizedOrZero();
         if (dir == Vector3.Zero || !(maxDistance >= 0) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
-        var bits = (mask ?? LayerMask.All).Value;
         var withTriggers = triggers == TriggerQuery.Include;
         var stamp = ++_stamp;
         var best = float.PositiveInfinity;
@@ -264,11 +263,11 @@ public sealed partial class PhysicsWorld
     {
         into.Clear();
         if (length > _grid.CellSize * 4f || !float.IsFinite(length))
-            Cast(new Ray(from, dir), radius, length, new LayerMask(bits), withTriggers ? TriggerQuery.Include : TriggerQuery.Exclude, firstOnly: false, out _);
+            Cast(from, dir, radius, length, new LayerMask(bits), withTriggers ? TriggerQuery.Include : TriggerQuery.Exclude, firstOnly: false, out _);
         else
         {
             // A short sweep (a bullet's step) tests what lies in the box around its path.
-            SyncTransforms();
+            SyncFor(bits);
             _foundCount = 0;
             _extraCount = 0;
             var to = from + dir * length;
@@ -298,30 +297,43 @@ public sealed partial class PhysicsWorld
         var minZ = _grid.OriginZ * cs - radius;
         var maxX = (_grid.OriginX + _grid.Width) * cs + radius;
         var maxZ = (_grid.OriginZ + _grid.Depth) * cs + radius;
+        // One division per axis: the slab clip and the cell stepping multiply by the inverse.
+        var flatX = MathF.Abs(dir.X) < 1e-9f;
+        var flatZ = MathF.Abs(dir.Z) < 1e-9f;
+        var invX = flatX ? 0f : 1f / dir.X;
+        var invZ = flatZ ? 0f : 1f / dir.Z;
         var tEnter = 0f;
         var tExit = maxDistance;
-        if (!ClipSlab(origin.X, dir.X, minX, maxX, ref tEnter, ref tExit) || !ClipSlab(origin.Z, dir.Z, minZ, maxZ, ref tEnter, ref tExit))
+        if (!ClipSlab(origin.X, flatX, invX, minX, maxX, ref tEnter, ref tExit) || !ClipSlab(origin.Z, flatZ, invZ, minZ, maxZ, ref tEnter, ref tExit))
             return;
-        var reach = (int)MathF.Ceiling(radius / cs);
+        var reach = radius > 0f ? (int)MathF.Ceiling(radius / cs) : 0;
         var start = origin + dir * tEnter;
         var cx = _grid.CellOf(start.X);
         var cz = _grid.CellOf(start.Z);
         var stepX = dir.X > 0 ? 1 : -1;
         var stepZ = dir.Z > 0 ? 1 : -1;
-        var flatX = MathF.Abs(dir.X) < 1e-9f;
-        var flatZ = MathF.Abs(dir.Z) < 1e-9f;
-        var tMaxX = flatX ? float.PositiveInfinity : tEnter + (((cx + (stepX > 0 ? 1 : 0)) * cs) - start.X) / dir.X;
-        var tMaxZ = flatZ ? float.PositiveInfinity : tEnter + (((cz + (stepZ > 0 ? 1 : 0)) * cs) - start.Z) / dir.Z;
-        var tDeltaX = flatX ? float.PositiveInfinity : cs / MathF.Abs(dir.X);
-        var tDeltaZ = flatZ ? float.PositiveInfinity : cs / MathF.Abs(dir.Z);
+        var tMaxX = flatX ? float.PositiveInfinity : tEnter + ((cx + (stepX > 0 ? 1 : 0)) * cs - start.X) * invX;
+        var tMaxZ = flatZ ? float.PositiveInfinity : tEnter + ((cz + (stepZ > 0 ? 1 : 0)) * cs - start.Z) * invZ;
+        var tDeltaX = flatX ? float.PositiveInfinity : cs * MathF.Abs(invX);
+        var tDeltaZ = flatZ ? float.PositiveInfinity : cs * MathF.Abs(invZ);
         var guard = (_grid.Width + _grid.Depth + 4 * reach + 8) * 2;
         while (guard-- > 0)
         {
             for (var z = cz - reach; z <= cz + reach; z++)
                 for (var x = cx - reach; x <= cx + reach; x++)
-                    foreach (ref readonly var e in _grid.CellItems(x, z))
+                {
+                    var index = _grid.IndexOf(x, z);
+                    if (index < 0 || (_grid.LayersAt(index) & bits) == 0) continue;
+                    ref readonly var cell = ref _grid.Cells[index];
+                    var items = cell.Items!;
+                    var n = Math.Min(cell.Count, items.Length);
+                    for (var i = 0; i < n; i++)
+                    {
+                        ref readonly var e = ref items[i];
                         if ((e.LayerBit & bits) != 0 && (withTriggers || !e.Trigger))
                             TestCast(e.Slot, stamp, bits, withTriggers, origin, dir, radius, maxDistance, firstOnly, ref best);
+                    }
+                }
             var leave = MathF.Min(tMaxX, tMaxZ);
             if (leave > tExit || float.IsPositiveInfinity(leave)) break;
             if (firstOnly && best <= leave) break;
@@ -330,11 +342,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool ClipSlab(float o, float d, float min, float max, ref float tEnter, ref float tExit)
+    private static bool ClipSlab(float o, bool flat, float inverse, float min, float max, ref float tEnter, ref float tExit)
     {
-        if (MathF.Abs(d) < 1e-9f) return o >= min && o <= max;
-        var t1 = (min - o) / d;
-        var t2 = (max - o) / d;
+        if (flat) return o >= min && o <= max;
+        var t1 = (min - o) * inverse;
+        var t2 = (max - o) * inverse;
         if (t1 > t2) (t1, t2) = (t2, t1);
         if (t1 > tEnter) tEnter = t1;
         if (t2 < tExit) tExit = t2;
@@ -395,9 +407,21 @@ public sealed partial class PhysicsWorld
         _found[_foundCount++] = new Found { Key = key, Distance = distance, Slot = slot, Extra = extra };
     }
 
+    private ulong[] _sortKeys = new ulong[64];
+
     private void SortFound()
     {
         var found = _found;
+        if (_foundCount > 16)
+        {
+            // Many hits (a wide overlap): sort the keys with the hits alongside; keys are unique, so
+            // the order is the same as the insertion sort's.
+            if (_sortKeys.Length < _foundCount) _sortKeys = new ulong[found.Length];
+            var keys = _sortKeys.AsSpan(0, _foundCount);
+            for (var i = 0; i < keys.Length; i++) keys[i] = found[i].Key;
+            keys.Sort(found.AsSpan(0, _foundCount));
+            return;
+        }
         for (var i = 1; i < _foundCount; i++)
         {
             var item = found[i];

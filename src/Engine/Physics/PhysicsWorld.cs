@@ -34,9 +34,11 @@ public sealed partial class PhysicsWorld : EngineModule
     private readonly PairTracker _contacts = new(PairKind.Contact);
     private readonly List<Collider> _triggerCandidates = [];
     private SpatialGrid _grid = new(DefaultCellSize);
-    // Colliders whose transform, shape or layer changed since the last sync.
-    private Collider[] _moved = new Collider[64];
-    private int _movedCount;
+    // Colliders whose transform, shape or layer changed since the last sync, one queue per layer
+    // the grid holds them on (a query re-places only the layers it can see) and one for layer changes.
+    private readonly MoveQueue[] _queues = new MoveQueue[MoveQueueCount];
+    // Bit per queue that holds anything.
+    private ulong _pendingQueues;
     private int _nextId;
     private int _stamp;
 
@@ -203,11 +205,31 @@ public sealed partial class PhysicsWorld : EngineModule
         c.NextOnTransform = null;
     }
 
-    internal void Enqueue(Collider c)
+    /// <summary>Queue that every query drains: colliders whose layer changed, and layers beyond the mask's 32.</summary>
+    internal const int LayerChangeQueue = 32;
+    private const int MoveQueueCount = 33;
+    private const ulong LayerChangeBit = 1UL << LayerChangeQueue;
+
+    private struct MoveQueue
     {
-        if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
-        _moved[_movedCount++] = c;
-        c.Queued = true;
+        public Collider[]? Items;
+        public int Count;
+    }
+
+    /// <summary>
+    /// Queues a collider to be re-placed: by the layer the grid holds it on, so that queries which
+    /// cannot see that layer leave it for later, or (after a layer change) in the queue every query drains.
+    /// </summary>
+    internal void Enqueue(Collider c, bool layerChanged)
+    {
+        var layer = _layers[c.Slot];
+        var q = layerChanged || (uint)layer >= 32u ? LayerChangeQueue : layer;
+        ref var queue = ref _queues[q];
+        queue.Items ??= new Collider[16];
+        if (queue.Count == queue.Items.Length) Array.Resize(ref queue.Items, queue.Count * 2);
+        queue.Items[queue.Count++] = c;
+        c.QueuedIn = q;
+        _pendingQueues |= 1UL << q;
     }
 
     /// <summary>A sphere or capsule in a few bytes, so sphere queries rarely need the full shape.</summary>
@@ -229,19 +251,38 @@ public sealed partial class PhysicsWorld : EngineModule
     /// Moves the colliders whose transform, shape or layer changed into their current cells. Only
     /// the colliders a write queued are looked at; the rest of the world is not rescanned.
     /// </summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => SyncQueues(ulong.MaxValue);
+
+    /// <summary>Re-places what a query with these layer bits could meet; other layers stay queued.</summary>
+    private void SyncFor(int layerBits) => SyncQueues((uint)layerBits | LayerChangeBit);
+
+    private void SyncQueues(ulong wanted)
     {
-        var count = _movedCount;
-        if (count == 0) return;
-        var moved = _moved;
+        var due = _pendingQueues & wanted;
+        while (due != 0)
+        {
+            var q = System.Numerics.BitOperations.TrailingZeroCount(due);
+            due &= due - 1;
+            Drain(q);
+        }
+    }
+
+    private void Drain(int q)
+    {
+        ref var queue = ref _queues[q];
+        var items = queue.Items!;
+        var count = queue.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = moved[i];
-            moved[i] = null!;
-            c.Queued = false;
+            var c = items[i];
+            items[i] = null!;
+            // A collider moved on to the layer-change queue (or re-registered) since is not this queue's.
+            if (c.QueuedIn != q) continue;
+            c.QueuedIn = Collider.NotQueued;
             if (IsRegistered(c) && (c.ShapeStale || c.Object.Layer != _layers[c.Slot])) Place(c);
         }
-        _movedCount = 0;
+        queue.Count = 0;
+        _pendingQueues &= ~(1UL << q);
     }
 
     /// <summary>Re-buckets one collider now (bodies and movers call this after moving).</summary>
@@ -434,8 +475,12 @@ public sealed partial class PhysicsWorld : EngineModule
     {
         for (var h = 0; h < _slotCount; h++)
             if (_slots[h] is { } c) Unchain(c);
-        Array.Clear(_moved);
-        _movedCount = 0;
+        for (var q = 0; q < MoveQueueCount; q++)
+        {
+            if (_queues[q].Items is { } items) Array.Clear(items);
+            _queues[q].Count = 0;
+        }
+        _pendingQueues = 0;
         Array.Clear(_slots);
         _slotCount = 0;
         _colliderCount = 0;

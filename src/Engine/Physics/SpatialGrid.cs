@@ -47,6 +47,9 @@ internal sealed class SpatialGrid
     public const int MaxDimension = 512;
 
     private Cell[] _cells = [];
+    // Per cell, the layer bits of its entries or'ed: a query whose mask shares none skips the cell
+    // unread. Kept apart from the cells so the few kilobytes a ray walks over stay in cache.
+    private int[] _cellLayers = [];
     private int _originX;
     private int _originZ;
     private int _width;
@@ -106,6 +109,7 @@ internal sealed class SpatialGrid
                 cell.Items ??= new GridEntry[4];
                 if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
                 cell.Items[cell.Count++] = e;
+                _cellLayers[row + x] |= e.LayerBit;
             }
         }
     }
@@ -129,8 +133,13 @@ internal sealed class SpatialGrid
             {
                 ref var cell = ref _cells[row + x];
                 var items = cell.Items!;
+                var layers = 0;
                 for (var i = 0; i < cell.Count; i++)
-                    if (items[i].Slot == e.Slot) { items[i] = e; break; }
+                {
+                    if (items[i].Slot == e.Slot) items[i] = e;
+                    layers |= items[i].LayerBit;
+                }
+                _cellLayers[row + x] = layers;
             }
         }
     }
@@ -151,12 +160,17 @@ internal sealed class SpatialGrid
             {
                 ref var cell = ref _cells[row + x];
                 var items = cell.Items!;
+                var layers = 0;
                 for (var i = 0; i < cell.Count; i++)
                 {
-                    if (items[i].Slot != slot) continue;
-                    items[i] = items[--cell.Count];
-                    break;
+                    if (items[i].Slot == slot)
+                    {
+                        items[i] = items[--cell.Count];
+                        if (i == cell.Count) break;
+                    }
+                    layers |= items[i].LayerBit;
                 }
+                _cellLayers[row + x] = layers;
             }
         }
     }
@@ -169,6 +183,18 @@ internal sealed class SpatialGrid
         if ((uint)x >= (uint)_width || (uint)z >= (uint)_depth) return default;
         return CellAt(z * _width + x);
     }
+
+    /// <summary>Index of a cell by cell coordinates, or -1 outside the grid.</summary>
+    public int IndexOf(int x, int z)
+    {
+        x -= _originX;
+        z -= _originZ;
+        if ((uint)x >= (uint)_width || (uint)z >= (uint)_depth) return -1;
+        return z * _width + x;
+    }
+
+    /// <summary>The layer bits of the entries in the cell at <paramref name="index"/>, or'ed.</summary>
+    public int LayersAt(int index) => _cellLayers[index];
 
     /// <summary>Index of cell (0, z) so that cell (x, z) is RowStart(z) + x; only for clipped ranges.</summary>
     public int RowStart(int z) => (z - _originZ) * _width - _originX;
@@ -212,7 +238,11 @@ internal sealed class SpatialGrid
         var cells = new Cell[w * d];
         for (var z = 0; z < _depth; z++)
             Array.Copy(_cells, z * _width, cells, (z + _originZ - minZ) * w + (_originX - minX), _width);
+        var layers = new int[w * d];
+        for (var z = 0; z < _depth; z++)
+            Array.Copy(_cellLayers, z * _width, layers, (z + _originZ - minZ) * w + (_originX - minX), _width);
         _cells = cells;
+        _cellLayers = layers;
         _originX = minX;
         _originZ = minZ;
         _width = w;

@@ -110,4 +110,99 @@ public sealed class DirtySyncTests : IDisposable
         }
         Assert.Equal(before + 103, World.ColliderSyncs);
     }
+
+    [Fact]
+    public void A_query_leaves_the_layers_it_cannot_see_queued_until_one_can()
+    {
+        var zombie = Sphere("Z", new Vector3(0, 0, 0), 0.5f, TestLayers.Zombie);
+        var wall = Box("W", new Vector3(0, 0, 10), Vector3.One, TestLayers.Obstacle);
+        PhysicsApi.SyncTransforms();
+        var before = World.ColliderSyncs;
+        var obstacles = LayerMask.FromLayers(TestLayers.Obstacle);
+        var zombies = LayerMask.FromLayers(TestLayers.Zombie);
+
+        zombie.Transform.Position = new Vector3(0, 0, 5); // now in front of the wall
+        wall.Transform.Position = new Vector3(0, 0, 8);
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f, obstacles));
+        Assert.Equal(7.5f, hit.Distance, 3);
+        Assert.Equal(before + 1, World.ColliderSyncs); // only the wall was re-placed
+
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f, zombies));
+        Assert.Equal("Z", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(PhysicsApi.CheckSphere(Vector3.Zero, 0.1f, zombies), "nothing is left at the old place");
+        Assert.Equal(before + 2, World.ColliderSyncs);
+    }
+
+    [Theory]
+    [InlineData("moved, then its layer changed")]
+    [InlineData("its layer changed, then moved")]
+    [InlineData("moved, layer changed, seen by a query of the old layer, then moved back")]
+    public void A_queued_collider_whose_layer_changes_is_found_on_its_new_layer_only(string order)
+    {
+        var s = Sphere("S", Vector3.Zero, 0.5f, TestLayers.Zombie);
+        var zombies = LayerMask.FromLayers(TestLayers.Zombie);
+        var pickups = LayerMask.FromLayers(TestLayers.Pickup);
+        PhysicsApi.SyncTransforms();
+        var expected = new Vector3(6, 0, 0);
+        switch (order)
+        {
+            case "moved, then its layer changed":
+                s.Transform.Position = expected;
+                s.Object.Layer = TestLayers.Pickup;
+                break;
+            case "its layer changed, then moved":
+                s.Object.Layer = TestLayers.Pickup;
+                s.Transform.Position = expected;
+                break;
+            default:
+                s.Transform.Position = new Vector3(3, 0, 0);
+                s.Object.Layer = TestLayers.Pickup;
+                Assert.False(PhysicsApi.CheckSphere(new Vector3(3, 0, 0), 0.1f, zombies));
+                s.Transform.Position = expected;
+                s.Object.Layer = TestLayers.Zombie;
+                s.Transform.Position = new Vector3(9, 0, 0);
+                s.Object.Layer = TestLayers.Pickup;
+                s.Transform.Position = expected;
+                break;
+        }
+        // The new layer's queries come first: they must not depend on the old layer's being drained.
+        Assert.True(PhysicsApi.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit, 30f, pickups));
+        Assert.Equal(expected.X - 0.5f, hit.Point.X, 3);
+        Assert.Equal(["S"], PhysicsApi.OverlapSphere(expected, 0.1f, pickups).Select(c => c.Name));
+        Assert.False(PhysicsApi.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out _, 30f, zombies));
+        Assert.Empty(PhysicsApi.OverlapSphere(Vector3.Zero, 8f, zombies));
+    }
+
+    /// <summary>
+    /// Rays skip grid cells holding none of their layers, so a cell must keep every layer still in
+    /// it when another collider leaves, and gain a layer its collider changes to in place.
+    /// </summary>
+    [Theory]
+    [InlineData("a neighbour of another layer leaves")]
+    [InlineData("a neighbour of the same layer leaves")]
+    [InlineData("a neighbour added just before it leaves")]
+    [InlineData("it changes layer where it stands")]
+    public void Rays_see_a_cell_for_every_layer_it_still_holds(string change)
+    {
+        // All four share one cell; the target comes last, so a leaving neighbour's entry is
+        // filled with the target's, and a changing target has no other obstacle beside it.
+        var obstacles = LayerMask.FromLayers(TestLayers.Obstacle);
+        var inPlace = change.StartsWith("it changes");
+        var sameLayer = Sphere("Same", new Vector3(1.5f, 0, 2), 0.3f, inPlace ? TestLayers.Pickup : TestLayers.Obstacle);
+        var otherLayer = Sphere("Other", new Vector3(2, 0, 1.5f), 0.3f, TestLayers.Zombie);
+        var last = Sphere("Last", new Vector3(2, 0, 2), 0.2f, TestLayers.Pickup);
+        var target = Sphere("T", new Vector3(1, 0, 1), 0.4f, inPlace ? TestLayers.Zombie : TestLayers.Obstacle);
+        PhysicsApi.SyncTransforms();
+        switch (change)
+        {
+            case "a neighbour of another layer leaves": otherLayer.Transform.Position = new Vector3(40, 0, 40); break;
+            case "a neighbour of the same layer leaves": sameLayer.Transform.Position = new Vector3(40, 0, 40); break;
+            case "a neighbour added just before it leaves": last.Transform.Position = new Vector3(40, 0, 40); break;
+            default: target.Object.Layer = TestLayers.Obstacle; break;
+        }
+        PhysicsApi.SyncTransforms();
+        Assert.True(PhysicsApi.Raycast(new Vector3(1, 0, -5), Vector3.UnitZ, out var hit, 20f, obstacles));
+        Assert.Equal("T", hit.Collider.Name);
+    }
 }

@@ -202,6 +202,23 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_wide_overlap_lists_many_hits_nearest_first_and_equal_distances_in_creation_order()
+    {
+        // Every whole-number point at distance 5, 10 or 13 from (20, 0, 20) (12 on each ring), made in
+        // a shuffled order, so neither the grid's cell order nor the creation order is the answer.
+        var points = new List<(Vector3 At, int Ring)>();
+        for (var x = -13; x <= 13; x++)
+            for (var z = -13; z <= 13; z++)
+                if (x * x + z * z is 25 or 100 or 169) points.Add((new Vector3(20 + x, 0, 20 + z), x * x + z * z));
+        var rng = new Random(3);
+        var made = points.OrderBy(_ => rng.Next()).Select((p, i) => (Collider: Sphere("w" + i, p.At, 0.25f), p.Ring)).ToList();
+        var expected = made.OrderBy(m => m.Ring).ThenBy(m => m.Collider.CreationIndex).Select(m => m.Collider.Name);
+        var found = PhysicsApi.OverlapSphere(new Vector3(20, 0, 20), 13f).Where(c => c.Name.StartsWith('w')).Select(c => c.Name);
+        Assert.Equal(36, made.Count);
+        Assert.Equal(string.Join(",", expected), string.Join(",", found));
+    }
+
+    [Fact]
     public void Layers_and_masks_by_name()
     {
         Assert.Equal(TestLayers.Zombie, Layers.NameToLayer("Zombie"));

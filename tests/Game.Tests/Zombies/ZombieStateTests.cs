@@ -191,6 +191,20 @@ public sealed class ZombieStateTests : GameTestBase
     }
 
     [Fact]
+    public void A_timed_blow_due_while_the_hero_is_out_of_reach_does_not_land()
+    {
+        var scene = Scene();
+        var z = Attacker(scene, ZOMBIE_TYPE.ELITE_STANDARD, 1.5f);
+        Assert.Equal(ZOMBIE_STATE.ATTACK, z.m_state);
+        var attack = (ZombieAttackState)z.m_currentState!;
+        while (attack.m_timeBetweenAttacks > 0.06f) ZombieTestScene.Ticks(1);
+        Main(() => z.Transform.Position = new Vector3(0f, 0f, 2.6f)); // past the 2 + 0.5 m it holds to
+        ZombieTestScene.Ticks(2);
+        Assert.Empty(scene.HeroHealth.Hits);
+        Assert.Equal(ZOMBIE_STATE.CHASE, z.m_state);
+    }
+
+    [Fact]
     public void A_hypnotised_attacker_deals_nothing_and_shows_no_blow()
     {
         var scene = Scene();

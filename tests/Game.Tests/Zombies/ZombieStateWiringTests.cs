@@ -109,6 +109,7 @@ public sealed class ZombieStateWiringTests : GameTestBase
         var height = ((ZombiePigeonProperties)z.m_zombieProperties).m_flyHight;
         Assert.True(height > 1f, "the shipped pigeons fly above the hero's head");
         Assert.Equal(height, z.Transform.Position.Y, 3);
+        Assert.Equal(0f, z.Shadow!.Transform.Position.Y, 1); // its shadow stays on the ground
 
         ZombieTestScene.Ticks(30); // 0.5 s spawning, then 1 s of flight
         Assert.Equal(ZOMBIE_STATE.CHASE, z.m_state);

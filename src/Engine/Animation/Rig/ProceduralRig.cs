@@ -5,7 +5,8 @@ namespace Gravemoor.Engine.Animation;
 
 /// <summary>
 /// A character made of primitives, posed every frame from the <see cref="Animator"/> on the same
-/// object and drawn from a flat block of bone matrices (no scene object per bone or part). Its
+/// object and drawn from its run of bone matrices in the runtime's <see cref="RigPoseArray"/>
+/// (no scene object per bone or part). Its
 /// body plan and looks come from <see cref="Style"/>; feet are at the object's origin, facing +Z.
 ///
 /// Each frame (LateUpdate, after the animators): every layer's states are sampled as whole-body
@@ -31,7 +32,12 @@ public sealed class ProceduralRig : Behaviour
     private Vector3[] _localPos = [];
     private Quaternion[] _modelRot = [];
     private Vector3[] _modelPos = [];
-    private Matrix4x4[] _world = [];
+    // The bones' world matrices live in the runtime's pose array, from _boneRun on.
+    private RigPoseArray? _poses;
+    private int _boneRun = -1;
+    private int _boneCount;
+    // The object the run was rented for: a clone arrives with its original's run and must not use it.
+    private int _boneRunOwner;
     private bool[] _written = [];
     private bool _anyWritten;
     private Matrix4x4 _rootWorld = Matrix4x4.Identity;
@@ -71,7 +77,9 @@ public sealed class ProceduralRig : Behaviour
     public event Action<ProceduralRig>? Posed;
 
     internal RigLayout? Layout => _layout;
-    internal Matrix4x4[] BoneWorlds => _world;
+    /// <summary>Where this rig's bones start in <see cref="RigPoseArray.Bones"/> (-1 before it is laid out).</summary>
+    internal int BoneRun => _boneRun;
+    private Span<Matrix4x4> World => _poses!.Bones.AsSpan(_boneRun, _boneCount);
     internal bool ReadyToDraw => IsBuilt && _everPosed && Visible && !Object.IsDestroyPending;
     internal float Swell => _pose.Length > 0 ? _pose[Plan.SwellChannel] : 0f;
     internal float RootScale => MathF.Max(new Vector3(_rootWorld.M11, _rootWorld.M12, _rootWorld.M13).Length(), new Vector3(_rootWorld.M21, _rootWorld.M22, _rootWorld.M23).Length());
@@ -104,6 +112,7 @@ public sealed class ProceduralRig : Behaviour
             // keep following the attachments that were cloned with it. A rig built on an inactive
             // object before it was created finds its own attachments here and keeps them.
             ModuleSlot = DrawSlot = -1;
+            if (_boneRunOwner != Object.InstanceId) _boneRun = -1; // a clone's run is its original's
             var cloned = _attachments;
             _attachments = [];
             foreach (var (bone, original) in cloned)
@@ -123,6 +132,15 @@ public sealed class ProceduralRig : Behaviour
     {
         Runtime.GetModule<AnimationModule>().Remove(this);
         Runtime.GetModule<RigDrawing>().Remove(this);
+    }
+
+    protected override void OnDestroy() => FreeBones();
+
+    private void FreeBones()
+    {
+        if (_boneRun < 0) return;
+        _poses?.Return(_boneRun, _boneCount);
+        _boneRun = -1;
     }
 
     /// <summary>Lays out the body (once).</summary>
@@ -148,7 +166,11 @@ public sealed class ProceduralRig : Behaviour
         _localPos = new Vector3[n];
         _modelRot = new Quaternion[n];
         _modelPos = new Vector3[n];
-        _world = new Matrix4x4[n];
+        FreeBones();
+        _poses = Runtime.GetModule<RigPoseArray>();
+        _boneCount = n;
+        _boneRun = _poses.Rent(n);
+        _boneRunOwner = Object.InstanceId;
         _written = new bool[n];
         _anyWritten = false;
         _everPosed = false;
@@ -450,6 +472,7 @@ public sealed class ProceduralRig : Behaviour
     {
         var parents = Plan.Parents;
         var root = _rootWorld;
+        var world = World;
         for (var b = 0; b < parents.Length; b++)
         {
             if (b >= changed)
@@ -469,18 +492,19 @@ public sealed class ProceduralRig : Behaviour
             }
             var m = Matrix4x4.CreateFromQuaternion(_modelRot[b]);
             m.Translation = _modelPos[b];
-            _world[b] = m * root;
+            world[b] = m * root;
         }
     }
 
     private void ComputeWorld(int from = 0)
     {
         var root = _rootWorld;
-        for (var b = from; b < _world.Length; b++)
+        var world = World;
+        for (var b = from; b < world.Length; b++)
         {
             var m = Matrix4x4.CreateFromQuaternion(_modelRot[b]);
             m.Translation = _modelPos[b];
-            _world[b] = m * root;
+            world[b] = m * root;
         }
     }
 
@@ -509,7 +533,7 @@ public sealed class ProceduralRig : Behaviour
     // ----- reading and writing bones -----
 
     private int Checked(int bone) =>
-        bone >= 0 && bone < _world.Length ? bone : throw new ArgumentOutOfRangeException(nameof(bone), $"The {Plan.Name} plan has no bone {bone}.");
+        bone >= 0 && bone < _boneCount ? bone : throw new ArgumentOutOfRangeException(nameof(bone), $"The {Plan.Name} plan has no bone {bone}.");
 
     /// <summary>The bone's index in the plan, or -1 when the plan has no such bone.</summary>
     public int BoneIndex(RigBone role) => Plan.IndexOf(role);
@@ -519,11 +543,15 @@ public sealed class ProceduralRig : Behaviour
     public bool HasBone(RigBone role) => Plan.Has(role);
 
     /// <summary>The bone's world matrix as drawn this frame (after the hook's writes).</summary>
-    public Matrix4x4 GetBoneWorld(int bone) => _world[Checked(bone)];
+    public Matrix4x4 GetBoneWorld(int bone)
+    {
+        var i = Checked(bone);
+        return World[i];
+    }
 
     public Matrix4x4 GetBoneWorld(RigBone role) => GetBoneWorld(Plan.IndexOf(role));
 
-    public Vector3 GetBonePosition(int bone) => _world[Checked(bone)].Translation;
+    public Vector3 GetBonePosition(int bone) => GetBoneWorld(bone).Translation;
 
     public Vector3 GetBonePosition(RigBone role) => GetBonePosition(Plan.IndexOf(role));
 
@@ -574,7 +602,7 @@ public sealed class ProceduralRig : Behaviour
 
     public bool SolveTwoBoneIk(int upper, int lower, int end, Vector3 target, Vector3 pole)
     {
-        if (upper <= 0 || lower <= 0 || end <= 0 || upper >= _world.Length || lower >= _world.Length || end >= _world.Length) return false;
+        if (upper <= 0 || lower <= 0 || end <= 0 || upper >= _boneCount || lower >= _boneCount || end >= _boneCount) return false;
         if (!Matrix4x4.Invert(_rootWorld, out var toModel)) return false;
         var t = Vector3.Transform(target, toModel);
         var p = Vector3.Transform(pole, toModel);

@@ -6,9 +6,10 @@ using Gravemoor.Engine.Rendering;
 namespace Gravemoor.Engine.Animation;
 
 /// <summary>
-/// Draws every procedural rig from its block of bone matrices: no scene object or renderer per
-/// part. Each frame it culls a rig by one sphere, counts the visible parts per batch bucket
-/// (found when the style was laid out, never looked up per frame), reserves one run of slots
+/// Draws every procedural rig from its run of bone matrices in the <see cref="RigPoseArray"/>:
+/// no scene object or renderer per part. Each frame it culls a rig by one sphere, counts the
+/// visible parts per batch bucket (found when the style was laid out, never looked up per
+/// frame), reserves one run of slots
 /// per bucket in the batcher and multiplies each part's matrix in its bone by the bone's world
 /// matrix straight into its slot, with no copy in between.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     private ProceduralRig?[] _visible = new ProceduralRig?[64];
     private int _bucketCount;
     private Frustum _frustum;
+    private Matrix4x4[] _bones = [];
     private (int Visible, int Culled, int Parts)[] _chunkStats = [];
     private readonly List<List<(Vector3 Centre, float Radius)>> _chunkShadows = [];
     private Action<int>? _cullChunk;
@@ -102,6 +104,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         // keeping its visible rigs, its parts per bucket and its shadows; then merged in order.
         var chunks = (_rigs.Count + ChunkSize - 1) / ChunkSize;
         _frustum = frustum;
+        _bones = Runtime.GetModule<RigPoseArray>().Bones;
         _bucketCount = bucketCount;
         if (_visible.Length < chunks * ChunkSize) Array.Resize(ref _visible, Math.Max(chunks * ChunkSize, _visible.Length * 2));
         if (_chunkCounts.Length < chunks * bucketCount) Array.Resize(ref _chunkCounts, Math.Max(chunks * bucketCount, _chunkCounts.Length * 2));
@@ -163,6 +166,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         var shadows = _chunkShadows[chunk];
         shadows.Clear();
         var frustum = _frustum;
+        var world = _bones;
         var first = chunk * ChunkSize;
         var end = Math.Min(_rigs.Count, first + ChunkSize);
         int visible = 0, culled = 0, parts = 0;
@@ -171,8 +175,8 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
             var r = _rigs[i];
             if (r == null || !r.ReadyToDraw) continue;
             var layout = r.Layout!;
-            var world = r.BoneWorlds;
-            var root = world[0];
+            var run = r.BoneRun;
+            var root = world[run];
             var centre = new Vector3(root.M41, root.M42, root.M43) + new Vector3(root.M21, root.M22, root.M23) * (layout.Height * 0.5f);
             if (!frustum.Intersects(centre, layout.BoundingRadius * r.RootScale))
             {
@@ -190,7 +194,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
             for (var s = 0; s < shadowParts.Length; s++)
             {
                 var k = shadowParts[s];
-                var m = locals[k] * world[bones[k]];
+                var m = locals[k] * world[run + bones[k]];
                 var halfX = new Vector3(m.M11, m.M12, m.M13).Length() * 0.5f;
                 var halfZ = new Vector3(m.M31, m.M32, m.M33).Length() * 0.5f;
                 shadows.Add((new Vector3(m.M41, m.M42, m.M43), MathF.Max(halfX, halfZ)));
@@ -211,11 +215,12 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         var first = chunk * ChunkSize;
         var end = first + _chunkStats[chunk].Visible;
         var transparent = _transparentBuckets;
+        var world = _bones;
         for (var i = first; i < end; i++)
         {
             var r = _visible[i]!;
             var layout = r.Layout!;
-            var world = r.BoneWorlds;
+            var run = r.BoneRun;
             var locals = layout.PartLocals;
             var bones = layout.PartBones;
             var buckets = layout.PartBuckets;
@@ -233,9 +238,9 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
                     swollen.M11 *= f; swollen.M12 *= f; swollen.M13 *= f;
                     swollen.M21 *= f; swollen.M22 *= f; swollen.M23 *= f;
                     swollen.M31 *= f; swollen.M32 *= f; swollen.M33 *= f;
-                    m = swollen * world[bones[k]];
+                    m = swollen * world[run + bones[k]];
                 }
-                else m = locals[k] * world[bones[k]];
+                else m = locals[k] * world[run + bones[k]];
                 if (transparent[b])
                 {
                     var bucket = _buckets[b];

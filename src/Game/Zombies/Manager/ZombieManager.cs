@@ -240,13 +240,6 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         SceneObject.Destroy(zombie.Object);
     }
 
-    /// <summary>Takes back a dead zombie: it is destroyed (the pool keeps none yet).</summary>
-    public void AddZombieToPool(Zombie zombie)
-    {
-        m_pigeonZombieList.Remove(zombie);
-        DestroyZombieObj(zombie);
-    }
-
     internal void StopBossMinions()
     {
         StopRoutine(_bossMinionSpawning);

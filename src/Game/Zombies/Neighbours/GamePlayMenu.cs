@@ -3,8 +3,8 @@ using Varkons.Foundation;
 
 namespace Varkons.UI;
 
-/// <summary>The stand-in of the in-level HUD panel: it keeps the boss bar's fill it was told and draws nothing.</summary>
-public sealed class GamePlayMenu : Behaviour
+/// <summary>The stand-in of the in-level HUD panel: it keeps the boss bar's fill it was told and, once given the level's zombie manager, runs the wave strip and the level music's fades.</summary>
+public sealed partial class GamePlayMenu : Behaviour
 {
     private static readonly PerGame<GamePlayMenu> Held = new();
 
@@ -22,7 +22,11 @@ public sealed class GamePlayMenu : Behaviour
     /// <summary>True once a capture zone's timer ran out.</summary>
     public bool TimerRanOut { get; private set; }
 
-    public void OnTimerRanOut() => TimerRanOut = true;
+    public void OnTimerRanOut()
+    {
+        TimerRanOut = true;
+        Fader?.FadeMusicOut();
+    }
 
     public void UpdateBossProgressBar(float fill) => BossProgress = Math.Clamp(fill, 0f, 1f);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Varkons.Managers;
 
 namespace Varkons.Zombies;
@@ -60,16 +61,20 @@ public sealed partial class Zombie
     }
 
     /// <summary>
-    /// A pigeon starts its life with its bomb slung, up at its flying height; an agent it keeps holds
-    /// it at that height.
+    /// A pigeon starts its life with its bomb slung, up at its flying height with its shadow left on
+    /// the ground below; an agent it keeps holds it at that height.
     /// </summary>
     internal void ArmPigeon()
     {
         m_hasBomb = true;
         GetComponent<Varkons.Prefabs.ZombieCreatureParts>()?.m_pigeonBombObj?.SetActive(true);
         if (m_zombieProperties is not ZombiePigeonProperties pigeon) return;
+        var height = pigeon.m_flyHight;
         var p = Transform.Position;
-        Transform.Position = new System.Numerics.Vector3(p.X, pigeon.m_flyHight, p.Z);
-        if (_agent != null) _agent.BaseOffset = pigeon.m_flyHight;
+        Transform.Position = new Vector3(p.X, height, p.Z);
+        if (_agent != null) _agent.BaseOffset = height;
+        if (Shadow != null) Shadow.Transform.LocalPosition = new Vector3(0f, PigeonShadowLift - height, 0f);
     }
+
+    private const float PigeonShadowLift = 0.02f;
 }

@@ -20,6 +20,9 @@ public sealed partial class ZombieManager : IWaveSpawner
     /// <summary>The centre spawn points must stay near (the level's middle).</summary>
     public Vector3 SpawnOrigin;
 
+    /// <summary>The level's HUD panel; it takes this manager once the waves begin.</summary>
+    public Varkons.UI.GamePlayMenu? m_gamePlayMenu;
+
     private bool _wavesBegun;
 
     /// <summary>Starts the level's wave schedule once, when the level plays waves.</summary>
@@ -42,6 +45,7 @@ public sealed partial class ZombieManager : IWaveSpawner
         WaveAnnouncements.Register(m_zombieWaveManager);
         m_zombieWaveManager.OnCurrentWaveStart += OnWaveStarted;
         m_zombieWaveManager.Begin();
+        m_gamePlayMenu?.Initialize(this);
     }
 
     private int _wavesStarted;
@@ -64,13 +68,18 @@ public sealed partial class ZombieManager : IWaveSpawner
         if (m_zombieWaveManager != null) WaveAnnouncements.Unregister(m_zombieWaveManager);
     }
 
+    /// <summary>Spawns one zombie of the wave's group at a spawn point of the gate, from the pool or new, and starts its life in the wave.</summary>
     public void SpawnZombie(string kindName, ZombieWave wave, int gate, string powerUp)
     {
-        var kind = GetZombieType(kindName);
-        var point = SpawnPoints?.GetSpawnPoint(gate).Point;
-        SpawnAt(kind, point?.Position ?? RingPoint(), powerUp);
+        var recipe = GetZombieTemplateData(GetZombieType(kindName));
+        var zombie = GetFreeZombieFromPool(recipe, gate);
+        if (zombie.m_zombieType is ZOMBIE_TYPE.PIGEON_ZOMBIE) m_pigeonZombieList.Add(zombie);
+        m_zombies.Add(zombie);
+        zombie.Initialize(this, wave, recipe, powerUp);
+        CheckForOnlyStickeyLeft();
     }
 
+    /// <summary>A point on the ring round the hero (a level without gates).</summary>
     private Vector3 RingPoint()
     {
         var centre = m_player?.Position ?? Vector3.Zero;

@@ -116,6 +116,9 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     public int TotalWavesCleared() => m_currentWaveIndex;
     public int TotalWaves() => m_totalWaves;
     public bool IsWaveOnCoolDown => m_waveState == WAVE_STATE.WAVE_COOLDOWN;
+
+    /// <summary>True when the cooldown runs down by itself: before the first wave, in infinite mode, and with waves auto-started; otherwise only start-wave ends it.</summary>
+    public bool CooldownCountsDown => m_currentWaveIndex == 0 || m_infiniteWaveConfig.IsInfiniteWave || Source.AutoStartWaves;
     public bool AllWavesOver => m_waveState == WAVE_STATE.ALL_WAVE_OVER;
 
     /// <summary>The running wave is over (or the schedule forces it): the "WaveEnded" report is scheduled and the next wave prepared.</summary>
@@ -201,6 +204,8 @@ public partial class ZombieWaveManager : IWaveAnnouncements
         m_zombieWave.StartWave(wave, IsLastWave());
         m_waveStartTime = Source.Now;
         m_diedZombiesInWave = 0;
+        PlayerFuelPipManager.Current?.ResetCounterOnWaveStart();
+        PlayerWoodenPlanksManager.Current?.ResetCounterOnWaveStart();
         PowerUpManager.Current?.ResetCounterOnWaveStart();
         var number = m_currentWaveIndex + (m_infiniteWaveConfig.IsInfiniteWave ? m_infiniteWaveCounter : 0);
         Source.Analytics?.WaveStarted(number);
@@ -226,7 +231,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 m_zombieWave.CustomUpdate(frameTime);
                 break;
             case WAVE_STATE.WAVE_COOLDOWN:
-                if (m_currentWaveIndex == 0 || m_infiniteWaveConfig.IsInfiniteWave || Source.AutoStartWaves) m_cooldownTimer -= frameTime;
+                if (CooldownCountsDown) m_cooldownTimer -= frameTime;
                 if (m_cooldownTimer <= 0f) SwitchState(WAVE_STATE.UPDATE_ZOMBIE_WAVE);
                 break;
         }

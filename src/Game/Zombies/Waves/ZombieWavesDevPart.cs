@@ -7,8 +7,8 @@ namespace Varkons.Zombies;
 
 /// <summary>
 /// The zombies' share of the shared "Dev" scene: in a level built from a layout with gates, the
-/// level's gates, a zombie manager that plays the level's waves through them, and the level's
-/// music, whose track the manager chooses.
+/// level's gates, a zombie manager that plays the level's waves through them, the HUD panel with
+/// its wave strip, and the level's music, whose track the manager chooses.
 /// </summary>
 public static class ZombieWavesDevPart
 {
@@ -25,6 +25,7 @@ public static class ZombieWavesDevPart
         var manager = holder.AddComponent<ZombieManager>();
         manager.PlaysWaves = true; // the schedule begins when the manager starts
         manager.SpawnOrigin = level.Points.TryGetValue("spawnOrigin", out var origin) && origin.Length > 0 ? origin[0].Position : Vector3.Zero;
+        manager.m_gamePlayMenu = new SceneObject("GamePlayMenu", holder.Transform).AddComponent<Varkons.UI.GamePlayMenu>();
         var music = LevelMusic.Build(holder.Transform);
         music.TrackChooser = manager;
         return manager;

@@ -163,4 +163,23 @@ public sealed class WaveScheduleTests : GameTestBase
             Assert.Equal([(2, true)], rig.WaveEnded.Select(e => (e.Wave, e.Last)));
         });
     }
+
+    [Fact]
+    public void A_wave_start_resets_the_per_wave_counts_of_scrap_planks_and_power_ups()
+    {
+        OnMainThread(() =>
+        {
+            var fuel = new Gravemoor.Engine.SceneObject("fuel").AddComponent<PlayerFuelPipManager>();
+            var planks = new Gravemoor.Engine.SceneObject("planks").AddComponent<PlayerWoodenPlanksManager>();
+            var powerUps = new Gravemoor.Engine.SceneObject("power-ups").AddComponent<PowerUpManager>();
+            fuel.CurrentWaveItemCounter = planks.CurrentWaveItemCounter = powerUps.CurrentWaveItemCounter = 3;
+            var rig = new WaveRig(ThreeWaves()).Begin();
+            rig.Run(4.9f);
+            Assert.Equal((3, 3, 3), (fuel.CurrentWaveItemCounter, planks.CurrentWaveItemCounter, powerUps.CurrentWaveItemCounter));
+
+            rig.Run(0.2f);
+
+            Assert.Equal((0, 0, 0), (fuel.CurrentWaveItemCounter, planks.CurrentWaveItemCounter, powerUps.CurrentWaveItemCounter));
+        });
+    }
 }
