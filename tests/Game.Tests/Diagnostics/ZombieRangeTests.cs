@@ -29,6 +29,7 @@ public sealed class ZombieRangeTests : GameTestBase
         var manager = ZombieManager.Instance!;
         Assert.Equal(42, ZombieRange.Kinds.Count);
         Assert.Equal(ZombieRange.Kinds.OrderBy(k => k), manager.m_zombies.Select(z => z.m_zombieType).OrderBy(k => k));
+        var firstLives = manager.m_zombies.Select(z => z.m_zombieHealth).ToHashSet(); // a life is known by its health
 
         var shownRed = false;
         var pushed = false;
@@ -43,7 +44,7 @@ public sealed class ZombieRangeTests : GameTestBase
         var stats = Varkons.PlayerStatsRecorder.Current!;
         Assert.True(stats.BulletsFired > 0 && stats.BulletsHit > 0, $"the hero fired {stats.BulletsFired} and hit {stats.BulletsHit}");
         Assert.True(manager.TotalZombiesKilled > 0);
-        Assert.True(manager.m_zombieSpawnCounter > 43, "no new life came"); // a felled kind came back
+        Assert.True(manager.m_zombies.Any(z => !firstLives.Contains(z.m_zombieHealth)), "no new life came"); // a felled kind came back
         Assert.True(manager.m_zombies.Count >= 38, $"{manager.m_zombies.Count} zombies stand");
         Assert.Contains(manager.m_zombies, z => z.m_zombieHealth.m_health < z.m_zombieHealth.m_maxHealth);
         Assert.True(manager.m_zombies.Select(z => z.Object.Name).Distinct().Count() == manager.m_zombies.Count);

@@ -28,6 +28,7 @@ public sealed class ZombieZooTests : GameTestBase
         Step(2);
         var first = Runtime.FindAll<Zombie>().Where(z => z.IsActive).ToDictionary(z => z.m_zombieType);
         Assert.Equal(48, first.Count);
+        var firstLives = first.Values.Select(z => z.m_zombieHealth).ToList(); // a life is known by its health (a pooled body comes back with a new one)
 
         var seen = first.Keys.ToDictionary(k => k, _ => new HashSet<string>());
         var steps = (int)MathF.Ceiling((ZombieZooKeeper.LongestLoop + 3.5f) / 0.05f);
@@ -46,7 +47,7 @@ public sealed class ZombieZooTests : GameTestBase
         }
         var now = Runtime.FindAll<Zombie>().Where(z => z.IsActive).ToList();
         Assert.Equal(48, now.Count);
-        Assert.All(first, pair => Assert.DoesNotContain(pair.Value, now.Where(z => z.m_zombieHealth.m_health < z.m_zombieHealth.m_maxHealth)));
+        Assert.All(firstLives, life => Assert.DoesNotContain(life, now.Where(z => z.m_zombieHealth.m_health < z.m_zombieHealth.m_maxHealth).Select(z => z.m_zombieHealth)));
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning && (l.Text.Contains("Zombie") || l.Text.Contains("Animator")));
     }
 }

@@ -54,10 +54,11 @@ public sealed class ZombieManagerTests : GameTestBase
         Assert.True(scene.Manager.m_isOnlyStinkeyLeft);
 
         scene.Manager.AddZombieToPool(walker);
-        scene.Manager.DestroyZombieObj(walker); // no longer live: nothing happens
+        scene.Manager.DestroyZombieObj(walker); // no longer live (it waits in the pool): nothing happens
         Assert.Equal(2, scene.Manager.m_zombies.Count);
         Step(1);
-        Assert.True(walker.Object.IsDestroyed);
+        Assert.False(walker.Object.IsDestroyed);
+        Assert.Contains(walker, scene.Manager.m_pooledZombies);
     }
 
     [Fact]

@@ -120,6 +120,23 @@ public sealed class ZombieRelayTests : GameTestBase
     }
 
     [Fact]
+    public void A_death_hides_the_bar_before_it_tells_its_listeners_and_counts_and_hides_the_shadow_after()
+    {
+        var scene = Scene();
+        var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
+        ZombieTestScene.Ticks(12);
+        var killed = scene.Manager.TotalZombiesKilled;
+        (bool BarHidden, bool Active, int Killed, bool Shadow)? seen = null;
+        Main(() =>
+        {
+            z.OnDeathEvent += _ => seen = (z.HealthBarWorld!.Hidden, z.IsActive, scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf);
+            z.SwitchState(ZOMBIE_STATE.DIE);
+        });
+        Assert.Equal((true, false, killed, true), seen);
+        Assert.Equal((killed + 1, false), (scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf));
+    }
+
+    [Fact]
     public void A_death_without_the_optional_objects_still_does_its_bookkeeping()
     {
         var scene = Scene();

@@ -6,16 +6,15 @@ namespace Varkons.Zombies;
 public sealed partial class ZombieManager
 {
     /// <summary>
-    /// Spawns a zombie of the kind at a position inside the map (scenes and tests): a new object named
-    /// "Zombie" and a number, facing the hero, started in the running wave.
+    /// Spawns a zombie of the kind at a position inside the map (scenes and tests): from the pool or
+    /// new, facing the hero, started in the running wave. Unless <paramref name="spawnIn"/> is set it
+    /// skips its spawn-in and acts at once.
     /// </summary>
-    public Zombie SpawnAt(ZOMBIE_TYPE kind, Vector3 position, string powerUp = "")
+    public Zombie SpawnAt(ZOMBIE_TYPE kind, Vector3 position, string powerUp = "", bool spawnIn = false)
     {
         var recipe = GetZombieTemplateData(kind);
-        var rotation = RotationTowardsPlayer(position);
-        var obj = recipe.m_template!.Create(null, position, rotation);
-        obj.Name = "Zombie" + m_zombieSpawnCounter++;
-        var zombie = obj.GetComponent<Zombie>()!;
+        var zombie = Place(TakePooled(kind), recipe, position);
+        if (!spawnIn) zombie.GetComponent<ZombieDelayedSpawn>()?.FinishSpawnIn();
         if (zombie.m_zombieType is ZOMBIE_TYPE.PIGEON_ZOMBIE) m_pigeonZombieList.Add(zombie);
         m_zombies.Add(zombie);
         zombie.Initialize(this, m_zombieWaveManager?.CurrentWave, recipe, powerUp);

@@ -13,7 +13,8 @@ namespace Varkons.Zombies;
 
 /// <summary>
 /// The kinds' templates: a body of the kind's look with a 0.35 × 1.8 m capsule on the zombie layer,
-/// tagged "Zombie", an agent, the health bar, the drops, the hiss and the zombie itself. Everything a
+/// tagged "Zombie", an agent, the health bar, the drops, the hiss, the zombie itself and its spawn-in
+/// (with a burrow hole and dust for the digging kinds). Everything a
 /// life changes is made by the zombie's start of life, never kept on the template.
 /// </summary>
 public static class ZombieTemplates
@@ -62,6 +63,16 @@ public static class ZombieTemplates
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
+
+        var spawnIn = root.AddComponent<ZombieDelayedSpawn>();
+        spawnIn._Zombie = zombie;
+        spawnIn.DelayedObjects.Add(parts.Visual.Object);
+        if (kind is ZOMBIE_TYPE.VARIANT_STANDARD_BURROWER or ZOMBIE_TYPE.CRAB_ZOMBIE)
+        {
+            var hole = BurrowHoleLooks.Build(root.Transform, kind == ZOMBIE_TYPE.CRAB_ZOMBIE ? 0.55f : 0.7f);
+            (spawnIn._holeOpening, spawnIn._holeClosing) = (hole.Opening, hole.Closing);
+            spawnIn.dustObjects.Add(hole.Dust);
+        }
     }
 
     private static void BarPart(Transform bar, string name, Vector3 position, Vector3 scale, Color4 colour) =>

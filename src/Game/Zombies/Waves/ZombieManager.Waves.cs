@@ -68,13 +68,18 @@ public sealed partial class ZombieManager : IWaveSpawner
         if (m_zombieWaveManager != null) WaveAnnouncements.Unregister(m_zombieWaveManager);
     }
 
+    /// <summary>Spawns one zombie of the wave's group at a spawn point of the gate, from the pool or new, and starts its life in the wave.</summary>
     public void SpawnZombie(string kindName, ZombieWave wave, int gate, string powerUp)
     {
-        var kind = GetZombieType(kindName);
-        var point = SpawnPoints?.GetSpawnPoint(gate).Point;
-        SpawnAt(kind, point?.Position ?? RingPoint(), powerUp);
+        var recipe = GetZombieTemplateData(GetZombieType(kindName));
+        var zombie = GetFreeZombieFromPool(recipe, gate);
+        if (zombie.m_zombieType is ZOMBIE_TYPE.PIGEON_ZOMBIE) m_pigeonZombieList.Add(zombie);
+        m_zombies.Add(zombie);
+        zombie.Initialize(this, wave, recipe, powerUp);
+        CheckForOnlyStickeyLeft();
     }
 
+    /// <summary>A point on the ring round the hero (a level without gates).</summary>
     private Vector3 RingPoint()
     {
         var centre = m_player?.Position ?? Vector3.Zero;

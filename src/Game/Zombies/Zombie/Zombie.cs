@@ -115,10 +115,12 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     /// <summary>A boss starts acting (its gate closed).</summary>
     public void EnableStates() => isBossActive = true;
 
-    /// <summary>Readies the object for the pool or for its end: no dissolve, body shown.</summary>
+    /// <summary>Readies the object for the pool or for its end: no tint, flash, frost or dissolve left, body shown.</summary>
     public void CallBeforeDestroy()
     {
-        Look.Set(Material.DissolveName, 0f);
+        StopHurtTint();
+        foreach (var tint in (ReadOnlySpan<string>)[Material.DissolveName, Material.FrozenName, Material.BurnedName, Material.PoisonedName])
+            Look.Set(tint, 0f);
         Look.Visible = true;
     }
 

@@ -33,6 +33,10 @@ public sealed class SandboxWavesTests : GameTestBase
         var arrows = ZombieSpawnAreas.Instance!.SpawnGates.Select(g => g.Arrow!.GetComponent<ZombieSpawnAreaArrow>()!).ToList();
         Assert.True(arrows[0].IsRed && arrows[1].IsRed);
         Assert.Equal(new ZombieProgress(0, 1, 5, false), ZombieProgressQuery.Latest());
+        Assert.Equal(("music level", true), (manager.audioSource?.Clip?.Name, manager.audioSource?.IsPlaying == true)); // level 0's track
+        Assert.Same(manager.audioSource?.Clip, manager.MusicFading?.LevelTrack);
+        var strip = manager.m_gamePlayMenu!.Strip!;
+        Assert.Equal("WAVE 1/5", strip.m_waveNumberText!.Content);
 
         Runtime.Scenes.LoadScene("MainMenu");
         Step(5);
