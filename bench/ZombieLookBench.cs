@@ -11,7 +11,9 @@ namespace Gravemoor.Bench;
 /// <summary>
 /// A horde of 1,000 zombie bodies of every kind (the zoo's mix, with their gear), half walking and half
 /// attacking on the zombie animator; a tenth flashing and a tenth tinted (burned), or none. One frame's CPU
-/// work: every rig posed with its bone matrices, then culled and batched.
+/// work: every rig posed with its bone matrices, then culled and batched (their gear drawn with the
+/// rigs), on one core or with three helpers; and the cull and batch alone. That the looks add no batch
+/// is a test of its own.
 /// </summary>
 [MemoryDiagnoser, MinColumn]
 public class ZombieLookBench
@@ -28,10 +30,15 @@ public class ZombieLookBench
     [Params(false, true)]
     public bool Looks { get; set; }
 
+    /// <summary>Worker threads helping the main thread: 0 is the one-core figure.</summary>
+    [Params(0, 3)]
+    public int Helpers { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _runtime = new EngineRuntime();
+        _runtime.GetModule<WorkerPool>().Helpers = Helpers;
         var camObj = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(0, 40, -50);
         camObj.Transform.LookAt(new Vector3(0, 0, 8));
@@ -68,6 +75,14 @@ public class ZombieLookBench
     public int PoseAndBatch1000()
     {
         _animation.Step(Dt, Dt);
+        _collector.Collect(_world, _camera);
+        return _collector.Batcher.DrawCount;
+    }
+
+    /// <summary>The drawing half alone: the posed horde culled and batched; returns the draw count.</summary>
+    [Benchmark]
+    public int Batch1000()
+    {
         _collector.Collect(_world, _camera);
         return _collector.Batcher.DrawCount;
     }

@@ -115,6 +115,44 @@ public sealed class RigDrawingTests : RigFixture
     }
 
     [Fact]
+    public void Gear_draws_with_the_body_where_the_same_piece_on_an_attachment_would_be_in_the_bodys_batches_and_look()
+    {
+        var crown = new Material(new Color4(1f, 0.8f, 0.2f));
+        var gear = new RigGearPart[]
+        {
+            new("Crown", RigBone.Head, Mesh.Cone, crown, new Vector3(0.05f, 0.2f, 0.02f), new Vector3(0.1f, 0.2f, 0.1f), new Vector3(10f, 30f, -20f)),
+            new("Claw", RigBone.HandRight, Mesh.Cone, crown, new Vector3(0f, 0f, 0.15f), new Vector3(0.03f, 0.05f, 0.3f)),
+            new("Tail Tip", RigBone.Tail, Mesh.Cone, crown, Vector3.Zero, Vector3.One), // the biped has no tail: left out
+        };
+        var plain = StyleFor(0);
+        var (bare, _, _) = Make(plain, new Vector3(-3, 0, 0));
+        var (worn, animator, _) = Make(plain with { Gear = gear }, new Vector3(3, 0, 0));
+        var (other, _, _) = Make(plain with { Gear = gear }, new Vector3(0, 0, 4));
+        worn.Look = new InstanceLook { Flash = 0.6f };
+        var twins = gear.Take(2).Select(g => MeshParts.Add(worn.Attachment(g.Bone), "Twin", g.Mesh, crown, g.Position, g.Size, g.Euler)).ToList();
+        RigController.SetMove(animator, 2f);
+        Rt.Step(25);
+
+        Assert.Equal(bare.Layout!.PartCount + 2, worn.Layout!.PartCount);
+        Assert.Same(worn.Layout, other.Layout);
+        var batcher = new RenderBatcher();
+        Rt.GetModule<RigDrawing>().Collect(batcher, Overhead().Frustum);
+        batcher.Build();
+        var run = Assert.Single(batcher.Opaque, d => d.Mesh == Mesh.Cone);
+        Assert.Equal(4, run.Count);
+        var drawn = Enumerable.Range(run.Start, run.Count).Select(i => (World: batcher.Instances[i], Look: batcher.Looks[i])).ToList();
+        foreach (var twin in twins)
+        {
+            var expected = twin.Transform.LocalToWorld;
+            var (world, look) = Assert.Single(drawn, d => (d.World.Translation - expected.Translation).Length() < 1e-3f);
+            for (var r = 0; r < 4; r++)
+                for (var c = 0; c < 4; c++)
+                    Assert.Equal(expected[r, c], world[r, c], 1e-3f);
+            Assert.Equal(0.6f, look.Flash);
+        }
+    }
+
+    [Fact]
     public void A_cloned_rig_draws_and_poses_on_its_own_and_keeps_its_attachments()
     {
         var (original, animator, _) = Make(StyleFor(0), new Vector3(-3, 0, 0));

@@ -22,6 +22,13 @@ public sealed class CreatureLookTests : GameTestBase
 
     private Zombie Spawn(ZOMBIE_TYPE kind) => OnMainThread(() => new ZombieTestScene().Spawn(kind));
 
+    /// <summary>The names of everything the body wears: the rig's gear pieces and the drawn objects under the zombie.</summary>
+    private static List<string> Worn(Zombie zombie) =>
+    [
+        .. zombie.Object.GetComponentInChildren<ProceduralRig>()!.Style.Gear.Select(g => g.Name),
+        .. zombie.Object.GetComponentsInChildren<Gravemoor.Engine.Rendering.MeshRenderer>(true).Select(m => m.Object.Name),
+    ];
+
     [Theory]
     [MemberData(nameof(Creatures))]
     public void A_creature_kind_stands_on_its_own_plan_in_a_capsule_of_its_size_without_borrowing(ZOMBIE_TYPE kind, string plan)
@@ -48,7 +55,7 @@ public sealed class CreatureLookTests : GameTestBase
         var rig = zombie.Object.GetComponentInChildren<ProceduralRig>()!;
         Assert.True(bomb.ActiveInHierarchy);
         Assert.True(bomb.Transform.Position.Y < rig.GetBonePosition(RigBone.Torso).Y);
-        var gold = zombie.Object.GetComponentsInChildren<Gravemoor.Engine.Rendering.MeshRenderer>(true).Count(m => m.Object.Name.StartsWith("Gold"));
+        var gold = Worn(zombie).Count(n => n.StartsWith("Gold"));
         Assert.Equal(kind == ZOMBIE_TYPE.ELITE_PIGEON, gold > 0);
     }
 
@@ -67,6 +74,6 @@ public sealed class CreatureLookTests : GameTestBase
             Assert.True(Vector3.Distance(parts.ClawTrailLeft.Position, left) < 0.5f, $"{crab.m_zombieType} {parts.ClawTrailLeft.Position} {left} {right}");
         }
         Assert.Equal(3, crabs.Select(c => ZombieLooks.For(c.m_zombieType).Style.Shirt).Distinct().Count());
-        Assert.Equal([false, true, true], crabs.Select(c => c.Object.GetComponentsInChildren<Gravemoor.Engine.Rendering.MeshRenderer>(true).Any(m => m.Object.Name == "Shell Spike")));
+        Assert.Equal([false, true, true], crabs.Select(c => Worn(c).Contains("Shell Spike")));
     }
 }

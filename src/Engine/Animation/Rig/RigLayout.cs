@@ -5,7 +5,7 @@ namespace Gravemoor.Engine.Animation;
 
 /// <summary>
 /// A plan dressed in one style: each bone's resting offset and each part's matrix in its bone,
-/// mesh, material and batch bucket. Shared by every character of the same style.
+/// mesh, material and batch bucket (the plan's parts, then the style's gear). Shared by every character of the same style.
 /// </summary>
 internal sealed class RigLayout
 {
@@ -55,6 +55,16 @@ internal sealed class RigLayout
             swells.Add(bone == torso);
             if (p.Shadow && style.CastShadows) shadows.Add(locals.Count - 1);
             tallest = MathF.Max(tallest, size.Y);
+        }
+        foreach (var g in style.Gear)
+        {
+            var bone = plan.IndexOf(g.Bone);
+            if (bone < 0) continue;
+            locals.Add(g.Local);
+            bones.Add(bone);
+            buckets.Add(bucketOf(g.Mesh, g.Material));
+            swells.Add(false);
+            tallest = MathF.Max(tallest, g.Position.Length() + MathF.Max(g.Size.X, MathF.Max(g.Size.Y, g.Size.Z)));
         }
         PartLocals = locals.ToArray();
         PartBones = bones.ToArray();

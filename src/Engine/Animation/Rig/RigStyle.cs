@@ -49,6 +49,11 @@ public sealed record RigStyle
     /// <summary>Death falls face down (otherwise on the back).</summary>
     public bool FallsForward { get; init; }
     public bool CastShadows { get; init; } = true;
+    /// <summary>
+    /// Pieces worn on the bones besides the plan's parts. Styles compare the list by reference, so
+    /// characters of one look should share one list (and so one layout).
+    /// </summary>
+    public IReadOnlyList<RigGearPart> Gear { get; init; } = [];
 
     internal Color4 SleeveColor => Sleeves ?? Shirt;
     internal float Scale => Height > 0f ? MathF.Max(0.05f, Height) / Plan.Height : 1f;

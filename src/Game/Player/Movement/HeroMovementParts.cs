@@ -17,7 +17,7 @@ public static class HeroMovementParts
 {
     /// <summary>Layers the line-of-fire ray passes through.</summary>
     public static LayerMask AimIgnore => LayerMask.FromLayers(GameLayers.Player, GameLayers.Projectile, GameLayers.EnemyBullet,
-        GameLayers.EnemySpawning, GameLayers.Pickup, GameLayers.FlipTrigger);
+        GameLayers.EnemySpawning, GameLayers.Pickup, GameLayers.FlipTrigger, GameLayers.Grenade);
 
     /// <summary>The vertical pace of the flip over its run (played at twice the frame time): up, then down, landed by 0.5 s.</summary>
     public static AnimationCurve FlipCurve() => AnimationCurve.Linear(0f, 0.8f, 1f, -0.8f);

@@ -27,30 +27,37 @@ public static class CrabZombieLooks
         Height = 0.8f,
     }, ZombieGear.None, shell);
 
-    /// <summary>Great pincer jaws on both claws, the shell's plates (spiked on a boss), and the claw-trail anchors (left, right).</summary>
-    public static (Transform Left, Transform Right) AddGear(ProceduralRig rig, ZombieLook look, bool boss)
+    /// <summary>Great pincer jaws on both claws and the shell's plates (spiked on a boss).</summary>
+    public static void AddGear(List<RigGearPart> pieces, ZombieLook look, bool boss)
     {
         var shell = look.Style.Shirt;
         var pale = ZombieBodies.Mat(look.Style.Sleeves ?? shell);
         var dark = ZombieBodies.Mat(Color4.Lerp(shell, Color4.Black, 0.25f));
-        var anchors = new Transform[2];
         for (var s = 0; s < 2; s++)
         {
             var side = s == 0 ? -1f : 1f;
-            var tip = rig.Attachment(s == 0 ? RigBone.HandLeft : RigBone.HandRight);
-            MeshParts.Add(tip, "Claw Jaw", Mesh.Box, pale, new Vector3(side * 0.04f, -0.04f, 0f), new Vector3(0.07f, 0.16f, 0.09f), new Vector3(0f, 0f, side * 10f));
-            MeshParts.Add(tip, "Claw Jaw", Mesh.Box, dark, new Vector3(side * -0.04f, -0.03f, 0f), new Vector3(0.05f, 0.12f, 0.07f), new Vector3(0f, 0f, side * -14f));
-            var anchor = new SceneObject(s == 0 ? "ClawTrail.L" : "ClawTrail.R", tip);
+            var tip = s == 0 ? RigBone.HandLeft : RigBone.HandRight;
+            pieces.Add(new("Claw Jaw", tip, Mesh.Box, pale, new Vector3(side * 0.04f, -0.04f, 0f), new Vector3(0.07f, 0.16f, 0.09f), new Vector3(0f, 0f, side * 10f)));
+            pieces.Add(new("Claw Jaw", tip, Mesh.Box, dark, new Vector3(side * -0.04f, -0.03f, 0f), new Vector3(0.05f, 0.12f, 0.07f), new Vector3(0f, 0f, side * -14f)));
+        }
+        for (var i = 0; i < 3; i++)
+            pieces.Add(new("Shell Plate", RigBone.Torso, Mesh.Box, i % 2 == 0 ? dark : ZombieBodies.Mat(shell), new Vector3(0f, 0.11f + i * 0.015f, 0.12f - i * 0.12f),
+                new Vector3(0.46f - i * 0.08f, 0.04f, 0.16f), new Vector3(-8f + i * 8f, 0f, 0f)));
+        if (boss)
+            for (var i = 0; i < 5; i++)
+                pieces.Add(new("Shell Spike", RigBone.Torso, Mesh.Cone, pale, new Vector3((i - 2) * 0.09f, 0.17f, -0.02f), new Vector3(0.05f, 0.1f + (2 - Math.Abs(i - 2)) * 0.04f, 0.05f)));
+    }
+
+    /// <summary>The claw-trail anchors at the claw tips (left, right): empty points the claw sweeps trail from.</summary>
+    public static (Transform Left, Transform Right) AddClawTrails(ProceduralRig rig)
+    {
+        var anchors = new Transform[2];
+        for (var s = 0; s < 2; s++)
+        {
+            var anchor = new SceneObject(s == 0 ? "ClawTrail.L" : "ClawTrail.R", rig.Attachment(s == 0 ? RigBone.HandLeft : RigBone.HandRight));
             anchor.Transform.LocalPosition = new Vector3(0f, -0.12f, 0f);
             anchors[s] = anchor.Transform;
         }
-        var torso = rig.Attachment(RigBone.Torso);
-        for (var i = 0; i < 3; i++)
-            MeshParts.Add(torso, "Shell Plate", Mesh.Box, i % 2 == 0 ? dark : ZombieBodies.Mat(shell), new Vector3(0f, 0.11f + i * 0.015f, 0.12f - i * 0.12f),
-                new Vector3(0.46f - i * 0.08f, 0.04f, 0.16f), new Vector3(-8f + i * 8f, 0f, 0f));
-        if (boss)
-            for (var i = 0; i < 5; i++)
-                MeshParts.Add(torso, "Shell Spike", Mesh.Cone, pale, new Vector3((i - 2) * 0.09f, 0.17f, -0.02f), new Vector3(0.05f, 0.1f + (2 - Math.Abs(i - 2)) * 0.04f, 0.05f));
         return (anchors[0], anchors[1]);
     }
 }

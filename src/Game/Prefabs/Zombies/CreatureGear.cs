@@ -7,19 +7,33 @@ namespace Varkons.Prefabs;
 /// <summary>The creature kinds' own gear and body sizes: dogs, pigeons and crabs.</summary>
 public static class CreatureGear
 {
-    /// <summary>Adds the kind's creature gear to its built body, with the parts its behaviour reaches for on the root.</summary>
-    public static void Add(SceneObject root, ProceduralRig rig, ZOMBIE_TYPE kind)
+    /// <summary>The kind's creature gear worn on the bones (drawn with the body).</summary>
+    public static void Pieces(List<RigGearPart> pieces, ZOMBIE_TYPE kind, ZombieLook look)
     {
         switch (kind)
         {
             case ZOMBIE_TYPE.DOG_ZOMBIE:
-                DogZombieLooks.AddGear(rig);
+                DogZombieLooks.AddGear(pieces);
                 break;
-            case ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON:
-                root.AddComponent<ZombieCreatureParts>().m_pigeonBombObj = PigeonZombieLooks.AddGear(rig, kind == ZOMBIE_TYPE.ELITE_PIGEON);
+            case ZOMBIE_TYPE.ELITE_PIGEON:
+                PigeonZombieLooks.AddGoldTrim(pieces);
                 break;
             case ZOMBIE_TYPE.CRAB_ZOMBIE or ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE or ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE:
-                var (left, right) = CrabZombieLooks.AddGear(rig, ZombieLooks.For(kind), kind != ZOMBIE_TYPE.CRAB_ZOMBIE);
+                CrabZombieLooks.AddGear(pieces, look, kind != ZOMBIE_TYPE.CRAB_ZOMBIE);
+                break;
+        }
+    }
+
+    /// <summary>Adds the parts a creature's behaviour reaches for to its built body, held on the root.</summary>
+    public static void Add(SceneObject root, ProceduralRig rig, ZOMBIE_TYPE kind)
+    {
+        switch (kind)
+        {
+            case ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON:
+                root.AddComponent<ZombieCreatureParts>().m_pigeonBombObj = PigeonZombieLooks.AddBomb(rig);
+                break;
+            case ZOMBIE_TYPE.CRAB_ZOMBIE or ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE or ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE:
+                var (left, right) = CrabZombieLooks.AddClawTrails(rig);
                 var parts = root.AddComponent<ZombieCreatureParts>();
                 parts.ClawTrailLeft = left;
                 parts.ClawTrailRight = right;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gravemoor.Engine;
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Rendering;
 
@@ -23,16 +22,15 @@ public static class DogZombieLooks
     }, ZombieGear.None, new Color4(0.55f, 0.2f, 0.15f));
 
     /// <summary>Bare ribs down both flanks, a ridge of spine and a raw wound on the haunch.</summary>
-    public static void AddGear(ProceduralRig rig)
+    public static void AddGear(List<RigGearPart> pieces)
     {
-        var bone = new Color4(0.86f, 0.82f, 0.7f);
-        var torso = rig.Attachment(RigBone.Torso);
+        var bone = ZombieBodies.Mat(new Color4(0.86f, 0.82f, 0.7f));
         foreach (var side in new[] { -1f, 1f })
             for (var i = 0; i < 3; i++)
-                MeshParts.Add(torso, "Rib", Mesh.Box, ZombieBodies.Mat(bone), new Vector3(side * 0.11f, 0.01f, -0.06f + i * 0.07f),
-                    new Vector3(0.02f, 0.12f, 0.025f), new Vector3(0f, 0f, side * 12f));
+                pieces.Add(new("Rib", RigBone.Torso, Mesh.Box, bone, new Vector3(side * 0.11f, 0.01f, -0.06f + i * 0.07f),
+                    new Vector3(0.02f, 0.12f, 0.025f), new Vector3(0f, 0f, side * 12f)));
         for (var i = 0; i < 4; i++)
-            MeshParts.Add(torso, "Spine", Mesh.Box, ZombieBodies.Mat(bone), new Vector3(0f, 0.1f, -0.12f + i * 0.08f), new Vector3(0.03f, 0.03f, 0.04f));
-        MeshParts.Add(rig.Attachment(RigBone.Hips), "Wound", Mesh.Sphere, ZombieBodies.Mat(new Color4(0.5f, 0.08f, 0.08f)), new Vector3(0.11f, 0.04f, 0f), new Vector3(0.03f, 0.08f, 0.1f));
+            pieces.Add(new("Spine", RigBone.Torso, Mesh.Box, bone, new Vector3(0f, 0.1f, -0.12f + i * 0.08f), new Vector3(0.03f, 0.03f, 0.04f)));
+        pieces.Add(new("Wound", RigBone.Hips, Mesh.Sphere, ZombieBodies.Mat(new Color4(0.5f, 0.08f, 0.08f)), new Vector3(0.11f, 0.04f, 0f), new Vector3(0.03f, 0.08f, 0.1f)));
     }
 }

@@ -21,8 +21,8 @@ public static class PigeonZombieLooks
 
     public static ZombieLook ElitePigeon { get; } = Pigeon with { Mark = Gold };
 
-    /// <summary>The bomb under the breast on its strap (returned); the elite's gold collar and wing bands.</summary>
-    public static SceneObject AddGear(ProceduralRig rig, bool elite)
+    /// <summary>The bomb under the breast on its strap, an object of its own since the pigeon drops it.</summary>
+    public static SceneObject AddBomb(ProceduralRig rig)
     {
         var torso = rig.Attachment(RigBone.Torso);
         var bomb = new SceneObject("Pigeon Bomb", torso);
@@ -30,13 +30,15 @@ public static class PigeonZombieLooks
         MeshParts.Add(bomb.Transform, "Bomb", Mesh.Sphere, ZombieBodies.Mat(new Color4(0.18f, 0.18f, 0.2f)), Vector3.Zero, new Vector3(0.12f));
         MeshParts.Add(bomb.Transform, "Fuse Light", Mesh.Sphere, ZombieBodies.Mat(new Color4(1f, 0.2f, 0.1f), unlit: true), new Vector3(0f, -0.02f, 0.06f), new Vector3(0.035f));
         MeshParts.Add(bomb.Transform, "Strap", Mesh.Box, ZombieBodies.Mat(new Color4(0.35f, 0.25f, 0.15f)), new Vector3(0f, 0.05f, 0f), new Vector3(0.2f, 0.02f, 0.03f));
-        if (elite)
-        {
-            var gold = ZombieBodies.Mat(Gold, unlit: true);
-            MeshParts.Add(rig.Attachment(RigBone.Head), "Gold Collar", Mesh.Cylinder, gold, new Vector3(0f, -0.03f, 0f), new Vector3(0.11f, 0.025f, 0.11f));
-            foreach (var wing in new[] { RigBone.UpperArmLeft, RigBone.UpperArmRight })
-                MeshParts.Add(rig.Attachment(wing), "Gold Band", Mesh.Box, gold, new Vector3(0f, -0.16f, 0f), new Vector3(0.03f, 0.025f, 0.14f));
-        }
         return bomb;
+    }
+
+    /// <summary>The elite's gold collar and wing bands.</summary>
+    public static void AddGoldTrim(List<RigGearPart> pieces)
+    {
+        var gold = ZombieBodies.Mat(Gold, unlit: true);
+        pieces.Add(new("Gold Collar", RigBone.Head, Mesh.Cylinder, gold, new Vector3(0f, -0.03f, 0f), new Vector3(0.11f, 0.025f, 0.11f)));
+        foreach (var wing in new[] { RigBone.UpperArmLeft, RigBone.UpperArmRight })
+            pieces.Add(new("Gold Band", wing, Mesh.Box, gold, new Vector3(0f, -0.16f, 0f), new Vector3(0.03f, 0.025f, 0.14f)));
     }
 }
