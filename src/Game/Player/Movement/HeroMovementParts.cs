@@ -87,6 +87,14 @@ public static class HeroMovementParts
         mover.MovementDebuffValue = 0f;
         mover.MovementDebuffDuration = 0f;
         aimTarget.SetParent(null, true);
+        // The hero's one set of aim and follow points: the same transforms the mover and the
+        // target choice turn, aim and cast with.
+        var points = hero.GetComponent<HeroAimPoints>() ?? hero.AddComponent<HeroAimPoints>();
+        points.FollowPoint = follow;
+        points.RayAimPoint = ray;
+        points.PigeonAimPoint = pigeon;
+        points.AimTarget = aimTarget;
+        points.SpawnOffset = spawn;
         dash.SetActive(false);
         hero.AddComponent<HeroMovementLooks>().Label = label;
         if (hero.GetComponent<EnemyDetection>() is { } detection)
