@@ -7,8 +7,9 @@ using Varkons.Zombies;
 namespace Varkons.Prefabs;
 
 /// <summary>
-/// A zombie bursting as it dies: chunks in its own colours flung out and falling, a spray of blood and a
-/// splat on the ground that stays a few seconds. Left in the scene on its own; it removes itself.
+/// A zombie's death looks: the spray of blood every zombie carries and plays as it dies, and the burst of
+/// a popping body (chunks in its own colours flung out and falling, and a splat on the ground that stays a
+/// few seconds), which is left in the scene on its own and removes itself.
 /// </summary>
 public static class ZombieDeathBurst
 {
@@ -30,18 +31,28 @@ public static class ZombieDeathBurst
         chunks.ParticleMesh = Mesh.Box;
         chunks.ParticleMaterial = ZombieBodies.Mat(Color4.White);
 
-        var blood = Burst(o, "Blood", 24, size);
-        blood.StartColor = Blood;
-        blood.StartColorAlt = new Color4(0.7f, 0.08f, 0.06f);
-        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.04f * size, 0.09f * size);
-        blood.RenderMode = ParticleRenderMode.Stretched;
-
         var splat = new SceneObject("Blood Splat", o.Transform);
         splat.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         Decal.Pattern(splat, DecalShape.Scorch, new Vector2(1.6f * size), Blood, seed: (int)kind);
 
         o.AddComponent<Varkons.Core.ObjectTTL>().TTL = Seconds;
         return o;
+    }
+
+    /// <summary>
+    /// The spray of blood a zombie carries on its body, off until its death shows and plays it. It sits
+    /// under the scaled body, so it bursts from a big zombie's chest as from a small one's.
+    /// </summary>
+    public static ParticleSystem BloodSpray(Transform body)
+    {
+        var blood = Burst(body.Object, "Blood On Death", 24, 1f);
+        blood.PlayOnEnable = false;
+        blood.StartColor = Blood;
+        blood.StartColorAlt = new Color4(0.7f, 0.08f, 0.06f);
+        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.05f, 0.11f);
+        blood.RenderMode = ParticleRenderMode.Stretched;
+        blood.Object.SetActive(false);
+        return blood;
     }
 
     private static ParticleSystem Burst(SceneObject on, string name, int count, float size)
