@@ -13,7 +13,7 @@ namespace Gravemoor.Bench;
 /// 500 of the game's pooled bullets (swept trigger spheres at 70 m/s, armed by a rifle that
 /// pierces everything) crossing 300 dummy capsules that take hits; one frame of one fixed step:
 /// the bullets' pushes and travel, the sweeps, the contacts and the damage of each hit (about 50
-/// a step). Target: under 0.5 ms, no allocation on the flight path.
+/// a step, counted before and during the measurement and printed). Target: under 0.5 ms, no allocation on the flight path.
 /// </summary>
 [MemoryDiagnoser]
 public class BulletFlightBench
@@ -21,8 +21,14 @@ public class BulletFlightBench
     private const int Bullets = 500;
     private const int Dummies = 300;
     private const float Half = 30f;
+    private const int CountedSteps = 50;
     private EngineRuntime _rt = null!;
     private readonly List<ProjectileMover> _bullets = [];
+    private readonly List<Dummy> _dummies = [];
+    private int _measuredSteps;
+    private int _hitsBeforeMeasuring;
+
+    private int TotalHits => _dummies.Sum(d => d.Hits);
 
     /// <summary>A target that counts its hits.</summary>
     private sealed class Dummy : Behaviour, IZombieTarget, IZombieTargetHealth
@@ -43,7 +49,7 @@ public class BulletFlightBench
             bool isCritical = false, Vector3? bulletForward = null) => Hits++;
     }
 
-    /// <summary>Keeps a bullet inside the field: past an edge it comes in again from the other side, on a new flight.</summary>
+    /// <summary>Keeps a bullet inside the field: past an edge it comes in again at the far edge, on a new flight.</summary>
     private sealed class Wrap : Behaviour
     {
         public ProjectileMover Bullet = null!;
@@ -53,7 +59,10 @@ public class BulletFlightBench
         {
             var p = Transform.Position;
             if (MathF.Abs(p.X) <= Half && MathF.Abs(p.Z) <= Half) return;
-            Transform.Position = -p with { Y = 1 };
+            // Across the field by its width on each axis it left by, so it comes in inside the far edge.
+            p.X -= 2 * Half * MathF.Sign(p.X) * (MathF.Abs(p.X) > Half ? 1 : 0);
+            p.Z -= 2 * Half * MathF.Sign(p.Z) * (MathF.Abs(p.Z) > Half ? 1 : 0);
+            Transform.Position = p with { Y = 1 };
             Bullet.Arm(Shot);
         }
     }
@@ -73,7 +82,7 @@ public class BulletFlightBench
             cap.Radius = 0.35f;
             cap.Height = 1.8f;
             cap.Center = new Vector3(0, 0.9f, 0);
-            z.AddComponent<Dummy>();
+            _dummies.Add(z.AddComponent<Dummy>());
             z.SetActive(true);
         }
         var gunObject = new SceneObject("rifle", active: false);
@@ -105,12 +114,27 @@ public class BulletFlightBench
         }
         _rt.Step(5, 0.02f);
         if (_bullets.Any(m => !m.Object.ActiveInHierarchy)) throw new InvalidOperationException("A bullet stopped before the measurement.");
+        var before = TotalHits;
+        _rt.Step(CountedSteps, 0.02f);
+        var perStep = (TotalHits - before) / (float)CountedSteps;
+        Console.WriteLine($"BulletFlightBench: {perStep:0.0} hits a step over {CountedSteps} steps before the measurement.");
+        if (perStep < 1f) throw new InvalidOperationException("The bullets hit nothing: the step would be measured without its damage.");
+        _hitsBeforeMeasuring = TotalHits;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _rt.Dispose();
+    public void Cleanup()
+    {
+        if (_measuredSteps > 0)
+            Console.WriteLine($"BulletFlightBench: {(TotalHits - _hitsBeforeMeasuring) / (float)_measuredSteps:0.0} hits a step over {_measuredSteps} measured steps.");
+        _rt.Dispose();
+    }
 
     /// <summary>One frame of one fixed step.</summary>
     [Benchmark]
-    public void OneFixedStep() => _rt.Tick(0.02f);
+    public void OneFixedStep()
+    {
+        _rt.Tick(0.02f);
+        _measuredSteps++;
+    }
 }

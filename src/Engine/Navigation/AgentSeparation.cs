@@ -78,21 +78,16 @@ internal sealed class AgentSeparation
             _agentClass = new int[size];
         }
 
+        // The agents' own fields are read on the worker pool (each chunk writes only its agents' entries), then counted here.
+        _gathering = agents;
+        pool.Run((n + GatherChunk - 1) / GatherChunk, _gatherChunk ??= GatherChunkAt);
+        _gathering = null;
         for (var k = 0; k < classCount; k++) { _classes[k].Count = 0; _classes[k].MaxRadius = 0.1f; }
         for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
-            var k = Math.Min(a.ClassIndex, classCount - 1);
-            var c = _classes[k];
+            var c = _classes[_agentClass[i]];
             c.Count++;
-            if (a.Radius > c.MaxRadius) c.MaxRadius = a.Radius;
-            _agentX[i] = a.Position.X;
-            _agentZ[i] = a.Position.Z;
-            _agentClass[i] = k;
-            _agentR[i] = a.Radius;
-            _agentFx[i] = a.Heading.X;
-            _agentFz[i] = a.Heading.Z;
-            _agentArrived[i] = a.Arrived;
+            if (_agentR[i] > c.MaxRadius) c.MaxRadius = _agentR[i];
         }
         _classBase[0] = 0;
         for (var k = 0; k < classCount; k++)
@@ -135,6 +130,28 @@ internal sealed class AgentSeparation
             _slotArrived[slot] = _agentArrived[i];
         }
         Solve(pool);
+    }
+
+    private const int GatherChunk = 256;
+    private List<NavAgent>? _gathering;
+    private Action<int>? _gatherChunk;
+
+    private void GatherChunkAt(int chunk)
+    {
+        var agents = _gathering!;
+        var last = _classCount - 1;
+        var end = Math.Min(agents.Count, (chunk + 1) * GatherChunk);
+        for (var i = chunk * GatherChunk; i < end; i++)
+        {
+            var a = agents[i];
+            _agentX[i] = a.Position.X;
+            _agentZ[i] = a.Position.Z;
+            _agentClass[i] = Math.Min(a.ClassIndex, last);
+            _agentR[i] = a.Radius;
+            _agentFx[i] = a.Heading.X;
+            _agentFz[i] = a.Heading.Z;
+            _agentArrived[i] = a.Arrived;
+        }
     }
 
     private int BucketOf(ClassBuckets c, float x, float z)

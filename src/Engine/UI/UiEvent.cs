@@ -9,20 +9,36 @@ namespace Gravemoor.Engine.UI;
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = [];
+    // The listeners as the last invoke saw them; rebuilt after a change, so an invoke allocates
+    // nothing and a listener that adds or removes one does not disturb the invoke that runs it.
+    private Action[]? _snapshot;
 
     internal UiEvent(object owner) => Owner = owner;
 
     internal object Owner { get; }
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener)) _snapshot = null;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke()
     {
         if (_listeners.Count == 0) return;
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _snapshot ??= _listeners.ToArray())
         {
             try { l(); }
             catch (Exception e) { Log.Exception(e, "UI event listener failed"); }
@@ -41,20 +57,36 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = [];
+    // The listeners as the last invoke saw them; rebuilt after a change, so an invoke allocates
+    // nothing and a listener that adds or removes one does not disturb the invoke that runs it.
+    private Action<T>[]? _snapshot;
 
     internal UiEvent(object owner) => Owner = owner;
 
     internal object Owner { get; }
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void AddListener(Action<T> listener)
+    {
+        _listeners.Add(listener);
+        _snapshot = null;
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        if (_listeners.Remove(listener)) _snapshot = null;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _snapshot = null;
+    }
 
     public void Invoke(T value)
     {
         if (_listeners.Count == 0) return;
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _snapshot ??= _listeners.ToArray())
         {
             try { l(value); }
             catch (Exception e) { Log.Exception(e, "UI event listener failed"); }

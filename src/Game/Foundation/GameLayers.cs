@@ -30,7 +30,7 @@ public static class GameLayers
     public const int Decor = 13;
     /// <summary>The hero's rockets: they burst on zombies, props, walls and the ground.</summary>
     public const int Rocket = 14;
-    /// <summary>Grenades and mortar shells: solid bodies that bounce on the ground and walls only.</summary>
+    /// <summary>Grenades, mortar shells and spent casings: solid bodies that bounce on the ground and walls only.</summary>
     public const int Grenade = 15;
 
     // Tags the game's objects carry.

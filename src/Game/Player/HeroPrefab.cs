@@ -116,7 +116,7 @@ public static class HeroPrefab
         return hero;
     }
 
-    /// <summary>The hero's physical parts: the capsule mover, a body the mover drives, an obstacle zombies steer round (it carves nothing), and the aim and spawn points.</summary>
+    /// <summary>The hero's physical parts: the capsule mover, a body the mover drives and an obstacle zombies steer round (it carves nothing). The aim and spawn points come with the movement parts.</summary>
     private static void AddBodyParts(SceneObject hero, Transform visual)
     {
         var mover = hero.AddComponent<CharacterMover>();
@@ -130,20 +130,6 @@ public static class HeroPrefab
         obstacle.Radius = 0.4f;
         obstacle.Height = 1.8f;
         obstacle.Carve = false;
-
-        var points = hero.AddComponent<HeroAimPoints>();
-        points.FollowPoint = Point(hero.Transform, "FollowPoint", new Vector3(0f, 0f, 0f));
-        points.RayAimPoint = Point(visual, "RayAimPoint", new Vector3(0f, 1.25f, 0.3f));
-        points.PigeonAimPoint = Point(hero.Transform, "PigeonAimPoint", new Vector3(0f, 1.9f, 0f));
-        points.AimTarget = Point(visual, "AimTarget", new Vector3(0f, 1.2f, 4f));
-        points.SpawnOffset = Point(visual, "SpawnOffset", new Vector3(0f, 1.2f, 0.6f));
-    }
-
-    private static Transform Point(Transform parent, string name, Vector3 at)
-    {
-        var t = new SceneObject(name, parent).Transform;
-        t.LocalPosition = at;
-        return t;
     }
 
     /// <summary>A pool of dark footprints on the ground that fade after a few seconds.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
+using Varkons.Foundation;
 using Varkons.Managers;
 
 namespace Varkons.Weapons;
@@ -13,10 +14,10 @@ public sealed class WeaponTraitManager : Behaviour
 {
     public const string TraitPrefix = "Weapon_Trait_";
 
-    private static WeaponTraitManager? _instance;
+    private static readonly PerGame<WeaponTraitManager> Held = new();
 
-    /// <summary>The level's manager, or null outside a level.</summary>
-    public static WeaponTraitManager? Current => _instance != null && !_instance.IsDestroyed ? _instance : null;
+    /// <summary>The running game's level manager, or null outside a level.</summary>
+    public static WeaponTraitManager? Current => Held.Value is { IsDestroyed: false } held ? held : null;
     public static WeaponTraitManager? Instance => Current;
 
     public WeaponTraitDataSO WeaponTraitData = new();
@@ -29,13 +30,13 @@ public sealed class WeaponTraitManager : Behaviour
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Held.Value = this;
         WeaponTraitData = RemoteConfigManager.Current?.weaponTraitDataSO ?? new WeaponTraitDataSO();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Held.Value == this) Held.Value = null;
     }
 
     /// <summary>The level of a trait on a gun at its tier; null for no gun, record, trait or a tier outside the levels.</summary>

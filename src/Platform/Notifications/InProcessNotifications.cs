@@ -73,7 +73,12 @@ public sealed class InProcessNotifications : ILocalNotifications
         var anyDue = false;
         foreach (var p in _pending)
             if (p.Notification.DeliveryTimeUtc <= now) { anyDue = true; break; }
-        if (!anyDue) return;
+        if (anyDue) Deliver(now);
+    }
+
+    // Apart from the poll, so the lambda's captured time is only allocated when something is due.
+    private void Deliver(DateTime now)
+    {
         var due = Ordered().Where(p => p.Notification.DeliveryTimeUtc <= now).ToList();
         foreach (var entry in due)
         {

@@ -46,4 +46,61 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(360, keysSeen);
     }
+
+    [Fact]
+    public void Hovering_pressing_clicking_and_dragging_over_buttons_allocate_nothing()
+    {
+        var input = new ScriptedInputSource { PointerPosition = new Vector2(10, 10) };
+        _rt.GetModule<InputModule>().Source = input;
+        var canvas = UiFactory.CreateCanvas("Menu");
+        var panel = UiFactory.CreatePanel(canvas.Transform, "Panel", new Vector2(600, 400));
+        // One button on the panel, one in a scroll list (dragging from it scrolls the list).
+        var list = UiFactory.CreateScrollView(panel.Transform, "List", new Vector2(200, 300));
+        list.Object.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(150, 0);
+        var clicks = 0;
+        var buttons = new Button[2];
+        for (var b = 0; b < buttons.Length; b++)
+        {
+            buttons[b] = UiFactory.CreateButton(b == 0 ? panel.Transform : list.Content!.Transform, "Button " + b, "GO", new Vector2(120, 60));
+            buttons[b].OnClick.AddListener(() => clicks++);
+        }
+        buttons[0].Object.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-150, 0);
+        for (var i = 0; i < 8; i++) UiFactory.CreateRect(list.Content!.Transform, "Row " + i).SizeDelta = new Vector2(180, 60);
+        _rt.Step(2, 1f / 60f);
+        var centres = buttons.Select(b => b.Object.GetComponent<RectTransform>()!.ScreenRect.Center).ToArray();
+        // One round: hover each button, click it, press and drag from it, scroll over it, then rest outside.
+        void Round()
+        {
+            foreach (var at in centres)
+            {
+                input.PointerPosition = at;
+                _rt.Step(1, 1f / 60f);
+                input.PointerDown = true;
+                _rt.Step(1, 1f / 60f);
+                input.PointerDown = false;
+                _rt.Step(1, 1f / 60f);
+                input.PointerDown = true;
+                _rt.Step(1, 1f / 60f);
+                for (var d = 1; d <= 4; d++)
+                {
+                    input.PointerPosition = at + new Vector2(0, 30 * d);
+                    _rt.Step(1, 1f / 60f);
+                }
+                input.PointerDown = false;
+                _rt.Step(1, 1f / 60f);
+                input.PointerPosition = at;
+                input.Scroll = -1;
+                _rt.Step(1, 1f / 60f);
+                input.Scroll = 0;
+            }
+            input.PointerPosition = new Vector2(5, 5);
+            _rt.Step(1, 1f / 60f);
+        }
+        for (var r = 0; r < 5; r++) Round();
+        var clicksBefore = clicks;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var r = 0; r < 10; r++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(clicksBefore + 20, clicks);
+    }
 }

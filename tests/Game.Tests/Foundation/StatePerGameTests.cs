@@ -9,7 +9,7 @@ using Varkons.Save;
 
 namespace Gravemoor.Game.Tests.Foundation;
 
-/// <summary>Two games started one after the other in one process: the second inherits nothing of the first.</summary>
+/// <summary>Two games in one process, one after the other or alive at once: neither sees the state of the other.</summary>
 public sealed class StatePerGameTests : GameTestBase
 {
     private sealed class Level : IZombieProgressQuery
@@ -69,5 +69,26 @@ public sealed class StatePerGameTests : GameTestBase
         Assert.Null(MenuSkinScreen.Registered);
         Assert.NotNull(LevelPlaces.Registered);
         Assert.NotSame(firstLevels, LevelPlaces.Registered);
+    }
+
+    [Fact]
+    public void Two_games_alive_at_once_each_find_only_their_own_shared_pools_and_trait_manager()
+    {
+        var first = Runtime;
+        var firstPools = new SceneObject(first, "SharedPools").AddComponent<Varkons.Support.SharedPoolController>();
+        var firstTraits = new SceneObject(first, "Traits").AddComponent<Varkons.Weapons.WeaponTraitManager>();
+
+        using var second = new EngineRuntime();
+        Assert.Null(Varkons.Support.SharedPoolController.Instance);
+        Assert.Null(Varkons.Weapons.WeaponTraitManager.Current);
+        var secondPools = new SceneObject(second, "SharedPools").AddComponent<Varkons.Support.SharedPoolController>();
+        var secondTraits = new SceneObject(second, "Traits").AddComponent<Varkons.Weapons.WeaponTraitManager>();
+
+        first.MakeCurrent();
+        Assert.Same(firstPools, Varkons.Support.SharedPoolController.Instance);
+        Assert.Same(firstTraits, Varkons.Weapons.WeaponTraitManager.Current);
+        second.MakeCurrent();
+        Assert.Same(secondPools, Varkons.Support.SharedPoolController.Instance);
+        Assert.Same(secondTraits, Varkons.Weapons.WeaponTraitManager.Current);
     }
 }

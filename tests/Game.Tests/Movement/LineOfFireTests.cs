@@ -9,12 +9,13 @@ namespace Gravemoor.Game.Tests.Movement;
 /// <summary>What the standing hero's line of fire makes of a target, and where he aims a lob.</summary>
 public sealed class LineOfFireTests : HeroMoverFixture
 {
-    public enum Cover { Open, Wall }
+    public enum Cover { Open, Wall, Grenade }
 
     public static TheoryData<string, int, string, float, Cover, bool, PlayerMovement.State> Cases => new()
     {
         { "a zombie in the open", GameLayers.Zombie, GameLayers.ZombieTag, 8f, Cover.Open, false, PlayerMovement.State.shooting },
         { "a zombie behind a wall", GameLayers.Zombie, GameLayers.ZombieTag, 8f, Cover.Wall, false, PlayerMovement.State.aiming },
+        { "a grenade on the ray does not block it", GameLayers.Zombie, GameLayers.ZombieTag, 8f, Cover.Grenade, false, PlayerMovement.State.shooting },
         { "a launcher lobs over the wall", GameLayers.Zombie, GameLayers.ZombieTag, 8f, Cover.Wall, true, PlayerMovement.State.shooting },
         { "a red barrel past the gun's reach is still reached", Layers.Default, GameLayers.RedBarrelTag, 40f, Cover.Open, false, PlayerMovement.State.aiming },
         { "anything else past the gun's reach is not", Layers.Default, "Untagged", 40f, Cover.Open, false, PlayerMovement.State.idle },
@@ -30,10 +31,24 @@ public sealed class LineOfFireTests : HeroMoverFixture
         Step(2);
         Assert.Equal(PlayerMovement.State.idle, Mover.currentState);
         if (cover == Cover.Wall) Box(new Vector3(0f, 0f, 4f), new Vector3(6f, 3f, 0.5f), GameLayers.Obstacle);
+        if (cover == Cover.Grenade) Box(new Vector3(0f, 0f, 4f), new Vector3(6f, 3f, 0.5f), GameLayers.Grenade);
         Choice.Target = Box(new Vector3(0f, 0f, distance), new Vector3(1f, 2f, 1f), layer, tag);
         Step(30);
         Assert.True(expected == Mover.currentState, $"{because}: {Mover.currentState}");
         Assert.Equal(expected == PlayerMovement.State.shooting ? 1f : 0f, Mover.AimConstraint!.Weight);
+    }
+
+    [Fact]
+    public void A_hero_firing_among_his_own_casings_keeps_his_place_and_keeps_shooting()
+    {
+        var muzzle = Gun.GetComponent<Varkons.Weapons.MuzzleFlashController>()!;
+        Step(2);
+        var start = At;
+        Choice.Target = Box(new Vector3(0f, 0f, 8f), new Vector3(1f, 2f, 1f), GameLayers.Zombie, GameLayers.ZombieTag);
+        Seconds(3f);
+        Assert.True(muzzle.CasingsThrown > 3, $"casings {muzzle.CasingsThrown}");
+        Assert.True(Vector3.Distance(start, At) < 0.02f, $"moved from {start} to {At}");
+        Assert.Equal(PlayerMovement.State.shooting, Mover.currentState);
     }
 
     [Fact]

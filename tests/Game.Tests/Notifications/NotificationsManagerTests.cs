@@ -140,4 +140,25 @@ public sealed class NotificationsManagerTests : GameTestBase
         Assert.False(_manager.Toast!.IsShown);
         Assert.DoesNotContain(Logged, l => l.Text.StartsWith("Notification delivered"));
     }
+
+    [Fact]
+    public void Frames_while_notifications_wait_allocate_nothing_and_the_due_one_still_arrives()
+    {
+        _manager.SendNotification(NotificationsManager.EnergyChannelId, Start.AddMinutes(30));
+        _manager.SendNotification(NotificationsManager.DailyRewardChannelId, Start.AddDays(1));
+        var allocated = OnMainThread(() =>
+        {
+            Step(60);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Step(240);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
+        Assert.False(_manager.Toast!.IsShown);
+
+        _now = Start.AddMinutes(31);
+        Step(2);
+        Assert.True(_manager.Toast!.IsShown);
+        Assert.Equal(NotificationsManager.DailyRewardChannelId, Assert.Single(_scheduler.Pending).Group);
+    }
 }

@@ -132,6 +132,32 @@ public sealed class HeroHubLooksTests : GameTestBase
         Assert.All(new[] { points.FollowPoint, points.RayAimPoint, points.PigeonAimPoint, points.AimTarget, points.SpawnOffset }, Assert.NotNull);
     }
 
+    [Fact]
+    public void The_hero_has_one_set_of_aim_and_follow_points_shared_by_the_mover_and_the_target_choice()
+    {
+        var hero = BuildHero();
+        var points = hero.GetComponent<HeroAimPoints>()!;
+        var mover = hero.GetComponent<PlayerMovement>()!;
+        var detection = hero.GetComponent<EnemyDetection>()!;
+        Assert.Single(hero.GetComponents<HeroAimPoints>());
+        Assert.Same(mover._followPointParent, points.FollowPoint);
+        Assert.Same(mover._raycastPoint, points.RayAimPoint);
+        Assert.Same(detection.RaycastPoint, points.RayAimPoint);
+        Assert.Same(detection.RunDirection, points.FollowPoint);
+        Assert.Same(mover.GetPigeonAimPoint(), points.PigeonAimPoint);
+        Assert.Same(hero.GetComponent<PlayerManager>()!.GetPigeonAimPoint(), points.PigeonAimPoint);
+        Assert.Same(mover.AimTarget, points.AimTarget);
+        Assert.Same(hero.GetComponent<AimConstraint>()!.Target, points.AimTarget);
+        Assert.Same(mover.SpawnOffset, points.SpawnOffset);
+        // No second, unused set hangs under the hero.
+        var names = new List<string>();
+        void Walk(Transform t) { names.Add(t.Object.Name); foreach (var c in t.Children) Walk(c); }
+        Walk(hero.Transform);
+        foreach (var name in new[] { "FollowPoint", "RayAimPoint", "PigeonAimPoint", "SpawnOffset" })
+            Assert.True(names.Count(n => n == name) <= 1, $"{name} twice");
+        Assert.DoesNotContain("AimTarget", names); // it stands free in the world, left where the mover aims
+    }
+
     [Theory]
     [InlineData(true, true, true, "1.png", "2.png")]
     [InlineData(true, false, true, null, null)]

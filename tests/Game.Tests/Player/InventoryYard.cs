@@ -2,6 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Game.Tests.Config;
 using Gravemoor.Game.Tests.Data;
 using Varkons;
+using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Player;
 using Varkons.Support;
@@ -25,7 +26,7 @@ public sealed class ScriptedTrigger : IHeroTrigger
 }
 
 /// <summary>
-/// The inventory's test yard: the shipped weapon database, the configuration, the owned guns by
+/// The inventory's test yard: the game's layer table, the shipped weapon database, the configuration, the owned guns by
 /// slot, the HUD's weapon buttons and a hero with his gun parts.
 /// </summary>
 public abstract class InventoryYard : ConfigTestBase
@@ -37,6 +38,7 @@ public abstract class InventoryYard : ConfigTestBase
 
     protected InventoryYard()
     {
+        GameLayers.Apply(Runtime);
         TestDatabase.CopyShipped();
         new SceneObject(Runtime, nameof(WeaponDBManager)).AddComponent<WeaponDBManager>();
         new SceneObject(Runtime, nameof(EquipmentDBManager)).AddComponent<EquipmentDBManager>();

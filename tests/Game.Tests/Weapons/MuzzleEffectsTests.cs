@@ -4,22 +4,17 @@ using Varkons.Weapons.Templates;
 
 namespace Gravemoor.Game.Tests.Weapons;
 
-/// <summary>A shot's muzzle effects: the flash shows at the muzzle and hides again; casings, when a gun has them, remove themselves.</summary>
+/// <summary>A shot's muzzle effects: the flash shows at the muzzle and hides again; a rifle or shotgun throws casings that remove themselves.</summary>
 public sealed class MuzzleEffectsTests : GameTestBase
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void A_shot_flashes_and_its_casings_are_gone_after_their_life(int casings)
+    [InlineData("AR1", 1)]
+    [InlineData("SG1", 1)]
+    [InlineData("DM1", 0)] // a launcher throws no casing
+    public void A_shot_flashes_and_throws_casings_that_are_gone_after_their_life(string gunId, int casings)
     {
-        var gun = new GunTemplates().Build("AR1");
+        var gun = new GunTemplates().Build(gunId);
         var muzzle = gun.GetComponent<MuzzleFlashController>()!;
-        if (casings > 0)
-        {
-            muzzle.BulletShellSpawnPoint = gun.Transform;
-            muzzle.numberOfBulletCasings = casings;
-            muzzle.BulletShellCasing = new Prefab("Casing", o => o.AddComponent<Gravemoor.Engine.Physics.Body>().UseGravity = false);
-        }
         Step();
         int Flying() => Runtime.FindAll<Gravemoor.Engine.Physics.Body>(true).Count;
         OnMainThread(muzzle.Flash);

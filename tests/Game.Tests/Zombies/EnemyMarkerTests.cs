@@ -90,4 +90,14 @@ public sealed class EnemyMarkerTests : GameTestBase
 
         Assert.Equal(visible, zombie.IsVisible);
     }
+
+    [Fact]
+    public void With_no_camera_an_enemy_counts_as_out_of_view()
+    {
+        var scene = OnMainThread(() => new ZombieTestScene());
+        var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(0f, 0f, 10f));
+        Step(1);
+        Assert.Null(Gravemoor.Engine.Rendering.Camera.Main);
+        Assert.False(zombie.IsVisible);
+    }
 }

@@ -15,6 +15,8 @@ internal sealed class PointerRouter(UiModule module)
     private readonly PointerEventData _data = new();
     private readonly List<SceneObject> _hoverPath = [];
     private readonly List<SceneObject> _newPath = [];
+    private readonly List<List<Behaviour>> _copies = [];
+    private int _depth;
     private bool _pressActive;
     private bool _pressOnUi;
 
@@ -42,7 +44,7 @@ internal sealed class PointerRouter(UiModule module)
         {
             _data.ScrollDelta = input.Scroll;
             var target = FindHandler<IScrollHandler>(hit);
-            Execute<IScrollHandler>(target, h => h.OnScroll(_data));
+            Execute<IScrollHandler>(target, static (h, d) => h.OnScroll(d));
         }
         module.IsPointerOverUi = hit != null || (_pressActive && _pressOnUi);
     }
@@ -68,8 +70,8 @@ internal sealed class PointerRouter(UiModule module)
         var focus = module.Focused;
         if (focus != null && (hit == null || !hit.Transform.IsChildOf(focus.Transform))) module.SetFocus(null);
 
-        Execute<IPointerDownHandler>(down, h => h.OnPointerDown(_data));
-        Execute<IInitializeDragHandler>(_data.PointerDrag, h => h.OnInitializeDrag(_data));
+        Execute<IPointerDownHandler>(down, static (h, d) => h.OnPointerDown(d));
+        Execute<IInitializeDragHandler>(_data.PointerDrag, static (h, d) => h.OnInitializeDrag(d));
     }
 
     private void Drag(Vector2 pos)
@@ -80,26 +82,26 @@ internal sealed class PointerRouter(UiModule module)
         if (!_data.Dragging && Vector2.Distance(pos, _data.PressPosition) >= module.DragThreshold)
         {
             _data.Dragging = true;
-            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(_data));
+            Execute<IBeginDragHandler>(drag, static (h, d) => h.OnBeginDrag(d));
             if (_data.PointerPress != null && _data.PointerPress != drag)
             {
-                Execute<IPointerUpHandler>(_data.PointerPress, h => h.OnPointerUp(_data));
+                Execute<IPointerUpHandler>(_data.PointerPress, static (h, d) => h.OnPointerUp(d));
                 _data.PointerPress = null;
                 _data.ClickTarget = null;
                 _data.EligibleForClick = false;
             }
         }
-        if (_data.Dragging && _data.Delta != Vector2.Zero) Execute<IDragHandler>(drag, h => h.OnDrag(_data));
+        if (_data.Dragging && _data.Delta != Vector2.Zero) Execute<IDragHandler>(drag, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(SceneObject? hit)
     {
-        Execute<IPointerUpHandler>(_data.PointerPress, h => h.OnPointerUp(_data));
+        Execute<IPointerUpHandler>(_data.PointerPress, static (h, d) => h.OnPointerUp(d));
         var clickNow = FindHandler<IPointerClickHandler>(hit);
         if (_data.EligibleForClick && _data.ClickTarget != null && clickNow == _data.ClickTarget)
-            Execute<IPointerClickHandler>(_data.ClickTarget, h => h.OnPointerClick(_data));
+            Execute<IPointerClickHandler>(_data.ClickTarget, static (h, d) => h.OnPointerClick(d));
         if (_data.Dragging && _data.PointerDrag != null)
-            Execute<IEndDragHandler>(_data.PointerDrag, h => h.OnEndDrag(_data));
+            Execute<IEndDragHandler>(_data.PointerDrag, static (h, d) => h.OnEndDrag(d));
         _pressActive = false;
         _pressOnUi = false;
         _data.Dragging = false;
@@ -113,9 +115,9 @@ internal sealed class PointerRouter(UiModule module)
         _newPath.Clear();
         for (var t = hit?.Transform; t != null; t = t.Parent) _newPath.Add(t.Object);
         foreach (var old in _hoverPath)
-            if (!_newPath.Contains(old)) Execute<IPointerExitHandler>(old, h => h.OnPointerExit(_data));
+            if (!_newPath.Contains(old)) Execute<IPointerExitHandler>(old, static (h, d) => h.OnPointerExit(d));
         for (var i = _newPath.Count - 1; i >= 0; i--)
-            if (!_hoverPath.Contains(_newPath[i])) Execute<IPointerEnterHandler>(_newPath[i], h => h.OnPointerEnter(_data));
+            if (!_hoverPath.Contains(_newPath[i])) Execute<IPointerEnterHandler>(_newPath[i], static (h, d) => h.OnPointerEnter(d));
         _hoverPath.Clear();
         _hoverPath.AddRange(_newPath);
     }
@@ -135,19 +137,40 @@ internal sealed class PointerRouter(UiModule module)
     internal static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
         for (var t = start?.Transform; t != null; t = t.Parent)
-            foreach (var c in t.Object.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.Object;
+        {
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.Object;
+        }
         return null;
     }
 
-    internal static void Execute<T>(SceneObject? target, Action<T> call) where T : class
+    /// <summary>
+    /// Calls every enabled handler of the type on the target, over a copy of its components (a
+    /// handler may add or remove some). The copies are reused, one per level of nesting.
+    /// </summary>
+    private void Execute<T>(SceneObject? target, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || !Alive(target)) return;
-        foreach (var c in target.Components.ToArray())
+        if (_depth == _copies.Count) _copies.Add([]);
+        var copy = _copies[_depth++];
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try { call(handler); }
-            catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} on {target.Name} failed"); }
+            var components = target.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T) copy.Add(components[i]);
+            for (var i = 0; i < copy.Count; i++)
+            {
+                var c = copy[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try { call((T)(object)c, _data); }
+                catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} on {target.Name} failed"); }
+            }
+        }
+        finally
+        {
+            copy.Clear();
+            _depth--;
         }
     }
 

@@ -217,10 +217,9 @@ public static class NavShowcase
             agent.Acceleration = 4f;
             agent.AngularSpeed = kind == FigureKind.Boss ? 90f : 200f;
             agent.StoppingDistance = 2f + radius;
-            director.Agents.Add(agent);
-            figure.AddComponent<NavShowcaseZombie>();
+            director.Add(agent);
             // About one in ten keeps flashing, as if hit.
-            if (i % 10 == 7) figure.AddComponent<NavShowcaseFlasher>().Phase = (float)rng.NextDouble() * 6f;
+            if (i % 10 == 7) director.AddFlasher(figure.GetComponent<ProceduralRig>()!, (float)rng.NextDouble() * 6f);
             figure.SetActive(true);
             NavShowcaseFigures.StartWalkCycle(figure, (float)rng.NextDouble());
         }

@@ -26,48 +26,70 @@ public sealed class NavShowcaseLure : Behaviour
 }
 
 /// <summary>
-/// Points the whole horde at the lure together every <see cref="RetargetInterval"/> seconds,
-/// so every agent shares one goal and the navigation builds one flow field for all of them.
+/// Runs the horde from one update: points every figure at the lure together every
+/// <see cref="RetargetInterval"/> seconds (so they share one goal and the navigation builds one
+/// flow field for all), drives each walk cycle from how fast its agent actually moves, and
+/// pulses a hit flash over the figures picked to flash.
 /// </summary>
 public sealed class NavShowcaseHorde : Behaviour
 {
     public NavShowcaseLure? Lure;
     public float RetargetInterval = 0.4f;
+    /// <summary>Flashes per second.</summary>
+    public float FlashRate = 1.3f;
     public readonly List<NavAgent> Agents = [];
+    private readonly List<Walker> _walkers = [];
+    private readonly List<Flasher> _flashers = [];
     private float _timer;
 
-    protected override void OnUpdate()
+    private struct Walker
     {
-        _timer -= Time.DeltaTime;
-        if (_timer > 0f || Lure == null) return;
-        _timer = RetargetInterval;
-        var goal = Lure.GroundPosition;
-        foreach (var agent in Agents)
-            if (agent.IsActiveAndEnabled) agent.SetDestination(goal);
+        public NavAgent Agent;
+        public Animator Animator;
+        public int SpeedParameter;
+        public float Speed;
     }
-}
 
-/// <summary>Drives a zombie's walk cycle from how fast its agent actually moves.</summary>
-public sealed class NavShowcaseZombie : Behaviour
-{
-    private Animator? _animator;
-    private NavAgent? _agent;
-    private int _speedParameter = -1;
-    private float _speed;
+    private readonly record struct Flasher(ProceduralRig Rig, float Phase);
 
-    protected override void OnStart()
+    /// <summary>Adds a figure: its agent follows the lure and its animator walks as fast as the agent goes.</summary>
+    public void Add(NavAgent agent)
     {
-        _animator = GetComponent<Animator>();
-        _agent = GetComponent<NavAgent>();
-        _speedParameter = _animator?.ParameterIndex(RigController.Speed) ?? -1;
+        Agents.Add(agent);
+        if (agent.GetComponent<Animator>() is { } animator)
+            _walkers.Add(new Walker { Agent = agent, Animator = animator, SpeedParameter = animator.ParameterIndex(RigController.Speed) });
     }
+
+    /// <summary>Keeps the figure's rig flashing, as if hit, from its own phase.</summary>
+    public void AddFlasher(ProceduralRig rig, float phase) => _flashers.Add(new Flasher(rig, phase));
 
     protected override void OnUpdate()
     {
-        if (_animator == null || _agent == null) return;
-        var target = _agent.Velocity.Flat().Length();
-        _speed = MathX.Lerp(_speed, target, 1f - MathF.Exp(-10f * Time.DeltaTime));
-        _animator.SetFloat(_speedParameter, _speed);
+        var dt = Time.DeltaTime;
+        _timer -= dt;
+        if (_timer <= 0f && Lure != null)
+        {
+            _timer = RetargetInterval;
+            var goal = Lure.GroundPosition;
+            foreach (var agent in Agents)
+                if (agent.IsActiveAndEnabled) agent.SetDestination(goal);
+        }
+        var blend = 1f - MathF.Exp(-10f * dt);
+        var walkers = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_walkers);
+        for (var i = 0; i < walkers.Length; i++)
+        {
+            ref var w = ref walkers[i];
+            if (w.Agent.IsDestroyed || w.Animator.IsDestroyed || !w.Animator.IsActiveAndEnabled) continue;
+            w.Speed = MathX.Lerp(w.Speed, w.Agent.Velocity.Flat().Length(), blend);
+            w.Animator.SetFloat(w.SpeedParameter, w.Speed);
+        }
+        var now = Time.TimeSinceStart;
+        foreach (var (rig, phase) in _flashers)
+        {
+            if (rig.IsDestroyed) continue;
+            var wave = MathF.Sin((now * FlashRate + phase) * MathF.Tau);
+            rig.Look = rig.Look with { Flash = wave > 0 ? wave * wave * wave * wave : 0f };
+        }
     }
 }
 
@@ -95,25 +117,5 @@ public sealed class NavShowcaseGate : Behaviour
         _open = MathX.MoveTowards(_open, wantOpen ? 1f : 0f, Time.DeltaTime * 1.5f);
         for (var k = 0; k < Leaves.Length; k++)
             Leaves[k].LocalRotation = MathX.FromEuler(0, (k == 0 ? -1 : 1) * OpenSign * 100f * _open, 0);
-    }
-}
-
-/// <summary>Pulses a hit flash over its figure, through the rig's per-instance look.</summary>
-public sealed class NavShowcaseFlasher : Behaviour
-{
-    public float Phase;
-    /// <summary>Flashes per second.</summary>
-    public float Rate = 1.3f;
-    private ProceduralRig? _rig;
-
-    protected override void OnStart() => _rig = GetComponent<ProceduralRig>();
-
-    protected override void OnUpdate()
-    {
-        if (_rig == null) return;
-        var wave = MathF.Sin((Time.TimeSinceStart * Rate + Phase) * MathF.Tau);
-        var look = _rig.Look;
-        look.Flash = wave > 0 ? wave * wave * wave * wave : 0f;
-        _rig.Look = look;
     }
 }

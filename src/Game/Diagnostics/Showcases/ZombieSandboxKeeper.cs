@@ -7,13 +7,14 @@ using Varkons.Zombies;
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
-/// Runs the sandbox: keeps the hero invulnerable (no wave manager runs here), brings a standard, fast or
-/// dog zombie in at the edge every 1.5 s up to 16 alive, and a sentry at the hero strikes the nearest
+/// Runs the sandbox: keeps the hero invulnerable (no wave manager runs here), brings a standard, fast,
+/// dog or burrowing zombie in at the edge every 1.5 s up to 16 alive (each spawning in, the burrower
+/// out of its hole), and a sentry at the hero strikes the nearest
 /// zombie within reach, so zombies flash, show numbers, pulse, die and are replaced.
 /// </summary>
 public sealed class ZombieSandboxKeeper : Behaviour
 {
-    private static readonly ZOMBIE_TYPE[] Mix = [ZOMBIE_TYPE.STANDARD_ZOMBIE, ZOMBIE_TYPE.FAST_ZOMBIE, ZOMBIE_TYPE.DOG_ZOMBIE];
+    private static readonly ZOMBIE_TYPE[] Mix = [ZOMBIE_TYPE.STANDARD_ZOMBIE, ZOMBIE_TYPE.FAST_ZOMBIE, ZOMBIE_TYPE.DOG_ZOMBIE, ZOMBIE_TYPE.VARIANT_STANDARD_BURROWER];
 
     public ZombieManager? Manager;
     public float SpawnInterval = 1.5f;
@@ -38,7 +39,7 @@ public sealed class ZombieSandboxKeeper : Behaviour
             _nextSpawn = now + SpawnInterval;
             var a = _spawned * 2.399f; // golden-angle steps round the edge
             var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (ZombieSandbox.HalfSize - 1.5f);
-            Manager.SpawnAt(Mix[_spawned % Mix.Length], at);
+            Manager.SpawnAt(Mix[_spawned % Mix.Length], at, spawnIn: true);
             _spawned++;
         }
         if (now < _nextShot || Manager.m_player is not { } hero) return;

@@ -17,7 +17,7 @@ public static class HeroMovementParts
 {
     /// <summary>Layers the line-of-fire ray passes through.</summary>
     public static LayerMask AimIgnore => LayerMask.FromLayers(GameLayers.Player, GameLayers.Projectile, GameLayers.EnemyBullet,
-        GameLayers.EnemySpawning, GameLayers.Pickup, GameLayers.FlipTrigger);
+        GameLayers.EnemySpawning, GameLayers.Pickup, GameLayers.FlipTrigger, GameLayers.Grenade);
 
     /// <summary>The vertical pace of the flip over its run (played at twice the frame time): up, then down, landed by 0.5 s.</summary>
     public static AnimationCurve FlipCurve() => AnimationCurve.Linear(0f, 0.8f, 1f, -0.8f);
@@ -87,6 +87,14 @@ public static class HeroMovementParts
         mover.MovementDebuffValue = 0f;
         mover.MovementDebuffDuration = 0f;
         aimTarget.SetParent(null, true);
+        // The hero's one set of aim and follow points: the same transforms the mover and the
+        // target choice turn, aim and cast with.
+        var points = hero.GetComponent<HeroAimPoints>() ?? hero.AddComponent<HeroAimPoints>();
+        points.FollowPoint = follow;
+        points.RayAimPoint = ray;
+        points.PigeonAimPoint = pigeon;
+        points.AimTarget = aimTarget;
+        points.SpawnOffset = spawn;
         dash.SetActive(false);
         hero.AddComponent<HeroMovementLooks>().Label = label;
         if (hero.GetComponent<EnemyDetection>() is { } detection)

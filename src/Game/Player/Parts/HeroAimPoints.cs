@@ -2,7 +2,11 @@ using Gravemoor.Engine;
 
 namespace Varkons.Player;
 
-/// <summary>The points on the hero that aiming, the camera and the guns read: follow point, ray and pigeon aim points, the aim target and the bullets' spawn offset.</summary>
+/// <summary>
+/// The hero's one set of aim and follow points, the same transforms the mover and the target choice
+/// use: the follow point (turned to the joystick's way), the ray point the sight and line-of-fire
+/// rays start from, the pigeons' aim point, the upper body's aim target and the bullets' spawn offset.
+/// </summary>
 public sealed class HeroAimPoints : Behaviour
 {
     public Transform? FollowPoint;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Varkons.Player;
 
 // The target pick: the nearest (or, with a marksman rifle, the toughest), then an elite within
@@ -10,7 +8,6 @@ public sealed partial class EnemyDetection
 
     private void PickTarget()
     {
-        var hero = Transform.Position;
         IZombieTarget? p = null;
         var g = float.PositiveInfinity;
 
@@ -26,10 +23,11 @@ public sealed partial class EnemyDetection
         }
         else
         {
-            foreach (var z in _allEnemies)
+            for (var i = 0; i < _allEnemies.Count; i++)
             {
+                var z = _allEnemies[i];
                 if (!Eligible(z)) continue;
-                var d = Vector3.Distance(hero, z.Transform.Position);
+                var d = _heroDistances[i];
                 if (d <= g) { p = z; g = d; }
             }
         }
@@ -41,17 +39,30 @@ public sealed partial class EnemyDetection
         if (old != null && !ReferenceEquals(old, p)) old.SetCrossHairVisibility(false, false);
         _nearestEnemy = p;
         p?.SetCrossHairVisibility(true, false);
-        _candidates.Clear();
         foreach (var z in _allEnemies)
-        {
-            _candidates.Add(z);
             if (!ReferenceEquals(z, p)) z.SetCrossHairVisibility(true, true);
-        }
-        // Last scan's candidates that dropped out lose their grey marker.
-        foreach (var z in _previous)
-            if (!_candidates.Contains(z) && !ReferenceEquals(z, p) && !ReferenceEquals(z, old)) z.SetCrossHairVisibility(false, true);
+        HideDroppedMarkers(p, old);
         _previous.Clear();
         _previous.AddRange(_allEnemies);
+    }
+
+    /// <summary>Last scan's candidates that dropped out lose their grey marker.</summary>
+    private void HideDroppedMarkers(IZombieTarget? p, IZombieTarget? old)
+    {
+        // The usual case, the same candidates in the same order, drops none.
+        if (SameAsPrevious()) return;
+        _candidates.Clear();
+        foreach (var z in _allEnemies) _candidates.Add(z);
+        foreach (var z in _previous)
+            if (!_candidates.Contains(z) && !ReferenceEquals(z, p) && !ReferenceEquals(z, old)) z.SetCrossHairVisibility(false, true);
+    }
+
+    private bool SameAsPrevious()
+    {
+        if (_previous.Count != _allEnemies.Count) return false;
+        for (var i = 0; i < _previous.Count; i++)
+            if (!ReferenceEquals(_previous[i], _allEnemies[i])) return false;
+        return true;
     }
 
     private readonly HashSet<IZombieTarget> _candidates = new(ReferenceEqualityComparer.Instance);
@@ -63,16 +74,20 @@ public sealed partial class EnemyDetection
     /// </summary>
     private IZombieTarget? Prefer(IZombieTarget? p, ref float g, bool loot)
     {
-        var hero = Transform.Position;
-        foreach (var z in _allEnemies)
+        for (var i = 0; i < _allEnemies.Count; i++)
         {
+            var z = _allEnemies[i];
             if (!(loot ? z.IsLootZombie : z.IsEliteZombie)) continue;
             if (p == null || !(loot ? p.IsLootZombie : p.IsEliteZombie)) g = PriorityReach;
-            var d = Vector3.Distance(hero, z.Transform.Position);
+            var d = _heroDistances[i];
             if (d <= g && Eligible(z)) { p = z; g = d; }
         }
         return p;
     }
 
-    private bool Eligible(IZombieTarget z) => z.IsActive && z.IsVisible && !(IgnoreAerial && IsAerial(z));
+    /// <summary>
+    /// A candidate the pick may take. Every candidate passed the activity and view tests in this
+    /// scan, so only the gun's choice on flying targets is left to ask.
+    /// </summary>
+    private bool Eligible(IZombieTarget z) => !(IgnoreAerial && IsAerial(z));
 }

@@ -26,6 +26,7 @@ public sealed partial class EnemyDetection
     private void ScanEnemies()
     {
         _allEnemies.Clear();
+        _heroDistances.Clear();
         var warning = false;
         var from = RayPoint;
         var hero = Transform.Position;
@@ -50,7 +51,7 @@ public sealed partial class EnemyDetection
             if (revival || !z.IsActive || !z.IsVisible || z.IsSpawning) continue;
             if (d > tuning.AimDangerRadius && running && !z.IsEliteZombie && !z.IsLootZombie
                 && MathX.Angle(pos - hero, forward) >= halfCone) continue;
-            if (TargetSight.IsClear(World, from, z.Transform, CurrentObstacleLayer)) _allEnemies.Add(z);
+            if (TargetSight.IsClear(World, from, z.Transform, CurrentObstacleLayer)) Keep(z, Vector3.Distance(hero, pos));
         }
 
         // A running hero with nothing ahead still takes whatever is in sight around him.
@@ -60,13 +61,22 @@ public sealed partial class EnemyDetection
             {
                 var z = c.Object.GetComponentInParent<IZombieTarget>();
                 if (z is not { IsActive: true, IsVisible: true, IsSpawning: false }) continue;
-                if (TargetSight.IsClear(World, from, z.Transform, CurrentObstacleLayer)) _allEnemies.Add(z);
+                if (TargetSight.IsClear(World, from, z.Transform, CurrentObstacleLayer)) Keep(z, Vector3.Distance(hero, z.Transform.Position));
             }
         }
 
         KamikazeWarning = warning;
         PlayerManager.Current?.TriggerPlayerWarning(warning);
     }
+
+    /// <summary>A candidate, with its distance from the hero's feet for the pick.</summary>
+    private void Keep(IZombieTarget z, float heroDistance)
+    {
+        _allEnemies.Add(z);
+        _heroDistances.Add(heroDistance);
+    }
+
+    private readonly List<float> _heroDistances = new(64);
 
     private static InputManager? Input => InputManager.Instance;
 

@@ -74,6 +74,9 @@ public sealed class TargetMarker : Behaviour
             Crosshair.SetActive(false);
             return;
         }
+        // Asked again for the look it is showing (every scan asks), it has nothing to change.
+        var look = aiming ? ShownLook.Grey : ShownLook.Red;
+        if (val && _shown == look && Crosshair.ActiveSelf) return;
         if (aiming)
         {
             _currentColor = TargetMarkerLooks.AimingGrey;
@@ -108,7 +111,12 @@ public sealed class TargetMarker : Behaviour
         }
         _prevColor = _currentColor;
         Crosshair.SetActive(val);
+        _shown = val ? look : ShownLook.None;
     }
+
+    private enum ShownLook { None, Grey, Red }
+
+    private ShownLook _shown;
 
     /// <summary>Hides the marker whatever its state.</summary>
     public void Hide() => Crosshair?.SetActive(false);

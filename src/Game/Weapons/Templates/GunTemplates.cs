@@ -1,8 +1,11 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Varkons.Audio.Recipes;
+using Varkons.Core;
+using Varkons.Foundation;
 using Varkons.Support;
 
 namespace Varkons.Weapons.Templates;
@@ -118,6 +121,36 @@ public sealed class GunTemplates
         flash.SetActive(false);
         var controller = root.AddComponent<MuzzleFlashController>();
         controller.FlashObject = flash;
+        if (family is GunFamily.TubeLauncher) return;
+        var port = new SceneObject("EjectionPort", root.Transform).Transform;
+        port.LocalPosition = new Vector3(0.05f, 0.03f, 0.08f);
+        controller.BulletShellSpawnPoint = port;
+        controller.BulletShellCasing = Casing(family == GunFamily.PumpShotgun);
+    }
+
+    /// <summary>
+    /// A spent casing: brass for the rifles, a red hull for the shotgun. It is a small solid body on
+    /// the grenades' layer, so it bounces on the ground and walls but never pushes the hero or a
+    /// zombie and never blocks the line of fire; it hides itself when its life is over.
+    /// </summary>
+    private static Prefab Casing(bool shell)
+    {
+        var colour = shell ? new Color4(0.7f, 0.15f, 0.1f) : new Color4(0.85f, 0.65f, 0.25f);
+        var size = shell ? new Vector3(0.04f, 0.05f, 0.04f) : new Vector3(0.018f, 0.03f, 0.018f);
+        var material = new Material(colour, "Casing") { Emission = colour * 0.15f };
+        return new Prefab(shell ? "ShellHull" : "Casing", o => BuildCasing(o, material, size));
+    }
+
+    private static void BuildCasing(SceneObject o, Material material, Vector3 size)
+    {
+        o.Layer = GameLayers.Grenade;
+        MeshParts.Add(o.Transform, "Brass", Mesh.Cylinder, material, Vector3.Zero, size, new Vector3(0f, 0f, 90f));
+        o.AddComponent<SphereCollider>().Radius = 0.02f;
+        var body = o.AddComponent<Body>();
+        body.Restitution = 0.4f;
+        body.AngularVelocity = new Vector3(600f, 200f, 0f);
+        body.CollisionMask = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Obstacle);
+        o.AddComponent<ObjectTTL>().TTL = MuzzleFlashController.CasingLife;
     }
 
     private static void AddGrips(SceneObject root, GunFamily family)

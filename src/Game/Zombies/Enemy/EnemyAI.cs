@@ -76,18 +76,20 @@ public class EnemyAI : Behaviour
     /// <summary>Hides the marker (the player-dead state, the death).</summary>
     public void HideCrosshair() => _marker?.Hide();
 
-    /// <summary>True while the enemy's collider is inside the gameplay camera's view (the main camera without one).</summary>
+    /// <summary>
+    /// True while the enemy's collider is inside the gameplay camera's view (the main camera without
+    /// one); never with no camera. The frustum is the one the frame shares.
+    /// </summary>
     public bool IsVisible
     {
         get
         {
-            var camera = CameraManager.Instance?._camera ?? Camera.Main;
-            if (camera == null) return false;
-            if (_objCollider == null) return camera.IsVisible(Transform.Position, 0.5f);
-            var bounds = _objCollider.Bounds;
-            return camera.IsVisible(bounds.Min, bounds.Max);
+            var view = _view ??= Runtime.GetModule<TargetView>();
+            return _objCollider == null ? view.Sees(Transform.Position, 0.5f, withoutCamera: false) : view.Sees(_objCollider.Bounds, withoutCamera: false);
         }
     }
+
+    private TargetView? _view;
 
     /// <summary>True while the zombie is frozen solid.</summary>
     public bool IsFrozen => m_zombie?.FrozenStatus ?? false;

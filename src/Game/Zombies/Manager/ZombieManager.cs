@@ -6,6 +6,7 @@ using Gravemoor.Engine.Timing;
 using Varkons.Audio;
 using Varkons.Core;
 using Varkons.Foundation;
+using Varkons.Level;
 using Varkons.Managers;
 using Varkons.RemoteConfig;
 
@@ -98,6 +99,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     {
         if (m_playerHealth != null) m_playerHealth.OnDeath -= OnPlayerDeath;
         if (m_zombieWaveManager != null) m_zombieWaveManager.OnFinalWaveComplete -= LevelCompleteWon;
+        HotSpot_DestructibleWall.OnGateClose -= OnGateClose;
         m_zombieWaveManager?.CleanUp();
         EndWaves();
     }
@@ -126,7 +128,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         if (Registered.Value == this) Registered.Value = null;
     }
 
-    /// <summary>Finds the hero and makes the wave manager.</summary>
+    /// <summary>Finds the hero, makes the wave manager and listens for the walls' gates closing.</summary>
     public void Initialize()
     {
         if (Runtime.FindWithTag(GameLayers.PlayerTag) is { } hero)
@@ -138,6 +140,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
             m_playerVisualTransform ??= hero.Transform;
         }
         m_zombieWaveManager ??= new ZombieWaveManager(this);
+        HotSpot_DestructibleWall.PauseZombieSpawn = false;
+        HotSpot_DestructibleWall.OnGateClose -= OnGateClose;
+        HotSpot_DestructibleWall.OnGateClose += OnGateClose;
         BeginWaves();
     }
 

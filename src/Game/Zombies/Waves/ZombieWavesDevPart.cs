@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gravemoor.Engine;
 using Varkons.Audio;
 using Varkons.Level.Layouts;
@@ -14,7 +13,11 @@ public static class ZombieWavesDevPart
 {
     public const string DevPartName = "zombies";
 
-    public static void Register(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Install());
+    public static void Register(LevelLayoutRegistry registry)
+    {
+        ZombieLayoutPoints.Register(registry.Types);
+        registry.AddDevPart(DevPartName, _ => Install());
+    }
 
     /// <summary>Builds the gates and the wave-playing manager; nothing for a level without gates.</summary>
     public static ZombieManager? Install()
@@ -24,7 +27,10 @@ public static class ZombieWavesDevPart
         ZombieSpawnAreas.FromLayout(level, holder);
         var manager = holder.AddComponent<ZombieManager>();
         manager.PlaysWaves = true; // the schedule begins when the manager starts
-        manager.SpawnOrigin = level.Points.TryGetValue("spawnOrigin", out var origin) && origin.Length > 0 ? origin[0].Position : Vector3.Zero;
+        manager.SpawnOrigin = ZombieLayoutPoints.First(level, ZombieLayoutPoints.SpawnOrigin);
+        manager.bossSpawn = ZombieLayoutPoints.First(level, ZombieLayoutPoints.BossSpawn);
+        manager.minionSpawns = ZombieLayoutPoints.Of(level, ZombieLayoutPoints.MinionSpawns);
+        ZombieLayoutPoints.AddWarpPoints(holder, level);
         manager.m_gamePlayMenu = new SceneObject("GamePlayMenu", holder.Transform).AddComponent<Varkons.UI.GamePlayMenu>();
         var music = LevelMusic.Build(holder.Transform);
         music.TrackChooser = manager;

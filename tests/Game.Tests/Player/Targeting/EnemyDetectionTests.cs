@@ -116,6 +116,26 @@ public sealed class EnemyDetectionTests : GameTestBase
     }
 
     [Fact]
+    public void A_candidate_swapped_for_a_newcomer_loses_its_grey_marker_though_the_count_stays()
+    {
+        var f = Fixture();
+        OnMainThread(() =>
+        {
+            f.Add("a@0,4");
+            f.Add("b@0,8");
+            f.Add("c@0,50"); // out of range for now
+            f.Detection.Scan();
+            f["b"].Transform.Position = new Vector3(0, 0, 60);
+            f["c"].Transform.Position = new Vector3(0, 0, 8);
+            f.Detection.Scan();
+        });
+        Assert.Equal("a c", f.Candidates());
+        Assert.Equal((true, false), f["a"].Marker);
+        Assert.Equal((false, true), f["b"].Marker);
+        Assert.Equal((true, true), f["c"].Marker);
+    }
+
+    [Fact]
     public void A_kamikaze_close_by_warns_even_while_spawning_and_the_next_scan_without_one_clears_it()
     {
         var f = Fixture();

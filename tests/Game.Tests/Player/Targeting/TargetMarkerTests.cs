@@ -46,6 +46,35 @@ public sealed class TargetMarkerTests : GameTestBase
     }
 
     [Fact]
+    public void Asking_again_for_the_look_shown_changes_nothing_but_a_hidden_marker_comes_back_and_looks_switch()
+    {
+        var m = OnMainThread(() => TargetMarker.Attach(new SceneObject("enemy"), 1f));
+        OnMainThread(() => m.Show(true, true, true));
+        Step(40);
+        OnMainThread(() => m.Show(true, true, true));
+        Assert.Equal(1f, m.Crosshair!.Transform.LocalScale.X, 3); // no new pop
+
+        OnMainThread(() =>
+        {
+            m.Hide();
+            m.Show(true, true, true);
+        });
+        Assert.True(m.IsShown);
+        Assert.Equal(0f, m.Crosshair.Transform.LocalScale.X, 4); // back, popping in
+
+        Step(40);
+        OnMainThread(() => m.Show(true, false, true));
+        Assert.True(m.crosshairRenderer!.Enabled);
+        Assert.Same(TargetMarkerLooks.ArrowRedTexture, m.ringRenderer!.Material);
+        OnMainThread(() => m.Show(true, true, true));
+        Assert.False(m.crosshairRenderer.Enabled);
+        Assert.Same(TargetMarkerLooks.ArrowGrayTexture, m.ringRenderer.Material);
+        Assert.Equal(TargetMarker.AimingSpin, m._rotationSpeed);
+        OnMainThread(() => m.Show(false, true, true));
+        Assert.False(m.IsShown);
+    }
+
+    [Fact]
     public void An_inactive_owner_never_shows_its_marker_and_a_disabled_one_hides_it()
     {
         var owner = OnMainThread(() => new SceneObject("enemy"));
