@@ -149,7 +149,6 @@ public sealed class ZombieRelayTests : GameTestBase
             z.Shadow = null;
             z.ElectricDamageVFX = z.ShockedStatusVFX = null;
             z.BurningParticles = [];
-            z.m_bloodOnDeathPS = null;
             z.SwitchState(ZOMBIE_STATE.DIE);
         });
         Assert.Equal((ZOMBIE_STATE.DIE, killed + 1, false), (z.m_state, scene.Manager.TotalZombiesKilled, z.IsActive));

@@ -239,12 +239,11 @@ public sealed class ZombieStateTests : GameTestBase
         var z = Main(() => scene.Spawn(kind, 0f, 30f));
         Main(() => { if (z.IsBoss) z.EnableStates(); });
         ZombieTestScene.Ticks(12);
-        var blood = z.m_bloodOnDeathPS!;
-        Assert.False(blood.Object.ActiveSelf);
+        Assert.Null(z.m_bloodOnDeathPS);
         Main(() => z.ApplyDamageToZombie(1e9f, true, "test"));
         ZombieTestScene.Ticks(1);
         Assert.Equal(ZOMBIE_STATE.DIE, z.m_state);
-        Assert.True(blood.Object.ActiveInHierarchy && blood.IsAlive, "every kind bleeds as it dies, popping or not");
+        Assert.True(z.m_bloodOnDeathPS is { IsAlive: true }, "every kind bleeds as it dies, popping or not");
         Assert.Equal(!pops, z.Look.Visible);
         Assert.Equal(pops, Runtime.FindAll<Gravemoor.Engine.Effects.ParticleSystem>().Any(p => p.Object.Name == "Chunks")); // the hidden body bursts
         ZombieTestScene.Ticks(50); // 2.5 s

@@ -7,9 +7,9 @@ using Varkons.Zombies;
 namespace Varkons.Prefabs;
 
 /// <summary>
-/// A zombie's death looks: the spray of blood every zombie carries and plays as it dies, and the burst of
-/// a popping body (chunks in its own colours flung out and falling, and a splat on the ground that stays a
-/// few seconds), which is left in the scene on its own and removes itself.
+/// A zombie's death looks: the spray of blood every zombie gives as it dies, and the burst of a popping
+/// body (chunks in its own colours flung out and falling, and a splat on the ground that stays a few
+/// seconds). Each is left in the scene on its own and removes itself.
 /// </summary>
 public static class ZombieDeathBurst
 {
@@ -40,18 +40,20 @@ public static class ZombieDeathBurst
     }
 
     /// <summary>
-    /// The spray of blood a zombie carries on its body, off until its death shows and plays it. It sits
-    /// under the scaled body, so it bursts from a big zombie's chest as from a small one's.
+    /// The spray of blood a zombie gives as it dies, from the chest of a body of its scale. It is left in
+    /// the scene on its own and removes itself; the spray is returned so its zombie can stop it early.
     /// </summary>
-    public static ParticleSystem BloodSpray(Transform body)
+    public static ParticleSystem Bleed(Vector3 at, float scale)
     {
-        var blood = Burst(body.Object, "Blood On Death", 24, 1f);
-        blood.PlayOnEnable = false;
+        var size = MathF.Max(0.3f, scale);
+        var o = new SceneObject("Blood On Death");
+        o.Transform.Position = at;
+        var blood = Burst(o, "Blood", 24, size);
         blood.StartColor = Blood;
         blood.StartColorAlt = new Color4(0.7f, 0.08f, 0.06f);
-        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.05f, 0.11f);
+        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.04f * size, 0.09f * size);
         blood.RenderMode = ParticleRenderMode.Stretched;
-        blood.Object.SetActive(false);
+        o.AddComponent<Varkons.Core.ObjectTTL>().TTL = Seconds;
         return blood;
     }
 

@@ -13,7 +13,7 @@ namespace Varkons.Zombies;
 
 /// <summary>
 /// The kinds' templates: a body of the kind's look with a 0.35 × 1.8 m capsule on the zombie layer,
-/// tagged "Zombie", an agent, the health bar, the blood it sprays as it dies, the drops, the hiss, the zombie itself and its spawn-in
+/// tagged "Zombie", an agent, the health bar, the drops, the hiss, the zombie itself and its spawn-in
 /// (with a burrow hole and dust for the digging kinds). Everything a
 /// life changes is made by the zombie's start of life, never kept on the template.
 /// </summary>
@@ -59,7 +59,6 @@ public static class ZombieTemplates
         zombie.m_zombieVisual = parts.Visual;
         zombie.Shadow = parts.Shadow;
         zombie.BurningParticles = parts.Flames;
-        zombie.m_bloodOnDeathPS = ZombieDeathBurst.BloodSpray(parts.Visual);
         zombie.HealthBarWorld = healthBar;
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);

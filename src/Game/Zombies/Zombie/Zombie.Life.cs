@@ -44,7 +44,7 @@ public sealed partial class Zombie
         m_zombieProperties = TuningCopy.Of(recipe.m_zombieProperties);
         m_difficultyMulPercent = TuningCopy.Of(recipe.m_zombieDifficultyMultiplier);
         m_isInsideMap = recipe.m_spawnnedFrom == null;
-        m_bloodOnDeathPS?.Object.SetActive(false);
+        m_bloodOnDeathPS = null;
 
         var all = manager.m_zombieProperties.m_allZombieProperties;
         LowHealthColor = all.LowHealthTint;
@@ -174,11 +174,7 @@ public sealed partial class Zombie
     private void EnterDeath()
     {
         ToggleFireTrapBurningParticles(false, false, false);
-        if (m_bloodOnDeathPS is { } blood)
-        {
-            blood.Object.SetActive(true);
-            blood.Play();
-        }
+        m_bloodOnDeathPS = Varkons.Prefabs.ZombieDeathBurst.Bleed(Transform.Position, usedScale.Y);
         HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();

@@ -76,7 +76,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     public Transform? m_zombieVisual;
     public HealthBarWorld? HealthBarWorld;
     public SceneObject? Shadow, ElectricDamageVFX, ShockedStatusVFX;
-    /// <summary>The spray of blood the body gives as it dies.</summary>
+    /// <summary>The spray of blood this life's death gave (none before it dies).</summary>
     public Gravemoor.Engine.Effects.ParticleSystem? m_bloodOnDeathPS;
     public float ElectricVFXTime = 0.5f;
     public float ElectricTimer;
