@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Gravemoor.Engine;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Gravemoor.Engine;
 /// 0..count-1 to the main thread and the helpers alike and returns when every piece is done, so
 /// the frame never sees work half finished. Pieces must touch only their own data: no scene
 /// objects, no transforms, no game hooks. Threads start at the first parallel run and stop when
-/// the runtime shuts down; a run allocates nothing.
+/// the runtime shuts down; between the runs of a frame they watch briefly before sleeping, and a
+/// run allocates nothing.
 /// </summary>
 public sealed class WorkerPool : EngineModule
 {
@@ -24,6 +27,8 @@ public sealed class WorkerPool : EngineModule
     private int _done;
     private bool _stopping;
     private int _helpers = DefaultHelpers;
+    /// <summary>How long a helper that finished a run keeps watching for the next before it sleeps (0.2 ms).</summary>
+    private static readonly long WatchTicks = Stopwatch.Frequency / 5000;
 
     /// <summary>Background threads that join the main thread in a run; 0 runs everything on the caller.</summary>
     public int Helpers
@@ -106,6 +111,9 @@ public sealed class WorkerPool : EngineModule
         {
             Action<int> work;
             int count, generation;
+            // A frame's runs come close together: watch for the next one a moment before sleeping.
+            var watchUntil = Stopwatch.GetTimestamp() + WatchTicks;
+            while (Volatile.Read(ref _generation) == seen && !Volatile.Read(ref _stopping) && Stopwatch.GetTimestamp() < watchUntil) Thread.SpinWait(20);
             lock (_gate)
             {
                 while (!_stopping && (_generation == seen || _work == null)) Monitor.Wait(_gate);

@@ -134,7 +134,15 @@ internal sealed partial class FlowField
 
     private void NewMarks(int cells)
     {
-        if (Scratch.Mark.Length != cells) { Scratch.Mark = new int[cells]; Scratch.MarkGeneration = 0; }
+        if (Scratch.Mark.Length != cells)
+        {
+            // Sized for the whole grid at once: a later, wider repair then never grows the space
+            // in the frame it runs (only repeated seeds can still outgrow it).
+            Scratch.Mark = new int[cells];
+            Scratch.MarkGeneration = 0;
+            Scratch.Invalid.EnsureCapacity(cells);
+            if (Scratch.Seeds.Length < cells) Scratch.Seeds = new long[cells];
+        }
         if (++Scratch.MarkGeneration == int.MaxValue) { Array.Clear(Scratch.Mark); Scratch.MarkGeneration = 1; }
     }
 

@@ -21,6 +21,7 @@ internal sealed class RenderBatcher
     private readonly List<Group> _groups = [];
     private int _groupCount;
     private readonly List<TransparentItem> _transparent = [];
+    private TransparentKey[] _transparentOrder = new TransparentKey[64];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private InstanceLook[] _looks = new InstanceLook[256];
     private int _regionEnd;
@@ -126,7 +127,7 @@ internal sealed class RenderBatcher
     /// <summary>Queues one transparent draw, sorted by <paramref name="depth"/> (distance from the camera).</summary>
     public void AddTransparent(Mesh mesh, MaterialState state, in Matrix4x4 world, in InstanceLook look, float depth)
     {
-        _transparent.Add(new TransparentItem(mesh, state, world, look, depth, _transparent.Count));
+        _transparent.Add(new TransparentItem(mesh, state, world, look, depth));
         DrawCount++;
     }
 
@@ -196,11 +197,16 @@ internal sealed class RenderBatcher
             next += matrices.Length;
         }
 
-        // Farthest first; equal depths keep the order they were added in.
-        _transparent.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence));
-        for (var i = 0; i < _transparent.Count; i++)
+        // Farthest first; equal depths keep the order they were added in. Small keys are sorted
+        // rather than the items themselves, which carry a matrix and a look each.
+        var count = _transparent.Count;
+        if (_transparentOrder.Length < count) _transparentOrder = new TransparentKey[Math.Max(count, _transparentOrder.Length * 2)];
+        var items = CollectionsMarshal.AsSpan(_transparent);
+        for (var i = 0; i < count; i++) _transparentOrder[i] = new TransparentKey(items[i].Depth, i);
+        Array.Sort(_transparentOrder, 0, count);
+        for (var k = 0; k < count; k++)
         {
-            var t = _transparent[i];
+            ref readonly var t = ref items[_transparentOrder[k].Index];
             Write(next, t.World, t.Look);
             var last = Transparent.Count - 1;
             if (last >= 0 && Transparent[last].Mesh == t.Mesh && Transparent[last].State.Equals(t.State) &&
@@ -237,5 +243,14 @@ internal sealed class RenderBatcher
         }
     }
 
-    private readonly record struct TransparentItem(Mesh Mesh, MaterialState State, Matrix4x4 World, InstanceLook Look, float Depth, int Sequence);
+    private readonly record struct TransparentItem(Mesh Mesh, MaterialState State, Matrix4x4 World, InstanceLook Look, float Depth);
+
+    /// <summary>A transparent item's place in the drawing order: farther first, then the order added.</summary>
+    private readonly struct TransparentKey(float depth, int index) : IComparable<TransparentKey>
+    {
+        public readonly float Depth = depth;
+        public readonly int Index = index;
+
+        public int CompareTo(TransparentKey other) => Depth != other.Depth ? other.Depth.CompareTo(Depth) : Index.CompareTo(other.Index);
+    }
 }

@@ -124,4 +124,54 @@ public sealed class CarveRepairTests : IDisposable
         }
         Assert.Equal(4, nav.FieldsRepaired);
     }
+
+    [Fact]
+    public void A_repair_wider_than_any_before_allocates_nothing_once_the_grid_has_had_one()
+    {
+        // Two halves joined by a 4 m gap: shutting it cuts the east half off two west goals, so
+        // the repairs clear thousands of cells after a first one that cleared a handful.
+        WallWithGap(-2, 2);
+        Assert.True(NavMesh.Bake(BakeSettings));
+        var grid = NavMesh.Grid!;
+        var scratch = new FlowField.RepairScratch();
+        var near = new FlowField { Scratch = scratch };
+        var far = new FlowField { Scratch = scratch };
+        near.Build(grid, grid.ClampedCell(new Vector3(-10, 0, 0)));
+        List<int> CellsOf(float x0, float z0, float x1, float z1)
+        {
+            var cells = new List<int>();
+            for (var z = z0; z <= z1; z += grid.CellSize / 2)
+                for (var x = x0; x <= x1; x += grid.CellSize / 2)
+                    if (!cells.Contains(grid.ClampedCell(new Vector3(x, 0, z)))) cells.Add(grid.ClampedCell(new Vector3(x, 0, z)));
+            return cells;
+        }
+        var pebble = CellsOf(-19.4f, 19, -19, 19.4f); // in a corner no way runs through
+        var gap = CellsOf(-1, -2.5f, 1, 2.5f);
+        var flipped = new List<int>(grid.CellCount);
+        grid.Carve(pebble, +1, flipped);
+        near.Repair(grid, flipped);
+        flipped.Clear();
+        far.Build(grid, grid.ClampedCell(new Vector3(-15, 0, 12)));
+        var east = grid.ClampedCell(new Vector3(10, 0, 0));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        grid.Carve(gap, +1, flipped);
+        near.Repair(grid, flipped);
+        far.Repair(grid, flipped); // its first repair
+        var cutOff = near.Cost[east] == FlowField.Unreachable && far.Cost[east] == FlowField.Unreachable;
+        flipped.Clear();
+        grid.Carve(gap, -1, flipped);
+        near.Repair(grid, flipped);
+        far.Repair(grid, flipped);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cutOff, "shutting the gap cut the east half off");
+        Assert.Equal(0, allocated);
+        foreach (var field in new[] { near, far })
+        {
+            var fresh = new FlowField();
+            fresh.Build(grid, field.GoalCell);
+            Assert.Equal(fresh.Cost, field.Cost);
+        }
+    }
 }

@@ -74,6 +74,21 @@ public sealed class BatchingTests : IDisposable
     }
 
     [Fact]
+    public void Transparent_draws_at_one_depth_keep_the_order_they_were_added_in()
+    {
+        var b = new RenderBatcher();
+        var glass = new Material(Color4.White.WithAlpha(0.5f));
+        var smoke = new Material(Color4.Gray.WithAlpha(0.3f));
+        // Three depths, interleaved; each draw's X is the order it was added in.
+        for (var i = 0; i < 60; i++) b.Add(Mesh.Box, i % 2 == 0 ? glass : smoke, At(i, 0, i % 3), i % 3);
+        b.Build();
+        var drawn = b.Instances.ToArray().Select(m => (Depth: m.Translation.Z, Order: m.Translation.X)).ToList();
+        var expected = drawn.OrderByDescending(d => d.Depth).ThenBy(d => d.Order).ToList();
+        Assert.Equal(expected, drawn);
+        Assert.Equal(60, b.Transparent.Sum(t => t.Count));
+    }
+
+    [Fact]
     public void Clearing_starts_the_next_frame_empty()
     {
         var b = new RenderBatcher();
