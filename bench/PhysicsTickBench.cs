@@ -92,4 +92,15 @@ public class PhysicsTickBench
         }
         return hits;
     }
+
+    /// <summary>Every zombie turns, then the world re-places them all, as the fixed step does before it moves bodies.</summary>
+    [Benchmark]
+    public int TurnAllThenSyncAll()
+    {
+        _yaw += 1f;
+        var zombies = _zombies;
+        for (var i = 0; i < zombies.Length; i++) zombies[i].Rotation = MathX.FromEuler(0, _yaw + i, 0);
+        _world.SyncTransforms();
+        return zombies.Length;
+    }
 }

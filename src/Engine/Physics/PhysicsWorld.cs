@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : EngineModule
     private WorldShape[] _shapes = new WorldShape[64];
     private Rounded[] _rounded = new Rounded[64];
     private Bounds[] _bounds = new Bounds[64];
+    private Footprint[] _footprints = new Footprint[64];
     private GridRect[] _cells = new GridRect[64];
     private int[] _stamps = new int[64];
     private int[] _layers = new int[64];
@@ -175,6 +176,7 @@ public sealed partial class PhysicsWorld : EngineModule
         Array.Resize(ref _shapes, size);
         Array.Resize(ref _rounded, size);
         Array.Resize(ref _bounds, size);
+        Array.Resize(ref _footprints, size);
         Array.Resize(ref _cells, size);
         Array.Resize(ref _stamps, size);
         Array.Resize(ref _layers, size);
@@ -232,6 +234,12 @@ public sealed partial class PhysicsWorld : EngineModule
         _pendingQueues |= 1UL << q;
     }
 
+    /// <summary>How far the footprint the grid holds reaches past a collider's bounds, in metres.</summary>
+    private const float FootprintSlack = 0.01f;
+
+    /// <summary>A collider's extent on the ground plane as its grid entries hold it.</summary>
+    private readonly record struct Footprint(float MinX, float MaxX, float MinZ, float MaxZ);
+
     /// <summary>A sphere or capsule in a few bytes, so sphere queries rarely need the full shape.</summary>
     private struct Rounded
     {
@@ -279,7 +287,11 @@ public sealed partial class PhysicsWorld : EngineModule
             // A collider moved on to the layer-change queue (or re-registered) since is not this queue's.
             if (c.QueuedIn != q) continue;
             c.QueuedIn = Collider.NotQueued;
-            if (IsRegistered(c) && (c.ShapeStale || c.Object.Layer != _layers[c.Slot])) Place(c);
+            if (!IsRegistered(c)) continue;
+            // A layer queue holds only colliders still on that layer (a layer change moves them
+            // to the layer-change queue), so only that queue needs to read the object's layer.
+            if (q != LayerChangeQueue) { if (c.ShapeStale) Place(c, q); }
+            else if (c.ShapeStale || c.Object.Layer != _layers[c.Slot]) Place(c);
         }
         queue.Count = 0;
         _pendingQueues &= ~(1UL << q);
@@ -291,7 +303,9 @@ public sealed partial class PhysicsWorld : EngineModule
         if (IsRegistered(c) && c.ShapeStale) Place(c);
     }
 
-    private void Place(Collider c)
+    private void Place(Collider c) => Place(c, c.Object.Layer);
+
+    private void Place(Collider c, int layer)
     {
         ColliderSyncs++;
         var h = c.Slot;
@@ -309,25 +323,30 @@ public sealed partial class PhysicsWorld : EngineModule
             IsBox = shape.Kind == ShapeKind.Box,
         };
         var bounds = shape.Bounds;
-        var layer = c.Object.Layer;
         c.GridVersion = c.Transform.Version;
         c.GridDirty = false;
-        // Turning in place (a standing capsule) leaves the cells' copy as it was.
-        if (bounds == _bounds[h] && layer == _layers[h] && _cells[h].Placed && _gridTrigger[h] == _isTrigger[h]) return;
         _bounds[h] = bounds;
+        // The cells hold a footprint a little larger than the bounds, so that turning in place or
+        // rounding (a standing capsule's radius wobbles in its last bits as it turns) leaves them as
+        // they were. The footprint only culls; every test after it uses the exact shape.
+        ref var footprint = ref _footprints[h];
+        var rect = _grid.RectFor(bounds);
+        if (layer == _layers[h] && _cells[h].Placed && _gridTrigger[h] == _isTrigger[h] && rect.SameAs(_cells[h])
+            && bounds.Min.X >= footprint.MinX && bounds.Max.X <= footprint.MaxX && bounds.Min.Z >= footprint.MinZ && bounds.Max.Z <= footprint.MaxZ)
+            return;
         _layers[h] = layer;
         _gridTrigger[h] = _isTrigger[h];
+        footprint = new Footprint(bounds.Min.X - FootprintSlack, bounds.Max.X + FootprintSlack, bounds.Min.Z - FootprintSlack, bounds.Max.Z + FootprintSlack);
         var entry = new GridEntry
         {
             Slot = h,
-            MinX = bounds.Min.X,
-            MaxX = bounds.Max.X,
-            MinZ = bounds.Min.Z,
-            MaxZ = bounds.Max.Z,
+            MinX = footprint.MinX,
+            MaxX = footprint.MaxX,
+            MinZ = footprint.MinZ,
+            MaxZ = footprint.MaxZ,
             LayerBit = (uint)layer < 32u ? 1 << layer : 0,
             Trigger = _isTrigger[h],
         };
-        var rect = _grid.RectFor(bounds);
         if (rect.SameAs(_cells[h]))
         {
             _grid.Update(entry, _cells[h]);

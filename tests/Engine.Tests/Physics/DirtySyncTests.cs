@@ -205,4 +205,31 @@ public sealed class DirtySyncTests : IDisposable
         Assert.True(PhysicsApi.Raycast(new Vector3(1, 0, -5), Vector3.UnitZ, out var hit, 20f, obstacles));
         Assert.Equal("T", hit.Collider.Name);
     }
+
+    /// <summary>
+    /// The grid keeps a footprint a little larger than each collider, so it need not rewrite its
+    /// cells for every tiny move; the leading edge of a collider crept along or grown in small
+    /// steps must still be found once it passes that footprint.
+    /// </summary>
+    [Theory]
+    [InlineData("crept east", 0.004f, 0f)]
+    [InlineData("crept north", 0f, 0.003f)]
+    [InlineData("grown", 0f, 0f)]
+    public void A_collider_moved_or_grown_in_tiny_steps_is_found_at_its_exact_edge(string change, float stepX, float stepZ)
+    {
+        var s = Sphere("S", Vector3.Zero, 0.5f, TestLayers.Zombie);
+        var zombies = LayerMask.FromLayers(TestLayers.Zombie);
+        for (var i = 0; i < 20; i++)
+        {
+            if (change == "grown") s.Radius += 0.002f;
+            else s.Transform.Position += new Vector3(stepX, 0, stepZ);
+            var at = s.Transform.Position;
+            var r = s.Radius;
+            var ahead = stepZ > 0 ? Vector3.UnitZ : Vector3.UnitX;
+            Assert.True(PhysicsApi.CheckSphere(at + ahead * (r + 0.0005f), 0.001f, zombies), $"{change}, step {i}: leading edge");
+            Assert.Single(PhysicsApi.OverlapSphere(at + ahead * (r + 0.0005f), 0.001f, zombies));
+            Assert.True(PhysicsApi.Raycast(at + ahead * 3f, -ahead, out var hit, 5f, zombies));
+            Assert.Equal(3f - r, hit.Distance, 3);
+        }
+    }
 }

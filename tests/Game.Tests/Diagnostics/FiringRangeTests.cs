@@ -1,10 +1,17 @@
+using System.Numerics;
+using Gravemoor.Engine;
+using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Player;
 using Varkons.Diagnostics.Showcases;
+using Varkons.Player;
 using Varkons.Weapons;
 
 namespace Gravemoor.Game.Tests.Diagnostics;
 
-/// <summary>A minute of the firing range on autoplay: every kind of bullet flies, dummies fall and rise, the pools end free.</summary>
+/// <summary>
+/// The firing range: a minute on autoplay (the bot runs the hero with the joystick; every kind of
+/// bullet flies, dummies fall and rise, the pools end free), and the panel's hero moves.
+/// </summary>
 public sealed class FiringRangeTests : InventoryYard
 {
     [Fact]
@@ -24,11 +31,32 @@ public sealed class FiringRangeTests : InventoryYard
         Assert.True(range.Emitter.Fired > 0);
         Assert.Superset(new HashSet<string> { BulletLooks.Basic, BulletLooks.Pellet, BulletLooks.Rocket, BulletLooks.Grenade, BulletLooks.Ability }, kinds);
         Assert.True(range.Range.Dummies.All(d => d.IsActive || d.HitsTaken > 0));
+        // The joystick, not the bot, moves the hero: every spot is reached by running.
+        Assert.True(range.Bot!.SpotsReached >= FiringRangeBot.Spots.Length, $"spots reached {range.Bot.SpotsReached}");
+        Assert.True(range.Yard.Tally.MetresMoved > 20, $"metres {range.Yard.Tally.MetresMoved}");
         range.Bot!.Enabled = false;
         range.Inventory.WeaponHandler!.Enabled = false;
         range.Emitter.Enabled = false;
         Step(400);
         Assert.Equal(0, BulletPools.InFlight());
+        Assert.Empty(Errors);
+    }
+
+    public static TheoryData<string> PanelMoves => ["Dash", "Knockback"];
+
+    [Theory]
+    [MemberData(nameof(PanelMoves))]
+    public void The_panel_moves_the_hero(string row)
+    {
+        var range = OnMainThread(() => FiringRange.Build(autoplay: false));
+        Step(5);
+        var mover = range.Yard.Mover;
+        var start = mover.Transform.Position;
+        var button = Runtime.FindAll<Button>(true).Single(b => b.Object.Name == row);
+        OnMainThread(button.OnClick.Invoke);
+        Step(6);
+        var moved = Vector3.Distance(start, mover.Transform.Position);
+        Assert.True(moved > 0.3f, $"{row}: moved {moved}");
         Assert.Empty(Errors);
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Game.Tests.Zombies.Gates;
 using Varkons;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -6,14 +9,22 @@ using Varkons.Zombies;
 
 namespace Gravemoor.Game.Tests.Zombies;
 
+/// <summary>Notes where its object stands each time it is activated.</summary>
+internal sealed class ActivationProbe : Behaviour
+{
+    public readonly List<Vector3> SeenAt = [];
+
+    protected override void OnEnable() => SeenAt.Add(Transform.Position);
+}
+
 /// <summary>The zombie pool: dead zombies wait by kind and come back fresh, or are destroyed with pooling off.</summary>
 public sealed class ZombiePoolTests : GameTestBase
 {
     private ZombieTestScene Scene(Action<RemoteConfigManager>? tune = null) => OnMainThread(() => new ZombieTestScene(tune));
 
-    private static Zombie Spawn(ZombieTestScene scene, string kind)
+    private static Zombie Spawn(ZombieTestScene scene, string kind, int gate = 0)
     {
-        scene.Manager.SpawnZombie(kind, scene.Manager.m_zombieWaveManager!.CurrentWave, 0, "");
+        scene.Manager.SpawnZombie(kind, scene.Manager.m_zombieWaveManager!.CurrentWave, gate, "");
         return scene.Manager.m_zombies[^1];
     }
 
@@ -48,6 +59,28 @@ public sealed class ZombiePoolTests : GameTestBase
         Assert.Empty(scene.Manager.m_pooledZombies);
         Assert.Equal([dog, standard, fresh], scene.Manager.m_zombies);
         Assert.All(scene.Manager.m_zombies, z => Assert.True(z.Object.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_pooled_zombie_is_placed_at_its_gates_spawn_point_facing_the_hero_before_it_wakes()
+    {
+        var scene = Scene();
+        var areas = OnMainThread(() => GateRig.Make(3));
+        scene.Manager.SpawnPoints = GateRig.Points(areas);
+        var zombie = Spawn(scene, "ZOMB_Standard", 1);
+        ZombieTestScene.Ticks(40);
+        Pool(scene, zombie);
+        var probe = zombie.Object.AddComponent<ActivationProbe>();
+
+        Assert.Same(zombie, Spawn(scene, "ZOMB_Standard", 2));
+
+        var point = areas.SpawnGates[2].Gate!.SpawnPoints[0].Position;
+        Assert.Equal([point], probe.SeenAt);
+        Assert.Equal(point, zombie.Transform.Position);
+        Assert.Same(areas.SpawnGates[2].Gate, zombie.m_templateData!.m_spawnnedFrom);
+        Assert.False(zombie.m_isInsideMap);
+        var facing = Vector3.Transform(Vector3.UnitZ, zombie.Transform.Rotation);
+        Assert.True(Vector3.Dot(facing, Vector3.Normalize(-point)) > 0.99f, $"facing {facing}");
     }
 
     [Fact]

@@ -184,11 +184,13 @@ public sealed class ZombieRelayTests : GameTestBase
         Main(() => bosses.ForEach(b => b.EnableStates()));
         ZombieTestScene.Ticks(12);
         Assert.Equal(2, bosses[0]._BossCount);
+        var waves = scene.Manager.m_zombieWaveManager!;
         Main(() => bosses[0].SwitchState(ZOMBIE_STATE.DIE));
-        Assert.Equal((1, ZOMBIE_STATE.CHASE), (bosses[1]._BossCount, minion.m_state));
+        ZombieTestScene.Ticks(2);
+        Assert.Equal((1, ZOMBIE_STATE.CHASE, false), (bosses[1]._BossCount, minion.m_state, waves.LevelEnded));
         Main(() => bosses[1].SwitchState(ZOMBIE_STATE.DIE));
         ZombieTestScene.Ticks(2);
         Assert.Equal(0, bosses[1]._BossCount);
-        Assert.Equal(ZOMBIE_STATE.DIE, minion.m_state);
+        Assert.Equal((ZOMBIE_STATE.DIE, true), (minion.m_state, waves.LevelEnded));
     }
 }

@@ -127,6 +127,7 @@ public sealed class ZombieStateTests : GameTestBase
     [Theory]
     [InlineData(ZOMBIE_TYPE.STANDARD_ZOMBIE, true)]
     [InlineData(ZOMBIE_TYPE.TANK_ZOMBIE, true)]
+    [InlineData(ZOMBIE_TYPE.STINKY_ZOMBIE, true)]
     [InlineData(ZOMBIE_TYPE.ELITE_STANDARD, false)]
     [InlineData(ZOMBIE_TYPE.FAST_ZOMBIE, false)]
     public void An_attacker_holds_to_half_a_metre_past_its_range_and_the_swingers_finish_their_swing(ZOMBIE_TYPE kind, bool finishes)
@@ -238,9 +239,11 @@ public sealed class ZombieStateTests : GameTestBase
         var z = Main(() => scene.Spawn(kind, 0f, 30f));
         Main(() => { if (z.IsBoss) z.EnableStates(); });
         ZombieTestScene.Ticks(12);
+        Assert.Null(z.m_bloodOnDeathPS);
         Main(() => z.ApplyDamageToZombie(1e9f, true, "test"));
         ZombieTestScene.Ticks(1);
         Assert.Equal(ZOMBIE_STATE.DIE, z.m_state);
+        Assert.True(z.m_bloodOnDeathPS is { IsAlive: true }, "every kind bleeds as it dies, popping or not");
         Assert.Equal(!pops, z.Look.Visible);
         Assert.Equal(pops, Runtime.FindAll<Gravemoor.Engine.Effects.ParticleSystem>().Any(p => p.Object.Name == "Chunks")); // the hidden body bursts
         ZombieTestScene.Ticks(50); // 2.5 s

@@ -20,6 +20,10 @@ public sealed record ControlsYardOptions
     public bool WithLanes { get; init; } = true;
     /// <summary>Puts the bot on the controls (only honoured in debug mode).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Builds the ground, light and walls round the hero's start; the yard's own when not set.</summary>
+    public Action<Vector3>? Scenery { get; init; }
+    /// <summary>The yard's panel and camera; a scene grown from the yard brings its own when false.</summary>
+    public bool WithPanel { get; init; } = true;
 }
 
 /// <summary>The built yard's parts the scene and its tests reach.</summary>
@@ -54,7 +58,7 @@ public static class ControlsYard
     public static ControlsYardParts Build(ControlsYardOptions options)
     {
         GameManager.Instance.SetState(GameManager.GameState.InGame);
-        ControlsYardScenery.Build(options.HeroStart);
+        (options.Scenery ?? ControlsYardScenery.Build)(options.HeroStart);
 
         BulletPools.Install();
         var hero = HeroPrefab.Build();
@@ -72,9 +76,12 @@ public static class ControlsYard
         tally.Mover = mover;
         tally.Ability = ability;
         ControlsYardTally.ReportFigures(EngineRuntime.Current);
-        ControlsYardPanel.Build(mover, ability, inventory, tally);
-        var cam = new SceneObject("YardCameraRig").AddComponent<ControlsYardCamera>();
-        cam.Hero = hero.Transform;
+        if (options.WithPanel)
+        {
+            ControlsYardPanel.Build(mover, ability, inventory, tally);
+            var cam = new SceneObject("YardCameraRig").AddComponent<ControlsYardCamera>();
+            cam.Hero = hero.Transform;
+        }
         if (options.Autoplay)
         {
             var bot = director.AddComponent<ControlsYardBot>();

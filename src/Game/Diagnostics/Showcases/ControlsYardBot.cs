@@ -57,10 +57,6 @@ public sealed class ControlsYardBot : Behaviour
         {
             var snap = Inner.Poll();
             _frames++;
-            var size = snap.ScreenSize.X > 0 ? snap.ScreenSize : new Vector2(1280, 720);
-            var press = new Vector2(size.X * 0.45f, size.Y * 0.7f);
-            snap.PointerDown = true;
-            snap.PointerPosition = press;
             if (_frames > 2 && bot.Mover != null)
             {
                 var goal = bot.Origin + Loop[_next];
@@ -71,9 +67,9 @@ public sealed class ControlsYardBot : Behaviour
                     _next = (_next + 1) % Loop.Length;
                     Reached++;
                 }
-                var way = to.LengthSquared() > 1e-6f ? Vector2.Normalize(new Vector2(to.X, to.Z)) : Vector2.Zero;
-                snap.PointerPosition = press + new Vector2(way.X, -way.Y) * size.Y * 0.1f;
+                BotJoystick.Drag(ref snap, bot.Mover.Transform.Position, goal);
             }
+            else BotJoystick.Drag(ref snap, Vector3.Zero, Vector3.Zero);
 
             _keys.Clear();
             if (snap.KeysDown != null) _keys.UnionWith(snap.KeysDown);

@@ -71,12 +71,18 @@ public sealed class ControlsYardPanel : Behaviour
         Ability.Kind = (SkinSelect.Skin)(((int)Ability.Kind + 1) % 3);
     }
 
-    public void Dash()
+    public void Dash() => DashHero(Mover);
+
+    public void Knockback() => KnockBackHero(Mover);
+
+    /// <summary>A dash the way the hero faces, unless one is on.</summary>
+    public static void DashHero(PlayerMovement? mover)
     {
-        if (Mover is { InDash: false } m) m.Dash(m._visualParent?.Forward ?? Vector3.UnitZ);
+        if (mover is { InDash: false } m) m.Dash(m._visualParent?.Forward ?? Vector3.UnitZ);
     }
 
-    public void Knockback() => Mover?.Knockback(1f);
+    /// <summary>A full-strength knock-back of the hero.</summary>
+    public static void KnockBackHero(PlayerMovement? mover) => mover?.Knockback(1f);
 
     public void Slow() => Mover?.ApplyMovementDebuff(50f, 4f);
 

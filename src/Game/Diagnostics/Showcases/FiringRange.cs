@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Scenes;
+using Gravemoor.Engine.UI;
 using Gravemoor.Platform;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -13,11 +14,13 @@ using Varkons.Weapons;
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
-/// The firing range: the hero with the inventory's guns and grenade launcher before the range's
-/// lanes of straw dummies and crates, a wall with an emitter bouncing ray-cast bullets off it, a
-/// gun pickup spinning over its ring, the HUD's weapon buttons and grenade ring, and a panel that
-/// swaps the slot-1 gun from the database, switches three-gun and web3 play and throws a grenade.
-/// With <c>RangeAutoplay</c> (debug mode) a bot taps 1-3, Tab, G and the ability, and walks over the pickup.
+/// The firing range, grown from the controls yard: the yard's hero, joystick, ability button and
+/// lanes of straw dummies and crates, here with the inventory's guns and grenade launcher, on the
+/// range's own ground and walls; a wall with an emitter bouncing ray-cast bullets off it, a gun
+/// pickup spinning over its ring, the HUD's weapon buttons and grenade ring, and a panel that swaps
+/// the slot-1 gun from the database, switches three-gun and web3 play, throws a grenade and plays a
+/// dash and a knock-back. With <c>RangeAutoplay</c> (debug mode) a bot drags the joystick between
+/// spots (one over the pickup) and taps 1-3, Tab, G and the ability.
 /// </summary>
 public static class FiringRange
 {
@@ -30,17 +33,18 @@ public static class FiringRange
     public static FiringRangeParts Build(bool autoplay)
     {
         GameManager.Instance.SetState(GameManager.GameState.InGame);
-        FiringRangeScenery.Build();
-        BulletPools.Install();
         var buttons = new SceneObject("WeaponButtons").AddComponent<WeaponUIManager>();
         new SceneObject("WeaponInfo").AddComponent<InGameWeaponInfo>();
         _ = InGameUIManager.Instance;
         _ = Varkons.PlayerStatsRecorder.Instance;
         EquipLoadout(Loadout);
 
-        var hero = HeroPrefab.Build();
-        var inventory = PlayerInventoryParts.AddTo(hero);
-        var range = TargetRange.Build(new TargetRangeOptions { Origin = Vector3.Zero });
+        var yard = ControlsYard.Build(new ControlsYardOptions { Scenery = _ => FiringRangeScenery.Build(), WithPanel = false });
+        var hero = yard.Hero;
+        var inventory = yard.Inventory;
+        var range = yard.Range!;
+        // Above the grenade ring, clear of the weapon buttons.
+        yard.AbilityButton.Object.GetComponent<RectTransform>()?.Place(new Vector2(1f, 0f), new Vector2(AbilityButton.Size), new Vector2(-30f, 250f), new Vector2(1f, 0f));
         var emitter = FiringRangeEmitter.Build(new Vector3(-9f, 0f, 10f));
         var spawner = new SceneObject("WeaponSpawner").AddComponent<WeaponSpawner>();
         spawner.AllWeaponTemplates = [new WeaponSpawner.WeaponTemplates { gunId = "LMG1", GunTemplate = FiringRangePickup.Template("LMG1") }];
@@ -51,7 +55,7 @@ public static class FiringRange
         tally.Inventory = inventory;
         tally.Range = range;
         FiringRangeTally.ReportFigures(EngineRuntime.Current);
-        FiringRangeHud.Build(inventory, buttons, tally).ThreeGun = threeGun;
+        FiringRangeHud.Build(inventory, yard.Mover, buttons, tally).ThreeGun = threeGun;
         var cam = new SceneObject("RangeCamera").AddComponent<FiringRangeCamera>();
         cam.Hero = hero.Transform;
         FiringRangeBot? bot = null;
@@ -60,8 +64,9 @@ public static class FiringRange
             bot = hero.AddComponent<FiringRangeBot>();
             bot.Inventory = inventory;
             bot.Range = range;
+            bot.Emitter = emitter;
         }
-        return new FiringRangeParts(hero, inventory, range, emitter, pickup, tally, bot);
+        return new FiringRangeParts(hero, inventory, range, emitter, pickup, tally, bot, yard);
     }
 
     /// <summary>Whether the slot-0 gun's ability fan fires the bright piercing bullets (the player record's switch).</summary>
@@ -91,4 +96,4 @@ public static class FiringRange
 /// <summary>The built range's parts the scene and its tests reach.</summary>
 public sealed record FiringRangeParts(
     SceneObject Hero, PlayerInventory Inventory, TargetRange Range, FiringRangeEmitter Emitter,
-    WeaponCollectable? Pickup, FiringRangeTally Tally, FiringRangeBot? Bot);
+    WeaponCollectable? Pickup, FiringRangeTally Tally, FiringRangeBot? Bot, ControlsYardParts Yard);

@@ -9,14 +9,16 @@ using Varkons.UI;
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
-/// The range's HUD: the joystick, the three weapon buttons and the grenade ring at the lower right,
-/// and a panel that swaps the slot-1 gun from the database, switches three-gun and web3 play,
-/// throws a grenade and switches guns, over a readout of the range's figures.
+/// The range's HUD over the controls yard's joystick and ability button: the three weapon buttons and
+/// the grenade ring at the lower right, and a panel that swaps the slot-1 gun from the database,
+/// switches three-gun and web3 play, throws a grenade, switches guns and plays a dash and a
+/// knock-back, over a readout of the range's figures.
 /// </summary>
 public sealed class FiringRangeHud : Behaviour
 {
     public static readonly string[] SlotOneGuns = ["SG1", "MM2", "SMG1", "LMG2", "DM2"];
     public PlayerInventory? Inventory;
+    public PlayerMovement? Mover;
     public WeaponUIManager? Buttons;
     public FiringRangeTally? Tally;
     public ForceThreeGunSettings? ThreeGun;
@@ -27,12 +29,12 @@ public sealed class FiringRangeHud : Behaviour
     public Image? GrenadeBack;
     private int _slotOne;
 
-    public static FiringRangeHud Build(PlayerInventory inventory, WeaponUIManager buttons, FiringRangeTally tally)
+    public static FiringRangeHud Build(PlayerInventory inventory, PlayerMovement mover, WeaponUIManager buttons, FiringRangeTally tally)
     {
         var canvas = UiFactory.CreateCanvas("RangeHud", sortOrder: 1);
-        JoystickArea.Build(canvas.Transform);
         var hud = canvas.Object.AddComponent<FiringRangeHud>();
         hud.Inventory = inventory;
+        hud.Mover = mover;
         hud.Buttons = buttons;
         hud.Tally = tally;
 
@@ -52,7 +54,7 @@ public sealed class FiringRangeHud : Behaviour
         hud.GrenadeBack = g.GetComponent<Image>();
 
         var back = UiFactory.CreateImage(canvas.Transform, "Panel", new Color4(0.04f, 0.05f, 0.05f, 0.72f), ImageType.Sliced, 14);
-        back.RectTransform.Place(new Vector2(0, 1), new Vector2(300, 372), new Vector2(24, -24), new Vector2(0, 1));
+        back.RectTransform.Place(new Vector2(0, 1), new Vector2(300, 488), new Vector2(24, -24), new Vector2(0, 1));
         var title = UiFactory.CreateText(back.Transform, "Title", "FIRING RANGE", 26, new Color4(0.92f, 0.86f, 0.74f), Align.Center, bold: true);
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(280, 40), new Vector2(0, -10), new Vector2(0.5f, 1));
         title.RaycastTarget = false;
@@ -69,9 +71,11 @@ public sealed class FiringRangeHud : Behaviour
         Row("Web3", "WEB3 / FREE PLAY", hud.ToggleWeb3);
         Row("Throw", "GRENADE", inventory.PressGrenade);
         Row("Switch", "SWITCH GUN", inventory.SwitchWeapons);
+        Row("Dash", "DASH", () => ControlsYardPanel.DashHero(hud.Mover));
+        Row("Knockback", "KNOCK-BACK", () => ControlsYardPanel.KnockBackHero(hud.Mover));
 
         var readout = UiFactory.CreateText(canvas.Transform, "Readout", "", 22, new Color4(0.86f, 0.82f, 0.72f), Align.Left, bold: true);
-        readout.RectTransform.Place(new Vector2(0, 1), new Vector2(1000, 40), new Vector2(24, -410), new Vector2(0, 1));
+        readout.RectTransform.Place(new Vector2(0, 1), new Vector2(1000, 40), new Vector2(24, -526), new Vector2(0, 1));
         readout.RaycastTarget = false;
         hud.Readout = readout;
         return hud;

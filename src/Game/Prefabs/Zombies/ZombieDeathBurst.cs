@@ -7,8 +7,9 @@ using Varkons.Zombies;
 namespace Varkons.Prefabs;
 
 /// <summary>
-/// A zombie bursting as it dies: chunks in its own colours flung out and falling, a spray of blood and a
-/// splat on the ground that stays a few seconds. Left in the scene on its own; it removes itself.
+/// A zombie's death looks: the spray of blood every zombie gives as it dies, and the burst of a popping
+/// body (chunks in its own colours flung out and falling, and a splat on the ground that stays a few
+/// seconds). Each is left in the scene on its own and removes itself.
 /// </summary>
 public static class ZombieDeathBurst
 {
@@ -30,18 +31,30 @@ public static class ZombieDeathBurst
         chunks.ParticleMesh = Mesh.Box;
         chunks.ParticleMaterial = ZombieBodies.Mat(Color4.White);
 
-        var blood = Burst(o, "Blood", 24, size);
-        blood.StartColor = Blood;
-        blood.StartColorAlt = new Color4(0.7f, 0.08f, 0.06f);
-        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.04f * size, 0.09f * size);
-        blood.RenderMode = ParticleRenderMode.Stretched;
-
         var splat = new SceneObject("Blood Splat", o.Transform);
         splat.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         Decal.Pattern(splat, DecalShape.Scorch, new Vector2(1.6f * size), Blood, seed: (int)kind);
 
         o.AddComponent<Varkons.Core.ObjectTTL>().TTL = Seconds;
         return o;
+    }
+
+    /// <summary>
+    /// The spray of blood a zombie gives as it dies, from the chest of a body of its scale. It is left in
+    /// the scene on its own and removes itself; the spray is returned so its zombie can stop it early.
+    /// </summary>
+    public static ParticleSystem Bleed(Vector3 at, float scale)
+    {
+        var size = MathF.Max(0.3f, scale);
+        var o = new SceneObject("Blood On Death");
+        o.Transform.Position = at;
+        var blood = Burst(o, "Blood", 24, size);
+        blood.StartColor = Blood;
+        blood.StartColorAlt = new Color4(0.7f, 0.08f, 0.06f);
+        blood.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.04f * size, 0.09f * size);
+        blood.RenderMode = ParticleRenderMode.Stretched;
+        o.AddComponent<Varkons.Core.ObjectTTL>().TTL = Seconds;
+        return blood;
     }
 
     private static ParticleSystem Burst(SceneObject on, string name, int count, float size)

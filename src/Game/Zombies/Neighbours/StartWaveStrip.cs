@@ -63,7 +63,7 @@ public sealed class StartWaveStrip : Behaviour
         var root = canvas.Transform;
         var strip = canvas.Object.AddComponent<StartWaveStrip>();
 
-        // Top left, clear of the gun buttons at the top's middle.
+        // Top left, clear of the debug camera presets at the top's middle.
         var panel = GraveUi.Panel(root, "WavePanel", new Vector2(420, 118));
         panel.RaycastTarget = false;
         panel.RectTransform.Place(new Vector2(0, 1), new Vector2(420, 118), new Vector2(24, -18), new Vector2(0, 1));

@@ -44,6 +44,7 @@ public sealed partial class Zombie
         m_zombieProperties = TuningCopy.Of(recipe.m_zombieProperties);
         m_difficultyMulPercent = TuningCopy.Of(recipe.m_zombieDifficultyMultiplier);
         m_isInsideMap = recipe.m_spawnnedFrom == null;
+        m_bloodOnDeathPS = null;
 
         var all = manager.m_zombieProperties.m_allZombieProperties;
         LowHealthColor = all.LowHealthTint;
@@ -138,7 +139,7 @@ public sealed partial class Zombie
 
     /// <summary>
     /// Moves to another state: the same state does nothing; entering DIE does the death's
-    /// bookkeeping once (the marker, the bar, the wave's count, the boss count).
+    /// bookkeeping once (the blood, the marker, the bar, the wave's count, the boss count).
     /// </summary>
     public void SwitchState(ZOMBIE_STATE state)
     {
@@ -173,6 +174,7 @@ public sealed partial class Zombie
     private void EnterDeath()
     {
         ToggleFireTrapBurningParticles(false, false, false);
+        m_bloodOnDeathPS = Varkons.Prefabs.ZombieDeathBurst.Bleed(Transform.Position, usedScale.Y);
         HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();

@@ -76,6 +76,8 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     public Transform? m_zombieVisual;
     public HealthBarWorld? HealthBarWorld;
     public SceneObject? Shadow, ElectricDamageVFX, ShockedStatusVFX;
+    /// <summary>The spray of blood this life's death gave (none before it dies).</summary>
+    public Gravemoor.Engine.Effects.ParticleSystem? m_bloodOnDeathPS;
     public float ElectricVFXTime = 0.5f;
     public float ElectricTimer;
     public float freezeTimer;
@@ -115,10 +117,11 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     /// <summary>A boss starts acting (its gate closed).</summary>
     public void EnableStates() => isBossActive = true;
 
-    /// <summary>Readies the object for the pool or for its end: no tint, flash, frost or dissolve left, body shown.</summary>
+    /// <summary>Readies the object for the pool or for its end: no tint, flash, frost or dissolve left, body shown, no blood flying.</summary>
     public void CallBeforeDestroy()
     {
         StopHurtTint();
+        if (m_bloodOnDeathPS is { IsPlaying: true } blood) blood.Stop(clear: true);
         foreach (var tint in (ReadOnlySpan<string>)[Material.DissolveName, Material.FrozenName, Material.BurnedName, Material.PoisonedName])
             Look.Set(tint, 0f);
         Look.Visible = true;
