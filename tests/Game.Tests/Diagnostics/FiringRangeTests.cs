@@ -10,7 +10,8 @@ namespace Gravemoor.Game.Tests.Diagnostics;
 
 /// <summary>
 /// The firing range: a minute on autoplay (the bot runs the hero with the joystick; every kind of
-/// bullet flies, dummies fall and rise, the pools end free), and the panel's hero moves.
+/// bullet flies, dummies fall and rise, the pools end free), the panel's hero moves, and the
+/// freeze that holds a moment for a screenshot.
 /// </summary>
 public sealed class FiringRangeTests : InventoryYard
 {
@@ -57,6 +58,21 @@ public sealed class FiringRangeTests : InventoryYard
         Step(6);
         var moved = Vector3.Distance(start, mover.Transform.Position);
         Assert.True(moved > 0.3f, $"{row}: moved {moved}");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void An_asked_freeze_stops_the_game_clock_and_holds_the_range_still()
+    {
+        var range = OnMainThread(() => FiringRange.Build(autoplay: true));
+        range.Bot!.FreezeAfter = 3f;
+        Step(170);
+        Assert.Equal(1f, Runtime.Clock.TimeScale);
+        Step(20);
+        Assert.Equal(0f, Runtime.Clock.TimeScale);
+        var (held, shots) = (range.Hero.Transform.Position, range.Tally.Shots);
+        Step(120);
+        Assert.Equal((held, shots), (range.Hero.Transform.Position, range.Tally.Shots));
         Assert.Empty(Errors);
     }
 }

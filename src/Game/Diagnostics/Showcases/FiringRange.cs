@@ -65,6 +65,7 @@ public static class FiringRange
             bot.Inventory = inventory;
             bot.Range = range;
             bot.Emitter = emitter;
+            if (Services.Settings.DebugMode) bot.FreezeAfter = FiringRangeBot.FreezeAsked();
         }
         return new FiringRangeParts(hero, inventory, range, emitter, pickup, tally, bot, yard);
     }
