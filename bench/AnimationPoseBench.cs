@@ -9,7 +9,7 @@ namespace Gravemoor.Bench;
 /// <summary>
 /// One frame of animation for 1,000 procedural characters of every body plan (mostly walking
 /// zombies at mixed speeds, some strafing, some idle, some mid-attack and firing, a few dead):
-/// animator advance, then every rig posed into its block of bone world matrices.
+/// animator advance, then every rig posed into its run of the horde-wide pose array.
 /// </summary>
 [MemoryDiagnoser, MinColumn]
 public class AnimationPoseBench

@@ -10,9 +10,9 @@ namespace Gravemoor.Bench;
 
 /// <summary>
 /// Drawing 1,000 animated primitive characters (a horde walking at mixed speeds) on a lit ground.
-/// The CPU side poses every rig into its block of bone matrices and culls and batches every
-/// limb, as each frame does before the GPU sees anything. The windowed case runs whole frames in
-/// a real window (under Xvfb on a build machine: software GL, so it mostly measures the
+/// The CPU side poses every rig into its run of the horde-wide pose array and culls and batches
+/// every limb, as each frame does before the GPU sees anything. The windowed case runs whole
+/// frames in a real window (under Xvfb on a build machine: software GL, so it mostly measures the
 /// rasteriser); it reports nothing without a display.
 /// </summary>
 [MemoryDiagnoser, MinColumn]

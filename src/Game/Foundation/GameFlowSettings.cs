@@ -14,8 +14,14 @@ public sealed class GameFlowSettings
     public bool DebugHeroInvulnerable = false;
     /// <summary>Debug only (with DebugMode): after a level's intro the camera runs its effects on a timetable, logging each.</summary>
     public bool CameraDemo = false;
-    /// <summary>Debug only (with DebugMode): in the controls yard a bot runs the hero round the lanes and plays every ability.</summary>
+    /// <summary>Debug only (with DebugMode): in the controls yard and the firing range a bot plays the hero: joystick, keys and abilities.</summary>
     public bool RangeAutoplay = false;
+    /// <summary>
+    /// Debug only (with DebugMode): the firing range's game clock stops after this many seconds of
+    /// play (0: never), holding that moment of the autoplay on screen for a screenshot.
+    /// </summary>
+    [ValueRange(0, 3600)]
+    public float RangeFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>

@@ -89,4 +89,21 @@ public sealed class GunPickupTests : InventoryYard
         Assert.Equal((false, -1), (old.IsEquipped, old.CurrentSlot));
         Assert.True(pickup.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData("LMG1", true)]
+    [InlineData("SG1", false)] // no template for that id: no pickup
+    public void The_spawner_places_the_pickup_of_a_known_gun_unrotated_and_set_to_its_id(string gunId, bool placed)
+    {
+        var spawner = new SceneObject(Runtime, nameof(WeaponSpawner)).AddComponent<WeaponSpawner>();
+        var template = new Prefab("pickup", _ => { });
+        spawner.AllWeaponTemplates = [new WeaponSpawner.WeaponTemplates { gunId = "AR1" }, new WeaponSpawner.WeaponTemplates { gunId = "LMG1", GunTemplate = template }];
+        var at = new Vector3(3f, 0f, 4f);
+
+        var pickup = OnMainThread(() => WeaponSpawner.Instance!.SpawnWeaponAtPosition(gunId, at));
+
+        Assert.Equal(placed, pickup != null);
+        if (pickup == null) return;
+        Assert.Equal((gunId, at), (pickup.currentId, pickup.Transform.Position));
+    }
 }

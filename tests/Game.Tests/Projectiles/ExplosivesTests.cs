@@ -143,4 +143,35 @@ public sealed class ExplosivesTests : GameTestBase
         Assert.Equal(6f, rocket.LastBurst!.Value.Z, 0);
         Assert.Equal(0.8f, rocket.CalculateExplosionScale(), 3);
     }
+
+    [Theory]
+    [InlineData(5f, 0f)]   // the ground 5 m under the target
+    [InlineData(25f, 24f)] // out of the 20 m probe's reach: a metre under the target
+    public void The_launcher_aims_at_the_ground_under_its_target_or_a_metre_below_it(float height, float aimedY)
+    {
+        Ground(Runtime);
+        var launcher = new SceneObject(Runtime, "launcher").AddComponent<GrenadeLauncher>();
+        launcher.Enabled = false; // only its ground probe is asked
+        Step();
+
+        var aimed = OnMainThread(() => launcher.GetTargetGroundPosition(new Vector3(3f, height, 4f)));
+
+        Assert.Equal(new Vector3(3f, aimedY, 4f), aimed);
+    }
+
+    [Fact]
+    public void A_blast_adds_the_heros_attack_upgrade_to_the_weapons_damage()
+    {
+        var hub = Varkons.Player.HeroPrefab.Build().GetComponent<Varkons.Managers.PlayerManager>()!;
+        Step();
+        hub.CurrentHeroUpgradeData.AttackDamage = 0.5f;
+        var zombie = BulletRange.Zombie(Runtime, new Vector3(20, 0, 0));
+        Step();
+        var blast = new SceneObject(Runtime, "blast");
+        blast.Transform.Position = new Vector3(20, 0.5f, 0);
+        OnMainThread(() => blast.AddComponent<ExplosionDamage>().Initialize(Launcher(Runtime), LayerMask.FromLayers(GameLayers.Zombie)));
+        Step();
+
+        Assert.Equal(81f, Assert.Single(zombie.Hits).Damage);
+    }
 }

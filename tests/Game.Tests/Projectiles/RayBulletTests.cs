@@ -112,4 +112,18 @@ public sealed class RayBulletTests : GameTestBase
         Assert.Equal(hit, line.Sum(z => z.Hits.Count));
         if (amount == 0) Assert.False(bullet.Object.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0f, 10f, false)]  // never
+    [InlineData(1f, 30f, true)]   // a chance of 1 is a certainty here: the base plus base x bonus (2)
+    public void A_ray_bullet_reads_its_critical_chance_as_a_fraction_and_adds_the_bonus_times_the_base(float chance, float damage, bool critical)
+    {
+        var gun = Gun(Runtime);
+        gun.CriticalChance = chance;
+        gun.CriticalBonusDamage = 2f;
+        var bullet = OnMainThread(() => Ray<Projectile>(Runtime, gun, new Vector3(0, 1, 0), Vector3.UnitZ));
+
+        for (var roll = 0; roll < 20; roll++)
+            Assert.Equal((damage, critical), bullet.CalculateDamageToDo());
+    }
 }

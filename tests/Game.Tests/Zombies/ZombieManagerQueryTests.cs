@@ -39,6 +39,34 @@ public sealed class ZombieManagerQueryTests : GameTestBase
     }
 
     [Theory]
+    // how the first of two live elites leaves, elites left holding the wave's end
+    [InlineData("destroyed alive", 1)]
+    [InlineData("killed, then destroyed", 1)]
+    [InlineData("all destroyed", 0)]
+    public void An_elite_taken_away_alive_stops_holding_its_wave_and_a_dead_one_is_not_counted_off_twice(string how, int left)
+    {
+        var scene = Scene();
+        var first = scene.Spawn(ZOMBIE_TYPE.ELITE_STANDARD);
+        scene.Spawn(ZOMBIE_TYPE.ELITE_STANDARD, 3f, 10f);
+        var wave = scene.Manager.m_zombieWaveManager!.CurrentWave;
+        Assert.Equal(2, wave.CurrentElites);
+
+        if (how.StartsWith("killed", StringComparison.Ordinal))
+        {
+            OnMainThread(first.ForceKillZombie);
+            Step(3); // the next zombie tick takes it into its death, which counts it off
+            Assert.Equal((ZOMBIE_STATE.DIE, 1), (first.m_state, wave.CurrentElites));
+        }
+        OnMainThread(() =>
+        {
+            if (how == "all destroyed") scene.Manager.DestroyAllZombies();
+            else scene.Manager.DestroyZombieObj(first);
+        });
+
+        Assert.Equal(left, wave.CurrentElites);
+    }
+
+    [Theory]
     [InlineData("timer")]
     [InlineData("chopper")]
     public void Running_out_of_time_or_escaping_stops_the_waves_and_stands_the_zombies_down_without_the_death_event(string how)

@@ -46,8 +46,14 @@ public sealed class FiringRangeBot : Behaviour
     /// <summary>Spots the joystick has run the hero to.</summary>
     public int SpotsReached { get; private set; }
 
+    /// <summary>Seconds of play after which the game clock stops (0: never).</summary>
+    public float FreezeAfter;
+
     /// <summary>The run asks for autoplay (the setting the range and the controls yard share).</summary>
     public static bool AutoplayAsked() => Services.Section<GameFlowSettings>().RangeAutoplay;
+
+    /// <summary>When the run asks the clock to stop, in seconds of play (0: never).</summary>
+    public static float FreezeAsked() => Services.Section<GameFlowSettings>().RangeFreezeSeconds;
 
     protected override void OnStart()
     {
@@ -67,6 +73,7 @@ public sealed class FiringRangeBot : Behaviour
         var dt = Runtime.Clock.DeltaTime;
         if (_resting > 0f) _resting -= dt;
         _played += dt;
+        if (FreezeAfter > 0f && _played >= FreezeAfter) Runtime.Clock.TimeScale = 0f;
         HoldFire(_played % Minute >= Minute - CeaseFire);
         _clock += dt;
         if (_clock < Beat || Inventory == null) return;
@@ -76,8 +83,8 @@ public sealed class FiringRangeBot : Behaviour
         {
             case 0: WeaponKeys.PressSlot(Inventory, 0); break;
             case 1: WeaponKeys.PressSlot(Inventory, 1); break;
-            case 2: Inventory.PressGrenade(); break;
-            case 3: WeaponKeys.PressSlot(Inventory, 2); break;
+            case 2: WeaponKeys.PressSlot(Inventory, 2); break;
+            case 3: Inventory.PressGrenade(); break;
             case 4: if (InputManager.Instance is { } input) input.SwitchWeapon = true; else Inventory.SwitchWeapons(); break;
             case 5:
                 FiringRange.SetAbilityPierce(Inventory, _step % 12 == 0);

@@ -20,8 +20,8 @@ public sealed class ZombieSandboxKeeper : Behaviour
     public float SpawnInterval = 1.5f;
     public int MaxAlive = 16;
     public float SentryReach = 4f;
-    public float SentryInterval = 0.3f;
-    public float SentryDamage = 12f;
+    public float SentryInterval = 0.45f;
+    public float SentryDamage = 8f;
 
     private float _nextSpawn, _nextShot;
     private int _spawned;

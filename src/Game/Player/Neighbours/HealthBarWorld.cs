@@ -35,6 +35,19 @@ public sealed class HealthBarWorld : Behaviour
     private readonly (Billboard Label, float Born)[][] _labels = [new (Billboard, float)[LabelsPerColour], new (Billboard, float)[LabelsPerColour]];
     private readonly int[] _next = new int[2];
 
+    /// <summary>How far from the camera the bar and its numbers are still drawn (metres).</summary>
+    public float DrawDistance
+    {
+        get => Bar.MaxDistance;
+        set
+        {
+            Bar.MaxDistance = value;
+            foreach (var colour in _labels)
+                foreach (var (label, _) in colour)
+                    if (label != null) label.MaxDistance = value;
+        }
+    }
+
     /// <summary>The labels made so far (white and red together).</summary>
     public int LabelCount { get; private set; }
 
@@ -82,6 +95,7 @@ public sealed class HealthBarWorld : Behaviour
             entry.Label = o.AddComponent<Billboard>();
             entry.Label.ShowBar = false;
             entry.Label.ShowDamageTrail = false;
+            entry.Label.MaxDistance = Bar.MaxDistance;
             LabelCount++;
         }
         var label = entry.Label;

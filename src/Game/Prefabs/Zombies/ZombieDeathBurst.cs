@@ -8,7 +8,7 @@ namespace Varkons.Prefabs;
 
 /// <summary>
 /// A zombie's death looks: the spray of blood every zombie gives as it dies, and the burst of a popping
-/// body (chunks in its own colours flung out and falling, and a splat on the ground that stays a few
+/// body (chunks of its colour flung out and falling, and a splat on the ground that stays a few
 /// seconds). Each is left in the scene on its own and removes itself.
 /// </summary>
 public static class ZombieDeathBurst
@@ -24,12 +24,10 @@ public static class ZombieDeathBurst
         o.Transform.Position = at;
 
         var chunks = Burst(o, "Chunks", 16, size);
-        chunks.StartColor = look.Shirt;
-        chunks.StartColorAlt = look.Skin;
         chunks.StartSize = Gravemoor.Engine.Effects.MinMaxCurve.Between(0.08f * size, 0.18f * size);
         chunks.RenderMode = ParticleRenderMode.Mesh;
         chunks.ParticleMesh = Mesh.Box;
-        chunks.ParticleMaterial = ZombieBodies.Mat(Color4.White);
+        chunks.ParticleMaterial = ZombieBodies.Mat(look.Shirt); // mesh particles draw in their material's colour
 
         var splat = new SceneObject("Blood Splat", o.Transform);
         splat.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);

@@ -32,6 +32,7 @@ public sealed partial class ZombieManager
     {
         foreach (var z in m_zombies)
         {
+            ReleaseLiveElite(z);
             z.CallBeforeDestroy();
             SceneObject.Destroy(z.Object);
         }

@@ -241,8 +241,15 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     {
         if (!m_zombies.Remove(zombie)) return;
         m_pigeonZombieList.Remove(zombie);
+        ReleaseLiveElite(zombie);
         zombie.CallBeforeDestroy();
         SceneObject.Destroy(zombie.Object);
+    }
+
+    /// <summary>A live elite taken away without dying no longer holds its wave's end; a dying one was counted at its death.</summary>
+    private static void ReleaseLiveElite(Zombie zombie)
+    {
+        if (zombie.IsEliteZombie && zombie.m_state != ZOMBIE_STATE.DIE) zombie.m_zombieWave?.OnEliteRemoved();
     }
 
     internal void StopBossMinions()

@@ -81,7 +81,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
         m_infiniteWaveCounter = 0;
         m_waveList = GetWaveList();
         Log.Info("[Tevik] wave list count " + m_waveList.Count);
-        SetInfo();
+        SetWaveInfo();
         m_waveStartTime = Source.Now;
         m_waveState = WAVE_STATE.WAITING;
         m_currentWaveIndex = -1;
@@ -90,7 +90,8 @@ public partial class ZombieWaveManager : IWaveAnnouncements
         ZombieSpawnAreas.Instance?.ToggleGateIcon(0, true, false);
     }
 
-    private void SetInfo()
+    /// <summary>The list's wave count and zombie total; no zombie killed yet.</summary>
+    public void SetWaveInfo()
     {
         m_totalWaves = m_waveList.Count;
         m_totalZombies = 0;

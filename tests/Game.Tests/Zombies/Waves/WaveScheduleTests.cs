@@ -94,6 +94,44 @@ public sealed class WaveScheduleTests : GameTestBase
     }
 
     [Fact]
+    public void The_wave_events_reach_the_event_bus_in_order_with_the_turret_bonus_set_first_and_the_announcements_last()
+    {
+        OnMainThread(() =>
+        {
+            var waves = ThreeWaves();
+            waves[0].TurretPercModifier = 20f;
+            waves[0].Announcement = true;
+            waves[1].EliteAnnouncement = true;
+            var rig = new WaveRig(waves);
+            var bus = GlobalGameEventManager.Instance;
+            var heard = new List<string>();
+            rig.Manager.OnCurrentWaveStart += i => heard.Add($"start {i}");
+            rig.Manager.Announcement += () => heard.Add("announcement");
+            rig.Manager.EliteAnnouncement += () => heard.Add("elite announcement");
+            bus.OnCurrentWaveStart += i => heard.Add($"bus start {i}, turret {bus.TurretWaveDamageModifier}");
+            bus.OnHideHotspot += () => heard.Add("bus hide hotspot");
+            bus.OnCurrentWaveComplete += i => heard.Add($"bus complete {i}");
+            bus.OnFinalWaveComplete += i => heard.Add($"bus final {i}");
+
+            rig.Begin();
+            rig.Run(5.1f);
+            for (var wave = 0; wave < 3; wave++)
+            {
+                rig.KillAllAsTheySpawn();
+                rig.Run(1f);
+                rig.Manager.SkipCooldown();
+                rig.Frame();
+            }
+
+            Assert.Equal([
+                "start 0", "bus start 0, turret 20", "bus hide hotspot", "announcement", "bus complete 1",
+                "start 1", "bus start 1, turret 0", "bus hide hotspot", "elite announcement", "bus complete 2",
+                "start 2", "bus start 2, turret 0", "bus hide hotspot", "bus final 3",
+            ], heard);
+        });
+    }
+
+    [Fact]
     public void Switching_to_the_current_state_raises_nothing()
     {
         OnMainThread(() =>
