@@ -159,6 +159,30 @@ public sealed class ZombieWaveTests : GameTestBase
         });
     }
 
+    [Theory]
+    // health of each of the two zombies as they die (100 expected each), share after the first death
+    [InlineData(100f, 0.5f)]
+    [InlineData(500f, 1f)] // a zombie raised above the expected health never takes the share past 1
+    [InlineData(10f, 0.05f)] // weaker than expected: the share lags, and the wave's end makes it whole
+    public void The_kill_share_stays_within_zero_and_one_and_is_whole_when_the_wave_ends(float health, float afterFirst)
+    {
+        OnMainThread(() =>
+        {
+            var rig = new WaveRig([Wave(0, Set((0f, 2, Std, 0))), Wave(30, Set((0f, 1, Std, 0)))]) { SpawnDelay = 0f }.Begin();
+            rig.RunUntil(() => rig.Alive.Count == 2, 10f);
+            var (first, second) = (rig.Alive[0], rig.Alive[1]);
+            rig.Alive.Clear();
+
+            rig.Wave.CountKilled(first.Token, false, health, default);
+            Assert.Equal(afterFirst, rig.Wave.KillShare, 3);
+            rig.Wave.CountKilled(second.Token, false, health, default);
+            rig.Frame();
+
+            Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, rig.Manager.State);
+            Assert.Equal(1f, rig.Wave.KillShare);
+        });
+    }
+
     [Fact]
     public void A_minion_counts_once_and_an_earlier_waves_death_leaves_the_running_wave_alone()
     {
