@@ -1,7 +1,10 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Json;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.UI;
 using Gravemoor.Game.Tests.Player;
+using Varkons;
 using Varkons.Diagnostics.Showcases;
 using Varkons.Player;
 using Varkons.Weapons;
@@ -73,6 +76,29 @@ public sealed class FiringRangeTests : InventoryYard
         var (held, shots) = (range.Hero.Transform.Position, range.Tally.Shots);
         Step(120);
         Assert.Equal((held, shots), (range.Hero.Transform.Position, range.Tally.Shots));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_later_visit_numbers_the_picked_up_gun_past_the_copies_already_owned()
+    {
+        SignInCloud();
+        var economy = new SceneObject(Runtime, nameof(EconomyManager), active: false);
+        economy.AddComponent<EconomyManager>();
+        economy.SetActive(true);
+        // Two earlier visits each took the pickup home.
+        foreach (var number in new[] { 1, 2 })
+            Await(Cloud.Economy.AddInventoryItemAsync("WEAPON_LMG1", "LMG1_" + number, FieldJson.ToJson(Record("LMG1", number))));
+
+        var range = OnMainThread(() => FiringRange.Build(autoplay: false));
+        Step(5);
+        StepUntil(() => Owned.AllWeapons.Count(w => w.GunID == "LMG1") == 2, "the owned guns to be read");
+        Assert.All(Owned.AllWeapons.Where(w => w.GunID == "LMG1"), w => Assert.False(w.IsEquipped));
+        var hero = range.Hero.GetComponentInChildren<Collider>()!;
+        OnMainThread(() => range.Pickup!.Touch(hero));
+        StepUntil(() => Await(Cloud.Economy.GetInventoryAsync(100)).Items.Count == 3, "the picked-up gun to be saved");
+
+        Assert.Equal(["LMG1_1", "LMG1_2", "LMG1_3"], Await(Cloud.Economy.GetInventoryAsync(100)).Items.Select(i => i.PlayersInventoryItemId));
         Assert.Empty(Errors);
     }
 }

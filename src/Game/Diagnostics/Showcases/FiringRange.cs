@@ -38,6 +38,8 @@ public static class FiringRange
         _ = InGameUIManager.Instance;
         _ = Varkons.PlayerStatsRecorder.Instance;
         EquipLoadout(Loadout);
+        // The guns a player already owns, so the pickup numbers its new copy past them.
+        _ = EconomyManager.MirrorOwnedWeaponsOnceSignedIn(PlayerWeaponInventory.Instance);
 
         var yard = ControlsYard.Build(new ControlsYardOptions { Scenery = _ => FiringRangeScenery.Build(), WithPanel = false });
         var hero = yard.Hero;
