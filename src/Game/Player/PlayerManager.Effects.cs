@@ -82,7 +82,7 @@ public sealed partial class PlayerManager
     {
         DisablePlayer(false);
         playerMaterial = GetComponent<SkinSelect>()?.Current?.Rig;
-        GetComponent<PlayerInventory>()?.GetCurrentEquippedWeapon()?.GunVisual?.SetActive(false);
+        HideCurrentWeapon();
         dissolveValue = 0f;
         dissolveTrigger = true;
     }

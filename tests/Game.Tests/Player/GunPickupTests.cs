@@ -91,6 +91,30 @@ public sealed class GunPickupTests : InventoryYard
     }
 
     [Theory]
+    [InlineData(true)]   // the replaced gun was in the hands: the new one is equipped in its place
+    [InlineData(false)]  // slot 1 was empty: the new gun waits there, its button open, the held gun stays
+    public void A_picked_up_gun_takes_the_hands_only_when_it_replaces_the_held_gun(bool replacesHeld)
+    {
+        new SceneObject(Runtime, nameof(WeaponUnlockManager)).AddComponent<WeaponUnlockManager>();
+        Equip(0, Record("AR1"));
+        if (replacesHeld) Equip(1, Record("SG1"));
+        var inventory = Hero();
+        if (replacesHeld) OnMainThread(() => inventory.EquipWeapon(1, true));
+        var pickup = new SceneObject(Runtime, "Pickup") { Layer = GameLayers.Pickup }.AddComponent<WeaponCollectable>();
+        pickup.Initialize("LMG1");
+        var hero = inventory.GetComponent<Collider>() ?? inventory.Object.AddComponent<CapsuleCollider>();
+
+        OnMainThread(() => pickup.Touch(hero));
+        Step(2);
+
+        var picked = inventory.AvailableWeapons[1]!;
+        Assert.Equal("LMG1", picked.weaponId);
+        Assert.False(Buttons.IsButtonDisabled(1));
+        Assert.Equal(replacesHeld ? 1 : 0, inventory.GetCurrentWeaponIndex());
+        Assert.Equal(replacesHeld, ReferenceEquals(picked, inventory.WeaponHandler!.CurrentWeapon));
+    }
+
+    [Theory]
     [InlineData("LMG1", true)]
     [InlineData("SG1", false)] // no template for that id: no pickup
     public void The_spawner_places_the_pickup_of_a_known_gun_unrotated_and_set_to_its_id(string gunId, bool placed)

@@ -106,4 +106,35 @@ public sealed class HeroLoadoutTests : InventoryYard
 
         Assert.Equal(held, inventory.GetCurrentWeaponIndex());
     }
+
+    [Fact]
+    public void Dissolving_into_the_portal_hides_the_gun_in_the_hands()
+    {
+        Equip(0, Record("AR1"));
+        var inventory = Hero();
+        var rifle = inventory.AvailableWeapons[0]!;
+        Assert.True(rifle.GunVisual!.ActiveSelf);
+
+        OnMainThread(inventory.GetComponent<Varkons.Managers.PlayerManager>()!.DissolvePlayer);
+
+        Assert.False(rifle.GunVisual.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_trait_manager_follows_the_held_gun_but_not_the_grenade_launcher()
+    {
+        var traits = new SceneObject(Runtime, nameof(Varkons.Weapons.WeaponTraitManager)).AddComponent<Varkons.Weapons.WeaponTraitManager>();
+        Equip(0, Record("AR1"));
+        Equip(1, Record("SG1"));
+        var inventory = Hero();
+        var shotgun = inventory.AvailableWeapons[1]!;
+
+        OnMainThread(() => inventory.EquipWeapon(1, true));
+        Assert.Same(shotgun, traits.equippedWeapon);
+        inventory.grenadeCooldownTimer = -1f;
+        OnMainThread(inventory.PressGrenade);
+
+        Assert.Equal(3, inventory.GetCurrentWeaponIndex());
+        Assert.Same(shotgun, traits.equippedWeapon);
+    }
 }

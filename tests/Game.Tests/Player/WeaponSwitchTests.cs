@@ -105,4 +105,21 @@ public sealed class WeaponSwitchTests : InventoryYard
         OnMainThread(intro.EndSequence);
         Assert.Equal(inventory.GrenadeCooldownTime, inventory.grenadeCooldownTimer);
     }
+
+    [Theory]
+    [InlineData(1, 2)]  // away from slot 0 a reload opens every button, so the switch may take slot 2
+    [InlineData(0, 1)]  // from slot 0 the buttons stay as they are: the disabled slot 2 is passed
+    public void A_three_gun_reload_away_from_slot_0_opens_every_button_before_it_switches(int from, int to)
+    {
+        var inventory = ThreeGuns(hub => hub.PlayerData.ThreeGunStyle = true);
+        OnMainThread(() => inventory.EquipWeapon(from, true));
+        Buttons.DisableButton(2);
+        if (from == 1) Buttons.DisableButton(0);
+
+        OnMainThread(() => inventory.AvailableWeapons[from]!.Reload());
+        Step(3);
+
+        Assert.Equal(to, inventory.GetCurrentWeaponIndex());
+        Assert.Equal(from != 0, !Buttons.IsButtonDisabled(2));
+    }
 }
