@@ -34,6 +34,8 @@ public abstract class Collider : Behaviour
     /// <summary>Centre of the shape at the end of the last fixed step, where the next sweep starts.</summary>
     internal Vector3 SweepFrom;
     internal bool HasSweepFrom;
+    /// <summary>The next sweep is the first since the collider appeared or jumped: it also reports what it starts inside.</summary>
+    internal bool SweepFresh;
     /// <summary>Drawing between fixed steps, when this collider moves on its own (no body).</summary>
     internal SmoothPose? Pose;
 
@@ -91,6 +93,7 @@ public abstract class Collider : Behaviour
     public void ResetSweep()
     {
         HasSweepFrom = World != null;
+        SweepFresh = HasSweepFrom;
         if (HasSweepFrom) SweepFrom = Shape.Center;
     }
 
@@ -167,6 +170,7 @@ public abstract class Collider : Behaviour
         BodyEpoch = -1;
         BodyCache = null;
         HasSweepFrom = false;
+        SweepFresh = false;
         QueuedIn = NotQueued; // a clone carries its original's mark without being in any queue
         if (Pose != null && Pose.Transform != Transform) Pose = null;
         _sweepHits?.Clear();

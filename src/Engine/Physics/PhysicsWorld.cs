@@ -390,10 +390,27 @@ public sealed partial class PhysicsWorld : EngineModule
             ref readonly var shape = ref t.Shape;
             var path = shape.Center - t.SweepFrom;
             var length = path.Length();
-            if (length < 1e-5f) continue;
-            SweepAll(t, t.SweepFrom, path / length, SweepRadius(shape), length, LayerTable.Row(t.Object.Layer), withTriggers: true, hits);
+            if (length >= 1e-5f) SweepAll(t, t.SweepFrom, path / length, SweepRadius(shape), length, LayerTable.Row(t.Object.Layer), withTriggers: true, hits);
+            if (t.SweepFresh) AddStartingInside(t, SweepRadius(shape), hits);
             for (var i = 0; i < hits.Count; i++) _triggers.Report(t, hits[i].Collider, hits[i].Point, hits[i].Normal, default);
         }
+    }
+
+    /// <summary>
+    /// A fast trigger's first sweep since it appeared also meets what it starts inside (a bullet
+    /// placed inside a zombie pressed against the gun): those come first, at distance 0.
+    /// </summary>
+    private void AddStartingInside(Collider t, float radius, List<RaycastHit> hits)
+    {
+        var from = t.SweepFrom;
+        Gather(Bounds.FromCenterSize(from, new Vector3(radius * 2f)), _triggerCandidates);
+        var first = 0;
+        foreach (var o in _triggerCandidates)
+        {
+            if (o == t || !Meet(t, o) || Related(t, o) || t.TryGetSweepHit(o, out _)) continue;
+            if (ShapeMath.OverlapsSphere(o.Shape, from, radius)) hits.Insert(first++, new RaycastHit(from, Vector3.Zero, 0f, o));
+        }
+        _triggerCandidates.Clear();
     }
 
     /// <summary>Radius of the sphere a shape sweeps as: its own for a sphere, the one around it otherwise.</summary>
@@ -410,6 +427,7 @@ public sealed partial class PhysicsWorld : EngineModule
             if (!IsRegistered(t)) continue;
             t.SweepFrom = t.Shape.Center;
             t.HasSweepFrom = true;
+            t.SweepFresh = false;
             if (t.AttachedBody != null || t.Transform.Parent != null) continue;
             (t.Pose ??= new SmoothPose(t.Transform)).Stepped(_stepIndex);
             _smoothed.Add(t.Pose);

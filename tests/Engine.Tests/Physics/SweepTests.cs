@@ -118,6 +118,22 @@ public sealed class SweepTests : IDisposable
     }
 
     [Theory]
+    [InlineData("capsule", 70f)]
+    [InlineData("sphere", 70f)]
+    [InlineData("box", 70f)]
+    [InlineData("capsule", 0f)] // staying inside still enters only once
+    public void A_bullet_that_appears_inside_a_target_meets_it_even_if_its_first_step_leaves_it(string shape, float speed)
+    {
+        Target(shape, "Target", 0f);
+        var (_, log) = Bullet(speed, 0.1f); // the first step goes from 0.1 to 1.5, past the far face
+        _rt.Step(4, Step);
+
+        Assert.Equal(speed > 0f ? ["enter Target", "exit Target"] : ["enter Target"], log.Log);
+        var hit = Assert.IsType<RaycastHit>(log.Hits[0]);
+        Assert.Equal(0f, hit.Distance);
+    }
+
+    [Theory]
     [InlineData(70f, true, true)]
     [InlineData(150f, true, true)]
     [InlineData(400f, true, true)]
