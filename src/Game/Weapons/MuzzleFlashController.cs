@@ -24,6 +24,8 @@ public sealed class MuzzleFlashController : Behaviour
 
     public int FlashCount { get; private set; }
     public int CasingsThrown { get; private set; }
+    /// <summary>Seconds the last shot's flash object stays shown.</summary>
+    public float FlashLeft => _left;
 
     /// <summary>One shot's flash and casings.</summary>
     public void Flash()

@@ -65,17 +65,23 @@ public sealed class FiringRangeTests : InventoryYard
     }
 
     [Fact]
-    public void An_asked_freeze_stops_the_game_clock_and_holds_the_range_still()
+    public void An_asked_freeze_stops_the_game_clock_on_a_shot_and_holds_the_range_still()
     {
         var range = OnMainThread(() => FiringRange.Build(autoplay: true));
         range.Bot!.FreezeAfter = 3f;
         Step(170);
         Assert.Equal(1f, Runtime.Clock.TimeScale);
-        Step(20);
+        // It stops at the first frame after the asked moment that shows a shot, within the grace.
+        var frames = 0;
+        while (Runtime.Clock.TimeScale > 0f && frames++ < (int)((FiringRangeBot.FreezeGrace + 0.5f) * 60f)) Step();
         Assert.Equal(0f, Runtime.Clock.TimeScale);
+        Assert.True(frames < FiringRangeBot.FreezeGrace * 60f, $"no shot came: stopped by the grace after {frames} frames");
+        var flash = range.Inventory.GetCurrentEquippedWeapon()!.GetComponentInChildren<MuzzleFlashController>()!;
         var (held, shots) = (range.Hero.Transform.Position, range.Tally.Shots);
         Step(120);
         Assert.Equal((held, shots), (range.Hero.Transform.Position, range.Tally.Shots));
+        Assert.True(flash.FlashObject!.ActiveInHierarchy, "the last shot's flash is gone");
+        Assert.NotEmpty(Runtime.FindAll<DummyDamageNumber>());
         Assert.Empty(Errors);
     }
 

@@ -122,4 +122,24 @@ public sealed class WeaponSwitchTests : InventoryYard
         Assert.Equal(to, inventory.GetCurrentWeaponIndex());
         Assert.Equal(from != 0, !Buttons.IsButtonDisabled(2));
     }
+
+    [Fact]
+    public void A_disabled_inventory_no_longer_equips_a_gun_whose_reload_ends()
+    {
+        Config.GameType = RemoteConfigManager.GAME_TYPE.WEB3;
+        Equip(0, Record("AR1"));
+        Equip(2, Record("MM2"));
+        var inventory = Hero();
+        inventory.AvailableWeapons[0]!.Reload();
+        Step(3);
+        inventory.AvailableWeapons[2]!.Reload();
+        Step(3);
+        Assert.Equal(-1, inventory.GetCurrentWeaponIndex());
+
+        inventory.Enabled = false;
+        StepUntil(() => inventory.AvailableWeapons.Take(3).All(g => g == null || !g.IsReloading()), "the reloads to end", 0.05f, 40);
+        Step(3);
+
+        Assert.Equal(-1, inventory.GetCurrentWeaponIndex());
+    }
 }

@@ -4,6 +4,7 @@ using Gravemoor.Engine.InputSystem;
 using Gravemoor.Platform;
 using Varkons.Foundation;
 using Varkons.Player;
+using Varkons.Weapons;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -46,8 +47,13 @@ public sealed class FiringRangeBot : Behaviour
     /// <summary>Spots the joystick has run the hero to.</summary>
     public int SpotsReached { get; private set; }
 
-    /// <summary>Seconds of play after which the game clock stops (0: never).</summary>
+    /// <summary>
+    /// Seconds of play after which the game clock stops (0: never), at the first frame from then on
+    /// that holds a shot: the finger on the joystick, the held gun's flash just shown and a damage
+    /// number up. When no such frame comes within <see cref="FreezeGrace"/> it stops anyway.
+    /// </summary>
     public float FreezeAfter;
+    public const float FreezeGrace = 2f;
 
     /// <summary>The run asks for autoplay (the setting the range and the controls yard share).</summary>
     public static bool AutoplayAsked() => Services.Section<GameFlowSettings>().RangeAutoplay;
@@ -73,7 +79,8 @@ public sealed class FiringRangeBot : Behaviour
         var dt = Runtime.Clock.DeltaTime;
         if (_resting > 0f) _resting -= dt;
         _played += dt;
-        if (FreezeAfter > 0f && _played >= FreezeAfter) Runtime.Clock.TimeScale = 0f;
+        if (FreezeAfter > 0f && _played >= FreezeAfter && Runtime.Clock.TimeScale > 0f && (_played >= FreezeAfter + FreezeGrace || HoldsAShot(dt)))
+            Runtime.Clock.TimeScale = 0f;
         HoldFire(_played % Minute >= Minute - CeaseFire);
         _clock += dt;
         if (_clock < Beat || Inventory == null) return;
@@ -92,6 +99,17 @@ public sealed class FiringRangeBot : Behaviour
                 _tapSpace = true;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The frame shows a shot: the finger drags the joystick, the held gun's flash outlasts this
+    /// frame's step and a dummy's damage number floats.
+    /// </summary>
+    public bool HoldsAShot(float dt)
+    {
+        if (_resting > 0f || _pressing > 0 || Inventory?.GetCurrentEquippedWeapon() is not { } gun) return false;
+        if (gun.GetComponentInChildren<MuzzleFlashController>() is not { } flash || flash.FlashLeft <= dt) return false;
+        return Runtime.FindAll<DummyDamageNumber>(false).Count > 0;
     }
 
     private void HoldFire(bool hold)

@@ -111,11 +111,12 @@ public sealed class GunTemplates
 
     private static void AddFlash(SceneObject root, GunFamily family, Transform muzzle)
     {
-        var size = family switch { GunFamily.PumpShotgun or GunFamily.TubeLauncher => 0.16f, GunFamily.Smg => 0.08f, _ => 0.11f };
+        // Sized to read from the game's high camera past the hero's shoulders.
+        var size = family switch { GunFamily.PumpShotgun or GunFamily.TubeLauncher => 0.32f, GunFamily.Smg => 0.18f, _ => 0.24f };
         var flash = new SceneObject("MuzzleFlash", root.Transform);
         flash.Transform.LocalPosition = muzzle.LocalPosition + new Vector3(0f, 0f, size * 0.5f);
         var colour = new Color4(1f, 0.78f, 0.35f);
-        var material = new Material(colour, "MuzzleFlash") { Additive = true, Unlit = true, Emission = colour };
+        var material = new Material(colour, "MuzzleFlash") { Unlit = true, Emission = colour };
         MeshParts.Add(flash.Transform, "Cone", Mesh.Cone, material, Vector3.Zero, new Vector3(size, size * 1.6f, size), new Vector3(90f, 0f, 0f));
         MeshParts.Add(flash.Transform, "Core", Mesh.Sphere, material, Vector3.Zero, new Vector3(size * 0.7f));
         flash.SetActive(false);
