@@ -102,9 +102,10 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.EnableShader(_lit.Id);
         foreach (var b in batcher.Transparent)
         {
-            if (b.State.Additive) Rlgl.SetBlendMode(BlendMode.Additive);
+            // Changing the blend mode flushes raylib's batch, which unbinds the shader: bind it again.
+            if (b.State.Additive) { Rlgl.SetBlendMode(BlendMode.Additive); Rlgl.EnableShader(_lit.Id); }
             draws += DrawBatch(b);
-            if (b.State.Additive) Rlgl.SetBlendMode(BlendMode.Alpha);
+            if (b.State.Additive) { Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.EnableShader(_lit.Id); }
         }
 
         // Particles, lines, trails.
