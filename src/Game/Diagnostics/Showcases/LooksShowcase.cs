@@ -11,11 +11,14 @@ namespace Varkons.Diagnostics.Showcases;
 /// each ghoul showing one look from its instance data (flash, dissolve, glow, blinking emission,
 /// frozen, burned, poisoned) while the line draws in one batch per part; in front of them lie the
 /// ground marks: a striped charge path, an arrow, chevrons, a trail of footprints, scorches,
-/// cracks and a thick ring.
+/// cracks and a thick ring. Between the two, right where the camera looks, hangs an additive glow orb.
 /// </summary>
 public static class LooksShowcase
 {
     private static readonly Color4 NightSky = new(0.05f, 0.055f, 0.09f);
+
+    /// <summary>The point the camera looks at, which lies at the centre of the screen; the glow orb hangs there.</summary>
+    public static readonly Vector3 ViewCentre = new(0f, 0.4f, 2.2f);
 
     [SceneBuilder("LooksShowcase")]
     public static void Build(Scene scene)
@@ -28,6 +31,7 @@ public static class LooksShowcase
         for (var i = 0; i < looks.Length; i++)
             BuildGhoul(new Vector3((i - (looks.Length - 1) / 2f) * 2.1f, 0, 4.5f), looks[i], skin, rags);
         BuildDecals();
+        BuildGlowOrb();
         new SceneObject("Caption").AddComponent<LooksShowcaseCaption>();
     }
 
@@ -35,7 +39,7 @@ public static class LooksShowcase
     {
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(0f, 9.5f, -9.5f);
-        camObj.Transform.LookAt(new Vector3(0f, 0.4f, 2.2f));
+        camObj.Transform.LookAt(ViewCentre);
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 55f;
         cam.ClearColor = NightSky;
@@ -98,6 +102,12 @@ public static class LooksShowcase
         Mark("Scorch", new Vector3(3.1f, 0, -1.8f), 20, o => Decal.Pattern(o, DecalShape.Scorch, new Vector2(2.1f), new Color4(0.03f, 0.02f, 0.02f, 0.9f), seed: 1));
         Mark("Crack", new Vector3(5.4f, 0, -1.6f), 0, o => Decal.Pattern(o, DecalShape.Crack, new Vector2(1.9f), new Color4(0.05f, 0.04f, 0.04f, 0.95f), seed: 2));
         Mark("Ring", new Vector3(7.6f, 0, -1.6f), 0, o => Decal.Ring(o, 0.9f, 0.35f, new Color4(0.7f, 0.4f, 1f, 0.7f)).Additive = true);
+    }
+
+    private static void BuildGlowOrb()
+    {
+        var glow = new Material(new Color4(1f, 0.75f, 0.35f), "Glow Orb") { Unlit = true, Additive = true };
+        MeshParts.Add(null, "Glow Orb", Mesh.Sphere, glow, ViewCentre, new Vector3(1.6f));
     }
 
     private static void Mark(string name, Vector3 at, float yaw, Action<SceneObject> add)
