@@ -25,7 +25,7 @@ public class CharacterDrawBench
     private RenderCollector _collector = null!;
     private RenderWorld _world = null!;
     private Camera _camera = null!;
-    private bool _windowOpen;
+    private BenchWindow? _window;
 
     /// <summary>Worker threads helping the main thread: 0 is the one-core figure.</summary>
     [Params(0, 3)]
@@ -86,27 +86,20 @@ public class CharacterDrawBench
     public void SetupWindow()
     {
         Setup();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("CharacterDrawBench.WindowedFrame1000: no DISPLAY, run under xvfb-run to measure it.");
-            return;
-        }
-        WindowHost.Open(_runtime, new HostOptions { Width = 1280, Height = 720, TargetFps = 0, Title = "CharacterDrawBench" }, vsync: false);
-        _windowOpen = true;
+        _window = BenchWindow.Open(_runtime, "CharacterDrawBench.WindowedFrame1000");
     }
 
     /// <summary>A whole windowed frame of the 1,000 walking characters: the frame's update, CPU submission and the GPU's work.</summary>
     [Benchmark]
     public void WindowedFrame1000()
     {
-        if (_windowOpen) WindowHost.DrawFrame(_runtime, Dt);
+        _window?.DrawFrame(Dt);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_windowOpen) WindowHost.Close(_runtime);
-        _windowOpen = false;
+        _window?.Close();
         _runtime.Dispose();
     }
 }

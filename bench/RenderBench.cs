@@ -197,7 +197,7 @@ public class HordeDrawBench
 public class RenderFrameBench
 {
     private EngineRuntime _runtime = null!;
-    private bool _windowOpen;
+    private BenchWindow? _window;
 
     /// <summary>"Full" and "Simple" are the lighting paths; "Unlit" draws every material unlit, the floor a shader can't go below.</summary>
     [Params("Full", "Simple", "Unlit")]
@@ -214,28 +214,21 @@ public class RenderFrameBench
         RenderBenchScenes.Boxes(20);
         if (Shader == "Unlit")
             foreach (var r in _runtime.GetModule<RenderWorld>().Renderers) r.Material.Unlit = true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("RenderFrameBench: no DISPLAY, run under xvfb-run to measure it.");
-            return;
-        }
-        WindowHost.Open(_runtime, new HostOptions { Width = 1280, Height = 720, TargetFps = 0, Title = "RenderBench", Multisampling = Multisampling }, vsync: false);
+        _window = BenchWindow.Open(_runtime, "RenderFrameBench", Multisampling);
         _runtime.GetModule<RenderModule>().Lighting = Shader == "Simple" ? LightingQuality.Simple : LightingQuality.Full;
-        _windowOpen = true;
     }
 
     /// <summary>A whole windowed frame: CPU submission plus the GPU's work.</summary>
     [Benchmark]
     public void WindowedFrame()
     {
-        if (_windowOpen) WindowHost.DrawFrame(_runtime, 1f / 60f);
+        _window?.DrawFrame(1f / 60f);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_windowOpen) WindowHost.Close(_runtime);
-        _windowOpen = false;
+        _window?.Close();
         _runtime.Dispose();
     }
 }

@@ -30,7 +30,7 @@ public class ZombieDrawBench
     private RenderCollector _collector = null!;
     private RenderWorld _world = null!;
     private Camera _camera = null!;
-    private bool _windowOpen;
+    private BenchWindow? _window;
 
     /// <summary>Worker threads helping the main thread: 0 is the one-core figure.</summary>
     [Params(0, 3)]
@@ -99,27 +99,20 @@ public class ZombieDrawBench
     public void SetupWindow()
     {
         Setup();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("ZombieDrawBench.WindowedFrame1000: no DISPLAY, run under xvfb-run to measure it.");
-            return;
-        }
-        WindowHost.Open(_rt, new HostOptions { Width = 1280, Height = 720, TargetFps = 0, Title = "ZombieDrawBench" }, vsync: false);
-        _windowOpen = true;
+        _window = BenchWindow.Open(_rt, "ZombieDrawBench.WindowedFrame1000");
     }
 
     /// <summary>A whole windowed frame of the 1,000 zombies: their tick, navigation, posing, CPU submission and the GPU's work.</summary>
     [Benchmark]
     public void WindowedFrame1000()
     {
-        if (_windowOpen) WindowHost.DrawFrame(_rt, Dt);
+        _window?.DrawFrame(Dt);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_windowOpen) WindowHost.Close(_rt);
-        _windowOpen = false;
+        _window?.Close();
         _rt.Dispose();
     }
 }
