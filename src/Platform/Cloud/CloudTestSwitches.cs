@@ -56,6 +56,27 @@ public sealed class CloudTestSwitches
         }
     }
 
+    /// <summary>
+    /// The next <paramref name="requests"/> economy requests run and commit, then their answers are
+    /// lost on the way back: the caller sees a network error.
+    /// </summary>
+    public void LoseEconomyAnswers(int requests)
+    {
+        lock (_gate) _lostAnswers = Math.Max(0, requests);
+    }
+
+    private int _lostAnswers;
+
+    internal bool TakeLostAnswer()
+    {
+        lock (_gate)
+        {
+            if (_lostAnswers <= 0) return false;
+            _lostAnswers--;
+            return true;
+        }
+    }
+
     internal Task WaitWhileHeld()
     {
         lock (_gate) return _hold?.Task ?? Task.CompletedTask;

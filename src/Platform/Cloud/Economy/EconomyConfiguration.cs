@@ -3,13 +3,17 @@ using Gravemoor.Engine.Logging;
 
 namespace Gravemoor.Platform.Cloud;
 
-/// <summary>A currency the economy knows: its id, display name, the balance a new player starts with and its ceiling (0 = none).</summary>
+/// <summary>
+/// A currency the economy knows: its id, display name, the balance a new player starts with, its
+/// ceiling (0 = none) and its floor (0 unless a currency may go into debt).
+/// </summary>
 public sealed class CurrencyDefinition
 {
     public string Id = "";
     public string Name = "";
     public long InitialBalance;
     public long MaxBalance;
+    public long MinBalance;
 }
 
 /// <summary>A kind of inventory item (a weapon or an equipment piece) players may own.</summary>
@@ -64,7 +68,7 @@ public sealed class EconomyConfiguration
         var ids = config.Currencies.Select(c => c.Id).Concat(config.InventoryItems.Select(i => i.Id)).ToList();
         var blank = ids.Any(string.IsNullOrWhiteSpace);
         var repeated = ids.GroupBy(i => i, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
-        var badBalance = config.Currencies.FirstOrDefault(c => c.InitialBalance < 0 || c.MaxBalance < 0 || (c.MaxBalance > 0 && c.InitialBalance > c.MaxBalance));
+        var badBalance = config.Currencies.FirstOrDefault(c => c.MinBalance > 0 || c.InitialBalance < c.MinBalance || c.MaxBalance < 0 || (c.MaxBalance > 0 && c.InitialBalance > c.MaxBalance));
         if (blank || repeated.Count > 0 || badBalance != null)
         {
             var why = blank ? "a blank id" : repeated.Count > 0 ? "repeated ids " + string.Join(", ", repeated) : $"bad balances for {badBalance!.Id}";

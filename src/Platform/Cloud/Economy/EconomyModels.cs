@@ -60,3 +60,16 @@ public sealed class InventoryPage
         HasNext ? _fetch(_after, itemsPerFetch)
                 : Task.FromException<InventoryPage>(new CloudRequestException(CloudErrorCode.NotFound, "There is no next page of inventory items."));
 }
+
+/// <summary>One currency change of a grant: an increment (negative to take).</summary>
+public sealed record CurrencyChange(string CurrencyId, long Amount);
+
+/// <summary>One inventory item a grant adds under the player's own id.</summary>
+public sealed record NewInventoryItem(string InventoryItemId, string PlayersInventoryItemId, string InstanceData);
+
+/// <summary>What a grant did: applied now, or found already applied (then it changed nothing).</summary>
+public enum GrantOutcome
+{
+    Applied = 0,
+    AlreadyApplied = 1,
+}

@@ -31,4 +31,11 @@ public interface IEconomyService
     /// <summary>Replaces an item's instance data.</summary>
     Task<InventoryItem> UpdateInventoryItemAsync(string playersInventoryItemId, string instanceDataJson);
     Task DeleteInventoryItemAsync(string playersInventoryItemId);
+
+    /// <summary>
+    /// Applies a grant once: every currency change, every item added and the grant's id are written
+    /// together or not at all. A grant id already applied changes nothing and answers
+    /// <see cref="GrantOutcome.AlreadyApplied"/>; one refused change or item refuses the whole grant.
+    /// </summary>
+    Task<GrantOutcome> ApplyGrantAsync(string grantId, IReadOnlyList<CurrencyChange> changes, IReadOnlyList<NewInventoryItem> newItems);
 }

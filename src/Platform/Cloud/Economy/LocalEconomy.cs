@@ -132,6 +132,47 @@ internal sealed class LocalEconomy(CloudContext ctx) : IEconomyService
         return true;
     });
 
+    public Task<GrantOutcome> ApplyGrantAsync(string grantId, IReadOnlyList<CurrencyChange> changes, IReadOnlyList<NewInventoryItem> newItems) => Economy(() =>
+    {
+        var player = ctx.RequirePlayer();
+        ValidatePlayerItemId(grantId);
+        var currencies = changes.Select(c => (Currency: RequireCurrency(c.CurrencyId), c.Amount)).ToList();
+        var items = newItems.Select(i =>
+        {
+            if (string.IsNullOrEmpty(i.InventoryItemId) || !_configuration.HasInventoryItem(i.InventoryItemId))
+                throw new CloudRequestException(CloudErrorCode.UnknownDefinition, $"'{i.InventoryItemId}' isn't an inventory item definition.");
+            ValidatePlayerItemId(i.PlayersInventoryItemId);
+            return i with { InstanceData = NormaliseInstanceData(i.InstanceData) };
+        }).ToList();
+        var outcome = ctx.Database.Write(tx =>
+        {
+            if (tx.Scalar("SELECT 1 FROM grants WHERE player_id = $p AND grant_id = $g;", ("$p", player), ("$g", grantId)) != null)
+                return GrantOutcome.AlreadyApplied;
+            foreach (var (currency, amount) in currencies)
+            {
+                long next;
+                try { next = checked(ReadBalance(tx, player, currency).Balance + amount); }
+                catch (OverflowException) { throw new CloudRequestException(CloudErrorCode.CurrencyLimitExceeded, $"{currency.Id} would overflow."); }
+                WriteBalance(tx, player, currency, next);
+            }
+            var now = ctx.Now;
+            foreach (var item in items)
+            {
+                if (tx.Scalar("SELECT 1 FROM inventory WHERE player_id = $p AND player_item_id = $i;", ("$p", player), ("$i", item.PlayersInventoryItemId)) != null)
+                    throw new CloudRequestException(CloudErrorCode.Conflict, $"The player already has an item '{item.PlayersInventoryItemId}'.");
+                tx.Execute("""
+                    INSERT INTO inventory(player_id, player_item_id, definition_id, instance_data, created_utc, modified_utc)
+                    VALUES ($p, $i, $d, $data, $now, $now);
+                    """, ("$p", player), ("$i", item.PlayersInventoryItemId), ("$d", item.InventoryItemId), ("$data", item.InstanceData), ("$now", now));
+            }
+            tx.Execute("INSERT INTO grants(player_id, grant_id, applied_utc) VALUES ($p, $g, $now);", ("$p", player), ("$g", grantId), ("$now", now));
+            return GrantOutcome.Applied;
+        });
+        if (outcome == GrantOutcome.Applied)
+            foreach (var id in currencies.Select(c => c.Currency.Id).Distinct()) RaiseBalanceUpdated(id);
+        return outcome;
+    });
+
     // ---- shared with the cloud functions, which change several records in one transaction ----
 
     internal CurrencyDefinition RequireCurrency(string currencyId) =>
@@ -147,11 +188,12 @@ internal sealed class LocalEconomy(CloudContext ctx) : IEconomyService
             : new CurrencyBalance(currency.Id, row[0].Balance, ParseTime(row[0].Modified));
     }
 
-    /// <summary>Stores a balance after checking the floor (0) and the currency's ceiling; a refusal throws and writes nothing.</summary>
+    /// <summary>Stores a balance after checking the currency's floor and ceiling; a refusal throws and writes nothing.</summary>
     internal CurrencyBalance WriteBalance(CloudDatabase.Tx tx, string player, CurrencyDefinition currency, long balance)
     {
-        if (balance < 0)
-            throw new CloudRequestException(CloudErrorCode.InsufficientBalance, $"{currency.Id} can't go below zero.");
+        if (balance < currency.MinBalance)
+            throw new CloudRequestException(CloudErrorCode.InsufficientBalance,
+                currency.MinBalance == 0 ? $"{currency.Id} can't go below zero." : $"{currency.Id} can't go below {currency.MinBalance}.");
         if (currency.MaxBalance > 0 && balance > currency.MaxBalance)
             throw new CloudRequestException(CloudErrorCode.CurrencyLimitExceeded, $"{currency.Id} can't go above {currency.MaxBalance}.");
         var now = ctx.Now;
@@ -184,7 +226,9 @@ internal sealed class LocalEconomy(CloudContext ctx) : IEconomyService
     private Task<T> Economy<T>(Func<T> work) => ctx.Queue.Enqueue(() =>
     {
         if (ctx.Switches.TakeRateLimit(out var retryAfter)) throw new CloudRateLimitedException(retryAfter);
-        return work();
+        var result = work();
+        if (ctx.Switches.TakeLostAnswer()) throw new CloudRequestException(CloudErrorCode.NetworkError, "The answer was lost on the way back.");
+        return result;
     });
 
     private static void ValidatePageSize(int itemsPerFetch)

@@ -5,7 +5,7 @@ namespace Gravemoor.Platform.Cloud;
 
 /// <summary>
 /// The one SQLite file that holds every local cloud record: players and sessions, linked identities,
-/// saves and files, balances and inventory items, leaderboard scores and the cached remote
+/// saves and files, balances, inventory items and applied grants, leaderboard scores and the cached remote
 /// configuration. Write-ahead logging with full synchronous commits means an acknowledged write
 /// survives a crash. Every statement binds its values as parameters.
 /// </summary>
@@ -201,6 +201,13 @@ internal sealed class CloudDatabase : IDisposable
             created_utc TEXT NOT NULL,
             modified_utc TEXT NOT NULL,
             UNIQUE (player_id, player_item_id));
+        """,
+        """
+        CREATE TABLE IF NOT EXISTS grants (
+            player_id TEXT NOT NULL REFERENCES players(player_id),
+            grant_id TEXT NOT NULL,
+            applied_utc TEXT NOT NULL,
+            PRIMARY KEY (player_id, grant_id));
         """,
         """
         CREATE TABLE IF NOT EXISTS leaderboard_scores (
