@@ -80,7 +80,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     private static void AddStatistics(AnalyticsEvent e)
     {
         var stats = PlayerStatsRecorder.Instance;
-        e.Add("cashEarned", stats.GetCashEarned()).Add("playTime", stats.GetPlayTime());
+        e.Add("cashEarned", (int)Math.Min(stats.GetCashEarned(), int.MaxValue)).Add("playTime", stats.GetPlayTime());
     }
 
     private static void Record(AnalyticsEvent e) => Send(a => a.RecordEvent(e), e.Name);

@@ -78,7 +78,12 @@ public static class CompositionRoot
 
         // 5. Economy side.
         Create<EconomyManager>(runtime);
+        Create<EnergyManager>(runtime);
         Create<NFTHandler>(runtime);
+        Create<PlayerWeaponInventory>(runtime);
+        Create<PlayerEquipmentInventory>(runtime);
+        Create<EquipmentManager>(runtime);
+        Create<Varkons.Weapons.WeaponUnlockManager>(runtime);
 
         Log.Info("persistent services created");
     }

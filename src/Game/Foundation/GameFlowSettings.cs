@@ -37,4 +37,14 @@ public sealed class GameFlowSettings
     /// every scrambled ASCII character out of the UTF-16 surrogate range.
     /// </summary>
     public int LocalSaveScrambleKey = 0x5A5A;
+    /// <summary>Debug only (with DebugMode): the economy showcase grants, spends and enters a level by itself.</summary>
+    public bool EconomyShowcaseScript = false;
+    /// <summary>
+    /// Debug only (with DebugMode): a reward grant stops for good after this step ("journal",
+    /// "economy" or "xp"), logging where, so a crash there can be drilled; empty: never.
+    /// </summary>
+    public string DebugCreditHoldAfter = "";
+    /// <summary>Debug only (with DebugMode): minutes added to the trusted clock (negative moves it back).</summary>
+    [ValueRange(-100000, 100000)]
+    public float DebugClockOffsetMinutes = 0f;
 }

@@ -40,7 +40,7 @@ public sealed class LeaderboardManager : Behaviour
     private System.Collections.IEnumerator PostWhenReady()
     {
         yield return Gravemoor.Engine.Routines.Wait.Until(() =>
-            Services.Cloud.Authentication.IsSignedIn && EconomyManager.Current is { HasFetchedCurrencies: true });
+            Services.Cloud.Authentication.IsSignedIn && EconomyManager.Current is { HasFetchedCurrency: true, HasBalances: true });
         UpdateLeaderboards();
     }
 

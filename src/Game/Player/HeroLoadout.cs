@@ -15,7 +15,7 @@ public static class HeroLoadout
         var inventory = PlayerWeaponInventory.Instance;
         if (inventory.AllWeapons.Count > 0 || !WeaponDBManager.Exists) return [];
         var loadout = WeaponUnlockManager.Instance.CreateDefaultLoadout();
-        foreach (var weapon in loadout) inventory.EquipWeapon(weapon, weapon.CurrentSlot);
+        foreach (var weapon in loadout) inventory.EquipWeapon(weapon, weapon.CurrentSlot, false, false);
         Log.Info($"No gun owned: the level hands out {string.Join(", ", loadout.Select(w => w.UniqueID))}.");
         return loadout;
     }

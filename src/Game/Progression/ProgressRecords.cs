@@ -35,6 +35,8 @@ public sealed class TrophyRoadProgressData
     public int TotalCollectedXP;
     public int PlayerLevel = 1;
     public List<int> ClaimedSteps = [];
+    /// <summary>The last grants whose experience was added, so a replayed grant adds it once.</summary>
+    public List<string> AppliedGrants = [];
 }
 
 /// <summary>Where a reward chain stands and when its last step was claimed (server-clock ticks).</summary>

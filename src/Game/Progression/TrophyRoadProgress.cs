@@ -24,9 +24,19 @@ public sealed class TrophyRoadProgress : ProgressTracker<TrophyRoadProgressData>
         return level;
     }
 
-    public void AddXP(int experience)
+    /// <summary>How many grant ids the record remembers.</summary>
+    public const int RememberedGrants = 50;
+
+    /// <summary>Adds experience; a grant whose id the record already lists adds nothing. The id is saved with the change.</summary>
+    public void AddXP(int experience, string? grantId = null)
     {
         if (experience <= 0) return;
+        if (grantId != null)
+        {
+            if (Record.AppliedGrants.Contains(grantId)) return;
+            Record.AppliedGrants.Add(grantId);
+            if (Record.AppliedGrants.Count > RememberedGrants) Record.AppliedGrants.RemoveAt(0);
+        }
         Record.TotalCollectedXP += experience;
         Record.PlayerLevel = LevelFor(Record.TotalCollectedXP);
         Log.Info($"trophy road +{experience} XP, level {Record.PlayerLevel}");
@@ -34,4 +44,6 @@ public sealed class TrophyRoadProgress : ProgressTracker<TrophyRoadProgressData>
     }
 
     public int GetPlayerLevel() => Record.PlayerLevel;
+
+    public int GetTotalXP() => Record.TotalCollectedXP;
 }

@@ -9,7 +9,7 @@ namespace Varkons.Weapons;
 /// Turns a weapon database row into a new owned weapon and saves it in the economy inventory:
 /// numbers the copies of a gun, unlocks traits by rarity and draws the trait ids.
 /// </summary>
-public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
+public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>, IOwnedWeaponFactory
 {
     public const string PiercingTrait = "Weapon_Trait_8";
     public const string NotEnoughIds = "Not enough unique IDs available.";
@@ -17,8 +17,21 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
     /// <summary>The trait table; the remote configuration's when none is given.</summary>
     public WeaponTraitDataSO? WeaponTraitsData;
 
-    // Numbers handed out this run that the owned list may not show yet, per gun id.
-    private readonly Dictionary<string, HashSet<int>> _handedOut = [];
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (IsRegisteredInstance) OwnedWeaponFactory.Register(this);
+    }
+
+    /// <summary>A new owned weapon's record from the database row of the gun type and number, numbered but not saved.</summary>
+    public Varkons.WeaponData CreateOwnedWeapon(string weaponType, int weaponNumber, int rarity, bool equip, int slot, int level, int tier)
+    {
+        var row = WeaponDBManager.Instance.GetWeapon(weaponType + weaponNumber, rarity, tier, level);
+        row.Tiers = rarity;
+        var weapon = CreateFromRow(row);
+        Equip(weapon, equip, slot);
+        return weapon;
+    }
 
     private WeaponTraitDataSO Traits => WeaponTraitsData ?? RemoteConfigManager.Current?.weaponTraitDataSO ?? new WeaponTraitDataSO();
 
@@ -124,7 +137,7 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
     }
 
     /// <summary>1 + the highest number owned of that gun id; 1 when none is owned.</summary>
-    public int GetHighestIdNumberForGunID(string gunID)
+    public static int GetHighestIdNumberForGunID(string gunID)
     {
         var owned = PlayerWeaponInventory.Current?.AllWeapons ?? [];
         var highest = 0;
@@ -133,22 +146,12 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
     }
 
     /// <summary>
-    /// The next free number: past the owned numbers and those handed out this run that the owned
-    /// list does not hold yet, so back-to-back unlocks never share one. A number sold and no longer
-    /// owned or pending comes back.
+    /// The next free number: the economy's, past the owned, reserved and journalled numbers, so
+    /// back-to-back unlocks never share one.
     /// </summary>
-    private int NextNumber(string gunId)
-    {
-        var owned = PlayerWeaponInventory.Current?.AllWeapons ?? [];
-        if (!_handedOut.TryGetValue(gunId, out var pending)) _handedOut[gunId] = pending = [];
-        pending.RemoveWhere(n => owned.Any(w => w.GunID == gunId && w.IdNumber == n));
-        var next = Math.Max(GetHighestIdNumberForGunID(gunId), pending.Count == 0 ? 1 : pending.Max() + 1);
-        pending.Add(next);
-        return next;
-    }
-
-    /// <summary>Forgets numbers handed out this run once the owned list has been refreshed from the economy.</summary>
-    public void OnInventoryRefreshed() => _handedOut.Clear();
+    private static int NextNumber(string gunId) =>
+        EconomyManager.Current?.NextItemNumber(gunId)
+        ?? ItemNumbers.Current.Next(gunId, (PlayerWeaponInventory.Current?.AllWeapons ?? []).Where(w => w.GunID == gunId).Select(w => w.IdNumber), []);
 
     private static void Equip(Varkons.WeaponData weapon, bool equip, int slot)
     {
@@ -157,7 +160,19 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>
         weapon.CurrentSlot = slot;
     }
 
-    private void Save(Varkons.WeaponData weapon, bool refresh) => _ = SaveQuietly(weapon, false, refresh);
+    /// <summary>A new weapon goes to the economy as a grant, so it arrives once even across a crash.</summary>
+    private static void Save(Varkons.WeaponData weapon, bool refresh)
+    {
+        var economy = EconomyManager.Current;
+        if (economy == null)
+        {
+            Log.Warning($"No economy to save weapon {weapon.UniqueID}");
+            return;
+        }
+        var grant = new RewardGrant();
+        grant.Items.Add(EconomyManager.WeaponItem(weapon));
+        _ = economy.CreditGrant(grant);
+    }
 
     private static async Task SaveQuietly(Varkons.WeaponData weapon, bool isUpdate, bool refresh)
     {

@@ -75,7 +75,7 @@ public sealed class LeaderboardAndEconomyTests : GameTestBase
         SignInCloud();
         await Cloud.Economy.SetBalanceAsync("GEMS", 3_000_000_000);
         var economy = PlaceEconomy();
-        Assert.True(Runtime.StepUntil(() => economy.HasFetchedCurrencies, 60));
+        Assert.True(Runtime.StepUntil(() => economy.HasBalances, 60));
 
         PlaceBoards().UpdateLeaderboards();
         Step();
@@ -93,7 +93,7 @@ public sealed class LeaderboardAndEconomyTests : GameTestBase
         Assert.Equal(0, economy.GetBalance("CASH"));
 
         SignInCloud();
-        Assert.True(Runtime.StepUntil(() => economy.HasFetchedCurrencies, 60));
+        Assert.True(Runtime.StepUntil(() => economy.HasBalances, 60));
         Assert.Equal(10, economy.GetBalance("CASH"));
         await Cloud.Economy.IncrementBalanceAsync("CASH", 5);
         Step(2);
@@ -112,7 +112,7 @@ public sealed class LeaderboardAndEconomyTests : GameTestBase
 
         SignInCloud();
         var economy = PlaceEconomy();
-        Assert.True(Runtime.StepUntil(() => economy.HasFetchedCurrencies, 60));
+        Assert.True(Runtime.StepUntil(() => economy.HasBalances, 60));
         Step(2);
 
         Assert.Equal(0, Score("CASH"));

@@ -124,7 +124,7 @@ public sealed class RemoteConfigCompletionTests : ConfigTestBase
         Assert.Equal((1f, 1f, 400f), (manager.m_CaptureAreaData.FillRate, manager.m_CaptureAreaData.DropRate, manager.m_CaptureAreaData.GameTime));
         Assert.Equal(5, manager.m_playerFuelData.FuelCarryAmount);
         Assert.NotNull(manager.m_zombieBossTankAltSO.data);
-        Assert.Equal(0, manager.m_energyConfigData.data.MaxCapacity);
+        Assert.Equal(1, manager.m_energyConfigData.data.MaxCapacity); // held at its lowest, 1
         Assert.Empty(manager.m_haptics.data.HapticsData);
         // Plain keys: the remote defaults, which switch the shipped extras off.
         Assert.Equal(0L, manager.ChestRVTime);

@@ -22,7 +22,7 @@ public sealed class RemoteValueGuardTests : ConfigTestBase
         { "EnergyConfigData", "RVCooldownTime", "\"Infinity\"", Held },
         { "EnergyConfigData", "RVCooldownTime", "1e39", Held },
         { "EnergyConfigData", "RVCooldownTime", "-4", "0" },
-        { "EnergyConfigData", "MaxCapacity", "-5", "0" },
+        { "EnergyConfigData", "MaxCapacity", "-5", "1" }, // a capacity is at least 1
         { "EnergyConfigData", "MaxCapacity", "\"lots\"", Held },
         { "EnergyConfigData", null, "null", Held },
         { ConfigKeyRegistry.ZombieGateKey, "WarningStayDuration", "\"NaN\"", Held },

@@ -42,10 +42,10 @@ internal sealed class HeroTestScene
 
     /// <summary>Gives the equipment one item carrying these effects.</summary>
     public void Equip(params (string Id, float X, float Y)[] effects) =>
-        Equipment.EquipItem(new EquipmentTable
+        Equipment.SetEquippedRows([.. Equipment.EquippedRows, new EquipmentTable
         {
             EffectDetails = [.. effects.Select(e => new EffectDetails { ID = e.Id, Stat = new Vector2(e.X, e.Y) })],
-        });
+        }]);
 
     /// <summary>Runs the first frame (every component starts), then the hub's start step with this scene's tuning.</summary>
     public void Begin()

@@ -53,7 +53,7 @@ public abstract class InventoryYard : ConfigTestBase
     protected static Varkons.WeaponData Record(string gunId, int number = 1, int rarity = 1) =>
         new() { GunID = gunId, GunName = "test " + gunId, IdNumber = number, UniqueID = gunId + "_" + number, Rarity = rarity, Stars = rarity, Level = 1 };
 
-    protected void Equip(int slot, Varkons.WeaponData record) => Owned.EquipWeapon(record, slot);
+    protected void Equip(int slot, Varkons.WeaponData record) => Owned.EquipWeapon(record, slot, false, false);
 
     /// <summary>The hero with his inventory, started and through both set-up frames.</summary>
     protected PlayerInventory Hero(Action<PlayerManager>? tune = null, int frames = 3)

@@ -70,9 +70,19 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         Await(Cloud.InitializeAsync(Varkons.Controllers.Account.GameServicesController.Environment));
         Await(Cloud.Authentication.SignInWithOpenIdConnectAsync(LoginManagerImmutable.ProviderName, TokenFor(account)));
         var player = Cloud.Authentication.PlayerId!;
+        Await(Cloud.Economy.AddInventoryItemAsync("WEAPON_SMG1", "SMG1_4", """{"GunID":"SMG1","UniqueID":"SMG1_4","IdNumber":4}"""));
         Cloud.Authentication.SignOut(clearCredentials: true);
         return player;
     }
+
+    private static readonly string[] StarterGuns = ["AR1_1", "SG1_1", "MM2_1"];
+
+    private static List<string> OwnedIds() => [.. PlayerWeaponInventory.Instance.AllWeapons.Select(w => w.UniqueID)];
+
+    /// <summary>Steps until the economy's sign-in chain and every grant it started are through.</summary>
+    private void StepUntilEconomySettled(string what) =>
+        StepUntil(() => EconomyManager.Instance is { HasFetchedCurrency: true, RewardJournalPending: 0 } e && e.HasInventoryInitialized && !e.IsInventoryRefreshing()
+            && e.Initializing.IsCompleted, what);
 
     private void StepUntilEnded(int count = 1) => StepUntil(() => _ended.Count >= count, "the wallet login to end");
 
@@ -190,7 +200,8 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         _account = "bo@wallet.test";
         _answer = _ => true;
         Boot(LoginManager.Guest);
-        PlayerWeaponInventory.Instance.AddWeaponToInventory(new WeaponData { GunID = "AR1", UniqueID = "AR1_1" });
+        StepUntilEconomySettled("the guest's starter guns");
+        Assert.Equal(StarterGuns, OwnedIds());
         OnMainThread(() => LoginManager.Instance.LoginImmutableMainMenu());
         StepUntil(() => _login.IsConflictShown, "the conflict dialog");
         return owner;
@@ -203,14 +214,14 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         var guest = Cloud.Authentication.PlayerId;
         Assert.NotEqual(owner, guest);
         Assert.Equal(WalletConflictDialog.Message, _ui.Get<Text>("MessageCanvas/Panel/Message").Content);
-        Assert.Single(PlayerWeaponInventory.Instance.AllWeapons);
+        Assert.Equal(StarterGuns, OwnedIds());
 
         Assert.True(_ui.Click("MessageCanvas/Panel/ContinueButton"));
         StepUntilEnded();
 
         Assert.Equal([true], _ended);
         Assert.Equal(owner, Cloud.Authentication.PlayerId);
-        Assert.Empty(PlayerWeaponInventory.Instance.AllWeapons);
+        Assert.Empty(OwnedIds()); // the guest's guns went with the link, until the next rebuild
         Assert.False(_login.IsConflictShown);
         Assert.Equal(1, _signIns);
     }
@@ -229,7 +240,7 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         Assert.False(_login.isLoginComplete);
         Assert.False(LoginManager.Instance.IsUsingImmutable);
         Assert.Equal(LoginManager.Guest, Preferences.GetInt(LoginManager.LoginAsGuestPref));
-        Assert.Single(PlayerWeaponInventory.Instance.AllWeapons);
+        Assert.Equal(StarterGuns, OwnedIds());
     }
 
     [Fact]
@@ -366,7 +377,8 @@ public sealed class LoginManagerImmutableTests : GameTestBase
         {
             Assert.Equal(guest, Cloud.Authentication.PlayerId); // the guest it left, progress and all
             Assert.False(onLoginScreen);
-            Assert.Single(PlayerWeaponInventory.Instance.AllWeapons);
+            StepUntilEconomySettled("the guest's guns again");
+            Assert.Equal(StarterGuns, OwnedIds());
         }
         else
         {

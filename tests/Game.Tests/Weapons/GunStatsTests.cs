@@ -70,7 +70,7 @@ public sealed class GunStatsTests : ConfigTestBase
         var gear = new SceneObject(Runtime, nameof(PlayerEquipmentInventory)).AddComponent<PlayerEquipmentInventory>();
         // Two items share the effect: their values add up.
         foreach (var share in new[] { 0.4f, 0.6f })
-            gear.EquipItem(new EquipmentTable { EffectDetails = [new EffectDetails { ID = effect, Stat = new System.Numerics.Vector2(percent * share, 0f) }] });
+            gear.SetEquippedRows([.. gear.EquippedRows, new EquipmentTable { EffectDetails = [new EffectDetails { ID = effect, Stat = new System.Numerics.Vector2(percent * share, 0f) }] }]);
         var gun = GunFixture.Gun<ProjectileWeapon>(Runtime);
         GunBuildRules.ApplyCommonRow(gun, new WeaponTable { FireRate = 4f, ReloadSpeed = 2f, Damage = 10f }, 0f);
         Assert.Equal((between, reload, damage), (gun.TimeBetweenUses, gun.ReloadTime, gun.DamageToDo));

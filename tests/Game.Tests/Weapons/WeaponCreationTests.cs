@@ -40,13 +40,13 @@ public sealed class WeaponCreationTests : ConfigTestBase
     }
 
     [Fact]
-    public void A_sold_number_returns_once_the_owned_list_is_refreshed()
+    public void A_sold_number_returns_once_a_rebuild_has_listed_it()
     {
         Own(1, 2, 3);
         var fourth = Unlock();
         _owned.AllWeapons.Add(fourth);
+        ItemNumbers.Current.Release(fourth.GunID, fourth.IdNumber); // as the rebuild does for a listed item
         _owned.AllWeapons.RemoveAll(w => w.IdNumber is 3 or 4);
-        _unlock.OnInventoryRefreshed();
         Assert.Equal("AR1_3", Unlock().UniqueID);
     }
 

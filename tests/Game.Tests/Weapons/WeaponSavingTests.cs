@@ -32,15 +32,21 @@ public sealed class WeaponSavingTests : GameTestBase
         };
     }
 
+    /// <summary>The economy of a player who already owns a gun (so no starter guns are granted), its sign-in chain run.</summary>
     private void PlaceEconomy()
     {
+        Await(Cloud.Economy.AddInventoryItemAsync("WEAPON_SG1", Owned, "{\"GunID\":\"SG1\",\"UniqueID\":\"SG1_7\",\"IdNumber\":7}"));
         var obj = new SceneObject(Runtime, "EconomyManager", active: false);
         obj.AddComponent<EconomyManager>();
         obj.SetActive(true);
         Step();
     }
 
-    private List<Gravemoor.Platform.Cloud.InventoryItem> Items() => Await(Cloud.Economy.GetInventoryAsync(100)).Items;
+    private const string Owned = "SG1_7";
+
+    /// <summary>The items saved besides the gun owned at the start.</summary>
+    private List<Gravemoor.Platform.Cloud.InventoryItem> Items() =>
+        [.. Await(Cloud.Economy.GetInventoryAsync(100)).Items.Where(i => i.PlayersInventoryItemId != Owned)];
 
     [Fact]
     public void An_unlocked_weapon_is_saved_as_its_economy_item_with_its_fields()
@@ -63,7 +69,6 @@ public sealed class WeaponSavingTests : GameTestBase
     public void The_default_guns_fill_three_slots_without_saving_or_taking_numbers()
     {
         SignInCloud();
-        PlaceEconomy();
 
         var loadout = OnMainThread(() => _unlock.CreateDefaultLoadout());
         Step(10);
@@ -99,7 +104,6 @@ public sealed class WeaponSavingTests : GameTestBase
     public void A_level_hands_the_default_guns_only_to_a_player_who_owns_none(bool ownsOne, string[] handedOut)
     {
         SignInCloud();
-        PlaceEconomy();
         var owned = PlayerWeaponInventory.Instance;
         if (ownsOne) owned.AllWeapons.Add(new Varkons.WeaponData { GunID = "SMG2", IdNumber = 4, UniqueID = "SMG2_4" });
 

@@ -173,7 +173,7 @@ public sealed class AccountDataMigrator : Behaviour
             }
             if (!present.Contains(weapon.UniqueID.ToUpperInvariant()))
             {
-                var error = await Economy.WriteGun(weapon, false, false);
+                var error = await Economy.WriteGun(weapon, false);
                 if (error != null)
                 {
                     StopWhenUnreachable(error);

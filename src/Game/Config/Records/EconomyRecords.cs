@@ -6,12 +6,12 @@ namespace Varkons;
 /// <summary>Energy: capacity, level cost, refill time and the gem and video refills (key "EnergyConfigData").</summary>
 public struct EnergyData
 {
-    [ValueRange(0, 1000000)]
+    [ValueRange(1, 1000000)]
     public int MaxCapacity;
     [ValueRange(0, 1000000)]
     public int EnergyCostPerLevel;
     /// <summary>Seconds one point of energy takes to come back.</summary>
-    [ValueRange(0, 86400)]
+    [ValueRange(1, 86400)]
     public int SingleEnergyRestoreTime;
     public int GemsCost;
     [ValueRange(0, 1000000)]

@@ -38,8 +38,6 @@ public static class FiringRange
         _ = InGameUIManager.Instance;
         _ = Varkons.PlayerStatsRecorder.Instance;
         EquipLoadout(Loadout);
-        // The guns a player already owns, so the pickup numbers its new copy past them.
-        _ = EconomyManager.MirrorOwnedWeaponsOnceSignedIn(PlayerWeaponInventory.Instance);
 
         var yard = ControlsYard.Build(new ControlsYardOptions { Scenery = _ => FiringRangeScenery.Build(), WithPanel = false });
         var hero = yard.Hero;
@@ -89,7 +87,7 @@ public static class FiringRange
                 GunID = gunIds[slot], GunName = gunIds[slot], IdNumber = 90 + slot, UniqueID = gunIds[slot] + "_" + (90 + slot),
                 Rarity = 1 + slot, Stars = 1 + slot, Level = 5,
             };
-            owned.EquipWeapon(record, slot);
+            owned.EquipWeapon(record, slot, false, false);
         }
         // With nothing owned the level would hand out its default guns over these.
         if (owned.AllWeapons.Count == 0) owned.AllWeapons.Add(new Varkons.WeaponData { GunID = "AR0", GunName = "AR0", IdNumber = 99, UniqueID = "AR0_99", Rarity = 1, Stars = 1, Level = 1 });

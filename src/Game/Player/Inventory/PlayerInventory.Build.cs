@@ -120,7 +120,7 @@ public sealed partial class PlayerInventory
             WeaponUnlockManager.Current?.UpdateWeapon(oldRecord);
         }
         var record = makeRecord();
-        PlayerWeaponInventory.Current?.EquipWeapon(record, slot);
+        PlayerWeaponInventory.Current?.EquipWeapon(record, slot, false, false);
         if (old != null)
         {
             old.OnReloadStarted -= OnReload;
