@@ -149,11 +149,14 @@ public static class GameApp
         finally
         {
             AppDomain.CurrentDomain.UnhandledException -= crashed;
+            Varkons.EconomySnapshot? economy = null;
+            try { economy = Varkons.EconomySnapshot.Take(); }
+            catch (Exception e) { Log.Exception(e, "The economy's figures couldn't be read for the report"); }
             try { runtime.Shutdown(); }
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
             CloseServices();
             Preferences.Save();
-            WriteReport(options, host, runtime.Profile, loaded, exitCode);
+            WriteReport(options, host, runtime.Profile, loaded, exitCode, economy);
         }
         return exitCode;
     }
@@ -165,10 +168,10 @@ public static class GameApp
         catch (Exception e) { Log.Exception(e, "Closing the services failed"); }
     }
 
-    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode)
+    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode, Varkons.EconomySnapshot? economy = null)
     {
         if (options.ReportPath == null) return;
-        try { RunReport.From(host.Stats, profile, loaded, exitCode).Write(options.ReportPath); }
+        try { RunReport.From(host.Stats, profile, loaded, exitCode, economy).Write(options.ReportPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The run report couldn't be written to '{options.ReportPath}': {e.Message}");

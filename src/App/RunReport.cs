@@ -30,6 +30,14 @@ public sealed class RunReport
     public int wavesTotal { get; set; }
     public bool wavesOver { get; set; }
     public int zombiesKilled { get; set; }
+    /// <summary>The economy as the run left it: balances by id, energy, owned and equipped gear, account XP, keys, unfinished grants.</summary>
+    public Dictionary<string, long> balances { get; set; } = [];
+    public Varkons.EconomySnapshot.EnergyFigures energy { get; set; } = new();
+    public Varkons.EconomySnapshot.Gear weapons { get; set; } = new();
+    public Varkons.EconomySnapshot.Gear equipment { get; set; } = new();
+    public int trophyXP { get; set; }
+    public Dictionary<string, int> chestKeys { get; set; } = [];
+    public int rewardJournalPending { get; set; }
     /// <summary>Averages over the steady state.</summary>
     public FrameFigures steady { get; set; } = new();
     public FrameFigures lastFrame { get; set; } = new();
@@ -57,8 +65,15 @@ public sealed class RunReport
         profile.AddCounter("colliders", () => runtime.TryGetModule<PhysicsWorld>(out var p) ? p.ColliderCount : 0);
     }
 
-    public static RunReport From(FrameStats stats, FrameProfile profile, IEnumerable<string> scenes, int exitCode) => new()
+    public static RunReport From(FrameStats stats, FrameProfile profile, IEnumerable<string> scenes, int exitCode, Varkons.EconomySnapshot? economy = null) => new()
     {
+        balances = economy?.balances ?? [],
+        energy = economy?.energy ?? new(),
+        weapons = economy?.weapons ?? new(),
+        equipment = economy?.equipment ?? new(),
+        trophyXP = economy?.trophyXP ?? 0,
+        chestKeys = economy?.chestKeys ?? [],
+        rewardJournalPending = economy?.rewardJournalPending ?? 0,
         scenes = scenes.ToList(),
         frames = stats.Frames,
         averageFrameMs = Math.Round(stats.AverageMilliseconds, 3),

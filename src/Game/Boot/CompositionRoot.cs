@@ -83,6 +83,7 @@ public static class CompositionRoot
         Create<PlayerWeaponInventory>(runtime);
         Create<PlayerEquipmentInventory>(runtime);
         Create<EquipmentManager>(runtime);
+        Create<GameRewardManager>(runtime);
         Create<Varkons.Weapons.WeaponUnlockManager>(runtime);
 
         Log.Info("persistent services created");

@@ -73,6 +73,14 @@ public sealed class LoadingScene : Behaviour
             if (loaded >= 1f && shown >= 1f) break;
             yield return null;
         }
+        // A level waits for the player's own guns (the first inventory rebuild), at most a boot step's time.
+        if (target != SceneNames.MainMenu && EconomyManager.Current is { } economy && !economy.HasInventoryInitialized)
+        {
+            var limit = Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+            var waitFrom = Time.RealtimeSinceStartup;
+            yield return Wait.Until(() => economy.IsDestroyed || economy.HasInventoryInitialized || Time.RealtimeSinceStartup - waitFrom > limit);
+            if (!economy.HasInventoryInitialized) Log.Warning($"[LoadingScene] the owned guns weren't read within {limit} s; {target} starts without them");
+        }
         var fader = ScreenFader.Current;
         if (fader != null)
         {

@@ -69,7 +69,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
         if (_loadArranged) return;
         _loadArranged = true;
         var economy = EconomyManager.Instance;
-        if (economy.HasFetchedCurrency && economy.HasBalances) _ = LoadProgress();
+        if (economy.HasBalances) _ = LoadProgress();
         else
         {
             _waitingForBalances = true;
@@ -79,7 +79,8 @@ public sealed class EnergyManager : Singleton<EnergyManager>
 
     private void LoadOnBalances()
     {
-        if (!_waitingForBalances || EconomyManager.Current is not { HasFetchedCurrency: true } economy) return;
+        // The sign-in chain fetches balances only after it has finished the journalled grants, so the first list is current.
+        if (!_waitingForBalances || EconomyManager.Current is not { HasBalances: true } economy) return;
         _waitingForBalances = false;
         economy.OnCurrencyUpdated -= LoadOnBalances;
         _ = LoadProgress();

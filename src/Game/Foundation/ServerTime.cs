@@ -39,9 +39,13 @@ public sealed class ServerTime : Singleton<ServerTime>
     {
         base.OnCreate();
         if (!IsRegisteredInstance) return;
-        m_currentServerTime = DateTime.SpecifyKind(Runtime.Clock.UtcNow, DateTimeKind.Utc);
+        m_currentServerTime = DateTime.SpecifyKind(Runtime.Clock.UtcNow, DateTimeKind.Utc) + DebugOffset;
         m_lastFetchedServerTimeAt = RealTime;
     }
+
+    /// <summary>Debug mode's shift of the clock (the flow settings' DebugClockOffsetMinutes).</summary>
+    private static TimeSpan DebugOffset =>
+        Services.Settings.DebugMode ? TimeSpan.FromMinutes(Services.Section<Varkons.Foundation.GameFlowSettings>().DebugClockOffsetMinutes) : TimeSpan.Zero;
 
     protected override void OnStart()
     {
@@ -95,7 +99,7 @@ public sealed class ServerTime : Singleton<ServerTime>
             var reply = await Services.Cloud.Functions.CallAsync<ServerTimeResponse>("ServerTime");
             if (IsDestroyed) return;
             m_isInitialized = true;
-            m_currentServerTime = DateTimeOffset.FromUnixTimeMilliseconds(reply.timestamp).UtcDateTime;
+            m_currentServerTime = DateTimeOffset.FromUnixTimeMilliseconds(reply.timestamp).UtcDateTime + DebugOffset;
             m_lastFetchedServerTimeAt = RealTime;
             Log.Info($"Server time {m_currentServerTime:O} (the server said {reply.formattedDate}, {reply.timestamp} ms since 1970)");
         }
