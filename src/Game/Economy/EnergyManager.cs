@@ -48,11 +48,8 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     protected override void OnStart()
     {
         if (!IsRegisteredInstance) return;
-        if (RemoteConfigManager.Current is { } config)
-        {
-            config.RecordsApplied += Initialize;
-            Initialize();
-        }
+        if (RemoteConfigManager.Current is { } config) config.RecordsApplied += Initialize;
+        Initialize();
     }
 
     protected override void OnDestroy()

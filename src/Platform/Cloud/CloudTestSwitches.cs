@@ -57,10 +57,10 @@ public sealed class CloudTestSwitches
     }
 
     /// <summary>
-    /// The next <paramref name="requests"/> economy requests run and commit, then their answers are
+    /// The next <paramref name="requests"/> grants are applied and committed, then their answers are
     /// lost on the way back: the caller sees a network error.
     /// </summary>
-    public void LoseEconomyAnswers(int requests)
+    public void LoseGrantAnswers(int requests)
     {
         lock (_gate) _lostAnswers = Math.Max(0, requests);
     }

@@ -60,7 +60,7 @@ public sealed class EconomyGrantTests : IDisposable
     public async Task An_answer_lost_after_the_commit_leaves_the_grant_applied_and_the_retry_finds_it()
     {
         var cloud = await _folder.StartSignedInAsync();
-        cloud.TestSwitches.LoseEconomyAnswers(1);
+        cloud.TestSwitches.LoseGrantAnswers(1);
 
         await CloudAssert.FailsWith(() => cloud.Economy.ApplyGrantAsync("g-3", [new("CASH", 250)], [Rifle]), CloudErrorCode.NetworkError);
 

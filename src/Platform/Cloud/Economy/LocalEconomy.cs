@@ -170,6 +170,7 @@ internal sealed class LocalEconomy(CloudContext ctx) : IEconomyService
         });
         if (outcome == GrantOutcome.Applied)
             foreach (var id in currencies.Select(c => c.Currency.Id).Distinct()) RaiseBalanceUpdated(id);
+        if (ctx.Switches.TakeLostAnswer()) throw new CloudRequestException(CloudErrorCode.NetworkError, "The answer was lost on the way back.");
         return outcome;
     });
 
@@ -226,9 +227,7 @@ internal sealed class LocalEconomy(CloudContext ctx) : IEconomyService
     private Task<T> Economy<T>(Func<T> work) => ctx.Queue.Enqueue(() =>
     {
         if (ctx.Switches.TakeRateLimit(out var retryAfter)) throw new CloudRateLimitedException(retryAfter);
-        var result = work();
-        if (ctx.Switches.TakeLostAnswer()) throw new CloudRequestException(CloudErrorCode.NetworkError, "The answer was lost on the way back.");
-        return result;
+        return work();
     });
 
     private static void ValidatePageSize(int itemsPerFetch)
