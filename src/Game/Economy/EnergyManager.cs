@@ -158,6 +158,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
         _remainingSeconds = period - whole % period;
         if ((long)currentEnergy + gained > maxEnergy) RestoreMaxEnergy();
         else AddEnergy(gained);
+        if (currentEnergy >= maxEnergy) _remainingSeconds = period;
     }
 
     /// <summary>The stored stamp; absent or empty: a week before now. Unparsable text is an error.</summary>
@@ -207,7 +208,8 @@ public sealed class EnergyManager : Singleton<EnergyManager>
 
     public string GetEnergyInfoForHUD() => currentEnergy + "/" + data.MaxCapacity;
 
-    public float GetEnergyFillInfoForHUD() => currentEnergy < maxEnergy && maxEnergy > 0 ? (float)currentEnergy / maxEnergy : 1f;
+    /// <summary>The bar's fill: 0 to 1 (energy in debt shows an empty bar).</summary>
+    public float GetEnergyFillInfoForHUD() => currentEnergy < maxEnergy && maxEnergy > 0 ? Math.Max(0f, (float)currentEnergy / maxEnergy) : 1f;
 
     /// <summary>A catch-up once the economy's sign-in chain has run.</summary>
     public void TryRefreshTIme()
