@@ -168,6 +168,14 @@ public sealed partial class EconomyManager : Singleton<EconomyManager>
         return 0;
     }
 
+    /// <summary>The cached balance, 0 without a log line when there is none (screens that redraw often).</summary>
+    public long GetBalanceQuiet(string currencyId)
+    {
+        foreach (var b in AllPlayerBalances)
+            if (string.Equals(b.CurrencyId, currencyId, StringComparison.Ordinal)) return b.Balance;
+        return 0;
+    }
+
     public bool IsPlayerBalanceEmpty() => AllPlayerBalances.Count == 0;
 
     /// <summary>Cached weapon parts of the first grade (not orange, no body-slot ids).</summary>

@@ -65,6 +65,21 @@ public sealed class EquipmentManager : Singleton<EquipmentManager>
     /// </summary>
     public EquipmentData? UnlockEquipmentFromChest(string id, Rarity rarity, int level, bool isEquipped = false, int slot = -1)
     {
+        var item = CreateOwnedItem(id, rarity, level, isEquipped, slot);
+        if (item == null) return null;
+        if (EconomyManager.Current is not { } economy) Log.Warning($"No economy to save equipment {item.UniqueID}");
+        else
+        {
+            var grant = new RewardGrant();
+            grant.Items.Add(EconomyManager.EquipmentItem(item));
+            _ = economy.CreditGrant(grant);
+        }
+        return item;
+    }
+
+    /// <summary>The record of a new owned item, numbered (reserved) but not credited; null for an id outside the catalogue.</summary>
+    public static EquipmentData? CreateOwnedItem(string id, Rarity rarity, int level, bool isEquipped = false, int slot = -1)
+    {
         var shortId = GetIDFromFullForm(id);
         if (!IsEquipment(shortId))
         {
@@ -88,13 +103,6 @@ public sealed class EquipmentManager : Singleton<EquipmentManager>
             EffectIDs = GetEffectIds(shortId, 0, (int)rarity),
             CP = row.CP,
         };
-        if (economy == null) Log.Warning($"No economy to save equipment {item.UniqueID}");
-        else
-        {
-            var grant = new RewardGrant();
-            grant.Items.Add(EconomyManager.EquipmentItem(item));
-            _ = economy.CreditGrant(grant);
-        }
         return item;
     }
 

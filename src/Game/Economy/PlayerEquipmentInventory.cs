@@ -17,6 +17,9 @@ public sealed class PlayerEquipmentInventory : Singleton<PlayerEquipmentInventor
     private readonly EquipmentData?[] EquippedEquipmentItems = new EquipmentData?[3];
     private readonly List<EquipmentTable> AllEquippedItems = [];
     private List<NewEquipmentItem> NewEquipmentItemData = [];
+    // Answers of HasWholeSet since the owned list last changed (asked on every hero hit).
+    private readonly Dictionary<string, bool> _wholeSets = new(StringComparer.OrdinalIgnoreCase);
+    private int _wholeSetsCount = -1;
 
     public event Action<string>? OnEquipmentEquipped;
     public event Action<string>? OnEquipmentUnEquipped;
@@ -35,6 +38,7 @@ public sealed class PlayerEquipmentInventory : Singleton<PlayerEquipmentInventor
     public void AddEquipmentToInventory(EquipmentData item)
     {
         AllEquipmentItems.Add(item);
+        _wholeSets.Clear();
         if (NewEquipmentItemData.Any(f => f.UniqueId == item.UniqueID)) return;
         NewEquipmentItemData.Add(new NewEquipmentItem { UniqueId = item.UniqueID, IsNew = true });
         SaveNewEquipmentList();
@@ -115,6 +119,19 @@ public sealed class PlayerEquipmentInventory : Singleton<PlayerEquipmentInventor
     /// <summary>True when an owned item (equipped or not) exists for each of "HEAD", "BODY" and "BOOTS" of the set.</summary>
     public bool HasWholeSet(string setName)
     {
+        if (_wholeSetsCount != AllEquipmentItems.Count)
+        {
+            _wholeSets.Clear();
+            _wholeSetsCount = AllEquipmentItems.Count;
+        }
+        if (_wholeSets.TryGetValue(setName, out var known)) return known;
+        var whole = OwnsWholeSet(setName);
+        _wholeSets[setName] = whole;
+        return whole;
+    }
+
+    private bool OwnsWholeSet(string setName)
+    {
         for (var p = 0; p < SlotParts.Length; p++)
         {
             var found = false;
@@ -162,7 +179,11 @@ public sealed class PlayerEquipmentInventory : Singleton<PlayerEquipmentInventor
     }
 
     /// <summary>Empties the owned list; slots, rows and badges stay.</summary>
-    public void ClearInventory() => AllEquipmentItems.Clear();
+    public void ClearInventory()
+    {
+        AllEquipmentItems.Clear();
+        _wholeSets.Clear();
+    }
 
     /// <summary>Empties the slots and their rows (the rebuild fills them again from the items).</summary>
     public void ClearSlots()
@@ -183,6 +204,7 @@ public sealed class PlayerEquipmentInventory : Singleton<PlayerEquipmentInventor
     public void RemoveEquipment(string uniqueId)
     {
         AllEquipmentItems.RemoveAll(i => i.UniqueID == uniqueId);
+        _wholeSets.Clear();
         NewEquipmentItemData.RemoveAll(f => f.UniqueId == uniqueId);
     }
 

@@ -155,7 +155,7 @@ public sealed class AccountDataMigrator : Behaviour
         var weapons = PlayerWeaponInventory.Instance;
         weapons.ClearAllWeaponsLocally();
         weapons.LoadNewWeaponItemData();
-        PlayerEquipmentInventory.Instance.GetAllEquipmentItems().Clear();
+        PlayerEquipmentInventory.Instance.ClearInventory();
     }
 
     private async Task RestoreItem(MigrationJournal journal, MigrationJournal.Item item, HashSet<string> present, bool written)
