@@ -167,4 +167,16 @@ public sealed class OwnedGearTests : EconomyYard
         Assert.Equal("BOOTS_TECHNO", EquipmentManager.GetIDFromFullForm("EQUIPMENT_BOOTS_TECHNO"));
         Assert.Equal(12, Enumerable.Range(0, 600).Select(_ => EquipmentManager.GetRandomEquipmentID()).Distinct().Count());
     }
+
+    [Fact]
+    public void Every_effect_the_game_asks_for_has_a_shipped_text_with_its_value()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Gravemoor.Engine.Storage.DataPaths.Content("rc_bootstrap.json")));
+        var effects = doc.RootElement.GetProperty("settings").GetProperty("body").GetProperty("configs").GetProperty("settings")
+            .GetProperty("EffectsData").GetProperty("Effects").EnumerateArray()
+            .ToDictionary(e => e.GetProperty("ID").GetString()!, e => e.GetProperty("Description").GetString()!);
+        string[] asked = ["GUN_DAMAGE", "GUN_FIRE_RATE", "GUN_RELOAD_TIME", "HEALTH", "HEALTH_REGEN", "MOVEMENT_SPEED", "ARMOR", "EVASION", "DEFENSES_DAMAGE", "DEFENSES_FIRE_RATE"];
+
+        Assert.All(asked, id => Assert.Contains("{X}", effects[id]));
+    }
 }
