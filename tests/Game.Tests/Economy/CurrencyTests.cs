@@ -132,3 +132,30 @@ public sealed class CurrencyTests : EconomyYard
         Assert.Equal(["AR1_1", "SG1_1", "MM2_1"], Weapons.AllWeapons.Select(w => w.UniqueID));
     }
 }
+
+/// <summary>The debug menu's tutorial and currency resets.</summary>
+public sealed class EconomyDebugResetTests : EconomyYard
+{
+    [Fact]
+    public void Resetting_and_bypassing_the_tutorials_set_their_stored_flags()
+    {
+        EconomyManager.ResetTutorialPlayerPrefs();
+        Assert.Equal((1, 1, 0, 0), (Gravemoor.Engine.Storage.Preferences.GetInt("FirstTimePlayGoToGame_PROD", -1), Gravemoor.Engine.Storage.Preferences.GetInt("FirstTimePlayGoToGame_DEV", -1),
+            Gravemoor.Engine.Storage.Preferences.GetInt("TUT_MAINMENU_LEVEL_3_PROD", -1), Gravemoor.Engine.Storage.Preferences.GetInt("TUT_GAMEPLAY_LEVEL_1_DEV", -1)));
+
+        EconomyManager.BypassTutorials();
+        var suffix = Varkons.Managers.RemoteConfigManager.PlayerPrefsSuffix;
+        Assert.Equal((0, 1), (Gravemoor.Engine.Storage.Preferences.GetInt("FirstTimePlayGoToGame" + suffix, -1), Gravemoor.Engine.Storage.Preferences.GetInt("TUT_MAINMENU_LEVEL_2" + suffix, -1)));
+    }
+
+    [Fact]
+    public void Resetting_all_currencies_goes_through_the_cloud_function()
+    {
+        var economy = StartEconomy();
+        Run(() => economy.TryCreditCurrency("CASH", 500), "a credit");
+
+        Run(economy.ResetAllCurrencies, "the reset");
+
+        Assert.Equal(1000, ServiceBalance("CASH"));
+    }
+}
