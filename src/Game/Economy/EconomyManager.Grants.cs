@@ -83,8 +83,12 @@ public sealed partial class EconomyManager
         var cash = grant.Currencies.Where(c => c.CurrencyId == "CASH" && c.Amount > 0).Sum(c => c.Amount);
         PlayerStatsRecorder.Current?.CreditGrant(grant.GrantId, cash, grant.ChestKeys.Select(k => (k.Rarity, k.Count)));
         Journal.Drop(grant.GrantId);
-        if (grant.Items.Count > 0 && !replay && !isRefreshingInventory) _ = RefreshInventory();
-        else if (grant.Items.Count > 0) _trailingRebuild = isRefreshingInventory;
+        // New items show with a rebuild: one more after the running one, or one now (the sign-in chain rebuilds after a replay).
+        if (grant.Items.Count > 0)
+        {
+            if (isRefreshingInventory) _trailingRebuild = true;
+            else if (!replay) _ = RefreshInventory();
+        }
         return true;
     }
 
