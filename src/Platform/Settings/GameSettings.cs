@@ -80,6 +80,12 @@ public sealed class GameSettings
     /// </summary>
     [ValueRange(0.1, 600)]
     public float SaveFlushTimeoutSeconds = 10f;
+    /// <summary>Longest time committed writes wait in the database's log before they are folded into the main file while running.</summary>
+    [ValueRange(0.05, 3600)]
+    public float CloudCheckpointSeconds = 30f;
+    /// <summary>Longest time between two last-good copies of the database while running (one is written at each level's end too).</summary>
+    [ValueRange(0.05, 86400)]
+    public float CloudBackupSeconds = 300f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
