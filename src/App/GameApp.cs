@@ -31,6 +31,8 @@ public static class GameApp
         var console = new ConsoleLogSink(LogLevel.Info);
         Log.AddSink(console);
         var file = TryFileSink();
+        foreach (var leftover in AtomicFile.RemoveLeftovers(DataPaths.DataDirectory))
+            Log.Info($"removed '{leftover}', the unfinished write of an earlier run");
         var previousContext = SynchronizationContext.Current;
         try
         {
@@ -97,8 +99,11 @@ public static class GameApp
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
         // A terminal's Ctrl+C or a polite kill ends the frame loop, so the normal way out runs.
+        // A closed terminal (SIGHUP) and Ctrl+\ (SIGQUIT) are ways out too, not crashes.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
         void Stop(PosixSignalContext signal)
         {
             signal.Cancel = true;
