@@ -123,7 +123,13 @@ public static class GameApp
             if (Services.Settings.FrameWorkers >= 0) runtime.GetModule<WorkerPool>().Helpers = Services.Settings.FrameWorkers;
             RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
-            if (!runtime.Scenes.IsRegistered(first))
+            // A rejected layout refuses its level even where a scene of code stands in under its name.
+            if (runtime.Scenes.IsRegistered(first) && GameEntry.MissingSceneReason(runtime, first) is { } refused)
+            {
+                Log.Error($"The level '{first}' can't be played: {refused}.");
+                exitCode = 3;
+            }
+            else if (!runtime.Scenes.IsRegistered(first))
             {
                 Log.Error(GameEntry.MissingSceneReason(runtime, first) is { } why
                     ? $"There is no scene '{first}': {why}."
