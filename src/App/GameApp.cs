@@ -77,7 +77,9 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var records = GameEntry.LoadSettings(options.Settings);
+        var (records, refusedSettings) = GameEntry.LoadSettingsChecked(options.Settings);
+        // A value that isn't of its setting's kind was logged by name; the game doesn't run on a guess.
+        if (refusedSettings.Count > 0) return 2;
         if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);

@@ -28,6 +28,7 @@ public sealed class GameFlowSettings
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;
     /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
+    [WebAddress]
     public string PrivacyPolicyAddress = "";
     /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
     [ValueRange(0, 60)]
