@@ -68,7 +68,7 @@ public sealed class SettingKindRunTests
         var r = AppProcess.Run(dir.Path, ["--headless", "--frames", exitCode == 0 ? "120" : "1", "--pref", "ShowPP=0"]);
 
         Assert.True(r.ExitCode == exitCode, $"exit {r.ExitCode}\n{r.Output}");
-        var line = Assert.Single(r.Output.Split('\n').Where(l => l.Contains($"'{key}'")));
+        var line = Assert.Single(r.Output.Split('\n'), l => l.Contains($"'{key}'"));
         Assert.Contains(message, line);
         if (exitCode == 0) Assert.True(File.Exists(Path.Combine(dir.Path, "cloud.db")), "the default cloud file was used");
     }
