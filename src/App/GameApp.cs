@@ -86,6 +86,7 @@ public static class GameApp
             return 2;
         }
         GameEntry.ConfigureSettings(records);
+        foreach (var line in LayeredSettings.IgnoredDebugSwitches(records, Services.Settings.DebugMode)) Log.Warning(line);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);

@@ -136,6 +136,24 @@ public static class LayeredSettings
         return problems;
     }
 
+    /// <summary>
+    /// One line for every debug switch set away from its default while <paramref name="debugMode"/> is
+    /// off, naming it and why it does nothing.
+    /// </summary>
+    public static IReadOnlyList<string> IgnoredDebugSwitches(IEnumerable<object> records, bool debugMode)
+    {
+        var lines = new List<string>();
+        if (debugMode) return lines;
+        foreach (var record in records)
+        {
+            var defaults = FieldJson.CreateDefault(record.GetType())!;
+            foreach (var field in FieldJson.FieldsOf(record.GetType()))
+                if (field.IsDefined(typeof(DebugSwitchAttribute)) && !Equals(field.GetValue(record), field.GetValue(defaults)))
+                    lines.Add($"Setting '{field.Name}' is a debug switch and is ignored: it acts only with --set DebugMode=true.");
+        }
+        return lines;
+    }
+
     private static bool TryRead(Type record, JsonObject candidate, out object settings)
     {
         try

@@ -9,20 +9,26 @@ namespace Varkons.Foundation;
 public sealed class GameFlowSettings
 {
     /// <summary>Debug only (with DebugMode): tints the closed cells of each walker size's grid in a level built from its layout.</summary>
+    [DebugSwitch]
     public bool ShowNavGrid = false;
     /// <summary>Debug only (with DebugMode): the hero takes no damage, for long unattended runs of a level.</summary>
+    [DebugSwitch]
     public bool DebugHeroInvulnerable = false;
     /// <summary>Debug only (with DebugMode): after a level's intro the camera runs its effects on a timetable, logging each.</summary>
+    [DebugSwitch]
     public bool CameraDemo = false;
     /// <summary>Debug only (with DebugMode): in the controls yard and the firing range a bot plays the hero: joystick, keys and abilities.</summary>
+    [DebugSwitch]
     public bool RangeAutoplay = false;
     /// <summary>
     /// Debug only (with DebugMode): the firing range's game clock stops after this many seconds of
     /// play (0: never), holding that moment of the autoplay on screen for a screenshot.
     /// </summary>
+    [DebugSwitch]
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
+    [DebugSwitch]
     public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
