@@ -93,12 +93,13 @@ public static class GameApp
 
         IHost host = options.Headless ? new HeadlessHost() : new WindowHost();
         var exitCode = 0;
+        RunReport.HeapSamples? heap = null;
         // An exception on another thread ends the process; it still leaves its line and the report.
         UnhandledExceptionEventHandler crashed = (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled exception");
             CloseServices();
-            WriteReport(options, host, runtime.Profile, loaded, 1);
+            WriteReport(options, host, runtime.Profile, loaded, 1, heap);
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
         // A terminal's Ctrl+C or a polite kill ends the frame loop, so the normal way out runs.
@@ -124,7 +125,7 @@ public static class GameApp
             runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
             if (Services.Settings.FrameWorkers >= 0) runtime.GetModule<WorkerPool>().Helpers = Services.Settings.FrameWorkers;
-            RunReport.Watch(runtime, options.Frames);
+            heap = RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
             // A rejected layout refuses its level even where a scene of code stands in under its name.
             if (runtime.Scenes.IsRegistered(first) && GameEntry.MissingSceneReason(runtime, first) is { } refused)
@@ -167,7 +168,7 @@ public static class GameApp
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
             CloseServices();
             Preferences.Save();
-            WriteReport(options, host, runtime.Profile, loaded, exitCode);
+            WriteReport(options, host, runtime.Profile, loaded, exitCode, heap);
         }
         return exitCode;
     }
@@ -179,10 +180,10 @@ public static class GameApp
         catch (Exception e) { Log.Exception(e, "Closing the services failed"); }
     }
 
-    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode)
+    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode, RunReport.HeapSamples? heap)
     {
         if (options.ReportPath == null) return;
-        try { RunReport.From(host.Stats, profile, loaded, exitCode).Write(options.ReportPath); }
+        try { RunReport.From(host.Stats, profile, loaded, exitCode, heap).Write(options.ReportPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The run report couldn't be written to '{options.ReportPath}': {e.Message}");
