@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Effects;
 using Gravemoor.Engine.Rendering;
+using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
 using Varkons.Zombies;
 
@@ -41,6 +42,9 @@ public static class ZombieDeathBurst
         foreach (var o in list)
         {
             if (o.ActiveSelf) continue;
+            // A new one seeds each of its particle systems from the game's random source; a reused one
+            // draws as many, so the game's random sequence doesn't hang on whether the pool had one free.
+            foreach (var _ in o.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) GameRandom.Range(0, int.MaxValue);
             o.Transform.Position = at;
             o.SetActive(true);
             return o;
