@@ -181,6 +181,8 @@ internal sealed class CloudDatabase : IDisposable
             Execute(connection, null, "PRAGMA synchronous = FULL;");
             Execute(connection, null, "PRAGMA foreign_keys = ON;");
             CreateSchema(connection);
+            // The tables are in the main file from the start, not only in a log that a crash may lose.
+            Execute(connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
             return connection;
         }
         catch
