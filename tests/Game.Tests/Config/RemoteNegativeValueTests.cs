@@ -8,8 +8,8 @@ using Varkons.Config;
 namespace Gravemoor.Game.Tests.Config;
 
 /// <summary>
-/// A large negative number in every numeric member of every registered key's served value (and of
-/// the first item of its lists of records): each count, size, price, amount, duration, distance and
+/// A large negative number in every numeric member of every registered key's served value, down
+/// through its records and the first item of each list of records: each count, size, price, amount, duration, distance and
 /// field of view is clamped into its range with a warning naming the key and the member.
 /// </summary>
 public sealed class RemoteNegativeValueTests : ConfigTestBase
@@ -17,18 +17,19 @@ public sealed class RemoteNegativeValueTests : ConfigTestBase
     private const double Bad = -1_000_000;
 
     /// <summary>
-    /// Members where a negative value is not a fault: coordinates and turns are places, and a
-    /// grenade's or mortar's arc (its lowest angle, its height factor) is clamped where it is launched.
+    /// Members where a negative value is not a fault: coordinates and turns are places, a grenade's or
+    /// mortar's arc (its lowest angle, its height factor) is clamped where it is launched, and a weapon
+    /// trait's three values mean what the trait makes of them.
     /// </summary>
     private static readonly HashSet<string> MayBeNegative =
     [
         "LocalPositionX", "LocalPositionY", "LocalPositionZ", "LocalRotationX", "LocalRotationY", "LocalRotationZ",
-        "MinimumAngle", "ArcIntensity", "ArcMinimumAngle",
+        "MinimumAngle", "ArcIntensity", "ArcMinimumAngle", "x", "y", "z",
     ];
 
     private sealed record Probe(string Path, FieldInfo Field, Func<object, object?> Read);
 
-    /// <summary>Sets every numeric member it reaches to <see cref="Bad"/>; returns where, with how to read the record's value there.</summary>
+    /// <summary>Sets every numeric member it reaches (five levels down) to <see cref="Bad"/>; returns where, with how to read the record's value there.</summary>
     private static void Poison(JsonObject json, Type type, string path, Func<object, object?> reach, List<Probe> probes, int depth)
     {
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -42,9 +43,9 @@ public sealed class RemoteNegativeValueTests : ConfigTestBase
                 json[field.Name] = Bad;
                 probes.Add(new Probe(at, field, Here));
             }
-            else if (depth < 2 && node is JsonArray { Count: > 0 } items && items[0] is JsonObject first && ElementOf(t) is { } element && !IsNumber(element))
+            else if (depth < 5 && node is JsonArray { Count: > 0 } items && items[0] is JsonObject first && ElementOf(t) is { } element && !IsNumber(element))
                 Poison(first, element, at + "[0]", root => Here(root) is System.Collections.IList { Count: > 0 } list ? list[0] : null, probes, depth + 1);
-            else if (depth < 2 && node is JsonObject inner && !t.IsPrimitive && t != typeof(string) && ElementOf(t) == null && !t.IsGenericType)
+            else if (depth < 5 && node is JsonObject inner && !t.IsPrimitive && t != typeof(string) && ElementOf(t) == null && !t.IsGenericType)
                 Poison(inner, t, at, Here, probes, depth + 1);
         }
     }

@@ -131,8 +131,11 @@ public struct MortarSideProjectiles
 {
     [ValueRange(0, 1000000)]
     public int NumberOfProjectiles;
+    [ValueRange(0, 1000000)]
     public float Damage;
+    [ValueRange(0, 10000)]
     public float ExplosionRadius;
+    [ValueRange(0, 10000)]
     public float RadiusFromMainProjectile;
 }
 
