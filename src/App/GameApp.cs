@@ -31,6 +31,8 @@ public static class GameApp
         var console = new ConsoleLogSink(LogLevel.Info);
         Log.AddSink(console);
         var file = TryFileSink();
+        foreach (var leftover in AtomicFile.RemoveLeftovers(DataPaths.DataDirectory))
+            Log.Info($"removed '{leftover}', the unfinished write of an earlier run");
         var previousContext = SynchronizationContext.Current;
         try
         {
@@ -75,30 +77,37 @@ public static class GameApp
         if (options.Preferences.Count > 0) Preferences.Save();
         if (options.Seed.HasValue) GameRandom.Seed(options.Seed.Value);
 
-        var records = GameEntry.LoadSettings(options.Settings);
+        var (records, refusedSettings) = GameEntry.LoadSettingsChecked(options.Settings);
+        // A value that isn't of its setting's kind was logged by name; the game doesn't run on a guess.
+        if (refusedSettings.Count > 0) return 2;
         if (records.SelectMany(LayeredSettings.RangeProblems).FirstOrDefault() is { } badSetting)
         {
             Console.Error.WriteLine(badSetting);
             return 2;
         }
         GameEntry.ConfigureSettings(records);
+        foreach (var line in LayeredSettings.IgnoredDebugSwitches(records, Services.Settings.DebugMode)) Log.Warning(line);
 
         var loaded = new List<string>();
         runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
 
         IHost host = options.Headless ? new HeadlessHost() : new WindowHost();
         var exitCode = 0;
+        RunReport.HeapSamples? heap = null;
         // An exception on another thread ends the process; it still leaves its line and the report.
         UnhandledExceptionEventHandler crashed = (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled exception");
             CloseServices();
-            WriteReport(options, host, runtime.Profile, loaded, 1);
+            WriteReport(options, host, runtime.Profile, loaded, 1, heap);
         };
         AppDomain.CurrentDomain.UnhandledException += crashed;
         // A terminal's Ctrl+C or a polite kill ends the frame loop, so the normal way out runs.
+        // A closed terminal (SIGHUP) and Ctrl+\ (SIGQUIT) are ways out too, not crashes.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
         void Stop(PosixSignalContext signal)
         {
             signal.Cancel = true;
@@ -116,9 +125,15 @@ public static class GameApp
             runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
             if (Services.Settings.FrameWorkers >= 0) runtime.GetModule<WorkerPool>().Helpers = Services.Settings.FrameWorkers;
-            RunReport.Watch(runtime, options.Frames);
+            heap = RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;
-            if (!runtime.Scenes.IsRegistered(first))
+            // A rejected layout refuses its level even where a scene of code stands in under its name.
+            if (runtime.Scenes.IsRegistered(first) && GameEntry.MissingSceneReason(runtime, first) is { } refused)
+            {
+                Log.Error($"The level '{first}' can't be played: {refused}.");
+                exitCode = 3;
+            }
+            else if (!runtime.Scenes.IsRegistered(first))
             {
                 Log.Error(GameEntry.MissingSceneReason(runtime, first) is { } why
                     ? $"There is no scene '{first}': {why}."
@@ -156,7 +171,7 @@ public static class GameApp
             catch (Exception e) { Log.Exception(e, "Shutdown failed"); exitCode = exitCode == 0 ? 1 : exitCode; }
             CloseServices();
             Preferences.Save();
-            WriteReport(options, host, runtime.Profile, loaded, exitCode, economy);
+            WriteReport(options, host, runtime.Profile, loaded, exitCode, heap, economy);
         }
         return exitCode;
     }
@@ -168,10 +183,10 @@ public static class GameApp
         catch (Exception e) { Log.Exception(e, "Closing the services failed"); }
     }
 
-    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode, Varkons.EconomySnapshot? economy = null)
+    private static void WriteReport(AppOptions options, IHost host, FrameProfile profile, List<string> loaded, int exitCode, RunReport.HeapSamples? heap, Varkons.EconomySnapshot? economy = null)
     {
         if (options.ReportPath == null) return;
-        try { RunReport.From(host.Stats, profile, loaded, exitCode, economy).Write(options.ReportPath); }
+        try { RunReport.From(host.Stats, profile, loaded, exitCode, heap, economy).Write(options.ReportPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The run report couldn't be written to '{options.ReportPath}': {e.Message}");

@@ -52,20 +52,86 @@ public sealed class RunReport
         public double simulationAndSubmissionMs { get; set; }
         public Dictionary<string, double> counts { get; set; } = [];
         public double allocatedBytes { get; set; }
+        /// <summary>Steady state only: the managed heap after a full collection at its first frame ("start") and its last ("end").</summary>
+        public Dictionary<string, double>? managedHeapMb { get; set; }
+        /// <summary>Steady state only: live particles averaged over the <see cref="HeapSamples.Window"/> frames up to its first frame and up to its last.</summary>
+        public Dictionary<string, double>? liveParticles { get; set; }
     }
 
-    /// <summary>Sets the steady state's start and the counts the profile reads each frame.</summary>
-    public static void Watch(EngineRuntime runtime, int frames)
+    /// <summary>
+    /// The managed heap after a full collection, sampled at the steady state's first frame and at the
+    /// run's last, and the live particles averaged over the frames before each.
+    /// </summary>
+    public sealed class HeapSamples
+    {
+        /// <summary>Frames the particle averages span: a little over a minute at 60 frames a second, three of the longest zoo loops.</summary>
+        public const int Window = 4000;
+        public double? StartMb;
+        public double? EndMb;
+        public double? StartParticles;
+        public double? EndParticles;
+        private double _sum;
+        private int _count;
+
+        internal void Count(int particles)
+        {
+            _sum += particles;
+            _count++;
+        }
+
+        internal double TakeAverage()
+        {
+            var average = _count == 0 ? 0 : Math.Round(_sum / _count, 2);
+            _sum = 0;
+            _count = 0;
+            return average;
+        }
+
+        public static double SampleMb() => Math.Round(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), 2);
+    }
+
+    /// <summary>Sets the steady state's start and the counts the profile reads each frame; returns the heap samples it takes.</summary>
+    public static HeapSamples Watch(EngineRuntime runtime, int frames)
     {
         var profile = runtime.Profile;
         profile.SteadyFromFrame = frames > 0 ? frames / 4 : 60;
+        var heap = new HeapSamples();
+        var from = profile.SteadyFromFrame;
+        // An endless run has no last frame: its end is sampled every minute of frames instead.
+        runtime.AddPhaseHandler(FramePhase.EndOfFrame, () =>
+        {
+            var frame = runtime.Clock.FrameCount;
+            var end = frames > 0 ? frame == frames : frame > from && frame % 3600 == 0;
+            if (frame == from || end || (frames > 0 ? frame > frames - HeapSamples.Window : frame % 3600 > 3600 - HeapSamples.Window) || (frame <= from && frame > from - HeapSamples.Window))
+                heap.Count(runtime.TryGetModule<Gravemoor.Engine.Effects.EffectsModule>(out var e) ? e.LiveParticles : 0);
+            if (frame == from)
+            {
+                heap.StartMb = HeapSamples.SampleMb();
+                heap.StartParticles = heap.TakeAverage();
+            }
+            else if (end)
+            {
+                heap.EndMb = HeapSamples.SampleMb();
+                heap.EndParticles = heap.TakeAverage();
+            }
+        });
         profile.AddCounter("instances", () => runtime.TryGetModule<RenderModule>(out var r) ? r.Stats.Instances : 0);
         profile.AddCounter("draws", () => runtime.TryGetModule<RenderModule>(out var r) ? r.Stats.DrawCalls : 0);
         profile.AddCounter("agents", () => runtime.TryGetModule<NavSystem>(out var n) ? n.Agents.Count : 0);
         profile.AddCounter("colliders", () => runtime.TryGetModule<PhysicsWorld>(out var p) ? p.ColliderCount : 0);
+        profile.AddCounter("particles", () => runtime.TryGetModule<Gravemoor.Engine.Effects.EffectsModule>(out var e) ? e.LiveParticles : 0);
+        return heap;
     }
 
-    public static RunReport From(FrameStats stats, FrameProfile profile, IEnumerable<string> scenes, int exitCode, Varkons.EconomySnapshot? economy = null) => new()
+    public static RunReport From(FrameStats stats, FrameProfile profile, IEnumerable<string> scenes, int exitCode, HeapSamples? heap = null, Varkons.EconomySnapshot? economy = null)
+    {
+        var report = From(stats, profile, scenes, exitCode, economy);
+        if (heap is { StartMb: { } start, EndMb: { } end }) report.steady.managedHeapMb = new() { ["start"] = start, ["end"] = end };
+        if (heap is { StartParticles: { } first, EndParticles: { } last }) report.steady.liveParticles = new() { ["start"] = first, ["end"] = last };
+        return report;
+    }
+
+    private static RunReport From(FrameStats stats, FrameProfile profile, IEnumerable<string> scenes, int exitCode, Varkons.EconomySnapshot? economy) => new()
     {
         balances = economy?.balances ?? [],
         energy = economy?.energy ?? new(),

@@ -21,6 +21,18 @@ public sealed class EffectsModule : EngineModule
 
     public int Count => _items.Count;
 
+    /// <summary>Particles alive now over every running particle system.</summary>
+    public int LiveParticles
+    {
+        get
+        {
+            var n = 0;
+            foreach (var item in _items)
+                if (item is ParticleSystem p) n += p.ParticleCount;
+            return n;
+        }
+    }
+
     protected internal override void OnAttach() => Runtime.AddPhaseHandler(FramePhase.LateUpdate, Step, SimulationOrder);
 
     internal void Add(IEffectSimulation item)

@@ -10,6 +10,9 @@ namespace Gravemoor.Engine.Navigation;
 /// </summary>
 internal sealed class AgentSeparation
 {
+    /// <summary>The most buckets one class's grid holds.</summary>
+    private const float MaxBuckets = 4_000_000f;
+
     /// <summary>Extra gap agents try to keep beyond their radii.</summary>
     public float Margin { get; set; } = 0.1f;
 
@@ -94,6 +97,8 @@ internal sealed class AgentSeparation
         {
             var c = _classes[k];
             c.Size = MathF.Max(0.5f, 2 * c.MaxRadius + Margin);
+            // A vast area gets coarser buckets rather than more of them than an array can hold.
+            c.Size = MathF.Max(c.Size, MathF.Sqrt(_extentX * _extentZ / MaxBuckets));
             c.Width = Math.Max(1, (int)MathF.Ceiling(_extentX / c.Size));
             c.Depth = Math.Max(1, (int)MathF.Ceiling(_extentZ / c.Size));
             var buckets = c.Width * c.Depth;

@@ -15,6 +15,8 @@ public sealed class NavGrid
 
     internal NavGrid(Vector2 origin, float groundY, float cellSize, int width, int depth, float agentRadius, float agentHeight)
     {
+        if (width <= 0 || depth <= 0 || (long)width * depth > MaxCells)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A walkable grid of {width} × {depth} cells is outside 1 to {MaxCells} cells.");
         Origin = origin;
         GroundY = groundY;
         CellSize = cellSize;
@@ -26,6 +28,9 @@ public sealed class NavGrid
         _carved = new ushort[width * depth];
         _walkable = new bool[width * depth];
     }
+
+    /// <summary>The most cells one grid holds.</summary>
+    public const int MaxCells = 64_000_000;
 
     /// <summary>World X and Z of the grid's minimum corner.</summary>
     public Vector2 Origin { get; }

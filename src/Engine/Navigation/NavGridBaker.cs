@@ -7,6 +7,9 @@ namespace Gravemoor.Engine.Navigation;
 /// <summary>Builds the <see cref="NavGrid"/>s of every size class from the ground and obstacle colliders of a physics world.</summary>
 internal static class NavGridBaker
 {
+    /// <summary>The widest area a bake takes, in metres a side.</summary>
+    public const float MaxSide = 100_000f;
+
     /// <summary>Lift of the agent's probe capsule so ground flush with the floor never blocks.</summary>
     private const float FloorClearance = 0.05f;
 
@@ -43,11 +46,15 @@ internal static class NavGridBaker
             Log.Error($"Navigation bake area {area} has no extent.");
             return null;
         }
-        while ((long)MathF.Ceiling(size.X / cellSize) * (long)MathF.Ceiling(size.Z / cellSize) > settings.MaxCells)
+        if (!(size.X <= MaxSide && size.Z <= MaxSide))
         {
-            cellSize *= 1.5f;
-            Log.Warning($"Navigation area too large for its cell size; using {cellSize:0.##} m cells.");
+            Log.Error($"Navigation bake area {area} is wider than {MaxSide} m a side; nothing was baked.");
+            return null;
         }
+        var asked = cellSize;
+        while ((long)MathF.Ceiling(size.X / cellSize) * (long)MathF.Ceiling(size.Z / cellSize) > settings.MaxCells) cellSize *= 1.5f;
+        if (cellSize != asked)
+            Log.Warning($"Navigation area too large for {asked:0.##} m cells; using {cellSize:0.##} m cells.");
         var width = (int)MathF.Ceiling(size.X / cellSize);
         var depth = (int)MathF.Ceiling(size.Z / cellSize);
         var origin = new Vector2(area.Min.X, area.Min.Z);

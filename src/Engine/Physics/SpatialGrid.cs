@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Logging;
 using System.Runtime.InteropServices;
 
 namespace Gravemoor.Engine.Physics;
@@ -74,6 +75,14 @@ internal sealed class SpatialGrid
 
     public int CellOf(float v) => (int)MathF.Floor(v * InverseCellSize);
 
+    /// <summary>Cell numbers stay this far inside an int, so the grid's sums never overflow.</summary>
+    private const float MaxCellNumber = 1 << 24;
+    private bool _reportedOutOfRange;
+
+    private bool InRange(float v) => MathF.Abs(v * InverseCellSize) < MaxCellNumber;
+
+    private static float MaxCoordinate(float cellSize) => MaxCellNumber * cellSize;
+
     public GridRect RectFor(in Bounds b)
     {
         var r = new GridRect
@@ -84,8 +93,18 @@ internal sealed class SpatialGrid
             Z1 = CellOf(b.Max.Z),
             Placed = true,
         };
+        if (!(InRange(b.Min.X) && InRange(b.Max.X) && InRange(b.Min.Z) && InRange(b.Max.Z)))
+        {
+            // Beyond the range cell numbers can count: no cell ever holds it.
+            if (!_reportedOutOfRange)
+            {
+                _reportedOutOfRange = true;
+                Log.Error($"A collider with bounds {b.Min} to {b.Max} lies beyond ±{MaxCoordinate(CellSize)} m, the physics grid's range; every query tests it on its own.");
+            }
+            return new GridRect { Placed = true, Big = true };
+        }
         var area = (long)(r.X1 - r.X0 + 1) * (r.Z1 - r.Z0 + 1);
-        if (area > MaxCellsPerCollider || !float.IsFinite(b.Min.X + b.Max.X + b.Min.Z + b.Max.Z)) r.Big = true;
+        if (area > MaxCellsPerCollider) r.Big = true;
         return r;
     }
 

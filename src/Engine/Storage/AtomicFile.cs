@@ -27,6 +27,30 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files that writes of a killed run left in <paramref name="folder"/> and
+    /// below it (the file they were meant to replace is untouched); returns their paths. Call it at
+    /// start, before anything writes.
+    /// </summary>
+    public static List<string> RemoveLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(folder)) return removed;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        foreach (var file in Directory.EnumerateFiles(folder, "*.tmp-????????", options))
+        {
+            var suffix = file[^8..];
+            if (!suffix.All(char.IsAsciiHexDigitLower)) continue;
+            try
+            {
+                File.Delete(file);
+                removed.Add(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* tried again at the next start */ }
+        }
+        return removed;
+    }
+
     /// <summary>Moves <paramref name="source"/> over <paramref name="destination"/> in one step.</summary>
     public static void Replace(string source, string destination)
     {

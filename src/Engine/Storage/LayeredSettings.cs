@@ -25,8 +25,16 @@ public static class LayeredSettings
     /// Builds several records from the same layers: each key goes to every record that has it, and
     /// only a key that none of them has is reported as unknown. The records come back in the order given.
     /// </summary>
-    public static object[] LoadAll(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides, params Type[] records)
+    public static object[] LoadAll(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides, params Type[] records) =>
+        LoadChecked(files, overrides, records).Records;
+
+    /// <summary>The records, and one line for each value refused for not being of its setting's kind (each also logged as an error).</summary>
+    public sealed record Loaded(object[] Records, IReadOnlyList<string> Refused);
+
+    /// <summary>As <see cref="LoadAll"/>, also telling which values were refused, so a caller can stop on them.</summary>
+    public static Loaded LoadChecked(IEnumerable<string> files, IEnumerable<KeyValuePair<string, string>> overrides, params Type[] records)
     {
+        var refused = new List<string>();
         var merged = records.Select(_ => new JsonObject()).ToArray();
         foreach (var file in files)
         {
@@ -53,11 +61,14 @@ public static class LayeredSettings
             }
             // Each key on its own: a misspelt one warns, a wrong-typed one is dropped, the rest apply.
             foreach (var (key, value) in obj)
-                Apply(records, merged, key, candidate => Merge(candidate, new JsonObject { [key] = value?.DeepClone() }), $"in '{file}'");
+                Apply(records, merged, key, value, fromCommandLine: false, candidate => Merge(candidate, new JsonObject { [key] = value?.DeepClone() }), $"in '{file}'", refused);
         }
 
         foreach (var (key, text) in overrides)
-            Apply(records, merged, key, candidate => SetPath(candidate, key, ParseValue(text)), "given on the command line");
+        {
+            var value = ParseValue(text);
+            Apply(records, merged, key, value, fromCommandLine: true, candidate => SetPath(candidate, key, value?.DeepClone()), "given on the command line", refused);
+        }
 
         var result = new object[records.Length];
         for (var i = 0; i < records.Length; i++)
@@ -69,21 +80,41 @@ public static class LayeredSettings
                 result[i] = FieldJson.CreateDefault(records[i])!;
             }
         }
-        return result;
+        return new Loaded(result, refused);
     }
 
     /// <summary>Applies one key to every record that has it; reports a key none has, or a value of the wrong type.</summary>
-    private static void Apply(Type[] records, JsonObject[] merged, string key, Action<JsonObject> change, string where)
+    private static void Apply(Type[] records, JsonObject[] merged, string key, JsonNode? value, bool fromCommandLine, Action<JsonObject> change, string where, List<string> refused)
     {
         var known = false;
         for (var i = 0; i < records.Length; i++)
         {
             if (!IsKnown(records[i], key)) continue;
             known = true;
+            if (FieldJson.FieldsOf(records[i]).FirstOrDefault(f => f.Name == key) is { } field && SettingKinds.IsChecked(field.FieldType))
+            {
+                if (value == null)
+                {
+                    Log.Warning($"Setting '{key}' {where} is null; its default is kept.");
+                    continue;
+                }
+                if (!SettingKinds.Fits(field, value, fromCommandLine))
+                {
+                    Refuse($"Setting '{key}' {where} takes {SettingKinds.Describe(field)}.");
+                    continue;
+                }
+            }
             var candidate = (JsonObject)merged[i].DeepClone();
             change(candidate);
             if (TryRead(records[i], candidate, out _)) merged[i] = candidate;
-            else Log.Error($"Setting '{key}' {where} has a value of the wrong type; it is ignored.");
+            else Refuse($"Setting '{key}' {where} has a value of the wrong type; it is ignored.");
+        }
+
+        void Refuse(string line)
+        {
+            if (refused.Contains(line)) return; // a key two records share is one refusal
+            refused.Add(line);
+            Log.Error(line);
         }
         if (!known) Log.Warning($"Setting '{key}' {where} is not a known setting (names are case-sensitive); it is ignored.");
     }
@@ -103,6 +134,24 @@ public static class LayeredSettings
             problems.Add($"Setting '{field.Name}' must be a number {range.Describe()}, got {value.ToString(CultureInfo.InvariantCulture)}.");
         }
         return problems;
+    }
+
+    /// <summary>
+    /// One line for every debug switch set away from its default while <paramref name="debugMode"/> is
+    /// off, naming it and why it does nothing.
+    /// </summary>
+    public static IReadOnlyList<string> IgnoredDebugSwitches(IEnumerable<object> records, bool debugMode)
+    {
+        var lines = new List<string>();
+        if (debugMode) return lines;
+        foreach (var record in records)
+        {
+            var defaults = FieldJson.CreateDefault(record.GetType())!;
+            foreach (var field in FieldJson.FieldsOf(record.GetType()))
+                if (field.IsDefined(typeof(DebugSwitchAttribute)) && !Equals(field.GetValue(record), field.GetValue(defaults)))
+                    lines.Add($"Setting '{field.Name}' is a debug switch and is ignored: it acts only with --set DebugMode=true.");
+        }
+        return lines;
     }
 
     private static bool TryRead(Type record, JsonObject candidate, out object settings)

@@ -55,8 +55,11 @@ public static class GameEntry
     /// Reads the platform's settings record and the game's from the shipped file, the data folder's
     /// file and the KEY=VALUE overrides, in that order: the platform's first, then <see cref="SettingsSections"/>.
     /// </summary>
-    public static object[] LoadSettings(IEnumerable<KeyValuePair<string, string>> overrides) =>
-        LayeredSettings.LoadAll([DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], overrides,
+    public static object[] LoadSettings(IEnumerable<KeyValuePair<string, string>> overrides) => LoadSettingsChecked(overrides).Records;
+
+    /// <summary>As <see cref="LoadSettings"/>, with the values refused for not being of their setting's kind.</summary>
+    public static LayeredSettings.Loaded LoadSettingsChecked(IEnumerable<KeyValuePair<string, string>> overrides) =>
+        LayeredSettings.LoadChecked([DataPaths.Content("settings.json"), DataPaths.Data("settings.json")], overrides,
             [typeof(GameSettings), .. SettingsSections]);
 
     /// <summary>Hands records read by <see cref="LoadSettings"/> to <c>Services</c>, the one door every reader uses.</summary>

@@ -48,7 +48,7 @@ public sealed class LoadingScene : Behaviour
 
         var playground = data.IsPlaygroundLevel && data.Level != SceneNames.MainMenu;
         var target = playground ? SceneNames.Playground : data.Level;
-        if (!Runtime.Scenes.IsRegistered(target))
+        if (!Runtime.Scenes.IsRegistered(target) || GameEntry.MissingSceneReason(Runtime, target) != null)
         {
             var why = GameEntry.MissingSceneReason(Runtime, target);
             Log.Error($"[LoadingScene] there is no scene '{target}' to load{(why == null ? "" : ": " + why)}; going to {SceneNames.MainMenu} instead.");

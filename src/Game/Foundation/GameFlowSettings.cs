@@ -9,25 +9,32 @@ namespace Varkons.Foundation;
 public sealed class GameFlowSettings
 {
     /// <summary>Debug only (with DebugMode): tints the closed cells of each walker size's grid in a level built from its layout.</summary>
+    [DebugSwitch]
     public bool ShowNavGrid = false;
     /// <summary>Debug only (with DebugMode): the hero takes no damage, for long unattended runs of a level.</summary>
+    [DebugSwitch]
     public bool DebugHeroInvulnerable = false;
     /// <summary>Debug only (with DebugMode): after a level's intro the camera runs its effects on a timetable, logging each.</summary>
+    [DebugSwitch]
     public bool CameraDemo = false;
     /// <summary>Debug only (with DebugMode): in the controls yard and the firing range a bot plays the hero: joystick, keys and abilities.</summary>
+    [DebugSwitch]
     public bool RangeAutoplay = false;
     /// <summary>
     /// Debug only (with DebugMode): the firing range's game clock stops after this many seconds of
     /// play (0: never), holding that moment of the autoplay on screen for a screenshot.
     /// </summary>
+    [DebugSwitch]
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
+    [DebugSwitch]
     public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;
     /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
+    [WebAddress]
     public string PrivacyPolicyAddress = "";
     /// <summary>Real seconds the loading screen stays up at least, so its hint can be read.</summary>
     [ValueRange(0, 60)]

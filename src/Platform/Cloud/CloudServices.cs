@@ -78,7 +78,8 @@ public sealed class CloudServices : ICloudServices
                 throw new CloudRequestException(CloudErrorCode.InvalidParameters, $"'{environment}' isn't an environment name.");
             if (_ctx.Switches.FailInitialize || _ctx.Switches.Offline)
                 throw new CloudRequestException(CloudErrorCode.NetworkError, "The cloud services can't be reached.");
-            _ctx.AttachDatabase(new CloudDatabase(DatabasePath));
+            _ctx.AttachDatabase(new CloudDatabase(DatabasePath, new CloudFileTimes(
+                TimeSpan.FromSeconds(_ctx.Settings.CloudCheckpointSeconds), TimeSpan.FromSeconds(_ctx.Settings.CloudBackupSeconds))));
             _ctx.EnvironmentName = environment;
             _economy.LoadConfiguration();
             _ctx.State = CloudServicesState.Initialized;
@@ -91,6 +92,11 @@ public sealed class CloudServices : ICloudServices
             if (e is CloudRequestException) throw;
             throw new CloudRequestException(CloudErrorCode.Unknown, $"The cloud services couldn't start: {e.Message}", e);
         }
+    }
+
+    public void KeepLastGoodCopy()
+    {
+        if (_ctx.State == CloudServicesState.Initialized) _ctx.Database.BackupSoon();
     }
 
     public void Dispose()

@@ -19,6 +19,9 @@ public interface ICloudServices : IDisposable
     /// </summary>
     Task InitializeAsync(string environmentName = "production");
 
+    /// <summary>Writes a last-good copy of the records soon, off the caller's thread (a level just ended).</summary>
+    void KeepLastGoodCopy();
+
     IAuthenticationService Authentication { get; }
     ICloudSaveService CloudSave { get; }
     IEconomyService Economy { get; }

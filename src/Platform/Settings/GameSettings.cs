@@ -21,24 +21,32 @@ public sealed class GameSettings
     [ValueRange(0.1, 600)]
     public float HttpTimeoutSeconds = 30f;
     /// <summary>Base address of the asset server that holds newer weapon databases.</summary>
+    [WebAddress]
     public string AssetServerUrl = "";
     /// <summary>Base address of the NFT web API, including its "/api" prefix.</summary>
+    [WebAddress]
     public string NftApiBaseUrl = "";
     /// <summary>Quests API base addresses (each ending in "/quests/v2/games/") and the game's id there.</summary>
+    [WebAddress]
     public string QuestsApiUrlProduction = "";
+    [WebAddress]
     public string QuestsApiUrlSandbox = "";
     public string QuestsGameId = "";
     /// <summary>Secret: API key of the quests API. Never logged.</summary>
     public string QuestsApiKey = "";
     /// <summary>Web3 site addresses for the QR login and the profile sync.</summary>
+    [WebAddress]
     public string Web3LoginUrl = "";
+    [WebAddress]
     public string Web3ProfileSyncUrl = "";
     /// <summary>Base address of the feedback report service and the issue tracker's project key.</summary>
+    [WebAddress]
     public string FeedbackServiceUrl = "";
     public string FeedbackProjectKey = "";
     /// <summary>Issue tracker search address; "{0}" is replaced by the URL-encoded e-mail.</summary>
     public string FeedbackIssueSearchUrl = "";
     /// <summary>The game's page in the platform store (the rate prompt opens it).</summary>
+    [WebAddress]
     public string StorePageUrl = "";
 
     // ---- Connectivity watchdog ----
@@ -60,19 +68,25 @@ public sealed class GameSettings
 
     // ---- Wallet login ----
     /// <summary>Client id of the wallet-login project and its redirect addresses.</summary>
+    [NonEmpty]
     public string WalletClientId = "local-fake";
+    [NonEmpty]
     public string WalletEnvironment = "production";
+    [NonEmpty]
     public string WalletRedirectUri = "gravemoor://callback";
+    [NonEmpty]
     public string WalletLogoutRedirectUri = "gravemoor://logout";
 
     // ---- Device ----
     /// <summary>Pretends to be another device model (e.g. "iPad13,1") for layout checks; empty = detect.</summary>
     public string DeviceModelOverride = "";
     /// <summary>Pretends to run on another platform ("Android", "IPhone", ...); empty = detect.</summary>
+    [OneOf("", "Windows", "Linux", "MacOS", "Android", "IPhone", "Other")]
     public string DevicePlatformOverride = "";
 
     // ---- Cloud services (the local stand-in keeps its records in the data folder) ----
     /// <summary>File name of the cloud database in the data folder.</summary>
+    [NonEmpty]
     public string CloudDatabaseFile = "cloud.db";
     /// <summary>
     /// Seconds a sign-out (logout, account transfer, account switch) and the quit wait for unsent
@@ -80,20 +94,35 @@ public sealed class GameSettings
     /// </summary>
     [ValueRange(0.1, 600)]
     public float SaveFlushTimeoutSeconds = 10f;
+    /// <summary>Longest time committed writes wait in the database's log before they are folded into the main file while running.</summary>
+    [ValueRange(0.05, 3600)]
+    public float CloudCheckpointSeconds = 30f;
+    /// <summary>Longest time between two last-good copies of the database while running (one is written at each level's end too).</summary>
+    [ValueRange(0.05, 86400)]
+    public float CloudBackupSeconds = 300f;
     /// <summary>The economy configuration (currencies, inventory item definitions), relative to the content folder.</summary>
+    [NonEmpty]
     public string EconomyConfigFile = "economy/economy_config.json";
     /// <summary>Remote configuration environment ids: development, production test and store, per flavour.</summary>
+    [NonEmpty]
     public string RemoteConfigEnvDevelopmentF2P = "dev-f2p";
+    [NonEmpty]
     public string RemoteConfigEnvProductionTestF2P = "prodtest-f2p";
+    [NonEmpty]
     public string RemoteConfigEnvStoreF2P = "store-f2p";
+    [NonEmpty]
     public string RemoteConfigEnvDevelopmentWeb3 = "dev-web3";
+    [NonEmpty]
     public string RemoteConfigEnvProductionTestWeb3 = "prodtest-web3";
+    [NonEmpty]
     public string RemoteConfigEnvStoreWeb3 = "store-web3";
     /// <summary>Build type: DEVELOPMENT, STAGING or PRODUCTION; decides only the default of the stored "ConfigToLoad".</summary>
+    [OneOf("DEVELOPMENT", "STAGING", "PRODUCTION")]
     public string BuildType = "PRODUCTION";
     /// <summary>The build goes to the store: selects the store environment and production attribution.</summary>
     public bool IsStoreBuild = true;
     /// <summary>The game flavour: F2P or WEB3.</summary>
+    [OneOf("F2P", "WEB3")]
     public string GameType = "F2P";
     /// <summary>Development setting: lets the keyboard drive the joystick.</summary>
     public bool UseKeyboard = false;
@@ -106,6 +135,7 @@ public sealed class GameSettings
         "EQ_PARTS_HEAD", "EQ_PARTS_BODY", "EQ_PARTS_BOOTS",
     ];
     /// <summary>File in the data folder that analytics events are appended to, one JSON object a line.</summary>
+    [NonEmpty]
     public string AnalyticsEventsFile = "analytics_events.jsonl";
     /// <summary>Seconds between two writes of the recorded analytics events (they are written at shutdown too).</summary>
     [ValueRange(0.05, 3600)]

@@ -128,7 +128,7 @@ public sealed class LayoutReaderTests
         { "setting out of range", r => r["entries"]![1]!["settings"]!["speed"] = 11, "$.entries[1].settings.speed", "from 0 to 10" },
         { "unknown enum setting", r => r["entries"]![1]!["settings"]!["style"] = "gold", "$.entries[1].settings.style", "known: plain, neon" },
         { "bad list item", r => r["entries"]![1]!["settings"]!["counts"] = Json("[1, \"two\"]"), "$.entries[1].settings.counts[1]", "whole number" },
-        { "cell size", r => r["nav"]!["cellSize"] = 5, "$.nav.cellSize", "0.1 to 2" },
+        { "cell size", r => r["nav"]!["cellSize"] = 5, "$.nav.cellSize", "0.25 to 2" },
         { "fog ends before it starts", r => r["sky"]!["fog"]!["end"] = 10, "$.sky.fog.end", "beyond the fog's start" },
         { "not in the catalogue without world", r => r.Remove("world"), "$.world", "not a level of the catalogue" },
     };

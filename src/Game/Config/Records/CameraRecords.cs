@@ -13,6 +13,7 @@ namespace Varkons
     /// <summary>One preset: projection (0 perspective, anything else orthographic), local position, Euler angles in degrees, field of view and orthographic size.</summary>
     public struct CameraPresetValuesRC
     {
+        [ValueRange(0, 1)]
         public int Projection;
         public float LocalPositionX;
         public float LocalPositionY;
@@ -20,7 +21,9 @@ namespace Varkons
         public float LocalRotationX;
         public float LocalRotationY;
         public float LocalRotationZ;
+        [ValueRange(0, 179)]
         public int FOV;
+        [ValueRange(0, 10000)]
         public int OrthographicSize;
     }
 
@@ -53,6 +56,7 @@ namespace Varkons
     public struct BigWaveCamera
     {
         /// <summary>Factor on the field of view.</summary>
+        [ValueRange(0, 100)]
         public float WaveStartZoomAmount;
         [ValueRange(0, 10000)]
         public float WaveStartZoomSpeed;

@@ -29,9 +29,11 @@ public struct TurretDroneLevelValues
 {
     [ValueRange(0, 10000)]
     public float FireRate;
+    [ValueRange(0, 1000000)]
     public float Damage;
     [ValueRange(0, 10000)]
     public float ProjectileSpeed;
+    [ValueRange(0, 10000)]
     public float Range;
 }
 
@@ -58,6 +60,7 @@ public class WeaponLevelValues
 {
     [ValueRange(0, 10000)]
     public float FireRate = 1f;
+    [ValueRange(0, 1000000)]
     public float Damage = 1f;
     [ValueRange(0, 1000000)]
     public int AddAmmo = 10;
@@ -87,7 +90,9 @@ public class TrapLevelSpecific
 
 public struct TrapLevelValues
 {
+    [ValueRange(0, 1000000)]
     public float Damage;
+    [ValueRange(0, 10000)]
     public float Range;
     [ValueRange(0, 86400)]
     public float DelayBeforeActivation;
@@ -108,11 +113,15 @@ public class MortarTurret
 
 public struct MortarTurretLevelValues
 {
+    [ValueRange(0, 1000000)]
     public int ScrapCost;
+    [ValueRange(0, 1000000)]
     public float Damage;
+    [ValueRange(0, 10000)]
     public float ExplosionRadius;
     [ValueRange(0, 10000)]
     public float FireRate;
+    [ValueRange(0, 10000)]
     public float Range;
     public MortarSideProjectiles SideProjectiles;
 }
@@ -122,8 +131,11 @@ public struct MortarSideProjectiles
 {
     [ValueRange(0, 1000000)]
     public int NumberOfProjectiles;
+    [ValueRange(0, 1000000)]
     public float Damage;
+    [ValueRange(0, 10000)]
     public float ExplosionRadius;
+    [ValueRange(0, 10000)]
     public float RadiusFromMainProjectile;
 }
 
@@ -135,9 +147,13 @@ public class HotSpotUpgradeConfig
 /// <summary>An explosive barrel (key "ExplosiveBarrel").</summary>
 public class BarrelData
 {
+    [ValueRange(0, 1000000)]
     public int Cost;
+    [ValueRange(0, 1000000)]
     public float Damage;
+    [ValueRange(0, 10000)]
     public float ExplosionRadius;
+    [ValueRange(0, 10000)]
     public float TriggerRadius;
     [ValueRange(0, 86400)]
     public float ExplosionDelay;
@@ -152,6 +168,7 @@ public class BarrelDataAsset
 /// <summary>What the shop spots charge (key "CustomTurretData"): per turret or trap kind, one cost entry per tier 0 to 2.</summary>
 public struct ShopSpotData
 {
+    [ValueRange(0, 10000)]
     public float HotspotActivationRadius;
     public List<ShopSpotItemCost> BulletTurret;
     public List<ShopSpotItemCost> IceTurret;
@@ -166,8 +183,11 @@ public struct ShopSpotData
 
 public class ShopSpotItemCost
 {
+    [ValueRange(0, 1000000)]
     public int BuildCost;
+    [ValueRange(0, 1000000)]
     public int ReplacementCost;
+    [ValueRange(0, 1000)]
     public int UnlockWorld;
 }
 
@@ -179,8 +199,10 @@ public class ShopSpotPropertiesSO
 /// <summary>The room walls (key "DestructibleWall").</summary>
 public class DestructibleConfig
 {
+    [ValueRange(0, 1000)]
     public int AutoDestroyAfterWave;
     public bool TakeSceneCost;
+    [ValueRange(0, 1000000)]
     public int WallCost;
 }
 
@@ -192,7 +214,9 @@ public class DestructibleWallSO
 /// <summary>Plank barricades and plank drops (key "WoodenPlanksData").</summary>
 public struct WoodenPlanksData
 {
+    [ValueRange(0, 1000000)]
     public int PlankRestoreScrapCost;
+    [ValueRange(0, 1000000)]
     public int PlankDropAmount;
     [ValueRange(0, 86400)]
     public float DropLifeTime;

@@ -13,6 +13,7 @@ public struct EnergyData
     /// <summary>Seconds one point of energy takes to come back.</summary>
     [ValueRange(1, 86400)]
     public int SingleEnergyRestoreTime;
+    [ValueRange(0, 1000000)]
     public int GemsCost;
     [ValueRange(0, 1000000)]
     public int EnergyRestoreFromGems;
@@ -32,7 +33,9 @@ public class EnergyConfigData
 /// <summary>The cash offers and sell prices (key "CashConfigData"); the store completes its offer list.</summary>
 public struct CashPurchaseDataList
 {
+    [ValueRange(0, 1000000)]
     public int WeaponSellAmount;
+    [ValueRange(0, 1000000)]
     public int EquipmentSellAmount;
 }
 
@@ -50,6 +53,7 @@ public struct GemsPurchaseData
     public int EnergyCostPerLevel;
     [ValueRange(0, 86400)]
     public int SingleEnergyRestoreTime;
+    [ValueRange(0, 1000000)]
     public int GemsCost;
     [ValueRange(0, 1000000)]
     public int EnergyRestoreFromGems;
@@ -75,6 +79,7 @@ public struct GemsIAPList
 public class GemsIAPItem
 {
     public string ID = "";
+    [ValueRange(0, 1000000)]
     public int Amount;
 }
 
@@ -99,6 +104,7 @@ public struct RewardedVideoFreeRewardData
 {
     [ValueRange(0, 8760)]
     public int CooldownTimeInHour;
+    [ValueRange(0, 1000000)]
     public int CashRewardAmount;
 }
 
@@ -122,6 +128,7 @@ public class WeaponEnergyData
     public int EnergyIncrementPerSecond;
     [ValueRange(0, 1000000)]
     public int EnergyRestorationLimit;
+    [ValueRange(0, 1000000)]
     public int InitialEnergy;
     [ValueRange(0, 86400)]
     public float EnergyDisappearTimer;

@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Json;
 namespace Varkons;
 
 // The elite zombies' records. Each elite kind has a container with one full record per effect it
@@ -91,150 +92,180 @@ public class ElitePigeonZombieProperties
 
 public class EliteFireStandardZombieProperties : ZombieStandardProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealStandardZombieProperties : ZombieStandardProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonStandardZombieProperties : ZombieStandardProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }
 
 public class EliteShieldStandardZombieProperties : ZombieStandardProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireSpitterZombieProperties : ZombieSpitterProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealSpitterZombieProperties : ZombieSpitterProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonSpitterZombieProperties : ZombieSpitterProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }
 
 public class EliteShieldSpitterZombieProperties : ZombieSpitterProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireBoomerZombieProperties : ZombieBoomerProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealBoomerZombieProperties : ZombieBoomerProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonBoomerZombieProperties : ZombieBoomerProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }
 
 public class EliteShieldBoomerZombieProperties : ZombieBoomerProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireTankZombieProperties : ZombieProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealTankZombieProperties : ZombieProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonTankZombieProperties : ZombieProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }
 
 public class EliteShieldTankZombieProperties : ZombieProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireLobbierZombieProperties : ZombieLobbierProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealLobbierZombieProperties : ZombieLobbierProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonLobbierZombieProperties : ZombieLobbierProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }
 
 public class EliteShieldLobbierZombieProperties : ZombieLobbierProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireDasherZombieProperties : ZombieDasherProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealDasherZombieProperties : ZombieDasherProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonDasherZombieProperties : ZombieDasherProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }
 
 public class EliteShieldDasherZombieProperties : ZombieDasherProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireStinkyZombieProperties : ZombieStinkyProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealStinkyZombieProperties : ZombieStinkyProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class EliteShieldStinkyZombieProperties : ZombieStinkyProperties
 {
+    [ValueRange(0, 10000)]
     public float ShieldRadius;
 }
 
 public class EliteFireKamikazeZombieProperties : ZombieKamikazeProperties
 {
+    [ValueRange(0, 10000)]
     public float FireRadius, FireDamageOverTime, FireDamageFrequency, FireStayDuration;
 }
 
 public class EliteHealKamikazeZombieProperties : ZombieKamikazeProperties
 {
+    [ValueRange(0, 10000)]
     public float HealRadius, HealAmount, HealFrequency;
 }
 
 public class ElitePoisonKamikazeZombieProperties : ZombieKamikazeProperties
 {
+    [ValueRange(0, 1000000)]
     public float PoisonDamage, PoisonDamageFrequency, PoisonStayDuration, PoisonAreaSize;
 }

@@ -13,6 +13,7 @@ public struct HapticsData
 {
     public string HapticName;
     /// <summary>0 light, 1 medium, 2 heavy impact, 3 warning.</summary>
+    [ValueRange(0, 1000)]
     public int HapticType;
     public bool HapticEnabled;
 }

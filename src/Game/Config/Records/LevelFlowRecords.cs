@@ -17,11 +17,13 @@ public class CaptureAreaData
 /// <summary>Fuel pick-up and delivery in the fuel levels (key "PlayerFuel").</summary>
 public class PlayerFuelData
 {
+    [ValueRange(0, 1000000)]
     public int FuelCollectAmount = 1;
     [ValueRange(0, 86400)]
     public float FuelCollectInterval = 1f;
     [ValueRange(0, 1000000)]
     public int FuelCarryAmount = 5;
+    [ValueRange(0, 1000000)]
     public int FuelDropAmount = 1;
     [ValueRange(0, 86400)]
     public float FuelDropInterval = 1f;
@@ -34,6 +36,7 @@ public struct PoisonRingData
     public float scaleDownInterval;
     [ValueRange(0, 1000)]
     public float scaleAmount;
+    [ValueRange(0, 1000000)]
     public float damageToDo;
     [ValueRange(0, 86400)]
     public float damageFrequency;
@@ -55,6 +58,7 @@ public class PowerUpPlatformDataSO
 /// <summary>The in-level player level thresholds (key "PlayerInGameLevel").</summary>
 public struct PlayerInGameLevelData
 {
+    [ValueRange(0, 10000000)]
     public List<int> LevelThresholds;
 }
 
@@ -71,13 +75,16 @@ public struct PlayerGateDataContainer
 
 public class PlayerGateLevelData
 {
+    [ValueRange(0, 1000)]
     public int World;
+    [ValueRange(0, 1000)]
     public int Level;
     public PlayerGateData[] PlayerGateDatas = [];
 }
 
 public struct PlayerGateData
 {
+    [ValueRange(0, 1000)]
     public int GateLevelRequirement;
     [ValueRange(0, 86400)]
     public float GateTimeToOpen;
@@ -93,6 +100,7 @@ public class PlayerGateSO
 /// <summary>The scrap bar's thresholds by bar level, level 0 first (key "ScrapProperties").</summary>
 public class ScrapProperties
 {
+    [ValueRange(0, 1000000)]
     public int[] ScrapDropLevels = [];
 }
 
@@ -113,6 +121,7 @@ public class CratePickupSO
 public struct PlayerRevivalData
 {
     public bool DisableFunctionality;
+    [ValueRange(0, 1000000)]
     public int GemRevivalCost;
     [ValueRange(0, 86400)]
     public float Countdown;
@@ -120,6 +129,7 @@ public struct PlayerRevivalData
     public float HealthFillPercentage;
     [ValueRange(0, 86400)]
     public float InvulnerabilityDuration;
+    [ValueRange(0, 10000)]
     public float RangeToForceKillZombies;
 }
 
@@ -153,6 +163,7 @@ public class DifficultyRewards
 {
     public List<RewardConfig> DefaultRewards = [];
     public List<RewardConfig> Rewards = [];
+    [ValueRange(0, 1000000)]
     public int Diamonds;
 }
 

@@ -9,6 +9,7 @@ public struct TutorialConfigData
     public bool DevelopBuild_MenuTutorial_2;
     [ValueRange(0, 1000000)]
     public int PlanksCollectCount;
+    [ValueRange(0, 1000000)]
     public int BarricadeDamage;
 }
 
@@ -26,6 +27,7 @@ public class SkinBuffs
 public class SkinBuff
 {
     public string BuffText = "";
+    [ValueRange(0, 10000)]
     public float BuffValue;
 }
 

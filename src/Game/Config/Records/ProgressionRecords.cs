@@ -6,6 +6,7 @@ namespace Varkons;
 /// <summary>The experience total of each account level (key "PlayerXP").</summary>
 public struct PlayerTotalXPData
 {
+    [ValueRange(0, 10000000)]
     public List<int> TotalLevelXP;
 }
 
@@ -50,6 +51,7 @@ public class WeeklyGameMissionTasks : CommonGameMissionTasks
 public class GameMissionTasks
 {
     public string Header = "";
+    [ValueRange(0, 1000000)]
     public int XP;
     [ValueRange(0, 1000000)]
     public int TargetCount;
@@ -58,6 +60,7 @@ public class GameMissionTasks
 
 public class MissionXPTargetRewards
 {
+    [ValueRange(0, 1000000)]
     public int TargetedXP;
     public RewardConfig Reward = new();
 }
@@ -108,7 +111,9 @@ public struct RVRewardChainData
 public class RVRewardChainItemData
 {
     public RewardConfig Reward = new();
+    [ValueRange(0, 1000000)]
     public int Min;
+    [ValueRange(0, 1000000)]
     public int Max;
 }
 
@@ -152,11 +157,13 @@ public struct IdleRewardData
     public int WeaponPartDropPercent;
     [ValueRange(0, 1000000)]
     public int WeaponPartCount;
+    [ValueRange(0, 1000000)]
     public int WeaponPartAmount;
     [ValueRange(0, 100)]
     public int EquipmentPartDropPercent;
     [ValueRange(0, 1000000)]
     public int EquipmentPartCount;
+    [ValueRange(0, 1000000)]
     public int EquipmentPartAmount;
 }
 
@@ -174,6 +181,7 @@ public struct TrophyRoadRewardDataList
 
 public class TrophyRoadRewardData
 {
+    [ValueRange(0, 1000000)]
     public int TargetXP;
     public RewardConfig Reward = new();
 }

@@ -5,9 +5,11 @@ namespace Varkons;
 public class RewardConfig
 {
     public string Name = "";
+    [ValueRange(0, 1000000)]
     public int Amount;
     [ValueRange(0, 1000000)]
     public int PartsCount;
+    [ValueRange(0, 1000)]
     public int Rarity;
     public EquipmentReward EquipmentReward = new();
 }

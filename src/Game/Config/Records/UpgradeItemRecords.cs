@@ -13,8 +13,11 @@ public struct GPUI_Items
     public int MaxUpgradeItems;
     [ValueRange(0, 1000000)]
     public int MaxElementsOnUI;
+    [ValueRange(0, 1000000)]
     public int HP_ReplenishValue;
+    [ValueRange(0, 1000000)]
     public int Cash_ReplenishValue;
+    [ValueRange(0, 1000000)]
     public int ReRollGemCost;
     public GPUICommonData DamageIncrease;
     public GPUICommonData ReducedDamageTaken;

@@ -102,13 +102,16 @@ public struct ZombieLevelWaveData
     public string LevelWaveData;
     [ValueRange(0, 86400)]
     public float ConcurrentZombieSpawnDelay;
+    [ValueRange(0, 1000000)]
     public int CashRewardPerWave;
     public InfiniteWaveConfig InfiniteConfig;
     public List<RewardConfig> WinRewardList;
     public List<RewardConfig> LoseRewardList;
     public List<RewardConfig> WinBonusRewardList;
     public List<RewardConfig> LoseBonusRewardList;
+    [ValueRange(0, 1000000)]
     public int WinXP;
+    [ValueRange(0, 1000000)]
     public int LoseXP;
     public TimedModeConfig TimedModeConfig;
     public VanModeConfig VanModeConfig;
@@ -126,6 +129,7 @@ public class TimedModeConfig
     public List<float> ShrinkSpeedPerThreshold = [];
     [ValueRange(0, 10000)]
     public List<float> MoveSpeedPerThreshold = [];
+    [ValueRange(0, 1000000)]
     public float GasDamage;
     [ValueRange(0, 86400)]
     public float DamageFrequency;

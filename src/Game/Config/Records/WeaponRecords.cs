@@ -31,6 +31,7 @@ public struct WeaponMultiplierData
 
 public struct WeaponMultipliers
 {
+    [ValueRange(0, 1000)]
     public float Damage;
     [ValueRange(0, 10000)]
     public float FireRate;
@@ -38,6 +39,7 @@ public struct WeaponMultipliers
     public float ReloadTime;
     [ValueRange(0, 1000000)]
     public float MagazineSize;
+    [ValueRange(0, 1000)]
     public float Range;
 }
 
@@ -120,7 +122,9 @@ public struct TraitStat
 /// <summary>One star level of a trait: what a reroll costs, its power rating and its values.</summary>
 public class WeaponTraitLevel
 {
+    [ValueRange(0, 1000000)]
     public int RerollCost;
+    [ValueRange(0, 1000000)]
     public int PowerRating;
     public TraitStat Stat;
 

@@ -17,6 +17,7 @@ public class ZombieProperties
     public float m_scale;
     [ValueRange(0, 10000000)]
     public float m_health;
+    [ValueRange(0, 1000000)]
     public float m_attackDamage;
     /// <summary>Seconds between two attacks.</summary>
     [ValueRange(0, 86400)]
@@ -29,6 +30,7 @@ public class ZombieProperties
     [ValueRange(0, 10000)]
     public float m_knockback;
     /// <summary>Push given to the items the zombie drops.</summary>
+    [ValueRange(0, 10000)]
     public float m_coinDropPopForce;
     [ValueRange(0, 1000)]
     public float m_moveAnimSpeed, m_attackAnimSpeed;
@@ -40,6 +42,7 @@ public class ZombieProperties
 /// <summary>How a zombie attacks a barricade of planks, and the planks it knocks off.</summary>
 public class ZombiePlanksPrperties
 {
+    [ValueRange(0, 1000000)]
     public float planksAttackDamage;
     [ValueRange(0, 10000)]
     public float planksAttackRange;
@@ -160,12 +163,14 @@ public class ZombieKamikazeProperties : ZombieProperties
     public float m_kamikazeAttackMoveSpeed;
     public float m_kamikazePlayerDamage;
     public float m_kamikazeZombieDamage;
+    [ValueRange(0, 10000)]
     public float m_kamikazeZombieDamageRange;
 }
 
 /// <summary>Pigeons: flight and the egg bombs.</summary>
 public class ZombiePigeonProperties : ZombieProperties
 {
+    [ValueRange(0, 10000)]
     public float m_flyHight;
     [ValueRange(0, 86400)]
     public float m_attackDelayAfterAOE;
@@ -215,9 +220,11 @@ public class ZombieStandardIceProperties : ZombieProperties
 /// <summary>The burning zombie: the fire it suffers and the fire it sets on the hero.</summary>
 public class ZombieStandardBurningProperties : ZombieProperties
 {
+    [ValueRange(0, 1000000)]
     public float SelfBurnDamage;
     [ValueRange(0, 86400)]
     public float SelfBurnFrequency;
+    [ValueRange(0, 1000000)]
     public float PlayerBurnDamage;
     [ValueRange(0, 86400)]
     public float PlayerBurnFrequency;

@@ -12,11 +12,13 @@ public class AllZombieProperties
     [ValueRange(0, 10000)]
     public float SpawnRadiusMin = 3f;
     /// <summary>Kept for the data; the game doesn't read it.</summary>
+    [ValueRange(0, 10000)]
     public float SpawnForwardMaxOffset = 4f;
     /// <summary>Spawning may use points the camera sees.</summary>
     public bool SpawnOnCamera;
     public bool ShowHitFlash = true;
     /// <summary>Damage a zombie's touch does to the hero.</summary>
+    [ValueRange(0, 1000000)]
     public float GeneralImpactDamage = 5f;
     /// <summary>Seconds between two touches that hurt.</summary>
     [ValueRange(0, 86400)]
@@ -154,14 +156,19 @@ public class DifficultyZomMulPercent
     public float DamagePercent;
     [ValueRange(0, 10000)]
     public float MovementPercent;
+    [ValueRange(0, 1000000)]
     public int ScrapBarValue;
+    [ValueRange(0, 1000000)]
     public int ScrapDropAmount;
+    [ValueRange(0, 1000000)]
     public int GemValue;
     /// <summary>"small", "medium", "large" or "xlarge".</summary>
     public string GemSize = "";
     [ValueRange(0, 1000000)]
     public int GemCount;
+    [ValueRange(0, 1000000)]
     public int ScrewBarValue;
+    [ValueRange(0, 1000000)]
     public int ScrewDropAmount;
 }
 
@@ -179,6 +186,7 @@ public class ZombieGateConfig
     public float WarningStayDuration = 2f;
     [ValueRange(0, 86400)]
     public float DestroyedStayDuration = 2f;
+    [ValueRange(0, 10000)]
     public float ArrowScreenMargin = 0.2f;
     [ValueRange(0, 1000)]
     public float ArrowScreenScale = 1.5f;
@@ -270,20 +278,28 @@ public class ZombieDebuffSO
 public struct TurretSpecialEffectsData
 {
     /// <summary>Radius (m) of the machine-gun head's splash around a hit.</summary>
+    [ValueRange(0, 10000)]
     public float MachineGunAOESize;
     /// <summary>Share of the bullet's damage, in percent, each zombie in the splash takes.</summary>
+    [ValueRange(0, 100)]
     public float MachineGunAOEDamagePerc;
     /// <summary>Freeze time (s) an ice hit adds to a zombie.</summary>
+    [ValueRange(0, 86400)]
     public float FreezeTimePerHit;
     /// <summary>Accumulated freeze time (s) at which a zombie freezes solid.</summary>
+    [ValueRange(0, 86400)]
     public float FreezeTimeThreshold;
     /// <summary>How long (s) a frozen zombie stays frozen.</summary>
+    [ValueRange(0, 86400)]
     public float FreezeDuration;
     /// <summary>How long (s) a shocked zombie stays shocked.</summary>
+    [ValueRange(0, 86400)]
     public float ShockedDuration;
     /// <summary>Move-speed scale while shocked.</summary>
+    [ValueRange(0, 100)]
     public float ShockedMovementSpeed;
     /// <summary>Attack-speed scale while shocked.</summary>
+    [ValueRange(0, 100)]
     public float ShockedAttackSpeed;
 }
 

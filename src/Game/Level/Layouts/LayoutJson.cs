@@ -42,6 +42,11 @@ internal sealed class LayoutJson(string file)
             Error(path, $"expected an array, found {Describe(e)}");
             yield break;
         }
+        if (e.GetArrayLength() > LayoutLimits.MaxItems)
+        {
+            Error(path, $"has {e.GetArrayLength()} items; a list holds at most {LayoutLimits.MaxItems}");
+            yield break;
+        }
         var i = 0;
         foreach (var item in e.EnumerateArray()) yield return (item, Index(path, i++));
     }
@@ -75,6 +80,9 @@ internal sealed class LayoutJson(string file)
         {
             case NumberRule.Positive when f <= 0f:
                 Error(path, $"must be greater than 0, found {v.GetRawText()}");
+                return fallback;
+            case NumberRule.Positive when f > LayoutLimits.MaxCoordinate:
+                Error(path, $"must be at most {LayoutLimits.MaxCoordinate} metres, found {v.GetRawText()}");
                 return fallback;
             case NumberRule.NonNegative when f < 0f:
                 Error(path, $"must not be negative, found {v.GetRawText()}");
@@ -180,6 +188,11 @@ internal sealed class LayoutJson(string file)
         }
         if (!ok) return null;
         var p = i == 2 ? new Vector3(n[0], 0f, n[1]) : new Vector3(n[0], n[1], n[2]);
+        if (MathF.Max(MathF.Abs(p.X), MathF.Max(MathF.Abs(p.Y), MathF.Abs(p.Z))) > LayoutLimits.MaxCoordinate)
+        {
+            Error(path, $"lies beyond ±{LayoutLimits.MaxCoordinate} metres of the origin");
+            return null;
+        }
         if (!allowHeight && p.Y != 0f)
         {
             Error(path, $"is off the ground (y = {p.Y.ToString(CultureInfo.InvariantCulture)}); the ground is y = 0");

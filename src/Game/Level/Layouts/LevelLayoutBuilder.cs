@@ -81,7 +81,7 @@ public static class LevelLayoutBuilder
 
         root.SetActive(true);
         var bake = Stopwatch.StartNew();
-        BakeAndCheck(runtime, layout);
+        scene.BuildProblems = BakeAndCheck(runtime, layout);
         Log.Info($"Level '{layout.Name}' built: {CountObjects(root)} objects in {built:0.#} ms, walkable grid baked and checked in {bake.Elapsed.TotalMilliseconds:0.#} ms.");
         return scene;
     }
@@ -203,7 +203,8 @@ public static class LevelLayoutBuilder
         points.m_zombieWalkWavePoints = scene.Points.GetValueOrDefault(LevelLayoutEntries.ZombieWalkWavePoints) ?? [];
     }
 
-    private static void BakeAndCheck(EngineRuntime runtime, LevelLayout layout)
+    /// <summary>Bakes the walkable grids and checks the level on them; returns what the check found.</summary>
+    private static List<LayoutProblem> BakeAndCheck(EngineRuntime runtime, LevelLayout layout)
     {
         var nav = runtime.GetModule<NavSystem>();
         var half = new Vector3(layout.Ground.Size.X / 2f, 0f, layout.Ground.Size.Y / 2f);
@@ -216,12 +217,14 @@ public static class LevelLayoutBuilder
         });
         if (!baked)
         {
-            Log.Error($"Level '{layout.Name}': the walkable grid could not be baked.");
-            return;
+            var failed = new LayoutProblem(layout.File, "$.ground", "the walkable grid could not be baked");
+            Log.Error($"Level '{layout.Name}': {failed}");
+            return [failed];
         }
-        LayoutReachability.Check(nav, layout);
+        var problems = LayoutReachability.Check(nav, layout);
         if (Services.Settings.DebugMode && Services.Section<GameFlowSettings>().ShowNavGrid && LevelLayoutScene.Instance is { } scene)
             NavGridOverlay.Build(nav, scene.Transform);
+        return problems;
     }
 
     private static int CountObjects(SceneObject root)

@@ -24,6 +24,8 @@ public static class LevelLayoutReader
     private static readonly string[] RootMembers =
         ["format", "world", "level", "gameMode", "light", "sky", "ground", "walls", "obstacles", "playerStarts", "zombieGates", "intro", "points", "entries", "nav"];
     private static readonly string[] PoseMembers = ["position", "yaw"];
+    /// <summary>The list a wall's bosses stand on (registered by the zombies' room); its point must be on the ground.</summary>
+    private const string BossSpawnList = "bossSpawn";
 
     public static LayoutReadResult ReadFile(string path, LayoutEntryTypes types, GameplayLevels? catalogue)
     {
@@ -56,12 +58,16 @@ public static class LevelLayoutReader
         {
             var layout = new LevelLayout { Name = Path.GetFileNameWithoutExtension(file), File = file };
             new Walk(json, types, layout).Root(doc.RootElement);
-            CheckCatalogue(json, layout, doc.RootElement, catalogue);
+            var catalogueMode = CheckCatalogue(json, layout, doc.RootElement, catalogue);
+            var mode = layout.GameMode ?? catalogueMode ?? GameMode.SurviveXWaves;
+            if (layout.ZombieGates.Count == 0 && !json.Problems.Any(p => p.IsError && p.Path.StartsWith("$.zombieGates", StringComparison.Ordinal)))
+                json.Error("$.zombieGates", $"has no gate; the zombie waves of a {mode} level come through gates");
             return new LayoutReadResult(json.Problems.Any(p => p.IsError) ? null : layout, json.Problems);
         }
     }
 
-    private static void CheckCatalogue(LayoutJson json, LevelLayout layout, JsonElement root, GameplayLevels? catalogue)
+    /// <returns>The catalogue's mode for the level, or null when it isn't a catalogue level.</returns>
+    private static GameMode? CheckCatalogue(LayoutJson json, LevelLayout layout, JsonElement root, GameplayLevels? catalogue)
     {
         var hasWorld = LayoutJson.Has(root, "world", out _);
         var hasLevel = LayoutJson.Has(root, "level", out _);
@@ -70,7 +76,7 @@ public static class LevelLayoutReader
         {
             if (!hasWorld) json.Error("$.world", $"is required: '{layout.Name}' is not a level of the catalogue");
             if (!hasLevel) json.Error("$.level", $"is required: '{layout.Name}' is not a level of the catalogue");
-            return;
+            return null;
         }
         if (p.World >= 0)
         {
@@ -86,6 +92,7 @@ public static class LevelLayoutReader
         }
         if (layout.GameMode is { } mode && mode != p.Mode)
             json.Error("$.gameMode", $"is {mode}, but the catalogue plays '{layout.Name}' as {p.Mode}");
+        return p.Mode;
     }
 
     /// <summary>Where the catalogue has a level of this name: world and level (-1, -1 for a van level) and its mode.</summary>
@@ -137,12 +144,13 @@ public static class LevelLayoutReader
             if (LayoutJson.Has(root, "nav", out var nav) && json.Object(nav, "$.nav", ["cellSize"]))
             {
                 layout.Nav.CellSize = json.Number(nav, "$.nav", "cellSize", layout.Nav.CellSize, NumberRule.Positive);
-                if (layout.Nav.CellSize is < 0.1f or > 2f)
+                if (layout.Nav.CellSize is < LayoutLimits.MinCellSize or > LayoutLimits.MaxCellSize)
                 {
-                    json.Error("$.nav.cellSize", "must be from 0.1 to 2 metres");
+                    json.Error("$.nav.cellSize", $"must be from {LayoutLimits.MinCellSize} to {LayoutLimits.MaxCellSize} metres");
                     layout.Nav.CellSize = 0.5f;
                 }
             }
+            CheckGridSize();
             ResolveReferences();
             CheckStartsAreClear();
         }
@@ -186,11 +194,24 @@ public static class LevelLayoutReader
             if (sky.FogEnd <= sky.FogStart) json.Error(path + ".fog.end", $"must be beyond the fog's start ({sky.FogStart})");
         }
 
+        /// <summary>True once the ground's size was read and is within bounds; only then are points checked against it.</summary>
+        private bool _groundKnown;
+
         private void Ground(JsonElement e, string path)
         {
             if (!json.Object(e, path, ["size", "look", "tint", "patches"])) return;
             var g = layout.Ground;
-            if (LayoutJson.Has(e, "size", out var size) && json.Numbers(size, path + ".size", 2, NumberRule.Positive) is { } s) g.Size = new Vector2(s[0], s[1]);
+            if (!LayoutJson.Has(e, "size", out var size)) json.Error(path + ".size", "is required");
+            else if (json.Numbers(size, path + ".size", 2, NumberRule.Positive) is { } s)
+            {
+                if (MathF.Max(s[0], s[1]) > LayoutLimits.MaxGroundSide)
+                    json.Error(path + ".size", $"is {s[0]} × {s[1]} m; a side may be at most {LayoutLimits.MaxGroundSide} m");
+                else
+                {
+                    g.Size = new Vector2(s[0], s[1]);
+                    _groundKnown = true;
+                }
+            }
             g.Look = json.Enum<GroundLook>(e, path, "look", "ground look") ?? g.Look;
             g.Tint = json.Colour(e, path, "tint");
             if (!LayoutJson.Has(e, "patches", out var patches)) return;
@@ -203,6 +224,7 @@ public static class LevelLayoutReader
                     Pose = Pose(p, pp, allowHeight: false),
                     Tint = json.Colour(p, pp, "tint"),
                 };
+                OnTheGround(patch.Pose.Position, pp + ".position");
                 if (LayoutJson.Has(p, "size", out var ps) && json.Numbers(ps, pp + ".size", 2, NumberRule.Positive) is { } n) patch.Size = new Vector2(n[0], n[1]);
                 else if (!LayoutJson.Has(p, "size", out _)) json.Error(pp + ".size", "is required");
                 g.Patches.Add(patch);
@@ -219,7 +241,7 @@ public static class LevelLayoutReader
                 Thickness = json.Number(e, path, "thickness", 0.6f, NumberRule.Positive),
             };
             wall.Look = json.Enum<WallLook>(e, path, "look", "wall look") ?? wall.Look;
-            wall.Points = GroundPoints(e, path, "points");
+            wall.Points = GroundPoints(e, path, "points", onTheGround: true);
             if (LayoutJson.Has(e, "points", out _) && wall.Points.Count < 2) json.Error(path + ".points", $"needs at least 2 points, found {wall.Points.Count}");
             layout.Walls.Add(wall);
         }
@@ -238,6 +260,7 @@ public static class LevelLayoutReader
                 Path = path,
             };
             if (LayoutJson.Has(e, "size", out var s) && json.Numbers(s, path + ".size", 3, NumberRule.Positive) is { } n) o.Size = new Vector3(n[0], n[1], n[2]);
+            OnTheGround(o.Pose.Position, path + ".position");
             layout.Obstacles.Add(o);
         }
 
@@ -245,7 +268,12 @@ public static class LevelLayoutReader
         {
             if (LayoutJson.Has(root, "playerStarts", out var starts))
                 foreach (var (s, path) in json.Array(starts, "$.playerStarts"))
-                    if (json.Object(s, path, PoseMembers)) layout.PlayerStarts.Add(Pose(s, path, allowHeight: false));
+                    if (json.Object(s, path, PoseMembers))
+                    {
+                        var start = Pose(s, path, allowHeight: false);
+                        OnTheGround(start.Position, path + ".position");
+                        layout.PlayerStarts.Add(start);
+                    }
             if (layout.PlayerStarts.Count == 0) json.Error("$.playerStarts", "has no start; the hero needs at least one");
         }
 
@@ -260,12 +288,17 @@ public static class LevelLayoutReader
                 Locked = json.Bool(e, path, "locked", false),
                 Path = path,
             };
+            OnTheGround(gate.Pose.Position, path + ".position");
             if (LayoutJson.Has(e, "arrow", out var arrow))
             {
-                if (json.Object(arrow, path + ".arrow", PoseMembers)) gate.Arrow = Pose(arrow, path + ".arrow", allowHeight: false);
+                if (json.Object(arrow, path + ".arrow", PoseMembers))
+                {
+                    gate.Arrow = Pose(arrow, path + ".arrow", allowHeight: false);
+                    OnTheGround(gate.Arrow.Value.Position, path + ".arrow.position");
+                }
             }
             else json.Warn(path + ".arrow", "is missing; the gate shows no arrow when it opens");
-            gate.SpawnPoints = GroundPoints(e, path, "spawnPoints");
+            gate.SpawnPoints = GroundPoints(e, path, "spawnPoints", onTheGround: true);
             if (gate.SpawnPoints.Count == 0 && !HasErrorsUnder(path + ".spawnPoints"))
                 json.Error(path + ".spawnPoints", "is empty; a gate needs at least one spawn point");
             layout.ZombieGates.Add(gate);
@@ -299,7 +332,11 @@ public static class LevelLayoutReader
                 }
                 var points = new List<Vector3>();
                 foreach (var (p, pp) in json.Array(list.Value, lp))
-                    if (json.Position(p, pp, allowHeight: false) is { } v) points.Add(v);
+                    if (json.Position(p, pp, allowHeight: false) is { } v)
+                    {
+                        if (list.Name == BossSpawnList) OnTheGround(v, pp);
+                        points.Add(v);
+                    }
                 if (list.Value.ValueKind == JsonValueKind.Array && (points.Count < bounds.Min || points.Count > bounds.Max) && !HasErrorsUnder(lp))
                     json.Error(lp, $"has {points.Count} points; '{list.Name}' takes {bounds.Min} to {(bounds.Max == int.MaxValue ? "any number" : bounds.Max.ToString())}");
                 layout.Points[list.Name] = points;
@@ -398,7 +435,27 @@ public static class LevelLayoutReader
             return new LayoutPose(position, json.Number(e, path, "yaw", 0f));
         }
 
-        private List<Vector3> GroundPoints(JsonElement e, string path, string name)
+        /// <summary>A point of the level's floor that lies outside the ground is an error.</summary>
+        private void OnTheGround(Vector3 p, string path)
+        {
+            if (!_groundKnown || HasErrorsUnder(path)) return;
+            var half = layout.Ground.Size / 2f + new Vector2(1e-3f);
+            if (MathF.Abs(p.X) <= half.X && MathF.Abs(p.Z) <= half.Y) return;
+            var at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{p.X}, {p.Z}]");
+            json.Error(path, $"is off the ground: {at} lies outside the {layout.Ground.Size.X} × {layout.Ground.Size.Y} m ground");
+        }
+
+        /// <summary>More walkable cells than the grids may hold is an error, at the cell size (or the ground when it is the default).</summary>
+        private void CheckGridSize()
+        {
+            if (!_groundKnown) return;
+            var cell = layout.Nav.CellSize;
+            var cells = (long)MathF.Ceiling(layout.Ground.Size.X / cell) * (long)MathF.Ceiling(layout.Ground.Size.Y / cell);
+            if (cells <= LayoutLimits.MaxGridCells) return;
+            json.Error("$.nav.cellSize", $"gives {cells} walkable cells over the {layout.Ground.Size.X} × {layout.Ground.Size.Y} m ground; a grid holds at most {LayoutLimits.MaxGridCells} (take bigger cells)");
+        }
+
+        private List<Vector3> GroundPoints(JsonElement e, string path, string name, bool onTheGround = false)
         {
             var list = new List<Vector3>();
             if (!LayoutJson.Has(e, name, out var points))
@@ -407,7 +464,11 @@ public static class LevelLayoutReader
                 return list;
             }
             foreach (var (p, pp) in json.Array(points, LayoutJson.Member(path, name)))
-                if (json.Position(p, pp, allowHeight: false) is { } v) list.Add(v);
+                if (json.Position(p, pp, allowHeight: false) is { } v)
+                {
+                    if (onTheGround) OnTheGround(v, pp);
+                    list.Add(v);
+                }
             return list;
         }
 

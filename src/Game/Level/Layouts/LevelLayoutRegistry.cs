@@ -70,6 +70,17 @@ public sealed class LevelLayoutRegistry : EngineModule
         if (!scenes.IsRegistered(SceneNames.Dev)) scenes.Register(SceneNames.Dev, BuildDev);
     }
 
+    /// <summary>
+    /// Refuses an accepted layout whose built level failed its checks: it counts as rejected from now
+    /// on. Returns the reason, as <see cref="RejectionReason"/> gives it.
+    /// </summary>
+    public string Refuse(LevelLayout layout, IReadOnlyList<LayoutProblem> problems)
+    {
+        var result = new LayoutReadResult(null, problems);
+        _rejected[layout.Name] = result;
+        return RejectionMessage(layout.Name, result);
+    }
+
     /// <summary>Why a scene of this name is missing, when a layout of that name was rejected.</summary>
     public string? RejectionReason(string name) =>
         _rejected.TryGetValue(name, out var result) ? RejectionMessage(name, result) : null;

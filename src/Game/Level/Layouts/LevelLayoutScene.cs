@@ -28,6 +28,8 @@ public sealed class LevelLayoutScene : Behaviour
     /// <summary>The root of the level's edge fog sheets.</summary>
     public SceneObject? FogOfWar { get; internal set; }
     public SceneObject? Confiner { get; internal set; }
+    /// <summary>What the checks on the built level found (walkable ground, paths); an error refuses the level.</summary>
+    public IReadOnlyList<LayoutProblem> BuildProblems { get; internal set; } = [];
 
     protected override void OnCreate() => _instance = this;
 

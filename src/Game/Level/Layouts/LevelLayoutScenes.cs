@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Logging;
 using Gravemoor.Engine;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -7,11 +8,32 @@ namespace Varkons.Level.Layouts;
 /// <summary>Opens a layout as its scene: the game mode first, then the level, then the start that loads "Dev".</summary>
 public static class LevelLayoutScenes
 {
+    /// <summary>
+    /// Builds the level and starts it, unless the checks on the built level found an error: then the
+    /// level is refused, as a layout with a reading error is. Opened directly the game ends with exit
+    /// code 3; through the loading scene the main menu comes back.
+    /// </summary>
     public static LevelLayoutScene Open(EngineRuntime runtime, LevelLayout layout, LayoutEntryTypes types)
     {
+        var throughLoading = DataManager.Current?.Level == layout.Name;
         ApplyGameMode(layout);
         var scene = LevelLayoutBuilder.Build(runtime, layout, types);
-        scene.Object.AddComponent<LevelStarter>();
+        if (!scene.BuildProblems.Any(p => p.IsError))
+        {
+            scene.Object.AddComponent<LevelStarter>();
+            return scene;
+        }
+        var reason = runtime.GetModule<LevelLayoutRegistry>().Refuse(layout, scene.BuildProblems);
+        if (throughLoading)
+        {
+            Log.Error($"The level can't be played: {reason}; going back to {SceneNames.MainMenu}.");
+            runtime.Scenes.LoadSceneAsync(SceneNames.MainMenu);
+        }
+        else
+        {
+            Log.Error($"The level can't be played: {reason}.");
+            runtime.Quit(3);
+        }
         return scene;
     }
 

@@ -1,3 +1,4 @@
+using Gravemoor.Platform;
 using Gravemoor.Engine;
 using Varkons.Player;
 using Varkons.Support;
@@ -45,6 +46,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     public void ShowGameOver()
     {
         IsGameOverShown = true;
+        Services.Cloud.KeepLastGoodCopy();
         GameOverShown?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using Gravemoor.Platform;
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
@@ -40,6 +41,7 @@ public sealed partial class ZombieManager
     public void LevelCompleteWon(int finalWaveIndex)
     {
         LevelsWon++;
+        Services.Cloud.KeepLastGoodCopy();
         Log.Info($"[ZombieManager] level won (final wave index {finalWaveIndex}).");
         switch (m_zombieWaveManager?.Mode)
         {

@@ -1,3 +1,4 @@
+using Gravemoor.Platform;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.Logging;
@@ -282,6 +283,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
         LevelEnded = true;
         Spawner.EndAllZombies();
         SwitchState(WAVE_STATE.ALL_WAVE_OVER);
+        Services.Cloud.KeepLastGoodCopy();
         LevelEndedEvent?.Invoke();
     }
 

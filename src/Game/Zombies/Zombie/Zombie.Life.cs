@@ -174,7 +174,7 @@ public sealed partial class Zombie
     private void EnterDeath()
     {
         ToggleFireTrapBurningParticles(false, false, false);
-        m_bloodOnDeathPS = Varkons.Prefabs.ZombieDeathBurst.Bleed(Transform.Position, usedScale.Y);
+        m_bloodOnDeathPS = Varkons.Prefabs.ZombieDeathBurst.Bleed(Transform.Position, usedScale.Y, this);
         HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();

@@ -121,7 +121,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     public void CallBeforeDestroy()
     {
         StopHurtTint();
-        if (m_bloodOnDeathPS is { IsPlaying: true } blood) blood.Stop(clear: true);
+        Varkons.Prefabs.ZombieDeathBurst.StopBleeding(m_bloodOnDeathPS, this);
         foreach (var tint in (ReadOnlySpan<string>)[Material.DissolveName, Material.FrozenName, Material.BurnedName, Material.PoisonedName])
             Look.Set(tint, 0f);
         Look.Visible = true;

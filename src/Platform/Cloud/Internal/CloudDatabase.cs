@@ -14,17 +14,68 @@ internal sealed class CloudDatabase : IDisposable
     private const int SchemaVersion = 1;
     private readonly object _gate = new();
     private readonly SqliteConnection _connection;
+    private readonly CloudCheckpointer? _checkpointer;
+    private readonly string _openMark;
     private bool _disposed;
 
     public string Path { get; }
 
-    public CloudDatabase(string path)
+    /// <summary>
+    /// Opens (or makes) the database at <paramref name="path"/>. With <paramref name="times"/> its log is
+    /// checkpointed and its last-good copy written while it runs, not only at the clean close.
+    /// </summary>
+    public CloudDatabase(string path, CloudFileTimes? times = null)
     {
         Path = System.IO.Path.GetFullPath(path);
+        _openMark = CloudFileKeeper.OpenMarkPath(Path);
         CloudFileKeeper.PrepareFolder(Path);
-        CloudFileKeeper.KeepDamagedLog(Path);
+        var lastWrite = CloudFileKeeper.LastWriteOfUncleanRun(Path);
+        var log = CloudFileKeeper.DescribeLog(Path);
+        var keptLog = CloudFileKeeper.KeepDamagedLog(Path);
         _connection = OpenKeepingPlayers();
+        if (lastWrite is { } written) CloudLogLoss.Report(Path, log, keptLog, written, LastCommitted());
+        CloudFileKeeper.CreateOwnerOnly(_openMark);
+        File.SetLastWriteTimeUtc(_openMark, LastCommitted() ?? DateTime.UtcNow);
+        if (times is { } t)
+            _checkpointer = new CloudCheckpointer(t.Checkpoint, t.Backup, Checkpoint, Backup);
     }
+
+    private const string LastWriteKey = "last_write_utc";
+
+    /// <summary>When the newest write this file holds was committed, or null when it never recorded one.</summary>
+    private DateTime? LastCommitted()
+    {
+        using var cmd = _connection.CreateCommand();
+        cmd.CommandText = "SELECT value FROM meta WHERE key = $k;";
+        cmd.Parameters.AddWithValue("$k", LastWriteKey);
+        return cmd.ExecuteScalar() is string text
+            && DateTime.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var when)
+            ? when.ToUniversalTime()
+            : null;
+    }
+
+    /// <summary>Folds the log into the main file (the checkpointer's thread, between save batches).</summary>
+    private void Checkpoint()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            Execute(_connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
+        }
+    }
+
+    /// <summary>Writes the last-good copy from the running database.</summary>
+    private void Backup()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            CloudFileKeeper.WriteBackup(_connection, Path);
+        }
+    }
+
+    /// <summary>Asks for a last-good copy soon (a level ended); without running times it waits for the clean close.</summary>
+    public void BackupSoon() => _checkpointer?.BackupSoon();
 
     /// <summary>
     /// Opens the main file. One that is empty, unreadable or has lost its tables is set aside and the
@@ -33,7 +84,8 @@ internal sealed class CloudDatabase : IDisposable
     /// </summary>
     private SqliteConnection OpenKeepingPlayers()
     {
-        var existedWithContent = File.Exists(Path) && new FileInfo(Path).Length > 0;
+        var existed = File.Exists(Path);
+        var existedWithContent = existed && new FileInfo(Path).Length > 0;
         CloudFileKeeper.CreateOwnerOnly(Path);
         SqliteConnection? connection = null;
         CloudFileKeeper.Health health;
@@ -49,7 +101,7 @@ internal sealed class CloudDatabase : IDisposable
             health = CloudFileKeeper.Health.Unreadable;
             problem = $"is unreadable ({e.Message})";
         }
-        if (!existedWithContent && health == CloudFileKeeper.Health.Fresh) problem = "is empty";
+        if (!existedWithContent && health == CloudFileKeeper.Health.Fresh) problem = existed ? "is empty" : "is missing";
 
         var backup = CloudFileKeeper.BackupPath(Path);
         var kept = CloudFileKeeper.CountPlayers(backup);
@@ -61,6 +113,16 @@ internal sealed class CloudDatabase : IDisposable
         }
         if (health == CloudFileKeeper.Health.Good) return Configure(connection!);
         connection?.Dispose();
+
+        // Both files are lost: the copy is kept where no later copy overwrites it, and the new player is announced.
+        if (kept == 0 && CloudFileKeeper.BackupProblem(Path) is { } backupProblem)
+        {
+            var keptCopy = CloudFileKeeper.SetAsideBackup(Path);
+            var keptMain = existedWithContent ? $"; it was moved to '{CloudFileKeeper.SetAside(Path)}'" : "";
+            Log.Error($"Cloud database '{Path}' {problem}{keptMain}, and its last good copy '{backup}' {backupProblem} (kept as '{keptCopy}'): a new player starts.");
+            CloudFileKeeper.CreateOwnerOnly(Path);
+            return Configure(Connect(Path));
+        }
 
         if (kept > 0)
         {
@@ -119,6 +181,8 @@ internal sealed class CloudDatabase : IDisposable
             Execute(connection, null, "PRAGMA synchronous = FULL;");
             Execute(connection, null, "PRAGMA foreign_keys = ON;");
             CreateSchema(connection);
+            // The tables are in the main file from the start, not only in a log that a crash may lose.
+            Execute(connection, null, "PRAGMA wal_checkpoint(TRUNCATE);");
             return connection;
         }
         catch
@@ -231,9 +295,20 @@ internal sealed class CloudDatabase : IDisposable
     {
         lock (_gate)
         {
-            using var transaction = _connection.BeginTransaction();
-            var result = work(new Tx(_connection, transaction));
-            transaction.Commit();
+            T result;
+            var now = DateTime.UtcNow;
+            using (var transaction = _connection.BeginTransaction())
+            {
+                result = work(new Tx(_connection, transaction));
+                new Tx(_connection, transaction).Execute(
+                    "INSERT INTO meta(key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value;",
+                    ("$k", LastWriteKey), ("$v", now.ToString("O", System.Globalization.CultureInfo.InvariantCulture)));
+                transaction.Commit();
+            }
+            // The mark's time says how far the log reached, should the log be lost with the process.
+            try { File.SetLastWriteTimeUtc(_openMark, now); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* only the loss report is less exact */ }
+            _checkpointer?.Wrote();
             return result;
         }
     }
@@ -266,6 +341,7 @@ internal sealed class CloudDatabase : IDisposable
     /// </summary>
     public void Dispose()
     {
+        _checkpointer?.Dispose();
         lock (_gate)
         {
             if (_disposed) return;
@@ -280,6 +356,8 @@ internal sealed class CloudDatabase : IDisposable
                 Log.Error($"Cloud database '{Path}' couldn't be checkpointed at close: {e.Message}");
             }
             _connection.Dispose();
+            try { File.Delete(_openMark); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the next start only looks for a lost log */ }
         }
     }
 

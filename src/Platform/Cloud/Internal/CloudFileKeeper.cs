@@ -32,25 +32,64 @@ internal static class CloudFileKeeper
     /// A write-ahead log whose header isn't one SQLite would read holds nothing it can replay; it
     /// would be overwritten by the next write, so it is kept aside first.
     /// </summary>
-    public static void KeepDamagedLog(string path)
+    /// <returns>Where the damaged log was kept, or null when it was sound, empty or missing.</returns>
+    public static string? KeepDamagedLog(string path)
     {
         var wal = path + "-wal";
         try
         {
-            if (!File.Exists(wal)) return;
-            var header = new byte[32];
-            int read;
-            using (var fs = File.OpenRead(wal)) read = fs.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            if (read == 0) return;
-            var magic = read >= 4 ? (uint)(header[0] << 24 | header[1] << 16 | header[2] << 8 | header[3]) : 0u;
-            if (read == header.Length && magic is 0x377f0682u or 0x377f0683u) return;
+            if (DescribeLog(path) != LogState.Damaged) return null;
             var aside = AsidePath(wal);
             File.Move(wal, aside);
             Log.Error($"The cloud database's log '{wal}' is damaged and SQLite can't read it; it was kept as '{aside}'.");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The cloud database's log '{wal}' couldn't be checked: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>What was found of the write-ahead log at start.</summary>
+    public enum LogState { Missing, Empty, Damaged, Readable }
+
+    public static LogState DescribeLog(string path)
+    {
+        var wal = path + "-wal";
+        try
+        {
+            if (!File.Exists(wal)) return LogState.Missing;
+            var header = new byte[32];
+            int read;
+            using (var fs = File.OpenRead(wal)) read = fs.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            if (read == 0) return LogState.Empty;
+            var magic = read >= 4 ? (uint)(header[0] << 24 | header[1] << 16 | header[2] << 8 | header[3]) : 0u;
+            return read == header.Length && magic is 0x377f0682u or 0x377f0683u ? LogState.Readable : LogState.Damaged;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return LogState.Readable; // left to SQLite, which reports what it can't read
+        }
+    }
+
+    /// <summary>
+    /// A mark beside the main file that exists while the database is open; its time is that of the
+    /// last committed write. Found at start, it means the last run ended without its clean close.
+    /// </summary>
+    public static string OpenMarkPath(string path) => path + "-open";
+
+    /// <summary>The last write time of a run that didn't close cleanly, or null after a clean close.</summary>
+    public static DateTime? LastWriteOfUncleanRun(string path)
+    {
+        var mark = OpenMarkPath(path);
+        try
+        {
+            return File.Exists(mark) ? File.GetLastWriteTimeUtc(mark) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -82,6 +121,41 @@ internal static class CloudFileKeeper
         {
             return 0;
         }
+    }
+
+    /// <summary>
+    /// Why the last-good copy can't be read as a cloud database (unreadable, fails its check, or has
+    /// no players table), or null when it is sound or there is none.
+    /// </summary>
+    public static string? BackupProblem(string path)
+    {
+        var backup = BackupPath(path);
+        if (!File.Exists(backup)) return null;
+        if (new FileInfo(backup).Length == 0) return "is empty";
+        try
+        {
+            using var connection = Connection(backup, SqliteOpenMode.ReadOnly);
+            connection.Open();
+            using var cmd = connection.CreateCommand();
+            cmd.CommandText = "PRAGMA quick_check;";
+            if (cmd.ExecuteScalar() is not "ok") return "is damaged";
+            cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'players';";
+            return Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) == 0 ? "has lost its tables" : null;
+        }
+        catch (SqliteException e)
+        {
+            return $"is unreadable ({e.Message})";
+        }
+    }
+
+    /// <summary>Moves a damaged last-good copy aside, so the next copy written never replaces it; returns where it went.</summary>
+    public static string SetAsideBackup(string path)
+    {
+        SqliteConnection.ClearAllPools();
+        var backup = BackupPath(path);
+        var aside = AsidePath(backup);
+        File.Move(backup, aside);
+        return aside;
     }
 
     public static long CountPlayers(SqliteConnection connection)

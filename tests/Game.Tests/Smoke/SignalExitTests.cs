@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Gravemoor.Game.Tests.Smoke;
+
+/// <summary>Every signal that asks the game to stop ends it the normal way: the cloud file folded in and copied.</summary>
+public sealed class SignalExitTests
+{
+    public static TheoryData<string> Signals => new() { "HUP", "QUIT", "TERM", "INT" };
+
+    [Theory]
+    [MemberData(nameof(Signals))]
+    public void A_signal_closes_the_cloud_file_cleanly_and_a_killed_runs_leftovers_are_removed_at_start(string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder("signal");
+        var dir = folder.Path;
+        var leftover = Path.Combine(dir, "Version.txt.tmp-0a1b2c3d");
+        File.WriteAllText(leftover, "half");
+
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { AppProcess.ExecutablePath, "--headless", "--frames", "100000", "--pref", "ShowPP=0", "--data-dir", dir })
+            psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var signedIn = new ManualResetEventSlim();
+        void Heard(string? line)
+        {
+            if (line == null) return;
+            output.Enqueue(line);
+            if (line.Contains("PlayerID: ")) signedIn.Set();
+        }
+        game.OutputDataReceived += (_, e) => Heard(e.Data);
+        game.ErrorDataReceived += (_, e) => Heard(e.Data);
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            Assert.True(signedIn.Wait(TimeSpan.FromSeconds(60)), "the game signed its player in\n" + string.Join("\n", output));
+            using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.True(game.WaitForExit(30_000), $"SIG{signal} ended the game within 30 s");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        var log = string.Join("\n", output);
+
+        Assert.True(game.ExitCode == 0, $"SIG{signal} gave exit code {game.ExitCode}\n{log}");
+        Assert.Contains($"Stopping on SIG{signal}", log);
+        var main = Path.Combine(dir, "cloud.db");
+        Assert.False(File.Exists(main + "-wal"), "the log was folded into the main file");
+        Assert.False(File.Exists(main + "-open"), "the database was closed");
+        Assert.Equal(Players(main), Players(main + ".bak"));
+        Assert.Single(Players(main));
+        Assert.False(File.Exists(leftover), "the unfinished write of an earlier run is gone");
+        Assert.Contains("Version.txt.tmp-0a1b2c3d", log);
+    }
+
+    private static List<string> Players(string path)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ConnectionString);
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT player_id FROM players;";
+        using var r = cmd.ExecuteReader();
+        var ids = new List<string>();
+        while (r.Read()) ids.Add(r.GetString(0));
+        return ids;
+    }
+}
