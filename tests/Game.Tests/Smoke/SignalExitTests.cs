@@ -19,7 +19,7 @@ public sealed class SignalExitTests
         File.WriteAllText(leftover, "half");
 
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { AppProcess.ExecutablePath, "--headless", "--frames", "100000", "--pref", "ShowPP=0", "--data-dir", dir })
+        foreach (var a in new[] { AppProcess.ExecutablePath, "--headless", "--frames", "100000000", "--pref", "ShowPP=0", "--data-dir", dir })
             psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
         var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
