@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
 using Varkons.Zombies;
+using Varkons.Core;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -144,7 +145,7 @@ public sealed class ZombieZooKeeper : Behaviour
             case "taunt": anim?.taunt(); break;
             case "hit":
                 anim?.Idle();
-                z.ApplyDamageToZombie(1f, true, "Zoo", null, false, -z.Transform.Forward);
+                z.ApplyDamageToZombie(new DamageInfo(1f, Health.DamageSource.Default, "Zoo") { Direction = -z.Transform.Forward });
                 break;
             case "sway": anim?.HypnotizeIdle(); break;
             case "die":

@@ -47,7 +47,8 @@ public sealed class PlayerHealth : Health
     private Vector2 regenStat;
     private Routine? lowHealthCoroutine;
     private float stinkTimer, burnTimer, m_updateTimer;
-    private bool isDeadByAbilityBeforeRevive;
+    /// <summary>The hit that ended the life the revival offer is about.</summary>
+    private DamageInfo _hitBeforeRevive;
     private bool CanUpdateRevivalInvulnerability;
     private float RevivalInvulnerabilityDuration;
     private PlayerInGameUpgradeManager? _subscribedUpgrades;
@@ -238,7 +239,7 @@ public sealed class PlayerHealth : Health
         }
         if (ShieldActive) return;
         stinkTimer = 0;
-        Damage(stinkDamage);
+        Damage(new DamageInfo(stinkDamage, DamageSource.Environment, "Stink"));
     }
 
     private void BurnStep()
@@ -256,7 +257,7 @@ public sealed class PlayerHealth : Health
         if (burnTimer <= 0)
         {
             burnTimer = burnFrequency;
-            if (!ShieldActive) Damage(burnDamage);
+            if (!ShieldActive) Damage(new DamageInfo(burnDamage, DamageSource.Environment, "Burn"));
         }
     }
 
@@ -320,21 +321,21 @@ public sealed class PlayerHealth : Health
         HealthBar.ShowDamage(damage, critical, false);
     }
 
-    protected override void Die(bool fromAbility)
+    protected override void Die(in DamageInfo killingHit)
     {
         var hud = InGameUIManager.Current;
         var hub = PlayerManager.Current;
         if (hud != null && hud.CanRevive)
         {
             if (hub != null) hub.DisableDamage = true;
-            isDeadByAbilityBeforeRevive = fromAbility;
+            _hitBeforeRevive = killingHit;
             ZombieSide.SetPlayerInRevivalScreen(true);
             hud.ShowRevivalUI(OnRevivalResult);
             return;
         }
 
         DashAbilityBar?.SetActive(false);
-        base.Die(fromAbility);
+        base.Die(killingHit);
         BurnVFX?.SetActive(false);
         HealthBar?.HideBar(true);
         RagDoll?.ActivateRagDoll(true, 20f);
@@ -374,7 +375,7 @@ public sealed class PlayerHealth : Health
             ZombieSide.ForceKillZombiesNearToPlayer(revival.RangeToForceKillZombies);
             return;
         }
-        Die(isDeadByAbilityBeforeRevive);
+        Die(_hitBeforeRevive);
         if (hub != null) hub.DisableDamage = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varkons.Core;
 using Varkons.Level;
 using Varkons.Tutorials;
 
@@ -229,6 +230,13 @@ public partial class ZombieWave
 
     /// <summary>A zombie of the running wave came: alive and spawned +1, an elite counted, the schedule told.</summary>
     public virtual void OnZombieGotSpawned(Zombie zombie) => CountSpawned(zombie, zombie.IsEliteZombie, zombie);
+
+    /// <summary>Hears the death of a zombie's new life (it runs <see cref="OnZombieGotKilled"/>); the life's health goes with it.</summary>
+    public void Follow(ZombieHealth life) => life.Died += _onZombieDied ??= OnZombieDied;
+
+    private ZombieHitHandler? _onZombieDied;
+
+    private void OnZombieDied(Zombie zombie, in DamageInfo hit) => OnZombieGotKilled(zombie);
 
     /// <summary>A zombie died: an earlier wave's one counts only in the elites and the level's totals.</summary>
     public virtual void OnZombieGotKilled(Zombie zombie) =>

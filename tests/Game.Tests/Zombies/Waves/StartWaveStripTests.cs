@@ -8,6 +8,8 @@ using Varkons.Zombies;
 using static Gravemoor.Game.Tests.Audio.AudioTestClips;
 using static Gravemoor.Game.Tests.Zombies.Waves.WaveTable;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies.Waves;
 
 /// <summary>The HUD panel's wave strip and the level music's fades it drives.</summary>
@@ -106,7 +108,7 @@ public sealed class StartWaveStripTests : GameTestBase
 
         OnMainThread(() =>
         {
-            if (loss == "death") level.Scene.HeroHealth.Damage(1e9f);
+            if (loss == "death") level.Scene.HeroHealth.Damage(TestHit.Health(1e9f));
             else level.Waves.TimerFinished();
         });
 
