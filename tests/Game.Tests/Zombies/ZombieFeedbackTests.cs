@@ -35,7 +35,7 @@ public sealed class ZombieFeedbackTests : GameTestBase
     {
         var scene = Scene(t => (t.m_showHealthBarOnStart, t.m_showHealthBarOnHit, t.m_showDamageNumbers) = (onStart, onHit, numbers));
         var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
-        var bar = z.HealthBarWorld!;
+        var bar = (HealthBarWorld)z.HealthBarWorld!;
         Assert.Equal(barBefore, BarShows(bar));
         OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(10f, true, "Test")));
         Assert.Equal((barAfter, numberAfter), (BarShows(bar), NumberShows(bar)));

@@ -94,7 +94,7 @@ public sealed class ZombieManagerTests : GameTestBase
     public void The_HUDs_boss_bar_follows_the_kinds_that_have_one(ZOMBIE_TYPE kind, float fill)
     {
         var scene = Scene();
-        var menu = new Gravemoor.Engine.SceneObject("hud").AddComponent<Varkons.UI.GamePlayMenu>();
+        var menu = scene.WithHud();
         var zombie = scene.Spawn(kind);
 
         zombie.ApplyDamageToZombie(TestHit.Zombie(zombie.m_zombieHealth.m_maxHealth / 4f, false, "Test"));

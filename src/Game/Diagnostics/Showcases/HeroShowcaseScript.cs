@@ -9,6 +9,7 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.UI;
 using Varkons.Core;
+using Varkons.Level;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -53,6 +54,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         var health = Hero?.GetComponent<PlayerHealth>();
         if (hub == null || health == null) yield break;
         var hud = InGameUIManager.Instance;
+        hud.AnswerFor(LevelRun.Start(Object, "HeroShowcase"));
         hud.RevivalShown += () => _prompt = "Revive  /  Give up";
 
         Enter(0);

@@ -13,6 +13,7 @@ using Varkons.Foundation;
 using Varkons.Enemy;
 using Varkons.Managers;
 using Varkons.UI;
+using Varkons.Level;
 
 namespace Varkons.Player;
 
@@ -27,7 +28,7 @@ public sealed class PlayerHealth : Health
     public const float LowHealthFraction = 0.25f;
 
     public float InsideZombieStink = -1f;
-    public HealthBarWorld? HealthBar;
+    public IHealthBar? HealthBar;
     public MaterialAnimator? PlayerMaterial;
     public EnemyRagDoll? RagDoll;
     public SceneObject? HitVignetteImage;
@@ -323,14 +324,14 @@ public sealed class PlayerHealth : Health
 
     protected override void Die(in DamageInfo killingHit)
     {
-        var hud = InGameUIManager.Current;
+        var offer = LevelRun.Current?.RevivalOffer;
         var hub = PlayerManager.Current;
-        if (hud != null && hud.CanRevive)
+        if (offer != null && offer.CanRevive)
         {
             if (hub != null) hub.DisableDamage = true;
             _hitBeforeRevive = killingHit;
             ZombieSide.SetPlayerInRevivalScreen(true);
-            hud.ShowRevivalUI(OnRevivalResult);
+            offer.ShowRevivalUI(OnRevivalResult);
             return;
         }
 
@@ -347,10 +348,10 @@ public sealed class PlayerHealth : Health
 
     private IEnumerator GameOverAfterSlowMotion()
     {
-        InGameUIManager.Current?.BGM?.SetActive(false);
+        LevelRun.Current?.HudMoments?.StopMusic();
         yield return Wait.Seconds(1.5f);
         Time.TimeScale = 1f;
-        InGameUIManager.Instance.ShowGameOver();
+        LevelRun.Current?.LevelEnd?.ShowGameOver();
         DeathStep?.Invoke("game over");
     }
 

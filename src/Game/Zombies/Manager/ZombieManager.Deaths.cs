@@ -1,4 +1,5 @@
 using Varkons.Core;
+using Varkons.Level;
 using Varkons.Managers;
 
 namespace Varkons.Zombies;
@@ -20,6 +21,12 @@ public sealed partial class ZombieManager
         life.Died += _onZombieDied ??= OnZombieDied;
     }
 
+    /// <summary>A boss's health share (0..1) for the level's boss bar.</summary>
+    internal void ReportBossHealth(float share)
+    {
+        if (_run != null) _run.BossHealthShare.Value = share;
+    }
+
     private static void RecordKill(Zombie zombie, in DamageInfo hit) => PlayerStatsRecorder.Current?.RecordEnemyKilled();
 
     private void OnZombieDied(Zombie zombie, in DamageInfo hit)
@@ -29,6 +36,7 @@ public sealed partial class ZombieManager
         if (!zombie.IsBoss) return;
         BossCount--;
         if (BossCount > 0) return;
+        if (_run != null) _run.BossHealthShare.Value = float.NaN;
         KillAllZombies(zombie, false);
         m_zombieWaveManager?.EndLevel();
     }

@@ -94,6 +94,7 @@ public partial class ZombieWave
         m_totalZombiesInWave = 0;
         m_waveTimerValue = Infinite.WaveTime;
         KillShare = 0f;
+        PublishKillShare();
         _ofThisRun.Clear();
         var health = GetWaveDataHealth();
         foreach (var set in sets)
@@ -127,6 +128,7 @@ public partial class ZombieWave
         {
             m_waveSetState = WAVE_SET_STATE.CURRENT_WAVE_OVER;
             KillShare = 1f;
+            PublishKillShare();
             OnCurrentWaveClear();
         }
         else m_waveSetState = WAVE_SET_STATE.WAIT_FOR_CURRENT_SET_CLEAR;
@@ -255,6 +257,7 @@ public partial class ZombieWave
     /// <summary>Counts a zombie's death (the notice of a killed zombie; tests pass their own token).</summary>
     public void CountKilled(object who, bool elite, float maxHealth, Vector3 position, Zombie? zombie = null)
     {
+        if (Run != null) Run.Kills.Value++;
         if (elite) CurrentElites--;
         if (_ofThisRun.Remove(who))
         {
@@ -263,6 +266,7 @@ public partial class ZombieWave
             m_soFarDiedZombiesInWave++;
             m_soFarDiedZombiesHealthInWave += maxHealth;
             KillShare = Math.Clamp(GetNormalizedZombiesRemaningHelathInWave(), 0f, 1f);
+            PublishKillShare();
             if (zombie != null) ZombieKilled?.Invoke(zombie);
             m_zombieWaveManager?.OnZombieDead(zombie, countInWave: true);
         }
@@ -274,5 +278,17 @@ public partial class ZombieWave
     public void OnEliteRemoved() => CurrentElites = Math.Max(0, CurrentElites - 1);
 
     /// <summary>One more zombie in the wave (a crab boss's minion): only the total grows, its spawn notice counts it alive.</summary>
-    public void AddAliveZombie() => m_totalZombiesInWave++;
+    public void AddAliveZombie()
+    {
+        m_totalZombiesInWave++;
+        m_zombieWaveManager?.PublishZombiesLeft();
+    }
+
+    /// <summary>The level's context this wave writes its kills and killed share to.</summary>
+    private LevelRun? Run => m_zombieWaveManager?.Run;
+
+    private void PublishKillShare()
+    {
+        if (Run != null) Run.KillShare.Value = KillShare;
+    }
 }

@@ -184,10 +184,10 @@ public sealed partial class Zombie
         m_zombieHealth.AnnounceDeath(); // the wave, the statistics and the manager hear it, in that order
     }
 
-    /// <summary>The HUD's boss bar follows a boss's health.</summary>
+    /// <summary>The level's boss bar follows a boss's health.</summary>
     public void UpdateBossHealth()
     {
         if (!ZombieKindTable.HasBossBar(m_zombieType) || m_zombieHealth == null) return;
-        GamePlayMenu.Current?.UpdateBossProgressBar(m_zombieHealth.m_maxHealth > 0f ? m_zombieHealth.m_health / m_zombieHealth.m_maxHealth : 0f);
+        m_zombieManager?.ReportBossHealth(m_zombieHealth.m_maxHealth > 0f ? m_zombieHealth.m_health / m_zombieHealth.m_maxHealth : 0f);
     }
 }

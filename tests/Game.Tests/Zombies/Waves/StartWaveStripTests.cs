@@ -37,9 +37,7 @@ public sealed class StartWaveStripTests : GameTestBase
             var waves = m.m_zombieWaveManager!;
             waves.Source = new WaveRig([Wave(5, Set((0.5f, 2, Std, 0))), Wave(3, Set((0.5f, 3, Std, 0)))], GameMode.SurviveXWaves);
             waves.Begin();
-            var hud = new SceneObject("hud").AddComponent<GamePlayMenu>();
-            hud.Initialize(m);
-            return (hud, fading);
+            return (scene.WithHud(), fading);
         });
         Step();
         return new Level(scene, scene.Manager.m_zombieWaveManager!, menu, fader, audio, sting);
@@ -80,7 +78,7 @@ public sealed class StartWaveStripTests : GameTestBase
         Step(600);
         Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, level.Waves.State);
 
-        Assert.True(new UiTestDriver(Runtime).Click("hud/StartWaveStrip/StartWaveButton"));
+        Assert.True(new UiTestDriver(Runtime).Click("zombies/GamePlayMenu/StartWaveStrip/StartWaveButton"));
         StepUntil(() => level.Waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave after the press", dt: 1f / 60f, seconds: 5);
         Step();
         Assert.Equal("WAVE 2/2", Shown(level, "WavePanel/WaveNumberText"));
