@@ -114,6 +114,7 @@ public sealed partial class PlayerInventory : Behaviour
     protected override void OnUpdate()
     {
         grenadeCooldownTimer -= Runtime.Clock.DeltaTime;
+        FinishOverdueEquip();
         InGameUIManager.Current?.DashCooldownTimerVisual(grenadeCooldownTimer, GrenadeCooldownTime);
     }
 
