@@ -104,4 +104,16 @@ public sealed class HeroInPlayTests : SandboxPlay
         Step(30);
         Assert.Equal(0f, Vector3.Distance(settled, Hero.Transform.Position), 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_state_over_the_hero_shows_only_in_debug_mode(bool debug)
+    {
+        OpenSandbox(debug: debug);
+        Step(10);
+        var label = Hero.Transform.Find("StateLabel")!;
+        Assert.Equal(debug, label.Object.ActiveInHierarchy);
+        if (debug) Assert.Equal("IDLE", label.Object.GetComponent<Gravemoor.Engine.Effects.Billboard>()!.Text);
+    }
 }
