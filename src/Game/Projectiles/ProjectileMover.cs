@@ -114,8 +114,11 @@ public partial class ProjectileMover : Behaviour, IBulletArming
     public Health.DamageSource Source => _source;
 
     /// <summary>Arms the bullet from the gun's shot.</summary>
-    public virtual void Arm(BulletShot shot) =>
+    public virtual void Arm(BulletShot shot)
+    {
+        ParentMuzzleFlash = shot.ParentMuzzleFlash;
         Initialize(shot.Gun, shot.Owner as CharacterInfo, shot.IsAbility, shot.ZombieSpecificImpact, shot.Knockback, shot.MuzzleFlash, shot.ScaleAdjustment);
+    }
 
     /// <summary>Arms the bullet for one flight: range and speed from the weapon, counts reset, the pierce trait rolled, the flash shown.</summary>
     public virtual void Initialize(Weapon weapon, CharacterInfo? chInfo, bool isAbilityBullet, bool useZombieSpecificHit,
