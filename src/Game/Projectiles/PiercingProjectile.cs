@@ -20,6 +20,7 @@ public sealed class PiercingProjectile : ProjectileMover
     {
         ParentMuzzleFlash = shot.ParentMuzzleFlash;
         Initialize(shot.Gun, shot.Owner as CharacterInfo, shot.IsAbility, shot.ZombieSpecificImpact, shot.Knockback, shot.MuzzleFlash, shot.ScaleAdjustment);
+        TakeOwner(shot);
         CountPiercingBullets = 0;
         AmountPiercingBullets = shot.PierceEverything ? 99 : 0;
     }
