@@ -157,3 +157,19 @@ public sealed class LostTargetInPlayTests : SandboxPlay
         Assert.True(Vector3.Dot(Hero.Transform.Forward, Vector3.UnitZ) > 0.99f, "the root turned, so the test proves nothing");
     }
 }
+
+/// <summary>How the gameplay camera frames the hero at the player's usual screen.</summary>
+public sealed class HeroFramingInPlayTests : SandboxPlay
+{
+    [Fact]
+    public void Under_the_default_preset_the_hero_stands_at_least_60_pixels_tall_at_720p()
+    {
+        OpenSandbox();
+        Step(60);
+        var cam = Gravemoor.Engine.Rendering.Camera.Main!;
+        var feet = Hero.Transform.Position;
+        var head = feet + new Vector3(0f, Hero.GetComponent<CharacterMover>()!.Height, 0f);
+        var tall = (cam.WorldToViewportPoint(head).Y - cam.WorldToViewportPoint(feet).Y) * 720f;
+        Assert.True(tall >= 60f, $"the hero stands {tall:0} px tall");
+    }
+}
