@@ -117,3 +117,59 @@ public sealed class HeroInPlayTests : SandboxPlay
         if (debug) Assert.Equal("IDLE", label.Object.GetComponent<Gravemoor.Engine.Effects.Billboard>()!.Text);
     }
 }
+
+/// <summary>A burst whose target falls mid-way: the rest of it leaves the way the hero's model faces.</summary>
+public sealed class LostTargetInPlayTests : SandboxPlay
+{
+    [Fact]
+    public void The_rest_of_a_burst_whose_target_dies_flies_along_the_models_facing()
+    {
+        OpenSandbox();
+        var rifle = (Varkons.Weapons.ProjectileWeapon)Inventory.GetCurrentEquippedWeapon()!;
+        rifle.Spread = 0f;
+        rifle.UseBurstMode = true;
+        rifle.BurstLength = 4;
+        var at = Hero.Transform.Position + new Vector3(3f, 0f, 3f); // ahead and to the right: the root keeps facing +z
+        var dummy = OnMainThread(() => TargetDummy.Create(TargetDummyKind.Walker, at, at, spawnTime: 0f));
+        dummy.Health!.MaximumHealth = 1e6f;
+        dummy.Health.SetHealth(1e6f);
+        var dead = false;
+        var after = new List<float>();
+        var arm = rifle.Aim.ArmBullet;
+        rifle.Aim.ArmBullet = (bullet, shot) =>
+        {
+            var facing = Hero.GetPlayerVisual().Forward;
+            if (dead) after.Add(MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(bullet.Transform.Forward), facing), -1f, 1f)) * 180f / MathF.PI);
+            else if (facing.X > 0.6f)
+            {
+                dummy.Health.SetHealth(0.01f); // this bullet's burst loses its target
+                dummy.Health.Damage(1f);
+                dead = true;
+            }
+            if (arm != null) arm(bullet, shot);
+            else bullet.GetComponent<Varkons.Weapons.IBulletArming>()?.Arm(shot);
+        };
+        StepUntil(() => dead, "the hero to face the dummy and fire", 1f / 60f, 10);
+        Step(60);
+
+        Assert.NotEmpty(after);
+        Assert.All(after, a => Assert.True(a < 1f, $"a bullet left {a:0.0} degrees off the model's facing"));
+        Assert.True(Vector3.Dot(Hero.Transform.Forward, Vector3.UnitZ) > 0.99f, "the root turned, so the test proves nothing");
+    }
+}
+
+/// <summary>How the gameplay camera frames the hero at the player's usual screen.</summary>
+public sealed class HeroFramingInPlayTests : SandboxPlay
+{
+    [Fact]
+    public void Under_the_default_preset_the_hero_stands_at_least_60_pixels_tall_at_720p()
+    {
+        OpenSandbox();
+        Step(60);
+        var cam = Gravemoor.Engine.Rendering.Camera.Main!;
+        var feet = Hero.Transform.Position;
+        var head = feet + new Vector3(0f, Hero.GetComponent<CharacterMover>()!.Height, 0f);
+        var tall = (cam.WorldToViewportPoint(head).Y - cam.WorldToViewportPoint(feet).Y) * 720f;
+        Assert.True(tall >= 60f, $"the hero stands {tall:0} px tall");
+    }
+}

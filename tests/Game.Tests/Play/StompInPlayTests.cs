@@ -43,3 +43,19 @@ public sealed class StompInPlayTests : SandboxPlay
         Assert.Equal(RangeCrate.MaxHealth - crateExpected, crate.Health!.GetHealth(), 2);
     }
 }
+
+/// <summary>The hero's line of fire in the sandbox meets short zombies too.</summary>
+public sealed class PointBlankInPlayTests : SandboxPlay
+{
+    [Fact]
+    public void A_dog_biting_at_the_heros_feet_is_shot()
+    {
+        OpenSandbox();
+        var at = Hero.Transform.Position + new Vector3(0.3f, 0f, 0.9f);
+        var dog = OnMainThread(() => ZombieManager.Instance!.SpawnAt(ZOMBIE_TYPE.DOG_ZOMBIE, at));
+        StepUntil(() => !dog.IsSpawning, "the dog to rise", 1f / 60f, 10);
+        var full = dog.m_zombieHealth!.m_health;
+        StepUntil(() => !dog.IsActive || dog.m_zombieHealth.m_health < full, "the hero to shoot the dog", 1f / 60f, 10);
+        Assert.Equal(PlayerMovement.State.shooting, Mover.currentState);
+    }
+}
