@@ -143,7 +143,7 @@ public sealed class LostTargetInPlayTests : SandboxPlay
             else if (facing.X > 0.6f)
             {
                 dummy.Health.SetHealth(0.01f); // this bullet's burst loses its target
-                dummy.Health.Damage(1f);
+                dummy.Health.Damage(new Varkons.Core.DamageInfo(1f, Varkons.Core.Health.DamageSource.Default));
                 dead = true;
             }
             if (arm != null) arm(bullet, shot);
