@@ -48,6 +48,23 @@ public sealed class ZombieDeathNoticeTests : GameTestBase
     }
 
     [Fact]
+    public void A_hit_is_heard_as_taken_and_a_heal_is_no_hit()
+    {
+        var scene = Scene();
+        var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
+        var heard = new List<DamageInfo>();
+        zombie.m_zombieHealth.Damaged += (Zombie _, in DamageInfo hit) => heard.Add(hit);
+        var max = zombie.m_zombieHealth.m_maxHealth;
+
+        zombie.ApplyDamageToZombie(new DamageInfo(0.4f, Health.DamageSource.Turret, "Sentry") { IsCritical = true }); // under 1: takes 1
+        zombie.ApplyDamageToZombie(new DamageInfo(-5f, Health.DamageSource.Default, "Heal"));
+
+        var hit = Assert.Single(heard);
+        Assert.Equal((1f, Health.DamageSource.Turret, "Sentry", true), (hit.Amount, hit.Source, hit.From, hit.IsCritical));
+        Assert.Equal(max, zombie.m_zombieHealth.m_health); // healed back up to the maximum
+    }
+
+    [Fact]
     public void Two_lethal_hits_in_one_step_are_one_death_one_kill_and_one_boss_less()
     {
         var scene = Scene();

@@ -41,13 +41,13 @@ public sealed class ZombieHealth : IZombieTargetHealth
         Take(amount, new DamageInfo(amount, Health.DamageSource.Default));
     }
 
-    /// <summary>A hit takes <paramref name="amount"/> off and is told to <see cref="Damaged"/>; nothing once health is gone.</summary>
+    /// <summary>A hit takes <paramref name="amount"/> off and, when it took health, is told to <see cref="Damaged"/>; nothing once health is gone.</summary>
     public void TakeDamage(float amount, in DamageInfo hit)
     {
         if (!HAS_HEALTH) return;
         var taken = hit with { Amount = amount };
         Take(amount, taken);
-        Damaged?.Invoke(m_zombie, taken);
+        if (amount > 0f) Damaged?.Invoke(m_zombie, taken);
     }
 
     private void Take(float amount, in DamageInfo hit)
