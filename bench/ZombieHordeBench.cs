@@ -41,6 +41,7 @@ public class ZombieHordeBench
     public void Setup()
     {
         _rt = new EngineRuntime();
+        Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
         _rt.GetModule<WorkerPool>().Helpers = 0;
         new SceneObject("config").AddComponent<RemoteConfigManager>();
         _rt.Step(1);
@@ -114,7 +115,7 @@ public class ZombieHordeBench
         for (; _hitClock >= 1f && zombies.Count > 0; _hitClock -= 1f)
         {
             var zombie = zombies[_nextHit++ % zombies.Count];
-            zombie.ApplyDamageToZombie(HitDamage, true, "bench");
+            zombie.ApplyDamageToZombie(new Varkons.Core.DamageInfo(HitDamage, Varkons.Core.Health.DamageSource.Player, "bench"));
             zombie.m_zombieHealth.TakeDamage(-HitDamage);
         }
     }

@@ -35,6 +35,7 @@ public static class GameEntry
     {
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
+        Varkons.Weapons.WeaponTraitManager.RegisterDevPart(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
         Varkons.Player.HeroControlsDevPart.Register(layouts);
         CameraRig.RegisterDevPart(layouts);
@@ -42,6 +43,7 @@ public static class GameEntry
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
+        Varkons.UI.HudDevPart.Register(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>
@@ -70,6 +72,6 @@ public static class GameEntry
     {
         GameLayers.Apply(runtime);
         CompositionRoot.Build(runtime);
-        IntroHud.Use(() => Varkons.UI.InGameUIManager.Instance);
+        Varkons.UI.HudDevPart.RegisterViews();
     }
 }

@@ -47,6 +47,10 @@ public partial class ProjectileMover : Behaviour, IBulletArming
 
     protected Weapon? _ownerWeapon;
     protected CharacterInfo? _ownerCharacter;
+    /// <summary>Whose hit this bullet carries: the hero's (his guns, or his ability), a turret's, an enemy's, or nobody's.</summary>
+    protected Health.DamageSource _source;
+    /// <summary>Who is credited with this bullet's hits.</summary>
+    protected Behaviour? _attacker;
     protected bool canPlayAudio;
     protected bool _isAbilityBullet;
     protected bool _ApplyZombieKnockback;
@@ -99,9 +103,32 @@ public partial class ProjectileMover : Behaviour, IBulletArming
         if (Transform.Parent != null) Transform.SetParent(null, true);
     }
 
-    /// <summary>Arms the bullet from the gun's shot.</summary>
-    public virtual void Arm(BulletShot shot) =>
+    /// <summary>The kind of hit a bullet of this owner carries: the hero is known by his tag.</summary>
+    public static Health.DamageSource SourceOf(Behaviour? owner, bool isAbility) => owner switch
+    {
+        null => Health.DamageSource.Default,
+        ITraitTurret => Health.DamageSource.Turret,
+        _ when owner.Object.CompareTag(Varkons.Foundation.GameLayers.PlayerTag) => isAbility ? Health.DamageSource.Ability : Health.DamageSource.Player,
+        _ => Health.DamageSource.Enemy,
+    };
+
+    /// <summary>Whose hit this bullet carries.</summary>
+    public Health.DamageSource Source => _source;
+
+    /// <summary>Arms the bullet from the gun's shot; the shot's owner (the hero, a turret) is credited with its hits.</summary>
+    public virtual void Arm(BulletShot shot)
+    {
+        ParentMuzzleFlash = shot.ParentMuzzleFlash;
         Initialize(shot.Gun, shot.Owner as CharacterInfo, shot.IsAbility, shot.ZombieSpecificImpact, shot.Knockback, shot.MuzzleFlash, shot.ScaleAdjustment);
+        TakeOwner(shot);
+    }
+
+    /// <summary>Whose hit the bullet carries and who is credited with it: the shot's owner.</summary>
+    protected void TakeOwner(BulletShot shot)
+    {
+        _source = SourceOf(shot.Owner, shot.IsAbility);
+        _attacker = shot.Owner;
+    }
 
     /// <summary>Arms the bullet for one flight: range and speed from the weapon, counts reset, the pierce trait rolled, the flash shown.</summary>
     public virtual void Initialize(Weapon weapon, CharacterInfo? chInfo, bool isAbilityBullet, bool useZombieSpecificHit,
@@ -114,6 +141,8 @@ public partial class ProjectileMover : Behaviour, IBulletArming
         _isAbilityBullet = isAbilityBullet;
         _ownerWeapon = weapon;
         _ownerCharacter = chInfo;
+        _source = SourceOf(chInfo, isAbilityBullet);
+        _attacker = chInfo;
         _ApplyZombieKnockback = applyZombieKnockBack;
         bulletRange = weapon.GetRange() * weapon.ProjectileTravelRangeScale;
         speed = weapon.ProjectileSpeed;

@@ -3,6 +3,7 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.UI;
 using Varkons.Weapons;
+using Varkons.Level;
 
 namespace Gravemoor.Game.Tests.Player;
 
@@ -35,6 +36,18 @@ public sealed class WeaponSwitchTests : InventoryYard
         OnMainThread(inventory.SwitchWeapons);
 
         Assert.Equal(to, inventory.GetCurrentWeaponIndex());
+        Step((int)MathF.Ceiling(PlayerAnimationController.SwitchSeconds(inventory.GetCurrentEquippedWeapon()) * 60f) + 1);
+        AssertInTheHands(inventory, to);
+    }
+
+    /// <summary>The slot's gun is the one shown, the equip is over and the range ring is that gun's.</summary>
+    private static void AssertInTheHands(PlayerInventory inventory, int slot)
+    {
+        var gun = inventory.AvailableWeapons[slot]!;
+        Assert.False(inventory.EquipAnimationPending);
+        Assert.Equal([gun.Object.Name], inventory.AvailableWeapons.OfType<Weapon>().Where(g => g.GunVisual?.ActiveSelf == true).Select(g => g.Object.Name));
+        var ring = inventory.GetComponent<PlayerManager>()!.PlayerRangeParent!.GetComponentInChildren<PlayerRange>(true)!;
+        Assert.Equal(gun.GetRange(), ring.Radius, 3);
     }
 
     [Fact]
@@ -46,6 +59,7 @@ public sealed class WeaponSwitchTests : InventoryYard
         input.SwitchWeapon = true;
         Step();
         Assert.Equal((1, false), (inventory.GetCurrentWeaponIndex(), input.SwitchWeapon));
+        AssertInTheHands(inventory, 1);
     }
 
     [Fact]
@@ -75,6 +89,7 @@ public sealed class WeaponSwitchTests : InventoryYard
     public void The_grenade_waits_for_its_cooldown_then_throws_and_the_spent_launcher_hands_back_the_gun()
     {
         var ui = new SceneObject(Runtime, "HUD").AddComponent<InGameUIManager>();
+        ui.AnswerFor(LevelRun.Start(new SceneObject(Runtime, "level"), "grenade test"));
         var inventory = ThreeGuns();
         OnMainThread(() => inventory.EquipWeapon(1, true));
         Assert.True(inventory.grenadeCooldownTimer > 0f);

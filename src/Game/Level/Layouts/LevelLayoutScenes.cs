@@ -5,7 +5,7 @@ using Varkons.Managers;
 
 namespace Varkons.Level.Layouts;
 
-/// <summary>Opens a layout as its scene: the game mode first, then the level, then the start that loads "Dev".</summary>
+/// <summary>Opens a layout as its scene: the game mode first, then the level and its context, then the start that loads "Dev".</summary>
 public static class LevelLayoutScenes
 {
     /// <summary>
@@ -20,6 +20,7 @@ public static class LevelLayoutScenes
         var scene = LevelLayoutBuilder.Build(runtime, layout, types);
         if (!scene.BuildProblems.Any(p => p.IsError))
         {
+            LevelRun.Start(scene.Object, layout.Name);
             scene.Object.AddComponent<LevelStarter>();
             return scene;
         }

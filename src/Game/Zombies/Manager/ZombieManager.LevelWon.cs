@@ -6,7 +6,6 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Varkons.Audio;
 using Varkons.Audio.Recipes;
-using Varkons.UI;
 
 namespace Varkons.Zombies;
 
@@ -43,6 +42,7 @@ public sealed partial class ZombieManager
         LevelsWon++;
         Services.Cloud.KeepLastGoodCopy();
         Log.Info($"[ZombieManager] level won (final wave index {finalWaveIndex}).");
+        Run?.LevelEnd?.ShowLevelComplete();
         switch (m_zombieWaveManager?.Mode)
         {
             case GameMode.RoomProgression:
@@ -57,6 +57,6 @@ public sealed partial class ZombieManager
     private IEnumerator FadeToEndAfterWin(int finalWaveIndex)
     {
         yield return Wait.Seconds(WinFadeDelay);
-        InGameUIManager.Instance.EndGameFadeSequence(finalWaveIndex, WonFinalWave);
+        Run?.HudMoments?.EndGameFadeSequence(finalWaveIndex, WonFinalWave);
     }
 }

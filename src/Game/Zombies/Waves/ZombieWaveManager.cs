@@ -2,6 +2,7 @@ using Gravemoor.Platform;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.Logging;
+using Varkons.Level;
 using Varkons.Managers;
 
 namespace Varkons.Zombies;
@@ -24,6 +25,9 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     }
 
     public IWaveSpawner Spawner { get; }
+
+    /// <summary>The level's context this schedule writes its wave, wave total and zombies left to; none in a bare test yard.</summary>
+    public LevelRun? Run { get; set; }
 
     public List<ZombieWaveDataV1> m_waveList = [];
     public int m_currentWaveIndex = -1;
@@ -101,6 +105,13 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 foreach (var group in set.Data ?? [])
                     m_totalZombies += group?.Count ?? 0;
         m_totalKilledZombies = 0;
+        if (Run != null) Run.WavesTotal.Value = m_totalWaves;
+    }
+
+    /// <summary>The running wave's zombies not yet killed, 0 outside a wave, to the level's context.</summary>
+    internal void PublishZombiesLeft()
+    {
+        if (Run != null) Run.ZombiesLeft.Value = m_waveState == WAVE_STATE.UPDATE_ZOMBIE_WAVE ? m_zombieWave.GetZombieCount() : 0;
     }
 
     /// <summary>The level's waves; an empty list (and a logged error) when the level has none.</summary>
@@ -120,6 +131,9 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     public bool IsWaveOnCoolDown => m_waveState == WAVE_STATE.WAVE_COOLDOWN;
 
     /// <summary>True when the cooldown runs down by itself: before the first wave, in infinite mode, and with waves auto-started; otherwise only start-wave ends it.</summary>
+    /// <summary>The intro's fly-over holds the game: the first countdown starts when it lets go.</summary>
+    private static bool IntroHoldsGameplay => Varkons.CineCamera.IntroCameraController.Instance is { pauseGamePlay: true };
+
     public bool CooldownCountsDown => m_currentWaveIndex == 0 || m_infiniteWaveConfig.IsInfiniteWave || Source.AutoStartWaves;
     public bool AllWavesOver => m_waveState == WAVE_STATE.ALL_WAVE_OVER;
 
@@ -186,6 +200,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 break;
         }
         ZombieSpawnAreas.Instance?.UpdateIndicatorPhase(next);
+        PublishZombiesLeft();
         StateChanged?.Invoke(next);
     }
 
@@ -198,6 +213,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
             gates.DisableAllGateIcons(true);
             gates.UpdateGatesBasedOnWave(wave, false);
         }
+        if (Run != null) Run.Wave.Value = m_currentWaveIndex + 1;
         OnCurrentWaveStart?.Invoke(m_currentWaveIndex);
         events?.OnCurrentWaveStart?.Invoke(m_currentWaveIndex);
         events?.OnHideHotspot?.Invoke();
@@ -233,7 +249,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 m_zombieWave.CustomUpdate(frameTime);
                 break;
             case WAVE_STATE.WAVE_COOLDOWN:
-                if (CooldownCountsDown) m_cooldownTimer -= frameTime;
+                if (CooldownCountsDown && !IntroHoldsGameplay) m_cooldownTimer -= frameTime;
                 if (m_cooldownTimer <= 0f) SwitchState(WAVE_STATE.UPDATE_ZOMBIE_WAVE);
                 break;
         }
@@ -265,7 +281,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     {
         SwitchState(WAVE_STATE.PLAYER_GOT_KILLED);
         Spawner.StandDownZombies();
-        Varkons.UI.GamePlayMenu.Current?.OnTimerRanOut();
+        Run?.HudMoments?.OnTimerRanOut();
     }
 
     /// <summary>A capture zone was captured: the list ends (nothing once the waves are over).</summary>
@@ -292,6 +308,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     {
         m_totalKilledZombies++;
         if (countInWave) m_diedZombiesInWave++;
+        PublishZombiesLeft();
         OnZombieDie?.Invoke(zombie);
     }
 
