@@ -179,13 +179,15 @@ public sealed partial class Zombie
         return len <= maxStep || len < 1e-9f ? to : from + d / len * maxStep;
     }
 
-    /// <summary>A trap hit, at most once per <paramref name="frequency"/> seconds of zombie time.</summary>
+    /// <summary>A trap hit, at most once per <paramref name="frequency"/> seconds of zombie time; spikes splash the kind's impact.</summary>
     public void ApplyTrapDamage(float damageAmount, float frequency, TrapType type)
     {
         if (!CanTakeTrapDamage) return;
         m_trapDamageCooldown = frequency;
         CanTakeTrapDamage = false;
         ApplyDamageToZombie(damageAmount, false, "Trap");
+        if (type == TrapType.Spike && ZombieImpact.Instance.GetZombieProjectileImpact(m_zombieType) is { } spikes)
+            SceneObject.Destroy(spikes.Create(null, Transform.Position, Transform.Rotation), 1.5f);
         if (type == TrapType.Fire) ToggleFireTrapBurningParticles(true, true, true);
     }
 
