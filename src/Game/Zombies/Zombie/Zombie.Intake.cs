@@ -84,6 +84,7 @@ public sealed partial class Zombie
             HealthBarWorld.UpdateHealthBar(m_zombieHealth.m_health / m_zombieHealth.m_maxHealth, m_zombieHealth.m_maxHealth);
             HealthBarWorld.HideBar(false);
             shownHealthBar = true;
+            RaiseMagnetIconOverBar();
         }
         else if (!shownHealthBar && m_zombieProperties.m_showDamageNumbers && !HealthBarWorld.Object.ActiveSelf)
         {
@@ -91,7 +92,11 @@ public sealed partial class Zombie
             HealthBarWorld.HideBar(false);
             HealthBarWorld.HideHealthBarOnly(); // only the numbers show
         }
-        else if (shownHealthBar && !HealthBarWorld.Object.ActiveSelf) HealthBarWorld.Object.SetActive(true);
+        else if (shownHealthBar && !HealthBarWorld.Object.ActiveSelf)
+        {
+            HealthBarWorld.Object.SetActive(true);
+            RaiseMagnetIconOverBar();
+        }
     }
 
     private void AfterHitFeedback(float taken, bool isCritical)

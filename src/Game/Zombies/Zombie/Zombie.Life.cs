@@ -52,6 +52,7 @@ public sealed partial class Zombie
         tintPulseSpeed = all.TintPulseSpeed;
 
         m_zombieHealth = new ZombieHealth(this, LifeHealth());
+        CreateTargets();
         m_zombiePlayerTarget = new ZombiePlayerTarget(this);
         SetTargetAsPlayer();
         if (_agent != null) _agent.Speed = GetZombieMoveSpeed();
@@ -84,6 +85,7 @@ public sealed partial class Zombie
 
         ElectricTimer = 0f;
         ElectricDamageVFX?.SetActive(false);
+        MagnetIcon?.SetActive(false);
         Look.Set(Material.GlowName, IsEliteZombie ? 1f : 0f);
         ShockedStatusVFX?.SetActive(false);
         UpdateBossHealth();
@@ -129,6 +131,7 @@ public sealed partial class Zombie
             HealthBarWorld.UpdateHealthBar(1f, m_zombieHealth.m_maxHealth);
             HealthBarWorld.HideBar(false);
             shownHealthBar = true;
+            RaiseMagnetIconOverBar();
         }
         else
         {
@@ -183,6 +186,7 @@ public sealed partial class Zombie
         PlayerStatsRecorder.Current?.RecordEnemyKilled();
         Shadow?.SetActive(false);
         ShockedStatusVFX?.SetActive(false);
+        MagnetIcon?.SetActive(false);
         if (IsBoss && m_zombieManager is { } manager)
         {
             manager.BossCount--;
