@@ -82,6 +82,11 @@ public sealed partial class Zombie
         Shadow?.SetActive(true);
         SwitchState(ZOMBIE_STATE.SPAWN);
         StartHealthBar();
+        foreach (var gas in _ZombieGas)
+        {
+            gas.zombie = this;
+            gas.Initialize();
+        }
 
         ElectricTimer = 0f;
         ElectricDamageVFX?.SetActive(false);
