@@ -35,7 +35,7 @@ public static class DebuffShowcase
     [SceneBuilder("DebuffShowcase")]
     public static void Build(Scene scene)
     {
-        ZombieSandbox.BuildGround(new Vector3(0f, 30f, -23f), new Vector3(0f, 0f, 2f));
+        ZombieSandbox.BuildGround(new Vector3(0f, 25f, -19f), new Vector3(0f, 0f, 2.5f));
         var wood = new Material(new Color4(0.45f, 0.32f, 0.2f));
         foreach (var pen in Pens) PenWalls(pen.Centre, wood, pen.Tint, pen.Label);
         GateWall(wood);
