@@ -45,9 +45,9 @@ public static class ZombieImpactLooks
         var core = new Material(new Color4(0.85f, 0.95f, 1f), "ArcCore") { Unlit = true, Additive = true, Emission = new Color4(0.7f, 0.85f, 1f), Glow = 1f };
         MeshParts.Add(o.Transform, "Spark", Mesh.Sphere, core, Vector3.Zero, new Vector3(0.22f));
         var trail = o.AddComponent<TrailRenderer>();
-        trail.Time = 0.6f;
-        trail.StartWidth = 0.16f;
-        trail.EndWidth = 0.04f;
+        trail.Time = 0.9f;
+        trail.StartWidth = 0.28f;
+        trail.EndWidth = 0.08f;
         trail.MinVertexDistance = 0.05f;
         trail.StartColor = new Color4(0.9f, 0.97f, 1f, 1f);
         trail.EndColor = new Color4(0.35f, 0.6f, 1f, 0f);

@@ -23,7 +23,7 @@ public sealed class DebuffShowcasePen(DebuffShowcasePen.Effect effect, Vector3 c
         Effect.Poison => 3f,
         Effect.Ice => 1.5f,
         Effect.Freeze => 0.1f,
-        Effect.Shock => 2f,
+        Effect.Shock => 1.2f,
         _ => 1f,
     };
 

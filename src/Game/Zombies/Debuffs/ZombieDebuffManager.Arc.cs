@@ -34,6 +34,7 @@ public sealed partial class ZombieDebuffManager
         var current = zombie;
         affectedZombies.Add(current);
         Electrify(current, shock);
+        BulletSounds.PlayAt(ZombieEffectSounds.Current.Crackle, current.Transform.Position, 0.3f);
         while (amount > 0)
         {
             var next = NearestUnreached(current, values.ChainRange, mask, affectedZombies);
