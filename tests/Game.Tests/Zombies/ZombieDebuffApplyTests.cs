@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Game.Tests.Combat;
 using Gravemoor.Game.Tests.Weapons;
 using Varkons;
 using Varkons.Managers;
@@ -102,9 +103,9 @@ public sealed class ZombieDebuffApplyTests : GameTestBase
         var gun = OnMainThread(() => GunFixture.Gun<Weapon>(Runtime));
         OnMainThread(() => zombie.ApplyDebuff(ZombieDebuffType.Poison, 0f, 0, false));
 
-        OnMainThread(() => zombie.ApplyDamageToZombie(10f, false, "TrapFireDebuff"));
+        OnMainThread(() => zombie.ApplyDamageToZombie(TestHit.Zombie(10f, false, "TrapFireDebuff")));
         Assert.Equal(990f, zombie.m_zombieHealth.m_health, 3);
-        OnMainThread(() => zombie.ApplyDamageToZombie(10f, true, "AR1", gun));
+        OnMainThread(() => zombie.ApplyDamageToZombie(TestHit.Zombie(10f, true, "AR1", gun)));
         Assert.Equal(975f, zombie.m_zombieHealth.m_health, 3);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine.Physics;
+using Varkons.Core;
 using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Weapons;
@@ -43,7 +44,10 @@ public sealed partial class ZombieDebuffManager
             ZombieEffectCounts.Current.ArcLinks++;
             amount--;
             affectedZombies.Add(next);
-            next.ApplyDamageToZombie(values.ElectricDamagePercent * initialDamage, false, "ElectricDebuff");
+            next.ApplyDamageToZombie(new DamageInfo(values.ElectricDamagePercent * initialDamage, Health.DamageSource.Turret, "ElectricDebuff")
+            {
+                Point = next.Transform.Position,
+            });
             Electrify(next, shock);
             current = next;
         }

@@ -66,13 +66,19 @@ public sealed class ZombieExplosion : Behaviour
             if (!healthHurt && c.GetComponentInParent<Health>() is { } health)
             {
                 if (shield) continue;
-                health.Damage(boomer.m_boomerPlayerDamage, 0.25f, false, true, 2f, null, -1, false, Health.DamageSource.Default, false);
+                health.Damage(new DamageInfo(boomer.m_boomerPlayerDamage, Health.DamageSource.Default, "ZombieExplossion")
+                {
+                    Point = Transform.Position,
+                    InvincibilityDuration = 0.25f,
+                    Knockback = true,
+                    KnockbackAmount = 2f,
+                });
                 healthHurt = true;
             }
             else if (c.GetComponentInParent<Zombie>() is { } zombie && !_hurt.Contains(zombie))
             {
                 _hurt.Add(zombie);
-                zombie.ApplyDamageToZombie(zombieDamage, false, "ZombieExplossion");
+                zombie.ApplyDamageToZombie(new DamageInfo(zombieDamage, Health.DamageSource.Explosion, "ZombieExplossion") { Point = Transform.Position });
             }
         }
     }
