@@ -117,15 +117,17 @@ public sealed class ZombieTargetTests : GameTestBase
         Assert.Equal(own * 0.5f, dog.Agent.Speed, 4);
     }
 
-    [Fact]
-    public void A_zombie_from_a_barricaded_gate_attacks_the_planks_at_their_points_in_turn_and_goes_for_the_hero_once_they_are_open()
+    [Theory]
+    [InlineData(WOODEN_DOOR_STATE.CLOSED)]
+    [InlineData(WOODEN_DOOR_STATE.BROKEN)]
+    public void A_zombie_from_a_barricaded_gate_attacks_the_planks_at_their_points_in_turn_and_goes_for_the_hero_once_they_are_open(WOODEN_DOOR_STATE standing)
     {
         var scene = Scene();
         var door = OnMainThread(() => new TestBarricade(new Vector3(0f, 0f, 9f)));
         OnMainThread(() => Lures.m_woodenPlanksManager = door);
         var (a, b) = OnMainThread(() => (scene.Manager.SpawnAt(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(0f, 0f, 10f), gate: door.Gate),
             scene.Manager.SpawnAt(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(1f, 0f, 10f), gate: door.Gate)));
-        OnMainThread(() => door.m_doorState = WOODEN_DOOR_STATE.BROKEN);
+        OnMainThread(() => door.m_doorState = standing);
 
         ZombieTestScene.Ticks(1);
         Assert.Equal([ZOMBIE_TARGET.WOODEN_PLANKS, ZOMBIE_TARGET.WOODEN_PLANKS], new[] { a.m_zombieTargetType, b.m_zombieTargetType });
