@@ -8,11 +8,12 @@ public sealed class ZombieHotspotMagnetTarget(Zombie zombie)
     public Zombie m_zombie { get; } = zombie;
     /// <summary>The magnet that holds the zombie, if one does.</summary>
     public IHotSpotMagnet? m_hotSpotMagnet;
+    private readonly ZombieLures _lures = ZombieLures.Current;
 
     public void HotSpotMagnetCheck()
     {
         if (m_zombie.m_zombieTargetType is not (ZOMBIE_TARGET.PLAYER or ZOMBIE_TARGET.WOODEN_PLANKS) || LevelHotSpotPointsController.Instance == null) return;
-        foreach (var magnet in ZombieLures.Current.m_magnetHotSpotList)
+        foreach (var magnet in _lures.m_magnetHotSpotList)
         {
             if (!magnet.m_isMagnetActive) continue;
             AddToMagnet(magnet);

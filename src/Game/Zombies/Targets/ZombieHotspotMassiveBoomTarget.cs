@@ -7,11 +7,12 @@ public sealed class ZombieHotspotMassiveBoomTarget(Zombie zombie)
 {
     public Zombie m_zombie { get; } = zombie;
     public IHotSpotMassiveBoom? m_hotSpotMassiveBoom;
+    private readonly ZombieLures _lures = ZombieLures.Current;
 
     public void HotSpotMassiveBoomCheck()
     {
         if (m_zombie.m_zombieTargetType is not (ZOMBIE_TARGET.PLAYER or ZOMBIE_TARGET.WOODEN_PLANKS) || LevelHotSpotPointsController.Instance == null) return;
-        foreach (var nuke in ZombieLures.Current.m_massiveBoomHotSpotList)
+        foreach (var nuke in _lures.m_massiveBoomHotSpotList)
         {
             if (!nuke.m_isMassiveBoomActive) continue;
             AddToMassiveBoom(nuke);

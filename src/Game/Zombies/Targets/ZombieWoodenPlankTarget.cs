@@ -6,6 +6,8 @@ namespace Varkons.Zombies;
 /// </summary>
 public sealed class ZombieWoodenPlankTarget
 {
+    private readonly ZombieLures _lures = ZombieLures.Current;
+
     public ZombieWoodenPlankTarget(Zombie zombie)
     {
         m_zombie = zombie;
@@ -19,7 +21,7 @@ public sealed class ZombieWoodenPlankTarget
     public void AssignPlankDoor()
     {
         m_hasWoodenPlanks = false;
-        if (ZombieLures.Current.m_woodenPlanksManager is not { } planks || m_zombie.m_zombieType == ZOMBIE_TYPE.PIGEON_ZOMBIE) return;
+        if (_lures.m_woodenPlanksManager is not { } planks || m_zombie.m_zombieType == ZOMBIE_TYPE.PIGEON_ZOMBIE) return;
         m_woodenPlankDoor = planks.GetNearestWoodenPlankDoor(m_zombie);
         m_hasWoodenPlanks = m_woodenPlankDoor != null;
     }
@@ -30,7 +32,7 @@ public sealed class ZombieWoodenPlankTarget
         switch (m_zombie.m_zombieTargetType)
         {
             case ZOMBIE_TARGET.PLAYER:
-                if (ZombieLures.Current.m_woodenPlanksManager?.GetNearestWoodenPlankDoor(m_zombie) is not { } door || door.m_doorState == WOODEN_DOOR_STATE.OPEN) return;
+                if (_lures.m_woodenPlanksManager?.GetNearestWoodenPlankDoor(m_zombie) is not { } door || door.m_doorState == WOODEN_DOOR_STATE.OPEN) return;
                 m_woodenPlankDoor = door;
                 m_zombie.SetCustomeTarget(ZOMBIE_TARGET.WOODEN_PLANKS, door.GetAttackPoint());
                 break;
