@@ -161,4 +161,26 @@ public sealed class ZombieTargetTests : GameTestBase
         Assert.All([early, pigeon, inside], z => Assert.NotEqual(ZOMBIE_TARGET.WOODEN_PLANKS, z.m_zombieTargetType));
         Assert.Empty(door.Hits);
     }
+
+    [Fact]
+    public void The_magnet_mark_rises_over_the_health_bar_once_it_shows_and_goes_when_the_lured_zombie_dies()
+    {
+        var scene = Scene();
+        var magnet = OnMainThread(() => new TestMagnet(new Vector3(0f, 0f, 30f)) { m_isMagnetActive = true });
+        OnMainThread(() => Lures.m_magnetHotSpotList.Add(magnet));
+        var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE));
+        var icon = zombie.MagnetIcon!;
+        var low = icon.Transform.LocalPosition;
+        ZombieTestScene.Ticks(1);
+        Assert.True(icon.ActiveSelf);
+
+        OnMainThread(() => zombie.ApplyDamageToZombie(Combat.TestHit.Zombie(1f, false, "Test"))); // the bar shows
+        Assert.Equal(zombie.MagnetIconAboveHealthBarPosition, icon.Transform.LocalPosition);
+        Assert.NotEqual(low, icon.Transform.LocalPosition);
+
+        OnMainThread(() => zombie.ForceKillZombie());
+        ZombieTestScene.Ticks(1);
+        Assert.Equal(ZOMBIE_STATE.DIE, zombie.m_state);
+        Assert.False(icon.ActiveSelf);
+    }
 }
