@@ -172,4 +172,30 @@ public sealed class ZombieDebuffApplyTests : GameTestBase
         ZombieTestScene.Ticks(1); // a new damage over time hits on its first tick
         Assert.Equal((full - 3f, "Weapon_Damage_Over_Time"), (zombie.m_zombieHealth.m_health, zombie.lastDamageFrom));
     }
+
+    [Fact]
+    public void A_warm_tick_of_zombies_under_lasting_burns_ice_and_trap_slows_allocates_nothing()
+    {
+        var scene = Scene(c =>
+        {
+            var t = c.debuffValues.Config;
+            (t.FireTurret.LevelValues[0].FireDuration, t.FireTurret.LevelValues[0].FireDamageFrequency) = (1e6f, 1e6f);
+            t.IceTurret.LevelValues[0].IceDuration = 1e6f;
+            t.SpikeTrap.LevelValues[0].Duration = 1e6f;
+        });
+        var allocated = OnMainThread(() =>
+        {
+            new SceneObject("Hotspot Points").AddComponent<Varkons.Level.Layouts.LevelHotSpotPointsController>();
+            for (var i = 0; i < 200; i++)
+            {
+                var z = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, (i % 20) * 1.5f - 15f, 10f + i / 20 * 1.5f);
+                foreach (var type in (ReadOnlySpan<ZombieDebuffType>)[ZombieDebuffType.Fire, ZombieDebuffType.Ice, ZombieDebuffType.TrapSlow])
+                    z.ApplyDebuff(type, 0f, 0, false);
+            }
+            for (var i = 0; i < 48; i++) scene.Manager.Advance(1f / 24f);
+            return Gravemoor.TestSupport.ThreadAllocations.LeastOf(3, () => scene.Manager.Advance(1f / 24f));
+        });
+        Assert.Equal(0, allocated);
+    }
 }
+
