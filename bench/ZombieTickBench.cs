@@ -10,7 +10,9 @@ namespace Gravemoor.Bench;
 
 /// <summary>
 /// One zombie tick of 5,000 standing zombies of the shipped tuning round a hero: debuffs, touch
-/// cooldowns, the sight cache (rays only for the few within reach), the spread checks and the queries.
+/// cooldowns, the sight cache (rays only for the few within reach), the spread checks and the queries;
+/// and the same horde each burning, iced and trap-slowed, with two idle magnets, an idle nuke and a
+/// barricade registry for the lure checks to walk.
 /// </summary>
 [MemoryDiagnoser]
 public class ZombieTickBench
@@ -18,8 +20,13 @@ public class ZombieTickBench
     private EngineRuntime _rt = null!;
     private ZombieManager _manager = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Tick5000Standing))]
+    public void Setup() => Build(effects: false);
+
+    [GlobalSetup(Target = nameof(Tick5000UnderEffects))]
+    public void SetupEffects() => Build(effects: true);
+
+    private void Build(bool effects)
     {
         _rt = new EngineRuntime();
         Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
@@ -31,13 +38,60 @@ public class ZombieTickBench
         health.InitialHealth = health.MaximumHealth = 1e9f;
         hero.SetActive(true);
         health.SetHealth(1e9f);
+        if (effects) LastingEffects(config);
         _manager = new SceneObject("zombies").AddComponent<ZombieManager>();
         _rt.Step(1, 0f);
         for (var i = 0; i < 5_000; i++)
-            _manager.SpawnAt(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3((i % 100 - 49.5f) * 1.5f, 0f, (i / 100 - 24.5f) * 1.5f));
+        {
+            var zombie = _manager.SpawnAt(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3((i % 100 - 49.5f) * 1.5f, 0f, (i / 100 - 24.5f) * 1.5f));
+            if (!effects) continue;
+            zombie.ApplyDebuff(ZombieDebuffType.Fire, 0f, 0, false);
+            zombie.ApplyDebuff(ZombieDebuffType.Ice, 0f, 0, false);
+            zombie.ApplyDebuff(ZombieDebuffType.TrapSlow, 0f, 0, false);
+        }
         for (var i = 0; i < 48; i++) _manager.Advance(1f / 24f); // past the first touch cooldowns and sight casts
         GC.KeepAlive(config);
     }
+
+    /// <summary>Burns, ice and trap slows that outlast the run (a burn whose next hit never comes), and the idle lures.</summary>
+    private static void LastingEffects(RemoteConfigManager config)
+    {
+        var tables = config.debuffValues.Config;
+        (tables.FireTurret.LevelValues[0].FireDuration, tables.FireTurret.LevelValues[0].FireDamageFrequency) = (1e9f, 1e9f);
+        tables.IceTurret.LevelValues[0].IceDuration = 1e9f;
+        tables.SpikeTrap.LevelValues[0].Duration = 1e9f;
+        new SceneObject("hotspot points").AddComponent<Varkons.Level.Layouts.LevelHotSpotPointsController>();
+        var lures = ZombieLures.Current;
+        lures.m_magnetHotSpotList.Add(new IdleMagnet());
+        lures.m_magnetHotSpotList.Add(new IdleMagnet());
+        lures.m_massiveBoomHotSpotList.Add(new IdleNuke());
+        lures.m_woodenPlanksManager = new NoBarricades();
+    }
+
+    private sealed class IdleMagnet : IHotSpotMagnet
+    {
+        public bool m_isMagnetActive => false;
+        public SceneObject? m_towerObj => null;
+        public void AddZombie(Zombie zombie) { }
+    }
+
+    private sealed class IdleNuke : IHotSpotMassiveBoom
+    {
+        public bool m_isMassiveBoomActive => false;
+        public SceneObject? m_bombObj => null;
+        public float Range => 6f;
+        public void AddZombie(Zombie zombie) { }
+    }
+
+    /// <summary>A level's barricades, none of which stands on these inside-the-map zombies' way.</summary>
+    private sealed class NoBarricades : IWoodenPlanksManager
+    {
+        public IWoodenPlanksDoor? GetNearestWoodenPlankDoor(Zombie zombie) => null;
+    }
+
+    /// <summary>One zombie tick of all 5,000 under their effects.</summary>
+    [Benchmark]
+    public void Tick5000UnderEffects() => _manager.Advance(1f / 24f);
 
     [GlobalCleanup]
     public void Cleanup() => _rt.Dispose();

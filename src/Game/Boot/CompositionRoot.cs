@@ -68,6 +68,7 @@ public static class CompositionRoot
         var config = Create<RemoteConfigManager>(runtime);
         if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
         if (config.GetComponent<CameraSettingsRemoteData>() == null) config.AddComponent<CameraSettingsRemoteData>();
+        if (config.GetComponent<ZombieDebuffTurretsRemoteConfig>() == null) config.AddComponent<ZombieDebuffTurretsRemoteConfig>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.

@@ -202,7 +202,7 @@ public static class ConfigKeyRegistry
         new(MeleeRemoteData.DefaultKey, typeof(MeleeData), nameof(MeleeRemoteData)),
         new(ProjectileWeaponRemoteData.DefaultKey, typeof(Varkons.RemoteConfig.WeaponData), nameof(ProjectileWeaponRemoteData)),
         new(ShotgunRemoteData.DefaultKey, typeof(ShotgunData), nameof(ShotgunRemoteData)),
-        new("HotspotDebuffTurrets", typeof(ZombieDebuffConfigs), "turret debuff reader"),
+        new(ZombieDebuffTurretsRemoteConfig.Key, typeof(ZombieDebuffConfigs), nameof(ZombieDebuffTurretsRemoteConfig)),
         new("AudioSettings", typeof(AudioSettings), "audio settings reader"),
         new(ShowFieldOfViewRemoteData.Key, typeof(bool), nameof(ShowFieldOfViewRemoteData)),
         new("NetworkCheckInterval", typeof(int), "connectivity watchdog"),

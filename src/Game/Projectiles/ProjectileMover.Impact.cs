@@ -18,7 +18,7 @@ public partial class ProjectileMover
     /// </summary>
     protected void ShowImpact(Collider other, IZombieTarget zombie, bool zombieSpecific, bool allowLarge, bool raise)
     {
-        var template = zombieSpecific ? ZombieImpact.GetZombieProjectileImpact(zombie.m_zombieType) : null;
+        var template = zombieSpecific ? ZombieImpact.Instance.GetZombieProjectileImpact((int)zombie.m_zombieType) : null;
         template ??= allowLarge && hitLarge != null && IsLargeKind(zombie.m_zombieType) ? hitLarge : hit;
         if (template == null) return;
         var at = other.Transform.Position + (raise ? new Vector3(0f, other.Bounds.Extents.Y, 0f) : Vector3.Zero);

@@ -210,8 +210,8 @@ public class ZombieDebuffConfigs
     public TurretDebuffLevels<PoisonTurretLevelValues> PoisonTurret = new();
     public TurretDebuffLevels<IceTurretLevelValues> IceTurret = new();
     public TurretDebuffLevels<ElectricTurretLevelValues> ElectricTurret = new();
-    public TrapLevelSpecific FireTrap = new();
-    public TrapLevelSpecific SpikeTrap = new();
+    public TurretDebuffLevels<FireTrapLevelValues> FireTrap = new();
+    public TurretDebuffLevels<SlowTrapLevelValues> SpikeTrap = new();
 }
 
 /// <summary>One debuff turret: its level cap, name and per-level values.</summary>
@@ -257,16 +257,39 @@ public class IceTurretLevelValues : DebuffTurretLevelValues
     [ValueRange(0, 1000)]
     public float IceSlowDownScale;
     [ValueRange(0, 1000)]
-    public float AOERangeScale;
+    public float AOERangeScale = 1f;
 }
 
 public class ElectricTurretLevelValues : DebuffTurretLevelValues
 {
-    [ValueRange(0, 10000)]
+    /// <summary>Share of the hit (0..1) each zombie an arc reaches takes.</summary>
+    [ValueRange(0, 1)]
     public float ElectricDamagePercent;
+    /// <summary>How many arcs leave the hit zombie, one zombie to the next.</summary>
     [ValueRange(0, 1000000)]
     public int ChainAmount;
-    public float ChainRange;
+    /// <summary>How far (m) an arc jumps.</summary>
+    [ValueRange(0, 1000)]
+    public float ChainRange = 3f;
+}
+
+/// <summary>One fire trap level: the burn it leaves on a zombie.</summary>
+public class FireTrapLevelValues
+{
+    [ValueRange(0, 86400)]
+    public float FireDuration;
+    public float FireDamage;
+    [ValueRange(0, 86400)]
+    public float FireDamageFrequency;
+}
+
+/// <summary>One spike trap level: the slow it leaves on a zombie.</summary>
+public class SlowTrapLevelValues
+{
+    [ValueRange(0, 86400)]
+    public float Duration;
+    [ValueRange(0, 1000)]
+    public float SlowDownScale;
 }
 
 public class ZombieDebuffSO

@@ -22,9 +22,35 @@ public static class ZombieSandbox
     [SceneBuilder("ZombieSandbox")]
     public static void Build(Scene scene)
     {
+        BuildGround(new Vector3(0f, 22f, -20f), new Vector3(0f, 0f, 1f));
+        var stone = new Material(new Color4(0.45f, 0.45f, 0.48f));
+        var wood = new Material(new Color4(0.45f, 0.32f, 0.2f));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.Tau / 12f + 0.3f;
+            var radius = i % 2 == 0 ? 6f : 10.5f;
+            var crate = i % 3 == 0;
+            var size = crate ? new Vector3(1.6f, 1.4f, 1.6f) : new Vector3(2.2f, 1.6f, 0.6f);
+            var o = new SceneObject(crate ? "Crate" : "Tomb") { Layer = GameLayers.Obstacle };
+            o.Transform.Position = new Vector3(MathF.Cos(a) * radius, size.Y / 2f, MathF.Sin(a) * radius);
+            o.Transform.Rotation = MathX.FromEuler(0f, -a * MathX.Rad2Deg + 90f, 0f);
+            o.AddComponent<BoxCollider>().Size = size;
+            MeshParts.Add(o.Transform, "Body", Mesh.Box, crate ? wood : stone, Vector3.Zero, size);
+            if (!crate) MeshParts.Add(o.Transform, "Cap", Mesh.Box, stone, new Vector3(0f, size.Y / 2f + 0.08f, 0f), new Vector3(size.X * 1.1f, 0.16f, size.Z * 1.3f));
+        }
+        BakeGround("ZombieSandbox");
+
+        HeroPrefab.Build().Transform.Position = Vector3.Zero;
+        var zombies = new SceneObject("Zombies").AddComponent<ZombieManager>();
+        new SceneObject("Sandbox Keeper").AddComponent<ZombieSandboxKeeper>().Manager = zombies;
+    }
+
+    /// <summary>The sandbox's camera (at <paramref name="cameraAt"/>, looking at <paramref name="lookAt"/>), moonlight and grassy ground.</summary>
+    public static void BuildGround(Vector3 cameraAt, Vector3 lookAt)
+    {
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = new Vector3(0f, 22f, -20f);
-        camObj.Transform.LookAt(new Vector3(0f, 0f, 1f));
+        camObj.Transform.Position = cameraAt;
+        camObj.Transform.LookAt(lookAt);
         var cam = camObj.AddComponent<Camera>();
         camObj.AddComponent<Gravemoor.Engine.Audio.AudioListener>(); // the zombies' and guns' sounds are placed
         cam.FieldOfView = 55f;
@@ -43,32 +69,17 @@ public static class ZombieSandbox
         var r = ground.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Plane;
         r.Material = new Material(new Color4(0.21f, 0.24f, 0.17f));
+    }
 
-        var stone = new Material(new Color4(0.45f, 0.45f, 0.48f));
-        var wood = new Material(new Color4(0.45f, 0.32f, 0.2f));
-        for (var i = 0; i < 12; i++)
-        {
-            var a = i * MathF.Tau / 12f + 0.3f;
-            var radius = i % 2 == 0 ? 6f : 10.5f;
-            var crate = i % 3 == 0;
-            var size = crate ? new Vector3(1.6f, 1.4f, 1.6f) : new Vector3(2.2f, 1.6f, 0.6f);
-            var o = new SceneObject(crate ? "Crate" : "Tomb") { Layer = GameLayers.Obstacle };
-            o.Transform.Position = new Vector3(MathF.Cos(a) * radius, size.Y / 2f, MathF.Sin(a) * radius);
-            o.Transform.Rotation = MathX.FromEuler(0f, -a * MathX.Rad2Deg + 90f, 0f);
-            o.AddComponent<BoxCollider>().Size = size;
-            MeshParts.Add(o.Transform, "Body", Mesh.Box, crate ? wood : stone, Vector3.Zero, size);
-            if (!crate) MeshParts.Add(o.Transform, "Cap", Mesh.Box, stone, new Vector3(0f, size.Y / 2f + 0.08f, 0f), new Vector3(size.X * 1.1f, 0.16f, size.Z * 1.3f));
-        }
+    /// <summary>Bakes the walkable grid over the ground round the obstacles placed so far.</summary>
+    public static void BakeGround(string sceneName)
+    {
         var baked = NavMesh.Bake(new NavBakeSettings
         {
             GroundLayers = LayerMask.FromLayers(GameLayers.Ground),
             ObstacleLayers = LayerMask.FromLayers(GameLayers.Obstacle),
             GroundBounds = new Bounds(new Vector3(-HalfSize, -0.1f, -HalfSize), new Vector3(HalfSize, 0f, HalfSize)),
         });
-        if (!baked) Log.Error("ZombieSandbox: the walkable grid could not be baked; the zombies will stand still.");
-
-        HeroPrefab.Build().Transform.Position = Vector3.Zero;
-        var zombies = new SceneObject("Zombies").AddComponent<ZombieManager>();
-        new SceneObject("Sandbox Keeper").AddComponent<ZombieSandboxKeeper>().Manager = zombies;
+        if (!baked) Log.Error($"{sceneName}: the walkable grid could not be baked; the zombies will stand still.");
     }
 }

@@ -45,9 +45,15 @@ public sealed class ZombieSandboxKeeper : Behaviour
         }
         if (now < _nextShot || Manager.m_player is not { } hero) return;
         _nextShot = now + SentryInterval;
+        SentryStrike(Manager, hero, SentryReach, SentryDamage);
+    }
+
+    /// <summary>The sentry's blow: the nearest acting zombie within reach of the hero takes the damage (sometimes a critical), pushed away from him.</summary>
+    public static void SentryStrike(ZombieManager manager, Transform hero, float reach, float damage)
+    {
         Zombie? nearest = null;
-        var best = SentryReach;
-        foreach (var z in Manager.m_zombies)
+        var best = reach;
+        foreach (var z in manager.m_zombies)
         {
             if (z == null || z.Object.IsDestroyed || !z.IsActive || z.m_state == ZOMBIE_STATE.SPAWN) continue;
             var d = Vector3.Distance(z.Transform.Position, hero.Position);
@@ -56,7 +62,7 @@ public sealed class ZombieSandboxKeeper : Behaviour
         if (nearest == null) return;
         var dir = nearest.Transform.Position - hero.Position;
         dir.Y = 0f;
-        nearest.ApplyDamageToZombie(new DamageInfo(SentryDamage, Health.DamageSource.Turret, "Sentry")
+        nearest.ApplyDamageToZombie(new DamageInfo(damage, Health.DamageSource.Turret, "Sentry")
         {
             IsCritical = GameRandom.Chance(0.15f),
             Direction = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ,

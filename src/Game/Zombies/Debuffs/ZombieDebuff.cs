@@ -14,12 +14,58 @@ public sealed class ZombieDebuff(ZombieDebuffType type)
     public bool Active;
     public Zombie? debuffedZombie;
 
-    /// <summary>(Re)starts the effect for its whole time.</summary>
+    /// <summary>
+    /// (Re)starts the effect from its level's table: burns take the wave's turret bonus and keep the
+    /// rhythm of a burn already running; trap fire lights the body's flames. The level must be in
+    /// the type's table (<see cref="ZombieDebuffTables.HasLevel"/>); gun effects keep the values set.
+    /// </summary>
+    public void StartDebuff(Zombie zombie, int level)
+    {
+        debuffedZombie = zombie;
+        var c = ZombieDebuffTables.Config;
+        switch (Type)
+        {
+            case ZombieDebuffType.Fire when ZombieDebuffTables.At(c.FireTurret, level, nameof(c.FireTurret)) is { } fire:
+                Burn(fire.FireDamage, fire.FireDamageFrequency, fire.FireDuration);
+                break;
+            case ZombieDebuffType.TrapFireDOT when ZombieDebuffTables.At(c.FireTrap, level, nameof(c.FireTrap)) is { } trap:
+                Burn(trap.FireDamage, trap.FireDamageFrequency, trap.FireDuration);
+                zombie.ToggleFireTrapBurningParticles(true, true, false);
+                break;
+            case ZombieDebuffType.Poison when ZombieDebuffTables.At(c.PoisonTurret, level, nameof(c.PoisonTurret)) is { } poison:
+                (Damage, Time) = (poison.PoisonDamage, poison.PoisonDuration);
+                break;
+            case ZombieDebuffType.Ice when ZombieDebuffTables.At(c.IceTurret, level, nameof(c.IceTurret)) is { } ice:
+                (Damage, Time) = (ice.IceSlowDownScale, ice.IceDuration);
+                break;
+            case ZombieDebuffType.TrapSlow when ZombieDebuffTables.At(c.SpikeTrap, level, nameof(c.SpikeTrap)) is { } spikes:
+                (Damage, Time) = (spikes.SlowDownScale, spikes.Duration);
+                break;
+            case ZombieDebuffType.Freeze:
+                Time = ZombieEffectTuning.Read().FreezeDuration;
+                break;
+            case ZombieDebuffType.Shock:
+                Time = ZombieEffectTuning.Read().ShockedDuration;
+                break;
+        }
+        StartDebuff(zombie);
+    }
+
+    /// <summary>(Re)starts the effect with the values it holds, for its whole time.</summary>
     public void StartDebuff(Zombie zombie)
     {
         debuffedZombie = zombie;
         Active = true;
         Timer = Time;
+    }
+
+    private void Burn(float damage, float frequency, float duration)
+    {
+        var bonus = GlobalGameEventManager.Current?.TurretWaveDamageModifier ?? 0f;
+        Damage = damage * (1f + bonus / 100f);
+        DamageFrequency = frequency;
+        if (!Active) DamageFrequencyTimer = frequency;
+        Time = duration;
     }
 
     /// <summary>One zombie tick of the effect: it counts down, and the damaging ones hit on their rhythm.</summary>

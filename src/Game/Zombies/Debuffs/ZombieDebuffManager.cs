@@ -1,27 +1,40 @@
+using Varkons.Weapons;
+
 namespace Varkons.Zombies;
 
 /// <summary>
 /// A zombie's timed effects, one entry per type in the order first applied; entries stay when they
 /// end and restart in place. Made new for every life.
 /// </summary>
-public sealed class ZombieDebuffManager(Zombie zombie)
+public sealed partial class ZombieDebuffManager(Zombie zombie)
 {
     public Zombie zombie { get; } = zombie;
     public List<ZombieDebuff> zombieDebuffs { get; } = [];
 
     /// <summary>
-    /// Applies an effect. Freeze and shock restart their entry for their configured time (or add it);
-    /// the turret and trap effects wait for their level tables, so they do nothing yet.
+    /// Applies an effect at a level of its table: level -1, a level the table lacks and the empty
+    /// type add nothing; electricity arcs on to the zombies nearby; any other type restarts its
+    /// entry with the level's values, or adds one.
     /// </summary>
     public void AddDebuff(ZombieDebuffType type, float initialDamage, int level, bool shock)
     {
-        if (level == -1) return;
-        var tuning = ZombieEffectTuning.Read();
-        switch (type)
+        if (type == ZombieDebuffType.None || !ZombieDebuffTables.HasLevel(type, level)) return;
+        if (type == ZombieDebuffType.Electric)
         {
-            case ZombieDebuffType.Freeze: Restart(type, 0f, 0f, tuning.FreezeDuration); break;
-            case ZombieDebuffType.Shock: Restart(type, 0f, 0f, tuning.ShockedDuration); break;
+            var electric = ZombieDebuffTables.Config.ElectricTurret.LevelValues[level];
+            ChainElectric(initialDamage, electric.ChainAmount, level, ArcScratch.Current.Reached, shock);
+            return;
         }
+        var entry = Find(type);
+        if (entry == null)
+        {
+            entry = new ZombieDebuff(type);
+            zombieDebuffs.Add(entry);
+        }
+        var counts = ZombieEffectCounts.Current;
+        if (type == ZombieDebuffType.Freeze && !entry.Active) counts.Freezes++;
+        else if (type != ZombieDebuffType.Freeze) counts.DebuffsApplied++;
+        entry.StartDebuff(zombie, level);
     }
 
     /// <summary>
@@ -43,11 +56,25 @@ public sealed class ZombieDebuffManager(Zombie zombie)
         return entry;
     }
 
-    /// <summary>The gun's slow trait: a stand-in that rolls nothing, so the zombie keeps its speed.</summary>
-    public void RollForWeaponSlowDebuff(Varkons.Weapons.Weapon? weapon) { }
+    /// <summary>The gun's slow trait: a roll of (scale, seconds); a failed roll (zeros) adds nothing.</summary>
+    public void RollForWeaponSlowDebuff(Weapon? weapon)
+    {
+        if (weapon == null || WeaponTraitManager.Current is not { } traits) return;
+        var roll = traits.RollForWeaponSlowDebuff(weapon);
+        if (roll.LengthSquared() < 1e-10f) return;
+        Restart(ZombieDebuffType.WeaponSlow, roll.X, 0f, roll.Y);
+        ZombieEffectCounts.Current.DebuffsApplied++;
+    }
 
-    /// <summary>The gun's damage-over-time trait: a stand-in that rolls nothing, so no damage over time starts.</summary>
-    public void RollForWeaponDamageOverTime(Varkons.Weapons.Weapon? weapon) { }
+    /// <summary>The gun's damage-over-time trait: a roll of (damage, rhythm, seconds); a failed roll (zeros) adds nothing.</summary>
+    public void RollForWeaponDamageOverTime(Weapon? weapon)
+    {
+        if (weapon == null || WeaponTraitManager.Current is not { } traits) return;
+        var roll = traits.RollForWeaponDamageOverTime(weapon);
+        if (roll.LengthSquared() < 1e-10f) return;
+        Restart(ZombieDebuffType.WeaponDOT, roll.X, roll.Y, roll.Z);
+        ZombieEffectCounts.Current.DebuffsApplied++;
+    }
 
     public void UpdateDebuffs(float tick)
     {

@@ -8,11 +8,13 @@ public sealed partial class ZombieManager
     /// <summary>
     /// Spawns a zombie of the kind at a position inside the map (scenes and tests): from the pool or
     /// new, facing the hero, started in the running wave. Unless <paramref name="spawnIn"/> is set it
-    /// skips its spawn-in and acts at once.
+    /// skips its spawn-in and acts at once. With a <paramref name="gate"/> it comes from outside the
+    /// map through that gate (so its gate's barricade stands in its way).
     /// </summary>
-    public Zombie SpawnAt(ZOMBIE_TYPE kind, Vector3 position, string powerUp = "", bool spawnIn = false)
+    public Zombie SpawnAt(ZOMBIE_TYPE kind, Vector3 position, string powerUp = "", bool spawnIn = false, object? gate = null)
     {
         var recipe = GetZombieTemplateData(kind);
+        recipe.m_spawnnedFrom = gate;
         var zombie = Place(TakePooled(kind), recipe, position);
         if (!spawnIn) zombie.GetComponent<ZombieDelayedSpawn>()?.FinishSpawnIn();
         if (zombie.m_zombieType is ZOMBIE_TYPE.PIGEON_ZOMBIE) m_pigeonZombieList.Add(zombie);

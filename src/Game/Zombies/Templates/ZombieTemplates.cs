@@ -61,6 +61,7 @@ public static class ZombieTemplates
         zombie.Shadow = parts.Shadow;
         zombie.BurningParticles = parts.Flames;
         zombie.HealthBarWorld = healthBar;
+        ZombieStatusLooks.Add(root, zombie);
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;

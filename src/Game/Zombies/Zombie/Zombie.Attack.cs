@@ -41,7 +41,7 @@ public sealed partial class Zombie
     {
         if (m_zombieTargetType == ZOMBIE_TARGET.WOODEN_PLANKS)
         {
-            PlankHit?.Invoke(MeleeDamage(m_zombieProperties.m_zombiePlanksPrperties.planksAttackDamage));
+            HitPlanks(MeleeDamage(m_zombieProperties.m_zombiePlanksPrperties.planksAttackDamage));
             return;
         }
         if (m_zombieTargetType != ZOMBIE_TARGET.PLAYER || ShieldActive) return;
@@ -55,7 +55,7 @@ public sealed partial class Zombie
         var damage = MeleeDamage(amount);
         if (m_zombieTargetType == ZOMBIE_TARGET.WOODEN_PLANKS)
         {
-            PlankHit?.Invoke(damage);
+            HitPlanks(damage);
             return;
         }
         if (m_zombieTargetType != ZOMBIE_TARGET.PLAYER || ShieldActive) return;
@@ -74,14 +74,21 @@ public sealed partial class Zombie
             Attacker = this,
         });
 
-    /// <summary>Where a plank barricade takes a zombie's hit (its target object hooks in here).</summary>
+    /// <summary>Raised with every blow a barricade takes from this zombie.</summary>
     public event Action<float>? PlankHit;
+
+    private void HitPlanks(float damage)
+    {
+        m_zombieWoodenPlankTarget?.ApplayDamage(damage);
+        PlankHit?.Invoke(damage);
+    }
 
     // ----- targets -----
 
     /// <summary>The hero (or, for a spreading standard zombie, a point near him) becomes the target.</summary>
     public void SetTargetAsPlayer()
     {
+        m_zombieAnimation?.SetMeleeAttack(false);
         m_zombieTargetType = ZOMBIE_TARGET.PLAYER;
         m_target = m_zombieManager?.m_player;
         m_zombiePlayerTarget?.ChoosePoint();
@@ -90,6 +97,7 @@ public sealed partial class Zombie
 
     public void SetCustomeTarget(ZOMBIE_TARGET targetType, Transform? targetObj)
     {
+        if (targetType == ZOMBIE_TARGET.WOODEN_PLANKS) m_zombieAnimation?.SetMeleeAttack(true);
         m_zombieTargetType = targetType;
         m_target = targetObj;
     }

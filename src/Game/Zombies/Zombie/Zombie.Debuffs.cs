@@ -23,6 +23,13 @@ public sealed partial class Zombie
 
     public void ApplyShockStatus() => debuffManager.AddDebuff(ZombieDebuffType.Shock, 0f, 0, false);
 
+    /// <summary>Shows the electric marker for <see cref="ElectricVFXTime"/>; the tick hides it after.</summary>
+    public void EnableElectricVFX()
+    {
+        ElectricDamageVFX?.SetActive(true);
+        ElectricTimer = ElectricVFXTime;
+    }
+
     /// <summary>
     /// Adds freeze time (a tick thaws it by a negative amount). At or past the threshold the zombie
     /// is frozen, and stays so for the freeze time after it thawed below.

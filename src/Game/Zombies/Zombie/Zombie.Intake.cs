@@ -85,6 +85,7 @@ public sealed partial class Zombie
             HealthBarWorld.UpdateHealthBar(m_zombieHealth.m_health / m_zombieHealth.m_maxHealth, m_zombieHealth.m_maxHealth);
             HealthBarWorld.HideBar(false);
             shownHealthBar = true;
+            RaiseMagnetIconOverBar();
         }
         else if (!shownHealthBar && m_zombieProperties.m_showDamageNumbers && !HealthBarWorld.Object.ActiveSelf)
         {
@@ -92,7 +93,11 @@ public sealed partial class Zombie
             HealthBarWorld.HideBar(false);
             HealthBarWorld.HideHealthBarOnly(); // only the numbers show
         }
-        else if (shownHealthBar && !HealthBarWorld.Object.ActiveSelf) HealthBarWorld.Object.SetActive(true);
+        else if (shownHealthBar && !HealthBarWorld.Object.ActiveSelf)
+        {
+            HealthBarWorld.Object.SetActive(true);
+            RaiseMagnetIconOverBar();
+        }
     }
 
     private void AfterHitFeedback(float taken, bool isCritical)
@@ -180,13 +185,15 @@ public sealed partial class Zombie
         return len <= maxStep || len < 1e-9f ? to : from + d / len * maxStep;
     }
 
-    /// <summary>A trap hit, at most once per <paramref name="frequency"/> seconds of zombie time.</summary>
+    /// <summary>A trap hit, at most once per <paramref name="frequency"/> seconds of zombie time; spikes splash the kind's impact.</summary>
     public void ApplyTrapDamage(float damageAmount, float frequency, TrapType type)
     {
         if (!CanTakeTrapDamage) return;
         m_trapDamageCooldown = frequency;
         CanTakeTrapDamage = false;
         ApplyDamageToZombie(new DamageInfo(damageAmount, Health.DamageSource.Trap, "Trap"));
+        if (type == TrapType.Spike && ZombieImpact.Instance.GetZombieProjectileImpact(m_zombieType) is { } spikes)
+            SceneObject.Destroy(spikes.Create(null, Transform.Position, Transform.Rotation), 1.5f);
         if (type == TrapType.Fire) ToggleFireTrapBurningParticles(true, true, true);
     }
 

@@ -53,6 +53,7 @@ public sealed partial class Zombie
         m_zombieHealth = new ZombieHealth(this, LifeHealth());
         m_zombieWave?.Follow(m_zombieHealth);
         manager.Follow(this, m_zombieHealth);
+        CreateTargets();
         m_zombiePlayerTarget = new ZombiePlayerTarget(this);
         SetTargetAsPlayer();
         if (_agent != null) _agent.Speed = GetZombieMoveSpeed();
@@ -82,9 +83,15 @@ public sealed partial class Zombie
         Shadow?.SetActive(true);
         SwitchState(ZOMBIE_STATE.SPAWN);
         StartHealthBar();
+        foreach (var gas in _ZombieGas)
+        {
+            gas.zombie = this;
+            gas.Initialize();
+        }
 
         ElectricTimer = 0f;
         ElectricDamageVFX?.SetActive(false);
+        MagnetIcon?.SetActive(false);
         Look.Set(Material.GlowName, IsEliteZombie ? 1f : 0f);
         ShockedStatusVFX?.SetActive(false);
         UpdateBossHealth();
@@ -130,6 +137,7 @@ public sealed partial class Zombie
             HealthBarWorld.UpdateHealthBar(1f, m_zombieHealth.m_maxHealth);
             HealthBarWorld.HideBar(false);
             shownHealthBar = true;
+            RaiseMagnetIconOverBar();
         }
         else
         {
@@ -181,6 +189,7 @@ public sealed partial class Zombie
         OnDeath();
         Shadow?.SetActive(false);
         ShockedStatusVFX?.SetActive(false);
+        MagnetIcon?.SetActive(false);
         m_zombieHealth.AnnounceDeath(); // the wave, the statistics and the manager hear it, in that order
     }
 

@@ -35,7 +35,7 @@ public sealed partial class Zombie
         if (!IsDying)
         {
             debuffManager.UpdateDebuffs(tick);
-            if (_agent != null) _agent.Speed = GetZombieMoveSpeed();
+            if (_agent != null) _agent.Speed = TickMoveSpeed();
         }
 
         m_trapDamageCooldown -= tick;
@@ -71,6 +71,7 @@ public sealed partial class Zombie
                 m_audioDelay = GameRandom.Range(5f, 10f);
             }
         }
+        CheckTargets();
         m_editorVisualState = m_state;
     }
 

@@ -80,6 +80,8 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     /// <summary>The spray of blood this life's death gave (none before it dies).</summary>
     public Gravemoor.Engine.Effects.ParticleSystem? m_bloodOnDeathPS;
     public float ElectricVFXTime = 0.5f;
+    /// <summary>The poison clouds this zombie trails (a stinky's, a poison elite's).</summary>
+    public ZombieGas[] _ZombieGas = [];
     public float ElectricTimer;
     public float freezeTimer;
     public float frostValue;
