@@ -32,7 +32,7 @@ public static class CompositionRoot
         Create<GameManager>(runtime);
         Create<GlobalGameEventManager>(runtime);
         Create<LevelDataManager>(runtime);
-        Create<LevelProgressManager>(runtime);
+        Create<LevelProgressManager>(runtime, wire: WireLevelProgress);
         Create<DataManager>(runtime, wire: WireDataManager);
 
         // 2. Analytics and statistics, before anything reports to them.
@@ -68,6 +68,7 @@ public static class CompositionRoot
         var config = Create<RemoteConfigManager>(runtime);
         if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
         if (config.GetComponent<CameraSettingsRemoteData>() == null) config.AddComponent<CameraSettingsRemoteData>();
+        if (config.GetComponent<LevelUnlockOverrideRemoteData>() == null) config.AddComponent<LevelUnlockOverrideRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.
@@ -96,6 +97,13 @@ public static class CompositionRoot
         // listens to RecordsApplied here.
         config.FrameTick += () => EconomyManager.Current?.Trackers?.TimedReward.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
         config.AddTrophyXp = xp => EconomyManager.Current?.Trackers?.TrophyRoad.AddXP(xp);
+    }
+
+    /// <summary>The level progress keeps its record in the cloud save and reports the world-completion quest.</summary>
+    private static void WireLevelProgress(LevelProgressManager progress)
+    {
+        progress.Store = new Varkons.Save.LevelProgressCloudStore();
+        progress.WorldOneComplete = () => Log.Info("[IMXQuests] World1Complete");
     }
 
     /// <summary>Connects the data manager's hooks before its creation hook runs.</summary>

@@ -30,7 +30,7 @@ public sealed class LoadingSceneTests : GameTestBase
     public void The_loading_scene_opens_the_target_and_sets_state_and_mode(int world, int level, string target, GameState state, GameMode mode)
     {
         GameManager.Instance.CurrentGameMode = GameMode.VanRepairMode;
-        LevelProgressManager.Instance.SelectLevel(world, level);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, level);
 
         GoTo(target);
 
