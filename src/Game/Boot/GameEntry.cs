@@ -42,6 +42,7 @@ public static class GameEntry
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
+        Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>
