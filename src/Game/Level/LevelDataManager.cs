@@ -186,6 +186,9 @@ public sealed class LevelDataManager : Singleton<LevelDataManager>, ILevelPlaces
         LevelProgressManager.Instance.UpdateProgress();
     }
 
+    /// <summary>True when CONTINUE has a level to load.</summary>
+    public bool HasNextLevel() => _nextIsFirstOfWorld ? Levels.Find(m_World, m_Level) != null : !IsLastLevel() && Levels.HasWorld(m_World);
+
     /// <summary>CONTINUE: the next level of the selected world (the first, when a win just opened this world).</summary>
     public void StartNextLevel()
     {

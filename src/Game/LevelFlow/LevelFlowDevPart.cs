@@ -33,7 +33,16 @@ public static class LevelFlowDevPart
         var thresholds = config?.m_playerInGameLevelSO.Data.LevelThresholds;
         if (thresholds is { Count: > 0 }) level.LevelThresholds = thresholds;
         level.PlayLevelUpVfx = () => PlayerManager.Current?.PlayLevelUpVFX();
-        level.View = EnergyBarPanel.Build(root.Transform);
+        var bar = EnergyBarPanel.Build(root.Transform);
+        level.View = bar;
+
+        var end = root.AddComponent<LevelEnd>();
+        var panel = LevelEndPanel.Build(root.Transform);
+        end.Ended += result =>
+        {
+            bar.Object.SetActive(false);
+            panel.Show(result, Varkons.Foundation.ZombieProgressQuery.Latest());
+        };
         return root;
     }
 
