@@ -7,8 +7,9 @@ namespace Varkons.LevelFlow;
 
 /// <summary>
 /// The level flow's share of the shared "Dev" scene: the level's resource counters (scrap,
-/// planks, keys, batteries) and the hero's in-level level with its bar, each made fresh for the
-/// level and tied to the hero and the configuration here.
+/// planks, keys, batteries), the hero's in-level level with its bar, the pad registry, the mode
+/// HUD switch and the level end with its panel, each made fresh for the level and tied to the hero
+/// and the configuration here.
 /// </summary>
 public static class LevelFlowDevPart
 {
@@ -36,6 +37,8 @@ public static class LevelFlowDevPart
         var bar = EnergyBarPanel.Build(root.Transform);
         level.View = bar;
 
+        root.AddComponent<GamePlayManager>();
+        root.AddComponent<GameModeManager>();
         var end = root.AddComponent<LevelEnd>();
         var panel = LevelEndPanel.Build(root.Transform);
         end.Ended += result =>
