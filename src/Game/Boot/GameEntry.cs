@@ -43,6 +43,7 @@ public static class GameEntry
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
         Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
+        Varkons.UI.HudDevPart.Register(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>
@@ -68,6 +69,6 @@ public static class GameEntry
     {
         GameLayers.Apply(runtime);
         CompositionRoot.Build(runtime);
-        IntroHud.Use(() => Varkons.UI.InGameUIManager.Instance);
+        Varkons.UI.HudDevPart.RegisterViews();
     }
 }
