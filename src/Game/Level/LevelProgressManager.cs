@@ -94,11 +94,22 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
         record.Level = Math.Clamp(record.Level, 0, Math.Max(0, LevelsData.LevelCount(record.World) - 1));
         levelProgress = record;
         LevelDataManager.Current?.ApplyProgressUnlocks();
-        Progressed?.Invoke();
+        Announce();
     }
 
     /// <summary>Raised after the furthest progress changed (read, advanced or set by a debug action).</summary>
     public event Action? Progressed;
+
+    private static readonly PerGame<LevelProgress> LastKnown = new();
+
+    /// <summary>The furthest progress as last held by the running game's service, also once the service is gone.</summary>
+    public static LevelProgress LastKnownProgress => Current?.levelProgress ?? LastKnown.Value ?? new LevelProgress();
+
+    private void Announce()
+    {
+        LastKnown.Value = new LevelProgress(levelProgress.World, levelProgress.Level);
+        Progressed?.Invoke();
+    }
 
     /// <summary>
     /// One level beaten at the furthest progress: the next level of the world, else the first of the
@@ -131,7 +142,7 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
         }
         else SetWorld(levelProgress.World);
         Store?.Write(new LevelProgress(levelProgress.World, levelProgress.Level));
-        Progressed?.Invoke();
+        Announce();
         var reachedThirdWorld = levelProgress is { World: 2, Level: 0 } && !(before.World == 2 && before.Level == 0);
         if (reachedThirdWorld) WorldOneComplete?.Invoke();
     }

@@ -1,34 +1,36 @@
 using Gravemoor.Engine.Logging;
+using Varkons.Level;
 using Varkons.Managers;
 using Varkons.Zombies;
 
 namespace Varkons.LevelFlow;
 
-/// <summary>How a level ended.</summary>
-public enum LevelEndResult
-{
-    None,
-    Won,
-    Lost,
-}
-
 /// <summary>
 /// The one place a level ends. A win or a loss counts only while the game is in play: the gates'
 /// arrows and icons go out, the statistics count the game, the state becomes GameEnded and the
-/// result is written once; every later end of the same level is ignored, so end paths may race.
+/// level's result is written once (the HUD hides and shows the end panel); every later end of the same level is ignored, so end paths may race.
 /// A survive-waves level is won once its waves pass the last.
 /// </summary>
-public sealed class LevelEnd : LevelScoped<LevelEnd>
+public sealed class LevelEnd : LevelScoped<LevelEnd>, ILevelEnd
 {
     /// <summary>The level's result; written once.</summary>
-    public LevelEndResult Result { get; private set; }
+    public LevelResult Result { get; private set; }
+    /// <summary>The level's context, whose result this end writes.</summary>
+    public LevelRun? Run;
     /// <summary>Effective ends of this level (0 or 1).</summary>
     public int LevelEnds { get; private set; }
     /// <summary>Revival offers made in this level.</summary>
-    public int RevivalOffers { get; set; }
+    public int RevivalOffers { get; private set; }
+
+    /// <summary>The HUD opened a revival offer.</summary>
+    public void CountRevivalOffer()
+    {
+        RevivalOffers++;
+        LevelReport.Current.RevivalOffers = RevivalOffers;
+    }
 
     /// <summary>Raised once with the result when the level ends.</summary>
-    public event Action<LevelEndResult>? Ended;
+    public event Action<LevelResult>? Ended;
 
     private GlobalGameEventManager? _bus;
 
@@ -60,7 +62,7 @@ public sealed class LevelEnd : LevelScoped<LevelEnd>
         stats?.IncrementGamesWon();
         GameManager.Instance.SetState(GameManager.GameState.GameEnded);
         DataManager.Current?.GameWon();
-        Finish(LevelEndResult.Won);
+        Finish(LevelResult.Won);
     }
 
     /// <summary>Ends the level as lost (only while in play).</summary>
@@ -70,16 +72,18 @@ public sealed class LevelEnd : LevelScoped<LevelEnd>
         ZombieSpawnAreas.Instance?.GameEndedDisableAll();
         GameManager.Instance.SetState(GameManager.GameState.GameEnded);
         PlayerStatsManager.Instance?.IncrementGamesEnded();
-        Finish(LevelEndResult.Lost);
+        Finish(LevelResult.Lost);
     }
 
     private static bool InPlay() => GameManager.Instance.CurrentGameState == GameManager.GameState.InGame;
 
-    private void Finish(LevelEndResult result)
+    private void Finish(LevelResult result)
     {
         LevelEnds++;
         Result = result;
-        Log.Info($"[LevelEnd] level {(result == LevelEndResult.Won ? "won" : "lost")}.");
+        LevelReport.Current.Ended(result, LevelEnds);
+        Log.Info($"[LevelEnd] level {(result == LevelResult.Won ? "won" : "lost")}.");
         Ended?.Invoke(result);
+        if (Run != null && !Run.IsDisposed) Run.Result.Value = result;
     }
 }

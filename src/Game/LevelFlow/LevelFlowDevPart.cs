@@ -1,5 +1,6 @@
 // Room LevelFlow: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies.
 using Gravemoor.Engine;
+using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.Managers;
 
@@ -7,9 +8,9 @@ namespace Varkons.LevelFlow;
 
 /// <summary>
 /// The level flow's share of the shared "Dev" scene: the level's resource counters (scrap,
-/// planks, keys, batteries), the hero's in-level level with its bar, the pad registry, the mode
-/// HUD switch and the level end with its panel, each made fresh for the level and tied to the hero
-/// and the configuration here.
+/// planks, keys, batteries), the hero's in-level level, the pad registry, the mode HUD switch and
+/// the level end, each made fresh for the level and tied to the hero, the configuration and the
+/// level's live values here (the HUD draws them).
 /// </summary>
 public static class LevelFlowDevPart
 {
@@ -34,18 +35,23 @@ public static class LevelFlowDevPart
         var thresholds = config?.m_playerInGameLevelSO.Data.LevelThresholds;
         if (thresholds is { Count: > 0 }) level.LevelThresholds = thresholds;
         level.PlayLevelUpVfx = () => PlayerManager.Current?.PlayLevelUpVFX();
-        var bar = EnergyBarPanel.Build(root.Transform);
-        level.View = bar;
-
         root.AddComponent<GamePlayManager>();
         root.AddComponent<GameModeManager>();
         var end = root.AddComponent<LevelEnd>();
-        var panel = LevelEndPanel.Build(root.Transform);
-        end.Ended += result =>
+
+        if (LevelRun.Current is { } run)
         {
-            bar.Object.SetActive(false);
-            panel.Show(result, Varkons.Foundation.ZombieProgressQuery.Latest());
-        };
+            LevelReport.Current.Started(run.Name);
+            end.Run = run;
+            scrap.PlayerFuelPipsModified += () => run.Scrap.Value = scrap.FuelPips;
+            planks.PlayerWoodenPlankModified += p => run.Planks.Value = p;
+            root.GetComponent<PlayerKeyManager>()!.PlayerKeyModified += (k, _) => run.Keys.Value = k;
+            level.Changed = (energy, l) =>
+            {
+                run.Energy.Value = energy;
+                run.InGameLevel.Value = l;
+            };
+        }
         return root;
     }
 

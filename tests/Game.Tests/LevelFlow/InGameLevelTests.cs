@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Varkons;
+using Varkons.UI;
 
 namespace Gravemoor.Game.Tests.LevelFlow;
 

@@ -7,10 +7,10 @@ using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
 using Varkons.Foundation;
+using Varkons.Level;
 using Varkons.Managers;
-using Varkons.UI;
 
-namespace Varkons.LevelFlow;
+namespace Varkons.UI;
 
 /// <summary>
 /// The screen over an ended level: "LEVEL COMPLETE" or "LEVEL FAILED", the waves reached and the
@@ -34,9 +34,9 @@ public sealed class LevelEndPanel : Behaviour
     private bool _leaving;
 
     /// <summary>Shows the panel for <paramref name="result"/> with the level's waves and kills.</summary>
-    public void Show(LevelEndResult result, ZombieProgress progress)
+    public void Show(LevelResult result, ZombieProgress progress)
     {
-        var won = result == LevelEndResult.Won;
+        var won = result == LevelResult.Won;
         if (TitleText != null)
         {
             TitleText.Content = won ? WonTitle : LostTitle;

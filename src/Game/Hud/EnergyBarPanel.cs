@@ -5,7 +5,7 @@ using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
 using Varkons.Foundation;
 
-namespace Varkons;
+namespace Varkons.UI;
 
 /// <summary>
 /// The in-level level's bar at the top centre: the energy fill, the level number in a badge, and a

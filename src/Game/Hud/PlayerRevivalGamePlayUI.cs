@@ -22,6 +22,7 @@ namespace Varkons.UI;
 public sealed class PlayerRevivalGamePlayUI : Behaviour
 {
     public const string Gems = "GEMS";
+    public const int CanvasOrder = 55;
 
     public Color4 m_blackText = Color4.Hex("#15181E");
     public Color4 m_redText = Color4.Hex("#C8322C");
@@ -173,6 +174,13 @@ public sealed class PlayerRevivalGamePlayUI : Behaviour
         m_hasRevivedFromGems = true;
         m_hasRevivedFromAd = true;
         End(false);
+    }
+
+    /// <summary>Closes the panel without a decision (the HUD root ended the offer itself).</summary>
+    public void Dismiss()
+    {
+        m_canUpdate = false;
+        if (Object.ActiveSelf) Object.SetActive(false);
     }
 
     protected override void OnDestroy()
