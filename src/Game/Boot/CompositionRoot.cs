@@ -104,6 +104,9 @@ public static class CompositionRoot
     {
         progress.Store = new Varkons.Save.LevelProgressCloudStore();
         progress.WorldOneComplete = () => Log.Info("[IMXQuests] World1Complete");
+        Varkons.Controllers.LevelController.GamePlayStarted = () => AnalyticsManager.Current?.GamePlayStarted(
+            DataManager.Current?.Level ?? "", progress.ReturnCurrentWorld() + 1, progress.ReturnCurrentLevel() + 1,
+            GameManager.Instance.CurrentGameMode.ToString());
     }
 
     /// <summary>Connects the data manager's hooks before its creation hook runs.</summary>

@@ -22,6 +22,9 @@ public sealed class GameFlowSettings
     /// </summary>
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
+    [ValueRange(0, 3600)]
+    public float DebugHeroDiesAfterSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>

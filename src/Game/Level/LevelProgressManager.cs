@@ -23,6 +23,9 @@ public sealed class LevelProgress
 /// <summary>Where the furthest progress is kept (the cloud record "LEVEL_PROGRESS"); the start-up provides it.</summary>
 public interface ILevelProgressStore
 {
+    /// <summary>False until the store can be read (the cloud save starts after this service).</summary>
+    bool IsReady { get; }
+
     /// <summary>The stored record, null when there is none. Faults when the read fails.</summary>
     Task<LevelProgress?> ReadAsync();
 
@@ -72,7 +75,24 @@ public sealed class LevelProgressManager : Singleton<LevelProgressManager>
     private void OnSignedIn() => LoadProgress();
 
     /// <summary>Reads the stored progress; a missing record is (0, 0), a failed read keeps the held one.</summary>
-    public Task LoadProgress() => Loading = ReadProgress();
+    public Task LoadProgress()
+    {
+        if (Store is { IsReady: false } && !IsDestroyed)
+        {
+            var done = new TaskCompletionSource();
+            StartRoutine(ReadWhenReady(done));
+            return Loading = done.Task;
+        }
+        return Loading = ReadProgress();
+    }
+
+    private System.Collections.IEnumerator ReadWhenReady(TaskCompletionSource done)
+    {
+        yield return Gravemoor.Engine.Routines.Wait.Until(() => Store is not { IsReady: false });
+        var read = ReadProgress();
+        yield return Gravemoor.Engine.Routines.Wait.Until(() => read.IsCompleted);
+        done.TrySetResult();
+    }
 
     private async Task ReadProgress()
     {

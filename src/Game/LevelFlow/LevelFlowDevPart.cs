@@ -38,6 +38,7 @@ public static class LevelFlowDevPart
         root.AddComponent<GamePlayManager>();
         root.AddComponent<GameModeManager>();
         var end = root.AddComponent<LevelEnd>();
+        root.AddComponent<LevelDebugKeys>();
 
         if (LevelRun.Current is { } run)
         {

@@ -5,6 +5,8 @@ namespace Varkons.Save;
 /// <summary>The furthest level progress as the cloud record "LEVEL_PROGRESS".</summary>
 public sealed class LevelProgressCloudStore : ILevelProgressStore
 {
+    public bool IsReady => PlayerDataCloudSaveManager.Instance != null;
+
     public async Task<LevelProgress?> ReadAsync()
     {
         var saves = PlayerDataCloudSaveManager.Instance;

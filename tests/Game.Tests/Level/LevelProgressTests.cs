@@ -10,6 +10,7 @@ public sealed class LevelProgressTests : GameTestBase
         public LevelProgress? Stored;
         public bool Fails;
         public List<string> Written { get; } = [];
+        public bool IsReady => true;
 
         public Task<LevelProgress?> ReadAsync() =>
             Fails ? Task.FromException<LevelProgress?>(new IOException("offline")) : Task.FromResult(Stored);

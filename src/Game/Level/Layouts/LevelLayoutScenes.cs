@@ -12,7 +12,7 @@ public static class LevelLayoutScenes
         ApplyGameMode(layout);
         var scene = LevelLayoutBuilder.Build(runtime, layout, types);
         LevelRun.Start(scene.Object, layout.Name);
-        scene.Object.AddComponent<LevelStarter>();
+        scene.Object.AddComponent<Varkons.Controllers.LevelController>();
         return scene;
     }
 
