@@ -44,7 +44,11 @@ public sealed class LevelEndPanel : Behaviour
         }
         if (WavesText != null) WavesText.Content = $"WAVES  {Math.Min(progress.WaveReached, Math.Max(progress.TotalWaves, progress.WaveReached))}/{progress.TotalWaves}";
         if (KillsText != null) KillsText.Content = $"KILLS  {progress.Kills}";
-        ContinueButton?.Object.SetActive(won && LevelDataManager.Instance.HasNextLevel());
+        var next = won && LevelDataManager.Instance.HasNextLevel();
+        ContinueButton?.Object.SetActive(next);
+        // Two buttons sit centred, three side by side.
+        if (RetryButton != null) RetryButton.RectTransform.AnchoredPosition = new Vector2(next ? 0 : -145, 50);
+        if (MainMenuButton != null) MainMenuButton.RectTransform.AnchoredPosition = new Vector2(next ? 285 : 145, 50);
         Object.SetActive(true);
         if (Card != null)
         {

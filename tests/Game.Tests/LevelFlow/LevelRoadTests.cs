@@ -145,4 +145,33 @@ public sealed class LevelRoadTests : GameTestBase
 
         Assert.Equal(SceneNames.MainMenu, Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Loading_a_chosen_level_selects_it_and_leaves_the_progress()
+    {
+        Boot();
+        var progress = LevelProgressManager.Instance;
+
+        progress.LoadSelectedLevel(0, 2);
+        Assert.True(StepUntilScene("Level_1_3", 600));
+
+        Assert.Equal((0, 2), (progress.ReturnCurrentWorld(), progress.ReturnCurrentLevel()));
+        Assert.Equal((0, 0), (progress.ReturnWorldProgress(), progress.ReturnLevelProgress()));
+        Assert.Equal(GameMode.TimedLevel, GameManager.Instance.CurrentGameMode);
+    }
+
+    [Fact]
+    public void F7_adds_scrap_and_F8_a_level_ups_energy_in_play()
+    {
+        Boot();
+        Play("Level_1_1");
+        var run = LevelRun.Current!;
+
+        _ui.PressKey(Key.F7);
+        _ui.PressKey(Key.F8);
+
+        Assert.Equal(Varkons.LevelFlow.LevelDebugKeys.DebugScrap, run.Scrap.Value);
+        Assert.Equal(1, run.InGameLevel.Value); // the stand-in menu picks at once
+        Assert.Equal("1", _ui.Get<Text>("EnergyBar/EnergyPanel/LevelBadge/LevelText").Content);
+    }
 }
