@@ -80,6 +80,10 @@ public sealed class EnergyBarPanel : Behaviour, IEnergyBarView
         FillEndGlow.AnchoredPosition = new Vector2(energyBar.FillAmount * BarLength, FillEndGlow.AnchoredPosition.Y);
     }
 
+    /// <summary>On an iPad (a model named "iPad…", not "iPhone…") the panel sits lower, clear of the rounded corners.</summary>
+    public static bool SitsLower(string model) =>
+        !model.StartsWith("iPhone", StringComparison.Ordinal) && model.StartsWith("iPad", StringComparison.Ordinal);
+
     public static EnergyBarPanel Build(Transform? parent)
     {
         var canvas = GraveUi.Canvas("EnergyBar", CanvasOrder, parent);
@@ -88,6 +92,7 @@ public sealed class EnergyBarPanel : Behaviour, IEnergyBarView
         frame.RaycastTarget = false;
         frame.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(BarLength + 130, 58), new Vector2(0, -26), new Vector2(0.5f, 1));
         frame.Transform.LocalScale = new Vector3(PanelScale, PanelScale, 1f);
+        if (SitsLower(Gravemoor.Platform.Services.Device.Model)) frame.RectTransform.AnchoredPosition = new Vector2(0, -200);
         panel.Frame = frame.RectTransform;
 
         var track = UiFactory.CreateImage(frame.RectTransform.Transform, "Track", Color4.Hex("#0B1A24"), ImageType.Sliced, 12);

@@ -105,4 +105,11 @@ public sealed class InGameLevelTests : GameTestBase
         Assert.Equal(0.25f * EnergyBarPanel.BarLength, bar.FillEndGlow!.AnchoredPosition.X, 1);
         Assert.Equal(EnergyBarMoment.Collect, bar.LastMoment);
     }
+
+    [Theory]
+    [InlineData("iPad13,4", true)]
+    [InlineData("iPhone14,2", false)]
+    [InlineData("Linux x64", false)]
+    [InlineData("ipad", false)] // the comparison is ordinal
+    public void Only_an_iPad_moves_the_bar_lower(string model, bool lower) => Assert.Equal(lower, EnergyBarPanel.SitsLower(model));
 }
