@@ -34,7 +34,7 @@ public sealed class LevelEndPanel : Behaviour
     private bool _leaving;
 
     /// <summary>Shows the panel for <paramref name="result"/> with the level's waves and kills.</summary>
-    public void Show(LevelResult result, ZombieProgress progress)
+    public void Show(LevelResult result, int wave, int wavesTotal, int kills)
     {
         var won = result == LevelResult.Won;
         if (TitleText != null)
@@ -42,8 +42,8 @@ public sealed class LevelEndPanel : Behaviour
             TitleText.Content = won ? WonTitle : LostTitle;
             TitleText.Color = won ? GraveUi.Ghoul : GraveUi.BloodTop;
         }
-        if (WavesText != null) WavesText.Content = $"WAVES  {Math.Min(progress.WaveReached, Math.Max(progress.TotalWaves, progress.WaveReached))}/{progress.TotalWaves}";
-        if (KillsText != null) KillsText.Content = $"KILLS  {progress.Kills}";
+        if (WavesText != null) WavesText.Content = $"WAVES  {wave}/{wavesTotal}";
+        if (KillsText != null) KillsText.Content = $"KILLS  {kills}";
         var next = won && LevelDataManager.Instance.HasNextLevel();
         ContinueButton?.Object.SetActive(next);
         // Two buttons sit centred, three side by side.

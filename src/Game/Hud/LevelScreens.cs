@@ -27,7 +27,7 @@ public static class LevelScreens
             if (result == LevelResult.None) return;
             bar.Object.SetActive(false);
             GamePlayMenu.Current?.Strip?.Object.SetActive(false);
-            end.Show(result, ZombieProgressQuery.Latest());
+            end.Show(result, run.Wave.Value, run.WavesTotal.Value, run.Kills.Value);
         });
         return root;
     }

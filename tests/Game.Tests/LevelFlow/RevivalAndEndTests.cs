@@ -180,12 +180,15 @@ public sealed class RevivalAndEndTests : GameTestBase
         StartLevel();
 
         LevelDebugKeys.Win();
+        var (wave, kills) = (Run.Wave.Value, Run.Kills.Value);
         Die();
         Step(300);
 
         Assert.Equal(LevelResult.Won, Run.Result.Value);
         Assert.Equal(1, LevelReport.Current.LevelEnds);
         Assert.Equal(LevelEndPanel.WonTitle, _ui.Get<Text>("LevelEndPanel/Card/Title").Content);
+        Assert.Equal($"WAVES  {wave}/5", _ui.Get<Text>("LevelEndPanel/Card/Waves").Content); // as the level ended
+        Assert.Equal($"KILLS  {kills}", _ui.Get<Text>("LevelEndPanel/Card/Kills").Content);
         Assert.False(((EnergyBarPanel)PlayerInGameLevelManager.Current!.View!).Object.ActiveInHierarchy);
     }
 
