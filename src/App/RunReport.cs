@@ -30,6 +30,8 @@ public sealed class RunReport
     public int wavesTotal { get; set; }
     public bool wavesOver { get; set; }
     public int zombiesKilled { get; set; }
+    /// <summary>The kills by the kind of their killing hit ("Player", "Turret", ...); the counts sum to <see cref="zombiesKilled"/>.</summary>
+    public Dictionary<string, int> killsBySource { get; set; } = [];
     /// <summary>The last level played ("" when none).</summary>
     public string levelName { get; set; } = "";
     /// <summary>How it ended: "won", "lost" or "none".</summary>
@@ -87,6 +89,7 @@ public sealed class RunReport
         wavesTotal = Varkons.Foundation.ZombieProgressQuery.Latest().TotalWaves,
         wavesOver = Varkons.Foundation.ZombieProgressQuery.Latest().AllWavesOver,
         zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
+        killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
         levelName = Varkons.LevelFlow.LevelReport.Current.LevelName,
         levelResult = Varkons.LevelFlow.LevelReport.Current.ResultText,
         levelEnds = Varkons.LevelFlow.LevelReport.Current.LevelEnds,
