@@ -59,6 +59,15 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         Record(e);
     }
 
+    /// <summary>A level's play started: its scene, world and level (from 1) and game mode.</summary>
+    public void GamePlayStarted(string levelName, int worldNumber, int levelNumber, string gameMode)
+    {
+        var e = new AnalyticsEvent("GamePlayStarted").Add("levelName", levelName).Add("worldNumber", worldNumber)
+            .Add("levelNumber", levelNumber).Add("gameMode", gameMode);
+        AddStatistics(e);
+        Record(e);
+    }
+
     /// <summary>A wave started (its number counts the repeats of an endless level's last wave).</summary>
     public void WaveStarted(int waveNumber)
     {

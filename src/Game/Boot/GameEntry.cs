@@ -43,6 +43,7 @@ public static class GameEntry
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
+        Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
         Varkons.UI.HudDevPart.Register(layouts);
     }
 

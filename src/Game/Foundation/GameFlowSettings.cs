@@ -27,6 +27,9 @@ public sealed class GameFlowSettings
     [DebugSwitch]
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
+    [ValueRange(0, 3600)]
+    public float DebugHeroDiesAfterSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     [DebugSwitch]
     public bool DebugAutoStartWaves = false;

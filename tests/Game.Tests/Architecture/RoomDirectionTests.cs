@@ -32,6 +32,7 @@ public sealed class RoomDirectionTests
         "Player",      // the hero: its hub, health, death and revival
         "Projectiles", // the bullets, rockets, grenades and explosions of the guns and turrets
         "Zombies",     // the zombie kinds
+        "LevelFlow",   // a level's flow: resource counters, the in-level level, the level end and the revival offer
         "Hud",         // the view layer: the in-level HUD, the wave strip, health bars, the kill feed
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -60,6 +61,7 @@ public sealed class RoomDirectionTests
         ["Player"] = "Player/PlayerManager.cs",
         ["Projectiles"] = "Projectiles/ProjectileMover.cs",
         ["Zombies"] = "Zombies/ZombieKinds.cs",
+        ["LevelFlow"] = "LevelFlow/LevelFlowDevPart.cs",
         ["Hud"] = "Hud/HudDevPart.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",
