@@ -30,6 +30,14 @@ public sealed class GameFlowSettings
     /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
     [ValueRange(0, 3600)]
     public float DebugHeroDiesAfterSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): the level is won as this wave starts (0: never).</summary>
+    [DebugSwitch]
+    [ValueRange(0, 1000)]
+    public int DebugWinAtWave = 0;
+    /// <summary>Debug only (with DebugMode): the level is lost as this wave starts, even with the hero invulnerable (0: never).</summary>
+    [DebugSwitch]
+    [ValueRange(0, 1000)]
+    public int DebugLoseAtWave = 0;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     [DebugSwitch]
     public bool DebugAutoStartWaves = false;
