@@ -37,7 +37,11 @@ public sealed partial class GamePlayMenu
         var p = Panel!;
         SetText(p.m_woodenPlanksCount, "0");
         run.Wave.Bind(this, _ => DrawWave(run));
-        run.WavesTotal.Bind(this, _ => DrawWave(run));
+        run.WavesTotal.Bind(this, _ =>
+        {
+            DrawWave(run);
+            InitializeWaves();
+        });
         run.ZombiesLeft.Bind(this, left =>
         {
             if (!bossLevel) SetText(p.m_aliveZombieCountText, NumberText.Of(left));

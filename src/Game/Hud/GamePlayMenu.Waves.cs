@@ -67,8 +67,7 @@ public sealed partial class GamePlayMenu
         _bus = GlobalGameEventManager.Instance;
         _bus.JiggleWaveStartButton += JiggleWaveStartButton;
         BindPanel(run);
-        m_waveRewardUI.InitializeTotalWaves(_waves?.m_waveList ?? []);
-        ResetKillBar();
+        InitializeWaves();
         HudCounts.ReportFigures();
     }
 
@@ -85,6 +84,14 @@ public sealed partial class GamePlayMenu
         if (m_zombieManager != null) m_zombieManager.OnPlayerDead -= OnPlayerDied;
         if (_bus != null) _bus.JiggleWaveStartButton -= JiggleWaveStartButton;
         UnbindEconomy();
+    }
+
+    /// <summary>Once the wave manager holds the level's waves: the strip's slots and the first wave's kill bar.</summary>
+    private void InitializeWaves()
+    {
+        if (m_waveRewardUI == null || _waves is not { m_waveList.Count: > 0 } waves || m_waveRewardUI.m_uiItemList.Count > 0) return;
+        m_waveRewardUI.InitializeTotalWaves(waves.m_waveList);
+        ResetKillBar();
     }
 
     private bool InfiniteWaves => _waves?.m_infiniteWaveConfig.IsInfiniteWave ?? false;

@@ -59,7 +59,7 @@ public sealed class WaveRewardDisplayGamePlayUI : Behaviour
     /// <summary>Lays out one slot per wave and records each wave's reward with the registry; once per level.</summary>
     public void InitializeTotalWaves(List<ZombieWaveDataV1> waveList)
     {
-        if (_initialised) return;
+        if (_initialised || waveList.Count == 0) return;
         _initialised = true;
         var registry = GamePlayManager.Current;
         for (var i = 0; i < waveList.Count; i++)

@@ -37,7 +37,11 @@ public sealed class WavesInPlayTests : SandboxPlay
         var stood = Hero.Transform.Position;
         Assert.True(Vector3.Distance(stood, new Vector3(-2f, 0f, -1.5f)) > 2f && Vector3.Distance(stood, Vector3.Zero) > 2f, $"the hero did not walk away: {stood}");
 
-        Assert.True(new UiTestDriver(Runtime).Click("StartWaveStrip/StartWaveButton"));
+        var ui = new UiTestDriver(Runtime);
+        StepUntil(() => ui.TryFind("WaveRewardStrip/Panel/CloseButton")?.ActiveInHierarchy == true, "the reward strip's close button", 1f / 60f, 10);
+        Assert.True(ui.Click("WaveRewardStrip/Panel/CloseButton"));
+        Step(2);
+        Assert.True(ui.Click("GamePlayPanel/StartWaveButton"));
         StepUntil(() => waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave", 1f / 60f, 5);
         Step(30);
         Assert.True(Vector3.Distance(stood, Hero.Transform.Position) < 0.3f, $"the hero went from {stood} to {Hero.Transform.Position}");
