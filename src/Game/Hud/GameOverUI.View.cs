@@ -215,7 +215,7 @@ public sealed partial class GameOverUI
     {
         var button = GraveUi.Button(parent, name, label, new Vector2(270, 100), kind, 40);
         button.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(270, 100), new Vector2(x, 40), new Vector2(0.5f, 0));
-        button.AddDebouncedListener(onClick);
+        button.OnClick.AddListener(onClick); // the screen's own guard lets the first press win
         return button;
     }
 }

@@ -40,7 +40,7 @@ public sealed class WavesInPlayTests : SandboxPlay
         var ui = new UiTestDriver(Runtime);
         StepUntil(() => ui.TryFind("WaveRewardStrip/Panel/CloseButton")?.ActiveInHierarchy == true, "the reward strip's close button", 1f / 60f, 10);
         Assert.True(ui.Click("WaveRewardStrip/Panel/CloseButton"));
-        Step(2);
+        Step(20); // past the buttons' shared debounce
         Assert.True(ui.Click("GamePlayPanel/StartWaveButton"));
         StepUntil(() => waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave", 1f / 60f, 5);
         Step(30);
