@@ -38,6 +38,7 @@ public sealed partial class GameOverUI
         CashEarnedParent?.SetActive(cash > 0);
         GemsEarnedParent?.SetActive(gems > 0);
         if (XPEarned != null) XPEarned.Content = xpEarnedInGame.ToString();
+        StackCounters();
         if (GameRewards.Current is not { } rewards || resourcesParent == null) return;
         foreach (var category in (REWARD_CATEGORY[])[REWARD_CATEGORY.WEAPON_PARTS, REWARD_CATEGORY.WEAPON_PARTS_HARD, REWARD_CATEGORY.EQUIPMENT_PART, REWARD_CATEGORY.KEYS, REWARD_CATEGORY.EQUIPMENT])
             foreach (var (kind, amount) in rewards.FilterReward(category, map))
@@ -47,6 +48,21 @@ public sealed partial class GameOverUI
             }
         LayoutRows(resourcesParent);
     }
+
+    /// <summary>The shown counters one under another, the part and key rows below them.</summary>
+    private void StackCounters()
+    {
+        var y = CountersTop;
+        foreach (var row in (SceneObject?[])[CashEarnedParent, GemsEarnedParent, XPEarned?.Object.Transform.Parent?.Object])
+        {
+            if (row is not { ActiveSelf: true } || row.GetComponent<RectTransform>() is not { } rect) continue;
+            rect.AnchoredPosition = new Vector2(0, y);
+            y -= 72;
+        }
+        if (resourcesParent != null) resourcesParent.AnchoredPosition = new Vector2(0, y - 8);
+    }
+
+    private const float CountersTop = -310f;
 
     private GameOverWeaponPart AddRow(RectTransform parent, GameRewardSpriteDictionary data, string amount)
     {
@@ -145,7 +161,7 @@ public sealed partial class GameOverUI
 
         var victory = GraveUi.Skull(c, "VictoryObject", 96);
         victory.Place(new Vector2(0.5f, 1), new Vector2(96, 96), new Vector2(0, -24), new Vector2(0.5f, 1));
-        GraveUi.Icon(victory, "Crown", IconShape.Star, GraveUi.Moon, new Vector2(0, 62), 54);
+        GraveUi.Icon(victory, "Crown", IconShape.Star, Color4.Hex("#FACC40"), new Vector2(0, 56), 40);
         ui.VictoryObject = victory.Object;
         var defeat = GraveUi.Icon(card.RectTransform, "DefeatObject", IconShape.Tombstone, GraveUi.SlateTop, Vector2.Zero, 96);
         defeat.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(96, 96), new Vector2(0, -24), new Vector2(0.5f, 1));

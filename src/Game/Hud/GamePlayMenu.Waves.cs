@@ -67,6 +67,7 @@ public sealed partial class GamePlayMenu
         _bus = GlobalGameEventManager.Instance;
         _bus.JiggleWaveStartButton += JiggleWaveStartButton;
         BindPanel(run);
+        if (run.Hero != null) PlayerWaveRewardInfoCanvas.Build(run.Hero, () => currentCoinsEarned);
         InitializeWaves();
         HudCounts.ReportFigures();
     }

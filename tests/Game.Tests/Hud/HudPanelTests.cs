@@ -208,12 +208,15 @@ public sealed class HudPanelTests : GameTestBase
         Assert.True(menu.Panel!.m_progressRewardTick!.Object.ActiveSelf);
         Assert.True(menu.Panel.m_startWaveButton!.Object.ActiveSelf);
         Assert.Equal(strip, menu.m_waveRewardUI!.IsOpen);
+        var label = scene.Hero.GetComponentInChildren<PlayerWaveRewardInfoCanvas>()!;
+        Assert.Equal("+" + paid, label.m_rewardCount!.Content); // what was paid, also when the record says 0 or less
         Assert.Equal(strip ? 0 : -1, GamePlayManager.Current!.m_lastCompletedWaveIndex);
         if (strip)
         {
             ui.PressKey(Gravemoor.Engine.InputSystem.Key.Enter); // the close button is not shown yet
             Assert.True(menu.m_waveRewardUI.IsOpen);
             Step(120, Frame);
+            Assert.Equal(152f, label.m_pos.Y); // 2 a frame until past 150
             ui.PressKey(Gravemoor.Engine.InputSystem.Key.Enter);
             Assert.False(menu.m_waveRewardUI.IsOpen);
             Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, waves.State);
