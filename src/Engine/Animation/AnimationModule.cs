@@ -17,6 +17,8 @@ public sealed class AnimationModule : EngineModule
     private bool _rigsHaveGaps;
     private const int PoseChunk = 32;
     private const int AdvanceChunk = 64;
+    // Fewer chunks than these cost less on the main thread alone than waking the helpers.
+    private const int AdvanceSharedFrom = 8, PoseSharedFrom = 4;
     private int _advanceCount;
     private float _scaledDelta, _unscaledDelta;
     private int[] _withEvents = new int[64];
@@ -88,7 +90,7 @@ public sealed class AnimationModule : EngineModule
         var advanceChunks = (count + AdvanceChunk - 1) / AdvanceChunk;
         if (_withEvents.Length < count) Array.Resize(ref _withEvents, Math.Max(count, _withEvents.Length * 2));
         if (_eventCounts.Length < advanceChunks) Array.Resize(ref _eventCounts, Math.Max(advanceChunks, _eventCounts.Length * 2));
-        Runtime.GetModule<WorkerPool>().Run(advanceChunks, _advanceChunk ??= AdvanceChunkAt);
+        Runtime.GetModule<WorkerPool>().Run(advanceChunks, _advanceChunk ??= AdvanceChunkAt, AdvanceSharedFrom);
         for (var c = 0; c < advanceChunks; c++)
             for (var k = 0; k < _eventCounts[c]; k++)
             {
@@ -116,7 +118,7 @@ public sealed class AnimationModule : EngineModule
         var chunks = (rigCount + PoseChunk - 1) / PoseChunk;
         if (_posing.Length < chunks * PoseChunk) Array.Resize(ref _posing, Math.Max(chunks * PoseChunk, _posing.Length * 2));
         if (_poseStats.Length < chunks) Array.Resize(ref _poseStats, Math.Max(chunks, _poseStats.Length * 2));
-        Runtime.GetModule<WorkerPool>().Run(chunks, _poseChunk ??= PoseChunkAt);
+        Runtime.GetModule<WorkerPool>().Run(chunks, _poseChunk ??= PoseChunkAt, PoseSharedFrom);
         var anyFinish = false;
         for (var c = 0; c < chunks; c++)
         {
