@@ -18,7 +18,7 @@ public sealed class AnimationModule : EngineModule
     private const int PoseChunk = 32;
     private const int AdvanceChunk = 64;
     // Fewer chunks than these cost less on the main thread alone than waking the helpers.
-    private const int AdvanceSharedFrom = 8, PoseSharedFrom = 4;
+    private const int AdvanceSharedFrom = 16, PoseSharedFrom = 16;
     private int _advanceCount;
     private float _scaledDelta, _unscaledDelta;
     private int[] _withEvents = new int[64];

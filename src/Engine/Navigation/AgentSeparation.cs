@@ -141,7 +141,7 @@ internal sealed class AgentSeparation
 
     private const int GatherChunk = 256;
     // Fewer chunks than these cost less on the main thread alone than waking the helpers.
-    private const int GatherSharedFrom = 12, SolveSharedFrom = 4;
+    private const int GatherSharedFrom = 16, SolveSharedFrom = 8;
     private List<NavAgent>? _gathering;
     private Action<int>? _gatherChunk;
 

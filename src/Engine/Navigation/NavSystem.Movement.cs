@@ -9,7 +9,7 @@ public sealed partial class NavSystem
     private float _moveDelta;
     private const int MoveChunk = 64;
     // Fewer chunks than this cost less on the main thread alone than waking the helpers.
-    private const int MoveSharedFrom = 6;
+    private const int MoveSharedFrom = 8;
     private Action<int>? _moveChunk;
     private Transform? _writeParent;
     private int _writeParentVersion;

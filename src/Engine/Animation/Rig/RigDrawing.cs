@@ -22,7 +22,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     private readonly List<(Vector3 Centre, float Radius)> _shadowCasts = [];
     private const int ChunkSize = 64;
     // Fewer chunks than this cost less on the main thread alone than waking the helpers.
-    private const int SharedFrom = 6;
+    private const int SharedFrom = 8;
     private ProceduralRig?[] _visible = new ProceduralRig?[64];
     private int _bucketCount;
     private Frustum _frustum;
