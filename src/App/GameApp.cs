@@ -136,6 +136,7 @@ public static class GameApp
                     Width = options.Width,
                     Height = options.Height,
                     Multisampling = Services.Settings.Multisampling,
+                    Quality = Services.Settings.GraphicsQuality,
                     TargetFps = Services.Settings.FrameRateCap,
                 });
                 exitCode = runtime.QuitCode;
