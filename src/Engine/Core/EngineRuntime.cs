@@ -226,16 +226,24 @@ public sealed class EngineRuntime : IDisposable
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
+        // Start hooks may enable more components, which wait for the next pass: walk a rented copy.
+        var count = _pendingStart.Count;
+        var batch = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(count);
+        _pendingStart.CopyTo(batch);
         _pendingStart.Clear();
-        foreach (var b in batch)
+        try
         {
-            if (b.Started || b.Destroyed) continue;
-            if (!b.Live) continue; // starts when next enabled
-            b.Started = true;
-            try { b.CallStart(); }
-            catch (Exception e) { Log.Exception(e, b.ToString()); }
+            for (var i = 0; i < count; i++)
+            {
+                var b = batch[i];
+                if (b.Started || b.Destroyed) continue;
+                if (!b.Live) continue; // starts when next enabled
+                b.Started = true;
+                try { b.CallStart(); }
+                catch (Exception e) { Log.Exception(e, b.ToString()); }
+            }
         }
+        finally { System.Buffers.ArrayPool<Behaviour>.Shared.Return(batch, clearArray: true); }
     }
 
     // ----- component lifecycle -----
