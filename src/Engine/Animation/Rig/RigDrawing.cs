@@ -175,7 +175,13 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         for (var i = first; i < end; i++)
         {
             var r = _rigs[i];
-            if (r == null || !r.ReadyToDraw) continue;
+            if (r == null) continue;
+            if (r.PoseCulled && r.Visible && !r.Object.IsDestroyPending)
+            {
+                culled++; // left unposed out of view: culled before it was posed
+                continue;
+            }
+            if (!r.ReadyToDraw) continue;
             var layout = r.Layout!;
             var run = r.BoneRun;
             var root = world[run];
