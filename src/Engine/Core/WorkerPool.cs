@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Gravemoor.Engine;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace Gravemoor.Engine;
 /// 0..count-1 to the main thread and the helpers alike and returns when every piece is done, so
 /// the frame never sees work half finished. Pieces must touch only their own data: no scene
 /// objects, no transforms, no game hooks. Threads start at the first parallel run and stop when
-/// the runtime shuts down. An idle helper is blocked on its own event (after a spin of a few
-/// microseconds), so a pool between runs costs no processor time; a run wakes only as many
+/// the runtime shuts down. A helper that finished a run watches 50 µs for the frame's next one,
+/// then blocks on its own event, so a pool between frames costs no processor time; a run wakes only as many
 /// helpers as it has pieces beyond the first, work too small to share runs on the caller, and a
 /// run allocates nothing.
 /// </summary>
@@ -18,6 +20,9 @@ public sealed class WorkerPool : EngineModule
 
     /// <summary>Spins of a waiting thread before it blocks: a few microseconds, about a wake-up's cost.</summary>
     private const int SpinsBeforeBlocking = 20;
+
+    /// <summary>How long a helper that finished a run watches for the frame's next before it blocks (50 µs).</summary>
+    private static readonly long WatchTicks = Stopwatch.Frequency / 20_000;
 
     private sealed class Helper
     {
@@ -129,7 +134,10 @@ public sealed class WorkerPool : EngineModule
         var seen = 0;
         while (true)
         {
-            helper.Wake.Wait();
+            // A frame's runs come close together: watch for the next one a moment, then block.
+            var watchUntil = Stopwatch.GetTimestamp() + WatchTicks;
+            while (Volatile.Read(ref _generation) == seen && !_stopping && Stopwatch.GetTimestamp() < watchUntil) Thread.SpinWait(20);
+            if (Volatile.Read(ref _generation) == seen) helper.Wake.Wait();
             helper.Wake.Reset();
             if (_stopping) return;
             Action<int>? work;
@@ -141,8 +149,9 @@ public sealed class WorkerPool : EngineModule
                 count = _count;
             }
             // A wake-up left over from a run the others already finished finds nothing to do.
-            if (work == null || generation == seen) continue;
+            var fresh = generation != seen;
             seen = generation;
+            if (work == null || !fresh) continue;
             Help(generation, work, count);
         }
     }
