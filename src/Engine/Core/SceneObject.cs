@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Gravemoor.Engine.Scenes;
 
@@ -258,13 +257,14 @@ public sealed class SceneObject
         var now = ComputeActiveInHierarchy();
         if (now == wasActive && now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        // Hooks may add or remove components and children: walk copies, rented so switching allocates nothing.
-        var components = ArrayPool<Behaviour>.Shared.Rent(Math.Max(1, _components.Count));
+        // Hooks may add or remove components and children: walk copies, kept by the runtime so switching allocates nothing.
+        var runtime = Runtime;
         var componentCount = _components.Count;
+        var components = runtime.ComponentScratch.Take(componentCount);
         _components.CopyTo(components);
         var children = Transform.Children;
-        var kids = ArrayPool<Transform>.Shared.Rent(Math.Max(1, children.Count));
         var kidCount = children.Count;
+        var kids = runtime.ChildScratch.Take(kidCount);
         for (var i = 0; i < kidCount; i++) kids[i] = children[i];
         try
         {
@@ -292,8 +292,8 @@ public sealed class SceneObject
         }
         finally
         {
-            ArrayPool<Behaviour>.Shared.Return(components, clearArray: true);
-            ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
+            runtime.ChildScratch.Release(kidCount);
+            runtime.ComponentScratch.Release(componentCount);
         }
     }
 
