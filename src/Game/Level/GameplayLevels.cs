@@ -60,6 +60,14 @@ public sealed class GameplayLevels : ILevelCatalogue
 
     public string? LevelNameAt(int world, int level) => Find(world, level)?.LevelName;
 
+    /// <summary>How a player sees world w, level l named, e.g. "WORLD 1 · LEVEL 1"; empty outside the worlds (a van level).</summary>
+    public string PlayerCaption(int world, int level)
+    {
+        if (world < 0 || level < 0) return "";
+        var worldName = GameplayWorlds.ElementAtOrDefault(world)?.WorldName;
+        return $"{(string.IsNullOrEmpty(worldName) ? $"WORLD {world + 1}" : worldName.ToUpperInvariant())} · LEVEL {level + 1}";
+    }
+
     public GameplayLevel? FindVan(int index) => index >= 0 && index < VanLevels.Length ? VanLevels[index] : null;
 
     /// <summary>Every scene name the catalogue mentions, worlds first, then the van levels.</summary>

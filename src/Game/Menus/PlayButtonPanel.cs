@@ -36,8 +36,7 @@ public sealed class PlayButtonPanel : Behaviour
         var progress = LevelProgressManager.Instance;
         var world = progress.ReturnCurrentWorld();
         var level = progress.ReturnCurrentLevel();
-        var worldName = LevelDataManager.Instance.Catalogue.GameplayWorlds.ElementAtOrDefault(world)?.WorldName;
-        Caption = $"{(string.IsNullOrEmpty(worldName) ? $"WORLD {world + 1}" : worldName.ToUpperInvariant())} · LEVEL {level + 1}";
+        Caption = LevelDataManager.Instance.Catalogue.PlayerCaption(world, level);
         Refreshed?.Invoke(Caption);
     }
 }
