@@ -24,7 +24,8 @@ public sealed class BootSmokeTests : GameTestBase
         Assert.True(StepUntilScene("Level_1_1", 300));
         Step(60);
         Assert.Equal(GameManager.GameState.InGame, GameManager.Instance.CurrentGameState);
-        Assert.Equal("Level_1_1 — SurviveXWaves", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
+        Assert.Equal(GameMode.SurviveXWaves, GameManager.Instance.CurrentGameMode);
+        Assert.Equal("WORLD 1 · LEVEL 1", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
 
         Assert.True(ui.Click("LevelHud/MainMenuButton"));
         Assert.True(StepUntilScene(SceneNames.LoadingScene, 120));
@@ -47,7 +48,8 @@ public sealed class BootSmokeTests : GameTestBase
         Assert.True(ui.Click("MainMenuCanvas/MainMenu/VanButton"));
         Assert.True(StepUntilScene("Van_1", 400));
         Step(5);
-        Assert.Equal("Van_1 — VanRepairMode", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
+        Assert.Equal(GameMode.VanRepairMode, GameManager.Instance.CurrentGameMode);
+        Assert.Equal("VAN", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
     }
 
     [Fact]
