@@ -15,6 +15,7 @@ internal sealed class RaylibInputSource : IInputSource
     private float _scroll;
     private bool _pointerWasDown;
     private bool _pressSampled;
+    private Vector2 _pressPosition;
 
     /// <summary>The window asked to close during a mid-frame sample (the next sample would clear raylib's flag).</summary>
     public bool CloseRequested { get; private set; }
@@ -27,11 +28,13 @@ internal sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyDown(ray)) keys.Add(key);
         DrainTyped();
         var down = PointerIsDown();
+        var tapped = _pressSampled && !down;
         var snap = new InputSnapshot
         {
-            PointerPosition = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
+            // A click that is over by now is reported where it went down; the next poll has where the pointer went.
+            PointerPosition = tapped ? _pressPosition : PointerPositionNow(),
             PointerDown = down,
-            PointerTapped = _pressSampled && !down,
+            PointerTapped = tapped,
             Scroll = _scroll + Raylib.GetMouseWheelMove(),
             KeysDown = keys,
             TypedText = _typed.Length == 0 ? "" : _typed.ToString(),
@@ -56,9 +59,15 @@ internal sealed class RaylibInputSource : IInputSource
         Raylib.PollInputEvents();
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         var down = PointerIsDown();
-        if (down && !_pointerWasDown) _pressSampled = true;
+        if (down && !_pointerWasDown)
+        {
+            _pressSampled = true;
+            _pressPosition = PointerPositionNow();
+        }
         _pointerWasDown = down;
     }
+
+    private static Vector2 PointerPositionNow() => Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
 
     private static bool PointerIsDown() => Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
 
