@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Varkons.Core;
 using Varkons.Foundation;
+using Varkons.Managers;
 using Varkons.Player;
 using Varkons.RemoteConfig;
 
@@ -59,7 +60,7 @@ public sealed class HeroAbilityTests : HeroMoverFixture
         Ability.ApplyTankStompDamage();
         Assert.Equal(75f, prop.GetHealth());
         Assert.Equal(heroHealth, Hub.CurrentHealth);
-        Assert.Equal(1, ExplosionParticleManager.Instance.Shown);
+        Assert.Equal(1, ExplosionParticleManager.Instance!.Shown);
     }
 
     public static TheoryData<SkinSelect.Skin> Kinds => [SkinSelect.Skin.Varkon, SkinSelect.Skin.Tank, SkinSelect.Skin.Female];
