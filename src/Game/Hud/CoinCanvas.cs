@@ -62,13 +62,13 @@ public sealed class CoinCanvas : Behaviour
 
     private static bool Live(CoinEarn? popup) => popup is { IsDestroyed: false } && !popup.Object.IsDestroyed;
 
-    /// <summary>The pop-ups' place under <paramref name="anchor"/> (the scrap counter) with their template: a bold number on a faint plate.</summary>
-    public static CoinCanvas Build(RectTransform anchor)
+    /// <summary>The pop-ups filling <paramref name="area"/> (under the scrap counter), rising from its foot, with their template: a bold outlined number.</summary>
+    public static CoinCanvas Build(RectTransform area)
     {
-        var box = UiFactory.CreateRect(anchor.Transform, "CoinCanvas");
-        box.Place(new Vector2(0.5f, 0f), new Vector2(200f, 60f), new Vector2(0f, -300f), new Vector2(0.5f, 0f));
+        var box = UiFactory.CreateRect(area.Transform, "CoinCanvas");
+        box.Stretch();
         var template = UiFactory.CreateRect(box.Transform, "CoinEarn", active: false);
-        template.Place(new Vector2(0.5f, 0f), new Vector2(200f, 56f), Vector2.Zero, new Vector2(0.5f, 0f));
+        template.Place(new Vector2(0.5f, 0f), new Vector2(240f, 56f), Vector2.Zero, new Vector2(0.5f, 0f));
         template.Object.AddComponent<CanvasGroup>().Alpha = 0f;
         var text = HudTheme.Label(template.Transform, "Amount", "", 44f, HudTheme.Scrap);
         text.RectTransform.Stretch();

@@ -20,6 +20,10 @@ public static class InGameHud
     public const float Margin = 32f;
     public const float PillWidth = 260f;
     public const float PillHeight = 68f;
+    /// <summary>The currencies' column: three pills 12 apart.</summary>
+    public const float ColumnHeight = PillHeight * 3 + 24f;
+    /// <summary>Room for a pop-up rising from 200 to 300 above its area's foot (where the second kind shows).</summary>
+    public const float PopupsHeight = 360f;
 
     public sealed record Parts(
         Canvas Hud, Canvas Pause, RectTransform Currencies, Image ScrapPill, Text ScrapText, CoinCanvas Coins,
@@ -31,7 +35,7 @@ public static class InGameHud
         var hud = HudCanvases.Create("HudCanvas", HudCanvases.Hud, root.Transform);
 
         var currencies = UiFactory.CreateRect(hud.Transform, "Currencies");
-        currencies.Place(new Vector2(0f, 1f), new Vector2(PillWidth + 110f, PillHeight * 3 + 24f), new Vector2(Margin, -Margin), new Vector2(0f, 1f));
+        currencies.Place(new Vector2(0f, 1f), new Vector2(PillWidth + 110f, ColumnHeight), new Vector2(Margin, -Margin), new Vector2(0f, 1f));
         var (scrap, scrapText) = Pill(currencies, "ScrapCounter", HudTheme.Scrap, IconShape.Diamond, 0);
         var (_, cashText) = Pill(currencies, "CoinCounter", HudTheme.Cash, IconShape.Circle, 1);
         var (kills, killsText) = Pill(currencies, "KillCounter", HudTheme.Danger, IconShape.Cross, 2);
@@ -40,10 +44,10 @@ public static class InGameHud
         plusOne.Object.SetActive(false);
         _ = kills;
 
+        // The pop-ups rise from the foot of their area under the counters (a second kind shows higher).
         var popups = UiFactory.CreateRect(hud.Transform, "Popups");
-        popups.Place(new Vector2(0f, 1f), new Vector2(PillWidth, 1f), new Vector2(Margin, -(Margin + PillHeight * 3 + 24f + 470f)), new Vector2(0f, 1f));
+        popups.Place(new Vector2(0f, 1f), new Vector2(PillWidth, PopupsHeight), new Vector2(Margin, -(Margin + ColumnHeight + 10f)), new Vector2(0f, 1f));
         var coins = CoinCanvas.Build(popups);
-        coins.container!.Place(new Vector2(0.5f, 0f), new Vector2(PillWidth, 1f), Vector2.Zero, new Vector2(0.5f, 0f));
 
         var minimap = MinimapManager.Build(hud.Transform);
         var pauseButton = HudTheme.RoundIconButton(hud.Transform, "PauseButton", 110f, GraveUi.Slate, null, Color4.Clear);
@@ -56,7 +60,7 @@ public static class InGameHud
         }
 
         var hidden = UiFactory.CreateButton(hud.Transform, "HiddenButton", "", new Vector2(140f, 110f), Color4.Clear, Color4.Clear);
-        hidden.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(140f, 110f), new Vector2(330f, 0f), new Vector2(0.5f, 1f));
+        hidden.RectTransform.Place(new Vector2(0f, 1f), new Vector2(140f, 110f), new Vector2(Margin + PillWidth + 130f, 0f), new Vector2(0f, 1f));
         if (hidden.TargetGraphic is Image face) face.OutlineWidth = 0f;
         if (hidden.Object.GetComponent<Shadow>() is { } shadow) shadow.Enabled = false;
 
@@ -67,7 +71,7 @@ public static class InGameHud
         var (nuke, nukeBadge) = TowerButton(hud.Transform, "MassiveBoomButton", HudTheme.Danger, IconShape.Star, -(Margin + 28f + 140f));
 
         var feed = UiFactory.CreateRect(hud.Transform, "KillFeedPanel");
-        feed.Place(new Vector2(0f, 0f), new Vector2(KillFeedRow.Width, KillFeedRow.Height * 2 + 12f), new Vector2(Margin, 250f), new Vector2(0f, 0f));
+        feed.Place(new Vector2(0f, 1f), new Vector2(KillFeedRow.Width, KillFeedRow.Height * 2 + 12f), new Vector2(Margin, -(Margin + ColumnHeight + 20f + PopupsHeight)), new Vector2(0f, 1f));
 
         var banner = HudTheme.Label(hud.Transform, "WaveCompleteText", "WAVE COMPLETE", 84f, HudTheme.Gold);
         banner.RectTransform.Place(new Vector2(0.5f), new Vector2(1100f, 120f), new Vector2(0f, 170f));
