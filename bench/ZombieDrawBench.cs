@@ -69,7 +69,7 @@ public class ZombieDrawBench
         for (var i = 0; i < Zombies; i++)
             manager.SpawnAt(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(i % 40 * 1.6f - 32, 0, i / 40 * 1.6f - 16));
         _rt.Step(40, Dt); // out of the spawn state, walking
-        for (var i = 0; i < Zombies; i += 10) manager.m_zombies[i].ApplyDamageToZombie(5f, true, "bench");
+        for (var i = 0; i < Zombies; i += 10) manager.m_zombies[i].ApplyDamageToZombie(new Varkons.Core.DamageInfo(5f, Varkons.Core.Health.DamageSource.Player, "bench"));
         _rt.Step(20, Dt);
 
         _animation = _rt.GetModule<AnimationModule>();

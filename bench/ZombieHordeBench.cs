@@ -114,7 +114,7 @@ public class ZombieHordeBench
         for (; _hitClock >= 1f && zombies.Count > 0; _hitClock -= 1f)
         {
             var zombie = zombies[_nextHit++ % zombies.Count];
-            zombie.ApplyDamageToZombie(HitDamage, true, "bench");
+            zombie.ApplyDamageToZombie(new Varkons.Core.DamageInfo(HitDamage, Varkons.Core.Health.DamageSource.Player, "bench"));
             zombie.m_zombieHealth.TakeDamage(-HitDamage);
         }
     }

@@ -28,6 +28,7 @@ public abstract class GameTestBase : IDisposable
         Log.MessageLogged += Capture;
         GameEntry.ConfigureSettings(GameEntry.LoadSettings([])); // the shipped settings, as the executable reads them
         Runtime = new EngineRuntime();
+        Varkons.UI.HudDevPart.RegisterViews(); // the views the game's start-up hands over (health bars, the intro's HUD)
     }
 
     private void Capture(string text, string stack, LogLevel level)

@@ -50,6 +50,13 @@ public sealed class ObservableValue<T>(T initial = default!)
         return binding;
     }
 
+    /// <summary>Ends every binding (the owner of the value is done with it).</summary>
+    public void UnbindAll()
+    {
+        foreach (var b in _bindings) b.Dispose();
+        if (_notifying == 0) _bindings.Clear();
+    }
+
     private void Notify()
     {
         var version = ++_version;

@@ -42,6 +42,7 @@ public static class GameEntry
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
+        Varkons.UI.HudDevPart.Register(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>
@@ -67,6 +68,6 @@ public static class GameEntry
     {
         GameLayers.Apply(runtime);
         CompositionRoot.Build(runtime);
-        IntroHud.Use(() => Varkons.UI.InGameUIManager.Instance);
+        Varkons.UI.HudDevPart.RegisterViews();
     }
 }

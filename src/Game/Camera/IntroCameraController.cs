@@ -75,7 +75,7 @@ public sealed class IntroCameraController : Behaviour
         fogOfWar?.SetActive(false);
         if (introCamera != null && introPoints.Count > 0) introCamera.Position = introPoints[0].Position;
         ShowIntroCamera(true);
-        GameUiHideManager.QueueHide = true;
+        IntroHud.Current?.HideHud();
         StartRoutine(Hold());
         Runtime.Scenes.SceneLoaded += OnSceneLoaded;
         // A gameplay camera already in place means "Dev" came first.
@@ -189,7 +189,7 @@ public sealed class IntroCameraController : Behaviour
         startHelicopter?.SetActive(false);
         sequenceComplete = true;
         Log.Info(didSkip ? "Intro: skipped." : "Intro: flight complete.");
-        GameUiHideManager.Instance?.ShowUI(false);
+        IntroHud.Current?.ShowHud();
         GameplayTutorialManager.Instance?.SetTutorialState(GameplayTutorialManager.TutorialStates.INTRO_FINISH);
         OnIntroComplete?.Invoke();
     }

@@ -1,4 +1,3 @@
-// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies.
 using Gravemoor.Engine;
 using Gravemoor.Engine.UI;
 using Varkons.Foundation;

@@ -70,7 +70,7 @@ public static class HeroPrefab
         bar.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
         Part(bar.Transform, "Back", new Vector3(0f, 0f, 0.03f), new Vector3(1.04f, 0.16f, 0.02f), new Color4(0.05f, 0.05f, 0.07f), false);
         Part(bar.Transform, "Fill", Vector3.Zero, new Vector3(1f, 0.12f, 0.03f), new Color4(0.35f, 0.85f, 0.3f), true);
-        health.HealthBar = bar.AddComponent<HealthBarWorld>();
+        health.HealthBar = HealthBars.Make(bar);
 
         var range = new SceneObject("PlayerRange", hero.Transform);
         range.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);

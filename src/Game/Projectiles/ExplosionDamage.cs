@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Player;
+using Varkons.Core;
 
 namespace Varkons.Weapons;
 
@@ -29,15 +30,21 @@ public sealed class ExplosionDamage : Behaviour
         ExplosionHost.Get().StartRoutine(Hits(weapon, found));
     }
 
-    private static IEnumerator Hits(Weapon? weapon, List<Collider> found)
+    private IEnumerator Hits(Weapon? weapon, List<Collider> found)
     {
         var source = weapon != null ? weapon.Object.Name : "";
+        var at = Transform.Position;
         foreach (var c in found)
         {
             if (c.IsDestroyed || c.GetComponentInParent<IZombieTarget>() is not { } zombie) continue;
             var damage = weapon?.GetDamage() ?? 0f;
             damage += damage * (PlayerManager.Current?.CurrentHeroUpgradeData.AttackDamage ?? 0f);
-            zombie.ApplyDamageToZombie(damage, false, source, weapon, false, null);
+            zombie.ApplyDamageToZombie(new DamageInfo(damage, Health.DamageSource.Explosion, source)
+            {
+                Weapon = weapon,
+                Point = at,
+                Attacker = weapon?.OwnerCharacter,
+            });
             yield return Wait.EndOfFrame();
         }
     }

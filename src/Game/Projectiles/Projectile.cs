@@ -123,12 +123,23 @@ public class Projectile : Behaviour, IBulletArming
         if (hit.Collider.GetComponentInParent<Health>() is { } health)
         {
             var (damage, critical) = CalculateDamageToDo();
-            health.Damage(damage, 0f, critical, true, weapon.KnockbackAmount, null, -1, false, Health.DamageSource.Default, false);
+            health.Damage(EnemyHit(damage, critical, hit.Point));
             if (weapon.DestroyOnCharacterHit) End();
         }
         else End();
         if (!weapon.CanBounce) Transform.Position = hit.Point;
     }
+
+    /// <summary>This projectile's hit on a health: an enemy's shot, pushing along the projectile's flight.</summary>
+    private DamageInfo EnemyHit(float damage, bool critical, Vector3 point) => new(damage, Health.DamageSource.Enemy, _ownerWeapon?.weaponName ?? "")
+    {
+        Weapon = _ownerWeapon,
+        IsCritical = critical,
+        Point = point,
+        Direction = Transform.Forward,
+        Knockback = true,
+        KnockbackAmount = _ownerWeapon?.KnockbackAmount ?? 0f,
+    };
 
     /// <summary>The weapon's damage with its upgrade; a critical (chance a fraction here) adds the bonus.</summary>
     public (float Damage, bool Critical) CalculateDamageToDo()
@@ -147,7 +158,7 @@ public class Projectile : Behaviour, IBulletArming
         if (other.GetComponentInParent<Health>() is { } health)
         {
             var (damage, critical) = CalculateDamageToDo();
-            health.Damage(damage, 0f, critical, true, _ownerWeapon.KnockbackAmount, null, -1, false, Health.DamageSource.Default, false);
+            health.Damage(EnemyHit(damage, critical, Transform.Position));
             if (_ownerWeapon.DestroyOnCharacterHit) End();
         }
         else End();

@@ -27,12 +27,8 @@ public partial class ProjectileMover
         BulletSounds.PlayAt(ImpactClip, Transform.Position, 0.2f);
         var damage = BulletDamage.Base(weapon, _isAbilityBullet, PlayerManager.Current?.PlayerData);
         damage += damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f);
-        var byPlayer = false;
-        if (_ownerCharacter != null && _ownerCharacter.CharacterName == "You")
-        {
-            if (PlayerManager.Current is { } hero) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
-            byPlayer = true;
-        }
+        var byHero = _source is Health.DamageSource.Player or Health.DamageSource.Ability;
+        if (byHero && PlayerManager.Current is { } hero) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
         if (TurretSpecialEffect != TurretSpecialEffect.Shock) zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, false);
         zombie.CheckForWeaponSlowDebuff(weapon);
         zombie.CheckForWeaponDamageOverTime(weapon);
@@ -41,14 +37,26 @@ public partial class ProjectileMover
         if (rolledPierceTrait && weapon.GetPiercingAmount() <= countPiercingBullets) damage *= rolledPierceDamage;
         if (_ownerCharacter == null)
         {
-            zombie.ApplyDamageToZombie(MathF.Round(damage), byPlayer, weapon.weaponName, weapon, false, BulletForward);
+            zombie.ApplyDamageToZombie(Hit(MathF.Round(damage), weapon, weapon.weaponName, false));
             return;
         }
         var critical = BulletDamage.RollCritical(weapon, GameRandom.Value, ref damage);
         var dealt = MathF.Round(damage);
-        zombie.ApplyDamageToZombie(dealt, byPlayer, weapon.weaponName, weapon, critical, BulletForward);
+        zombie.ApplyDamageToZombie(Hit(dealt, weapon, weapon.weaponName, critical));
         EconomyManager.Current?.Trackers?.RepeatingTask.UpdateMissionProgress(MISSION_TYPE.DEAL_GUN_DAMAGE, (int)dealt);
     }
+
+    /// <summary>This bullet's hit: its source and owner, its gun, where it is and where it flies.</summary>
+    protected DamageInfo Hit(float amount, Weapon weapon, string from, bool critical) => new(amount, _source, from)
+    {
+        Weapon = weapon,
+        IsCritical = critical,
+        Point = Transform.Position,
+        Direction = BulletForward,
+        Knockback = _ApplyZombieKnockback,
+        KnockbackAmount = weapon.KnockbackAmount,
+        Attacker = _ownerCharacter,
+    };
 
     private void ApplyTurretSpecialEffect(IZombieTarget zombie, Weapon weapon)
     {
@@ -65,7 +73,7 @@ public partial class ProjectileMover
                 TurretMachineGunAOE?.Create(null, Transform.Position, Quaternion.Identity).Transform.LocalScale = new Vector3(effects.MachineGunAOESize * 0.15f);
                 var splash = weapon.GetDamage() * effects.MachineGunAOEDamagePerc / 100f;
                 foreach (var target in ZombiesWithin(effects.MachineGunAOESize))
-                    target.ApplyDamageToZombie(splash, false, "TurretMachineGunAOE", weapon, false, BulletForward);
+                    target.ApplyDamageToZombie(Hit(splash, weapon, "TurretMachineGunAOE", false) with { Source = Health.DamageSource.Turret });
                 break;
         }
     }
@@ -101,14 +109,17 @@ public partial class ProjectileMover
         return found;
     }
 
+    /// <summary>True for the health of whoever fired this bullet: a shooter's own bullets never hurt him.</summary>
+    private bool IsOwnersHealth(Health health) => _ownerCharacter != null && health.Object == _ownerCharacter.Object;
+
     /// <summary>A prop with health takes the weapon's damage; the bullet flies on. Anything else is passed.</summary>
     protected virtual void OnCollision(SceneObject obj)
     {
         var health = obj.GetComponentInParent<Health>();
-        if (health == null || _ownerWeapon == null) return;
+        if (health == null || _ownerWeapon == null || IsOwnersHealth(health)) return;
         PlayerStatsRecorder.Current?.RecordBulletHit();
         var damage = _ownerWeapon.GetDamage();
-        health.Damage(damage + damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f), 0f, false, true,
-            _ownerWeapon.KnockbackAmount, _ownerCharacter, -1, false, Health.DamageSource.Default, _isAbilityBullet);
+        health.Damage(Hit(damage + damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f), _ownerWeapon, _ownerWeapon.weaponName, false)
+            with { Knockback = true });
     }
 }

@@ -47,6 +47,8 @@ public partial class ProjectileMover : Behaviour, IBulletArming
 
     protected Weapon? _ownerWeapon;
     protected CharacterInfo? _ownerCharacter;
+    /// <summary>Whose hit this bullet carries: the hero's (his guns, or his ability), a turret's, an enemy's, or nobody's.</summary>
+    protected Health.DamageSource _source;
     protected bool canPlayAudio;
     protected bool _isAbilityBullet;
     protected bool _ApplyZombieKnockback;
@@ -99,6 +101,18 @@ public partial class ProjectileMover : Behaviour, IBulletArming
         if (Transform.Parent != null) Transform.SetParent(null, true);
     }
 
+    /// <summary>The kind of hit a bullet of this owner carries: the hero is known by his tag.</summary>
+    public static Health.DamageSource SourceOf(Behaviour? owner, bool isAbility) => owner switch
+    {
+        null => Health.DamageSource.Default,
+        ITraitTurret => Health.DamageSource.Turret,
+        _ when owner.Object.CompareTag(Varkons.Foundation.GameLayers.PlayerTag) => isAbility ? Health.DamageSource.Ability : Health.DamageSource.Player,
+        _ => Health.DamageSource.Enemy,
+    };
+
+    /// <summary>Whose hit this bullet carries.</summary>
+    public Health.DamageSource Source => _source;
+
     /// <summary>Arms the bullet from the gun's shot.</summary>
     public virtual void Arm(BulletShot shot) =>
         Initialize(shot.Gun, shot.Owner as CharacterInfo, shot.IsAbility, shot.ZombieSpecificImpact, shot.Knockback, shot.MuzzleFlash, shot.ScaleAdjustment);
@@ -114,6 +128,7 @@ public partial class ProjectileMover : Behaviour, IBulletArming
         _isAbilityBullet = isAbilityBullet;
         _ownerWeapon = weapon;
         _ownerCharacter = chInfo;
+        _source = SourceOf(chInfo, isAbilityBullet);
         _ApplyZombieKnockback = applyZombieKnockBack;
         bulletRange = weapon.GetRange() * weapon.ProjectileTravelRangeScale;
         speed = weapon.ProjectileSpeed;

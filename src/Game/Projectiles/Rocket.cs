@@ -32,7 +32,12 @@ public sealed class Rocket : Projectile
         {
             if (c.GetComponentInParent<Health>() is not { } health || !struck.Add(health)) continue;
             var distance = MathF.Max(MinimumKnockbackDistance, System.Numerics.Vector3.Distance(health.Transform.Position, at));
-            health.Damage(damage, 0f, false, false, 1f / distance, null, -1, false, Health.DamageSource.Default, false);
+            health.Damage(new DamageInfo(damage, Health.DamageSource.Explosion, weapon.weaponName)
+            {
+                Weapon = weapon,
+                Point = at,
+                KnockbackAmount = 1f / distance,
+            });
         }
         if (weapon.DestroyOnCharacterHit) End();
         BulletSounds.PlayAt(ImpactClip, at, 1f);

@@ -33,7 +33,7 @@ public sealed class RoomDirectionTests
         "Player",      // the hero: its hub, health, death and revival
         "Projectiles", // the bullets, rockets, grenades and explosions of the guns and turrets
         "Zombies",     // the zombie kinds
-        "Hud",         // the level's screens: the HUD root, its controls, feed, minimap and pop-ups
+        "Hud",         // the view layer: the in-level HUD, the wave strip, health bars, the kill feed
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
     ];
@@ -62,7 +62,7 @@ public sealed class RoomDirectionTests
         ["Player"] = "Player/PlayerManager.cs",
         ["Projectiles"] = "Projectiles/ProjectileMover.cs",
         ["Zombies"] = "Zombies/ZombieKinds.cs",
-        ["Hud"] = "Hud/HudCanvases.cs",
+        ["Hud"] = "Hud/HudDevPart.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",
     };

@@ -28,6 +28,10 @@ internal sealed class RecordingHud : IIntroHud
     }
 
     public void FinishFade() => OnIntroFadeInComplete?.Invoke();
+
+    // The hiding is the HUD's own hider's, as in the game.
+    public void HideHud() => Varkons.UI.GameUiHideManager.QueueHide = true;
+    public void ShowHud() => Varkons.UI.GameUiHideManager.Instance?.ShowUI(false);
 }
 
 /// <summary>Controls that record whether a camera sequence froze them.</summary>

@@ -5,6 +5,8 @@ using Varkons.Core;
 using Varkons.Managers;
 using Varkons.UI;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player;
 
 public sealed class HealthTests : GameTestBase
@@ -45,7 +47,7 @@ public sealed class HealthTests : GameTestBase
         int hits = 0;
         scene.Health.OnHit += _ => hits++;
 
-        scene.Health.Damage(damage);
+        scene.Health.Damage(TestHit.Health(damage));
 
         Assert.Equal(left, scene.Health.GetHealth());
         Assert.Equal(gear.Contains("evasion") ? 0 : 1, hits); // a hit that applies 0 still counts as a hit
@@ -60,14 +62,14 @@ public sealed class HealthTests : GameTestBase
         var prop = new SceneObject("crate").AddComponent<Health>();
         Step();
 
-        prop.Damage(30f);
+        prop.Damage(TestHit.Health(30f));
         Assert.Equal(70f, prop.GetHealth());
 
         scene.PowerUps.ActiveModifiers[PowerUpType.Shield] = 1f;
-        prop.Damage(30f);
+        prop.Damage(TestHit.Health(30f));
         scene.PowerUps.ActiveModifiers.Clear();
         scene.Hub.DisableDamage = true;
-        prop.Damage(30f);
+        prop.Damage(TestHit.Health(30f));
         Assert.Equal(70f, prop.GetHealth());
     }
 
@@ -79,17 +81,17 @@ public sealed class HealthTests : GameTestBase
         scene.Begin();
         health.InvincibilityDuration = 0.5f;
 
-        health.Damage(10f);
-        health.Damage(10f); // same frame, inside the window
+        health.Damage(TestHit.Health(10f));
+        health.Damage(TestHit.Health(10f)); // same frame, inside the window
         Assert.Equal(90f, health.GetHealth());
         Step(40); // past the window
         health.InvincibilityDuration = 0f;
-        health.Damage(10f, fromTrap: true);
+        health.Damage(TestHit.Health(10f, fromTrap: true));
         Step(30); // 0.5 s later
-        health.Damage(10f, fromTrap: true);
+        health.Damage(TestHit.Health(10f, fromTrap: true));
         Assert.Equal(80f, health.GetHealth());
         Step(31);
-        health.Damage(10f, fromTrap: true);
+        health.Damage(TestHit.Health(10f, fromTrap: true));
         Assert.Equal(70f, health.GetHealth());
     }
 
@@ -107,8 +109,8 @@ public sealed class HealthTests : GameTestBase
         health.OnDeath += () => deaths++;
         Step();
 
-        health.Damage(150f, chInfo: killer, fromAbility: true);
-        health.Damage(10f); // dead: ignored
+        health.Damage(TestHit.Health(150f, chInfo: killer, fromAbility: true));
+        health.Damage(TestHit.Health(10f)); // dead: ignored
 
         Assert.Equal((1, 0f), (deaths, health.GetHealth()));
         Assert.Equal(new KillFeed.Row("You", "Crab", true), Assert.Single(feed.Rows));
@@ -119,8 +121,8 @@ public sealed class HealthTests : GameTestBase
 
         var wall = new SceneObject("wall").AddComponent<Health>();
         Step();
-        wall.Damage(40f, chInfo: killer);
-        wall.Damage(80f); // no attacker on the killing hit: no row
+        wall.Damage(TestHit.Health(40f, chInfo: killer));
+        wall.Damage(TestHit.Health(80f)); // no attacker on the killing hit: no row
         Assert.Single(feed.Rows);
     }
 }

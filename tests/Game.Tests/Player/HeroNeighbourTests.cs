@@ -1,7 +1,6 @@
 using Gravemoor.Engine;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Settings;
-using Varkons.Defences;
 using Varkons.Managers;
 using Varkons.Player;
 using Varkons.Weapons;

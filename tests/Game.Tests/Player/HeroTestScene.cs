@@ -6,6 +6,7 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.RemoteConfig;
 using Varkons.UI;
+using Varkons.Level;
 
 namespace Gravemoor.Game.Tests.Player;
 
@@ -19,6 +20,7 @@ internal sealed class HeroTestScene
     public readonly PlayerInGameUpgradeManager Upgrades;
     public readonly PowerUpManager PowerUps;
     public readonly InGameUIManager Hud;
+    public readonly LevelRun Run;
 
     public HeroTestScene(PlayerData? data = null, int revivalWays = 2)
     {
@@ -27,6 +29,8 @@ internal sealed class HeroTestScene
         PowerUps = new SceneObject("power-ups").AddComponent<PowerUpManager>();
         Hud = new SceneObject("hud").AddComponent<InGameUIManager>();
         Hud.RevivalWaysLeft = revivalWays;
+        Run = LevelRun.Start(new SceneObject("level"), "hero test");
+        Hud.AnswerFor(Run);
         var hero = new SceneObject("hero", active: false);
         Hub = hero.AddComponent<PlayerManager>();
         Health = hero.AddComponent<PlayerHealth>();

@@ -4,6 +4,8 @@ using Varkons;
 using Varkons.Managers;
 using Varkons.RemoteConfig;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player;
 
 public sealed class PlayerHealthTests : GameTestBase
@@ -16,8 +18,8 @@ public sealed class PlayerHealthTests : GameTestBase
 
     private static readonly Dictionary<string, Action<HeroTestScene>> HurtingPaths = new()
     {
-        ["a hit"] = s => s.Health.Damage(30f),
-        ["a trap"] = s => s.Health.Damage(30f, fromTrap: true),
+        ["a hit"] = s => s.Health.Damage(TestHit.Health(30f)),
+        ["a trap"] = s => s.Health.Damage(TestHit.Health(30f, fromTrap: true)),
         ["burning"] = s => s.Hub.SetPlayerBurning(10f, 2f, 2f),
         ["stink"] = s => s.Hub.SetPlayerZombieGasState(2f, 10f, 0.25f),
         ["a negative fixed amount"] = s => s.Hub.HealthForFixedAmount(-30f),
@@ -56,7 +58,7 @@ public sealed class PlayerHealthTests : GameTestBase
         scene.Begin();
         Revival(50, 3);
 
-        scene.Health.Damage(150f, fromAbility: true);
+        scene.Health.Damage(TestHit.Health(150f, fromAbility: true));
         Assert.True(scene.Hud.IsRevivalShown);
         Assert.True(scene.Hub.DisableDamage);
         Assert.False(scene.Hub.IsPlayerDead);
@@ -64,11 +66,11 @@ public sealed class PlayerHealthTests : GameTestBase
         scene.Hud.AnswerRevival(true);
         Assert.Equal(50f, scene.Health.GetHealth());
         Step(120); // 2 s: still spared
-        scene.Health.Damage(30f);
+        scene.Health.Damage(TestHit.Health(30f));
         Assert.Equal(50f, scene.Health.GetHealth());
         Step(70);
         Assert.False(scene.Hub.DisableDamage);
-        scene.Health.Damage(80f);
+        scene.Health.Damage(TestHit.Health(80f));
         Assert.True(scene.Hud.IsRevivalShown); // one way left: offered again
     }
 
@@ -82,7 +84,7 @@ public sealed class PlayerHealthTests : GameTestBase
         scene.Begin();
         Revival(50, 3);
 
-        scene.Health.Damage(150f, chInfo: zombie, fromAbility: true);
+        scene.Health.Damage(TestHit.Health(150f, chInfo: zombie, fromAbility: true));
         scene.Hud.AnswerRevival(false);
 
         Assert.True(scene.Hub.IsPlayerDead);
@@ -103,11 +105,11 @@ public sealed class PlayerHealthTests : GameTestBase
         var scene = new HeroTestScene();
         scene.Begin();
         Revival(0, 0);
-        scene.Health.Damage(150f);
+        scene.Health.Damage(TestHit.Health(150f));
         scene.Hud.AnswerRevival(true);
         Step();
         Assert.Equal(1f, scene.Health.GetHealth());
-        scene.Health.Damage(5f);
+        scene.Health.Damage(TestHit.Health(5f));
         Assert.True(scene.Hud.IsRevivalShown);
     }
 
@@ -149,9 +151,9 @@ public sealed class PlayerHealthTests : GameTestBase
         scene.Health.LowHealthPulseEffect = pulse;
         scene.Begin();
 
-        scene.Health.Damage(76f);
+        scene.Health.Damage(TestHit.Health(76f));
         Assert.True(scene.Health.IsLowHealthPulsing);
-        scene.Health.Damage(5f);
+        scene.Health.Damage(TestHit.Health(5f));
         Step(20);
         Assert.True(scene.Health.IsLowHealthPulsing); // a second low hit starts no second pulse
         scene.Health.HealthFixedAmount(20f);
@@ -168,7 +170,7 @@ public sealed class PlayerHealthTests : GameTestBase
         scene.Begin();
         scene.Health.MaximumHealth = 200f;
         scene.Health.SetHealth(100f);
-        scene.Health.Damage(0f); // a hit: the gear waits 8 s
+        scene.Health.Damage(TestHit.Health(0f)); // a hit: the gear waits 8 s
         for (int i = 0; i < 150; i++) Step(1, 0.05f); // 7.5 s
         Assert.Equal(100f, scene.Health.GetHealth());
         for (int i = 0; i < 60; i++) Step(1, 0.05f); // to 10.5 s: the call at 8 s is just inside the 8 s, the one at 10 s heals

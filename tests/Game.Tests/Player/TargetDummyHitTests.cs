@@ -5,6 +5,8 @@ using Varkons.Foundation;
 using Varkons.Player;
 using Varkons.Weapons;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player;
 
 /// <summary>The practice dummy takes hits as a zombie does, and stands up again after it falls.</summary>
@@ -29,7 +31,7 @@ public sealed class TargetDummyHitTests : GameTestBase
     public void A_hit_takes_at_least_one_and_shows_its_number_half_to_even(float health, float hit, float number, float left)
     {
         var dummy = Dummy(health);
-        OnMainThread(() => dummy.ApplyDamageToZombie(hit, true, "Test"));
+        OnMainThread(() => dummy.ApplyDamageToZombie(TestHit.Zombie(hit, true, "Test")));
         Assert.Equal((number, left), (dummy.LastNumber, dummy.Health!.GetHealth()));
         Assert.Equal("Test", dummy.lastDamageFrom);
     }
@@ -38,13 +40,13 @@ public sealed class TargetDummyHitTests : GameTestBase
     public void A_rising_or_toppled_dummy_ignores_hits_and_stands_up_three_seconds_after_it_fell()
     {
         var rising = Dummy(spawnTime: 1f);
-        OnMainThread(() => rising.ApplyDamageToZombie(5f, true, "Test"));
+        OnMainThread(() => rising.ApplyDamageToZombie(TestHit.Zombie(5f, true, "Test")));
         Assert.Equal(0, rising.HitsTaken);
 
         var dummy = Dummy(health: 10f);
-        OnMainThread(() => dummy.ApplyDamageToZombie(50f, true, "Test"));
+        OnMainThread(() => dummy.ApplyDamageToZombie(TestHit.Zombie(50f, true, "Test")));
         Assert.False(dummy.IsActive);
-        OnMainThread(() => dummy.ApplyDamageToZombie(5f, true, "Test"));
+        OnMainThread(() => dummy.ApplyDamageToZombie(TestHit.Zombie(5f, true, "Test")));
         Assert.Equal(1, dummy.HitsTaken);
 
         Step(170, 1f / 60f);

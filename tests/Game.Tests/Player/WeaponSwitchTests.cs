@@ -3,6 +3,7 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.UI;
 using Varkons.Weapons;
+using Varkons.Level;
 
 namespace Gravemoor.Game.Tests.Player;
 
@@ -75,6 +76,7 @@ public sealed class WeaponSwitchTests : InventoryYard
     public void The_grenade_waits_for_its_cooldown_then_throws_and_the_spent_launcher_hands_back_the_gun()
     {
         var ui = new SceneObject(Runtime, "HUD").AddComponent<InGameUIManager>();
+        ui.AnswerFor(LevelRun.Start(new SceneObject(Runtime, "level"), "grenade test"));
         var inventory = ThreeGuns();
         OnMainThread(() => inventory.EquipWeapon(1, true));
         Assert.True(inventory.grenadeCooldownTimer > 0f);

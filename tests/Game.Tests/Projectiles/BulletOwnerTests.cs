@@ -37,8 +37,9 @@ public sealed class BulletOwnerTests : GameTestBase
 
     [Theory]
     [InlineData(null, 20f, false, 0)]     // a turret's bullet: no boost, not the player's, no mission
-    [InlineData("You", 30f, true, 30)]    // the hero: + 2 stars x 0.25 x 20
+    [InlineData("hero", 30f, true, 30)]   // the hero: + 2 stars x 0.25 x 20
     [InlineData("Ally", 20f, false, 20)]  // another shooter: counts for the mission, takes no boost
+    [InlineData("You", 20f, false, 20)]   // a shooter merely named like the hero is not him
     public void Only_the_heros_bullet_takes_the_star_boost_and_every_owned_bullet_counts_for_the_mission(
         string? owner, float dealt, bool byPlayer, int mission)
     {
@@ -48,7 +49,8 @@ public sealed class BulletOwnerTests : GameTestBase
         hub.DamageBoostMultiplier = 2f;
         hub.PlayerData.DamageBoostOnStarCollect = 0.25f;
         CharacterInfo? shooter = null;
-        if (owner != null)
+        if (owner == "hero") shooter = hub.GetComponent<CharacterInfo>();
+        else if (owner != null)
         {
             shooter = new SceneObject(Runtime, "shooter").AddComponent<CharacterInfo>();
             shooter.CharacterName = owner;

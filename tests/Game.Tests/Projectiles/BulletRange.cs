@@ -13,6 +13,8 @@ namespace Gravemoor.Game.Tests.Projectiles;
 internal sealed class HitLog : Behaviour, IZombieTarget, IZombieTargetHealth
 {
     public readonly List<(float Damage, bool ByPlayer, string From, bool Critical)> Hits = [];
+    /// <summary>Every hit whole, as the hitter built it.</summary>
+    public readonly List<DamageInfo> Received = [];
     public readonly List<(ZombieDebuffType Type, float Initial, int Level, bool Shock)> Debuffs = [];
     public readonly List<float> Freeze = [];
     public bool Spawning;
@@ -29,8 +31,11 @@ internal sealed class HitLog : Behaviour, IZombieTarget, IZombieTargetHealth
     public float m_maxHealth => 100f;
     public void SetCrossHairVisibility(bool val, bool aiming) { }
 
-    public void ApplyDamageToZombie(float damageAmount, bool damageByPlayer, string damageFrom, Weapon? weapon = null,
-        bool isCritical = false, Vector3? bulletForward = null) => Hits.Add((damageAmount, damageByPlayer, damageFrom, isCritical));
+    public void ApplyDamageToZombie(in DamageInfo hit)
+    {
+        Hits.Add((hit.Amount, hit.ByHero, hit.From, hit.IsCritical));
+        Received.Add(hit);
+    }
 
     public void ApplyDebuff(ZombieDebuffType debuff, float initialDamage, int level, bool shock) => Debuffs.Add((debuff, initialDamage, level, shock));
     public void UpdateFreezeStatus(float addTime) => Freeze.Add(addTime);
@@ -95,7 +100,7 @@ internal static class BulletRange
 
     public static CharacterInfo Hero(EngineRuntime runtime)
     {
-        var o = new SceneObject(runtime, "hero");
+        var o = new SceneObject(runtime, "hero") { Tag = GameLayers.PlayerTag };
         var info = o.AddComponent<CharacterInfo>();
         info.CharacterName = "You";
         return info;

@@ -3,6 +3,8 @@ using Gravemoor.Engine;
 using Varkons.Enemy;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>The target marker: its size by rank, the pop on a lock, and no marker on the dead.</summary>
@@ -65,7 +67,7 @@ public sealed class EnemyMarkerTests : GameTestBase
         var died = 0;
         zombie.OnDeathEvent += _ => died++;
 
-        zombie.ApplyDamageToZombie(1e6f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(1e6f, false, "Test"));
         ZombieTestScene.Ticks(1);
         zombie.SetCrossHairVisibility(true, false);
         zombie.SetCrossHairVisibility(true, true);

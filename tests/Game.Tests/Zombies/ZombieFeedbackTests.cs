@@ -4,6 +4,8 @@ using Varkons.Managers;
 using Varkons.UI;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>What a hit shows: the bar and the numbers, the flash and the bounce, the low-health pulse, the fire and poison tints.</summary>
@@ -33,11 +35,11 @@ public sealed class ZombieFeedbackTests : GameTestBase
     {
         var scene = Scene(t => (t.m_showHealthBarOnStart, t.m_showHealthBarOnHit, t.m_showDamageNumbers) = (onStart, onHit, numbers));
         var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
-        var bar = z.HealthBarWorld!;
+        var bar = (HealthBarWorld)z.HealthBarWorld!;
         Assert.Equal(barBefore, BarShows(bar));
-        OnMainThread(() => z.ApplyDamageToZombie(10f, true, "Test"));
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(10f, true, "Test")));
         Assert.Equal((barAfter, numberAfter), (BarShows(bar), NumberShows(bar)));
-        OnMainThread(() => z.ApplyDamageToZombie(10f, true, "Test"));
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(10f, true, "Test")));
         Assert.Equal((barAfter, numberAfter), (BarShows(bar), NumberShows(bar)));
         if (barAfter) Assert.Equal(0.8f, bar.Fill, 3);
     }
@@ -49,9 +51,9 @@ public sealed class ZombieFeedbackTests : GameTestBase
         var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
         var visual = z.m_zombieVisual!;
         var scale = visual.LocalScale;
-        OnMainThread(() => z.ApplyDamageToZombie(5f, true, "Test"));
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(5f, true, "Test")));
         Assert.Equal((1f, scale * 0.95f), (z.Look.Get(Material.FlashName), visual.LocalScale));
-        OnMainThread(() => z.ApplyDamageToZombie(5f, true, "Test")); // an overlapping hit
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(5f, true, "Test"))); // an overlapping hit
         Step(2, 0.01f);
         Assert.Equal(scale * 0.95f, visual.LocalScale);
         Step(4, 0.02f);
@@ -64,14 +66,14 @@ public sealed class ZombieFeedbackTests : GameTestBase
         var scene = Scene();
         var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
         var recipe = z.m_templateData!;
-        OnMainThread(() => z.ApplyDamageToZombie(z.m_zombieHealth.m_maxHealth * 0.85f, false, "Test"));
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(z.m_zombieHealth.m_maxHealth * 0.85f, false, "Test")));
         Assert.NotNull(z.HurtTint);
-        OnMainThread(() => z.ApplyDamageToZombie(z.m_zombieHealth.m_maxHealth, false, "Test"));
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(z.m_zombieHealth.m_maxHealth, false, "Test")));
         ZombieTestScene.Ticks(1);
         Assert.Null(z.HurtTint);
 
         OnMainThread(() => z.Initialize(scene.Manager, null, recipe));
-        OnMainThread(() => z.ApplyDamageToZombie(z.m_zombieHealth.m_maxHealth * 0.85f, false, "Test"));
+        OnMainThread(() => z.ApplyDamageToZombie(TestHit.Zombie(z.m_zombieHealth.m_maxHealth * 0.85f, false, "Test")));
         Assert.NotNull(z.HurtTint);
         Step(20);
         Assert.True(z.Look.Emission.R > 0f);

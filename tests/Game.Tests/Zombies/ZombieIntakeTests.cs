@@ -6,6 +6,8 @@ using Varkons.Managers;
 using Varkons.Weapons;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>How a hit becomes lost health: slivers, the one-point floor, the hero's traits, traps and forced deaths.</summary>
@@ -32,10 +34,10 @@ public sealed class ZombieIntakeTests : GameTestBase
         var scene = Scene(health);
         var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
 
-        zombie.ApplyDamageToZombie(hit, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(hit, false, "Test"));
 
         Assert.Equal(left, zombie.m_zombieHealth.m_health, 4);
-        Assert.Equal(shown, zombie.HealthBarWorld!.LastNumber);
+        Assert.Equal(shown, ((Varkons.UI.HealthBarWorld)zombie.HealthBarWorld!).LastNumber);
         Assert.Equal("Test", zombie.lastDamageFrom);
     }
 
@@ -45,12 +47,12 @@ public sealed class ZombieIntakeTests : GameTestBase
         var scene = Scene(10f);
         var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
         zombie.IsSpawning = true;
-        zombie.ApplyDamageToZombie(50f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(50f, false, "Test"));
         Assert.Equal(10f, zombie.m_zombieHealth.m_health);
 
         zombie.IsSpawning = false;
-        zombie.ApplyDamageToZombie(50f, false, "Test");
-        zombie.ApplyDamageToZombie(-5f, false, "Heal"); // no health left: not even a heal counts
+        zombie.ApplyDamageToZombie(TestHit.Zombie(50f, false, "Test"));
+        zombie.ApplyDamageToZombie(TestHit.Zombie(-5f, false, "Heal")); // no health left: not even a heal counts
         Assert.Equal((0f, false), (zombie.m_zombieHealth.m_health, zombie.m_zombieHealth.HAS_HEALTH));
         Assert.True(zombie.IsActive);
 
@@ -153,7 +155,7 @@ public sealed class ZombieGunHitTests : GameTestBase
     {
         var (scene, gun) = Setup(Special);
         var zombie = scene.Spawn(kind);
-        zombie.ApplyDamageToZombie(10f, true, "AR1", gun);
+        zombie.ApplyDamageToZombie(TestHit.Zombie(10f, true, "AR1", gun));
         Assert.Equal(left, zombie.m_zombieHealth.m_health, 3);
     }
 
@@ -166,7 +168,7 @@ public sealed class ZombieGunHitTests : GameTestBase
         var (scene, gun) = Setup(Instakill);
         var zombie = scene.Spawn(kind);
         var max = zombie.m_zombieHealth.m_maxHealth;
-        zombie.ApplyDamageToZombie(10f, true, "AR1", gun);
+        zombie.ApplyDamageToZombie(TestHit.Zombie(10f, true, "AR1", gun));
         Assert.Equal(left == 0f ? 0f : max - 10f, zombie.m_zombieHealth.m_health, 3);
     }
 
@@ -177,9 +179,9 @@ public sealed class ZombieGunHitTests : GameTestBase
         var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
         zombie.debuffManager.Restart(ZombieDebuffType.Poison, 1.5f, 0f, 5f);
 
-        zombie.ApplyDamageToZombie(10f, false, "Trap");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(10f, false, "Trap"));
         Assert.Equal(990f, zombie.m_zombieHealth.m_health, 3);
-        zombie.ApplyDamageToZombie(10f, true, "AR1", gun, bulletForward: new Vector3(0f, 0.5f, 1f));
+        zombie.ApplyDamageToZombie(TestHit.Zombie(10f, true, "AR1", gun, bulletForward: new Vector3(0f, 0.5f, 1f)));
         Assert.Equal(975f, zombie.m_zombieHealth.m_health, 3);
 
         var knock = scene.Tuning(ZOMBIE_TYPE.STANDARD_ZOMBIE).m_knockback;

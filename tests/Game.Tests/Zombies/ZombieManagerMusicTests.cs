@@ -81,6 +81,7 @@ public sealed class ZombieManagerMusicTests : GameTestBase
     {
         var audio = OnMainThread(() => AudioManager.CreatePersistent(Runtime, null, 8, 6));
         var scene = Scene();
+        scene.WithHud();
         var won = Clip("won");
         var waves = scene.Manager.m_zombieWaveManager!;
         OnMainThread(() =>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Varkons.Managers;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>The level's zombie manager: the hero's death and revival, the stinky-only flag, taking zombies back.</summary>
@@ -17,7 +19,7 @@ public sealed class ZombieManagerTests : GameTestBase
         var told = 0;
         scene.Manager.OnPlayerDead += () => told++;
 
-        scene.HeroHealth.Damage(1e9f);
+        scene.HeroHealth.Damage(TestHit.Health(1e9f));
 
         Assert.Equal(1, told);
         Assert.Equal(WAVE_STATE.PLAYER_GOT_KILLED, scene.Manager.m_zombieWaveManager!.State);
@@ -48,7 +50,7 @@ public sealed class ZombieManagerTests : GameTestBase
         scene.Spawn(ZOMBIE_TYPE.ELITE_STINKY, 6f, 10f);
         Assert.False(scene.Manager.m_isOnlyStinkeyLeft);
 
-        walker.ApplyDamageToZombie(1e6f, false, "Test");
+        walker.ApplyDamageToZombie(TestHit.Zombie(1e6f, false, "Test"));
         ZombieTestScene.Ticks(1);
         scene.Manager.CheckForOnlyStickeyLeft();
         Assert.True(scene.Manager.m_isOnlyStinkeyLeft);
@@ -68,17 +70,17 @@ public sealed class ZombieManagerTests : GameTestBase
         var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE);
         var max = zombie.m_zombieHealth.m_maxHealth;
 
-        zombie.ApplyDamageToZombie(max * 0.75f, false, "Test"); // 25 % left: above the 20 % threshold
+        zombie.ApplyDamageToZombie(TestHit.Zombie(max * 0.75f, false, "Test")); // 25 % left: above the 20 % threshold
         Assert.Null(zombie.HurtTint);
-        zombie.ApplyDamageToZombie(max * 0.05f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(max * 0.05f, false, "Test"));
         var pulse = zombie.HurtTint;
         Assert.NotNull(pulse);
         Step(20);
         Assert.True(zombie.Look.Emission.R > 0f);
-        zombie.ApplyDamageToZombie(1f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(1f, false, "Test"));
         Assert.Same(pulse, zombie.HurtTint);
 
-        zombie.ApplyDamageToZombie(max, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(max, false, "Test"));
         ZombieTestScene.Ticks(1);
         Assert.Null(zombie.HurtTint);
         Assert.Equal(0f, zombie.Look.Emission.R);
@@ -92,10 +94,10 @@ public sealed class ZombieManagerTests : GameTestBase
     public void The_HUDs_boss_bar_follows_the_kinds_that_have_one(ZOMBIE_TYPE kind, float fill)
     {
         var scene = Scene();
-        var menu = new Gravemoor.Engine.SceneObject("hud").AddComponent<Varkons.UI.GamePlayMenu>();
+        var menu = scene.WithHud();
         var zombie = scene.Spawn(kind);
 
-        zombie.ApplyDamageToZombie(zombie.m_zombieHealth.m_maxHealth / 4f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(zombie.m_zombieHealth.m_maxHealth / 4f, false, "Test"));
 
         Assert.Equal(fill, menu.BossProgress, 4);
     }

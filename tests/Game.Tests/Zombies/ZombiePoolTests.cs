@@ -7,6 +7,8 @@ using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>Notes where its object stands each time it is activated.</summary>
@@ -30,7 +32,7 @@ public sealed class ZombiePoolTests : GameTestBase
 
     private static void Pool(ZombieTestScene scene, Zombie zombie)
     {
-        zombie.ApplyDamageToZombie(1e9f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(1e9f, false, "Test"));
         ZombieTestScene.Ticks(1);
         scene.Manager.AddZombieToPool(zombie);
     }
@@ -107,11 +109,11 @@ public sealed class ZombiePoolTests : GameTestBase
         var zombie = Spawn(scene, "ZOMB_Standard");
         ZombieTestScene.Ticks(40); // spawned in and chasing
         var max = zombie.m_zombieHealth.m_maxHealth;
-        zombie.ApplyDamageToZombie(max * 0.9f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(max * 0.9f, false, "Test"));
         zombie.ApplyDebuff(ZombieDebuffType.Fire, 1f, 1, false);
         zombie.UpdateFreezeStatus(100f);
         ZombieTestScene.Ticks(4);
-        zombie.ApplyDamageToZombie(max, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(max, false, "Test"));
         zombie.DisableDropsForForceKill = true;
         ZombieTestScene.Ticks(140); // dies, dissolves and goes back to the pool after 5 s
         Assert.Contains(zombie, scene.Manager.m_pooledZombies);

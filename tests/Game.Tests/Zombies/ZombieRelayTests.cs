@@ -3,6 +3,8 @@ using Varkons.Audio;
 using Varkons.Zombies;
 using static Gravemoor.Game.Tests.Audio.AudioTestClips;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 public sealed class ZombieRelayTests : GameTestBase
@@ -67,9 +69,9 @@ public sealed class ZombieRelayTests : GameTestBase
         var scene = Scene();
         var z = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 0f, 30f));
         int Thuds() => audio.AllAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == "zombie hit thud");
-        Main(() => z.ApplyDamageToZombie(1f, true, "Test"));
+        Main(() => z.ApplyDamageToZombie(TestHit.Zombie(1f, true, "Test")));
         Assert.Equal(1, Thuds());
-        Main(() => z.ApplyDamageToZombie(1e6f, true, "Test"));
+        Main(() => z.ApplyDamageToZombie(TestHit.Zombie(1e6f, true, "Test")));
         Assert.Equal(1, Thuds());
         Assert.Same(Varkons.Prefabs.ZombieVoice.HitThud, scene.Manager.m_audioZombieGettingHit);
     }
@@ -129,7 +131,7 @@ public sealed class ZombieRelayTests : GameTestBase
         (bool BarHidden, bool Active, int Killed, bool Shadow)? seen = null;
         Main(() =>
         {
-            z.OnDeathEvent += _ => seen = (z.HealthBarWorld!.Hidden, z.IsActive, scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf);
+            z.OnDeathEvent += _ => seen = (((Varkons.UI.HealthBarWorld)z.HealthBarWorld!).Hidden, z.IsActive, scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf);
             z.SwitchState(ZOMBIE_STATE.DIE);
         });
         Assert.Equal((true, false, killed, true), seen);

@@ -5,6 +5,8 @@ using Varkons.Managers;
 using Varkons.Weapons;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>The spawn-in: a kind's delay, the hidden and harmless zombie on the spawning layer, the burrowers' hole and dust.</summary>
@@ -68,7 +70,7 @@ public sealed class ZombieSpawnInTests : GameTestBase
 
         Assert.Equal(GameLayers.EnemySpawning, zombie.Object.Layer);
         Assert.False(zombie.m_zombieVisual!.Object.ActiveSelf);
-        zombie.ApplyDamageToZombie(50f, true, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(50f, true, "Test"));
         var bullet = OnMainThread(() => BulletRange.Fire<ProjectileMover>(Runtime, gun, new Vector3(0f, 1f, 0f), Vector3.UnitZ));
         Step(20, 0.02f); // 0.4 s: the standard delay is 0.5 s
         Assert.True(zombie.IsSpawning);

@@ -8,6 +8,8 @@ using Varkons.Managers;
 using Varkons.Prefabs;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 public sealed class ZombieStateTests : GameTestBase
@@ -240,7 +242,7 @@ public sealed class ZombieStateTests : GameTestBase
         Main(() => { if (z.IsBoss) z.EnableStates(); });
         ZombieTestScene.Ticks(12);
         Assert.Null(z.m_bloodOnDeathPS);
-        Main(() => z.ApplyDamageToZombie(1e9f, true, "test"));
+        Main(() => z.ApplyDamageToZombie(TestHit.Zombie(1e9f, true, "test")));
         ZombieTestScene.Ticks(1);
         Assert.Equal(ZOMBIE_STATE.DIE, z.m_state);
         Assert.True(z.m_bloodOnDeathPS is { IsAlive: true }, "every kind bleeds as it dies, popping or not");

@@ -3,7 +3,9 @@ using Gravemoor.Engine;
 using Varkons;
 using Varkons.Core;
 using Varkons.Foundation;
+using Varkons.Level;
 using Varkons.Managers;
+using Varkons.UI;
 using Varkons.Zombies;
 
 namespace Gravemoor.Game.Tests.Zombies;
@@ -21,8 +23,9 @@ internal sealed class RecordingHealth : Health
 }
 
 /// <summary>
-/// A level's zombie side for tests: the shipped tuning (or an edited copy), a hero at the origin
-/// whose hits are kept, and the zombie manager. Zombies are spawned inside the map.
+/// A level's zombie side for tests: the shipped tuning (or an edited copy), the level's context, a
+/// hero at the origin whose hits are kept, and the zombie manager on the context. Zombies are spawned
+/// inside the map. <see cref="WithHud"/> adds the level's HUD as "Dev" does.
 /// </summary>
 internal sealed class ZombieTestScene
 {
@@ -30,6 +33,7 @@ internal sealed class ZombieTestScene
     public readonly SceneObject Hero;
     public readonly RecordingHealth HeroHealth;
     public readonly ZombieManager Manager;
+    public readonly LevelRun Run;
 
     public ZombieTestScene(Action<RemoteConfigManager>? tune = null)
     {
@@ -42,9 +46,15 @@ internal sealed class ZombieTestScene
         HeroHealth.InitialHealth = HeroHealth.MaximumHealth = 100000f;
         Hero.SetActive(true);
         HeroHealth.SetHealth(100000f);
+        Run = LevelRun.Start(new SceneObject("level"), "zombie test");
+        Run.Hero = Hero;
         Manager = new SceneObject("zombies").AddComponent<ZombieManager>();
+        Manager.Run = Run;
         EngineRuntime.Current.Step(1, 0f); // the manager starts; no zombie time passes
     }
+
+    /// <summary>The level's HUD, as "Dev" builds it: the HUD answers the level and its panel sits on the manager.</summary>
+    public GamePlayMenu WithHud() => HudDevPart.Install()!;
 
     public ZombieProperties Tuning(ZOMBIE_TYPE kind) => ZombieKindTable.TuningOf(Config.m_zombieProperties, kind);
 

@@ -4,6 +4,8 @@ using Varkons;
 using Varkons.Managers;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies;
 
 /// <summary>A state that counts its ticks.</summary>
@@ -58,7 +60,7 @@ public sealed class ZombieTickGatingTests : GameTestBase
         Assert.Empty(scene.HeroHealth.Hits);
         Assert.Equal(0f, zombie.Agent!.Speed);
 
-        zombie.ApplyDamageToZombie(10000f, false, "Test");
+        zombie.ApplyDamageToZombie(TestHit.Zombie(10000f, false, "Test"));
         ZombieTestScene.Ticks(3);
         Assert.Equal(ZOMBIE_STATE.DIE, zombie.m_state);
         Assert.True(zombie.FrozenStatus);
@@ -105,12 +107,12 @@ public sealed class ZombieTickGatingTests : GameTestBase
         first.EnableStates();
         second.EnableStates();
 
-        first.ApplyDamageToZombie(1e6f, false, "Test");
+        first.ApplyDamageToZombie(TestHit.Zombie(1e6f, false, "Test"));
         ZombieTestScene.Ticks(1);
         Assert.Equal((1, false), (second._BossCount, scene.Manager.m_zombieWaveManager!.LevelEnded));
         Assert.Equal(ZOMBIE_STATE.SPAWN, walker.m_state);
 
-        second.ApplyDamageToZombie(1e6f, false, "Test");
+        second.ApplyDamageToZombie(TestHit.Zombie(1e6f, false, "Test"));
         ZombieTestScene.Ticks(2);
         Assert.True(scene.Manager.m_zombieWaveManager.LevelEnded);
         Assert.Equal(ZOMBIE_STATE.DIE, walker.m_state);

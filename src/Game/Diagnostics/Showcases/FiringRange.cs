@@ -10,6 +10,7 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.UI;
 using Varkons.Weapons;
+using Varkons.Level;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -35,7 +36,7 @@ public static class FiringRange
         GameManager.Instance.SetState(GameManager.GameState.InGame);
         var buttons = new SceneObject("WeaponButtons").AddComponent<WeaponUIManager>();
         new SceneObject("WeaponInfo").AddComponent<InGameWeaponInfo>();
-        _ = InGameUIManager.Instance;
+        InGameUIManager.Instance.AnswerFor(LevelRun.Start(new SceneObject("FiringRange level"), "FiringRange"));
         _ = Varkons.PlayerStatsRecorder.Instance;
         EquipLoadout(Loadout);
         // The guns a player already owns, so the pickup numbers its new copy past them.

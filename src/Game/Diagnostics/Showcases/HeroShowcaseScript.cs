@@ -8,6 +8,8 @@ using Gravemoor.Engine.Timing;
 using Varkons.Managers;
 using Varkons.Player;
 using Varkons.UI;
+using Varkons.Core;
+using Varkons.Level;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -52,6 +54,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         var health = Hero?.GetComponent<PlayerHealth>();
         if (hub == null || health == null) yield break;
         var hud = InGameUIManager.Instance;
+        hud.AnswerFor(LevelRun.Start(Object, "HeroShowcase"));
         hud.RevivalShown += () => _prompt = "Revive  /  Give up";
 
         Enter(0);
@@ -64,13 +67,13 @@ internal sealed class HeroShowcaseScript : Behaviour
         Enter(1);
         for (int i = 0; i < 3; i++)
         {
-            health.Damage(6f);
+            health.Damage(new DamageInfo(6f, Health.DamageSource.Zombie, "Showcase"));
             yield return Wait.Seconds(0.7f);
         }
         Enter(2);
-        health.Damage(5f, fromTrap: true);
+        health.Damage(new DamageInfo(5f, Health.DamageSource.Trap, "Showcase trap"));
         yield return Wait.Seconds(0.5f);
-        health.Damage(5f, fromTrap: true); // inside the trap's second: ignored
+        health.Damage(new DamageInfo(5f, Health.DamageSource.Trap, "Showcase trap")); // inside the trap's second: ignored
         yield return Wait.Seconds(1.5f);
 
         Enter(3);
@@ -110,7 +113,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         yield return _guns.FireEachFamily();
 
         Enter(10);
-        health.Damage(health.GetHealth() + 1f);
+        health.Damage(new DamageInfo(health.GetHealth() + 1f, Health.DamageSource.Zombie, "Showcase"));
         yield return Wait.Seconds(2f);
         Enter(11);
         _prompt = "";
@@ -120,7 +123,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         yield return Wait.Seconds(1f);
 
         Enter(12);
-        health.Damage(health.GetHealth() + 1f);
+        health.Damage(new DamageInfo(health.GetHealth() + 1f, Health.DamageSource.Zombie, "Showcase"));
         yield return Wait.Seconds(2f);
         Enter(13);
         _prompt = "";

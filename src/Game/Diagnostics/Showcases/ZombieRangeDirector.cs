@@ -4,6 +4,7 @@ using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
 using Varkons.Weapons;
 using Varkons.Zombies;
+using Varkons.Core;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -74,7 +75,11 @@ public sealed class ZombieRangeDirector : Behaviour
         var from = Manager.m_player?.Position ?? Vector3.Zero;
         var dir = _target.Transform.Position - from;
         dir.Y = 0f;
-        _target.ApplyDamageToZombie(ShotDamage, true, "Range Rifle", _rifle, false, dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ);
+        _target.ApplyDamageToZombie(new DamageInfo(ShotDamage, Health.DamageSource.Player, "Range Rifle")
+        {
+            Weapon = _rifle,
+            Direction = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ,
+        });
     }
 
     /// <summary>The next live zombie in line: shown grey while the aim settles, then locked red.</summary>

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Varkons.Managers;
 using Varkons.Zombies;
+using Varkons.Core;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -55,6 +56,10 @@ public sealed class ZombieSandboxKeeper : Behaviour
         if (nearest == null) return;
         var dir = nearest.Transform.Position - hero.Position;
         dir.Y = 0f;
-        nearest.ApplyDamageToZombie(SentryDamage, true, "Sentry", null, GameRandom.Chance(0.15f), dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ);
+        nearest.ApplyDamageToZombie(new DamageInfo(SentryDamage, Health.DamageSource.Turret, "Sentry")
+        {
+            IsCritical = GameRandom.Chance(0.15f),
+            Direction = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ,
+        });
     }
 }

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
 using Varkons.Zombies;
+using Varkons.Core;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -96,7 +97,7 @@ public sealed class ZombieZooKeeper : Behaviour
         var zombie = Manager.SpawnAt(slot.Kind, slot.Stand.Place);
         zombie.Transform.Rotation = MathX.FromEuler(0f, 180f, 0f);
         if (zombie.IsBoss) zombie.EnableStates();
-        if (zombie.HealthBarWorld is { } bar) bar.DrawDistance = BarDrawDistance;
+        if (zombie.HealthBarWorld is Varkons.UI.HealthBarWorld bar) bar.DrawDistance = BarDrawDistance;
         zombie.GetComponent<ZombieAnimation>()?.Initialize();
         (slot.Zombie, slot.Start, slot.Step, slot.Burst) = (zombie, start, -1, false);
     }
@@ -144,7 +145,7 @@ public sealed class ZombieZooKeeper : Behaviour
             case "taunt": anim?.taunt(); break;
             case "hit":
                 anim?.Idle();
-                z.ApplyDamageToZombie(1f, true, "Zoo", null, false, -z.Transform.Forward);
+                z.ApplyDamageToZombie(new DamageInfo(1f, Health.DamageSource.Default, "Zoo") { Direction = -z.Transform.Forward });
                 break;
             case "sway": anim?.HypnotizeIdle(); break;
             case "die":

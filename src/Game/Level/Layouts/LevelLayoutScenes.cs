@@ -4,13 +4,14 @@ using Varkons.Managers;
 
 namespace Varkons.Level.Layouts;
 
-/// <summary>Opens a layout as its scene: the game mode first, then the level, then the start that loads "Dev".</summary>
+/// <summary>Opens a layout as its scene: the game mode first, then the level and its context, then the start that loads "Dev".</summary>
 public static class LevelLayoutScenes
 {
     public static LevelLayoutScene Open(EngineRuntime runtime, LevelLayout layout, LayoutEntryTypes types)
     {
         ApplyGameMode(layout);
         var scene = LevelLayoutBuilder.Build(runtime, layout, types);
+        LevelRun.Start(scene.Object, layout.Name);
         scene.Object.AddComponent<LevelStarter>();
         return scene;
     }

@@ -178,7 +178,12 @@ public sealed class PlayerAbility : Behaviour
             var distance = Vector3.Distance(centre, health.Transform.Position);
             var damage = StompDamage.At(distance, r, m);
             if (damage <= 0f) continue;
-            health.Damage(damage, 0f, false, false, 1f / StompDamage.Clamp(distance, r), attacker, -1, false, Health.DamageSource.Default, true);
+            health.Damage(new DamageInfo(damage, Health.DamageSource.Ability, "Stomp")
+            {
+                Point = centre,
+                KnockbackAmount = 1f / StompDamage.Clamp(distance, r),
+                Attacker = attacker,
+            });
         }
         _overlap.Clear();
         _struck.Clear();

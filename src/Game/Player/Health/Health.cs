@@ -9,7 +9,6 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
 using Varkons.Audio;
 using Varkons.Managers;
-using Varkons.UI;
 
 namespace Varkons.Core;
 
@@ -22,7 +21,8 @@ namespace Varkons.Core;
 /// </summary>
 public class Health : Behaviour
 {
-    public enum DamageSource { Default = 0, Player = 1, Enemy = 2, Trap = 3 }
+    /// <summary>What kind of thing dealt a hit.</summary>
+    public enum DamageSource { Default = 0, Player = 1, Enemy = 2, Trap = 3, Turret = 4, Zombie = 5, Explosion = 6, Ability = 7, Environment = 8 }
 
     public delegate void OnHitDelegate(DamageSource source);
     public delegate void OnDeathDelegate();
@@ -42,6 +42,10 @@ public class Health : Behaviour
     public AudioClip? DeathClip;
     public event OnHitDelegate? OnHit;
     public event OnDeathDelegate? OnDeath;
+    /// <summary>Raised after a hit landed, with the hit as taken.</summary>
+    public event HealthHitHandler? Damaged;
+    /// <summary>Raised once when the health runs out, with the killing hit.</summary>
+    public event HealthHitHandler? Died;
     public bool ShowInKillFeed = true;
 
     /// <summary>The looks whose emission blinks on a hit (per instance).</summary>
@@ -55,6 +59,8 @@ public class Health : Behaviour
     private Routine? _invulnerableRoutine;
 
     public CharacterInfo? KillerCharacterInfo => _killerCharacterInfo;
+    /// <summary>The character this health belongs to, if it has one.</summary>
+    public CharacterInfo? CharacterInfo => _myCharacterInfo;
     public bool IsInvulnerable => _invulnerable;
 
     protected override void OnCreate()
@@ -92,29 +98,27 @@ public class Health : Behaviour
     /// Only the hero's health reduces hits; the rest take them whole.</summary>
     protected virtual float? ReduceDamage(float damage) => damage;
 
-    /// <summary>The one intake of hits.</summary>
-    public void Damage(float damage, float invincibilityDuration = 0f, bool critical = false, bool knockback = false,
-        float knockbackAmount = 0f, CharacterInfo? chInfo = null, int hapticValue = -1, bool fromTrap = false,
-        DamageSource damageSource = DamageSource.Default, bool fromAbility = false)
+    /// <summary>The one intake of hits. A trap hurts at most once a second.</summary>
+    public void Damage(in DamageInfo hit)
     {
         if (IsDamageStopped()) return;
-        if (ReduceDamage(damage) is not { } reduced) return;
+        if (ReduceDamage(hit.Amount) is not { } reduced) return;
         float applied = MathF.Truncate(reduced);
 
         if (_invulnerable || !IsActiveAndEnabled || _currentHealth <= 0) return;
-        if (fromTrap)
+        if (hit.Source == DamageSource.Trap)
         {
             if (Time.TimeSinceStart - _lastDamageTimeFromTrap < 1f) return;
             _lastDamageTimeFromTrap = Time.TimeSinceStart;
         }
 
         AudioManager.Current?.PlayAudioClip(TakeDamageClip, 1f);
-        if (hapticValue >= 0) HapticsManager.Current?.PlayHaptics(hapticValue);
-        if (critical) PlayCriticalFeedback();
-        _killerCharacterInfo = chInfo;
+        if (hit.Haptic is >= 0 and var haptic) HapticsManager.Current?.PlayHaptics(haptic);
+        if (hit.IsCritical) PlayCriticalFeedback();
+        _killerCharacterInfo = hit.Attacker as CharacterInfo;
         _currentHealth -= applied;
         DoBlink();
-        OnHit?.Invoke(damageSource);
+        OnHit?.Invoke(hit.Source);
         OnCharacterHit();
         if (InvincibilityDuration > 0)
         {
@@ -122,11 +126,12 @@ public class Health : Behaviour
             StopRoutine(_invulnerableRoutine);
             _invulnerableRoutine = StartRoutine(ClearInvulnerableAfter(InvincibilityDuration));
         }
-        UpdateHealthBar(applied, critical);
+        UpdateHealthBar(applied, hit.IsCritical);
+        Damaged?.Invoke(this, hit with { Amount = applied });
         if (_currentHealth <= 0)
         {
             _currentHealth = 0;
-            Die(fromAbility);
+            Die(hit);
         }
     }
 
@@ -161,7 +166,8 @@ public class Health : Behaviour
 
     public virtual void UpdateDelayBeforeDestroy(float newDelay) => DelayBeforeDestroy = newDelay;
 
-    protected virtual void Die(bool fromAbility)
+    /// <summary>The end of a life: the death's sound and collision, <see cref="Died"/> and the game's death notice, then the destroy.</summary>
+    protected virtual void Die(in DamageInfo killingHit)
     {
         _currentHealth = 0;
         _invulnerable = true;
@@ -171,8 +177,8 @@ public class Health : Behaviour
             if (DelayBeforeCollisionDisable > 0) Invoke(DisableCollision, DelayBeforeCollisionDisable);
             else if (_collider != null) _collider.Enabled = false;
         }
-        if (ShowInKillFeed && _killerCharacterInfo != null)
-            KillFeed.Instance.AddToKillFeed(_killerCharacterInfo, _myCharacterInfo, fromAbility);
+        Died?.Invoke(this, killingHit);
+        DeathNotices.Current?.Announce(this, killingHit);
         OnDeath?.Invoke();
         if (DestroyOnDeath)
         {

@@ -13,6 +13,7 @@ using Varkons.Foundation;
 using Varkons.Enemy;
 using Varkons.Managers;
 using Varkons.UI;
+using Varkons.Level;
 
 namespace Varkons.Player;
 
@@ -27,7 +28,7 @@ public sealed class PlayerHealth : Health
     public const float LowHealthFraction = 0.25f;
 
     public float InsideZombieStink = -1f;
-    public HealthBarWorld? HealthBar;
+    public IHealthBar? HealthBar;
     public MaterialAnimator? PlayerMaterial;
     public EnemyRagDoll? RagDoll;
     public SceneObject? HitVignetteImage;
@@ -47,7 +48,8 @@ public sealed class PlayerHealth : Health
     private Vector2 regenStat;
     private Routine? lowHealthCoroutine;
     private float stinkTimer, burnTimer, m_updateTimer;
-    private bool isDeadByAbilityBeforeRevive;
+    /// <summary>The hit that ended the life the revival offer is about.</summary>
+    private DamageInfo _hitBeforeRevive;
     private bool CanUpdateRevivalInvulnerability;
     private float RevivalInvulnerabilityDuration;
     private PlayerInGameUpgradeManager? _subscribedUpgrades;
@@ -238,7 +240,7 @@ public sealed class PlayerHealth : Health
         }
         if (ShieldActive) return;
         stinkTimer = 0;
-        Damage(stinkDamage);
+        Damage(new DamageInfo(stinkDamage, DamageSource.Environment, "Stink"));
     }
 
     private void BurnStep()
@@ -256,7 +258,7 @@ public sealed class PlayerHealth : Health
         if (burnTimer <= 0)
         {
             burnTimer = burnFrequency;
-            if (!ShieldActive) Damage(burnDamage);
+            if (!ShieldActive) Damage(new DamageInfo(burnDamage, DamageSource.Environment, "Burn"));
         }
     }
 
@@ -320,21 +322,21 @@ public sealed class PlayerHealth : Health
         HealthBar.ShowDamage(damage, critical, false);
     }
 
-    protected override void Die(bool fromAbility)
+    protected override void Die(in DamageInfo killingHit)
     {
-        var hud = InGameUIManager.Current;
+        var offer = LevelRun.Current?.RevivalOffer;
         var hub = PlayerManager.Current;
-        if (hud != null && hud.CanRevive)
+        if (offer != null && offer.CanRevive)
         {
             if (hub != null) hub.DisableDamage = true;
-            isDeadByAbilityBeforeRevive = fromAbility;
+            _hitBeforeRevive = killingHit;
             ZombieSide.SetPlayerInRevivalScreen(true);
-            hud.ShowRevivalUI(OnRevivalResult);
+            offer.ShowRevivalUI(OnRevivalResult);
             return;
         }
 
         DashAbilityBar?.SetActive(false);
-        base.Die(fromAbility);
+        base.Die(killingHit);
         BurnVFX?.SetActive(false);
         HealthBar?.HideBar(true);
         RagDoll?.ActivateRagDoll(true, 20f);
@@ -346,10 +348,10 @@ public sealed class PlayerHealth : Health
 
     private IEnumerator GameOverAfterSlowMotion()
     {
-        InGameUIManager.Current?.BGM?.SetActive(false);
+        LevelRun.Current?.HudMoments?.StopMusic();
         yield return Wait.Seconds(1.5f);
         Time.TimeScale = 1f;
-        InGameUIManager.Instance.ShowGameOver();
+        LevelRun.Current?.LevelEnd?.ShowGameOver();
         DeathStep?.Invoke("game over");
     }
 
@@ -374,7 +376,7 @@ public sealed class PlayerHealth : Health
             ZombieSide.ForceKillZombiesNearToPlayer(revival.RangeToForceKillZombies);
             return;
         }
-        Die(isDeadByAbilityBeforeRevive);
+        Die(_hitBeforeRevive);
         if (hub != null) hub.DisableDamage = false;
     }
 }

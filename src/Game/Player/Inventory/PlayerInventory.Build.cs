@@ -3,6 +3,7 @@ using Varkons.Core;
 using Varkons.Managers;
 using Varkons.UI;
 using Varkons.Weapons;
+using Varkons.Level;
 
 namespace Varkons.Player;
 
@@ -80,7 +81,7 @@ public sealed partial class PlayerInventory
     private void OnGrenadeReloadStarted()
     {
         grenadeCooldownTimer = GrenadeCooldownTime;
-        InGameUIManager.Current?.DashUIStart();
+        LevelRun.Current?.HudMoments?.DashUIStart();
         if (currentWeaponIndex == GrenadeSlot && prevWeaponIndex is >= 0 and < GrenadeSlot && AvailableWeapons[prevWeaponIndex] != null)
             EquipWeapon(prevWeaponIndex, true);
         GrenadeReloadStarted?.Invoke();

@@ -8,6 +8,7 @@ using Varkons.Managers;
 using Varkons.UI;
 using Varkons.Weapons;
 using Varkons.Weapons.Templates;
+using Varkons.Level;
 
 namespace Varkons.Player;
 
@@ -114,7 +115,7 @@ public sealed partial class PlayerInventory : Behaviour
     protected override void OnUpdate()
     {
         grenadeCooldownTimer -= Runtime.Clock.DeltaTime;
-        InGameUIManager.Current?.DashCooldownTimerVisual(grenadeCooldownTimer, GrenadeCooldownTime);
+        LevelRun.Current?.HudMoments?.DashCooldownTimerVisual(grenadeCooldownTimer, GrenadeCooldownTime);
     }
 
     protected override void OnLateUpdate()

@@ -7,6 +7,7 @@ using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.UI;
+using Varkons.Level;
 
 namespace Varkons.Player;
 
@@ -93,7 +94,7 @@ public sealed partial class PlayerMovement
     public void DashCooldownTimerVisual()
     {
         _dashCooldownTimer -= Time.DeltaTime;
-        InGameUIManager.Current?.DashCooldownTimerVisual(_dashCooldownTimer, DashCooldownTime);
+        LevelRun.Current?.HudMoments?.DashCooldownTimerVisual(_dashCooldownTimer, DashCooldownTime);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Gravemoor.Engine;
+using Varkons.Core;
 using Varkons.Weapons;
 using Varkons.Zombies;
 
@@ -51,12 +51,10 @@ public interface IZombieTarget
     // The hit side. A target that takes no hits of some kind keeps the empty default.
 
     /// <summary>
-    /// One hit: <paramref name="damageByPlayer"/> for the hero's guns (and turret bullets carrying
-    /// a weapon), <paramref name="damageFrom"/> the source's name, <paramref name="bulletForward"/>
-    /// the bullet's direction for the knock-back. A spawning or inactive target ignores it.
+    /// One hit: the hero's own hits (<see cref="DamageInfo.ByHero"/>) with a gun push the target
+    /// back along the hit's direction. A spawning or inactive target ignores it.
     /// </summary>
-    void ApplyDamageToZombie(float damageAmount, bool damageByPlayer, string damageFrom, Weapon? weapon = null,
-        bool isCritical = false, Vector3? bulletForward = null) { }
+    void ApplyDamageToZombie(in DamageInfo hit) { }
 
     /// <summary>Puts a debuff of the given turret or trap level on the target (a shock adds the shocked state).</summary>
     void ApplyDebuff(ZombieDebuffType debuff, float initialDamage, int level, bool shock) { }

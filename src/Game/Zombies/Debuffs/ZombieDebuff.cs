@@ -1,3 +1,4 @@
+using Varkons.Core;
 namespace Varkons.Zombies;
 
 /// <summary>One timed effect on a zombie: its strength (damage, slow scale or multiplier), its rhythm and its time left.</summary>
@@ -38,7 +39,7 @@ public sealed class ZombieDebuff(ZombieDebuffType type)
                 DamageFrequencyTimer -= tick;
                 if (DamageFrequencyTimer <= 0f)
                 {
-                    debuffedZombie?.ApplyDamageToZombie(Damage, false, SourceName);
+                    debuffedZombie?.ApplyDamageToZombie(new DamageInfo(Damage, Source, SourceName));
                     DamageFrequencyTimer = DamageFrequency;
                 }
                 break;
@@ -47,6 +48,14 @@ public sealed class ZombieDebuff(ZombieDebuffType type)
                 break;
         }
     }
+
+    /// <summary>Who the burn is credited to: the fire turret, the hero's gun trait, or the trap.</summary>
+    private Health.DamageSource Source => Type switch
+    {
+        ZombieDebuffType.Fire => Health.DamageSource.Turret,
+        ZombieDebuffType.WeaponDOT => Health.DamageSource.Player,
+        _ => Health.DamageSource.Trap,
+    };
 
     private string SourceName => Type switch
     {

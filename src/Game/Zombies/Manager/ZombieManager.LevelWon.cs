@@ -5,7 +5,6 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Routines;
 using Varkons.Audio;
 using Varkons.Audio.Recipes;
-using Varkons.UI;
 
 namespace Varkons.Zombies;
 
@@ -41,6 +40,7 @@ public sealed partial class ZombieManager
     {
         LevelsWon++;
         Log.Info($"[ZombieManager] level won (final wave index {finalWaveIndex}).");
+        Run?.LevelEnd?.ShowLevelComplete();
         switch (m_zombieWaveManager?.Mode)
         {
             case GameMode.RoomProgression:
@@ -55,6 +55,6 @@ public sealed partial class ZombieManager
     private IEnumerator FadeToEndAfterWin(int finalWaveIndex)
     {
         yield return Wait.Seconds(WinFadeDelay);
-        InGameUIManager.Instance.EndGameFadeSequence(finalWaveIndex, WonFinalWave);
+        Run?.HudMoments?.EndGameFadeSequence(finalWaveIndex, WonFinalWave);
     }
 }

@@ -41,6 +41,19 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     public int m_zombieSpawnCounter = 1;
     public AudioClip? m_audioZombieGettingHit;
 
+    private LevelRun? _run;
+
+    /// <summary>The level's context: the manager writes the bosses' health share to it and hands it to its wave schedule.</summary>
+    public LevelRun? Run
+    {
+        get => _run;
+        set
+        {
+            _run = value;
+            if (m_zombieWaveManager != null) m_zombieWaveManager.Run = value;
+        }
+    }
+
     /// <summary>Zombies that died in this level.</summary>
     public int TotalZombiesKilled { get; internal set; }
 
@@ -140,6 +153,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
             m_playerVisualTransform ??= hero.Transform;
         }
         m_zombieWaveManager ??= new ZombieWaveManager(this);
+        m_zombieWaveManager.Run ??= _run;
         HotSpot_DestructibleWall.PauseZombieSpawn = false;
         HotSpot_DestructibleWall.OnGateClose -= OnGateClose;
         HotSpot_DestructibleWall.OnGateClose += OnGateClose;

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
+using Varkons.Core;
 using Varkons.Foundation;
 using Varkons.Prefabs;
 using Varkons.UI;
@@ -45,7 +46,7 @@ public static class ZombieTemplates
         bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         BarPart(bar.Transform, "Back", new Vector3(0f, 0f, 0.02f), new Vector3(1.04f, 0.14f, 0.02f), new Color4(0.05f, 0.05f, 0.07f));
         BarPart(bar.Transform, "Fill", Vector3.Zero, new Vector3(1f, 0.1f, 0.03f), new Color4(0.9f, 0.2f, 0.15f));
-        var healthBar = bar.AddComponent<HealthBarWorld>();
+        var healthBar = HealthBars.Make(bar);
         root.AddComponent<ZombieDrops>();
         var hiss = root.AddComponent<AudioSource>();
         hiss.Volume = 0.6f;

@@ -20,9 +20,6 @@ public sealed partial class ZombieManager : IWaveSpawner
     /// <summary>The centre spawn points must stay near (the level's middle).</summary>
     public Vector3 SpawnOrigin;
 
-    /// <summary>The level's HUD panel; it takes this manager once the waves begin.</summary>
-    public Varkons.UI.GamePlayMenu? m_gamePlayMenu;
-
     private bool _wavesBegun;
 
     /// <summary>Starts the level's wave schedule once, when the level plays waves.</summary>
@@ -45,7 +42,6 @@ public sealed partial class ZombieManager : IWaveSpawner
         WaveAnnouncements.Register(m_zombieWaveManager);
         m_zombieWaveManager.OnCurrentWaveStart += OnWaveStarted;
         m_zombieWaveManager.Begin();
-        m_gamePlayMenu?.Initialize(this);
     }
 
     private int _wavesStarted;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varkons.Core;
 using Varkons.Level;
 using Varkons.Tutorials;
 
@@ -93,6 +94,7 @@ public partial class ZombieWave
         m_totalZombiesInWave = 0;
         m_waveTimerValue = Infinite.WaveTime;
         KillShare = 0f;
+        PublishKillShare();
         _ofThisRun.Clear();
         var health = GetWaveDataHealth();
         foreach (var set in sets)
@@ -126,6 +128,7 @@ public partial class ZombieWave
         {
             m_waveSetState = WAVE_SET_STATE.CURRENT_WAVE_OVER;
             KillShare = 1f;
+            PublishKillShare();
             OnCurrentWaveClear();
         }
         else m_waveSetState = WAVE_SET_STATE.WAIT_FOR_CURRENT_SET_CLEAR;
@@ -230,6 +233,13 @@ public partial class ZombieWave
     /// <summary>A zombie of the running wave came: alive and spawned +1, an elite counted, the schedule told.</summary>
     public virtual void OnZombieGotSpawned(Zombie zombie) => CountSpawned(zombie, zombie.IsEliteZombie, zombie);
 
+    /// <summary>Hears the death of a zombie's new life (it runs <see cref="OnZombieGotKilled"/>); the life's health goes with it.</summary>
+    public void Follow(ZombieHealth life) => life.Died += _onZombieDied ??= OnZombieDied;
+
+    private ZombieHitHandler? _onZombieDied;
+
+    private void OnZombieDied(Zombie zombie, in DamageInfo hit) => OnZombieGotKilled(zombie);
+
     /// <summary>A zombie died: an earlier wave's one counts only in the elites and the level's totals.</summary>
     public virtual void OnZombieGotKilled(Zombie zombie) =>
         CountKilled(zombie, zombie.IsEliteZombie, zombie.m_zombieHealth?.m_maxHealth ?? 0f, zombie.Transform.Position, zombie);
@@ -247,6 +257,7 @@ public partial class ZombieWave
     /// <summary>Counts a zombie's death (the notice of a killed zombie; tests pass their own token).</summary>
     public void CountKilled(object who, bool elite, float maxHealth, Vector3 position, Zombie? zombie = null)
     {
+        if (Run != null) Run.Kills.Value++;
         if (elite) CurrentElites--;
         if (_ofThisRun.Remove(who))
         {
@@ -255,6 +266,7 @@ public partial class ZombieWave
             m_soFarDiedZombiesInWave++;
             m_soFarDiedZombiesHealthInWave += maxHealth;
             KillShare = Math.Clamp(GetNormalizedZombiesRemaningHelathInWave(), 0f, 1f);
+            PublishKillShare();
             if (zombie != null) ZombieKilled?.Invoke(zombie);
             m_zombieWaveManager?.OnZombieDead(zombie, countInWave: true);
         }
@@ -266,5 +278,17 @@ public partial class ZombieWave
     public void OnEliteRemoved() => CurrentElites = Math.Max(0, CurrentElites - 1);
 
     /// <summary>One more zombie in the wave (a crab boss's minion): only the total grows, its spawn notice counts it alive.</summary>
-    public void AddAliveZombie() => m_totalZombiesInWave++;
+    public void AddAliveZombie()
+    {
+        m_totalZombiesInWave++;
+        m_zombieWaveManager?.PublishZombiesLeft();
+    }
+
+    /// <summary>The level's context this wave writes its kills and killed share to.</summary>
+    private LevelRun? Run => m_zombieWaveManager?.Run;
+
+    private void PublishKillShare()
+    {
+        if (Run != null) Run.KillShare.Value = KillShare;
+    }
 }

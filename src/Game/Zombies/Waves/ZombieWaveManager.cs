@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Engine.Logging;
+using Varkons.Level;
 using Varkons.Managers;
 
 namespace Varkons.Zombies;
@@ -23,6 +24,9 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     }
 
     public IWaveSpawner Spawner { get; }
+
+    /// <summary>The level's context this schedule writes its wave, wave total and zombies left to; none in a bare test yard.</summary>
+    public LevelRun? Run { get; set; }
 
     public List<ZombieWaveDataV1> m_waveList = [];
     public int m_currentWaveIndex = -1;
@@ -100,6 +104,13 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 foreach (var group in set.Data ?? [])
                     m_totalZombies += group?.Count ?? 0;
         m_totalKilledZombies = 0;
+        if (Run != null) Run.WavesTotal.Value = m_totalWaves;
+    }
+
+    /// <summary>The running wave's zombies not yet killed, 0 outside a wave, to the level's context.</summary>
+    internal void PublishZombiesLeft()
+    {
+        if (Run != null) Run.ZombiesLeft.Value = m_waveState == WAVE_STATE.UPDATE_ZOMBIE_WAVE ? m_zombieWave.GetZombieCount() : 0;
     }
 
     /// <summary>The level's waves; an empty list (and a logged error) when the level has none.</summary>
@@ -185,6 +196,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 break;
         }
         ZombieSpawnAreas.Instance?.UpdateIndicatorPhase(next);
+        PublishZombiesLeft();
         StateChanged?.Invoke(next);
     }
 
@@ -197,6 +209,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
             gates.DisableAllGateIcons(true);
             gates.UpdateGatesBasedOnWave(wave, false);
         }
+        if (Run != null) Run.Wave.Value = m_currentWaveIndex + 1;
         OnCurrentWaveStart?.Invoke(m_currentWaveIndex);
         events?.OnCurrentWaveStart?.Invoke(m_currentWaveIndex);
         events?.OnHideHotspot?.Invoke();
@@ -264,7 +277,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     {
         SwitchState(WAVE_STATE.PLAYER_GOT_KILLED);
         Spawner.StandDownZombies();
-        Varkons.UI.GamePlayMenu.Current?.OnTimerRanOut();
+        Run?.HudMoments?.OnTimerRanOut();
     }
 
     /// <summary>A capture zone was captured: the list ends (nothing once the waves are over).</summary>
@@ -290,6 +303,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     {
         m_totalKilledZombies++;
         if (countInWave) m_diedZombiesInWave++;
+        PublishZombiesLeft();
         OnZombieDie?.Invoke(zombie);
     }
 

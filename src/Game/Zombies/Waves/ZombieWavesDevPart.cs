@@ -1,13 +1,14 @@
 using Gravemoor.Engine;
 using Varkons.Audio;
+using Varkons.Level;
 using Varkons.Level.Layouts;
 
 namespace Varkons.Zombies;
 
 /// <summary>
 /// The zombies' share of the shared "Dev" scene: in a level built from a layout with gates, the
-/// level's gates, a zombie manager that plays the level's waves through them, the HUD panel with
-/// its wave strip, and the level's music, whose track the manager chooses.
+/// level's gates, a zombie manager that plays the level's waves through them and writes them to the
+/// level's context, and the level's music, whose track the manager chooses.
 /// </summary>
 public static class ZombieWavesDevPart
 {
@@ -26,12 +27,12 @@ public static class ZombieWavesDevPart
         var holder = new SceneObject("ZombieManager");
         ZombieSpawnAreas.FromLayout(level, holder);
         var manager = holder.AddComponent<ZombieManager>();
+        manager.Run = LevelRun.Current;
         manager.PlaysWaves = true; // the schedule begins when the manager starts
         manager.SpawnOrigin = ZombieLayoutPoints.First(level, ZombieLayoutPoints.SpawnOrigin);
         manager.bossSpawn = ZombieLayoutPoints.First(level, ZombieLayoutPoints.BossSpawn);
         manager.minionSpawns = ZombieLayoutPoints.Of(level, ZombieLayoutPoints.MinionSpawns);
         ZombieLayoutPoints.AddWarpPoints(holder, level);
-        manager.m_gamePlayMenu = new SceneObject("GamePlayMenu", holder.Transform).AddComponent<Varkons.UI.GamePlayMenu>();
         var music = LevelMusic.Build(holder.Transform);
         music.TrackChooser = manager;
         return manager;

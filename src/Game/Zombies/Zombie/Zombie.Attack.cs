@@ -63,7 +63,16 @@ public sealed partial class Zombie
     }
 
     private void HitPlayer(float damage) =>
-        m_zombieManager?.m_playerHealth?.Damage(damage, 0.25f, false, true, 2f, null, 1, false, Health.DamageSource.Default, false);
+        m_zombieManager?.m_playerHealth?.Damage(new DamageInfo(damage, Health.DamageSource.Zombie, "Melee")
+        {
+            Point = Transform.Position,
+            Direction = Transform.Forward,
+            Knockback = true,
+            KnockbackAmount = 2f,
+            InvincibilityDuration = 0.25f,
+            Haptic = 1,
+            Attacker = this,
+        });
 
     /// <summary>Where a plank barricade takes a zombie's hit (its target object hooks in here).</summary>
     public event Action<float>? PlankHit;

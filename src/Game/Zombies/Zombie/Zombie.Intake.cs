@@ -4,6 +4,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
+using Varkons.Core;
 using Varkons.Weapons;
 
 namespace Varkons.Zombies;
@@ -32,10 +33,10 @@ public sealed partial class Zombie
     /// guns scale the hit by poison and their traits and push the zombie back; any positive hit
     /// takes at least 1 health.
     /// </summary>
-    public void ApplyDamageToZombie(float damageAmount, bool damageByPlayer, string damageFrom, Weapon? weapon = null,
-        bool isCritical = false, Vector3? bulletForward = null)
+    public void ApplyDamageToZombie(in DamageInfo hit)
     {
         if (IsSpawning || !Object.ActiveInHierarchy || m_zombieHealth == null) return;
+        var damageAmount = hit.Amount;
         var health = m_zombieHealth.m_health;
         var r = health - damageAmount;
         float a = damageAmount, extra = 0f;
@@ -45,7 +46,7 @@ public sealed partial class Zombie
             extra = r;
         }
 
-        if (damageByPlayer && weapon != null)
+        if (hit.ByHero && hit.Weapon is { } weapon)
         {
             a *= debuffManager.PoisonDebuff();
             var knock = weapon.KnockbackAmount * m_zombieProperties.m_knockback;
@@ -62,16 +63,16 @@ public sealed partial class Zombie
                 }
                 knock += traits.GetKnockBackAmount(weapon);
             }
-            var direction = bulletForward ?? -Transform.Forward;
+            var direction = hit.Direction ?? -Transform.Forward;
             KnockBack(knock, direction);
         }
 
-        lastDamageFrom = damageFrom;
+        lastDamageFrom = hit.From;
         ShowBarBeforeHit();
         var b = a is > 0f and < 1f ? 1f : a;
-        m_zombieHealth.TakeDamage(extra + b);
+        m_zombieHealth.TakeDamage(extra + b, hit);
         if (m_zombieHealth.m_health > 0f) m_zombieManager?.OnBulletHit();
-        AfterHitFeedback(b, isCritical);
+        AfterHitFeedback(b, hit.IsCritical);
         UpdateBossHealth();
     }
 
@@ -185,7 +186,7 @@ public sealed partial class Zombie
         if (!CanTakeTrapDamage) return;
         m_trapDamageCooldown = frequency;
         CanTakeTrapDamage = false;
-        ApplyDamageToZombie(damageAmount, false, "Trap");
+        ApplyDamageToZombie(new DamageInfo(damageAmount, Health.DamageSource.Trap, "Trap"));
         if (type == TrapType.Fire) ToggleFireTrapBurningParticles(true, true, true);
     }
 
@@ -199,6 +200,6 @@ public sealed partial class Zombie
         if (burningTimer > 0f) return;
         burningTimer = SelfBurnFrequency > 0f ? 1f / SelfBurnFrequency : 1f;
         var wave = m_zombieWave?.GetWaveDataHealth() ?? 0f;
-        ApplyDamageToZombie(SelfBurnDamage * (1f + wave / 100f), false, "SelfBurn");
+        ApplyDamageToZombie(new DamageInfo(SelfBurnDamage * (1f + wave / 100f), Health.DamageSource.Environment, "SelfBurn"));
     }
 }

@@ -29,7 +29,6 @@ public sealed partial class Zombie
         UseBossWaveData = useBossWaveData;
         DisableDropsForForceKill = false;
         UseAltBossWarpPoints = manager.BossCount > 0 || useAltBossWarpPoints;
-        if (IsBoss) manager.BossCount++;
 
         ToggleFireTrapBurningParticles(false, false, false);
         ResetFireVFX();
@@ -52,6 +51,8 @@ public sealed partial class Zombie
         tintPulseSpeed = all.TintPulseSpeed;
 
         m_zombieHealth = new ZombieHealth(this, LifeHealth());
+        m_zombieWave?.Follow(m_zombieHealth);
+        manager.Follow(this, m_zombieHealth);
         m_zombiePlayerTarget = new ZombiePlayerTarget(this);
         SetTargetAsPlayer();
         if (_agent != null) _agent.Speed = GetZombieMoveSpeed();
@@ -138,8 +139,8 @@ public sealed partial class Zombie
     }
 
     /// <summary>
-    /// Moves to another state: the same state does nothing; entering DIE does the death's
-    /// bookkeeping once (the blood, the marker, the bar, the wave's count, the boss count).
+    /// Moves to another state: the same state does nothing; entering DIE does the death's own
+    /// work once (the blood, the marker, the bar) and tells the life's listeners.
     /// </summary>
     public void SwitchState(ZOMBIE_STATE state)
     {
@@ -178,26 +179,15 @@ public sealed partial class Zombie
         HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();
-        m_zombieWave?.OnZombieGotKilled(this);
-        if (m_zombieManager != null) m_zombieManager.TotalZombiesKilled++;
-        PlayerStatsRecorder.Current?.RecordEnemyKilled();
         Shadow?.SetActive(false);
         ShockedStatusVFX?.SetActive(false);
-        if (IsBoss && m_zombieManager is { } manager)
-        {
-            manager.BossCount--;
-            if (manager.BossCount <= 0)
-            {
-                manager.KillAllZombies(this, false);
-                manager.m_zombieWaveManager?.EndLevel();
-            }
-        }
+        m_zombieHealth.AnnounceDeath(); // the wave, the statistics and the manager hear it, in that order
     }
 
-    /// <summary>The HUD's boss bar follows a boss's health.</summary>
+    /// <summary>The level's boss bar follows a boss's health.</summary>
     public void UpdateBossHealth()
     {
         if (!ZombieKindTable.HasBossBar(m_zombieType) || m_zombieHealth == null) return;
-        GamePlayMenu.Current?.UpdateBossProgressBar(m_zombieHealth.m_maxHealth > 0f ? m_zombieHealth.m_health / m_zombieHealth.m_maxHealth : 0f);
+        m_zombieManager?.ReportBossHealth(m_zombieHealth.m_maxHealth > 0f ? m_zombieHealth.m_health / m_zombieHealth.m_maxHealth : 0f);
     }
 }

@@ -89,7 +89,15 @@ public sealed partial class Zombie
         var damage = ContactDamage(all.GeneralImpactDamage);
         if (damage <= 0f) return;
         if (IsBurning) SetPlayerBurning();
-        m_zombieManager.m_playerHealth?.Damage(damage, 0f, false, true, 2f, null, 0, false, Health.DamageSource.Default, false);
+        m_zombieManager.m_playerHealth?.Damage(new DamageInfo(damage, Health.DamageSource.Zombie, "Touch")
+        {
+            Point = Transform.Position,
+            Direction = player.Position - Transform.Position,
+            Knockback = true,
+            KnockbackAmount = 2f,
+            Haptic = 0,
+            Attacker = this,
+        });
     }
 
     /// <summary>A touch's damage: the wave's and the difficulty's percents compound on it.</summary>

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Navigation;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
+using Varkons.Core;
 using Varkons.Enemy;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -74,7 +75,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
 
     /// <summary>The model root that is scaled each life.</summary>
     public Transform? m_zombieVisual;
-    public HealthBarWorld? HealthBarWorld;
+    public IHealthBar? HealthBarWorld;
     public SceneObject? Shadow, ElectricDamageVFX, ShockedStatusVFX;
     /// <summary>The spray of blood this life's death gave (none before it dies).</summary>
     public Gravemoor.Engine.Effects.ParticleSystem? m_bloodOnDeathPS;

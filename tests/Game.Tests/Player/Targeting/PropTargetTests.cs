@@ -2,6 +2,8 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Varkons.Player;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player.Targeting;
 
 /// <summary>Crates and props in the hero's target choice: the first crate in sight, the lock's precedence, the tapped prop.</summary>
@@ -96,7 +98,7 @@ public sealed class PropTargetTests : GameTestBase
         {
             var c = RangeCrate.Create(new Vector3(0, 0, 5));
             f.Detection.Scan();
-            c.Health!.Damage(RangeCrate.MaxHealth);
+            c.Health!.Damage(TestHit.Health(RangeCrate.MaxHealth));
             return c;
         });
         Assert.Null(f.Detection._selectedDestructible);

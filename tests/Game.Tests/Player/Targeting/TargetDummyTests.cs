@@ -3,6 +3,8 @@ using Varkons.Foundation;
 using Varkons.Player;
 using Varkons.Zombies;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player.Targeting;
 
 public sealed class TargetDummyTests : GameTestBase
@@ -56,7 +58,7 @@ public sealed class TargetDummyTests : GameTestBase
         OnMainThread(() =>
         {
             d.SetCrossHairVisibility(true, false);
-            d.Health!.Damage(10000f);
+            d.Health!.Damage(TestHit.Health(10000f));
         });
         Assert.False(d.IsActive);
         Assert.False(d.Marker!.IsShown);

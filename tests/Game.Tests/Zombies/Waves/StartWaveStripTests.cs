@@ -8,6 +8,8 @@ using Varkons.Zombies;
 using static Gravemoor.Game.Tests.Audio.AudioTestClips;
 using static Gravemoor.Game.Tests.Zombies.Waves.WaveTable;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Zombies.Waves;
 
 /// <summary>The HUD panel's wave strip and the level music's fades it drives.</summary>
@@ -35,9 +37,7 @@ public sealed class StartWaveStripTests : GameTestBase
             var waves = m.m_zombieWaveManager!;
             waves.Source = new WaveRig([Wave(5, Set((0.5f, 2, Std, 0))), Wave(3, Set((0.5f, 3, Std, 0)))], GameMode.SurviveXWaves);
             waves.Begin();
-            var hud = new SceneObject("hud").AddComponent<GamePlayMenu>();
-            hud.Initialize(m);
-            return (hud, fading);
+            return (scene.WithHud(), fading);
         });
         Step();
         return new Level(scene, scene.Manager.m_zombieWaveManager!, menu, fader, audio, sting);
@@ -78,7 +78,7 @@ public sealed class StartWaveStripTests : GameTestBase
         Step(600);
         Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, level.Waves.State);
 
-        Assert.True(new UiTestDriver(Runtime).Click("hud/StartWaveStrip/StartWaveButton"));
+        Assert.True(new UiTestDriver(Runtime).Click("zombies/GamePlayMenu/StartWaveStrip/StartWaveButton"));
         StepUntil(() => level.Waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave after the press", dt: 1f / 60f, seconds: 5);
         Step();
         Assert.Equal("WAVE 2/2", Shown(level, "WavePanel/WaveNumberText"));
@@ -106,7 +106,7 @@ public sealed class StartWaveStripTests : GameTestBase
 
         OnMainThread(() =>
         {
-            if (loss == "death") level.Scene.HeroHealth.Damage(1e9f);
+            if (loss == "death") level.Scene.HeroHealth.Damage(TestHit.Health(1e9f));
             else level.Waves.TimerFinished();
         });
 

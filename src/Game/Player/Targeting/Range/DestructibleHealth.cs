@@ -1,3 +1,4 @@
+using Varkons.Core;
 using Varkons.Managers;
 
 namespace Varkons.Player;
@@ -17,12 +18,12 @@ public sealed class DestructibleHealth : RestorableHealth
     /// <summary>Shows or hides the prop's marker: grey and slow while aiming, red and fast when locked.</summary>
     public void SetCrossHairVisibility(bool shown, bool aiming) => Marker?.Show(shown, aiming, Prop?.IsActive ?? true);
 
-    protected override void Die(bool fromAbility)
+    protected override void Die(in DamageInfo killingHit)
     {
         if (Prop != null) Prop.IsActive = false;
         Marker?.Hide();
         PlayerManager.Current?.SetDestructible(null);
-        base.Die(fromAbility);
+        base.Die(killingHit);
     }
 
     /// <summary>Stands the prop up again, active and whole.</summary>

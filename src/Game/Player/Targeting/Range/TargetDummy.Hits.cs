@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
-using Varkons.Weapons;
+using Varkons.Core;
 using Varkons.Zombies;
 
 namespace Varkons.Player;
@@ -31,26 +31,27 @@ public sealed partial class TargetDummy
     private Vector3 _slideVelocity;
     private List<MeshRenderer>? _renderers;
 
-    public void ApplyDamageToZombie(float damageAmount, bool damageByPlayer, string damageFrom, Weapon? weapon = null,
-        bool isCritical = false, Vector3? bulletForward = null)
+    public void ApplyDamageToZombie(in DamageInfo hit)
     {
         if (IsSpawning || !IsActive || !Object.ActiveInHierarchy || Health == null) return;
+        var damageAmount = hit.Amount;
+        var isCritical = hit.IsCritical;
         var left = Health.GetHealth() - damageAmount;
         var (amount, extra) = left is > 0f and < 1f ? (damageAmount + left, left) : (damageAmount, 0f);
-        if (damageByPlayer && weapon != null)
+        if (hit.ByHero && hit.Weapon is { } weapon)
         {
-            var direction = bulletForward ?? -Transform.Forward;
+            var direction = hit.Direction ?? -Transform.Forward;
             direction.Y = 0f;
             if (direction.LengthSquared() > 1e-6f) Slide(Vector3.Normalize(direction) * (weapon.KnockbackAmount + 1f));
         }
-        lastDamageFrom = damageFrom;
+        lastDamageFrom = hit.From;
         var taken = amount is > 0f and < 1f ? 1f : amount;
         HitsTaken++;
         LastNumber = MathF.Round(taken);
         LastCritical = isCritical;
         _flash = FlashTime;
         DummyDamageNumber.Show(Transform.Position + new Vector3(0f, 2.3f * Spec.Scale, 0f), LastNumber, isCritical);
-        Health.Damage(extra + taken, 0f, isCritical);
+        Health.Damage(hit with { Amount = extra + taken });
     }
 
     public void ApplyDebuff(ZombieDebuffType debuff, float initialDamage, int level, bool shock)

@@ -1,6 +1,6 @@
 using Varkons.Support;
 
-namespace Varkons.UI;
+namespace Varkons.Player;
 
 /// <summary>
 /// Switches the render pipeline's extra features by index. Until the level looks use them it

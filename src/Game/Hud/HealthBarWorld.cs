@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Effects;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
+using Varkons.Core;
 
 namespace Varkons.UI;
 
@@ -11,7 +12,7 @@ namespace Varkons.UI;
 /// rise from it and fade: white, or red for a critical hit, each from a small set of labels reused in
 /// turn. It keeps what it was last told (fill, value, the last number) for the HUD and tests.
 /// </summary>
-public sealed class HealthBarWorld : Behaviour
+public sealed class HealthBarWorld : Behaviour, IHealthBar
 {
     /// <summary>Labels of each colour reused in turn, so a burst of hits makes no new objects.</summary>
     public const int LabelsPerColour = 4;

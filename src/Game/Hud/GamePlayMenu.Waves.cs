@@ -1,6 +1,7 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Varkons.Audio;
+using Varkons.Level;
 using Varkons.Zombies;
 
 namespace Varkons.UI;
@@ -29,11 +30,12 @@ public sealed partial class GamePlayMenu
     /// <summary>The level music's fader.</summary>
     private BGMFading? Fader => m_zombieManager?.MusicFading ?? BGMFading.Instance;
 
-    /// <summary>Takes the level's zombie manager, builds the strip and follows the wave events; once per level.</summary>
-    public void Initialize(ZombieManager zombieManager)
+    /// <summary>Takes the level's zombie manager, builds the strip and follows the wave events and the level's boss bar; once per level.</summary>
+    public void Initialize(ZombieManager zombieManager, LevelRun? run = null)
     {
         if (m_zombieManager != null) return;
         m_zombieManager = zombieManager;
+        run?.BossHealthShare.Bind(this, OnBossHealth);
         _waves = zombieManager.m_zombieWaveManager;
         Strip = StartWaveStrip.Build(Transform, OnCooldownSkip);
         Strip.State = StripState;
@@ -55,6 +57,11 @@ public sealed partial class GamePlayMenu
             _waves.OnFinalWaveComplete -= OnFinalWaveCompleted;
         }
         if (m_zombieManager != null) m_zombieManager.OnPlayerDead -= OnPlayerDied;
+    }
+
+    private void OnBossHealth(float share)
+    {
+        if (!float.IsNaN(share)) UpdateBossProgressBar(share);
     }
 
     /// <summary>The start-wave button: the cooldown ends and the next wave starts on the next frame.</summary>

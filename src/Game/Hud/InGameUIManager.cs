@@ -1,15 +1,17 @@
 using Gravemoor.Engine;
+using Varkons.Level;
 using Varkons.Player;
 using Varkons.Support;
 
 namespace Varkons.UI;
 
 /// <summary>
-/// The level's HUD root, as far as the hero reaches it. Until the HUD is built it keeps the revival
-/// offer's two ways and answers the offer through <see cref="AnswerRevival"/> (a stand-in panel or a
-/// test); the game-over screen is a flag.
+/// The level's HUD root, as far as the hero and the zombies reach it: it answers a level's end,
+/// revival offer and HUD moments (<see cref="AnswerFor"/>). Until the HUD is built it keeps the
+/// revival offer's two ways and answers the offer through <see cref="AnswerRevival"/> (a stand-in
+/// panel or a test); the game-over and level-complete screens are flags.
 /// </summary>
-public sealed partial class InGameUIManager : Singleton<InGameUIManager>
+public sealed partial class InGameUIManager : Singleton<InGameUIManager>, ILevelEnd, IRevivalOffer, IHudMoments
 {
     private Action<bool>? _pendingRevival;
 
@@ -22,6 +24,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     public bool CanRevive => RevivalWaysLeft > 0;
     public bool IsRevivalShown => _pendingRevival != null;
     public bool IsGameOverShown { get; private set; }
+    public bool IsLevelCompleteShown { get; private set; }
 
     public event Action? RevivalShown;
     public event Action? GameOverShown;
@@ -47,6 +50,21 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
         IsGameOverShown = true;
         GameOverShown?.Invoke();
     }
+
+    public void ShowLevelComplete() => IsLevelCompleteShown = true;
+
+    /// <summary>Answers the level's end, revival offer and HUD moments of this level.</summary>
+    public void AnswerFor(LevelRun run)
+    {
+        run.LevelEnd = this;
+        run.RevivalOffer = this;
+        run.HudMoments = this;
+    }
+
+    /// <summary>A capture zone's timer ran out: the HUD panel shows it.</summary>
+    public void OnTimerRanOut() => GamePlayMenu.Current?.OnTimerRanOut();
+
+    public void StopMusic() => BGM?.SetActive(false);
 
     /// <summary>Heard by the widgets under the HUD (the joystick) when it hides (true) or shows.</summary>
     public event Action<bool>? HideUI

@@ -12,6 +12,10 @@ public interface IIntroHud
     /// <summary>Fades the black away again.</summary>
     void FadeOut();
     event Action? OnIntroFadeInComplete;
+    /// <summary>Hides the HUD for the flight (at once, or as soon as the HUD's hider exists).</summary>
+    void HideHud();
+    /// <summary>Slides the HUD back in after the flight.</summary>
+    void ShowHud();
 }
 
 /// <summary>The running game's HUD as the intro camera reaches it; the HUD's room hands it over at start-up.</summary>

@@ -1,7 +1,7 @@
 using Gravemoor.Engine;
 using Varkons.Weapons;
 
-namespace Varkons.Defences;
+namespace Varkons.Player;
 
 /// <summary>
 /// A turret's share of the hero's gun traits: while enabled it is listed with the trait manager,

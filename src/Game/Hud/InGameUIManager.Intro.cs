@@ -48,6 +48,12 @@ public sealed partial class InGameUIManager : IIntroHud
     /// <summary>Clears the black over <see cref="IntroFadeSeconds"/>.</summary>
     public void FadeOut() => StartFade(false);
 
+    /// <summary>The HUD hides for the flight: at once, or as soon as its hider exists.</summary>
+    public void HideHud() => GameUiHideManager.QueueHide = true;
+
+    /// <summary>The HUD slides back in after the flight.</summary>
+    public void ShowHud() => GameUiHideManager.Instance?.ShowUI(false);
+
     private void StartFade(bool toBlack)
     {
         var black = EnsureIntroCanvas().black;

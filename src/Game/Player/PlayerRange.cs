@@ -2,7 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Rendering;
 
-namespace Varkons.UI;
+namespace Varkons.Player;
 
 /// <summary>The ring on the ground that shows how far the hero's guns reach: a ring of flat glowing dashes.</summary>
 public sealed class PlayerRange : Behaviour

@@ -1,0 +1,100 @@
+using Gravemoor.Engine;
+using Varkons.Foundation;
+
+namespace Varkons.Level;
+
+/// <summary>How a level ended.</summary>
+public enum LevelResult { None, Won, Lost }
+
+/// <summary>
+/// One level's context, from the moment its layout is built until its scene unloads: the hero,
+/// the values the HUD and the level's end watch (each written only by its owner) and the level's
+/// answerers. Rooms above hang their own per-level values on it (<see cref="PerLevel{T}"/>); the
+/// level's end empties them and ends every binding, so the next level starts fresh.
+/// </summary>
+public sealed class LevelRun : LevelScope
+{
+    private static readonly PerGame<LevelRun> Held = new();
+
+    /// <summary>The running level of the running game, or null between levels.</summary>
+    public static LevelRun? Current => Held.Value is { IsDisposed: false } run ? run : null;
+
+    /// <summary>The level's name (its layout's, or its scene's).</summary>
+    public string Name { get; }
+
+    public LevelRun(string name) => Name = name;
+
+    /// <summary>The hero of this level, once it is built.</summary>
+    public SceneObject? Hero { get; set; }
+
+    // ----- values, each written by its owner only -----
+
+    /// <summary>The wave being played, from 1; 0 before the first (the wave manager).</summary>
+    public ObservableValue<int> Wave { get; } = new(0);
+    /// <summary>How many waves the level has (the wave manager).</summary>
+    public ObservableValue<int> WavesTotal { get; } = new(0);
+    /// <summary>The running wave's zombies not yet killed; 0 between waves (the wave manager).</summary>
+    public ObservableValue<int> ZombiesLeft { get; } = new(0);
+    /// <summary>Zombies of the level's waves killed so far (the wave).</summary>
+    public ObservableValue<int> Kills { get; } = new(0);
+    /// <summary>The current wave's killed share of its expected health, 0..1 (the wave).</summary>
+    public ObservableValue<float> KillShare { get; } = new(0f);
+    /// <summary>The living bosses' health share, 0..1; NaN while no boss lives (the zombie manager).</summary>
+    public ObservableValue<float> BossHealthShare { get; } = new(float.NaN);
+    /// <summary>How the level ended (the level's end); set once.</summary>
+    public ObservableValue<LevelResult> Result { get; } = new(LevelResult.None);
+    /// <summary>True while the HUD's pause panel holds the game (the HUD).</summary>
+    public ObservableValue<bool> GamePaused { get; } = new(false);
+
+    // ----- answerers, set by the rooms that answer -----
+
+    /// <summary>Shows the level's end: complete or game over.</summary>
+    public ILevelEnd? LevelEnd { get; set; }
+    /// <summary>Offers the dead hero a revival.</summary>
+    public IRevivalOffer? RevivalOffer { get; set; }
+    /// <summary>The HUD's moments (the timer ran out, the end-of-level fade).</summary>
+    public IHudMoments? HudMoments { get; set; }
+
+    /// <summary>Every live value, for those that end or check the level's bindings.</summary>
+    public int BindingCount =>
+        Wave.BindingCount + WavesTotal.BindingCount + ZombiesLeft.BindingCount + Kills.BindingCount + KillShare.BindingCount
+        + BossHealthShare.BindingCount + Result.BindingCount + GamePaused.BindingCount;
+
+    /// <summary>
+    /// Starts the level's context on its root: the running game reaches it until the root is
+    /// destroyed (its scene unloads), which disposes it. A level still running is disposed first.
+    /// </summary>
+    public static LevelRun Start(SceneObject root, string name)
+    {
+        Current?.Dispose();
+        var run = new LevelRun(name);
+        Held.Value = run;
+        root.AddComponent<LevelRunHolder>().Run = run;
+        return run;
+    }
+
+    protected override void OnDispose()
+    {
+        Wave.UnbindAll();
+        WavesTotal.UnbindAll();
+        ZombiesLeft.UnbindAll();
+        Kills.UnbindAll();
+        KillShare.UnbindAll();
+        BossHealthShare.UnbindAll();
+        Result.UnbindAll();
+        GamePaused.UnbindAll();
+        LevelEnd = null;
+        RevivalOffer = null;
+        HudMoments = null;
+        Hero = null;
+        if (Held.Value == this) Held.Value = null;
+    }
+}
+
+/// <summary>On a level's root: ends the level's context when the root goes with its scene.</summary>
+public sealed class LevelRunHolder : Behaviour
+{
+    public LevelRun? Run { get; internal set; }
+
+    protected override void OnDestroy() => Run?.Dispose();
+}

@@ -1,0 +1,35 @@
+using Gravemoor.Engine;
+using Varkons.Foundation;
+
+namespace Varkons.Core;
+
+/// <summary>What an owner tells its world health bar: the fill, the hit numbers, hidden or shown.</summary>
+public interface IHealthBar
+{
+    /// <summary>The bar's object (shown or hidden as a whole).</summary>
+    SceneObject Object { get; }
+    Transform Transform { get; }
+
+    /// <summary>The bar's fill (0..1) and the value beside it.</summary>
+    void UpdateHealthBar(float fill, float value);
+
+    /// <summary>Rises a hit number: white, red for a critical, green for a heal.</summary>
+    void ShowDamage(float amount, bool critical, bool heal);
+
+    /// <summary>Hides (true) or shows the bar and its numbers.</summary>
+    void HideBar(bool hide);
+
+    /// <summary>Hides the bar only; the numbers still show.</summary>
+    void HideHealthBarOnly();
+}
+
+/// <summary>The running game's maker of health bars; the HUD hands it over at start-up. Without one, owners have no bar.</summary>
+public static class HealthBars
+{
+    private static readonly PerGame<Func<SceneObject, IHealthBar>> Maker = new();
+
+    public static void Use(Func<SceneObject, IHealthBar> make) => Maker.Value = make;
+
+    /// <summary>A bar on <paramref name="holder"/>, or null when no HUD handed its maker over.</summary>
+    public static IHealthBar? Make(SceneObject holder) => Maker.Value?.Invoke(holder);
+}
