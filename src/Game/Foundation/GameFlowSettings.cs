@@ -22,6 +22,11 @@ public sealed class GameFlowSettings
     /// </summary>
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): once after a level's intro the HUD plays its moments on a timetable (grenade, ability, feed rows, scrap, minimap, pause, clean screen).</summary>
+    public bool HudDemo = false;
+    /// <summary>Debug only (with DebugMode): the game clock and the HUD demo stop this many real seconds after the intro (0: never), for a screenshot.</summary>
+    [ValueRange(0, 3600)]
+    public float HudDemoFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>

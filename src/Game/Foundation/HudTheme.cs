@@ -60,7 +60,7 @@ public static class HudTheme
     }
 
     /// <summary>A pill with a round badge (icon on the badge colour) and a number to its right.</summary>
-    public static (Image Pill, Text Number) CounterPill(Transform parent, string name, Color4 badge, IconShape icon, float width = 230f, float height = 64f)
+    public static (Image Pill, Text Number) CounterPill(Transform parent, string name, Color4 badge, IconShape? icon, float width = 230f, float height = 64f)
     {
         var pill = Plate(parent, name, new Vector2(width, height), height / 2f);
         var disc = UiFactory.CreateImage(pill.Transform, "Badge", badge, ImageType.Sliced, height * 0.42f);
@@ -69,8 +69,7 @@ public static class HudTheme
         disc.OutlineWidth = 3f;
         disc.RaycastTarget = false;
         disc.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(height * 0.84f), new Vector2(height * 0.08f, 0f), new Vector2(0f, 0.5f));
-        var symbol = UiFactory.CreateIcon(disc.Transform, "Icon", icon, new Color4(0.08f, 0.06f, 0.04f, 0.9f), height * 0.42f);
-        symbol.RaycastTarget = false;
+        if (icon is { } shape) UiFactory.CreateIcon(disc.Transform, "Icon", shape, new Color4(0.08f, 0.06f, 0.04f, 0.9f), height * 0.42f).RaycastTarget = false;
         var number = Label(pill.Transform, "Number", "0", height * 0.62f, Brighten(badge, 1.4f), Align.Left);
         number.RectTransform.AnchorMin = Vector2.Zero;
         number.RectTransform.AnchorMax = Vector2.One;

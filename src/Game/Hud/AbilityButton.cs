@@ -120,7 +120,7 @@ public sealed class AbilityButton : Behaviour
             AbilityButtonImage.TopColor = HudTheme.Brighten(AbilityButtonImage.Color, 1.3f);
         }
         if (AbilityIcon != null)
-            foreach (var part in AbilityIcon.Object.GetComponentsInChildren<UiIcon>(true))
+            foreach (var part in AbilityIcon.Object.GetComponentsInChildren<Graphic>(true))
                 part.Color = active ? AbilityActiveIconSprite : AbilityInactiveIconSprite;
     }
 
@@ -146,16 +146,22 @@ public sealed class AbilityButton : Behaviour
         return stand;
     }
 
-    /// <summary>A lightning bolt of two slanted wedges.</summary>
+    /// <summary>A lightning bolt: two slanted strokes joined by a short bar, on a root that scales as one.</summary>
     private static UiIcon Bolt(Transform parent, float size)
     {
-        var root = UiFactory.CreateIcon(parent, "AbilityBolt", IconShape.TriangleDown, Color4.White, size * 0.62f);
+        var root = UiFactory.CreateIcon(parent, "AbilityBolt", IconShape.Diamond, Color4.White, size * 0.18f);
         root.RaycastTarget = false;
-        root.RectTransform.AnchoredPosition = new Vector2(size * 0.08f, size * 0.16f);
-        root.RectTransform.Rotation = -24f;
-        var lower = UiFactory.CreateIcon(root.Transform, "Lower", IconShape.TriangleUp, Color4.White, size * 0.62f);
-        lower.RaycastTarget = false;
-        lower.RectTransform.AnchoredPosition = new Vector2(-size * 0.12f, -size * 0.34f);
+        Stroke(root.Transform, "Upper", new Vector2(-size * 0.05f, size * 0.27f), new Vector2(size * 0.2f, size * 0.6f), -22f);
+        Stroke(root.Transform, "Join", new Vector2(0f, 0f), new Vector2(size * 0.5f, size * 0.17f), 0f);
+        Stroke(root.Transform, "Lower", new Vector2(size * 0.05f, -size * 0.27f), new Vector2(size * 0.2f, size * 0.6f), -22f);
         return root;
+    }
+
+    private static void Stroke(Transform parent, string name, Vector2 at, Vector2 size, float degrees)
+    {
+        var part = UiFactory.CreateImage(parent, name, Color4.White, ImageType.Sliced, 3f);
+        part.RaycastTarget = false;
+        part.RectTransform.Place(new Vector2(0.5f), size, at);
+        part.RectTransform.Rotation = degrees;
     }
 }

@@ -11,7 +11,7 @@ namespace Varkons.Core;
 /// time; a change while its kind's pop-up lives adds to that pop-up, and the second one to appear is
 /// drawn higher so the two don't overlap.
 /// </summary>
-public sealed class CoinCanvas : Behaviour
+public sealed class CoinCanvas : Behaviour, IScrapPopups
 {
     public RectTransform? container;
     public CoinEarn? template;

@@ -30,7 +30,9 @@ public static class HudDevPart
     public static GamePlayMenu? Install()
     {
         if (LevelRun.Current is not { } run) return null;
-        InGameUIManager.Instance.AnswerFor(run);
+        var root = InGameUIManager.Instance;
+        root.AnswerFor(run);
+        root.BuildHud(run);
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);

@@ -14,6 +14,7 @@ namespace Varkons.UI;
 /// the pause button and minimap top right, ability and grenade bottom right, the kill feed low on
 /// the left, banners in the middle), the pop-ups under the currencies and the pause panel, and
 /// lists every HUD group that leaves at the level's end in <see cref="InGameUIManager.InGameCanvases"/>.
+/// The canvases belong to the scene being built, so they go with the level.
 /// </summary>
 public static class InGameHud
 {
@@ -32,13 +33,14 @@ public static class InGameHud
 
     public static Parts Build(InGameUIManager root, Canvas? controls)
     {
-        var hud = HudCanvases.Create("HudCanvas", HudCanvases.Hud, root.Transform);
+        var hud = HudCanvases.Create("HudCanvas", HudCanvases.Hud);
 
         var currencies = UiFactory.CreateRect(hud.Transform, "Currencies");
         currencies.Place(new Vector2(0f, 1f), new Vector2(PillWidth + 110f, ColumnHeight), new Vector2(Margin, -Margin), new Vector2(0f, 1f));
         var (scrap, scrapText) = Pill(currencies, "ScrapCounter", HudTheme.Scrap, IconShape.Diamond, 0);
         var (_, cashText) = Pill(currencies, "CoinCounter", HudTheme.Cash, IconShape.Circle, 1);
-        var (kills, killsText) = Pill(currencies, "KillCounter", HudTheme.Danger, IconShape.Cross, 2);
+        var (kills, killsText) = Pill(currencies, "KillCounter", HudTheme.Danger, null, 2);
+        GraveUi.Skull(kills.Transform.Find("Badge")!, "Skull", PillHeight * 0.5f);
         var plusOne = HudTheme.Label(currencies.Transform, "KillPlusOne", "+1", 44f, HudTheme.Gold, Align.Left);
         plusOne.RectTransform.Place(new Vector2(0f, 1f), new Vector2(100f, PillHeight), new Vector2(PillWidth + 12f, -2 * (PillHeight + 12f)), new Vector2(0f, 1f));
         plusOne.Object.SetActive(false);
@@ -79,7 +81,7 @@ public static class InGameHud
         var area = HudTheme.Label(hud.Transform, "AreaText", "AREA 1-" + DataManager.Instance.levelToLoad.ToString(CultureInfo.InvariantCulture), 30f, GraveUi.BoneMuted);
         area.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(420f, 44f), new Vector2(0f, -262f), new Vector2(0.5f, 1f));
 
-        var pause = PausePanel.Build(root.Transform);
+        var pause = PausePanel.Build();
 
         root.KillsText = killsText;
         root.KillPlusOneText = plusOne;
@@ -116,7 +118,7 @@ public static class InGameHud
         return new Parts(hud, pause.Canvas, currencies, scrap, scrapText, coins, ability, grenade, minimap, pauseButton, hidden, feed, banner, area);
     }
 
-    private static (Image Pill, Text Number) Pill(RectTransform column, string name, Color4 colour, IconShape icon, int row)
+    private static (Image Pill, Text Number) Pill(RectTransform column, string name, Color4 colour, IconShape? icon, int row)
     {
         var (pill, number) = HudTheme.CounterPill(column.Transform, name, colour, icon, PillWidth, PillHeight);
         pill.RectTransform.Place(new Vector2(0f, 1f), new Vector2(PillWidth, PillHeight), new Vector2(0f, -row * (PillHeight + 12f)), new Vector2(0f, 1f));

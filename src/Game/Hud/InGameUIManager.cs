@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Varkons.Level;
+using Varkons.Managers;
 using Varkons.Player;
 using Varkons.Support;
 
@@ -49,9 +50,22 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, ILevel
     {
         IsGameOverShown = true;
         GameOverShown?.Invoke();
+        EndWith(LevelResult.Lost);
     }
 
-    public void ShowLevelComplete() => IsLevelCompleteShown = true;
+    public void ShowLevelComplete()
+    {
+        IsLevelCompleteShown = true;
+        EndWith(LevelResult.Won);
+    }
+
+    /// <summary>The first end while in play ends the level's game and writes the level's result; later ends change nothing.</summary>
+    private static void EndWith(LevelResult result)
+    {
+        if (GameManager.Instance.CurrentGameState != GameManager.GameState.InGame) return;
+        GameManager.Instance.SetState(GameManager.GameState.GameEnded);
+        if (LevelRun.Current is { } run && run.Result.Value == LevelResult.None) run.Result.Value = result;
+    }
 
     /// <summary>Answers the level's end, revival offer and HUD moments of this level.</summary>
     public void AnswerFor(LevelRun run)

@@ -43,15 +43,18 @@ public sealed class KillFeedPictures
         return GunLength(name) is { } length ? Gun(length) : null;
     }
 
-    /// <summary>Barrel length by gun class, the longest prefix first ("SMG" before "SG").</summary>
+    /// <summary>Barrel length by gun class, from its id ("SMG2") or its name ("Submachine Gun 2"); any other gun is a rifle.</summary>
     private static float? GunLength(string weapon) =>
-        weapon.StartsWith("SMG", StringComparison.Ordinal) ? 0.55f
-        : weapon.StartsWith("LMG", StringComparison.Ordinal) ? 0.85f
-        : weapon.StartsWith("AR", StringComparison.Ordinal) ? 0.75f
-        : weapon.StartsWith("MM", StringComparison.Ordinal) ? 0.95f
-        : weapon.StartsWith("SG", StringComparison.Ordinal) ? 0.65f
-        : weapon.StartsWith("DM", StringComparison.Ordinal) ? 0.6f
-        : null;
+        weapon.Length == 0 ? null
+        : Is(weapon, "SMG", "Submachine") ? 0.55f
+        : Is(weapon, "LMG", "Machine Gun") ? 0.85f
+        : Is(weapon, "MM", "Marksman") ? 0.95f
+        : Is(weapon, "SG", "Shotgun") ? 0.65f
+        : Is(weapon, "DM", "Launcher") ? 0.6f
+        : 0.75f;
+
+    private static bool Is(string weapon, string id, string name) =>
+        weapon.StartsWith(id, StringComparison.Ordinal) || weapon.Contains(name, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Zombie skins ("ZOMB_…", a family name) are drawn green-skinned; the hero's skins take a colour of their own.</summary>
     private static bool IsZombie(string skin) => skin.StartsWith("ZOMB", StringComparison.OrdinalIgnoreCase) || skin.Contains("Zombie", StringComparison.OrdinalIgnoreCase)

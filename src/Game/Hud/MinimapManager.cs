@@ -159,6 +159,7 @@ public sealed class MinimapManager : Behaviour
         root.Place(new Vector2(1f, 1f), new Vector2(Diameter + 24f), new Vector2(-40f, -40f), new Vector2(1f, 1f));
         var items = UiFactory.CreateRect(root.Transform, "Minimap");
         items.Stretch();
+        items.Pivot = new Vector2(1f, 1f);
         var frame = UiFactory.CreateImage(items.Transform, "MinimapRing", HudTheme.Cyan, ImageType.Sliced, Diameter / 2f + 12f);
         frame.TopColor = HudTheme.Brighten(HudTheme.Cyan, 1.3f);
         frame.OutlineColor = new Color4(0f, 0f, 0f, 0.7f);
@@ -187,7 +188,7 @@ public sealed class MinimapManager : Behaviour
 
         var manager = root.Object.AddComponent<MinimapManager>();
         manager.m_camera = camera;
-        manager.m_minimapImage = view.RectTransform;
+        manager.m_minimapImage = items; // the picture in its frame grows as one, from the corner
         manager.minimapItems = items.Object;
         button.OnClick.AddListener(manager.OnClickMiniMap);
         return manager;
