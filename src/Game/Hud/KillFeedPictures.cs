@@ -38,8 +38,8 @@ public sealed class KillFeedPictures
         if (!path.StartsWith(Folder, StringComparison.Ordinal)) return null;
         var name = path[Folder.Length..];
         if (name == "Ability") return Bolt();
-        if (name.EndsWith("-Killer", StringComparison.Ordinal) && name.Length > 7) return Bust(name[..^7], killed: false);
-        if (name.EndsWith("-Killed", StringComparison.Ordinal) && name.Length > 7) return Bust(name[..^7], killed: true);
+        if (name.EndsWith("-Killer", StringComparison.Ordinal)) return name.Length > 7 ? Bust(name[..^7], killed: false) : null;
+        if (name.EndsWith("-Killed", StringComparison.Ordinal)) return name.Length > 7 ? Bust(name[..^7], killed: true) : null;
         return GunLength(name) is { } length ? Gun(length) : null;
     }
 

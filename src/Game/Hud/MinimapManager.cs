@@ -119,13 +119,18 @@ public sealed class MinimapManager : Behaviour
             m_camera.Transform.Position = new Vector3(playerTransform.Position.X, at.Y, playerTransform.Position.Z);
         }
         if (!IsShown) return;
-        if (Input.GetKeyDown(Key.M)) OnClickMiniMap();
+        // A restoring press owns its own release, on the minimap or not; the next press starts clean.
+        if (!Input.PointerHeld && !Input.PointerReleased) _restoredThisPress = false;
+        if (Input.GetKeyDown(Key.M))
+        {
+            if (m_isMagnified) Normal();
+            else Magnify();
+        }
         else if (m_isMagnified && Input.PointerPressed && Input.PointerPosition.Y < RestoreBelowY)
         {
             Normal();
             _restoredThisPress = true;
         }
-        else if (!Input.PointerHeld && !Input.PointerReleased) _restoredThisPress = false;
     }
 
     protected override void OnLateUpdate()
