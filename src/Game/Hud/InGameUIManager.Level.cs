@@ -43,6 +43,7 @@ public sealed partial class InGameUIManager
         feed.ContentPanel = hud.FeedPanel;
         hud.FeedPanel.Object.SetActive(false);
         life.StartRoutine(FetchAfterFirstFrame());
+        life.StartRoutine(TakeSoundsWhenReady(hud));
         if (HudDemo.Wanted) hud.Hud.Object.AddComponent<HudDemo>().Root = this;
         ReportFigures(Runtime);
         return hud;
@@ -71,6 +72,16 @@ public sealed partial class InGameUIManager
         runtime.Profile.AddCounter("hud.killFeedRowsMax", () => KillFeed.Instance?.MostRowsShown ?? 0);
         runtime.Profile.AddCounter("hud.scrapPopups", () => Hud()?.Coins?.PopupsMade ?? 0);
         runtime.Profile.AddCounter("hud.minimapShown", () => MinimapManager.Instance is { IsShown: true } ? 1 : 0);
+    }
+
+    /// <summary>The grenade ring's ready chime and the banners' whoosh, from the synthesised set once it is ready.</summary>
+    private IEnumerator TakeSoundsWhenReady(InGameHud.Parts hud)
+    {
+        var effects = Varkons.Audio.Recipes.SoundLibrary.Effects;
+        yield return effects;
+        if (!effects.IsCompletedSuccessfully) yield break;
+        hud.Grenade.ReadySFX ??= effects.Result.readyChime;
+        BannerWhoosh ??= effects.Result.bannerWhoosh;
     }
 
     private void ResetForLevel()

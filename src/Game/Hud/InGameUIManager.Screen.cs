@@ -21,6 +21,8 @@ public sealed partial class InGameUIManager
     public Text? WaveCompleteText;
     public Text? AreaText;
     public AudioClip? LevelCompleteAudio;
+    /// <summary>Played as a banner starts across.</summary>
+    public AudioClip? BannerWhoosh;
 
     /// <summary>The clean-screen state: true while the HUD is cleared by the hidden button.</summary>
     public bool bHideUI;
@@ -58,6 +60,7 @@ public sealed partial class InGameUIManager
         var banner = WaveCompleteText.RectTransform;
         var width = BannerTravel;
         _bannerSequence?.Kill();
+        AudioManager.Current?.PlayAudioClip(BannerWhoosh, 1f);
         banner.AnchoredPosition = banner.AnchoredPosition with { X = width };
         _bannerSequence = Tween.Sequence()
             .Append(banner.DoAnchorPosX(0f, 0.5f).SetEase(Ease.OutBack))
@@ -75,6 +78,7 @@ public sealed partial class InGameUIManager
         var banner = WaveCompleteText.RectTransform;
         var width = BannerTravel;
         _bannerSequence?.Kill();
+        AudioManager.Current?.PlayAudioClip(BannerWhoosh, 1f);
         banner.AnchoredPosition = banner.AnchoredPosition with { X = -2f * width };
         _bannerSequence = Tween.Sequence()
             .Append(banner.DoAnchorPosX(0f, 1f).SetEase(Ease.OutBack))
