@@ -43,8 +43,10 @@ public static class InGameHud
         GraveUi.Skull(kills.Transform.Find("Badge")!, "Skull", PillHeight * 0.5f);
         var plusOne = HudTheme.Label(currencies.Transform, "KillPlusOne", "+1", 44f, HudTheme.Gold, Align.Left);
         plusOne.RectTransform.Place(new Vector2(0f, 1f), new Vector2(100f, PillHeight), new Vector2(PillWidth + 12f, -2 * (PillHeight + 12f)), new Vector2(0f, 1f));
-        plusOne.Object.SetActive(false);
-        _ = kills;
+        plusOne.Alpha = 0f;
+        killsText.Object.SetActive(false);
+        var killDigits = DigitCounter.Build(killsText.Transform.Parent!.Object.GetComponent<RectTransform>()!, "KillDigits", PillHeight * 0.62f, killsText.Color);
+        killDigits.Object.GetComponent<RectTransform>()!.OffsetMin = new Vector2(PillHeight * 1.05f, 0f);
 
         // The pop-ups rise from the foot of their area under the counters (a second kind shows higher).
         var popups = UiFactory.CreateRect(hud.Transform, "Popups");
@@ -83,7 +85,8 @@ public static class InGameHud
 
         var pause = PausePanel.Build();
 
-        root.KillsText = killsText;
+        root.KillsText = null;
+        root.KillsCounter = killDigits;
         root.KillPlusOneText = plusOne;
         root.CoinText = cashText;
         root.WaveCompleteText = banner;

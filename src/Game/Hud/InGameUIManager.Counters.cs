@@ -11,6 +11,8 @@ namespace Varkons.UI;
 public sealed partial class InGameUIManager
 {
     public Text? KillsText;
+    /// <summary>The kill counter's digits (the HUD's own counter; <see cref="KillsText"/> when a plain label is given instead).</summary>
+    public DigitCounter? KillsCounter;
     public Text? KillPlusOneText;
     public Text? CoinText;
 
@@ -27,6 +29,7 @@ public sealed partial class InGameUIManager
     {
         var rose = kills > _killsShown;
         _killsShown = kills;
+        KillsCounter?.Show(kills);
         if (KillsText != null) KillsText.Content = _numbers.Of(kills);
         if (rose) UpdateKillsText();
     }
@@ -35,21 +38,37 @@ public sealed partial class InGameUIManager
     public void UpdateKillsText()
     {
         if (KillsText != null) KillsText.Content = _numbers.Of(_killsShown);
-        if (KillPlusOneText == null) return;
+        if (KillPlusOneText is not { IsDestroyed: false } plus) return;
         _killPlus1Sequence?.Complete();
-        var plus = KillPlusOneText;
         plus.Alpha = 0f;
-        plus.Object.SetActive(true);
+        _plusOneShown = true;
+        PlusOneSequence(plus).Restart();
+    }
+
+    private Text? _plusOneShownOn;
+    private bool _plusOneShown;
+
+    /// <summary>The "+1" timeline, made once per label and played again for each kill (a kill frame makes no garbage).</summary>
+    private Sequence PlusOneSequence(Text plus)
+    {
+        if (_killPlus1Sequence is { IsActive: true } held && _plusOneShownOn == plus) return held;
+        _plusOneShownOn = plus;
         _killPlus1Sequence = Tween.Sequence()
             .Append(plus.DoFade(1f, 0.5f))
             .AppendInterval(2f)
             .Append(plus.DoFade(0f, 0.5f))
-            .OnComplete(() => plus.Object.SetActive(false));
-        _killPlus1Sequence.SetTarget(plus);
+            .OnComplete(() =>
+            {
+                plus.Alpha = 0f; // hidden by its alpha: the label stays live so a kill frame switches nothing on
+                _plusOneShown = false;
+            })
+            .SetAutoKill(false)
+            .SetTarget(plus);
+        return _killPlus1Sequence;
     }
 
     /// <summary>True while the "+1" shows.</summary>
-    public bool IsPlusOneShown => KillPlusOneText is { IsDestroyed: false } t && t.Object.ActiveSelf;
+    public bool IsPlusOneShown => _plusOneShown && KillPlusOneText is { IsDestroyed: false };
 
     public void AddCoins(int val)
     {

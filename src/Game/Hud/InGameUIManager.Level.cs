@@ -50,10 +50,11 @@ public sealed partial class InGameUIManager
     }
 
     /// <summary>The minimap hears only fetches that complete after it started: one is asked for once the level has drawn a frame.</summary>
-    private static IEnumerator FetchAfterFirstFrame()
+    private IEnumerator FetchAfterFirstFrame()
     {
         yield return null;
         RemoteConfigManager.Current?.FetchValues();
+        KillsCounter?.Warm(); // laid out now, every digit in every place: later kills lay nothing out
     }
 
     private static readonly Varkons.Foundation.PerGame<object> Reported = new();
@@ -90,6 +91,7 @@ public sealed partial class InGameUIManager
         LevelEndReactions = 0;
         CanvasesShownAtEnd = 0;
         _killsShown = 0;
+        _plusOneShown = false;
         currentCoinCount = 0;
         _numberOfTaps = 0;
         _hideUI = bHideUI = false;

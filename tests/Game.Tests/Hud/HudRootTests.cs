@@ -58,13 +58,13 @@ public sealed class HudRootTests : HudFixture
     {
         Root.ShowKills(1);
         Assert.True(Root.IsPlusOneShown);
-        Assert.Equal("1", Root.KillsText!.Content);
+        Assert.Equal("1", Root.KillsCounter!.Shown);
         Seconds(2.5f);
         Root.ShowKills(2);
         Assert.Equal(0f, Root.KillPlusOneText!.Alpha, 2);
         Seconds(2.9f);
         Assert.True(Root.IsPlusOneShown);
-        Assert.Equal("2", Root.KillsText.Content);
+        Assert.Equal("2", Root.KillsCounter.Shown);
         Seconds(0.3f);
         Assert.False(Root.IsPlusOneShown);
         Root.ShowKills(2); // no rise, no "+1"

@@ -78,7 +78,10 @@ public sealed class LevelEndHudTests : GameTestBase
     public void The_kill_counter_follows_the_levels_kills()
     {
         _scene.Run.Kills.Value = 7;
-        Assert.Equal("7", _scene.Hud.KillsText!.Content);
+        _scene.Run.Kills.Value = 1024;
+        Assert.Equal("1024", _scene.Hud.KillsCounter!.Shown);
+        _scene.Run.Kills.Value = 7;
+        Assert.Equal("7", _scene.Hud.KillsCounter.Shown);
         Assert.Equal(7, _scene.Hud.KillsShown);
     }
 }
