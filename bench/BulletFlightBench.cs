@@ -45,8 +45,7 @@ public class BulletFlightBench
         public IZombieTargetHealth m_zombieHealth => this;
         public float m_maxHealth => 100f;
         public void SetCrossHairVisibility(bool val, bool aiming) { }
-        public void ApplyDamageToZombie(float damageAmount, bool damageByPlayer, string damageFrom, Weapon? weapon = null,
-            bool isCritical = false, Vector3? bulletForward = null) => Hits++;
+        public void ApplyDamageToZombie(in Varkons.Core.DamageInfo hit) => Hits++;
     }
 
     /// <summary>Keeps a bullet inside the field: past an edge it comes in again at the far edge, on a new flight.</summary>

@@ -40,6 +40,7 @@ public class ZombieDrawBench
     public void Setup()
     {
         _rt = new EngineRuntime();
+        Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
         _rt.GetModule<WorkerPool>().Helpers = Helpers;
         new SceneObject("config").AddComponent<RemoteConfigManager>();
         _rt.Step(1);

@@ -41,6 +41,7 @@ public class ZombieHordeBench
     public void Setup()
     {
         _rt = new EngineRuntime();
+        Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
         _rt.GetModule<WorkerPool>().Helpers = 0;
         new SceneObject("config").AddComponent<RemoteConfigManager>();
         _rt.Step(1);

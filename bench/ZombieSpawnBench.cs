@@ -26,6 +26,7 @@ public class ZombieSpawnBench
     public void Setup()
     {
         _rt = new EngineRuntime();
+        Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
         _config = new SceneObject("config").AddComponent<RemoteConfigManager>();
         _rt.Step(1);
         _config.m_enableZombiePool = Pooled;

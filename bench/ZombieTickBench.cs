@@ -22,6 +22,7 @@ public class ZombieTickBench
     public void Setup()
     {
         _rt = new EngineRuntime();
+        Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
         var config = new SceneObject("config").AddComponent<RemoteConfigManager>();
         _rt.Step(1);
         var hero = new SceneObject("hero", active: false) { Tag = GameLayers.PlayerTag };

@@ -30,6 +30,8 @@ public sealed class RunReport
     public int wavesTotal { get; set; }
     public bool wavesOver { get; set; }
     public int zombiesKilled { get; set; }
+    /// <summary>The kills by the kind of their killing hit ("Player", "Turret", ...); the counts sum to <see cref="zombiesKilled"/>.</summary>
+    public Dictionary<string, int> killsBySource { get; set; } = [];
     /// <summary>Averages over the steady state.</summary>
     public FrameFigures steady { get; set; } = new();
     public FrameFigures lastFrame { get; set; } = new();
@@ -71,6 +73,7 @@ public sealed class RunReport
         wavesTotal = Varkons.Foundation.ZombieProgressQuery.Latest().TotalWaves,
         wavesOver = Varkons.Foundation.ZombieProgressQuery.Latest().AllWavesOver,
         zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
+        killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
         steady = Figures(profile, steady: true),
         lastFrame = Figures(profile, steady: false),
     };

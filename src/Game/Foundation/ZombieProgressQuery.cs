@@ -17,6 +17,9 @@ public interface IZombieProgressQuery
 
     /// <summary>True once the level's waves are over (won).</summary>
     bool AllWavesOver => false;
+
+    /// <summary>The level's kills by the kind of their killing hit (a copy); the counts sum to <see cref="TotalZombiesKilled"/>.</summary>
+    IReadOnlyDictionary<string, int> KillsBySource => new Dictionary<string, int>();
 }
 
 /// <summary>A level's wave progress as last told: kills, the wave reached (from 1), the wave count and whether all are over.</summary>
@@ -31,6 +34,7 @@ public static class ZombieProgressQuery
     private sealed class Box
     {
         public ZombieProgress Value;
+        public IReadOnlyDictionary<string, int> KillsBySource = new Dictionary<string, int>();
     }
 
     public static void Register(IZombieProgressQuery query) => Current.Value = query;
@@ -39,7 +43,7 @@ public static class ZombieProgressQuery
     public static void Unregister(IZombieProgressQuery query)
     {
         if (!ReferenceEquals(Current.Value, query)) return;
-        Last.Value = new Box { Value = Of(query) };
+        Last.Value = new Box { Value = Of(query), KillsBySource = query.KillsBySource };
         Current.Value = null;
     }
 
@@ -47,6 +51,10 @@ public static class ZombieProgressQuery
 
     /// <summary>The running level's progress, else the last level's as it left, else nothing.</summary>
     public static ZombieProgress Latest() => Current.Value is { } query ? Of(query) : Last.Value?.Value ?? default;
+
+    /// <summary>The running level's kills by source, else the last level's as it left, else none.</summary>
+    public static IReadOnlyDictionary<string, int> LatestKillsBySource() =>
+        Current.Value is { } query ? query.KillsBySource : Last.Value?.KillsBySource ?? new Dictionary<string, int>();
 
     public static (int Kills, int WaveIndex) Read() =>
         Current.Value is not { } query ? (0, 0) : (query.TotalZombiesKilled, query.CurrentWaveIndex);

@@ -18,9 +18,6 @@ public sealed partial class GamePlayMenu
 
     private ZombieManager? m_zombieManager;
     private ZombieWaveManager? _waves;
-    /// <summary>The last wave started, from 1; the strip shows it until the next one starts.</summary>
-    private int _waveShown = 1;
-
     /// <summary>The strip, built by <see cref="Initialize"/>.</summary>
     public StartWaveStrip? Strip { get; private set; }
 
@@ -31,13 +28,14 @@ public sealed partial class GamePlayMenu
     private BGMFading? Fader => m_zombieManager?.MusicFading ?? BGMFading.Instance;
 
     /// <summary>Takes the level's zombie manager, builds the strip and follows the wave events and the level's boss bar; once per level.</summary>
-    public void Initialize(ZombieManager zombieManager, LevelRun? run = null)
+    public void Initialize(ZombieManager zombieManager, LevelRun run)
     {
         if (m_zombieManager != null) return;
         m_zombieManager = zombieManager;
-        run?.BossHealthShare.Bind(this, OnBossHealth);
+        run.BossHealthShare.Bind(this, OnBossHealth);
         _waves = zombieManager.m_zombieWaveManager;
         Strip = StartWaveStrip.Build(Transform, OnCooldownSkip);
+        Strip.Bind(run);
         Strip.State = StripState;
         if (_waves != null)
         {
@@ -69,7 +67,6 @@ public sealed partial class GamePlayMenu
 
     private void OnCurrentWaveStarted(int index)
     {
-        _waveShown = index + 1;
         Fader?.FadeMusicIn();
         AudioManager.Current?.PlayAudioClip(m_zombieManager?.m_waveStartAudio1, WaveStartStingVolume);
     }
@@ -84,15 +81,12 @@ public sealed partial class GamePlayMenu
 
     private void OnPlayerDied() => Fader?.FadeMusicOut();
 
-    /// <summary>What the strip shows now: the last wave started, the cooldown's seconds while it runs down by itself, the button between waves.</summary>
+    /// <summary>What the strip polls now: the cooldown's seconds while it runs down by itself, the button between waves, the banner.</summary>
     private WaveStripState StripState()
     {
-        if (_waves == null) return new WaveStripState(0, 0, 0, -1, false, LevelComplete);
-        var total = _waves.TotalWaves();
-        var wave = Math.Min(_waveShown, total);
+        if (_waves == null) return new WaveStripState(-1, false, LevelComplete);
         var cooling = _waves.State == WAVE_STATE.WAVE_COOLDOWN;
         var seconds = cooling && _waves.CooldownCountsDown ? (int)MathF.Ceiling(Math.Max(0f, _waves.m_cooldownTimer)) : -1;
-        var left = _waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE ? _waves.CurrentWave.GetZombieCount() : 0;
-        return new WaveStripState(wave, total, left, seconds, cooling && _waves.m_currentWaveIndex > 0, LevelComplete);
+        return new WaveStripState(seconds, cooling && _waves.m_currentWaveIndex > 0, LevelComplete);
     }
 }

@@ -3,13 +3,15 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
 using Varkons.Foundation;
+using Varkons.Level;
 
 namespace Varkons.UI;
 
 /// <summary>
-/// The wave strip at the top of the level's screen: "WAVE n/N", the zombies left in the running
-/// wave, the cooldown before the next one, the "START WAVE" button between waves and the banner
-/// once the last wave is cleared. It redraws a text only when its value changed.
+/// The wave strip at the top of the level's screen: "WAVE n/N" and the zombies left in the running
+/// wave, bound to the level's context (<see cref="Bind"/>) for the strip's lifetime, and the cooldown
+/// before the next wave, the "START WAVE" button between waves and the banner once the last wave is
+/// cleared, from the panel's <see cref="State"/>. It redraws a text only when its value changed.
 /// </summary>
 public sealed class StartWaveStrip : Behaviour
 {
@@ -22,17 +24,33 @@ public sealed class StartWaveStrip : Behaviour
     public Button? m_startWaveButton;
     public Image? m_levelCompleteBanner;
 
-    /// <summary>What the strip shows; the level's zombie side fills it every frame.</summary>
+    /// <summary>The cooldown, the button and the banner; the HUD panel fills it every frame.</summary>
     public Func<WaveStripState>? State;
 
-    private WaveStripState _shown = new(-1, -1, -1, -1, false, false);
+    private WaveStripState _shown = new(-1, false, false);
+    private (int Wave, int Total) _waveShown = (-1, -1);
+
+    /// <summary>Follows the level's wave, wave total and zombies left for as long as the strip lives.</summary>
+    public void Bind(LevelRun run)
+    {
+        run.Wave.Bind(this, wave => DrawWave(wave, run.WavesTotal.Value));
+        run.WavesTotal.Bind(this, total => DrawWave(run.Wave.Value, total));
+        run.ZombiesLeft.Bind(this, left => SetText(m_aliveZombieCountText, $"ZOMBIES LEFT {left}"));
+    }
+
+    /// <summary>The wave started last (the first one before it starts), never past the total.</summary>
+    private void DrawWave(int wave, int total)
+    {
+        var shown = (Math.Min(Math.Max(wave, 1), total), total);
+        if (shown == _waveShown) return;
+        _waveShown = shown;
+        SetText(m_waveNumberText, $"WAVE {shown.Item1}/{total}");
+    }
 
     protected override void OnLateUpdate()
     {
         if (State == null) return;
         var s = State();
-        if (s.Wave != _shown.Wave || s.TotalWaves != _shown.TotalWaves) SetText(m_waveNumberText, $"WAVE {s.Wave}/{s.TotalWaves}");
-        if (s.ZombiesLeft != _shown.ZombiesLeft) SetText(m_aliveZombieCountText, $"ZOMBIES LEFT {s.ZombiesLeft}");
         if (s.CooldownSeconds != _shown.CooldownSeconds)
         {
             m_cooldwonTimer?.Object.SetActive(s.CooldownSeconds >= 0);
@@ -100,5 +118,5 @@ public sealed class StartWaveStrip : Behaviour
     }
 }
 
-/// <summary>One frame of the wave strip: wave from 1, the zombies left, whole cooldown seconds (-1 hides them), the button and the banner.</summary>
-public readonly record struct WaveStripState(int Wave, int TotalWaves, int ZombiesLeft, int CooldownSeconds, bool StartWaveShown, bool LevelComplete);
+/// <summary>One frame of the wave strip's polled part: whole cooldown seconds (-1 hides them), the button and the banner.</summary>
+public readonly record struct WaveStripState(int CooldownSeconds, bool StartWaveShown, bool LevelComplete);

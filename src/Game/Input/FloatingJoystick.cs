@@ -11,7 +11,8 @@ namespace Varkons.Player;
 /// The movement joystick on a full-screen touch area: a press shows the ring under the finger, a drag
 /// deflects the knob (length at most 1, joystick space x right and y up), a release hides the ring or
 /// sends it home. Held W/A/S/D or arrow keys steer it too and win while held; they are read in the
-/// joystick's own update, so disabling the component stops them with the touches.
+/// joystick's own update, so disabling the component stops them with the touches, and like the
+/// touches they count for nothing while the intro holds gameplay.
 /// </summary>
 public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
@@ -72,7 +73,7 @@ public sealed class FloatingJoystick : Behaviour, IPointerDownHandler, IPointerU
 
     protected override void OnUpdate()
     {
-        var keys = JoystickKeys.Read();
+        var keys = GameplayPaused ? Vector2.Zero : JoystickKeys.Read();
         if (keys != Vector2.Zero)
         {
             _keysHeld = true;

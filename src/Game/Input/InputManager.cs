@@ -51,7 +51,8 @@ public sealed class InputManager : Behaviour, Varkons.CineCamera.IGameplayInput
 
     protected override void OnUpdate()
     {
-        if (!InputDisabled && Input.GetKeyDown(Key.Tab)) OnSwitchWeapon();
+        if (!InputDisabled && Varkons.CineCamera.IntroCameraController.Instance is not { pauseGamePlay: true } && Input.GetKeyDown(Key.Tab))
+            OnSwitchWeapon();
     }
 
     public Vector3 GetInputDirection() => _floatingJoystick?.InputDirection ?? Vector3.Zero;

@@ -61,7 +61,7 @@ public static class MainMenuScene
         van.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(300, 100), new Vector2(70, -270), new Vector2(0, 0.5f));
         van.AddDebouncedListener(menu.PlayVan);
 
-        // The info panel in the corner.
+        // The info panel in the corner: the developer's lines show in debug mode only; the wallet's panel hangs in it either way.
         var info = GraveUi.Panel(menuObj.Transform, "InfoPanel", new Vector2(660, 270));
         info.RectTransform.Place(new Vector2(1, 0), new Vector2(660, 270), new Vector2(-50, 50), new Vector2(1, 0));
         canvas.Object.AddComponent<SceneSlots>().InfoPanel = info.RectTransform;
@@ -70,6 +70,11 @@ public static class MainMenuScene
         infoText.LineSpacing = 1.15f;
         infoText.RectTransform.Stretch(30);
         menu.InfoText = infoText;
+        if (!Gravemoor.Platform.Services.Settings.DebugMode)
+        {
+            info.Enabled = false;
+            infoText.Object.SetActive(false);
+        }
         menuObj.SetActive(true);
     }
 

@@ -93,6 +93,12 @@ public static class HeroPrefab
         panel.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
         Part(panel.Transform, "Can", Vector3.Zero, new Vector3(0.3f, 0.34f, 0.12f), new Color4(0.85f, 0.2f, 0.15f), true);
         fuel.FuelPanel = panel;
+        var count = panel.AddComponent<Billboard>();
+        count.ShowBar = false;
+        count.Offset = new Vector3(0f, 0.4f, 0f);
+        count.TextSize = 0.3f;
+        count.TextColor = new Color4(1f, 0.85f, 0.4f);
+        fuel.FuelLabel = count;
         fuel.FuelTemplate = () =>
         {
             var token = new SceneObject("FuelToken", active: false);

@@ -9,7 +9,8 @@ namespace Varkons.Managers;
 // The hub's rows for the gameplay camera: what the follow rig reads of the hero.
 public sealed partial class PlayerManager : ICameraFollowTarget
 {
-    Transform ICameraFollowTarget.FollowPoint => Transform;
+    /// <summary>The hero's model: where he stands, and the way he faces while he turns to shoot.</summary>
+    Transform ICameraFollowTarget.FollowPoint => GetPlayerVisual();
 
     /// <summary>The follow starts with the level: the start snaps the camera onto the hero.</summary>
     bool ICameraFollowTarget.EnableCameraFollowPoint => true;

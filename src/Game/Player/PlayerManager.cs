@@ -181,7 +181,8 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
 
     public void AnimateFuel(Vector3 startPos, Transform endTarget) => GetComponent<PlayerFuelHolder>()?.AnimateCoinDeduction(startPos, endTarget);
 
-    public void AddForceToPlayer(Vector3 force) => _body?.AddForce(force, ForceMode.Impulse);
+    /// <summary>An impulse on the hero: the mover carries it as a velocity (impulse over the body's mass) that dies away.</summary>
+    public void AddForceToPlayer(Vector3 force) => GetPlayerMovement()?.Push(force / (_body is { Mass: > 0f } b ? b.Mass : 1f));
 
     /// <summary>Places the hero at the level's start point, the gameplay camera snapped onto him.</summary>
     public void SetPlayerStartPos(Vector3 pos)

@@ -18,7 +18,9 @@ public sealed class PiercingProjectile : ProjectileMover
 
     public override void Arm(BulletShot shot)
     {
+        ParentMuzzleFlash = shot.ParentMuzzleFlash;
         Initialize(shot.Gun, shot.Owner as CharacterInfo, shot.IsAbility, shot.ZombieSpecificImpact, shot.Knockback, shot.MuzzleFlash, shot.ScaleAdjustment);
+        TakeOwner(shot);
         CountPiercingBullets = 0;
         AmountPiercingBullets = shot.PierceEverything ? 99 : 0;
     }

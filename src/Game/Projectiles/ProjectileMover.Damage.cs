@@ -55,7 +55,7 @@ public partial class ProjectileMover
         Direction = BulletForward,
         Knockback = _ApplyZombieKnockback,
         KnockbackAmount = weapon.KnockbackAmount,
-        Attacker = _ownerCharacter,
+        Attacker = _attacker,
     };
 
     private void ApplyTurretSpecialEffect(IZombieTarget zombie, Weapon weapon)

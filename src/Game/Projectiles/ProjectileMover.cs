@@ -49,6 +49,8 @@ public partial class ProjectileMover : Behaviour, IBulletArming
     protected CharacterInfo? _ownerCharacter;
     /// <summary>Whose hit this bullet carries: the hero's (his guns, or his ability), a turret's, an enemy's, or nobody's.</summary>
     protected Health.DamageSource _source;
+    /// <summary>Who is credited with this bullet's hits.</summary>
+    protected Behaviour? _attacker;
     protected bool canPlayAudio;
     protected bool _isAbilityBullet;
     protected bool _ApplyZombieKnockback;
@@ -113,9 +115,20 @@ public partial class ProjectileMover : Behaviour, IBulletArming
     /// <summary>Whose hit this bullet carries.</summary>
     public Health.DamageSource Source => _source;
 
-    /// <summary>Arms the bullet from the gun's shot.</summary>
-    public virtual void Arm(BulletShot shot) =>
+    /// <summary>Arms the bullet from the gun's shot; the shot's owner (the hero, a turret) is credited with its hits.</summary>
+    public virtual void Arm(BulletShot shot)
+    {
+        ParentMuzzleFlash = shot.ParentMuzzleFlash;
         Initialize(shot.Gun, shot.Owner as CharacterInfo, shot.IsAbility, shot.ZombieSpecificImpact, shot.Knockback, shot.MuzzleFlash, shot.ScaleAdjustment);
+        TakeOwner(shot);
+    }
+
+    /// <summary>Whose hit the bullet carries and who is credited with it: the shot's owner.</summary>
+    protected void TakeOwner(BulletShot shot)
+    {
+        _source = SourceOf(shot.Owner, shot.IsAbility);
+        _attacker = shot.Owner;
+    }
 
     /// <summary>Arms the bullet for one flight: range and speed from the weapon, counts reset, the pierce trait rolled, the flash shown.</summary>
     public virtual void Initialize(Weapon weapon, CharacterInfo? chInfo, bool isAbilityBullet, bool useZombieSpecificHit,
@@ -129,6 +142,7 @@ public partial class ProjectileMover : Behaviour, IBulletArming
         _ownerWeapon = weapon;
         _ownerCharacter = chInfo;
         _source = SourceOf(chInfo, isAbilityBullet);
+        _attacker = chInfo;
         _ApplyZombieKnockback = applyZombieKnockBack;
         bulletRange = weapon.GetRange() * weapon.ProjectileTravelRangeScale;
         speed = weapon.ProjectileSpeed;

@@ -2,7 +2,10 @@ using Gravemoor.Engine;
 
 namespace Varkons.Weapons;
 
-/// <summary>What a placed bullet is armed with: its gun, its owner and how it shows its hit.</summary>
+/// <summary>
+/// What a placed bullet is armed with: its gun, its owner and how it shows its hit. A flash that
+/// stays in the gun's hand follows the gun; a shotgun's stays where it was fired.
+/// </summary>
 public readonly record struct BulletShot(
     Weapon Gun,
     Behaviour? Owner,
@@ -11,7 +14,8 @@ public readonly record struct BulletShot(
     bool Knockback,
     bool MuzzleFlash,
     float ScaleAdjustment,
-    bool PierceEverything = false);
+    bool PierceEverything = false,
+    bool ParentMuzzleFlash = true);
 
 /// <summary>A placed bullet that arms itself from its shot (the pooled bullets of the guns and turrets).</summary>
 public interface IBulletArming

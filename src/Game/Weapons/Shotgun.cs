@@ -70,7 +70,7 @@ public class Shotgun : Weapon
             var pellet = _objectPooler?.GetPooledObject(origin.Position, origin.Rotation);
             if (pellet == null) continue;
             GunAim.Face(pellet, GunAim.Direction(Aim, Transform, pellet.Transform.Position, 1.5f), PelletYaw(i, n, PelletAngle));
-            GunArming.Arm(Aim, pellet, new BulletShot(this, OwnerCharacter, false, UseZombieSpecificImpact, true, i == middle, Range * 0.14286f));
+            GunArming.Arm(Aim, pellet, new BulletShot(this, OwnerCharacter, false, UseZombieSpecificImpact, true, i == middle, Range * 0.14286f, ParentMuzzleFlash: false));
         }
     }
 }

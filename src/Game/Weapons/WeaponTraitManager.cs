@@ -2,23 +2,41 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
+using Varkons.Level;
+using Varkons.Level.Layouts;
 using Varkons.Managers;
 
 namespace Varkons.Weapons;
 
 /// <summary>
 /// Answers every question about a gun's traits in a level, at the tier of the gun's stars, and
-/// runs the timed buffs that kills start and the buffs the equipped gun gives the turrets.
+/// runs the timed buffs that kills start and the buffs the equipped gun gives the turrets. One
+/// belongs to each level: the level's start makes it (<see cref="RegisterDevPart"/>) and the bullets,
+/// zombies and guns find it on the level's context.
 /// </summary>
 public sealed class WeaponTraitManager : Behaviour
 {
     public const string TraitPrefix = "Weapon_Trait_";
+    public const string DevPartName = "weapon traits";
 
-    private static readonly PerGame<WeaponTraitManager> Held = new();
+    private static readonly PerLevel<WeaponTraitManager> OfLevel = new();
 
-    /// <summary>The running game's level manager, or null outside a level.</summary>
-    public static WeaponTraitManager? Current => Held.Value is { IsDestroyed: false } held ? held : null;
+    /// <summary>The level's manager, or null outside a level.</summary>
+    public static WeaponTraitManager? Of(LevelRun? run) => OfLevel.Of(run) is { IsDestroyed: false } held ? held : null;
+
+    /// <summary>The running level's manager, or null outside a level.</summary>
+    public static WeaponTraitManager? Current => Of(LevelRun.Current);
     public static WeaponTraitManager? Instance => Current;
+
+    /// <summary>The traits' share of "Dev": the level's manager, before the hero equips his first gun.</summary>
+    public static void RegisterDevPart(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ =>
+    {
+        if (LevelRun.Current is { } run) Start(run);
+    });
+
+    /// <summary>Makes the level's manager on its own object (a level that has one keeps it).</summary>
+    public static WeaponTraitManager Start(LevelRun run) =>
+        Of(run) ?? new SceneObject(nameof(WeaponTraitManager)).AddComponent<WeaponTraitManager>();
 
     public WeaponTraitDataSO WeaponTraitData = new();
     public List<WeaponTrait> DurationBuffs = [];
@@ -28,15 +46,19 @@ public sealed class WeaponTraitManager : Behaviour
     public float turretTimer;
     public float turretUpdateDelay = 0.1f;
 
+    private LevelRun? _run;
+
+    /// <summary>Hangs itself on the running level (the level's first manager wins) and takes the trait tables.</summary>
     protected override void OnCreate()
     {
-        Held.Value = this;
+        _run = LevelRun.Current;
+        if (_run != null && Of(_run) == null) OfLevel.Set(_run, this);
         WeaponTraitData = RemoteConfigManager.Current?.weaponTraitDataSO ?? new WeaponTraitDataSO();
     }
 
     protected override void OnDestroy()
     {
-        if (Held.Value == this) Held.Value = null;
+        if (_run != null && OfLevel.Of(_run) == this) OfLevel.Set(_run, null);
     }
 
     /// <summary>The level of a trait on a gun at its tier; null for no gun, record, trait or a tier outside the levels.</summary>

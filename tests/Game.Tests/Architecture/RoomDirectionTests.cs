@@ -108,14 +108,38 @@ public sealed class RoomDirectionTests
         Assert.Empty(NotYetTurned.Except(back)); // turned since: take it off the list
     }
 
+    /// <summary>An extension method declared in the highest room, in a namespace every room shares, so only its call can reach it.</summary>
+    private const string BootExtension = "namespace Varkons;\npublic static class PlantedBootExtensions { public static int Twice(this int x) => 2 * x; }";
+
     [Theory]
-    [InlineData("Foundation/Planted.cs", "namespace Varkons.Foundation;\ninternal static class Planted { public static string Scene => Varkons.Boot.GameEntry.DefaultScene; }", "Foundation -> Boot")]
-    [InlineData("Save/Planted.cs", "using Varkons.Boot;\nnamespace Varkons.Save;\ninternal static class Planted { }", "Save -> Boot")]
-    [InlineData("Config/Planted.cs", "namespace Varkons.Config;\ninternal sealed class Planted : Varkons.UI.MainMenu { }", "Config -> Menus")]
-    public void A_planted_back_edge_is_found(string path, string source, string expected)
+    [InlineData("full name", "Foundation/Planted.cs", "namespace Varkons.Foundation;\ninternal static class Planted { public static string Scene => Varkons.Boot.GameEntry.DefaultScene; }", "Foundation -> Boot")]
+    [InlineData("namespace using", "Save/Planted.cs", "using Varkons.Boot;\nnamespace Varkons.Save;\ninternal static class Planted { }", "Save -> Boot")]
+    [InlineData("base class", "Config/Planted.cs", "namespace Varkons.Config;\ninternal sealed class Planted : Varkons.Zombies.ZombieWave { }", "Config -> Zombies")]
+    [InlineData("alias", "Save/Planted.cs", "using Entry = Varkons.Boot.GameEntry;\nnamespace Varkons.Save;\ninternal static class Planted { public static string Scene => Entry.DefaultScene; }", "Save -> Boot")]
+    [InlineData("using static", "Save/Planted.cs", "using static Varkons.Boot.GameEntry;\nnamespace Varkons.Save;\ninternal static class Planted { public static string Scene => DefaultScene; }", "Save -> Boot")]
+    [InlineData("extension method", "Save/Planted.cs", "namespace Varkons.Save;\ninternal static class Planted { public static int Four => 2.Twice(); }", "Save -> Boot")]
+    [InlineData("root file", "Planted.cs", "namespace Varkons;\ninternal static class Planted { public static string Scene => Varkons.Boot.GameEntry.DefaultScene; }", "(root) -> Boot")]
+    [InlineData("member of a returned type", "Level/Planted.cs", "namespace Varkons.Level;\ninternal static class Planted { public static object? Hud => Varkons.UI.InGameUIManager.Current?.BGM; }", "Level -> Hud")]
+    public void A_planted_back_edge_of_each_kind_is_found(string kind, string path, string source, string expected)
     {
         var sources = RoomGraph.Sources(RoomGraph.GameFolder());
         sources[path] = source;
-        Assert.Contains(expected, BackEdges(RoomGraph.Edges(sources, file => file == path)));
+        sources["Boot/PlantedBootExtensions.cs"] = BootExtension;
+        Assert.True(BackEdges(RoomGraph.Edges(sources, file => file == path)).Contains(expected), $"the {kind} slip was missed");
+    }
+
+    [Fact]
+    public void A_scanned_file_that_does_not_compile_fails_instead_of_hiding_its_uses()
+    {
+        var sources = RoomGraph.Sources(RoomGraph.GameFolder());
+        sources["Save/Planted.cs"] = "namespace Varkons.Save;\ninternal static class Planted { public static string Scene => GameEntryMisspelt.DefaultScene; }";
+        var e = Assert.Throws<InvalidOperationException>(() => RoomGraph.Edges(sources, file => file == "Save/Planted.cs"));
+        Assert.Contains("GameEntryMisspelt", e.Message);
+    }
+
+    [Fact]
+    public void The_game_has_no_file_outside_a_room()
+    {
+        Assert.DoesNotContain(RoomGraph.Sources(RoomGraph.GameFolder()).Keys, f => !f.Contains('/'));
     }
 }

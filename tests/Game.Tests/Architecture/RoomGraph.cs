@@ -5,14 +5,22 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Gravemoor.Game.Tests.Architecture;
 
 /// <summary>
-/// Which room of src/Game uses which: the compiler's binder resolves every type name and every
-/// <c>using</c> of a namespace in a file, and a use of a type (or a namespace) declared in another
-/// room's folder is an edge from the file's room to that room.
+/// Which room of src/Game uses which: the compiler's binder resolves every name in a file (types,
+/// members, extension-method calls, <c>using static</c> members) and every <c>using</c> directive,
+/// and a use of something declared in another room's folder is an edge from the file's room to that
+/// room. A file at the root of src/Game belongs to <see cref="RootRoom"/>, below every room. A scanned
+/// file that does not compile is an error: a name that fails to bind must not vanish from the graph.
 /// </summary>
 internal static class RoomGraph
 {
     /// <summary>One use of another room: the room, the room it uses, the file and the name used.</summary>
     public sealed record Edge(string From, string To, string File, string Name);
+
+    /// <summary>The room of a file at the root of src/Game: outside every room, so it may use none.</summary>
+    public const string RootRoom = "(root)";
+
+    /// <summary>Errors the build's source generators answer (a partial method they implement, as the regex generator does); the graph runs none.</summary>
+    private static readonly HashSet<string> FilledBySourceGenerators = ["CS8795"];
 
     private static readonly string[] ImplicitUsings =
         ["System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Net.Http", "System.Threading", "System.Threading.Tasks"];
@@ -33,7 +41,7 @@ internal static class RoomGraph
     public static Dictionary<string, string> Sources(string gameFolder) =>
         Directory.EnumerateFiles(gameFolder, "*.cs", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(gameFolder, f).Replace('\\', '/'))
-            .Where(f => f.Contains('/') && !f.StartsWith("bin/", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal))
+            .Where(f => !f.StartsWith("bin/", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal))
             .ToDictionary(f => f, f => File.ReadAllText(Path.Combine(gameFolder, f)));
 
     /// <summary>
@@ -48,8 +56,13 @@ internal static class RoomGraph
         var compilation = CSharpCompilation.Create("RoomGraph", trees, References(),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
 
+        var scanned = trees.Where(t => t.FilePath != "<implicit>" && (read == null || read(t.FilePath))).ToList();
+        var errors = scanned.SelectMany(t => compilation.GetSemanticModel(t).GetDiagnostics())
+            .Where(d => d.Severity == DiagnosticSeverity.Error && !FilledBySourceGenerators.Contains(d.Id)).Select(d => d.ToString()).ToList();
+        if (errors.Count > 0) throw new InvalidOperationException("The scanned files do not compile:\n" + string.Join("\n", errors.Take(20)));
+
         var namespaceRooms = new Dictionary<string, HashSet<string>>();
-        foreach (var tree in trees.Where(t => t.FilePath.Contains('/')))
+        foreach (var tree in trees.Where(t => t.FilePath != "<implicit>"))
             foreach (var ns in tree.GetRoot().DescendantNodes().OfType<BaseNamespaceDeclarationSyntax>())
             {
                 var name = ns.Name.ToString();
@@ -58,40 +71,59 @@ internal static class RoomGraph
             }
 
         var edges = new List<Edge>();
-        foreach (var tree in trees.Where(t => t.FilePath.Contains('/') && (read == null || read(t.FilePath))))
+        foreach (var tree in scanned)
         {
             var from = RoomOf(tree.FilePath);
             var model = compilation.GetSemanticModel(tree);
             var root = tree.GetRoot();
             foreach (var u in root.DescendantNodes().OfType<UsingDirectiveSyntax>())
             {
-                if (u.Name == null || u.Alias != null || !u.StaticKeyword.IsKind(SyntaxKind.None)) continue;
-                if (namespaceRooms.TryGetValue(u.Name.ToString(), out var rooms) && rooms.Count == 1 && !rooms.Contains(from))
-                    edges.Add(new Edge(from, rooms.Single(), tree.FilePath, "using " + u.Name));
+                if (u.Name == null) continue;
+                if (u.Alias == null && u.StaticKeyword.IsKind(SyntaxKind.None))
+                {
+                    if (namespaceRooms.TryGetValue(u.Name.ToString(), out var rooms) && rooms.Count == 1 && !rooms.Contains(from))
+                        edges.Add(new Edge(from, rooms.Single(), tree.FilePath, "using " + u.Name));
+                    continue;
+                }
+                // An alias or a using static names a type: its room is used even before the name is.
+                if (Declared(model.GetSymbolInfo(u.Name).Symbol) is { } target && RoomOfSymbol(target) is { } to && to != from)
+                    edges.Add(new Edge(from, to, tree.FilePath, "using " + u.Name));
             }
             foreach (var name in root.DescendantNodes().OfType<SimpleNameSyntax>())
             {
-                if (name.Parent is UsingDirectiveSyntax || name.Ancestors().OfType<UsingDirectiveSyntax>().Any()) continue;
-                var symbol = model.GetSymbolInfo(name).Symbol ?? model.GetSymbolInfo(name).CandidateSymbols.FirstOrDefault();
-                var type = symbol switch
-                {
-                    INamedTypeSymbol t => t,
-                    IMethodSymbol { MethodKind: MethodKind.Constructor } c => c.ContainingType,
-                    _ => null,
-                };
-                if (type == null) continue;
-                var declared = type.OriginalDefinition;
-                while (declared.ContainingType != null) declared = declared.ContainingType;
-                var file = declared.DeclaringSyntaxReferences.FirstOrDefault()?.SyntaxTree.FilePath;
-                if (file == null || !file.Contains('/')) continue;
-                var to = RoomOf(file);
-                if (to != from) edges.Add(new Edge(from, to, tree.FilePath, declared.Name));
+                if (name.Ancestors().OfType<UsingDirectiveSyntax>().Any()) continue;
+                var info = model.GetSymbolInfo(name);
+                if (Declared(info.Symbol ?? info.CandidateSymbols.FirstOrDefault()) is not { } declared) continue;
+                if (RoomOfSymbol(declared) is { } to && to != from) edges.Add(new Edge(from, to, tree.FilePath, declared.Name));
             }
         }
         return edges;
     }
 
-    private static string RoomOf(string path) => path[..path.IndexOf('/')];
+    /// <summary>The outermost type that declares the symbol: a type itself, or a member's (an extension method's static class included).</summary>
+    private static INamedTypeSymbol? Declared(ISymbol? symbol)
+    {
+        var type = symbol switch
+        {
+            INamedTypeSymbol t => t,
+            IMethodSymbol m => (m.ReducedFrom ?? m).ContainingType,
+            IPropertySymbol or IFieldSymbol or IEventSymbol => symbol.ContainingType,
+            _ => null,
+        };
+        if (type == null) return null;
+        var declared = type.OriginalDefinition;
+        while (declared.ContainingType != null) declared = declared.ContainingType;
+        return declared;
+    }
+
+    /// <summary>The room whose folder declares the type, or null for a type from outside the game.</summary>
+    private static string? RoomOfSymbol(INamedTypeSymbol type)
+    {
+        var file = type.DeclaringSyntaxReferences.FirstOrDefault()?.SyntaxTree.FilePath;
+        return file == null || file == "<implicit>" ? null : RoomOf(file);
+    }
+
+    private static string RoomOf(string path) => path.Contains('/') ? path[..path.IndexOf('/')] : RootRoom;
 
     private static List<MetadataReference> References()
     {

@@ -23,7 +23,7 @@ public sealed class CameraDevPartTests : GameTestBase
         Assert.Single(Runtime.FindAllWithTag(EngineCamera.MainCameraTag), o => o.GetComponent<EngineCamera>()!.Enabled);
         var hero = Runtime.FindWithTag(GameLayers.PlayerTag)!;
         var follow = CameraFollow.Instance!;
-        Assert.Same(hero.Transform, follow.target);
+        Assert.Same(hero.GetComponent<PlayerManager>()!.GetPlayerVisual(), follow.target); // the model, which turns to shoot
         Assert.True(Vector3.Distance(hero.Transform.Position, follow.Transform.Position) < 0.05f,
             $"rig at {follow.Transform.Position}, hero at {hero.Transform.Position}");
         var seen = main.WorldToViewportPoint(hero.Transform.Position + new Vector3(0f, 0.9f, 0f));
@@ -99,12 +99,12 @@ public sealed class CameraDevPartTests : GameTestBase
         OpenSandbox();
         var hero = PlayerManager.Instance;
         var doll = hero.GetComponent<Varkons.Enemy.EnemyRagDoll>()!;
-        Assert.Same(hero.Transform, CameraFollow.Instance!.target);
+        Assert.Same(hero.GetPlayerVisual(), CameraFollow.Instance!.target);
         doll.ActivateRagDoll(true, 0f);
         hero.OnPlayerDeath();
         Step(5);
         var fallen = CameraFollow.Instance.target!;
-        Assert.NotSame(hero.Transform, fallen);
+        Assert.NotSame(hero.GetPlayerVisual(), fallen);
         Assert.True(fallen.IsChildOf(hero.Transform), $"followed {fallen.Object.Name}");
     }
 

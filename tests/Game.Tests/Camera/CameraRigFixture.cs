@@ -17,7 +17,10 @@ internal sealed class FakeHero : Behaviour, ICameraFollowTarget
     public bool Dead;
     public Transform? Doll;
 
-    public Transform FollowPoint => Transform;
+    /// <summary>The model that turns to shoot, as the real hero's does; the root itself when unset.</summary>
+    public Transform? Model;
+
+    public Transform FollowPoint => Model ?? Transform;
     public bool EnableCameraFollowPoint => Follow;
     public Vector2 InputDirection => Joystick;
     public bool HasNearestEnemy => Enemy;
@@ -35,7 +38,7 @@ public abstract class CameraRigFixture : ConfigTestBase
     internal RemoteConfigManager Config = null!;
 
     /// <summary>Builds it all; <paramref name="settings"/> is the remote "CameraSettings" text.</summary>
-    internal void BuildRig(string settings = "{}", Vector3? heroAt = null)
+    internal void BuildRig(string settings = "{}", Vector3? heroAt = null, bool withModel = false)
     {
         Config = ManagerWithRemote(r => r.Set(CameraSettingsRemoteData.Key, settings));
         var reader = new SceneObject(Runtime, "camera settings", active: false);
@@ -45,6 +48,11 @@ public abstract class CameraRigFixture : ConfigTestBase
         var hero = new SceneObject(Runtime, "Hero") { Tag = "Player" };
         hero.Transform.Position = heroAt ?? Vector3.Zero;
         Hero = hero.AddComponent<FakeHero>();
+        if (withModel)
+        {
+            Hero.Model = new SceneObject(Runtime, "Model").Transform;
+            Hero.Model.SetParent(hero.Transform, false);
+        }
         var rig = CameraRig.Build();
         Step();
         Follow = rig.GetComponent<CameraFollow>()!;

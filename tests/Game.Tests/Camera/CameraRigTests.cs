@@ -11,10 +11,10 @@ public sealed class CameraRigTests : CameraRigFixture
     private static float Pitch(Transform t) => MathF.Asin(-t.Forward.Y) * 180f / MathF.PI;
 
     [Theory]
-    [InlineData(1, 1.5f, 0f, 14f, -9f, 55f, false)]
+    [InlineData(1, 1.5f, 0f, 7f, -4.5f, 55f, false)]
     [InlineData(2, 1.5f, 0f, 11f, -7f, 50f, false)]
     [InlineData(3, 1.5f, 0f, 20f, -12f, 60f, true)]
-    [InlineData(1, 2.25f, 0f, 14f, -9f, 55f, false)]
+    [InlineData(1, 2.25f, 0f, 7f, -4.5f, 55f, false)]
     [InlineData(2, 2.25f, 0f, 11f, -7f, 50f, false)]
     [InlineData(3, 2.25f, 0f, 20f, -12f, 60f, true)]
     public void Each_shipped_preset_places_the_camera_by_the_zoom_with_the_hero_mid_screen(
@@ -87,13 +87,15 @@ public sealed class CameraRigTests : CameraRigFixture
     [InlineData(16f, true)]
     public void Standing_and_shooting_re_aims_only_past_half_the_dead_zone(float turn, bool reAims)
     {
-        BuildRig();
+        BuildRig(withModel: true); // only the model turns; the real hero's root never does
+        var model = Hero.Model!;
         Hero.Enemy = true;
         Step(); // aims at the current facing
-        Hero.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+        model.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
         Run(3f);
 
-        var ahead = Hero.Transform.Forward * 2f;
+        Assert.Equal(Quaternion.Identity, Hero.Transform.Rotation);
+        var ahead = model.Forward * 2f;
         var expected = reAims ? ahead : Vector3.Zero;
         Assert.True(Vector3.Distance(expected, Looked) < 0.05f, $"looked at {Looked}, expected {expected}");
     }
@@ -135,6 +137,6 @@ public sealed class CameraHeroStartTests : CameraRigFixture
         Step();
 
         Assert.True(Vector3.Distance(new Vector3(12f, 0f, -8f), Follow.Transform.Position) < 0.05f, $"rig at {Follow.Transform.Position}");
-        Assert.Equal(new Vector3(12f, 0f, -8f) + new Vector3(0f, 14f, -9f) * 1.5f, Cam.Transform.Position);
+        Assert.Equal(new Vector3(12f, 0f, -8f) + new Vector3(0f, 7f, -4.5f) * 1.5f, Cam.Transform.Position);
     }
 }

@@ -91,12 +91,22 @@ public sealed class FeatureReaderTests : ConfigTestBase
 
         var asset = gun.WeaponObject;
         Assert.Equal((3f, 0.05f, 0.3f, "heavy"), (asset.FireRate, asset.BurstDelayBetweenShots, asset.Spread, asset.AmmoType));
-        Assert.Equal((8f, 20f), (asset.ProjectileTravelRangeScale, asset.ProjectileTravelRange));
+        Assert.Equal((1f, 20f), (asset.ProjectileTravelRangeScale, asset.ProjectileTravelRange)); // the asset's own, never copied
 
         gun.WeaponObject = new WeaponDataAsset();
         LoadScene("Level_1_1");
         LoadScene(RemoteData.DevScene);
         Assert.Equal(1f, gun.WeaponObject.FireRate);
+    }
+
+    [Fact]
+    public void The_gun_asset_has_the_gun_records_shape_and_the_shipped_records_travel_range_scale()
+    {
+        using var shipped = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Gravemoor.Engine.Storage.DataPaths.Content("config/zombies.json")));
+        var scale = shipped.RootElement.GetProperty(ProjectileWeaponRemoteData.DefaultKey).GetProperty("ProjectileTravelRangeScale").GetSingle();
+        Assert.Equal(scale, new Varkons.RemoteConfig.WeaponData().ProjectileTravelRangeScale);
+        Assert.Equal(scale, new WeaponDataAsset().ProjectileTravelRangeScale);
+        Assert.IsAssignableFrom<Varkons.RemoteConfig.WeaponData>(new WeaponDataAsset());
     }
 
     [Fact]

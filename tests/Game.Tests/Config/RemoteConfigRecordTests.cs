@@ -90,7 +90,7 @@ public sealed class RemoteConfigRecordTests : ConfigTestBase
         var presets = manager.CameraPresetValuesList;
 
         Assert.Equal(3, presets.Count);
-        Assert.Equal((CAMERA_PROJECTION.PRESPECTIVE, 50, new Vector3(0, 14, -9)), (presets[0].Projection, presets[0].FOV, presets[0].LocalPosition));
+        Assert.Equal((CAMERA_PROJECTION.PRESPECTIVE, 50, new Vector3(0, 7, -4.5f)), (presets[0].Projection, presets[0].FOV, presets[0].LocalPosition));
         Assert.Equal((CAMERA_PROJECTION.PRESPECTIVE, 45, new Vector3(0, 11, -7)), (presets[1].Projection, presets[1].FOV, presets[1].LocalPosition));
         Assert.Equal((CAMERA_PROJECTION.ORTHOGRAPHIC, 12, new Vector3(0, 20, -12)), (presets[2].Projection, presets[2].OrthographicSize, presets[2].LocalPosition));
         AssertRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitX, 55 * MathF.PI / 180), presets[0].LocalRotation);

@@ -7,6 +7,8 @@ using Varkons.Audio;
 using Varkons.RemoteConfig;
 using Varkons.Save;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Foundation;
 
 /// <summary>Two games in one process, one after the other or alive at once: neither sees the state of the other.</summary>
@@ -76,12 +78,14 @@ public sealed class StatePerGameTests : GameTestBase
     {
         var first = Runtime;
         var firstPools = new SceneObject(first, "SharedPools").AddComponent<Varkons.Support.SharedPoolController>();
+        TestLevel.Start(first);
         var firstTraits = new SceneObject(first, "Traits").AddComponent<Varkons.Weapons.WeaponTraitManager>();
 
         using var second = new EngineRuntime();
         Assert.Null(Varkons.Support.SharedPoolController.Instance);
         Assert.Null(Varkons.Weapons.WeaponTraitManager.Current);
         var secondPools = new SceneObject(second, "SharedPools").AddComponent<Varkons.Support.SharedPoolController>();
+        TestLevel.Start(second);
         var secondTraits = new SceneObject(second, "Traits").AddComponent<Varkons.Weapons.WeaponTraitManager>();
 
         first.MakeCurrent();

@@ -82,7 +82,7 @@ public sealed class LayoutSceneTests : GameTestBase
         Assert.Equal("Confiner", level.Confiner!.Tag);
         Assert.Equal(8, LevelHotSpotPointsController.Instance!.m_zombiePointsOnMap.Length);
         Assert.Equal(8, LevelHotSpotPointsController.Instance.m_zombieWalkWavePoints.Length);
-        Assert.Equal(3, level.IntroMarkers.Count);
+        Assert.Equal(5, level.IntroMarkers.Count); // from 45 m over the north-east down towards the centre
         Assert.False(level.IntroMarkers[0].Object.ActiveInHierarchy);
         Assert.True(physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY), out var hit, 10f, LayerMask.FromLayers(GameLayers.Ground)));
         Assert.Equal(0f, hit.Point.Y, 3);

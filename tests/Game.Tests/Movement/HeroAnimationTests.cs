@@ -62,14 +62,20 @@ public sealed class HeroAnimationTests : HeroMoverFixture
     }
 
     [Fact]
-    public void A_gun_with_no_first_delay_gets_a_tenth_and_switches_at_seven_and_a_half()
+    public void Key_2_takes_a_gun_with_no_first_delay_with_a_tenth_switching_at_seven_and_a_half()
     {
-        Gun.InitialDelay = 0f;
-        Animation.SwitchWeapon();
-        Assert.Equal(0.1f, Gun.InitialDelay);
+        var marksman = Inventory.AvailableWeapons[1]!;
+        marksman.InitialDelay = 0f;
+        Hold(Key.Num2);
+        Step();
+        Let(Key.Num2);
+        Assert.Equal(0.1f, marksman.InitialDelay);
         Assert.Equal(7.5f, Animation.PlayerAnimator!.GetFloat(HeroAnimator.WeaponSwitchSpeed), 3);
         Step();
         Assert.Equal(HeroAnimator.SwitchState, Animation.PlayerAnimator.CurrentStateName(HeroAnimator.UpperBodyLayer));
+        Step((int)MathF.Ceiling(PlayerAnimationController.SwitchSeconds(marksman) * 60f));
+        Assert.False(Inventory.EquipAnimationPending);
+        Assert.True(marksman.GunVisual!.ActiveSelf);
     }
 
     [Fact]

@@ -16,10 +16,10 @@ public sealed class MoveSpeedTests
         { "half deflection at V = 5", new MoveSpeed(5f), 0.5f, 5f },
         { "full deflection at V = 5", new MoveSpeed(5f), 1f, 6f },
         { "a 100 % slow", new MoveSpeed(5f, Slow: 1f), 1f, 0f },
-        { "upgrades 0.2 - 0.1 and a 0.5 slow, standing deflection", new MoveSpeed(5f, Upgrades: 0.1f, Slow: 0.5f), 0f, 0.8f * 1.1f * 5f * 0.5f },
+        { "upgrades 0.2 - 0.1 and a 0.5 slow, standing deflection", new MoveSpeed(5f, Upgrades: 0.1f, Slow: 0.5f), 0f, 2.2f },   // a standing 0.8 of 5, raised 10 %, halved
         { "a 20 % skin buff", new MoveSpeed(5f, SkinBonus: 0.2f), 1f, 7.2f },
         { "a CHAMPION bonus of 10 %", new MoveSpeed(5f, SetBonusPercent: 10f), 1f, 6.6f },
-        { "a gun at 0.8 and a power-up at 1.5", new MoveSpeed(5f, GunSpeed: 0.8f, PowerUp: 1.5f), 1f, 0.8f * 6f + 2f },
+        { "a gun at 0.8 and a power-up at 1.5", new MoveSpeed(5f, GunSpeed: 0.8f, PowerUp: 1.5f), 1f, 6.8f },   // 0.8 of the full 6, and 2 more
         { "no base speed", new MoveSpeed(0f), 1f, 0f },
     };
 

@@ -3,6 +3,8 @@ using Gravemoor.Engine.InputSystem;
 using Varkons.Player;
 using Varkons.UI;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player;
 
 /// <summary>The hero's range ring against stealth and the held gun, the inventory's questions over all its slots, and the weapon keys.</summary>
@@ -123,6 +125,7 @@ public sealed class HeroLoadoutTests : InventoryYard
     [Fact]
     public void The_trait_manager_follows_the_held_gun_but_not_the_grenade_launcher()
     {
+        TestLevel.Start(Runtime);
         var traits = new SceneObject(Runtime, nameof(Varkons.Weapons.WeaponTraitManager)).AddComponent<Varkons.Weapons.WeaponTraitManager>();
         Equip(0, Record("AR1"));
         Equip(1, Record("SG1"));

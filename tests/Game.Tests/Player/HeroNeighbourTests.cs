@@ -5,6 +5,8 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.Weapons;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Player;
 
 /// <summary>The hero's development overlay and the turret's share of the gun traits.</summary>
@@ -37,6 +39,7 @@ public sealed class HeroNeighbourTests : GameTestBase
     [Fact]
     public void A_turret_is_listed_for_the_trait_buffs_while_enabled_and_back_at_its_base_values_when_it_leaves()
     {
+        TestLevel.Start(Runtime);
         var traits = new SceneObject("traits").AddComponent<WeaponTraitManager>();
         Step();
         var turret = new SceneObject("turret").AddComponent<TurretAI>();

@@ -34,6 +34,24 @@ public sealed class HeroPartsTests : GameTestBase
     }
 
     [Fact]
+    public void The_real_hero_draws_his_fuel_count_on_the_panel_over_his_head_while_he_carries_some()
+    {
+        var hero = OnMainThread(() => HeroPrefab.Build());
+        OnMainThread(() => hero.SetActive(true));
+        Step(2);
+        var holder = hero.GetComponent<PlayerFuelHolder>()!;
+        var panel = holder.FuelPanel!;
+        var drawn = panel.GetComponent<Gravemoor.Engine.Effects.Billboard>()!;
+        Assert.False(panel.ActiveSelf);
+
+        OnMainThread(() => hero.GetComponent<PlayerManager>()!.AddFuel(3));
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal("3/5", drawn.Text);
+        OnMainThread(() => hero.GetComponent<PlayerManager>()!.DropFuel(3));
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_gate_arrow_points_at_the_first_gate_until_it_is_removed_and_lists_a_gate_once()
     {
         var hero = new SceneObject("hero");

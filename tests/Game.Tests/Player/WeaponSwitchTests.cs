@@ -36,6 +36,18 @@ public sealed class WeaponSwitchTests : InventoryYard
         OnMainThread(inventory.SwitchWeapons);
 
         Assert.Equal(to, inventory.GetCurrentWeaponIndex());
+        Step((int)MathF.Ceiling(PlayerAnimationController.SwitchSeconds(inventory.GetCurrentEquippedWeapon()) * 60f) + 1);
+        AssertInTheHands(inventory, to);
+    }
+
+    /// <summary>The slot's gun is the one shown, the equip is over and the range ring is that gun's.</summary>
+    private static void AssertInTheHands(PlayerInventory inventory, int slot)
+    {
+        var gun = inventory.AvailableWeapons[slot]!;
+        Assert.False(inventory.EquipAnimationPending);
+        Assert.Equal([gun.Object.Name], inventory.AvailableWeapons.OfType<Weapon>().Where(g => g.GunVisual?.ActiveSelf == true).Select(g => g.Object.Name));
+        var ring = inventory.GetComponent<PlayerManager>()!.PlayerRangeParent!.GetComponentInChildren<PlayerRange>(true)!;
+        Assert.Equal(gun.GetRange(), ring.Radius, 3);
     }
 
     [Fact]
@@ -47,6 +59,7 @@ public sealed class WeaponSwitchTests : InventoryYard
         input.SwitchWeapon = true;
         Step();
         Assert.Equal((1, false), (inventory.GetCurrentWeaponIndex(), input.SwitchWeapon));
+        AssertInTheHands(inventory, 1);
     }
 
     [Fact]

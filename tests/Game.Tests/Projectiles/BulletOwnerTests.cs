@@ -6,6 +6,8 @@ using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Weapons;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Projectiles;
 
 /// <summary>Who fired a bullet decides its star boost, whose kill it is and the gun-damage mission; a rolled pierce trait adds a hit.</summary>
@@ -70,6 +72,7 @@ public sealed class BulletOwnerTests : GameTestBase
     public void A_rolled_pierce_trait_lets_a_single_pierce_bullet_hit_one_more_zombie_with_its_multiplier()
     {
         const string pierceTrait = "Weapon_Trait_8";
+        TestLevel.Start(Runtime);
         var traits = new SceneObject(Runtime, nameof(WeaponTraitManager)).AddComponent<WeaponTraitManager>();
         traits.WeaponTraitData = new WeaponTraitDataSO
         {

@@ -47,6 +47,9 @@ public sealed class SandboxSmokeTests
         var waves = (report.GetProperty("wavesOver").GetBoolean(), report.GetProperty("waveReached").GetInt32(), report.GetProperty("wavesTotal").GetInt32());
         Assert.True(waves == (true, 5, 5), $"waves over, reached, total: {waves}; killed {report.GetProperty("zombiesKilled")}");
         Assert.Equal(91, report.GetProperty("zombiesKilled").GetInt32());
+        var bySource = report.GetProperty("killsBySource").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.Equal(91, bySource.Values.Sum()); // every kill heard from its death, by the kind of its killing hit
+        Assert.True(bySource.GetValueOrDefault("Player") > 0, string.Join(", ", bySource));
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(r.Output, @"level won \(final wave index \d+\)"));
     }
 }

@@ -3,6 +3,8 @@ using Gravemoor.Game.Tests.Config;
 using Varkons;
 using Varkons.Weapons;
 
+using Gravemoor.Game.Tests.Combat;
+
 namespace Gravemoor.Game.Tests.Weapons;
 
 /// <summary>Trait answers by a gun's stars, the timed buffs a kill starts and the buffs pushed to turrets.</summary>
@@ -13,6 +15,7 @@ public sealed class WeaponTraitTests : ConfigTestBase
     public WeaponTraitTests()
     {
         NewManager();
+        TestLevel.Start(Runtime);
         _traits = new SceneObject(Runtime, nameof(WeaponTraitManager)).AddComponent<WeaponTraitManager>();
     }
 

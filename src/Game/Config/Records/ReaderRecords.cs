@@ -183,50 +183,21 @@ public class BaseWeaponDataAsset
     public BaseWeaponRemoteData Weapon = new();
 }
 
-/// <summary>The gun asset the older projectile guns read.</summary>
-public class WeaponDataAsset
+/// <summary>
+/// The gun asset the older projectile guns read: the gun record's own shape (one set of fields and
+/// defaults), with the asset's travel range and a wider default spread; the burst delay is the
+/// record's delay between shots under the asset's name.
+/// </summary>
+public class WeaponDataAsset : WeaponData
 {
-    [ValueRange(0, 10000)]
-    public float FireRate = 1f;
-    public bool UsesMagazine = true;
-    [ValueRange(0, 1000000)]
-    public int MagazineSize = 7;
-    public bool AutoReload = true;
-    [ValueRange(0, 86400)]
-    public float ReloadTime = 2f;
-    [ValueRange(0, 1000000)]
-    public int AmmoConsumedPerShot = 1;
-    [ValueRange(0, 10000)]
-    public float ProjectileSpeed = 20f;
-    public float DamageToDo = 1f;
-    public bool DestroyOnCharacterHit = true;
-    public float ProjectileRange = 8f;
-    [ValueRange(0, 1000)]
-    public float ProjectileTravelRangeScale = 8f;
-    public float KnockbackAmount = 0f;
-    [ValueRange(0, 1)]
-    public float CriticalChance = 0.25f;
-    [ValueRange(0, 10000)]
-    public float CriticalBonusDamage = 0.2f;
-    public bool ModifyMovementWhileAttacking = true;
-    [ValueRange(0, 1000)]
-    public float MovementMultiplier = 0.8f;
-    public string AmmoType = "basic";
-    [ValueRange(0, 1000000)]
-    public int InitialAmmo = 30;
-    [ValueRange(0, 1000000)]
-    public int MaxAmmo = 100;
-    public bool CanBounce = false;
-    [ValueRange(0, 1000000)]
-    public int NumberOfBounces = 2;
-    [ValueRange(0, 86400)]
-    public float InitialDelay = 0f;
-    [ValueRange(0, 1000000)]
-    public int NumberOfBulletsToFire = 3;
-    public bool UseBurstMode = false;
-    [ValueRange(0, 86400)]
-    public float BurstDelayBetweenShots = 0.2f;
-    public float Spread = 0.1f;
+    public WeaponDataAsset() => Spread = 0.1f;
+
+    public float BurstDelayBetweenShots
+    {
+        get => DelayBetweenShots;
+        set => DelayBetweenShots = value;
+    }
+
     public float ProjectileTravelRange = 20f;
 }
 

@@ -77,6 +77,7 @@ public static class ControlsYard
         var tally = director.AddComponent<ControlsYardTally>();
         tally.Mover = mover;
         tally.Ability = ability;
+        tally.Inventory = inventory;
         ControlsYardTally.ReportFigures(EngineRuntime.Current);
         if (options.WithPanel)
         {
@@ -90,6 +91,7 @@ public static class ControlsYard
             bot.Mover = mover;
             bot.Ability = ability;
             bot.Button = button;
+            bot.Inventory = inventory;
             bot.Origin = options.HeroStart;
         }
         return new ControlsYardParts(hero, mover, ability, input, button, inventory, range, tally);

@@ -10,7 +10,8 @@ namespace Varkons.Diagnostics.Showcases;
 /// <summary>
 /// The yard's autoplay: a finger held on the touch area drags the joystick towards a loop of points
 /// before the lanes (over the flip ramp), and Space is pressed whenever the ability is ready, the kind
-/// turning to the next one before each press (stomp, cloak, power shot, ...).
+/// turning to the next one before each press (stomp, cloak, power shot, ...). Every few seconds a
+/// number key takes the next gun.
 /// </summary>
 public sealed class ControlsYardBot : Behaviour
 {
@@ -24,7 +25,13 @@ public sealed class ControlsYardBot : Behaviour
     public PlayerMovement? Mover;
     public PlayerAbility? Ability;
     public AbilityButton? Button;
+    public PlayerInventory? Inventory;
     public Vector3 Origin;
+
+    /// <summary>Frames between two gun changes.</summary>
+    public const int FramesPerGunChange = 240;
+
+    private static readonly Key[] SlotKeys = [Key.Num1, Key.Num2, Key.Num3];
 
     private InputModule? _module;
     private BotSource? _source;
@@ -81,8 +88,22 @@ public sealed class ControlsYardBot : Behaviour
                 bot.Ability!.Kind = (SkinSelect.Skin)(((int)bot.Ability.Kind + 1) % 3);
                 _keys.Add(Key.Space);
             }
+            if (_frames % FramesPerGunChange == 0 && NextSlot() is { } slot) _keys.Add(SlotKeys[slot]);
             snap.KeysDown = _keys;
             return snap;
+        }
+
+        /// <summary>The filled slot after the held one, wrapping; none with fewer than two guns.</summary>
+        private int? NextSlot()
+        {
+            if (bot.Inventory is not { } inventory) return null;
+            var held = inventory.GetCurrentWeaponIndex();
+            for (var step = 1; step < SlotKeys.Length; step++)
+            {
+                var slot = ((held < 0 ? 0 : held) + step) % SlotKeys.Length;
+                if (inventory.AvailableWeapons[slot] != null) return slot;
+            }
+            return null;
         }
     }
 }

@@ -99,7 +99,6 @@ public sealed class ControlsYardPanel : Behaviour
         if (marksman < 0) return;
         var next = Inventory.GetCurrentWeaponIndex() == marksman ? Inventory.GetFirstEquippedWeapon() : marksman;
         Inventory.EquipWeapon(next, noAnimationEvent: false);
-        Mover?.GetComponent<PlayerAnimationController>()?.SwitchWeapon();
         if (GunLabel != null) GunLabel.Content = next == marksman ? "TAKE " + Inventory.AvailableWeapons[Inventory.GetFirstEquippedWeapon()]?.weaponId : "TAKE MARKSMAN";
     }
 

@@ -4,7 +4,11 @@ using Varkons.Player;
 
 namespace Varkons.Diagnostics.Showcases;
 
-/// <summary>The yard's figures for the run report: metres the hero ran, locks the target choice took, abilities played.</summary>
+/// <summary>
+/// The yard's figures for the run report: metres the hero ran, locks the target choice took,
+/// abilities played, and the gun changes that waited for the switch animation (asked for, finished,
+/// finished without the animation's event).
+/// </summary>
 public sealed class ControlsYardTally : Behaviour
 {
     private static readonly PerGame<ControlsYardTally> Shown = new();
@@ -12,6 +16,7 @@ public sealed class ControlsYardTally : Behaviour
 
     public PlayerMovement? Mover;
     public PlayerAbility? Ability;
+    public PlayerInventory? Inventory;
     private SceneObject? _lastLock;
 
     public int Locks { get; private set; }
@@ -33,7 +38,7 @@ public sealed class ControlsYardTally : Behaviour
         _lastLock = target;
     }
 
-    /// <summary>Adds the yard's three figures to the frame profile the run report reads, once per game.</summary>
+    /// <summary>Adds the yard's figures to the frame profile the run report reads, once per game.</summary>
     public static void ReportFigures(EngineRuntime runtime)
     {
         if (Reported.Value != null) return;
@@ -41,5 +46,8 @@ public sealed class ControlsYardTally : Behaviour
         runtime.Profile.AddCounter("metresMoved", () => Shown.Value is { IsDestroyed: false } t ? t.MetresMoved : 0);
         runtime.Profile.AddCounter("locks", () => Shown.Value is { IsDestroyed: false } t ? t.Locks : 0);
         runtime.Profile.AddCounter("abilities", () => Shown.Value is { IsDestroyed: false } t ? t.Abilities : 0);
+        runtime.Profile.AddCounter("equipsAsked", () => Shown.Value is { IsDestroyed: false, Inventory: { } i } ? i.EquipsAsked : 0);
+        runtime.Profile.AddCounter("equipsCompleted", () => Shown.Value is { IsDestroyed: false, Inventory: { } i } ? i.EquipsCompleted : 0);
+        runtime.Profile.AddCounter("equipsTimedOut", () => Shown.Value is { IsDestroyed: false, Inventory: { } i } ? i.EquipsTimedOut : 0);
     }
 }

@@ -22,7 +22,7 @@ public sealed class PlayerAbility : Behaviour
     public delegate void AbilityButtonDelegate();
 
     private readonly List<Collider> _overlap = [];
-    private readonly HashSet<Health> _struck = [];
+    private readonly HashSet<object> _struck = [];
     private PlayerAnimationController? _playerAnimatorController;
     private PlayerMovement? _playerMovement;
     private Routine? _cloak;
@@ -158,7 +158,10 @@ public sealed class PlayerAbility : Behaviour
         if (_playerAnimatorController != null) _playerAnimatorController.CanShoot = true;
     }
 
-    /// <summary>The stomp's blast: every health on the mask within the radius is hit once, less the farther it stands.</summary>
+    /// <summary>
+    /// The stomp's blast: every zombie and every health on the mask within the radius is hit once,
+    /// less the farther it stands; a zombie is hit as a zombie, pushed away from the hero.
+    /// </summary>
     public void ApplyTankStompDamage()
     {
         var tank = Record as TankHeroData ?? new TankHeroData();
@@ -173,12 +176,17 @@ public sealed class PlayerAbility : Behaviour
         var attacker = GetComponent<CharacterInfo>();
         foreach (var c in _overlap)
         {
+            if (c.GetComponentInParent<IZombieTarget>() is { } zombie)
+            {
+                if (_struck.Add(zombie)) StompZombie(zombie, centre, r, m, attacker);
+                continue;
+            }
             var health = c.Object.GetComponent<Health>() ?? c.Object.GetComponentInParent<Health>();
             if (health == null || health.Object == Object || !_struck.Add(health)) continue;
             var distance = Vector3.Distance(centre, health.Transform.Position);
             var damage = StompDamage.At(distance, r, m);
             if (damage <= 0f) continue;
-            health.Damage(new DamageInfo(damage, Health.DamageSource.Ability, "Stomp")
+            health.Damage(new DamageInfo(damage, Health.DamageSource.Ability, StompSource)
             {
                 Point = centre,
                 KnockbackAmount = 1f / StompDamage.Clamp(distance, r),
@@ -187,5 +195,22 @@ public sealed class PlayerAbility : Behaviour
         }
         _overlap.Clear();
         _struck.Clear();
+    }
+
+    public const string StompSource = "Stomp";
+
+    private static void StompZombie(IZombieTarget zombie, Vector3 centre, float r, float m, CharacterInfo? attacker)
+    {
+        var at = zombie.Transform.Position;
+        var damage = StompDamage.At(Vector3.Distance(centre, at), r, m);
+        if (damage <= 0f) return;
+        var away = new Vector3(at.X - centre.X, 0f, at.Z - centre.Z);
+        Vector3? push = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : null;
+        zombie.ApplyDamageToZombie(new DamageInfo(damage, Health.DamageSource.Ability, StompSource)
+        {
+            Point = centre,
+            Direction = push,
+            Attacker = attacker,
+        });
     }
 }

@@ -27,6 +27,7 @@ public static class HeroAnimator
     public const string Smash = "ability_Smash";
     public const string Cloak = "ability_Cloak";
     public const string DashFlag = "ability_Dash";
+    public const string HasAmmo = "HasAmmo";
 
     public const string IdleState = RigController.IdleState;
     public const string RunState = RigController.LocomotionState;
@@ -61,7 +62,7 @@ public static class HeroAnimator
             c.AddFloat(f);
         c.AddFloat(AnimSpeed, 1f);
         c.AddFloat(Strafing);
-        foreach (var b in (ReadOnlySpan<string>)[Shooting, EnemyInSight, Flip, IsGrounded, PowerShot, Smash, Cloak, DashFlag]) c.AddBool(b);
+        foreach (var b in (ReadOnlySpan<string>)[Shooting, EnemyInSight, Flip, IsGrounded, PowerShot, Smash, Cloak, DashFlag, HasAmmo]) c.AddBool(b);
         c.AddTrigger(Shoot);
 
         var body = c.AddLayer("Base");

@@ -15,6 +15,9 @@ public static class HeroMotions
     public const string DashEndEvent = "DashEnd";
     public const string AbilityEndEvent = "AbilityEnd";
 
+    /// <summary>The gun switch's length at normal speed, seconds.</summary>
+    public const float SwitchSeconds = 0.5f;
+
     /// <summary>Where in the power shot the gun kicks, and in the stomp the foot lands (fractions).</summary>
     public const float PowerShotKick = 0.45f;
     public const float StompSlam = 0.5f;
@@ -29,7 +32,7 @@ public static class HeroMotions
         .Key(RigBone.Head, BoneAxis.Pitch, (0f, 0f), (0.2f, -4f), (1f, 0f));
 
     /// <summary>Upper body, additive: the gun swung down out of sight and back up; the new gun comes in at the half.</summary>
-    public static RigMotion Switch() => new KeyframedMotion("Switch", 0.5f, loop: false)
+    public static RigMotion Switch() => new KeyframedMotion("Switch", SwitchSeconds, loop: false)
         .Key(RigBone.Torso, BoneAxis.Pitch, (0f, 0f), (0.5f, 14f), (1f, 0f))
         .Key(RigBone.Torso, BoneAxis.Yaw, (0f, 0f), (0.5f, -22f), (1f, 0f))
         .Key(RigBone.UpperArmRight, BoneAxis.Pitch, (0f, 0f), (0.5f, 35f), (1f, 0f))

@@ -24,6 +24,7 @@ public sealed class PlayerAnimationController : Behaviour
     private PlayerWeaponHandler? _playerWeaponHandler;
     private PlayerAbility? _playerAbility;
     private PlayerMovement? _playerMovement;
+    private PlayerInventory? _inventory;
     private SkinSelect? _skins;
     private bool _flipLeftGround;
     private float _flipStarted;
@@ -47,7 +48,14 @@ public sealed class PlayerAnimationController : Behaviour
         _playerAbility = GetComponent<PlayerAbility>();
         _playerMovement = GetComponent<PlayerMovement>();
         _skins = GetComponent<SkinSelect>();
+        _inventory = GetComponent<PlayerInventory>();
+        if (_inventory != null) _inventory.WeaponSwitched += SwitchWeapon;
         if (PlayerAnimator != null) Adopt(PlayerAnimator);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_inventory != null) _inventory.WeaponSwitched -= SwitchWeapon;
     }
 
     /// <summary>Puts the hero's controller on an animator (a skin's) and drives it from now on.</summary>
@@ -161,12 +169,31 @@ public sealed class PlayerAnimationController : Behaviour
     {
         var gun = _playerWeaponHandler?.CurrentWeapon;
         if (gun != null && gun.InitialDelay == 0f) gun.InitialDelay = 0.1f;
-        var delay = gun?.InitialDelay ?? 0.1f;
         var anim = Anim;
         if (anim == null) return;
-        anim.SetFloat(HeroAnimator.WeaponSwitchSpeed, 0.5f / delay * 1.5f);
+        anim.SetFloat(HeroAnimator.WeaponSwitchSpeed, SwitchSpeed(gun));
         anim.Play(HeroAnimator.SwitchState, HeroAnimator.UpperBodyLayer, 0f);
+        if (anim.GetLayerWeight(HeroAnimator.UpperBodyLayer) <= 0f) FinishSwitchNow();
     }
+
+    /// <summary>While an ability holds the upper body the switch plays unseen and raises no event, so the guns swap at once.</summary>
+    private void FinishSwitchNow()
+    {
+        if (_inventory is { EquipAnimationPending: true } inventory) inventory.EquipAnimationEvent();
+    }
+
+    /// <summary>The switch's playback speed for a gun: quicker for a gun with a short first delay.</summary>
+    private static float SwitchSpeed(Weapon? gun)
+    {
+        var delay = gun is { InitialDelay: > 0f } g ? g.InitialDelay : 0.1f;
+        return 0.5f / delay * 1.5f;
+    }
+
+    /// <summary>How long the switch plays for that gun, in game seconds.</summary>
+    public static float SwitchSeconds(Weapon? gun) => HeroMotions.SwitchSeconds / SwitchSpeed(gun);
+
+    /// <summary>Whether the held gun can fire, for the animator.</summary>
+    public void SetHasAmmo(bool hasAmmo) => Anim?.SetBool(HeroAnimator.HasAmmo, hasAmmo);
 
     public void VarkonShootAbility()
     {
@@ -177,6 +204,7 @@ public sealed class PlayerAnimationController : Behaviour
     public void TankStomp()
     {
         Anim?.SetLayerWeight(HeroAnimator.UpperBodyLayer, 0f);
+        FinishSwitchNow();
         Anim?.SetBool(HeroAnimator.Smash, true);
         Anim?.Play(HeroAnimator.StompState, HeroAnimator.BaseLayer, 0f);
     }

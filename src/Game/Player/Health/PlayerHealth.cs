@@ -274,7 +274,13 @@ public sealed class PlayerHealth : Health
     private void LowHealthCheck()
     {
         if (lowHealthCoroutine == null || MaximumHealth <= 0 || _currentHealth / MaximumHealth <= LowHealthFraction) return;
-        StopRoutine(lowHealthCoroutine);
+        StopLowHealthPulse();
+    }
+
+    /// <summary>Ends the pulse and hides its effect (health back above the threshold, or the final death).</summary>
+    private void StopLowHealthPulse()
+    {
+        if (lowHealthCoroutine != null) StopRoutine(lowHealthCoroutine);
         lowHealthCoroutine = null;
         LowHealthPulseEffect?.SetActive(false);
     }
@@ -337,6 +343,7 @@ public sealed class PlayerHealth : Health
 
         DashAbilityBar?.SetActive(false);
         base.Die(killingHit);
+        StopLowHealthPulse();
         BurnVFX?.SetActive(false);
         HealthBar?.HideBar(true);
         RagDoll?.ActivateRagDoll(true, 20f);

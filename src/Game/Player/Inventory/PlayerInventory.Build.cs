@@ -178,7 +178,7 @@ public sealed partial class PlayerInventory
         var aim = gun switch { ProjectileWeapon p => p.Aim, Shotgun s => s.Aim, _ => null };
         if (aim == null) return;
         aim.Target = () => WeaponHandler?.Trigger?.NearestEnemy;
-        aim.HeroModel = Transform;
+        aim.HeroModel = GetComponent<PlayerManager>()?.GetPlayerVisual() ?? Transform;
         aim.SpecialGunsReloading = AreSpecialGunsReloading;
         if (GetComponent<PlayerManager>() is { } hub) aim.AbilityBulletsPierce = hub.PlayerData.AbilityBulletsPierce;
     }

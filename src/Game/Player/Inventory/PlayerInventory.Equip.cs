@@ -1,3 +1,4 @@
+using Gravemoor.Engine.Logging;
 using Varkons.Config;
 using Varkons.Managers;
 using Varkons.UI;
@@ -26,7 +27,7 @@ public sealed partial class PlayerInventory
         var gun = GetCurrentEquippedWeapon();
         WeaponHandler?.EquipWeapon(gun);
         if (noAnimationEvent) EquipAnimationEvent();
-        else EquipAnimationPending = true;
+        else StartEquipAnimation(gun);
         if (gun != null && index != GrenadeSlot)
         {
             if (BuildFlavour.IsWeb3 || ThreeGunStyle) gun.OnReloadStarted += OnReload;
@@ -39,11 +40,42 @@ public sealed partial class PlayerInventory
     /// <summary>An equip waits for the animation's equip event.</summary>
     public bool EquipAnimationPending { get; private set; }
 
+    /// <summary>Equips that waited for the switch animation: asked for, finished (by the event or late), and finished late.</summary>
+    public int EquipsAsked { get; private set; }
+    public int EquipsCompleted { get; private set; }
+    public int EquipsTimedOut { get; private set; }
+
+    private float _equipDeadline;
+
+    /// <summary>
+    /// The hero plays the switch (the animation hears <see cref="WeaponSwitched"/>); its equip event
+    /// finishes the equip. Should the event never come, the equip finishes once the clip is over.
+    /// </summary>
+    private void StartEquipAnimation(Weapon? gun)
+    {
+        EquipAnimationPending = true;
+        EquipsAsked++;
+        WeaponSwitched?.Invoke();
+        _equipDeadline = Gravemoor.Engine.Timing.Time.TimeSinceStart + PlayerAnimationController.SwitchSeconds(gun) + EquipEventGrace;
+    }
+
+    /// <summary>How long past the clip's end a missing equip event is waited for.</summary>
+    private const float EquipEventGrace = 0.1f;
+
+    private void FinishOverdueEquip()
+    {
+        if (!EquipAnimationPending || Gravemoor.Engine.Timing.Time.TimeSinceStart < _equipDeadline) return;
+        Log.Warning("The weapon switch ended without its equip event; the equip finishes now");
+        EquipsTimedOut++;
+        EquipAnimationEvent();
+    }
+
     private bool ThreeGunStyle => GetComponent<PlayerManager>()?.PlayerData.ThreeGunStyle ?? false;
 
     /// <summary>Finishes an equip: the models swap, the range ring follows the gun, the gun plays its equip sound.</summary>
     public void EquipAnimationEvent()
     {
+        if (EquipAnimationPending) EquipsCompleted++;
         EquipAnimationPending = false;
         WeaponHandler?.EquipEvent();
         GetComponent<PlayerManager>()?.SetPlayerVisualRange(false);
@@ -107,7 +139,6 @@ public sealed partial class PlayerInventory
         if (GetComponent<PlayerManager>()?.PlayerData.DefaultToZapper == true)
         {
             currentWeaponIndex = 0;
-            WeaponSwitched?.Invoke();
             EquipWeapon(0, false);
             return;
         }
@@ -159,7 +190,7 @@ public sealed partial class PlayerInventory
         OnWeaponChanged?.Invoke();
     }
 
-    /// <summary>The animation's weapon switch (the zapper rule); the hero's animation listens.</summary>
+    /// <summary>An equip that waits for the animation has begun; the hero's animation plays the switch.</summary>
     public event Action? WeaponSwitched;
 
     protected override void OnDisable()

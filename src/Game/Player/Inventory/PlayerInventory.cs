@@ -115,6 +115,7 @@ public sealed partial class PlayerInventory : Behaviour
     protected override void OnUpdate()
     {
         grenadeCooldownTimer -= Runtime.Clock.DeltaTime;
+        FinishOverdueEquip();
         LevelRun.Current?.HudMoments?.DashCooldownTimerVisual(grenadeCooldownTimer, GrenadeCooldownTime);
     }
 

@@ -26,14 +26,20 @@ public sealed class PlayerWeaponHandler : Behaviour
     /// <summary>The hero's movement and animation as the trigger needs them; set by the hero's hub.</summary>
     public IHeroTrigger? Trigger;
     private SceneObject? visualToHide;
+    /// <summary>Between an equip and its event the old gun is still in the hands, so nothing fires.</summary>
+    private bool _awaitingEquipEvent;
 
     /// <summary>Shots fired by the automatic trigger (and the debug key).</summary>
     public int TriggerPulls { get; private set; }
 
-    /// <summary>Makes the gun current; the previous gun's model is hidden at the equip event.</summary>
+    /// <summary>
+    /// Makes the gun current; the model in the hands is hidden at the equip event. A second equip
+    /// before that event keeps the model to hide, since the gun it replaces was never shown.
+    /// </summary>
     public void EquipWeapon(Weapon? gun)
     {
-        visualToHide = CurrentWeapon?.GunVisual;
+        if (!_awaitingEquipEvent || visualToHide == null || visualToHide.IsDestroyed) visualToHide = CurrentWeapon?.GunVisual;
+        _awaitingEquipEvent = true;
         CurrentWeapon = gun;
         if (gun != null && gun.weaponId != "DM4") WeaponTraitManager.Current?.UpdateEquippedWeapon(gun);
     }
@@ -41,7 +47,8 @@ public sealed class PlayerWeaponHandler : Behaviour
     /// <summary>Finishes an equip: the old model hides, the current gun's shows, the switch sparkles.</summary>
     public void EquipEvent()
     {
-        visualToHide?.SetActive(false);
+        _awaitingEquipEvent = false;
+        if (visualToHide is { IsDestroyed: false } old) old.SetActive(false);
         visualToHide = null;
         CurrentWeapon?.GunVisual?.SetActive(true);
         weaponSwitchParticles?.Play();
@@ -66,7 +73,7 @@ public sealed class PlayerWeaponHandler : Behaviour
         hasAmmo = gun.GetTotalAmmo() != 0 || (gun.MagazineBased && gun.CurrentAmmoLoaded > 0) || gun.InfiniteAmmo;
         Trigger?.SetHasAmmo(hasAmmo);
         var canShoot = Trigger?.CanShoot ?? true;
-        var ready = canShoot && gun.WeaponState == Weapon.WeaponStates.WeaponIdle && !gun.IsInitialDelay();
+        var ready = canShoot && !_awaitingEquipEvent && gun.WeaponState == Weapon.WeaponStates.WeaponIdle && !gun.IsInitialDelay();
         if (ready && Trigger is { NearestEnemy: not null, InShootingState: true }) Pull(gun);
         else if (ready && DebugKeyHeld()) Pull(gun);
     }

@@ -6,7 +6,7 @@ using Varkons.Managers;
 namespace Varkons.Player;
 
 /// <summary>
-/// What the hero's moves look and sound like beyond the rig: the state over the head, the
+/// What the hero's moves look and sound like beyond the rig: the state over the head (in debug mode), the
 /// skin's rig under the aim and the hero's controller, each gun fitted for posing when it is
 /// first equipped, and the dash, stomp and cloak sounds.
 /// </summary>
@@ -28,6 +28,11 @@ public sealed class HeroMovementLooks : Behaviour
         _aim = GetComponent<AimConstraint>();
         _skins = GetComponent<SkinSelect>();
         _animation = GetComponent<PlayerAnimationController>();
+        if (!Gravemoor.Platform.Services.Settings.DebugMode)
+        {
+            Label?.Object.SetActive(false);
+            Label = null;
+        }
         if (_mover != null)
         {
             _mover.Dashed += () => Play(HeroMoveSounds.Dash(), 0.9f);

@@ -106,6 +106,7 @@ public static class HeroMovementParts
         if (skins != null)
             foreach (var skin in skins.allSkins)
             {
+                skin.AimConstraint ??= aim;
                 if (skin.SkinObject == null) continue;
                 if (skin.SkinObject.GetComponent<PlayerAbilityAnimationEvent>() == null) skin.SkinObject.AddComponent<PlayerAbilityAnimationEvent>();
                 if (skin.SkinObject.GetComponent<PlayerWeaponAnimationEvent>() == null) skin.SkinObject.AddComponent<PlayerWeaponAnimationEvent>();

@@ -19,6 +19,24 @@ public enum LineOfFireVerdict
 /// </summary>
 public static class LineOfFire
 {
+    /// <summary>How high over a target's feet the ray aims.</summary>
+    public const float AimHeight = 1.5f;
+    /// <summary>Share of a short target's body height the ray never aims above, so it meets a dog or a crab.</summary>
+    public const float HighestAimShare = 0.85f;
+
+    /// <summary>Where the ray aims: <see cref="AimHeight"/> over the target's feet, kept inside a shorter body.</summary>
+    public static System.Numerics.Vector3 AimPoint(Gravemoor.Engine.SceneObject target)
+    {
+        var feet = target.Transform.Position;
+        var lift = AimHeight;
+        if (target.GetComponent<Gravemoor.Engine.Physics.Collider>() is { Enabled: true } body)
+        {
+            var height = body.Bounds.Max.Y - feet.Y;
+            if (height > 0f) lift = MathF.Min(lift, height * HighestAimShare);
+        }
+        return feet + new System.Numerics.Vector3(0f, lift, 0f);
+    }
+
     /// <summary>The ray's length: an explosive barrel is always in reach, anything else within the gun's range.</summary>
     public static float Range(string targetTag, float gunRange) => targetTag == Foundation.GameLayers.RedBarrelTag ? 1000f : gunRange;
 

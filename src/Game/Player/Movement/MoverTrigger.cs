@@ -11,5 +11,9 @@ public sealed class MoverTrigger(PlayerMovement mover, PlayerAnimationController
     public bool HasAmmo { get; private set; }
     public void Shoot() => animation.Shoot();
     public void StopShootingAnimation() => animation.StopShootingAnimation();
-    public void SetHasAmmo(bool hasAmmo) => HasAmmo = hasAmmo;
+    public void SetHasAmmo(bool hasAmmo)
+    {
+        HasAmmo = hasAmmo;
+        animation.SetHasAmmo(hasAmmo);
+    }
 }

@@ -64,7 +64,7 @@ public sealed partial class PlayerMovement
         var target = _nearestEnemy;
         var range = LineOfFire.Range(target.Tag, gun?.GetRange() ?? 0f);
         var origin = _raycastPoint?.Position ?? Transform.Position + new Vector3(0f, 1.2f, 0f);
-        var to = target.Transform.Position + new Vector3(0f, 1.5f, 0f) - origin;
+        var to = LineOfFire.AimPoint(target) - origin;
         if (to.LengthSquared() < 1e-10f) return;
         var isProp = target.Layer == GameLayers.Destructible;
         var ignore = isProp ? AimIgnoreMaskDestructible : AimIgnoreMask;

@@ -73,6 +73,25 @@ public sealed partial class PlayerMovement
         DisableBarrelSelection = false;
     }
 
+    /// <summary>How quickly a push dies away, per second (its speed falls by e in 1/PushDrag s).</summary>
+    public float PushDrag = 6f;
+    /// <summary>Below this speed, metres per second, a push is over.</summary>
+    public const float PushStopSpeed = 0.05f;
+    private Vector3 _pushVelocity;
+
+    /// <summary>A shove: a flat velocity on top of the hero's own, carried through the mover (so walls stop it), dying away.</summary>
+    public void Push(Vector3 velocity) => _pushVelocity += new Vector3(velocity.X, 0f, velocity.Z);
+
+    /// <summary>The push's share of the frame, integrated exactly, so it goes speed / drag metres in all.</summary>
+    private void CarryPush(float dt)
+    {
+        if (_pushVelocity == Vector3.Zero) return;
+        var fade = MathF.Exp(-PushDrag * dt);
+        Carry(_pushVelocity * ((1f - fade) / PushDrag));
+        _pushVelocity *= fade;
+        if (_pushVelocity.Length() < PushStopSpeed) _pushVelocity = Vector3.Zero;
+    }
+
     /// <summary>Pushes the hero back from where the model faces for a fifth of a second.</summary>
     public void Knockback(float value) => StartRoutine(KnockbackRoutine(value));
 

@@ -199,6 +199,7 @@ public sealed partial class PlayerMovement : Behaviour
             Movement(dt);
             HandleRotation(dt);
         }
+        CarryPush(dt);
 
         if (_nearestEnemy != null && _playerWeaponHandler?.CurrentWeapon != null) CheckPlayerInFront();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.Effects;
 using Gravemoor.Engine.Tweens;
 using Varkons.Managers;
 
@@ -15,6 +16,8 @@ public sealed class PlayerFuelHolder : Behaviour
     private int _amountOfFuelCanCarry = 5;
     public string FuelText { get; private set; } = "";
     public SceneObject? FuelPanel;
+    /// <summary>The count drawn on the panel over the hero.</summary>
+    public Billboard? FuelLabel;
     /// <summary>Builds a flying token (hidden); the hero's prefab gives it.</summary>
     public Func<SceneObject>? FuelTemplate;
     private readonly List<SceneObject> m_coinsList = [];
@@ -55,7 +58,11 @@ public sealed class PlayerFuelHolder : Behaviour
         if (_currentFuelAmount == 0) FuelPanel?.SetActive(false);
     }
 
-    private void ShowText() => FuelText = $"{_currentFuelAmount}/{_amountOfFuelCanCarry}";
+    private void ShowText()
+    {
+        FuelText = $"{_currentFuelAmount}/{_amountOfFuelCanCarry}";
+        if (FuelLabel != null) FuelLabel.Text = FuelText;
+    }
 
     /// <summary>Sends a token from the hero toward the target.</summary>
     public SceneObject? AnimateCoinDeduction(Vector3 startPos, Transform endTarget)

@@ -8,8 +8,8 @@ using Varkons.Weapons;
 namespace Varkons.Player;
 
 /// <summary>
-/// Shows the chosen hero skin and wires the health's looks, the ragdoll and the gun attachment to
-/// it. An unknown skin name falls back to the first skin.
+/// Shows the chosen hero skin and wires the health's looks, the ragdoll, the mover's aim and the gun
+/// attachment to it. An unknown skin name falls back to the first skin.
 /// </summary>
 public sealed class SkinSelect : Behaviour
 {
@@ -26,6 +26,8 @@ public sealed class SkinSelect : Behaviour
         public MaterialAnimator? Looks;
         /// <summary>The skin's rig: its per-instance look blinks, burns and dissolves.</summary>
         public Gravemoor.Engine.Animation.ProceduralRig? Rig;
+        /// <summary>The skin's upper-body aim; the mover turns it while the skin is shown.</summary>
+        public AimConstraint? AimConstraint;
     }
 
     private static readonly PerGame<Box> Index = new();
@@ -70,6 +72,11 @@ public sealed class SkinSelect : Behaviour
             ragdoll.animator = record.Animator;
             ragdoll.Body = record.SkinObject?.Transform;
             ragdoll.AfterSkinSelect();
+        }
+        if (record.AimConstraint != null && GetComponent<PlayerMovement>() is { } mover)
+        {
+            record.AimConstraint.Follow(record.Rig);
+            mover.AimConstraint = record.AimConstraint;
         }
         if (WeaponAttachment != null && record.WeaponParent != null)
         {

@@ -6,64 +6,61 @@ namespace Varkons.Zombies;
 /// </summary>
 public static class ZombieKindTable
 {
-    /// <summary>The kind's tuning record inside the zombie properties asset (the shared one, never a copy).</summary>
-    public static ZombieProperties TuningOf(ZombiePropertiesSO so, ZOMBIE_TYPE kind)
+    /// <summary>Where each kind's tuning record sits in the zombie properties asset; a kind not listed plays the standard zombie's.</summary>
+    private static readonly Dictionary<ZOMBIE_TYPE, Func<ZombiePropertiesSO, ZombieProperties>> Tuning = new()
     {
-        var all = so.m_allZombieProperties;
-        var variant = so.m_variantZombieProperties;
-        var elite = so.m_eliteZombieProperties;
-        return kind switch
-        {
-            ZOMBIE_TYPE.FAST_ZOMBIE => all.m_fastZombieProperties,
-            ZOMBIE_TYPE.SPITTER_ZOMBIE => all.m_spitterZombieProperties,
-            ZOMBIE_TYPE.BOOMER_ZOMBIE => all.m_boomerZombieProperties,
-            ZOMBIE_TYPE.TANK_ZOMBIE => all.m_eliteZombieProperties,
-            ZOMBIE_TYPE.DOG_ZOMBIE => all.m_dogZombieProperties,
-            ZOMBIE_TYPE.LOBBIER_ZOMBIE => all.m_lobbierZombieProperties,
-            ZOMBIE_TYPE.DASHER_ZOMBIE => all.m_dasherZombieProperties,
-            ZOMBIE_TYPE.STINKY_ZOMBIE => all.m_stinkyZombieProperties,
-            ZOMBIE_TYPE.KAMIKAZE_ZOMBIE => all.m_kamikazeZombieProperties,
-            ZOMBIE_TYPE.PIGEON_ZOMBIE => all.m_pigeonZombieProperties,
-            ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE => all.m_lobbierBossZombieProperties,
-            ZOMBIE_TYPE.SPITTER_BOSS_ZOMBIE => all.m_spitterBossZombieProperties,
-            ZOMBIE_TYPE.TANK_BOSS_ZOMBIE => all.m_tankBossZombieProperties,
-            ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE => all.m_boomerMiniBossZombieProperties,
-            ZOMBIE_TYPE.ELITE_STANDARD => elite.m_eliteStandardZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_BOOMER => elite.m_eliteBoomerZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_DASHER => elite.m_eliteDasherZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_KAMIKAZE => elite.m_eliteKamikazeZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_LOBBIER => elite.m_eliteLobbierZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_PIGEON => elite.m_elitePigeonZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_SPITTER => elite.m_eliteSpitterZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_STINKY => elite.m_eliteStinkyZombieProperties.speedElite,
-            ZOMBIE_TYPE.ELITE_TANK => elite.m_eliteTankZombieProperties.speedElite,
-            ZOMBIE_TYPE.VARIANT_BOOM_RUNNER => variant.m_runnerBoomerProperties,
-            ZOMBIE_TYPE.VARIANT_TANK_RUNNER => variant.m_runnerTankProperties,
-            ZOMBIE_TYPE.VARIANT_STANDARD_BURROWER => variant.m_burrowerStandardZombieProperties,
-            ZOMBIE_TYPE.VARIANT_STANDARD_ROTTEN => variant.m_rottenStandardZombieProperties,
-            ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT => variant.m_tripleShotSpitterZombieProperties,
-            ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT => variant.m_clusterShotLobbierZombieProperties,
-            ZOMBIE_TYPE.VARIANT_STANDARD_BURNING => variant.m_burningStandardZombieProperties,
-            ZOMBIE_TYPE.LOOT_CASH_ZOMBIE => all.m_CashZombieProperties,
-            ZOMBIE_TYPE.LOOT_GEMS_ZOMBIE => all.m_GemZombieProperties,
-            ZOMBIE_TYPE.LOOT_PARTS_ZOMBIE => all.m_PartsZombieProperties,
-            ZOMBIE_TYPE.LOOT_KEY_COMMON_ZOMBIE => all.m_KeyCommonZombieProperties,
-            ZOMBIE_TYPE.LOOT_KEY_UNCOMMON_ZOMBIE => all.m_KeyUncommonZombieProperties,
-            ZOMBIE_TYPE.LOOT_KEY_RARE_ZOMBIE => all.m_KeyRareZombieProperties,
-            ZOMBIE_TYPE.CRAB_ZOMBIE => all.m_crabZombieProperties,
-            ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE => all.m_crabBossZombieProperties,
-            ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE => all.m_crabBossAltZombieProperties,
-            ZOMBIE_TYPE.LOBBIER_BOSS_B_ZOMBIE => all.m_lobbierBossAltZombieProperties,
-            ZOMBIE_TYPE.SPITTER_BOSS_B_ZOMBIE => all.m_spitterBossAltZombieProperties,
-            ZOMBIE_TYPE.TANK_BOSS_B_ZOMBIE => all.m_tankBossAltZombieProperties,
-            ZOMBIE_TYPE.BOOMER_MINIBOSS_B_ZOMBIE => all.m_boomerMiniBossAltZombieProperties,
-            ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE => all.m_basicIceZombieProperties,
-            ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2 => all.m_basicIceV2ZombieProperties,
-            ZOMBIE_TYPE.ICE_BOSS_ZOMBIE => all.m_iceBossZombieProperties,
-            ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE => all.m_iceBossAltZombieProperties,
-            _ => all.m_standardZombieProperties,
-        };
-    }
+        [ZOMBIE_TYPE.FAST_ZOMBIE] = static so => so.m_allZombieProperties.m_fastZombieProperties,
+        [ZOMBIE_TYPE.SPITTER_ZOMBIE] = static so => so.m_allZombieProperties.m_spitterZombieProperties,
+        [ZOMBIE_TYPE.BOOMER_ZOMBIE] = static so => so.m_allZombieProperties.m_boomerZombieProperties,
+        [ZOMBIE_TYPE.TANK_ZOMBIE] = static so => so.m_allZombieProperties.m_eliteZombieProperties,
+        [ZOMBIE_TYPE.DOG_ZOMBIE] = static so => so.m_allZombieProperties.m_dogZombieProperties,
+        [ZOMBIE_TYPE.LOBBIER_ZOMBIE] = static so => so.m_allZombieProperties.m_lobbierZombieProperties,
+        [ZOMBIE_TYPE.DASHER_ZOMBIE] = static so => so.m_allZombieProperties.m_dasherZombieProperties,
+        [ZOMBIE_TYPE.STINKY_ZOMBIE] = static so => so.m_allZombieProperties.m_stinkyZombieProperties,
+        [ZOMBIE_TYPE.KAMIKAZE_ZOMBIE] = static so => so.m_allZombieProperties.m_kamikazeZombieProperties,
+        [ZOMBIE_TYPE.PIGEON_ZOMBIE] = static so => so.m_allZombieProperties.m_pigeonZombieProperties,
+        [ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE] = static so => so.m_allZombieProperties.m_lobbierBossZombieProperties,
+        [ZOMBIE_TYPE.SPITTER_BOSS_ZOMBIE] = static so => so.m_allZombieProperties.m_spitterBossZombieProperties,
+        [ZOMBIE_TYPE.TANK_BOSS_ZOMBIE] = static so => so.m_allZombieProperties.m_tankBossZombieProperties,
+        [ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE] = static so => so.m_allZombieProperties.m_boomerMiniBossZombieProperties,
+        [ZOMBIE_TYPE.ELITE_STANDARD] = static so => so.m_eliteZombieProperties.m_eliteStandardZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_BOOMER] = static so => so.m_eliteZombieProperties.m_eliteBoomerZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_DASHER] = static so => so.m_eliteZombieProperties.m_eliteDasherZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_KAMIKAZE] = static so => so.m_eliteZombieProperties.m_eliteKamikazeZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_LOBBIER] = static so => so.m_eliteZombieProperties.m_eliteLobbierZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_PIGEON] = static so => so.m_eliteZombieProperties.m_elitePigeonZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_SPITTER] = static so => so.m_eliteZombieProperties.m_eliteSpitterZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_STINKY] = static so => so.m_eliteZombieProperties.m_eliteStinkyZombieProperties.speedElite,
+        [ZOMBIE_TYPE.ELITE_TANK] = static so => so.m_eliteZombieProperties.m_eliteTankZombieProperties.speedElite,
+        [ZOMBIE_TYPE.VARIANT_BOOM_RUNNER] = static so => so.m_variantZombieProperties.m_runnerBoomerProperties,
+        [ZOMBIE_TYPE.VARIANT_TANK_RUNNER] = static so => so.m_variantZombieProperties.m_runnerTankProperties,
+        [ZOMBIE_TYPE.VARIANT_STANDARD_BURROWER] = static so => so.m_variantZombieProperties.m_burrowerStandardZombieProperties,
+        [ZOMBIE_TYPE.VARIANT_STANDARD_ROTTEN] = static so => so.m_variantZombieProperties.m_rottenStandardZombieProperties,
+        [ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT] = static so => so.m_variantZombieProperties.m_tripleShotSpitterZombieProperties,
+        [ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT] = static so => so.m_variantZombieProperties.m_clusterShotLobbierZombieProperties,
+        [ZOMBIE_TYPE.VARIANT_STANDARD_BURNING] = static so => so.m_variantZombieProperties.m_burningStandardZombieProperties,
+        [ZOMBIE_TYPE.LOOT_CASH_ZOMBIE] = static so => so.m_allZombieProperties.m_CashZombieProperties,
+        [ZOMBIE_TYPE.LOOT_GEMS_ZOMBIE] = static so => so.m_allZombieProperties.m_GemZombieProperties,
+        [ZOMBIE_TYPE.LOOT_PARTS_ZOMBIE] = static so => so.m_allZombieProperties.m_PartsZombieProperties,
+        [ZOMBIE_TYPE.LOOT_KEY_COMMON_ZOMBIE] = static so => so.m_allZombieProperties.m_KeyCommonZombieProperties,
+        [ZOMBIE_TYPE.LOOT_KEY_UNCOMMON_ZOMBIE] = static so => so.m_allZombieProperties.m_KeyUncommonZombieProperties,
+        [ZOMBIE_TYPE.LOOT_KEY_RARE_ZOMBIE] = static so => so.m_allZombieProperties.m_KeyRareZombieProperties,
+        [ZOMBIE_TYPE.CRAB_ZOMBIE] = static so => so.m_allZombieProperties.m_crabZombieProperties,
+        [ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE] = static so => so.m_allZombieProperties.m_crabBossZombieProperties,
+        [ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE] = static so => so.m_allZombieProperties.m_crabBossAltZombieProperties,
+        [ZOMBIE_TYPE.LOBBIER_BOSS_B_ZOMBIE] = static so => so.m_allZombieProperties.m_lobbierBossAltZombieProperties,
+        [ZOMBIE_TYPE.SPITTER_BOSS_B_ZOMBIE] = static so => so.m_allZombieProperties.m_spitterBossAltZombieProperties,
+        [ZOMBIE_TYPE.TANK_BOSS_B_ZOMBIE] = static so => so.m_allZombieProperties.m_tankBossAltZombieProperties,
+        [ZOMBIE_TYPE.BOOMER_MINIBOSS_B_ZOMBIE] = static so => so.m_allZombieProperties.m_boomerMiniBossAltZombieProperties,
+        [ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE] = static so => so.m_allZombieProperties.m_basicIceZombieProperties,
+        [ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2] = static so => so.m_allZombieProperties.m_basicIceV2ZombieProperties,
+        [ZOMBIE_TYPE.ICE_BOSS_ZOMBIE] = static so => so.m_allZombieProperties.m_iceBossZombieProperties,
+        [ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE] = static so => so.m_allZombieProperties.m_iceBossAltZombieProperties,
+    };
+
+    /// <summary>The kind's tuning record inside the zombie properties asset (the shared one, never a copy).</summary>
+    public static ZombieProperties TuningOf(ZombiePropertiesSO so, ZOMBIE_TYPE kind) =>
+        Tuning.TryGetValue(kind, out var of) ? of(so) : so.m_allZombieProperties.m_standardZombieProperties;
 
     /// <summary>The kind's entry of a difficulty table (several kinds share one).</summary>
     public static DifficultyZomMulPercent DifficultyOf(GameDifficultyZombieType table, ZOMBIE_TYPE kind) => kind switch

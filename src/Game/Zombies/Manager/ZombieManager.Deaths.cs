@@ -1,4 +1,5 @@
 using Varkons.Core;
+using Varkons.Foundation;
 using Varkons.Level;
 using Varkons.Managers;
 
@@ -12,6 +13,9 @@ public sealed partial class ZombieManager
 
     /// <summary>The level's kills by the kind of their killing hit; the counts sum to <see cref="TotalZombiesKilled"/>.</summary>
     public IReadOnlyDictionary<Health.DamageSource, int> KillsBySource => _killsBySource;
+
+    IReadOnlyDictionary<string, int> IZombieProgressQuery.KillsBySource =>
+        _killsBySource.OrderBy(k => k.Key).ToDictionary(k => k.Key.ToString(), k => k.Value);
 
     /// <summary>Listens to a new life of a zombie: the statistics recorder and then this manager hear its death.</summary>
     internal void Follow(Zombie zombie, ZombieHealth life)

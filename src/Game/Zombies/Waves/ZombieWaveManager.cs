@@ -130,6 +130,9 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     public bool IsWaveOnCoolDown => m_waveState == WAVE_STATE.WAVE_COOLDOWN;
 
     /// <summary>True when the cooldown runs down by itself: before the first wave, in infinite mode, and with waves auto-started; otherwise only start-wave ends it.</summary>
+    /// <summary>The intro's fly-over holds the game: the first countdown starts when it lets go.</summary>
+    private static bool IntroHoldsGameplay => Varkons.CineCamera.IntroCameraController.Instance is { pauseGamePlay: true };
+
     public bool CooldownCountsDown => m_currentWaveIndex == 0 || m_infiniteWaveConfig.IsInfiniteWave || Source.AutoStartWaves;
     public bool AllWavesOver => m_waveState == WAVE_STATE.ALL_WAVE_OVER;
 
@@ -245,7 +248,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
                 m_zombieWave.CustomUpdate(frameTime);
                 break;
             case WAVE_STATE.WAVE_COOLDOWN:
-                if (CooldownCountsDown) m_cooldownTimer -= frameTime;
+                if (CooldownCountsDown && !IntroHoldsGameplay) m_cooldownTimer -= frameTime;
                 if (m_cooldownTimer <= 0f) SwitchState(WAVE_STATE.UPDATE_ZOMBIE_WAVE);
                 break;
         }
