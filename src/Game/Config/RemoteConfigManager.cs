@@ -1,4 +1,4 @@
-// Room Config: may use the engine, the platform's interfaces, Foundation, Prefabs, Level.
+// Room Config: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;

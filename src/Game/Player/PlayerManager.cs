@@ -1,4 +1,4 @@
-// Room Player: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input.
+// Room Player: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input.
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
@@ -72,6 +72,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     {
         Registered.Value = this;
         LevelHero.Register(this);
+        Varkons.Fx.EffectsHero.Register(static () => Current?.Transform);
         _body = GetComponent<Body>();
     }
 
