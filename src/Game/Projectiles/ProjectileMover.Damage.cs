@@ -26,10 +26,11 @@ public partial class ProjectileMover
         var weapon = _ownerWeapon;
         if (weapon == null) return;
         BulletSounds.PlayAt(ImpactClip, Transform.Position, 0.2f);
-        var damage = BulletDamage.Base(weapon, _isAbilityBullet, PlayerManager.Current?.PlayerData);
+        var hero = PlayerManager.Of(weapon.Run);
+        var damage = BulletDamage.Base(weapon, _isAbilityBullet, hero?.PlayerData);
         damage += damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f);
         var byHero = _source is Health.DamageSource.Player or Health.DamageSource.Ability;
-        if (byHero && PlayerManager.Current is { } hero) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
+        if (byHero && hero != null) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
         if (TurretSpecialEffect != TurretSpecialEffect.Shock) zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, false);
         zombie.CheckForWeaponSlowDebuff(weapon);
         zombie.CheckForWeaponDamageOverTime(weapon);

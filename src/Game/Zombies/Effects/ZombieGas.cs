@@ -69,7 +69,7 @@ public sealed class ZombieGas : Behaviour
     /// <summary>A touch: the hero within half the start size of a live particle this frame.</summary>
     protected override void OnUpdate()
     {
-        if (zombieDrip is not { ParticleCount: > 0 } drip || PlayerManager.Current is not { } hero) return;
+        if (zombieDrip is not { ParticleCount: > 0 } drip || PlayerManager.Of(zombie?.m_zombieManager?.Run) is not { } hero) return;
         var at = hero.Transform.Position;
         var reach = startSize * 0.5f;
         var local = drip.SimulationSpace == ParticleSpace.Local;

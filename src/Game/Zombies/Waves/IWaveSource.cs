@@ -74,7 +74,7 @@ public sealed class ConfiguredWaveSource(ZombieWaveManager? waves = null) : IWav
 
     public IWaveAnalytics? Analytics { get; } = new AnalyticsReports();
 
-    public void SetPlayerInvulnerable(bool value) => PlayerManager.Current?.SetInvulnerable(value);
+    public void SetPlayerInvulnerable(bool value) => PlayerManager.Of(waves?.Run)?.SetInvulnerable(value);
 
     private sealed class AnalyticsReports : IWaveAnalytics
     {
