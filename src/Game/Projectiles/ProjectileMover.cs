@@ -158,7 +158,7 @@ public partial class ProjectileMover : Behaviour, IBulletArming
             rb.Constraints = BodyConstraints.None;
         }
         _collider?.ResetSweep();
-        if (WeaponTraitManager.Current is { } traits && traits.GetPiercingTrait(weapon))
+        if (weapon.Traits is { } traits && traits.GetPiercingTrait(weapon))
         {
             countPiercingBullets = -1;
             rolledPierceTrait = true;

@@ -145,8 +145,8 @@ public partial class Weapon : Behaviour
         _weaponTraits = [];
         var ids = GetWeaponTraitIds();
         if (ids == null) return;
-        var table = WeaponTraitManager.Current?.WeaponTraitData.weaponTraitData.WeaponTraits
-            ?? RemoteConfigManager.Current?.weaponTraitDataSO.weaponTraitData.WeaponTraits ?? [];
+        var table = Traits?.WeaponTraitData.weaponTraitData.WeaponTraits
+            ?? (Tuning is { HasConfiguration: true } tuning ? tuning.WeaponTraits.weaponTraitData.WeaponTraits : null) ?? [];
         foreach (var id in ids) _weaponTraits.Add(Array.Find(table, t => t.ID == id));
     }
 
@@ -261,7 +261,7 @@ public partial class Weapon : Behaviour
         if (MagazineBased)
         {
             if (CurrentAmmoLoaded > 0) return;
-            if (WeaponTraitManager.Current?.InstantReload(this) == true)
+            if (Traits?.InstantReload(this) == true)
             {
                 Ammo?.ReloadWeapon();
                 OnWeaponUse?.Invoke();
@@ -272,7 +272,7 @@ public partial class Weapon : Behaviour
             return;
         }
         if (GetTotalAmmo() != 0) return;
-        if (WeaponTraitManager.Current?.InstantReload(this) == true)
+        if (Traits?.InstantReload(this) == true)
         {
             Ammo?.ReloadWeapon();
             OnWeaponUse?.Invoke();
