@@ -24,7 +24,7 @@ namespace Varkons.UI;
 /// </summary>
 public sealed partial class GameOverUI : Behaviour
 {
-    public const int CanvasOrder = 60;
+    public const int CanvasOrder = HudCanvases.LevelOver;
     public const string VictoryTitle = "VICTORY";
     public const string DefeatTitle = "DEFEATED";
     /// <summary>Real seconds the home button waits before it leaves.</summary>

@@ -50,6 +50,11 @@ public sealed partial class GamePlayMenu
         _waves = zombieManager.m_zombieWaveManager;
         HudCounts.StartLevel();
         Panel = GamePlayPanel.Build(Transform, OnCooldownSkip);
+        if (InGameUIManager.Instance.Hud is { } frame)
+        {
+            Panel.m_fuelPipAmountText = frame.ScrapText; // the frame's scrap counter pops with each change
+            Panel.ScrapsUIObject = frame.ScrapPill.Object;
+        }
         m_waveRewardUI = WaveRewardDisplayGamePlayUI.Build(Transform);
         bossLevel = LevelDataManager.Current?.IsCurrentLevelBossLevel() ?? false;
         Panel.m_startWaveButton?.Object.SetActive(false);

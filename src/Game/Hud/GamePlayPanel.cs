@@ -14,7 +14,7 @@ namespace Varkons.UI;
 /// </summary>
 public sealed class GamePlayPanel : Behaviour
 {
-    public const int CanvasOrder = 20;
+    public const int CanvasOrder = HudCanvases.Hud;
     public const float KillBarLength = 520f;
 
     public Text? m_waveNumberText, m_waveTotalNumber, m_aliveZombieCountText, m_progressInfo;
@@ -35,10 +35,10 @@ public sealed class GamePlayPanel : Behaviour
         var root = canvas.Transform;
         var p = canvas.Object.AddComponent<GamePlayPanel>();
 
-        // Top left: the wave and its zombies.
-        var wave = GraveUi.Panel(root, "WavePanel", new Vector2(360, 132));
+        // Under the energy bar at the top's middle: the wave and its zombies, then the kill bar.
+        var wave = GraveUi.Panel(root, "WavePanel", new Vector2(340, 132));
         wave.RaycastTarget = false;
-        wave.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 132), new Vector2(24, -18), new Vector2(0, 1));
+        wave.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(340, 132), new Vector2(-360, -92), new Vector2(0.5f, 1));
         p.m_wavePanel = wave.RectTransform;
         var w = wave.RectTransform.Transform;
         var label = GraveUi.Body(w, "WaveLabel", "WAVE", 30, GraveUi.BoneMuted, Align.Left);
@@ -50,9 +50,9 @@ public sealed class GamePlayPanel : Behaviour
         p.m_waveTotalNumber.Alignment = Align.Left;
         p.m_waveTotalNumber.RectTransform.Place(new Vector2(0, 1), new Vector2(100, 50), new Vector2(206, -16), new Vector2(0, 1));
         var track = UiFactory.CreateImage(w, "WaveBarTrack", GraveUi.Silhouette.WithAlpha(0.8f), ImageType.Sliced, 6);
-        track.RectTransform.Place(new Vector2(0, 1), new Vector2(320, 16), new Vector2(20, -82), new Vector2(0, 1));
+        track.RectTransform.Place(new Vector2(0, 1), new Vector2(300, 16), new Vector2(20, -82), new Vector2(0, 1));
         p.m_waveProgress = UiFactory.CreateImage(w, "WaveBar", GraveUi.Ghoul, ImageType.Filled, 6);
-        p.m_waveProgress.RectTransform.Place(new Vector2(0, 1), new Vector2(320, 16), new Vector2(20, -82), new Vector2(0, 1));
+        p.m_waveProgress.RectTransform.Place(new Vector2(0, 1), new Vector2(300, 16), new Vector2(20, -82), new Vector2(0, 1));
         p.m_waveProgress.FillAmount = 0f;
         var skull = GraveUi.Skull(w, "SkullIcon", 30);
         skull.Place(new Vector2(0, 1), new Vector2(30, 30), new Vector2(20, -104), new Vector2(0, 1));
@@ -60,9 +60,8 @@ public sealed class GamePlayPanel : Behaviour
         p.m_aliveZombieCountText.Alignment = Align.Left;
         p.m_aliveZombieCountText.RectTransform.Place(new Vector2(0, 1), new Vector2(200, 34), new Vector2(60, -102), new Vector2(0, 1));
 
-        // Top middle, under the energy bar: the kill bar.
         var bar = UiFactory.CreateRect(root, "KillBar");
-        bar.Place(new Vector2(0.5f, 1), new Vector2(KillBarLength + 120, 64), new Vector2(0, -96), new Vector2(0.5f, 1));
+        bar.Place(new Vector2(0.5f, 1), new Vector2(KillBarLength + 120, 64), new Vector2(150, -100), new Vector2(0.5f, 1));
         p.ProgressBarImage = UiFactory.CreateImage(bar.Transform, "Frame", GraveUi.Silhouette.WithAlpha(0.85f), ImageType.Sliced, 14);
         p.ProgressBarImage.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(KillBarLength + 16, 36), new Vector2(0, 0), new Vector2(0, 0.5f));
         p.m_waveZombieHelathProgressOrange = Fill(bar.Transform, "Orange", Color4.Hex("#F29A2E"));
@@ -85,15 +84,14 @@ public sealed class GamePlayPanel : Behaviour
         crown.Object.SetActive(false);
         p.m_bossLevelIcon = crown.Object;
 
-        // Top right: the currency pills.
-        p.ScrapsUIObject = Pill(root, "Scrap", 0, IconShape.Plus, Color4.Hex("#B8C0C8"), out p.m_fuelPipAmountText);
-        Pill(root, "Cash", 1, IconShape.Circle, Color4.Hex("#FACC40"), out p.m_coinsAmountText);
-        p.m_keyIcon = Pill(root, "Keys", 2, IconShape.TriangleUp, Color4.Hex("#D9BF8C"), out p.m_keyCountText);
-        p.m_woodenPlankHUDItem = Pill(root, "Planks", 3, IconShape.Minus, Color4.Hex("#A87A4A"), out p.m_woodenPlanksCount);
+        // Under the kill bar: the cash balance, keys and planks (the HUD frame counts the scrap).
+        Pill(root, "Cash", -1, IconShape.Circle, HudTheme.Cash, out p.m_coinsAmountText);
+        p.m_keyIcon = Pill(root, "Keys", 0, IconShape.TriangleUp, HudTheme.Gold, out p.m_keyCountText);
+        p.m_woodenPlankHUDItem = Pill(root, "Planks", 1, IconShape.Minus, Color4.Hex("#A87A4A"), out p.m_woodenPlanksCount);
 
         var timer = GraveUi.Panel(root, "TimerPanel", new Vector2(200, 70));
         timer.RaycastTarget = false;
-        timer.RectTransform.Place(new Vector2(0, 1), new Vector2(200, 70), new Vector2(24, -160), new Vector2(0, 1));
+        timer.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(200, 70), new Vector2(-360, -236), new Vector2(0.5f, 1));
         p.m_timerText = GraveUi.Title(timer.RectTransform.Transform, "TimerText", "0:00", 46, GraveUi.Moon);
         p.m_timerText.RectTransform.Stretch(4);
         timer.Object.SetActive(false);
@@ -106,7 +104,7 @@ public sealed class GamePlayPanel : Behaviour
         var hint = GraveUi.Panel(root, "UpgradeDefensesText", new Vector2(640, 70));
         hint.RaycastTarget = false;
         hint.Color = GraveUi.Silhouette.WithAlpha(0.75f);
-        hint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(640, 70), new Vector2(0, -180), new Vector2(0.5f, 1));
+        hint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(640, 70), new Vector2(0, -320), new Vector2(0.5f, 1));
         GraveUi.Title(hint.RectTransform.Transform, "Caption", "UPGRADE YOUR DEFENCES", 40, GraveUi.Moon).RectTransform.Stretch(4);
         hint.Object.SetActive(false);
         p.m_upgradeDefensesText = hint;
@@ -134,7 +132,7 @@ public sealed class GamePlayPanel : Behaviour
         pill.RaycastTarget = false;
         pill.OutlineColor = colour.WithAlpha(0.7f);
         pill.OutlineWidth = 2;
-        pill.RectTransform.Place(new Vector2(1, 1), new Vector2(190, 56), new Vector2(-24, -18 - slot * 66), new Vector2(1, 1));
+        pill.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(190, 56), new Vector2(150 + slot * 204, -176), new Vector2(0.5f, 1));
         GraveUi.Icon(pill.RectTransform, "Icon", shape, colour, Vector2.Zero, 34).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(30, 0), new Vector2(0.5f));
         var text = GraveUi.Title(pill.RectTransform.Transform, "Amount", "0", 36, GraveUi.Bone);
         text.Alignment = Align.Right;

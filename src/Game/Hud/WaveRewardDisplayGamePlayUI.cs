@@ -25,7 +25,7 @@ public sealed class WaveRewardCollectedData
 /// </summary>
 public sealed class WaveRewardDisplayGamePlayUI : Behaviour
 {
-    public const int CanvasOrder = 45;
+    public const int CanvasOrder = HudCanvases.Popups + 10;
     public const string SurvivedFormat = "WAVE {0} SURVIVED";
     /// <summary>Random cash of a wave without a reward: from this, below <see cref="RandomCashEnd"/>.</summary>
     public const int RandomCashStart = 10, RandomCashEnd = 70;
