@@ -213,7 +213,8 @@ public class ZombieStandardIceProperties : ZombieProperties
     public float ProjectileCooldown;
     [ValueRange(0, 86400)]
     public float SlowDuration;
-    [ValueRange(0, 1)]
+    /// <summary>The slow given to the hero, in percent.</summary>
+    [ValueRange(0, 100)]
     public float SlowAmount;
 }
 

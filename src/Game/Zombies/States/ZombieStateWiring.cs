@@ -38,6 +38,12 @@ public sealed class ZombieStateWiring
         [ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE] = CrabBoss,
         [ZOMBIE_TYPE.ICE_BOSS_ZOMBIE] = IceBoss,
         [ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE] = IceBoss,
+        [ZOMBIE_TYPE.LOBBIER_ZOMBIE] = ZombieRangedRows.Lobbier,
+        [ZOMBIE_TYPE.ELITE_LOBBIER] = ZombieRangedRows.Lobbier,
+        [ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT] = ZombieRangedRows.ClusterLobbier,
+        [ZOMBIE_TYPE.SPITTER_ZOMBIE] = ZombieRangedRows.Spitter,
+        [ZOMBIE_TYPE.ELITE_SPITTER] = ZombieRangedRows.Spitter,
+        [ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT] = ZombieRangedRows.TripleShotSpitter,
     });
 
     private readonly Dictionary<ZOMBIE_TYPE, ZombieStateRow> _rows;
