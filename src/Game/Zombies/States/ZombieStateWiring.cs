@@ -20,7 +20,10 @@ public sealed class ZombieStateWiring
 {
     private static readonly ZombieStateRow Common = new();
 
-    private static readonly ZombieStateRow Pigeon = new() { Chase = z => new ZombiePigeonChaseState(z), Also = z => z.ArmPigeon() };
+    private static readonly ZombieStateRow Pigeon = new()
+    {
+        Chase = z => new ZombiePigeonChaseState(z), Attack = z => new ZombiePigeonAttackState(z), Die = z => new ZombiePigeonDieState(z), Also = z => z.ArmPigeon(),
+    };
     private static readonly ZombieStateRow TankBoss = new() { Also = z => z.WireTankBoss() };
     private static readonly ZombieStateRow CrabBoss = new() { Also = z => z.KeepOriginalMovement() };
     private static readonly ZombieStateRow IceBoss = new() { Also = z => z.SwitchState(ZOMBIE_STATE.ATTACK) };

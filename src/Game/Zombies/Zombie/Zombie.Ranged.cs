@@ -26,6 +26,19 @@ public sealed partial class Zombie
     public AudioClip? SpitterTeleportSFX;
     public LayerMask m_spitterTeleportCheckLayer = LayerMask.FromLayers(GameLayers.Obstacle);
 
+    /// <summary>The bomb slung under a pigeon, if it is one.</summary>
+    public SceneObject? PigeonBomb => GetComponent<Varkons.Prefabs.ZombieCreatureParts>()?.m_pigeonBombObj;
+
+    /// <summary>The slung bomb is let go: a live bomb falls from where it hung to <paramref name="mark"/>.</summary>
+    public void DropPigeonBomb(Vector3 mark)
+    {
+        var slung = PigeonBomb;
+        slung?.SetActive(false);
+        m_hasBomb = false;
+        var (at, rotation) = slung != null ? (slung.Transform.Position, slung.Transform.Rotation) : (Transform.Position, Transform.Rotation);
+        m_pigeonBombTemplate?.Create(null, at, rotation).GetComponent<ZombiePigeonBomb>()?.Init(m_zombieManager, rotation, at, mark);
+    }
+
     /// <summary>Shows or hides the ball in a lobbier's hand.</summary>
     public void ShowHandBall(bool shown) => m_dummyProjectileInHand?.SetActive(shown);
 
