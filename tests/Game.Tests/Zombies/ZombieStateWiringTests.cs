@@ -19,6 +19,7 @@ public sealed class ZombieStateWiringTests : GameTestBase
         ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT => (typeof(ZombieChaseState), typeof(ZombieLobbierClusterShotAttackState), typeof(ZombieDieState)),
         ZOMBIE_TYPE.SPITTER_ZOMBIE or ZOMBIE_TYPE.ELITE_SPITTER => (typeof(ZombieSpitterChaseState), typeof(ZombieSpitterAttackState), typeof(ZombieDieState)),
         ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT => (typeof(ZombieSpitterTripleShotChaseState), typeof(ZombieSpitterTripleShotAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE or ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2 => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieIceDieState)),
         _ => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
     };
 

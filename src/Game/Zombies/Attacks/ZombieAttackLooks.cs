@@ -176,4 +176,42 @@ public static class ZombieAttackLooks
         p.Additive = true;
         o.SetActive(false);
     });
+
+    public static readonly Prefab IceShard = new("ZombieIceShard", o =>
+    {
+        o.Layer = GameLayers.EnemyBullet;
+        var look = new SceneObject("Crystal", o.Transform);
+        look.AddComponent<ZombieIceRingSpin>().Speed = 180f;
+        var ice = ZombieBodies.Mat(new Color4(0.7f, 0.9f, 1f), unlit: true);
+        MeshParts.Add(look.Transform, "Tip", Mesh.Cone, ice, new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.28f, 0.14f));
+        MeshParts.Add(look.Transform, "Base", Mesh.Cone, ice, new Vector3(0f, -0.1f, 0f), new Vector3(0.14f, 0.2f, 0.14f), new Vector3(180f, 0f, 0f));
+        var trigger = o.AddComponent<SphereCollider>();
+        trigger.Radius = 0.25f;
+        trigger.IsTrigger = true;
+        var body = o.AddComponent<Body>();
+        body.UseGravity = false;
+        body.IsFast = true;
+        var shard = o.AddComponent<ZombieIceProjectile>();
+        shard.m_rigidbody = body;
+        shard._impactParticles = IceShatter;
+        shard.m_impactSound = ZombieRangedSounds.Current.Shatter;
+    });
+
+    public static readonly Prefab IceShatter = new("ZombieIceShatter", o =>
+    {
+        var p = o.AddComponent<ParticleSystem>();
+        p.Loop = false;
+        p.Duration = 0.1f;
+        p.RateOverTime = 0f;
+        p.Bursts.Add(new ParticleBurst(0f, 16));
+        p.Shape = EmitterShape.Sphere(0.15f);
+        p.StartLifetime = MinMaxCurve.Between(0.3f, 0.6f);
+        p.StartSpeed = MinMaxCurve.Between(1.5f, 3.5f);
+        p.StartSize = MinMaxCurve.Between(0.05f, 0.12f);
+        p.StartColor = new Color4(0.95f, 0.98f, 1f);
+        p.GravityModifier = 0.8f;
+        p.RenderMode = ParticleRenderMode.Mesh;
+        p.ParticleMesh = Mesh.Box;
+        p.ParticleMaterial = ZombieBodies.Mat(new Color4(0.9f, 0.97f, 1f), unlit: true);
+    });
 }

@@ -47,6 +47,8 @@ public sealed class ZombieStateWiring
         [ZOMBIE_TYPE.SPITTER_ZOMBIE] = ZombieRangedRows.Spitter,
         [ZOMBIE_TYPE.ELITE_SPITTER] = ZombieRangedRows.Spitter,
         [ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT] = ZombieRangedRows.TripleShotSpitter,
+        [ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE] = ZombieRangedRows.BasicIce,
+        [ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2] = ZombieRangedRows.BasicIce,
     });
 
     private readonly Dictionary<ZOMBIE_TYPE, ZombieStateRow> _rows;

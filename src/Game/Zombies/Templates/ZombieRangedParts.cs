@@ -23,6 +23,16 @@ public static class ZombieRangedParts
 
     public static void Add(SceneObject root, Zombie zombie, ZOMBIE_TYPE kind, ProceduralRig rig)
     {
+        if (kind is ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE or ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2)
+        {
+            var ring = new SceneObject("Ice Ring", root.Transform);
+            ring.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+            ring.AddComponent<ZombieIceRingSpin>().Speed = 30f;
+            zombie.IceProjectileParent = ring.Transform;
+            zombie.IceProjectile = ZombieAttackLooks.IceShard;
+            zombie.Ice_Projectile_SpawnSFX = ZombieRangedSounds.Current.IceForming;
+            zombie.Ice_Projectile_ShootSFX = ZombieRangedSounds.Current.IceShot;
+        }
         if (IsLobbier(kind))
         {
             zombie.m_dummyProjectileInHand = ZombieBodies.HandBall(kind, rig);

@@ -1,6 +1,6 @@
 namespace Varkons.Zombies;
 
-/// <summary>The ranged kinds' state rows: lobbiers throw and back off, spitters teleport and spit.</summary>
+/// <summary>The ranged kinds' state rows: lobbiers throw and back off, spitters teleport and spit, ice zombies shoot their shard rings.</summary>
 public static class ZombieRangedRows
 {
     public static readonly ZombieStateRow Lobbier = new() { Attack = z => new ZombieLobbierAttackState(z), Also = WireLobbier };
@@ -13,6 +13,8 @@ public static class ZombieRangedRows
     {
         Chase = z => new ZombieSpitterTripleShotChaseState(z), Attack = z => new ZombieSpitterTripleShotAttackState(z), Also = z => z.DetachTeleportEffects(),
     };
+
+    public static readonly ZombieStateRow BasicIce = new() { Die = z => new ZombieIceDieState(z), Also = z => z.WireBasicIce() };
 
     private static void WireLobbier(Zombie z)
     {
