@@ -18,7 +18,7 @@ public sealed class RangedKindsShowcaseKeeper : Behaviour
     public static readonly (ZOMBIE_TYPE Kind, Vector3 At)[] Roster =
     [
         (ZOMBIE_TYPE.LOBBIER_ZOMBIE, new Vector3(-9f, 0f, 11f)),
-        (ZOMBIE_TYPE.LOBBIER_ZOMBIE, new Vector3(9f, 0f, 11f)),
+        (ZOMBIE_TYPE.LOBBIER_ZOMBIE, new Vector3(3f, 0f, 3f)), // inside the fear range: it backs off at once
         (ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT, new Vector3(0f, 0f, 13f)),
         (ZOMBIE_TYPE.PIGEON_ZOMBIE, new Vector3(-14f, 0f, -4f)),
         (ZOMBIE_TYPE.PIGEON_ZOMBIE, new Vector3(14f, 0f, -4f)),

@@ -33,7 +33,7 @@ public static class ZombieAttackLooks
         var pool = area.AddComponent<Decal>();
         pool.Shape = DecalShape.Disc;
         pool.Size = new Vector2(2f);
-        pool.Tint = new Color4(0.3f, 0.75f, 0.15f, 0.7f);
+        pool.Tint = new Color4(0.3f, 0.75f, 0.15f, 0.45f);
         effect.m_areaOfEffectObj = area;
         effect.m_aoeFadeIn = Bubbles(o, "FadeIn", 0.6f, 25f);
         effect.m_aoeStay = Bubbles(o, "Stay", 0.8f, 14f);
