@@ -29,6 +29,7 @@ public sealed class HeroOwnedGunsTests : GameTestBase
         {
             Assert.Equal(new string?[] { "AR1_1", "SG1_1", "MM2_1", PlayerInventory.GrenadeLauncherId }, guns);
             Assert.DoesNotContain(Logged, l => l.Text.Contains("weren't read within"));
+            Assert.Empty(Errors); // nothing of the hero stumbled over the empty slots while he waited
         }
         else
         {
