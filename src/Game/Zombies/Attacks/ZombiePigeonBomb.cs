@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Effects;
+using Varkons.Config;
 using Varkons.Core;
 using Varkons.Managers;
 using Varkons.Weapons;
@@ -34,7 +35,7 @@ public sealed class ZombiePigeonBomb : Behaviour
         (m_startPos, m_targetPos) = (start, target);
         m_lerpStep = 0f;
         m_pigeonBombState = PIGEON_BOMB_STATE.DROP;
-        m_zombiePigeonProperty = RemoteConfigManager.Current?.m_zombieProperties.m_allZombieProperties.m_pigeonZombieProperties ?? new();
+        m_zombiePigeonProperty = (manager?.Tuning ?? LevelTuning.Of(null)).ZombieProperties.m_allZombieProperties.m_pigeonZombieProperties ?? new();
         if (m_rangeVisualizer != null)
         {
             m_rangeVisualizer.Transform.Position = target + new Vector3(0f, 0.1f, 0f);
