@@ -25,6 +25,9 @@ public sealed class ZombieStateWiring
     private static readonly ZombieStateRow CrabBoss = new() { Also = z => z.KeepOriginalMovement() };
     private static readonly ZombieStateRow IceBoss = new() { Also = z => z.SwitchState(ZOMBIE_STATE.ATTACK) };
     private static readonly ZombieStateRow Burning = new() { Also = z => z.WireBurning() };
+    private static readonly ZombieStateRow Dasher = new() { Attack = z => new ZombieDasherAttackState(z) };
+    private static readonly ZombieStateRow Kamikaze = new() { Attack = z => new ZombieKamikazeAttackState(z), Die = z => new ZombieKamikazeDieState(z), Also = z => z.ArmKamikaze() };
+    private static readonly ZombieStateRow Boomer = new() { Die = z => new ZombieBoomerDieState(z) };
 
     /// <summary>The rows the game ships with.</summary>
     public static ZombieStateWiring Shipped { get; } = new(new Dictionary<ZOMBIE_TYPE, ZombieStateRow>
@@ -38,6 +41,14 @@ public sealed class ZombieStateWiring
         [ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE] = CrabBoss,
         [ZOMBIE_TYPE.ICE_BOSS_ZOMBIE] = IceBoss,
         [ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE] = IceBoss,
+        [ZOMBIE_TYPE.DASHER_ZOMBIE] = Dasher,
+        [ZOMBIE_TYPE.ELITE_DASHER] = Dasher,
+        [ZOMBIE_TYPE.KAMIKAZE_ZOMBIE] = Kamikaze,
+        [ZOMBIE_TYPE.ELITE_KAMIKAZE] = Kamikaze,
+        [ZOMBIE_TYPE.BOOMER_ZOMBIE] = Boomer,
+        [ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE] = Boomer,
+        [ZOMBIE_TYPE.ELITE_BOOMER] = Boomer,
+        [ZOMBIE_TYPE.VARIANT_BOOM_RUNNER] = Boomer,
     });
 
     private readonly Dictionary<ZOMBIE_TYPE, ZombieStateRow> _rows;

@@ -65,6 +65,7 @@ public static class ZombieTemplates
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
+        ZombieMeleeKindParts.Add(root, zombie, parts.Rig, kind);
 
         var spawnIn = root.AddComponent<ZombieDelayedSpawn>();
         spawnIn._Zombie = zombie;
