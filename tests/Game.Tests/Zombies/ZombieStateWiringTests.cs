@@ -11,6 +11,20 @@ public sealed class ZombieStateWiringTests : GameTestBase
 
     private static bool IsPigeon(ZOMBIE_TYPE kind) => kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
 
+    private static Type AttackOf(ZOMBIE_TYPE kind) => kind switch
+    {
+        ZOMBIE_TYPE.DASHER_ZOMBIE or ZOMBIE_TYPE.ELITE_DASHER => typeof(ZombieDasherAttackState),
+        ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => typeof(ZombieKamikazeAttackState),
+        _ => typeof(ZombieAttackState),
+    };
+
+    private static Type DieOf(ZOMBIE_TYPE kind) => kind switch
+    {
+        ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => typeof(ZombieKamikazeDieState),
+        ZOMBIE_TYPE.BOOMER_ZOMBIE or ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE or ZOMBIE_TYPE.ELITE_BOOMER or ZOMBIE_TYPE.VARIANT_BOOM_RUNNER => typeof(ZombieBoomerDieState),
+        _ => typeof(ZombieDieState),
+    };
+
     [Fact]
     public void Every_kind_gets_its_rows_state_classes_and_its_typed_fields_name_the_same_objects()
     {
@@ -21,7 +35,7 @@ public sealed class ZombieStateWiringTests : GameTestBase
             var z = OnMainThread(() => scene.Spawn(kind, x += 3f, 30f));
             var chase = IsPigeon(kind) ? typeof(ZombiePigeonChaseState) : typeof(ZombieChaseState);
             Assert.Equal(
-                (kind, chase, typeof(ZombieAttackState), typeof(ZombieDieState)),
+                (kind, chase, AttackOf(kind), DieOf(kind)),
                 (kind, z.m_zombieChaseState!.GetType(), z.m_zombieAttackState!.GetType(), z.m_zombieDieState!.GetType()));
             Assert.Equal(
                 (kind, typeof(ZombieSpawnState), typeof(ZombiePlayerDeadState), typeof(ZombieStandbyState), typeof(ZombieTutorialStandbyState)),
