@@ -32,6 +32,8 @@ public static class GameLayers
     public const int Rocket = 14;
     /// <summary>Grenades, mortar shells and spent casings: solid bodies that bounce on the ground and walls only.</summary>
     public const int Grenade = 15;
+    /// <summary>An elite's dome: it meets only the hero's pooled bullets, rockets and grenades.</summary>
+    public const int ZombieShield = 16;
 
     // Tags the game's objects carry.
     public const string PlayerTag = "Player";
@@ -57,6 +59,7 @@ public static class GameLayers
         (Decor, "Decor"),
         (Rocket, "Rocket"),
         (Grenade, "Grenade"),
+        (ZombieShield, "ZombieShield"),
     ];
 
     /// <summary>
@@ -73,7 +76,7 @@ public static class GameLayers
         (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor, Rocket]),
         (Ground, [Layers.Default, Player, Zombie, Obstacle, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
         (Obstacle, [Layers.Default, Player, Zombie, Ground, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
-        (Projectile, [Zombie, Destructible]),
+        (Projectile, [Zombie, Destructible, ZombieShield]),
         (Pickup, [Player]),
         (Defence, [Layers.Default, Player, Zombie, Ground, Obstacle, EnemyBullet]),
         (Destructible, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, EnemyBullet, Rocket]),
@@ -81,8 +84,9 @@ public static class GameLayers
         (EnemySpawning, [Ground, Obstacle]),
         (FlipTrigger, [Player]),
         (Decor, [Layers.Default, Player, Zombie, EnemyBullet]),
-        (Rocket, [Zombie, Ground, Obstacle, Destructible]),
-        (Grenade, [Ground, Obstacle]),
+        (Rocket, [Zombie, Ground, Obstacle, Destructible, ZombieShield]),
+        (Grenade, [Ground, Obstacle, ZombieShield]),
+        (ZombieShield, [Projectile, Rocket, Grenade]),
         (Layers.UI, []),
     ];
 

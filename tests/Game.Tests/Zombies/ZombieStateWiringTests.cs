@@ -11,8 +11,17 @@ public sealed class ZombieStateWiringTests : GameTestBase
 
     private static bool IsPigeon(ZOMBIE_TYPE kind) => kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
 
+    private static Type ChaseOf(ZOMBIE_TYPE kind) => kind switch
+    {
+        ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON => typeof(ZombiePigeonChaseState),
+        ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY => typeof(ZombieStinkyChaseState),
+        _ when ZombieKindTable.IsLoot(kind) => typeof(ZombieLootChaseState),
+        _ => typeof(ZombieChaseState),
+    };
+
     private static Type AttackOf(ZOMBIE_TYPE kind) => kind switch
     {
+        ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY => typeof(ZombieStinkyAttackState),
         ZOMBIE_TYPE.DASHER_ZOMBIE or ZOMBIE_TYPE.ELITE_DASHER => typeof(ZombieDasherAttackState),
         ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => typeof(ZombieKamikazeAttackState),
         _ => typeof(ZombieAttackState),
@@ -33,7 +42,7 @@ public sealed class ZombieStateWiringTests : GameTestBase
         foreach (var kind in Enum.GetValues<ZOMBIE_TYPE>())
         {
             var z = OnMainThread(() => scene.Spawn(kind, x += 3f, 30f));
-            var chase = IsPigeon(kind) ? typeof(ZombiePigeonChaseState) : typeof(ZombieChaseState);
+            var chase = ChaseOf(kind);
             Assert.Equal(
                 (kind, chase, AttackOf(kind), DieOf(kind)),
                 (kind, z.m_zombieChaseState!.GetType(), z.m_zombieAttackState!.GetType(), z.m_zombieDieState!.GetType()));

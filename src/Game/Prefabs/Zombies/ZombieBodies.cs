@@ -83,8 +83,7 @@ public static class ZombieBodies
                 for (var i = -1; i <= 1; i++)
                     Piece(hand, "Blade", Mesh.Box, Mat(look.Mark), new Vector3(i * 0.03f, 0f, 0.16f), new Vector3(0.015f, 0.03f, 0.26f));
         // The chest bomb is an object of its own on the torso (it hides alone when it blows), built with the kind's parts.
-        if (gear.HasFlag(ZombieGear.LootSack))
-            Piece(RigBone.Torso, "Loot Sack", Mesh.Sphere, Mat(look.Mark), new Vector3(0f, 0.15f, -0.22f), new Vector3(0.4f, 0.45f, 0.32f));
+        // The loot sack is an object of its own on the torso (hidden when the carrier dies), built with the kind's parts.
         if (gear.HasFlag(ZombieGear.IceShards))
             for (var i = 0; i < 5; i++)
                 Piece(RigBone.Head, "Ice Shard", Mesh.Cone, Mat(look.Mark), new Vector3((i - 2) * 0.06f, 0.16f + (2 - Math.Abs(i - 2)) * 0.03f, 0f), new Vector3(0.05f, 0.14f + (2 - Math.Abs(i - 2)) * 0.05f, 0.05f), new Vector3(0f, 0f, (i - 2) * -12f));

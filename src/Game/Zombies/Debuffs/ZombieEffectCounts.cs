@@ -15,5 +15,5 @@ public sealed class ZombieEffectCounts
     public int DebuffsApplied, ArcLinks, Freezes, Lured, NukeKills, PlankHits, Blasts, GasTouches;
 
     /// <summary>Dasher strikes, kamikaze blasts.</summary>
-    public int DashStrikes, KamikazeBlasts;
+    public int DashStrikes, KamikazeBlasts, HealPulses, FirePulses, ShieldStops, LootSets, LootEscapes;
 }

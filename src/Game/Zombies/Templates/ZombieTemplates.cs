@@ -66,6 +66,8 @@ public static class ZombieTemplates
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
         ZombieMeleeKindParts.Add(root, zombie, parts.Rig, kind);
+        ZombieEliteParts.Add(root, zombie, kind);
+        ZombieLootParts.Add(root, zombie, parts.Rig, kind);
 
         var spawnIn = root.AddComponent<ZombieDelayedSpawn>();
         spawnIn._Zombie = zombie;

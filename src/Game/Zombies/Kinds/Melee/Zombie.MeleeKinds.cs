@@ -45,10 +45,17 @@ public sealed partial class Zombie
         if (m_clawRightHandTrailPS != null) m_clawRightHandTrailPS.Emitting = false;
     }
 
-    /// <summary>A kamikaze starts its life with its bomb shown and its reach ring hidden.</summary>
-    internal void ArmKamikaze()
+    /// <summary>A life's start: the blast back on the body, hidden; the bomb shown; no reach ring.</summary>
+    private void ArmMeleeKindParts()
     {
+        if (m_zombieExplodePS is { } blast)
+        {
+            blast.SetActive(false);
+            blast.Transform.SetParent(Transform, false);
+            blast.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
         m_kamikazeBombObj?.SetActive(true);
         m_kamikazeRangeVisualizer?.DeactivateVisualRange();
+        rangeVisualizer?.DeactivateVisualRange();
     }
 }

@@ -38,6 +38,15 @@ public static class ZombieMeleeKindParts
                 zombie.m_zombieExplodePS = ZombieEffectLooks.Blast.Create(root.Transform, active: false);
                 zombie.chargingSFXSource = Source(root, ZombieMeleeSounds.Current.Charge, loop: false);
                 break;
+            case ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY:
+                var gasParent = new SceneObject("StinkyGasParent", root.Transform);
+                var gas = ZombieEffectLooks.StinkCloud(gasParent.Transform);
+                zombie._ZombieGas = [gas];
+                zombie.StinkyGasParent = gasParent.Transform;
+                zombie.StinkyGasLifeTime = gas.zombieDrip;
+                zombie.StinkySmoke = Smoke(root);
+                zombie.ZombieStink = StinkPuff;
+                break;
         }
     }
 
@@ -89,6 +98,39 @@ public static class ZombieMeleeKindParts
         glow.m_bombRenderer = light;
         return bomb;
     }
+
+    /// <summary>Thin green haze hanging about the stinky.</summary>
+    private static SceneObject Smoke(SceneObject root)
+    {
+        var o = new SceneObject("StinkySmoke", root.Transform);
+        o.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var p = o.AddComponent<ParticleSystem>();
+        p.RateOverTime = 5f;
+        p.Shape = EmitterShape.Sphere(0.5f);
+        p.StartLifetime = MinMaxCurve.Between(0.8f, 1.4f);
+        p.StartSpeed = MinMaxCurve.Between(0.05f, 0.2f);
+        p.StartSize = MinMaxCurve.Between(0.4f, 0.8f);
+        p.StartColor = new Color4(0.5f, 0.75f, 0.3f, 0.25f);
+        p.ConstantForce = new Vector3(0f, 0.3f, 0f);
+        return o;
+    }
+
+    /// <summary>A puff of green stink left on the ground; it fades and goes.</summary>
+    public static readonly Prefab StinkPuff = new("ZombieStink", o =>
+    {
+        var p = o.AddComponent<ParticleSystem>();
+        p.Loop = false;
+        p.Duration = 0.3f;
+        p.RateOverTime = 0f;
+        p.Bursts.Add(new ParticleBurst(0f, 6));
+        p.Shape = EmitterShape.Sphere(0.5f);
+        p.SimulationSpace = ParticleSpace.World;
+        p.StartLifetime = MinMaxCurve.Between(1.5f, 2.5f);
+        p.StartSpeed = MinMaxCurve.Between(0.05f, 0.2f);
+        p.StartSize = MinMaxCurve.Between(0.6f, 1.1f);
+        p.StartColor = new Color4(0.45f, 0.8f, 0.25f, 0.4f);
+        o.AddComponent<ZombieEffectExpiry>().Lifetime = 3f;
+    });
 
     private static AudioSource Source(SceneObject root, AudioClip clip, bool loop)
     {
