@@ -9,21 +9,8 @@ using Varkons.Zombies;
 
 namespace Gravemoor.Game.Tests.Zombies.Kinds;
 
-public sealed class MeleeKindTests : GameTestBase
+public sealed class MeleeKindTests : KindTestBase
 {
-    private ZombieTestScene Scene(Action<RemoteConfigManager>? tune = null) => OnMainThread(() => new ZombieTestScene(tune));
-
-    /// <summary>Ticks (0.05 s each) until the condition holds; fails after the limit.</summary>
-    private void TickUntil(Func<bool> done, int limit, string what)
-    {
-        for (var i = 0; i < limit; i++)
-        {
-            if (OnMainThread(done)) return;
-            OnMainThread(() => ZombieTestScene.Ticks(1));
-        }
-        Assert.Fail("never: " + what);
-    }
-
     private static ZombieDasherAttackState? Dash(Zombie z) => z.m_currentState as ZombieDasherAttackState;
 
     // ----- dashers -----
