@@ -178,16 +178,22 @@ public sealed partial class Zombie
             }
     }
 
-    /// <summary>Heals every zombie within the radius, itself included, showing the amount on a shown bar.</summary>
+    /// <summary>
+    /// Heals every zombie within the radius, itself included, showing the amount on a shown bar. The
+    /// last pulse's marks come off and this pulse's go on; a zombie reached by both keeps its mark
+    /// without it flickering off and on.
+    /// </summary>
     public void EliteZombieHealEffect()
     {
-        foreach (var z in zombiesToHeal) z.HealingVFX?.SetActive(false);
+        _healedBefore.Clear();
+        foreach (var z in zombiesToHeal) _healedBefore.Add(z);
         zombiesToHeal.Clear();
+        _healedNow.Clear();
         _effectFound.Clear();
         Physics.OverlapSphere(PulseCentre, EffectRadius, _effectFound, ZombieLayer);
         foreach (var c in _effectFound)
         {
-            if (c.GetComponentInParent<Zombie>() is not { } z || zombiesToHeal.Contains(z)) continue;
+            if (c.GetComponentInParent<Zombie>() is not { } z || !_healedNow.Add(z)) continue;
             if (z.m_zombieHealth is { } health)
             {
                 health.TakeDamage(-EffectValue);
@@ -197,9 +203,14 @@ public sealed partial class Zombie
                     bar.UpdateHealthBar(health.m_health / health.m_maxHealth, health.m_maxHealth);
                 }
             }
-            z.HealingVFX?.SetActive(true);
             zombiesToHeal.Add(z);
         }
+        foreach (var z in _healedBefore)
+            if (!_healedNow.Contains(z)) z.HealingVFX?.SetActive(false);
+        foreach (var z in zombiesToHeal)
+            if (z.HealingVFX is { ActiveSelf: false } mark) mark.SetActive(true);
         ZombieEffectCounts.Current.HealPulses++;
     }
+
+    private readonly HashSet<Zombie> _healedBefore = [], _healedNow = [];
 }
