@@ -40,6 +40,22 @@ public sealed class RunReport
     public int rewardJournalPending { get; set; }
     /// <summary>The kills by the kind of their killing hit ("Player", "Turret", ...); the counts sum to <see cref="zombiesKilled"/>.</summary>
     public Dictionary<string, int> killsBySource { get; set; } = [];
+    /// <summary>The last level played ("" when none).</summary>
+    public string levelName { get; set; } = "";
+    /// <summary>How it ended: "won", "lost" or "none".</summary>
+    public string levelResult { get; set; } = "none";
+    /// <summary>Ends the level counted (one at most).</summary>
+    public int levelEnds { get; set; }
+    public int revivalOffers { get; set; }
+    /// <summary>The furthest level reached, as saved.</summary>
+    public ProgressFigures levelProgress { get; set; } = new();
+
+    public sealed class ProgressFigures
+    {
+        public int World { get; set; }
+        public int Level { get; set; }
+    }
+
     /// <summary>Averages over the steady state.</summary>
     public FrameFigures steady { get; set; } = new();
     public FrameFigures lastFrame { get; set; } = new();
@@ -155,6 +171,15 @@ public sealed class RunReport
         wavesOver = Varkons.Foundation.ZombieProgressQuery.Latest().AllWavesOver,
         zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
         killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
+        levelName = Varkons.LevelFlow.LevelReport.Current.LevelName,
+        levelResult = Varkons.LevelFlow.LevelReport.Current.ResultText,
+        levelEnds = Varkons.LevelFlow.LevelReport.Current.LevelEnds,
+        revivalOffers = Varkons.LevelFlow.LevelReport.Current.RevivalOffers,
+        levelProgress = new ProgressFigures
+        {
+            World = Varkons.LevelProgressManager.LastKnownProgress.World,
+            Level = Varkons.LevelProgressManager.LastKnownProgress.Level,
+        },
         steady = Figures(profile, steady: true),
         lastFrame = Figures(profile, steady: false),
     };

@@ -1,4 +1,4 @@
-// Room Analytics: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config.
+// Room Analytics: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config.
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;
@@ -55,6 +55,15 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public void UIShow(string uiName, string uiType, string uiLocation)
     {
         var e = new AnalyticsEvent("UIShow").Add("uiName", uiName).Add("uiType", uiType).Add("uiLocation", uiLocation);
+        AddStatistics(e);
+        Record(e);
+    }
+
+    /// <summary>A level's play started: its scene, world and level (from 1) and game mode.</summary>
+    public void GamePlayStarted(string levelName, int worldNumber, int levelNumber, string gameMode)
+    {
+        var e = new AnalyticsEvent("GamePlayStarted").Add("levelName", levelName).Add("worldNumber", worldNumber)
+            .Add("levelNumber", levelNumber).Add("gameMode", gameMode);
         AddStatistics(e);
         Record(e);
     }

@@ -1,4 +1,4 @@
-// Room Boot: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, Hud, Diagnostics.
+// Room Boot: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Hud, Diagnostics.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
@@ -32,7 +32,7 @@ public static class CompositionRoot
         Create<GameManager>(runtime);
         Create<GlobalGameEventManager>(runtime);
         Create<LevelDataManager>(runtime);
-        Create<LevelProgressManager>(runtime);
+        Create<LevelProgressManager>(runtime, wire: WireLevelProgress);
         Create<DataManager>(runtime, wire: WireDataManager);
 
         // 2. Analytics and statistics, before anything reports to them.
@@ -69,6 +69,7 @@ public static class CompositionRoot
         if (config.GetComponent<ShowFieldOfViewRemoteData>() == null) config.AddComponent<ShowFieldOfViewRemoteData>();
         if (config.GetComponent<CameraSettingsRemoteData>() == null) config.AddComponent<CameraSettingsRemoteData>();
         if (config.GetComponent<ZombieDebuffTurretsRemoteConfig>() == null) config.AddComponent<ZombieDebuffTurretsRemoteConfig>();
+        if (config.GetComponent<LevelUnlockOverrideRemoteData>() == null) config.AddComponent<LevelUnlockOverrideRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.
@@ -103,6 +104,16 @@ public static class CompositionRoot
         // listens to RecordsApplied here.
         config.FrameTick += () => EconomyManager.Current?.Trackers?.TimedReward.UpdateTimedRewardTime(Gravemoor.Engine.Timing.Time.DeltaTime);
         config.AddTrophyXp = xp => EconomyManager.Current?.Trackers?.TrophyRoad.AddXP(xp);
+    }
+
+    /// <summary>The level progress keeps its record in the cloud save and reports the world-completion quest.</summary>
+    private static void WireLevelProgress(LevelProgressManager progress)
+    {
+        progress.Store = new Varkons.Save.LevelProgressCloudStore();
+        progress.WorldOneComplete = () => Log.Info("[IMXQuests] World1Complete");
+        Varkons.Controllers.LevelController.GamePlayStarted = () => AnalyticsManager.Current?.GamePlayStarted(
+            DataManager.Current?.Level ?? "", progress.ReturnCurrentWorld() + 1, progress.ReturnCurrentLevel() + 1,
+            GameManager.Instance.CurrentGameMode.ToString());
     }
 
     /// <summary>Connects the data manager's hooks before its creation hook runs.</summary>

@@ -35,6 +35,7 @@ public static class GameEntry
     {
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
+        Varkons.Config.LevelTuning.RegisterDevPart(layouts);
         Varkons.Weapons.WeaponTraitManager.RegisterDevPart(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
         Varkons.Player.HeroControlsDevPart.Register(layouts);
@@ -43,6 +44,7 @@ public static class GameEntry
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
+        Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
         Varkons.UI.HudDevPart.Register(layouts);
     }
 

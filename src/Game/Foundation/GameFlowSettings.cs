@@ -27,12 +27,26 @@ public sealed class GameFlowSettings
     [DebugSwitch]
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
+    [DebugSwitch]
+    [ValueRange(0, 3600)]
+    public float DebugHeroDiesAfterSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): once after a level's intro the HUD plays its moments on a timetable (grenade, ability, feed rows, scrap, minimap, pause, clean screen).</summary>
+    [DebugSwitch]
+    public bool HudDemo = false;
+    /// <summary>Debug only (with DebugMode): the game clock and the HUD demo stop this many real seconds after the intro (0: never), for a screenshot.</summary>
+    [DebugSwitch]
+    [ValueRange(0, 3600)]
+    public float HudDemoFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     [DebugSwitch]
     public bool DebugAutoStartWaves = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;
+    /// <summary>Seconds the boot screen's loading bar takes to fill, whatever the frame rate.</summary>
+    [ValueRange(0.05, 30)]
+    public float LoadingBarSeconds = 1f;
     /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
     [WebAddress]
     public string PrivacyPolicyAddress = "";

@@ -32,8 +32,10 @@ public static class GameLayers
     public const int Rocket = 14;
     /// <summary>Grenades, mortar shells and spent casings: solid bodies that bounce on the ground and walls only.</summary>
     public const int Grenade = 15;
+    /// <summary>Markers only the minimap's camera draws; they meet nothing.</summary>
+    public const int Minimap = 16;
     /// <summary>An elite's dome: it meets only the hero's pooled bullets, rockets and grenades.</summary>
-    public const int ZombieShield = 16;
+    public const int ZombieShield = 17;
 
     // Tags the game's objects carry.
     public const string PlayerTag = "Player";
@@ -59,6 +61,7 @@ public static class GameLayers
         (Decor, "Decor"),
         (Rocket, "Rocket"),
         (Grenade, "Grenade"),
+        (Minimap, "Minimap"),
         (ZombieShield, "ZombieShield"),
     ];
 
@@ -86,6 +89,7 @@ public static class GameLayers
         (Decor, [Layers.Default, Player, Zombie, EnemyBullet]),
         (Rocket, [Zombie, Ground, Obstacle, Destructible, ZombieShield]),
         (Grenade, [Ground, Obstacle, ZombieShield]),
+        (Minimap, []),
         (ZombieShield, [Projectile, Rocket, Grenade]),
         (Layers.UI, []),
     ];

@@ -1,4 +1,4 @@
-// Room Hud: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies.
+// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow.
 using Gravemoor.Engine;
 using Varkons.CineCamera;
 using Varkons.Core;
@@ -10,8 +10,9 @@ namespace Varkons.UI;
 
 /// <summary>
 /// The HUD's share of the game: at start-up it hands over the health bars' maker and the intro's
-/// HUD; in "Dev" it answers the level's end, revival offer and moments, and puts the HUD panel with
-/// its wave strip on the level's zombie manager.
+/// HUD; in "Dev" it answers the level's end, revival offer and moments, builds the level's energy
+/// bar, revival panel and end panel, and puts the HUD panel with its wave strip on the level's
+/// zombie manager.
 /// </summary>
 public static class HudDevPart
 {
@@ -26,11 +27,14 @@ public static class HudDevPart
 
     public static void Register(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Install());
 
-    /// <summary>Answers the running level and builds its HUD panel; nothing outside a level.</summary>
+    /// <summary>Answers the running level and builds its HUD: the level's screens, then the HUD panel; nothing outside a level.</summary>
     public static GamePlayMenu? Install()
     {
         if (LevelRun.Current is not { } run) return null;
-        InGameUIManager.Instance.AnswerFor(run);
+        var root = InGameUIManager.Instance;
+        root.AnswerFor(run);
+        root.BuildHud(run);
+        LevelScreens.Build(run, root);
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);

@@ -45,6 +45,22 @@ public sealed class LevelRun : LevelScope
     public ObservableValue<LevelResult> Result { get; } = new(LevelResult.None);
     /// <summary>True while the HUD's pause panel holds the game (the HUD).</summary>
     public ObservableValue<bool> GamePaused { get; } = new(false);
+    /// <summary>The scrap balance (the scrap counter).</summary>
+    public ObservableValue<float> Scrap { get; } = new(0f);
+    /// <summary>The plank balance (the plank counter).</summary>
+    public ObservableValue<int> Planks { get; } = new(0);
+    /// <summary>Keys held (the key counter).</summary>
+    public ObservableValue<int> Keys { get; } = new(0);
+    /// <summary>Energy toward the next in-level level (the in-level level).</summary>
+    public ObservableValue<float> Energy { get; } = new(0f);
+    /// <summary>The hero's in-level level, from 0 (the in-level level).</summary>
+    public ObservableValue<int> InGameLevel { get; } = new(0);
+    /// <summary>Coins picked up (the coin pickups).</summary>
+    public ObservableValue<int> Coins { get; } = new(0);
+    /// <summary>Stars picked up (the star pickups).</summary>
+    public ObservableValue<int> Stars { get; } = new(0);
+    /// <summary>Seconds left on the level's clock; NaN for a level without one (the timed modes).</summary>
+    public ObservableValue<float> TimeLeft { get; } = new(float.NaN);
 
     // ----- answerers, set by the rooms that answer -----
 
@@ -54,11 +70,15 @@ public sealed class LevelRun : LevelScope
     public IRevivalOffer? RevivalOffer { get; set; }
     /// <summary>The HUD's moments (the timer ran out, the end-of-level fade).</summary>
     public IHudMoments? HudMoments { get; set; }
+    /// <summary>The HUD's magnet and nuke buttons, which bought towers join.</summary>
+    public IHotspotButtons? HotspotButtons { get; set; }
 
     /// <summary>Every live value, for those that end or check the level's bindings.</summary>
     public int BindingCount =>
         Wave.BindingCount + WavesTotal.BindingCount + ZombiesLeft.BindingCount + Kills.BindingCount + KillShare.BindingCount
-        + BossHealthShare.BindingCount + Result.BindingCount + GamePaused.BindingCount;
+        + BossHealthShare.BindingCount + Result.BindingCount + GamePaused.BindingCount
+        + Scrap.BindingCount + Planks.BindingCount + Keys.BindingCount + Energy.BindingCount + InGameLevel.BindingCount
+        + Coins.BindingCount + Stars.BindingCount + TimeLeft.BindingCount;
 
     /// <summary>
     /// Starts the level's context on its root: the running game reaches it until the root is
@@ -83,9 +103,18 @@ public sealed class LevelRun : LevelScope
         BossHealthShare.UnbindAll();
         Result.UnbindAll();
         GamePaused.UnbindAll();
+        Scrap.UnbindAll();
+        Planks.UnbindAll();
+        Keys.UnbindAll();
+        Energy.UnbindAll();
+        InGameLevel.UnbindAll();
+        Coins.UnbindAll();
+        Stars.UnbindAll();
+        TimeLeft.UnbindAll();
         LevelEnd = null;
         RevivalOffer = null;
         HudMoments = null;
+        HotspotButtons = null;
         Hero = null;
         if (Held.Value == this) Held.Value = null;
     }

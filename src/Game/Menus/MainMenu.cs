@@ -1,4 +1,4 @@
-// Room Menus: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store.
+// Room Menus: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Routines;
@@ -39,6 +39,7 @@ public sealed class MainMenu : Behaviour, IMenuSkinScreen
     protected override void OnStart()
     {
         if (DataManager.Current != null) DataManager.Current.IsPlaygroundLevel = false;
+        LevelDataManager.Instance.WipeThenLoadSaveData();
         ScreenFader.Current?.FadeOut();
         RefreshInfo();
         if (DataManager.Current != null) DataManager.Current.OnSkinChange += OnSkinChanged;
@@ -55,8 +56,24 @@ public sealed class MainMenu : Behaviour, IMenuSkinScreen
 
     private void OnSkinChanged(string _) => RefreshInfo();
 
-    /// <summary>The PLAY button: the selected level, behind a cover wipe.</summary>
-    public void Play() => Leave(() => LevelProgressManager.Instance.LoadCurrentLevel());
+    public const string LevelLockedMessage = "THIS LEVEL IS LOCKED";
+
+    /// <summary>The PLAY button: the furthest level reached, behind a cover wipe, when it is unlocked.</summary>
+    public void Play()
+    {
+        if (_leaving) return;
+        var progress = LevelProgressManager.Instance;
+        var levels = LevelDataManager.Instance;
+        levels.SetLevel(progress.ReturnWorldProgress());
+        levels.SetSubLevel(progress.ReturnLevelProgress());
+        if (!levels.IsCurrentLevelUnlocked())
+        {
+            Gravemoor.Engine.Logging.Log.Warning($"[MainMenu] world {levels.m_World} level {levels.m_Level} is locked.");
+            Varkons.Popup.PopupManager.Current?.ShowMessagePopup(LevelLockedMessage, autoHide: true);
+            return;
+        }
+        Leave(() => progress.LoadCurrentLevel());
+    }
 
     /// <summary>The VAN button: the first van level, in van-repair mode.</summary>
     public void PlayVan()

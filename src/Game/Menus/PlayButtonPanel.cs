@@ -2,7 +2,7 @@ using Gravemoor.Engine;
 
 namespace Varkons;
 
-/// <summary>The main menu's play panel: shows the world and level the PLAY button starts.</summary>
+/// <summary>The main menu's play panel: shows the world and level the PLAY button starts (the furthest progress).</summary>
 public sealed class PlayButtonPanel : Behaviour
 {
     public static PlayButtonPanel? Instance { get; private set; }
@@ -15,29 +15,33 @@ public sealed class PlayButtonPanel : Behaviour
 
     private LoginManagerImmutable? _wallet;
 
+    private LevelProgressManager? _progress;
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnStart()
     {
         _wallet = LoginManager.Current?.loginImmutable?.GetComponent<LoginManagerImmutable>();
         if (_wallet != null) _wallet.WalletSignInFinished += Refresh;
+        _progress = LevelProgressManager.Instance;
+        _progress.Progressed += Refresh;
         Refresh();
     }
 
     protected override void OnDestroy()
     {
         if (_wallet != null) _wallet.WalletSignInFinished -= Refresh;
+        if (_progress != null) _progress.Progressed -= Refresh;
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Re-reads the world and level progress and redraws the panel.</summary>
+    /// <summary>Re-reads the furthest progress and redraws the panel.</summary>
     public void Refresh()
     {
         var progress = LevelProgressManager.Instance;
-        var world = progress.ReturnCurrentWorld();
-        var level = progress.ReturnCurrentLevel();
-        var worldName = LevelDataManager.Instance.Catalogue.GameplayWorlds.ElementAtOrDefault(world)?.WorldName;
-        Caption = $"{(string.IsNullOrEmpty(worldName) ? $"WORLD {world + 1}" : worldName.ToUpperInvariant())} · LEVEL {level + 1}";
+        var world = progress.ReturnWorldProgress();
+        var level = progress.ReturnLevelProgress();
+        Caption = progress.LevelsData.PlayerCaption(world, level);
         Refreshed?.Invoke(Caption);
     }
 }

@@ -13,6 +13,7 @@ public sealed class RoomDirectionTests
     public static readonly string[] Order =
     [
         "Foundation",  // the base: singleton, pools, helpers, event bus, fader, audio, scene names, game state, the seams rooms above register
+        "Effects",     // the level's effect services and pools and the small effect behaviours
         "Prefabs",     // templates: the code that builds characters and things from primitives
         "Level",       // the level catalogue and progress, the yard level
         "Config",      // remote configuration, its records and readers
@@ -32,6 +33,7 @@ public sealed class RoomDirectionTests
         "Player",      // the hero: its hub, health, death and revival
         "Projectiles", // the bullets, rockets, grenades and explosions of the guns and turrets
         "Zombies",     // the zombie kinds
+        "LevelFlow",   // a level's flow: resource counters, the in-level level, the level end and the revival offer
         "Hud",         // the view layer: the in-level HUD, the wave strip, health bars, the kill feed
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -41,6 +43,7 @@ public sealed class RoomDirectionTests
     public static readonly Dictionary<string, string> MainFiles = new()
     {
         ["Foundation"] = "Foundation/Singleton.cs",
+        ["Effects"] = "Effects/ExplosionParticleManager.cs",
         ["Prefabs"] = "Prefabs/CharacterStyles.cs",
         ["Level"] = "Level/LevelDataManager.cs",
         ["Config"] = "Config/RemoteConfigManager.cs",
@@ -60,6 +63,7 @@ public sealed class RoomDirectionTests
         ["Player"] = "Player/PlayerManager.cs",
         ["Projectiles"] = "Projectiles/ProjectileMover.cs",
         ["Zombies"] = "Zombies/ZombieKinds.cs",
+        ["LevelFlow"] = "LevelFlow/LevelFlowDevPart.cs",
         ["Hud"] = "Hud/HudDevPart.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",

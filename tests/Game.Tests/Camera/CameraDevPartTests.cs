@@ -68,7 +68,7 @@ public sealed class CameraDevPartTests : GameTestBase
     {
         StartGame(debug ? new Gravemoor.Platform.Settings.GameSettings { DebugMode = true } : null, new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
         Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true, "the level start");
         StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
     }
 
@@ -121,7 +121,7 @@ public sealed class CameraDevPartTests : GameTestBase
         layouts.RegisterScenes(Runtime.Scenes);
 
         Assert.NotNull(Runtime.Scenes.LoadScene("RoomYard"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true, "the level start");
         Assert.Equal(GameMode.RoomProgression, GameManager.Instance.CurrentGameMode);
         StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
         Step();

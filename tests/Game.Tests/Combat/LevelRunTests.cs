@@ -25,7 +25,7 @@ public sealed class LevelRunTests : GameTestBase
     private LevelRun OpenSandbox()
     {
         Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true, "the level start");
         StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
         return LevelRun.Current!;
     }

@@ -193,6 +193,25 @@ public sealed class FeatureReaderTests : ConfigTestBase
         Assert.Equal(shown, DataManager.Instance.ShowFieldOfView);
     }
 
+    [Theory]
+    // served values, the flag held before, the flag after
+    [InlineData("""{"LevelDataUnlockAllOverride": false}""", true, false)]
+    [InlineData("""{"LevelDataUnlockAllOverride": true}""", false, true)]
+    [InlineData("""{}""", false, true)] // a missing key unlocks everything
+    [InlineData("""{"LevelDataUnlockAllOverride": "sometimes"}""", false, false)] // not a flag: the one held stays
+    [InlineData("""{"LevelDataUnlockAllOverride": "sometimes"}""", true, true)]
+    public void The_unlock_override_follows_every_completed_fetch_and_is_on_without_the_key(string values, bool held, bool unlockAll)
+    {
+        var catalogue = LevelDataManager.Instance.Levels;
+        NewReader<LevelUnlockOverrideRemoteData>();
+        catalogue.UnlockAllOverride = held;
+        Remote.Serve(values);
+
+        Remote.Complete(RemoteConfigOrigin.Remote, RemoteConfigStatus.Success);
+
+        Assert.Equal(unlockAll, catalogue.UnlockAllOverride);
+    }
+
     [Fact]
     public void A_destroyed_reader_stops_listening()
     {

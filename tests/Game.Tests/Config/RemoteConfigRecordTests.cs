@@ -166,7 +166,7 @@ public sealed class RemoteConfigRecordTests : ConfigTestBase
     [InlineData(11, true)]
     public void Worlds_after_the_tenth_are_hard(int world, bool hard)
     {
-        LevelProgressManager.Instance.SelectLevel(world, 0);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, 0);
         Assert.Equal(hard, NewManager().IsHardMode());
     }
 
@@ -217,7 +217,7 @@ public sealed class RemoteConfigRecordTests : ConfigTestBase
     {
         var manager = NewManager();
         GameManager.Instance.CurrentGameMode = mode;
-        LevelProgressManager.Instance.SelectLevel(world, level);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, level);
 
         var entry = manager.GetZombieLevelWaveData();
 

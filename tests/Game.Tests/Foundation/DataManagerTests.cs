@@ -75,7 +75,7 @@ public sealed class DataManagerTests : GameTestBase
         GameManager.Instance.CurrentGameMode = mode;
         _data.SelectedDifficulty = (GAME_DIFFICULTY_TYPE)difficulty;
         _data.Level = level;
-        LevelProgressManager.Instance.SetProgress(0, 0);
+        LevelProgressManager.Instance.levelProgress = new LevelProgress(0, 0);
 
         _data.GameWon();
 
@@ -87,7 +87,7 @@ public sealed class DataManagerTests : GameTestBase
     public void GameWon_with_progress_outside_the_catalogue_unlocks_nothing()
     {
         _data.Level = "Level_1_1";
-        LevelProgressManager.Instance.SetProgress(5, 0);
+        LevelProgressManager.Instance.levelProgress = new LevelProgress(5, 0);
         _data.GameWon();
         Assert.DoesNotContain(Logged, l => l.Text.StartsWith("level complete"));
     }

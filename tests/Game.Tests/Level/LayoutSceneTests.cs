@@ -202,7 +202,7 @@ public sealed class LayoutSceneTests : GameTestBase
         {
             GameRandom.Seed(41);
             LoadLevel("Sandbox");
-            var starter = LevelStarter.Instance!;
+            var starter = Varkons.Controllers.LevelController.Instance!;
             Runtime.Scenes.LoadScene("Other", LoadSceneMode.Additive);
             Assert.False(starter.SceneLoaded);
             Runtime.StepUntil(() => starter.SceneLoaded, 30);

@@ -26,7 +26,7 @@ public abstract class SandboxPlay : GameTestBase
         StartGame(debug ? new Gravemoor.Platform.Settings.GameSettings { DebugMode = true } : null, new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
         Runtime.GetModule<InputModule>().Source = Keys;
         Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true && IntroCameraController.Instance != null, "the level start", dt: 1f / 60f);
+        StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true && IntroCameraController.Instance != null, "the level start", dt: 1f / 60f);
         if (throughIntro) StepUntilIntroEnds();
     }
 

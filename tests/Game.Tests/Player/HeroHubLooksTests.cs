@@ -89,7 +89,7 @@ public sealed class HeroHubLooksTests : GameTestBase
     [InlineData(11, true)]
     public void The_render_feature_is_on_past_world_ten_and_off_again_when_the_hero_goes(int world, bool on)
     {
-        Varkons.LevelProgressManager.Instance.SelectLevel(world, 1);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, 1);
         var hero = BuildHero();
         Assert.Equal(on, RenderFeatureToggler.Instance.IsFeatureEnabled(0));
 

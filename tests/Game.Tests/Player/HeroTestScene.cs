@@ -22,13 +22,12 @@ internal sealed class HeroTestScene
     public readonly InGameUIManager Hud;
     public readonly LevelRun Run;
 
-    public HeroTestScene(PlayerData? data = null, int revivalWays = 2)
+    public HeroTestScene(PlayerData? data = null)
     {
         Equipment = new SceneObject("equipment").AddComponent<PlayerEquipmentInventory>();
         Upgrades = new SceneObject("upgrades").AddComponent<PlayerInGameUpgradeManager>();
         PowerUps = new SceneObject("power-ups").AddComponent<PowerUpManager>();
         Hud = new SceneObject("hud").AddComponent<InGameUIManager>();
-        Hud.RevivalWaysLeft = revivalWays;
         Run = LevelRun.Start(new SceneObject("level"), "hero test");
         Hud.AnswerFor(Run);
         var hero = new SceneObject("hero", active: false);

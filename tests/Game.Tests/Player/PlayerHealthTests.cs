@@ -63,7 +63,7 @@ public sealed class PlayerHealthTests : GameTestBase
         Assert.True(scene.Hub.DisableDamage);
         Assert.False(scene.Hub.IsPlayerDead);
 
-        scene.Hud.AnswerRevival(true);
+        scene.Hud.OnRevived(true);
         Assert.Equal(50f, scene.Health.GetHealth());
         Step(120); // 2 s: still spared
         scene.Health.Damage(TestHit.Health(30f));
@@ -85,7 +85,7 @@ public sealed class PlayerHealthTests : GameTestBase
         Revival(50, 3);
 
         scene.Health.Damage(TestHit.Health(150f, chInfo: zombie, fromAbility: true));
-        scene.Hud.AnswerRevival(false);
+        scene.Hud.RevivalUI!.OnClickSkip();
 
         Assert.True(scene.Hub.IsPlayerDead);
         Assert.False(scene.Hub.DisableDamage);
@@ -106,7 +106,7 @@ public sealed class PlayerHealthTests : GameTestBase
         scene.Begin();
         Revival(0, 0);
         scene.Health.Damage(TestHit.Health(150f));
-        scene.Hud.AnswerRevival(true);
+        scene.Hud.OnRevived(true);
         Step();
         Assert.Equal(1f, scene.Health.GetHealth());
         scene.Health.Damage(TestHit.Health(5f));

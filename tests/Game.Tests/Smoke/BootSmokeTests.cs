@@ -10,7 +10,7 @@ namespace Gravemoor.Game.Tests.Smoke;
 public sealed class BootSmokeTests : GameTestBase
 {
     [Fact]
-    public void From_boot_to_the_menu_into_Level_1_1_and_back_by_clicks()
+    public void From_boot_to_the_menu_PLAY_opens_Level_1_1_built_from_its_layout()
     {
         Preferences.SetInt(SplashScene.ShowPPPref, 0);
         Preferences.SetInt(SplashScene.ShowVideoPref, 0);
@@ -24,18 +24,13 @@ public sealed class BootSmokeTests : GameTestBase
         Assert.True(StepUntilScene("Level_1_1", 300));
         Step(60);
         Assert.Equal(GameManager.GameState.InGame, GameManager.Instance.CurrentGameState);
-        Assert.Equal("Level_1_1 — SurviveXWaves", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
-
-        Assert.True(ui.Click("LevelHud/MainMenuButton"));
-        Assert.True(StepUntilScene(SceneNames.LoadingScene, 120));
-        Assert.True(StepUntilScene(SceneNames.MainMenu, 300));
-        Step(10);
-        Assert.Equal(GameManager.GameState.MainMenu, GameManager.Instance.CurrentGameState);
+        Assert.Equal(GameMode.SurviveXWaves, GameManager.Instance.CurrentGameMode);
+        Assert.Equal("Level_1_1", Varkons.Level.Layouts.LevelLayoutScene.Instance?.Layout.Name);
         Assert.Empty(Errors);
     }
 
     [Fact]
-    public void The_van_button_opens_the_van_level_in_van_repair_mode()
+    public void The_van_button_opens_the_van_level_in_van_repair_mode_and_its_button_leads_back()
     {
         Preferences.SetInt(SplashScene.ShowPPPref, 0);
         Preferences.SetInt(SplashScene.ShowVideoPref, 0);
@@ -47,7 +42,15 @@ public sealed class BootSmokeTests : GameTestBase
         Assert.True(ui.Click("MainMenuCanvas/MainMenu/VanButton"));
         Assert.True(StepUntilScene("Van_1", 400));
         Step(5);
-        Assert.Equal("Van_1 — VanRepairMode", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
+        Assert.Equal(GameMode.VanRepairMode, GameManager.Instance.CurrentGameMode);
+        Assert.Equal("VAN", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
+        Step(60);
+        Assert.True(ui.Click("LevelHud/MainMenuButton"));
+        Assert.True(StepUntilScene(SceneNames.LoadingScene, 120));
+        Assert.True(StepUntilScene(SceneNames.MainMenu, 300));
+        Step(10);
+        Assert.Equal(GameManager.GameState.MainMenu, GameManager.Instance.CurrentGameState);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -6,11 +6,24 @@ namespace Gravemoor.Game.Tests.Smoke;
 /// <summary>Every signal that asks the game to stop ends it the normal way: the cloud file folded in and copied.</summary>
 public sealed class SignalExitTests
 {
-    public static TheoryData<string> Signals => new() { "HUP", "QUIT", "TERM", "INT" };
+    public static TheoryData<string> Signals => new() { "HUP", "TERM" };
 
     [Theory]
     [MemberData(nameof(Signals))]
-    public void A_signal_closes_the_cloud_file_cleanly_and_a_killed_runs_leftovers_are_removed_at_start(string signal)
+    public void A_signal_closes_the_cloud_file_cleanly_and_a_killed_runs_leftovers_are_removed_at_start(string signal) => StopsCleanlyOn(signal);
+
+    /// <summary>
+    /// A shell starts its background jobs with SIGINT and SIGQUIT ignored, and the game inherits that;
+    /// these two are checked where the test run itself hears them.
+    /// </summary>
+    [KeyboardSignalsFact]
+    public void Ctrl_C_and_ctrl_backslash_close_the_cloud_file_cleanly()
+    {
+        StopsCleanlyOn("INT");
+        StopsCleanlyOn("QUIT");
+    }
+
+    private static void StopsCleanlyOn(string signal)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new TempFolder("signal");
@@ -68,5 +81,25 @@ public sealed class SignalExitTests
         var ids = new List<string>();
         while (r.Read()) ids.Add(r.GetString(0));
         return ids;
+    }
+}
+
+/// <summary>Skips where this process ignores SIGINT or SIGQUIT, so a game it starts could not hear them.</summary>
+public sealed class KeyboardSignalsFactAttribute : FactAttribute
+{
+    public KeyboardSignalsFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Only Linux is checked for its signals.";
+        else if (IgnoredSignals() is var ignored && (ignored & ((1UL << (2 - 1)) | (1UL << (3 - 1)))) != 0)
+            Skip = "This test run ignores SIGINT or SIGQUIT (it was started as a background job), and the game it starts inherits that.";
+    }
+
+    // The SigIgn line of /proc/self/status is a hex mask, bit n-1 for signal n.
+    private static ulong IgnoredSignals()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+        return 0;
     }
 }

@@ -22,7 +22,7 @@ public sealed class ZombieDamageTests : GameTestBase
     public void A_lifes_health_adds_the_wave_and_difficulty_percents_of_the_worlds_health(int world, bool threeNfts, float expected)
     {
         var scene = Scene(c => ZombieKindTable.TuningOf(c.m_zombieProperties, ZOMBIE_TYPE.STANDARD_ZOMBIE).m_health = 100f);
-        LevelProgressManager.Instance.SelectLevel(world, 0);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, 0);
         if (threeNfts)
         {
             for (var i = 0; i < 3; i++) PlayerWeaponInventory.Instance.AllWeapons.Add(new WeaponData { IsNFT = true });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Varkons;
 using Varkons.Zombies;
 
 namespace Gravemoor.Game.Tests.Zombies;

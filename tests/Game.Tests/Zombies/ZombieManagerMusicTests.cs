@@ -47,7 +47,7 @@ public sealed class ZombieManagerMusicTests : GameTestBase
     public void The_level_music_goes_live_on_the_managers_track_which_the_fader_keeps_and_a_boss_fight_hands_the_fades_to_the_boss_source()
     {
         var scene = Scene();
-        OnMainThread(() => LevelProgressManager.Instance.SelectLevel(0, 1));
+        OnMainThread(() => Gravemoor.Game.Tests.Level.LevelSelection.Select(0, 1));
         var music = OnMainThread(() =>
         {
             var m = LevelMusic.Build();

@@ -111,7 +111,7 @@ public sealed class ZombieSpawnPlacesTests : GameTestBase
     {
         StartGame(flow: new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
         Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true, "the level start");
         var manager = ZombieManager.Instance!;
         var level = LevelLayoutScene.Instance!;
 

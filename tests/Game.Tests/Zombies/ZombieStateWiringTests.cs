@@ -11,27 +11,22 @@ public sealed class ZombieStateWiringTests : GameTestBase
 
     private static bool IsPigeon(ZOMBIE_TYPE kind) => kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
 
-    private static Type ChaseOf(ZOMBIE_TYPE kind) => kind switch
+    /// <summary>The chase, attack and die classes of the kinds with their own; the common ones for the rest.</summary>
+    private static (Type Chase, Type Attack, Type Die) OwnStates(ZOMBIE_TYPE kind) => kind switch
     {
-        ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON => typeof(ZombiePigeonChaseState),
-        ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY => typeof(ZombieStinkyChaseState),
-        _ when ZombieKindTable.IsLoot(kind) => typeof(ZombieLootChaseState),
-        _ => typeof(ZombieChaseState),
-    };
-
-    private static Type AttackOf(ZOMBIE_TYPE kind) => kind switch
-    {
-        ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY => typeof(ZombieStinkyAttackState),
-        ZOMBIE_TYPE.DASHER_ZOMBIE or ZOMBIE_TYPE.ELITE_DASHER => typeof(ZombieDasherAttackState),
-        ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => typeof(ZombieKamikazeAttackState),
-        _ => typeof(ZombieAttackState),
-    };
-
-    private static Type DieOf(ZOMBIE_TYPE kind) => kind switch
-    {
-        ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => typeof(ZombieKamikazeDieState),
-        ZOMBIE_TYPE.BOOMER_ZOMBIE or ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE or ZOMBIE_TYPE.ELITE_BOOMER or ZOMBIE_TYPE.VARIANT_BOOM_RUNNER => typeof(ZombieBoomerDieState),
-        _ => typeof(ZombieDieState),
+        ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON => (typeof(ZombiePigeonChaseState), typeof(ZombiePigeonAttackState), typeof(ZombiePigeonDieState)),
+        ZOMBIE_TYPE.LOBBIER_ZOMBIE or ZOMBIE_TYPE.ELITE_LOBBIER => (typeof(ZombieChaseState), typeof(ZombieLobbierAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT => (typeof(ZombieChaseState), typeof(ZombieLobbierClusterShotAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.SPITTER_ZOMBIE or ZOMBIE_TYPE.ELITE_SPITTER => (typeof(ZombieSpitterChaseState), typeof(ZombieSpitterAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT => (typeof(ZombieSpitterTripleShotChaseState), typeof(ZombieSpitterTripleShotAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE or ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2 => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieIceDieState)),
+        ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY => (typeof(ZombieStinkyChaseState), typeof(ZombieStinkyAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.DASHER_ZOMBIE or ZOMBIE_TYPE.ELITE_DASHER => (typeof(ZombieChaseState), typeof(ZombieDasherAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => (typeof(ZombieChaseState), typeof(ZombieKamikazeAttackState), typeof(ZombieKamikazeDieState)),
+        ZOMBIE_TYPE.BOOMER_ZOMBIE or ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE or ZOMBIE_TYPE.ELITE_BOOMER or ZOMBIE_TYPE.VARIANT_BOOM_RUNNER
+            => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieBoomerDieState)),
+        _ when ZombieKindTable.IsLoot(kind) => (typeof(ZombieLootChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
+        _ => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
     };
 
     [Fact]
@@ -42,9 +37,9 @@ public sealed class ZombieStateWiringTests : GameTestBase
         foreach (var kind in Enum.GetValues<ZOMBIE_TYPE>())
         {
             var z = OnMainThread(() => scene.Spawn(kind, x += 3f, 30f));
-            var chase = ChaseOf(kind);
+            var (chase, attack, die) = OwnStates(kind);
             Assert.Equal(
-                (kind, chase, AttackOf(kind), DieOf(kind)),
+                (kind, chase, attack, die),
                 (kind, z.m_zombieChaseState!.GetType(), z.m_zombieAttackState!.GetType(), z.m_zombieDieState!.GetType()));
             Assert.Equal(
                 (kind, typeof(ZombieSpawnState), typeof(ZombiePlayerDeadState), typeof(ZombieStandbyState), typeof(ZombieTutorialStandbyState)),
@@ -53,6 +48,8 @@ public sealed class ZombieStateWiringTests : GameTestBase
             else Assert.Null(z.m_pigeonChaseState);
             Assert.Equal(IsPigeon(kind), z.m_hasBomb);
             Assert.Equal(kind == ZOMBIE_TYPE.VARIANT_STANDARD_BURNING, z.IsBurning);
+            Assert.Equal(kind is ZOMBIE_TYPE.LOBBIER_ZOMBIE or ZOMBIE_TYPE.ELITE_LOBBIER or ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT,
+                z.m_zombieLobbierFleeState is ZombieLobbierFleeState);
         }
         Assert.Empty(Errors);
     }

@@ -117,7 +117,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         yield return Wait.Seconds(2f);
         Enter(11);
         _prompt = "";
-        hud.AnswerRevival(true);
+        hud.OnRevived(true);
         Log.Info($"HeroShowcase revived at {health.GetHealth():0}");
         yield return Wait.Until(() => !hub.DisableDamage);
         yield return Wait.Seconds(1f);
@@ -127,7 +127,7 @@ internal sealed class HeroShowcaseScript : Behaviour
         yield return Wait.Seconds(2f);
         Enter(13);
         _prompt = "";
-        hud.AnswerRevival(false);
+        hud.RevivalUI?.OnClickSkip();
         yield return Wait.Until(() => hud.IsGameOverShown);
         Enter(14);
     }

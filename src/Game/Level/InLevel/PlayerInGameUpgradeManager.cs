@@ -25,4 +25,32 @@ public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeMa
     public event Action<WeaponUpgradeElement>? OnUpgradePurchase;
 
     public void RaiseUpgradePurchase(WeaponUpgradeElement element) => OnUpgradePurchase?.Invoke(element);
+
+    /// <summary>
+    /// Until the in-level upgrade menu exists, opening it picks at once: the bus hears the pick
+    /// (<see cref="GlobalGameEventManager.OnCharacterUpgradePurchased"/>) and the callback runs.
+    /// With <see cref="PicksAtOnce"/> off the menu stays open until <see cref="PickUpgrade"/>.
+    /// </summary>
+    public void ToggleGamePlayUpgradeMenu(bool show, Action? callback = null)
+    {
+        IsMenuOpen = show;
+        _onClosed = callback;
+        if (show && PicksAtOnce) PickUpgrade();
+    }
+
+    /// <summary>True while the upgrade menu waits for a pick.</summary>
+    public bool IsMenuOpen { get; private set; }
+    public bool PicksAtOnce = true;
+    private Action? _onClosed;
+
+    /// <summary>The player picks an upgrade: the menu closes and the bus hears it.</summary>
+    public void PickUpgrade()
+    {
+        if (!IsMenuOpen) return;
+        IsMenuOpen = false;
+        var closed = _onClosed;
+        _onClosed = null;
+        GlobalGameEventManager.Current?.OnCharacterUpgradePurchased?.Invoke();
+        closed?.Invoke();
+    }
 }

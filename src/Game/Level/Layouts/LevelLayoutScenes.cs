@@ -21,7 +21,7 @@ public static class LevelLayoutScenes
         if (!scene.BuildProblems.Any(p => p.IsError))
         {
             LevelRun.Start(scene.Object, layout.Name);
-            scene.Object.AddComponent<LevelStarter>();
+            scene.Object.AddComponent<Varkons.Controllers.LevelController>();
             return scene;
         }
         var reason = runtime.GetModule<LevelLayoutRegistry>().Refuse(layout, scene.BuildProblems);
@@ -40,14 +40,18 @@ public static class LevelLayoutScenes
 
     /// <summary>
     /// Through the loading scene the level's selection and mode are already set (a forced van mode
-    /// included) and stand. A direct start selects the layout's world and level and takes the
-    /// layout's mode, else the catalogue's, else SurviveXWaves.
+    /// included) and stand. A direct start names the scene as the one to load (so RETRY and a win's
+    /// bookkeeping see it), selects the layout's world and level and takes the layout's mode, else
+    /// the catalogue's, else SurviveXWaves.
     /// </summary>
     public static void ApplyGameMode(LevelLayout layout)
     {
         var data = DataManager.Current;
         if (data != null && data.Level == layout.Name) return;
-        LevelProgressManager.Instance.SelectLevel(layout.World, layout.Level);
+        if (data != null) data.Level = layout.Name;
+        var levels = LevelDataManager.Instance;
+        levels.SetLevel(layout.World);
+        levels.SetSubLevel(layout.Level);
         var game = GameManager.Instance;
         game.CurrentGameMode = layout.GameMode
             ?? GameplayLevels.Shipped.Find(layout.World, layout.Level)?.GameType

@@ -21,9 +21,6 @@ public interface IHotSpotMassiveBoom
     void AddZombie(Zombie zombie);
 }
 
-/// <summary>The state of a plank barricade on a zombie gate.</summary>
-public enum WOODEN_DOOR_STATE { OPEN = 0, BROKEN = 1, CLOSED = 2 }
-
 /// <summary>A plank barricade on a zombie gate.</summary>
 public interface IWoodenPlanksDoor
 {

@@ -16,7 +16,7 @@ public sealed class LevelStandInTests : GameTestBase
         var data = LevelDataManager.Instance;
         data.m_World = world;
         data.m_Level = level;
-        LevelProgressManager.Instance.SelectLevel(world, level);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, level);
 
         Assert.Equal(scene, data.GetGameplayLevel());
         Assert.Equal(boss, data.IsCurrentLevelBossLevel());
@@ -51,9 +51,10 @@ public sealed class LevelStandInTests : GameTestBase
     }
 
     [Fact]
-    public void The_play_panel_shows_the_selected_world_and_level()
+    public void The_play_panel_shows_the_furthest_progress_not_the_selection()
     {
-        LevelProgressManager.Instance.SelectLevel(0, 2);
+        LevelProgressManager.Instance.levelProgress = new LevelProgress(0, 2);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(0, 0);
         var panel = new Gravemoor.Engine.SceneObject("Panel").AddComponent<PlayButtonPanel>();
         string? shown = null;
         panel.Refreshed += c => shown = c;

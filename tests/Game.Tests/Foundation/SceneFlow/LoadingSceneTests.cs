@@ -15,6 +15,9 @@ public sealed class LoadingSceneTests : GameTestBase
         Step(2);
     }
 
+    private void StepUntilInGame() =>
+        Runtime.StepUntil(() => GameManager.Instance.CurrentGameState == GameState.InGame, 300);
+
     private void GoTo(string target)
     {
         DataManager.Instance.SetSceneToLoad(target, true);
@@ -30,13 +33,14 @@ public sealed class LoadingSceneTests : GameTestBase
     public void The_loading_scene_opens_the_target_and_sets_state_and_mode(int world, int level, string target, GameState state, GameMode mode)
     {
         GameManager.Instance.CurrentGameMode = GameMode.VanRepairMode;
-        LevelProgressManager.Instance.SelectLevel(world, level);
+        Gravemoor.Game.Tests.Level.LevelSelection.Select(world, level);
 
         GoTo(target);
 
         Assert.True(StepUntilScene(SceneNames.LoadingScene));
         Assert.True(StepUntilScene(target));
         Step(2);
+        if (target != SceneNames.MainMenu) StepUntilInGame(); // a layout level starts once "Dev" is in
         Assert.Equal(target == SceneNames.MainMenu ? state : GameState.InGame, GameManager.Instance.CurrentGameState);
         Assert.Equal(mode, GameManager.Instance.CurrentGameMode);
         Assert.Empty(Errors);
@@ -49,7 +53,7 @@ public sealed class LoadingSceneTests : GameTestBase
         GameManager.Instance.OnStateChanged += states.Add;
         GoTo("Level_1_1");
         Assert.True(StepUntilScene("Level_1_1"));
-        Step(2);
+        StepUntilInGame();
         Assert.Equal([GameState.Pregame, GameState.InGame], states);
     }
 

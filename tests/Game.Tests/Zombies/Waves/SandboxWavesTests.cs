@@ -14,7 +14,7 @@ public sealed class SandboxWavesTests : GameTestBase
     {
         StartGame(flow: new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
         Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
-        StepUntil(() => LevelStarter.Instance?.SceneLoaded == true, "the level start");
+        StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true, "the level start");
         StepUntil(() => IntroCameraController.Instance is { sequenceComplete: true, pauseGamePlay: false }, "the intro", dt: 1f / 60f);
         var manager = ZombieManager.Instance!;
         var waves = manager.m_zombieWaveManager!;

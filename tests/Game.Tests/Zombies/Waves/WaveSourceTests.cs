@@ -57,7 +57,7 @@ public sealed class WaveSourceTests : GameTestBase
         OnMainThread(() =>
         {
             var sets = FillAssets(RemoteConfigManager.Current!);
-            LevelProgressManager.Instance.SelectLevel(0, 0);
+            Gravemoor.Game.Tests.Level.LevelSelection.Select(0, 0);
             DataManager.Instance.IsPlaygroundLevel = playground;
             GameManager.Instance.CurrentGameMode = mode;
 
@@ -78,7 +78,7 @@ public sealed class WaveSourceTests : GameTestBase
             var config = RemoteConfigManager.Current!;
             FillAssets(config);
             config.m_zombieWaveDataSOV1.WaveSets.RemoveAt(0);
-            LevelProgressManager.Instance.SelectLevel(0, 0);
+            Gravemoor.Game.Tests.Level.LevelSelection.Select(0, 0);
             GameManager.Instance.CurrentGameMode = GameMode.SurviveXWaves;
 
             Assert.Null(new ConfiguredWaveSource().FindWaves(out _, out _, out var bossWave));

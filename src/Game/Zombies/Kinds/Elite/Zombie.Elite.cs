@@ -54,7 +54,7 @@ public sealed partial class Zombie
                 break;
         }
         _eliteSpecialType = t;
-        var elites = (m_zombieManager?.m_zombieProperties ?? Varkons.Managers.RemoteConfigManager.Current?.m_zombieProperties)?.m_eliteZombieProperties;
+        var elites = (m_zombieManager?.m_zombieProperties ?? Varkons.Config.LevelTuning.Of(null).ZombieProperties).m_eliteZombieProperties;
         if (elites != null && EliteEffectRecords.ContainerOf(elites, m_zombieType) is { } container
             && EliteEffectRecords.EntryOf(container, t) is { } entry)
         {

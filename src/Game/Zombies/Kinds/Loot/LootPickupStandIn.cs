@@ -20,14 +20,15 @@ public sealed class LootPickupStandIn : Behaviour
     public Vector3 From, To;
     private float _age;
     private bool _flying;
+    private Varkons.Level.LevelRun? _run;
 
-    public static LootPickupStandIn Spawn(in LootDrop drop)
+    public static LootPickupStandIn Spawn(in LootDrop drop, Varkons.Level.LevelRun? run = null)
     {
         var o = new SceneObject("Loot " + drop.Visual);
         o.Transform.Position = drop.From;
         Look(o.Transform, drop.Visual);
         var item = o.AddComponent<LootPickupStandIn>();
-        (item.From, item.To) = (drop.From, drop.Destination);
+        (item.From, item.To, item._run) = (drop.From, drop.Destination, run);
         return item;
     }
 
@@ -35,7 +36,7 @@ public sealed class LootPickupStandIn : Behaviour
     {
         var dt = Time.DeltaTime;
         _age += dt;
-        var hero = PlayerManager.Current?.Transform.Position;
+        var hero = PlayerManager.Of(_run)?.Transform.Position;
         if (_flying && hero is { } target)
         {
             var p = Vector3.Lerp(Transform.Position, target + Vector3.UnitY, Math.Min(1f, dt * 10f));

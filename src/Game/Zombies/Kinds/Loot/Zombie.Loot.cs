@@ -81,7 +81,7 @@ public sealed partial class Zombie
             var d = GameRandom.Range(0.3f, 2f);
             var dir = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * MathF.Tau / count));
             var (visual, reward) = LootItem(m_zombieType, k < equipment);
-            ZombieLootDrops.Current.Drop(new LootDrop(visual, reward, visual == LootVisual.key ? reward : "", entry.DropValue, at, at + d * dir + new Vector3(0f, 0.5f, 0f)));
+            ZombieLootDrops.Current.Drop(new LootDrop(visual, reward, visual == LootVisual.key ? reward : "", entry.DropValue, at, at + d * dir + new Vector3(0f, 0.5f, 0f)), m_zombieManager?.Run);
         }
         ZombieEffectCounts.Current.LootSets++;
     }

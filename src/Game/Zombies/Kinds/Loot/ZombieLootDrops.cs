@@ -30,10 +30,11 @@ public sealed class ZombieLootDrops
     /// <summary>Every item sent, newest last (a short record the run report and tests read).</summary>
     public int Sent { get; private set; }
 
-    public void Drop(in LootDrop drop)
+    /// <summary>Hands the item on; the stand-in flies to the hero of <paramref name="run"/>.</summary>
+    public void Drop(in LootDrop drop, Varkons.Level.LevelRun? run = null)
     {
         Sent++;
         if (Receiver is { } receiver) receiver(drop);
-        else LootPickupStandIn.Spawn(drop);
+        else LootPickupStandIn.Spawn(drop, run);
     }
 }

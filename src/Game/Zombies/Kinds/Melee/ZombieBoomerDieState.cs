@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Varkons.Audio;
+using Varkons.Config;
 using Varkons.Core;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -30,8 +31,7 @@ public sealed class ZombieBoomerDieState(Zombie zombie) : ZombieDieState(zombie)
     {
         get
         {
-            var all = Zombie.m_zombieManager?.m_zombieProperties ?? RemoteConfigManager.Current?.m_zombieProperties;
-            if (all == null) return new ZombieBoomerProperties();
+            var all = Zombie.m_zombieManager?.m_zombieProperties ?? LevelTuning.Of(null).ZombieProperties;
             return Zombie.m_zombieType switch
             {
                 ZOMBIE_TYPE.ELITE_BOOMER => all.m_eliteZombieProperties.m_eliteBoomerZombieProperties.speedElite,
@@ -113,6 +113,6 @@ public sealed class ZombieBoomerDieState(Zombie zombie) : ZombieDieState(zombie)
     {
         if (m_isPlayerWarned == on) return;
         m_isPlayerWarned = on;
-        PlayerManager.Current?.SetBoomerWarning(this, on);
+        Zombie.Hero?.SetBoomerWarning(this, on);
     }
 }

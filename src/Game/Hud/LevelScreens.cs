@@ -1,0 +1,37 @@
+using Gravemoor.Engine;
+using Varkons.Foundation;
+using Varkons.Level;
+
+namespace Varkons.UI;
+
+/// <summary>
+/// The level's own screens in "Dev": the in-level level's bar, the revival panel the HUD root
+/// opens, and the end panel that shows once the level's result is written (the bar and the wave
+/// strip hide then).
+/// </summary>
+public static class LevelScreens
+{
+    public static SceneObject Build(LevelRun run, InGameUIManager hud)
+    {
+        var root = new SceneObject("LevelScreens");
+        var bar = EnergyBarPanel.Build(root.Transform);
+        if (PlayerInGameLevelManager.Current is { } level) level.View = bar;
+
+        var revivalCanvas = GraveUi.Canvas("RevivalCanvas", PlayerRevivalGamePlayUI.CanvasOrder, root.Transform);
+        hud.RevivalUI = PlayerRevivalGamePlayUI.Build(revivalCanvas.Transform);
+
+        var end = LevelEndPanel.Build(root.Transform);
+        var binder = root.AddComponent<LevelScreensBinder>();
+        run.Result.Bind(binder, result =>
+        {
+            if (result == LevelResult.None) return;
+            bar.Object.SetActive(false);
+            GamePlayMenu.Current?.Strip?.Object.SetActive(false);
+            end.Show(result, run.Wave.Value, run.WavesTotal.Value, run.Kills.Value);
+        });
+        return root;
+    }
+}
+
+/// <summary>Holds the level screens' bindings for as long as they live.</summary>
+public sealed class LevelScreensBinder : Behaviour;
