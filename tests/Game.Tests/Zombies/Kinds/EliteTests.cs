@@ -4,6 +4,7 @@ using Gravemoor.Engine.Timing;
 using Varkons;
 using Varkons.Core;
 using Varkons.Foundation;
+using Varkons.Player;
 using Varkons.Zombies;
 using static Varkons.Zombies.Zombie;
 
@@ -125,6 +126,29 @@ public sealed class EliteTests : KindTestBase
             Assert.True(table.Meets(GameLayers.ZombieShield, layer));
         foreach (var layer in new[] { GameLayers.Player, GameLayers.Zombie, GameLayers.EnemyBullet, GameLayers.Ground })
             Assert.False(table.Meets(GameLayers.ZombieShield, layer), $"meets {layer}");
+    }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(5f, false)]
+    public void A_fire_elites_pulse_sets_the_real_hero_burning_only_inside_its_radius(float distance, bool burning)
+    {
+        var scene = Scene();
+        var elite = Drawn(scene, ZOMBIE_TYPE.ELITE_STANDARD, EliteSpecialType.Fire, new Vector3(0f, 0f, 30f));
+        TickUntil(() => elite.m_state != ZOMBIE_STATE.SPAWN && !elite.IsSpawning, 400, "the elite is up");
+        var hero = Main(() => HeroPrefab.Build().GetComponent<PlayerHealth>()!);
+        var pulses = Main(() =>
+        {
+            hero.Transform.Position = elite.Transform.Position + new Vector3(distance, 0f, 0f);
+            elite._effectTimer = 0f; // its next tick pulses
+            return ZombieEffectCounts.Current.FirePulses;
+        });
+        Main(() => Physics.SyncTransforms());
+        Main(() => ZombieTestScene.Ticks(1));
+
+        Assert.Equal(4f, elite.EffectRadius);
+        Assert.Equal(burning, Main(() => hero.IsBurning));
+        Assert.Equal(burning ? pulses + 1 : pulses, Main(() => ZombieEffectCounts.Current.FirePulses));
     }
 
     [Fact]
