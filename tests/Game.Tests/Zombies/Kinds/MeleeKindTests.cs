@@ -1,7 +1,9 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
+using Gravemoor.Game.Tests.Audio;
 using Varkons;
+using Varkons.Audio;
 using Varkons.Core;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -185,6 +187,34 @@ public sealed class MeleeKindTests : KindTestBase
         OnMainThread(() => ZombieTestScene.Ticks(2));
         Assert.DoesNotContain(b, OnMainThread(() => scene.Manager.m_zombies.ToList()));
         Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_boomer_killed_with_drops_off_falls_and_bursts_without_its_cry(bool dropsOff, int cries)
+    {
+        var audio = OnMainThread(() => AudioManager.CreatePersistent(Runtime, null, 8, 6));
+        OnMainThread(() => audio.LoadClips(AudioTestClips.NamedSet()));
+        var scene = Scene();
+        var b = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.BOOMER_ZOMBIE, 0f, 30f));
+        TickUntil(() => !b.IsSpawning && b.m_state != ZOMBIE_STATE.SPAWN, 400, "the boomer is up");
+        int Crying() => OnMainThread(() => audio.SpatialAudioSources.Count(s => s.IsPlaying && ReferenceEquals(s.Clip, b.DeathCry)));
+
+        OnMainThread(() => scene.Manager.KillAllZombies(null, dropsOff));
+        OnMainThread(() => ZombieTestScene.Ticks(1));
+        var die = (ZombieBoomerDieState)OnMainThread(() => b.m_currentState!);
+        Assert.Equal(cries, Crying()); // the fall
+        var (before, after, blasts) = (0, 0, OnMainThread(() => ZombieEffectCounts.Current.Blasts));
+        for (var i = 0; i < 100 && OnMainThread(() => die.m_isBlastMode); i++)
+        {
+            before = Crying();
+            OnMainThread(() => ZombieTestScene.Ticks(1));
+            after = Crying();
+        }
+
+        Assert.Equal(blasts + 1, OnMainThread(() => ZombieEffectCounts.Current.Blasts));
+        Assert.Equal(cries, after - before); // the burst
     }
 
     [Theory]
