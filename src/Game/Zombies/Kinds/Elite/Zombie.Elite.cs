@@ -209,6 +209,7 @@ public sealed partial class Zombie
             if (!_healedNow.Contains(z)) z.HealingVFX?.SetActive(false);
         foreach (var z in zombiesToHeal)
             if (z.HealingVFX is { ActiveSelf: false } mark) mark.SetActive(true);
+        ZombieSpecialSounds.PlayAt(ZombieSpecialSounds.Current.Chime, PulseCentre, 0.4f);
         ZombieEffectCounts.Current.HealPulses++;
     }
 

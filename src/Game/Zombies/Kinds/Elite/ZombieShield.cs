@@ -57,6 +57,7 @@ public sealed class ZombieShield : Behaviour
         var at = ClosestOnDome(bullet.Transform.Position);
         bullet.ReturnToPool();
         _shieldImpact?.Create(null, at);
+        ZombieSpecialSounds.PlayAt(ZombieSpecialSounds.Current.Ping, at, 0.5f);
         ZombieEffectCounts.Current.ShieldStops++;
     }
 

@@ -83,6 +83,7 @@ public sealed partial class Zombie
             var (visual, reward) = LootItem(m_zombieType, k < equipment);
             ZombieLootDrops.Current.Drop(new LootDrop(visual, reward, visual == LootVisual.key ? reward : "", entry.DropValue, at, at + d * dir + new Vector3(0f, 0.5f, 0f)), m_zombieManager?.Run);
         }
+        ZombieSpecialSounds.PlayAt(ZombieSpecialSounds.Current.Jingle, at, 0.6f);
         ZombieEffectCounts.Current.LootSets++;
     }
 
@@ -133,6 +134,7 @@ public sealed partial class Zombie
         TriggerTeleport = true;
         DisableDropsForForceKill = true;
         _lootVanishedAt = Transform.Position;
+        ZombieSpecialSounds.PlayAt(ZombieSpecialSounds.Current.Teleport, Transform.Position, 0.7f);
         if (LootTeleportOut is { } flash)
         {
             flash.Transform.SetParent(null, true);
