@@ -1,5 +1,7 @@
 using System.Numerics;
 using Varkons;
+using Varkons.Audio;
+using Gravemoor.Game.Tests.Audio;
 using Varkons.Foundation;
 using Varkons.Weapons;
 using Varkons.Zombies;
@@ -42,12 +44,20 @@ public sealed class ShieldTests : KindTestBase
     [MemberData(nameof(Shots))]
     public void The_dome_stops_what_comes_from_outside_and_what_leaves_it(string shot, float back, Vector3 direction, bool hits, int stops)
     {
+        var audio = Main(() => AudioManager.CreatePersistent(Runtime, null, 8, 6));
+        Main(() => audio.LoadClips(AudioTestClips.NamedSet()));
         var (elite, gun) = Shielded();
         Assert.True(elite.EffectRadius * 0.925f > 2f && elite.EffectRadius * 0.925f < 10f, "the radius suits the shots");
         var before = Main(() => elite.m_zombieHealth.m_health);
         var stopped = Main(() => ZombieEffectCounts.Current.ShieldStops);
         var bullet = Main(() => BulletRange.Fire<ProjectileMover>(Runtime, gun, new Vector3(0f, 1f, 30f - back), direction));
-        Fly(1.5f);
+        var pinged = false;
+        for (var i = 0; i < 75; i++)
+        {
+            Fly(0.02f);
+            pinged |= Main(() => audio.SpatialAudioSources.Any(s => s.IsPlaying && s.Clip?.Name == "shield ping"));
+        }
+        Assert.Equal((shot, stops > 0), (shot, pinged));
         Assert.Equal((shot, hits), (shot, Main(() => elite.m_zombieHealth.m_health) < before));
         Assert.Equal((shot, stops), (shot, Main(() => ZombieEffectCounts.Current.ShieldStops) - stopped));
         Assert.False(Main(() => bullet.Object.ActiveSelf));
