@@ -16,7 +16,7 @@ public sealed class EffectsModule : EngineModule
 {
     public const int SimulationOrder = 100;
 
-    private readonly List<IEffectSimulation> _items = [];
+    private readonly MemberList<IEffectSimulation> _items = new();
     private IEffectSimulation[] _snapshot = [];
 
     public int Count => _items.Count;
@@ -37,7 +37,7 @@ public sealed class EffectsModule : EngineModule
 
     internal void Add(IEffectSimulation item)
     {
-        if (!_items.Contains(item)) _items.Add(item);
+        _items.Add(item);
     }
 
     internal void Remove(IEffectSimulation item) => _items.Remove(item);

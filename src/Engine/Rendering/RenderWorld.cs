@@ -49,9 +49,9 @@ public sealed class RenderWorld : EngineModule
     private readonly List<Camera> _cameras = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<PointLight> _pointLights = [];
-    private readonly List<IWorldDrawable> _drawables = [];
+    private readonly MemberList<IWorldDrawable> _drawables = new();
     private readonly List<IWorldOverlay> _overlays = [];
-    private readonly List<IMeshInstanceSource> _instanceSources = [];
+    private readonly MemberList<IMeshInstanceSource> _instanceSources = new();
 
     public ShadowSettings Shadows { get; } = new();
 
@@ -59,9 +59,9 @@ public sealed class RenderWorld : EngineModule
     internal List<MeshRenderer> RendererList => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<PointLight> PointLights => _pointLights;
-    internal IReadOnlyList<IWorldDrawable> Drawables => _drawables;
+    internal IReadOnlyList<IWorldDrawable> Drawables => _drawables.Items;
     internal IReadOnlyList<IWorldOverlay> Overlays => _overlays;
-    internal IReadOnlyList<IMeshInstanceSource> InstanceSources => _instanceSources;
+    internal IReadOnlyList<IMeshInstanceSource> InstanceSources => _instanceSources.Items;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -115,11 +115,11 @@ public sealed class RenderWorld : EngineModule
     internal void Remove(DirectionalLight l) => _lights.Remove(l);
     internal void Add(PointLight l) => AddOnce(_pointLights, l);
     internal void Remove(PointLight l) => _pointLights.Remove(l);
-    internal void Add(IWorldDrawable d) => AddOnce(_drawables, d);
+    internal void Add(IWorldDrawable d) => _drawables.Add(d);
     internal void Remove(IWorldDrawable d) => _drawables.Remove(d);
     internal void Add(IWorldOverlay o) => AddOnce(_overlays, o);
     internal void Remove(IWorldOverlay o) => _overlays.Remove(o);
-    internal void Add(IMeshInstanceSource s) => AddOnce(_instanceSources, s);
+    internal void Add(IMeshInstanceSource s) => _instanceSources.Add(s);
     internal void Remove(IMeshInstanceSource s) => _instanceSources.Remove(s);
 
     private static void AddOnce<T>(List<T> list, T item) where T : class

@@ -34,6 +34,8 @@ public static class GameLayers
     public const int Grenade = 15;
     /// <summary>Markers only the minimap's camera draws; they meet nothing.</summary>
     public const int Minimap = 16;
+    /// <summary>An elite's dome: it meets only the hero's pooled bullets, rockets and grenades.</summary>
+    public const int ZombieShield = 17;
 
     // Tags the game's objects carry.
     public const string PlayerTag = "Player";
@@ -60,6 +62,7 @@ public static class GameLayers
         (Rocket, "Rocket"),
         (Grenade, "Grenade"),
         (Minimap, "Minimap"),
+        (ZombieShield, "ZombieShield"),
     ];
 
     /// <summary>
@@ -76,7 +79,7 @@ public static class GameLayers
         (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor, Rocket]),
         (Ground, [Layers.Default, Player, Zombie, Obstacle, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
         (Obstacle, [Layers.Default, Player, Zombie, Ground, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
-        (Projectile, [Zombie, Destructible]),
+        (Projectile, [Zombie, Destructible, ZombieShield]),
         (Pickup, [Player]),
         (Defence, [Layers.Default, Player, Zombie, Ground, Obstacle, EnemyBullet]),
         (Destructible, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, EnemyBullet, Rocket]),
@@ -84,9 +87,10 @@ public static class GameLayers
         (EnemySpawning, [Ground, Obstacle]),
         (FlipTrigger, [Player]),
         (Decor, [Layers.Default, Player, Zombie, EnemyBullet]),
-        (Rocket, [Zombie, Ground, Obstacle, Destructible]),
-        (Grenade, [Ground, Obstacle]),
+        (Rocket, [Zombie, Ground, Obstacle, Destructible, ZombieShield]),
+        (Grenade, [Ground, Obstacle, ZombieShield]),
         (Minimap, []),
+        (ZombieShield, [Projectile, Rocket, Grenade]),
         (Layers.UI, []),
     ];
 

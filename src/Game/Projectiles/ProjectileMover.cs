@@ -4,6 +4,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Physics;
 using Varkons.Core;
+using Varkons.Foundation;
 using Varkons.Player;
 using Varkons.Zombies;
 
@@ -191,6 +192,7 @@ public partial class ProjectileMover : Behaviour, IBulletArming
     protected override void OnTriggerEnter(Collider other)
     {
         if (speed == 0f || !Object.ActiveInHierarchy || _ownerWeapon == null) return;
+        if (other.Object.Layer == GameLayers.ZombieShield) return; // an elite's dome decides for itself what it stops
         if (_met.Contains(other)) return;
         _met.Add(other);
         TriggerContact(other);

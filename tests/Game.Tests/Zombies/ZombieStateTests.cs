@@ -238,6 +238,8 @@ public sealed class ZombieStateTests : GameTestBase
     {
         var scene = Scene();
         Assert.True(scene.Config.m_enableZombiePopOnDeath);
+        // Boomers burst through their own death; the common one still dissolves them when it runs.
+        if (kind == ZOMBIE_TYPE.BOOMER_ZOMBIE) Main(() => scene.Manager.StateWiring = ZombieStateWiring.Shipped.With(kind, new ZombieStateRow()));
         var z = Main(() => scene.Spawn(kind, 0f, 30f));
         Main(() => { if (z.IsBoss) z.EnableStates(); });
         ZombieTestScene.Ticks(12);

@@ -20,6 +20,12 @@ public sealed class ZombieStateWiringTests : GameTestBase
         ZOMBIE_TYPE.SPITTER_ZOMBIE or ZOMBIE_TYPE.ELITE_SPITTER => (typeof(ZombieSpitterChaseState), typeof(ZombieSpitterAttackState), typeof(ZombieDieState)),
         ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT => (typeof(ZombieSpitterTripleShotChaseState), typeof(ZombieSpitterTripleShotAttackState), typeof(ZombieDieState)),
         ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE or ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2 => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieIceDieState)),
+        ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY => (typeof(ZombieStinkyChaseState), typeof(ZombieStinkyAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.DASHER_ZOMBIE or ZOMBIE_TYPE.ELITE_DASHER => (typeof(ZombieChaseState), typeof(ZombieDasherAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => (typeof(ZombieChaseState), typeof(ZombieKamikazeAttackState), typeof(ZombieKamikazeDieState)),
+        ZOMBIE_TYPE.BOOMER_ZOMBIE or ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE or ZOMBIE_TYPE.ELITE_BOOMER or ZOMBIE_TYPE.VARIANT_BOOM_RUNNER
+            => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieBoomerDieState)),
+        _ when ZombieKindTable.IsLoot(kind) => (typeof(ZombieLootChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
         _ => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
     };
 

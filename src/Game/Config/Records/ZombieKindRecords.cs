@@ -101,8 +101,11 @@ public class ZombieSpitterTripleShotProperties : ZombieProperties
 /// <summary>Boomers: the blast on the hero and on other zombies.</summary>
 public class ZombieBoomerProperties : ZombieProperties
 {
+    [ValueRange(0, 1000000)]
     public float m_boomerPlayerDamage;
+    [ValueRange(0, 1000000)]
     public float m_boomerZombieDamage;
+    [ValueRange(0, 10000)]
     public float m_boomerZombieDamageRange;
     [ValueRange(0, 86400)]
     public float m_boomerZombieExplodeDelay;
@@ -150,6 +153,7 @@ public class ZombieDasherProperties : ZombieProperties
 {
     [ValueRange(0, 86400)]
     public float m_attackDelayAfterAOE;
+    [ValueRange(0, 10000)]
     public float m_dashLength;
     [ValueRange(0, 10000)]
     public float m_dashSpeed;
@@ -167,7 +171,9 @@ public class ZombieKamikazeProperties : ZombieProperties
 {
     [ValueRange(0, 10000)]
     public float m_kamikazeAttackMoveSpeed;
+    [ValueRange(0, 1000000)]
     public float m_kamikazePlayerDamage;
+    [ValueRange(0, 1000000)]
     public float m_kamikazeZombieDamage;
     [ValueRange(0, 10000)]
     public float m_kamikazeZombieDamageRange;
@@ -199,11 +205,13 @@ public class ZombiePigeonProperties : ZombieProperties
 /// <summary>Stinkies: the poison cloud they leave.</summary>
 public class ZombieStinkyProperties : ZombieProperties
 {
+    [ValueRange(0, 1000000)]
     public float m_poisonDamage;
     [ValueRange(0, 86400)]
     public float m_poisonDamageFrequency;
     [ValueRange(0, 86400)]
     public float m_poisonStayDuration;
+    [ValueRange(0, 10000)]
     public float m_poisonAreaSize;
 }
 

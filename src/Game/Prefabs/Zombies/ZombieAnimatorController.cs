@@ -43,25 +43,29 @@ public static class ZombieAnimatorController
     public static IReadOnlyList<string> States { get; } =
         [IdleState, LocomotionState, Attack01State, Attack02State, ChewState, TauntState, DieState, BurstState, HypnotizeIdleState, HypnotizeWalkState];
 
-    private static readonly PerGame<Dictionary<(BodyPlan, bool), AnimatorController>> Shared = new();
+    private static readonly PerGame<Dictionary<(BodyPlan, bool, bool), AnimatorController>> Shared = new();
 
-    /// <summary>One controller for every zombie of the plan (and pace: runners run where walkers shamble).</summary>
-    public static AnimatorController For(BodyPlan plan, bool runs = false)
+    /// <summary>The walk clip's event at which a stinky leaves its stink.</summary>
+    public const string StinkEvent = "EmitStinkyGas";
+
+    /// <summary>One controller for every zombie of the plan (and pace: runners run where walkers shamble; stinkies' walks carry the stink event).</summary>
+    public static AnimatorController For(BodyPlan plan, bool runs = false, bool stinks = false)
     {
         var cache = Shared.Value ??= [];
-        if (!cache.TryGetValue((plan, runs), out var c)) cache[(plan, runs)] = c = Create(plan, runs);
+        if (!cache.TryGetValue((plan, runs, stinks), out var c)) cache[(plan, runs, stinks)] = c = Create(plan, runs, stinks);
         return c;
     }
 
-    /// <summary>The controller of a kind's body: the fast kinds run.</summary>
-    public static AnimatorController For(ZOMBIE_TYPE kind, BodyPlan plan) => For(plan, Runs(kind));
+    /// <summary>The controller of a kind's body: the fast kinds run, the stinkies stink as they walk.</summary>
+    public static AnimatorController For(ZOMBIE_TYPE kind, BodyPlan plan) =>
+        For(plan, Runs(kind), kind is ZOMBIE_TYPE.STINKY_ZOMBIE or ZOMBIE_TYPE.ELITE_STINKY);
 
     public static bool Runs(ZOMBIE_TYPE kind) => kind is ZOMBIE_TYPE.FAST_ZOMBIE or ZOMBIE_TYPE.DASHER_ZOMBIE
         or ZOMBIE_TYPE.ELITE_DASHER or ZOMBIE_TYPE.VARIANT_BOOM_RUNNER or ZOMBIE_TYPE.VARIANT_TANK_RUNNER;
 
-    public static AnimatorController Create(BodyPlan plan, bool runs = false)
+    public static AnimatorController Create(BodyPlan plan, bool runs = false, bool stinks = false)
     {
-        var c = new AnimatorController("Zombie " + plan.Name + (runs ? " runner" : ""));
+        var c = new AnimatorController("Zombie " + plan.Name + (runs ? " runner" : "") + (stinks ? " stinky" : ""));
         c.AddFloat(Speed);
         c.AddFloat(AnimSpeed, 1f);
         c.AddFloat(AttackAnimSpeed, 1f);
@@ -71,7 +75,10 @@ public static class ZombieAnimatorController
 
         var body = c.AddLayer("Base");
         var idle = body.AddState(IdleState, plan.FindMotion(BuiltInMotions.Idle) ?? ZombieMotions.HypnotisedIdle(plan));
-        var move = body.AddState(LocomotionState, ZombieMotions.Locomotion(plan, runs)).WithSpeed(1f, AnimSpeed);
+        var walk = ZombieMotions.Locomotion(plan, runs);
+        if (stinks)
+            for (var i = 0; i < 8; i++) walk.AddEvent(i / 8f, StinkEvent);
+        var move = body.AddState(LocomotionState, walk).WithSpeed(1f, AnimSpeed);
         var attack1 = body.AddState(Attack01State, ZombieMotions.Attack01(plan)).WithSpeed(1f, AttackAnimSpeed);
         var attack2 = body.AddState(Attack02State, ZombieMotions.Attack02(plan)).WithSpeed(1f, AttackAnimSpeed);
         var chew = body.AddState(ChewState, ZombieMotions.Chew(plan)).WithSpeed(1f, AttackAnimSpeed);

@@ -78,13 +78,8 @@ public static class ZombieBodies
             foreach (var hand in new[] { RigBone.HandLeft, RigBone.HandRight })
                 for (var i = -1; i <= 1; i++)
                     Piece(hand, "Blade", Mesh.Box, Mat(look.Mark), new Vector3(i * 0.03f, 0f, 0.16f), new Vector3(0.015f, 0.03f, 0.26f));
-        if (gear.HasFlag(ZombieGear.ChestBomb))
-        {
-            Piece(RigBone.Torso, "Chest Bomb", Mesh.Cylinder, Mat(new Color4(0.25f, 0.22f, 0.2f)), new Vector3(0f, 0.1f, 0.16f), new Vector3(0.24f, 0.12f, 0.24f), new Vector3(90f, 0f, 0f));
-            Piece(RigBone.Torso, "Fuse Light", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3(0f, 0.1f, 0.24f), new Vector3(0.07f));
-        }
-        if (gear.HasFlag(ZombieGear.LootSack))
-            Piece(RigBone.Torso, "Loot Sack", Mesh.Sphere, Mat(look.Mark), new Vector3(0f, 0.15f, -0.22f), new Vector3(0.4f, 0.45f, 0.32f));
+        // The chest bomb is an object of its own on the torso (it hides alone when it blows), built with the kind's parts.
+        // The loot sack is an object of its own on the torso (hidden when the carrier dies), built with the kind's parts.
         if (gear.HasFlag(ZombieGear.IceShards))
             for (var i = 0; i < 5; i++)
                 Piece(RigBone.Head, "Ice Shard", Mesh.Cone, Mat(look.Mark), new Vector3((i - 2) * 0.06f, 0.16f + (2 - Math.Abs(i - 2)) * 0.03f, 0f), new Vector3(0.05f, 0.14f + (2 - Math.Abs(i - 2)) * 0.05f, 0.05f), new Vector3(0f, 0f, (i - 2) * -12f));

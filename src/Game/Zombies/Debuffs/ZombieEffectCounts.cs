@@ -13,4 +13,7 @@ public sealed class ZombieEffectCounts
     public static ZombieEffectCounts Current => Held.Value ??= new ZombieEffectCounts();
 
     public int DebuffsApplied, ArcLinks, Freezes, Lured, NukeKills, PlankHits, Blasts, GasTouches;
+
+    /// <summary>Dasher strikes, kamikaze blasts.</summary>
+    public int DashStrikes, KamikazeBlasts, HealPulses, FirePulses, ShieldStops, LootSets, LootEscapes;
 }

@@ -14,6 +14,18 @@ public static class ZombieEffectLooks
     {
         var blast = o.AddComponent<ZombieExplosion>();
         blast.DamageOnStart = true;
+        BlastLook(o);
+    });
+
+    /// <summary>The same fireball, smoke and scorch, hurting nothing (a kamikaze deals its own damage); it goes after 3 s.</summary>
+    public static readonly Prefab BlastLookOnly = new("KamikazeBlast", o =>
+    {
+        BlastLook(o);
+        o.AddComponent<ZombieEffectExpiry>();
+    });
+
+    private static void BlastLook(SceneObject o)
+    {
         var fire = Burst(o, "Fireball", 24, 0.8f);
         fire.StartLifetime = MinMaxCurve.Between(0.35f, 0.8f);
         fire.StartSpeed = MinMaxCurve.Between(1.5f, 4f);
@@ -41,7 +53,7 @@ public static class ZombieEffectLooks
         scorch.Shape = DecalShape.Scorch;
         scorch.Size = new Vector2(5f);
         scorch.Tint = new Color4(0.05f, 0.04f, 0.03f, 0.8f);
-    });
+    }
 
     private static ParticleSystem Burst(SceneObject o, string name, int count, float radius)
     {

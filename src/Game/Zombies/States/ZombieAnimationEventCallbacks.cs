@@ -20,4 +20,7 @@ public sealed class ZombieAnimationEventCallbacks : Behaviour
     }
 
     public void SpitAcidAnimEventCallback() { }
+
+    /// <summary>The stinky's walk: a step of its stink.</summary>
+    public void EmitStinkyGas() => m_zombie?.EmitStinkyGas();
 }

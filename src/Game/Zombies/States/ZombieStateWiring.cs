@@ -28,6 +28,11 @@ public sealed class ZombieStateWiring
     private static readonly ZombieStateRow CrabBoss = new() { Also = z => z.KeepOriginalMovement() };
     private static readonly ZombieStateRow IceBoss = new() { Also = z => z.SwitchState(ZOMBIE_STATE.ATTACK) };
     private static readonly ZombieStateRow Burning = new() { Also = z => z.WireBurning() };
+    private static readonly ZombieStateRow Dasher = new() { Attack = z => new ZombieDasherAttackState(z) };
+    private static readonly ZombieStateRow Kamikaze = new() { Attack = z => new ZombieKamikazeAttackState(z), Die = z => new ZombieKamikazeDieState(z) };
+    private static readonly ZombieStateRow Boomer = new() { Die = z => new ZombieBoomerDieState(z) };
+    private static readonly ZombieStateRow Stinky = new() { Chase = z => new ZombieStinkyChaseState(z), Attack = z => new ZombieStinkyAttackState(z) };
+    private static readonly ZombieStateRow Loot = new() { Chase = z => new ZombieLootChaseState(z), Also = z => z.WireLoot() };
 
     /// <summary>The rows the game ships with.</summary>
     public static ZombieStateWiring Shipped { get; } = new(new Dictionary<ZOMBIE_TYPE, ZombieStateRow>
@@ -41,6 +46,22 @@ public sealed class ZombieStateWiring
         [ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE] = CrabBoss,
         [ZOMBIE_TYPE.ICE_BOSS_ZOMBIE] = IceBoss,
         [ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE] = IceBoss,
+        [ZOMBIE_TYPE.DASHER_ZOMBIE] = Dasher,
+        [ZOMBIE_TYPE.ELITE_DASHER] = Dasher,
+        [ZOMBIE_TYPE.KAMIKAZE_ZOMBIE] = Kamikaze,
+        [ZOMBIE_TYPE.ELITE_KAMIKAZE] = Kamikaze,
+        [ZOMBIE_TYPE.BOOMER_ZOMBIE] = Boomer,
+        [ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE] = Boomer,
+        [ZOMBIE_TYPE.ELITE_BOOMER] = Boomer,
+        [ZOMBIE_TYPE.VARIANT_BOOM_RUNNER] = Boomer,
+        [ZOMBIE_TYPE.STINKY_ZOMBIE] = Stinky,
+        [ZOMBIE_TYPE.ELITE_STINKY] = Stinky,
+        [ZOMBIE_TYPE.LOOT_CASH_ZOMBIE] = Loot,
+        [ZOMBIE_TYPE.LOOT_GEMS_ZOMBIE] = Loot,
+        [ZOMBIE_TYPE.LOOT_PARTS_ZOMBIE] = Loot,
+        [ZOMBIE_TYPE.LOOT_KEY_COMMON_ZOMBIE] = Loot,
+        [ZOMBIE_TYPE.LOOT_KEY_UNCOMMON_ZOMBIE] = Loot,
+        [ZOMBIE_TYPE.LOOT_KEY_RARE_ZOMBIE] = Loot,
         [ZOMBIE_TYPE.LOBBIER_ZOMBIE] = ZombieRangedRows.Lobbier,
         [ZOMBIE_TYPE.ELITE_LOBBIER] = ZombieRangedRows.Lobbier,
         [ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT] = ZombieRangedRows.ClusterLobbier,

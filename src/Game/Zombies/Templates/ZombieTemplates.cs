@@ -65,7 +65,10 @@ public static class ZombieTemplates
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
+        ZombieMeleeKindParts.Add(root, zombie, parts.Rig, kind);
         ZombieRangedParts.Add(root, zombie, kind, parts.Rig);
+        ZombieEliteParts.Add(root, zombie, kind);
+        ZombieLootParts.Add(root, zombie, parts.Rig, kind);
 
         var spawnIn = root.AddComponent<ZombieDelayedSpawn>();
         spawnIn._Zombie = zombie;

@@ -41,6 +41,7 @@ public sealed partial class Zombie
         FollowFreeze(); // a body the last life left frozen moves again
 
         m_zombieProperties = TuningCopy.Of(recipe.m_zombieProperties);
+        AssignEliteSpecialEffect();
         m_difficultyMulPercent = TuningCopy.Of(recipe.m_zombieDifficultyMultiplier);
         m_isInsideMap = recipe.m_spawnnedFrom == null;
         m_bloodOnDeathPS = null;
@@ -83,17 +84,15 @@ public sealed partial class Zombie
         Shadow?.SetActive(true);
         SwitchState(ZOMBIE_STATE.SPAWN);
         StartHealthBar();
-        foreach (var gas in _ZombieGas)
-        {
-            gas.zombie = this;
-            gas.Initialize();
-        }
+        StartStinkGas();
+        ArmMeleeKindParts();
 
         ElectricTimer = 0f;
         ElectricDamageVFX?.SetActive(false);
         MagnetIcon?.SetActive(false);
         Look.Set(Material.GlowName, IsEliteZombie ? 1f : 0f);
         ShockedStatusVFX?.SetActive(false);
+        SetLootTeleportEffect();
         UpdateBossHealth();
         OnSpawnInitialize(this);
     }
@@ -167,6 +166,7 @@ public sealed partial class Zombie
             case ZOMBIE_STATE.TUTORIAL_STAND_BY: m_nextState = m_zombieTutorialStandbyState; break;
             case ZOMBIE_STATE.PLAYER_DEAD:
                 HideCrosshair();
+                if (chargingSFXSource != null) chargingSFXSource.Loop = false;
                 m_nextState = m_zombiePlayerDeadState;
                 break;
             case ZOMBIE_STATE.DIE:
@@ -187,7 +187,10 @@ public sealed partial class Zombie
         HideCrosshair();
         HealthBarWorld?.HideBar(true);
         OnDeath();
+        HideEliteMarkers();
         Shadow?.SetActive(false);
+        LeaveStinkGas();
+        m_lootRenderer?.SetActive(false);
         ShockedStatusVFX?.SetActive(false);
         MagnetIcon?.SetActive(false);
         m_zombieHealth.AnnounceDeath(); // the wave, the statistics and the manager hear it, in that order

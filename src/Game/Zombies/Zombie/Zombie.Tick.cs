@@ -48,6 +48,7 @@ public sealed partial class Zombie
         else if (ElectricDamageVFX is { ActiveSelf: true }) ElectricDamageVFX.SetActive(false);
 
         UpdateFreezeLook();
+        EliteZombieEffects(tick);
 
         if (FrozenStatus)
         {

@@ -135,6 +135,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
         foreach (var tint in (ReadOnlySpan<string>)[Material.DissolveName, Material.FrozenName, Material.BurnedName, Material.PoisonedName])
             Look.Set(tint, 0f);
         Look.Visible = true;
+        m_lootRenderer?.SetActive(true);
     }
 
     private float WaveHealthPercent => UseBossWaveData

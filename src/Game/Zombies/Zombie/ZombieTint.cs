@@ -49,7 +49,7 @@ public sealed class ZombieTint(SceneObject body)
     private void Apply()
     {
         if (Rig is { } rig) rig.Look = _look;
-        _meshes ??= body.GetComponentsInChildren<MeshRenderer>(true);
+        _meshes ??= body.GetComponentsInChildren<MeshRenderer>(true).FindAll(m => m.GetComponentInParent<KamikazeBombGlowAnim>() == null); // the bomb keeps its own glow
         foreach (var m in _meshes) m.Look = _look;
     }
 

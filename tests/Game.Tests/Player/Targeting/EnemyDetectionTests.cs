@@ -173,6 +173,23 @@ public sealed class EnemyDetectionTests : GameTestBase
     }
 
     [Fact]
+    public void A_charging_boomers_warning_outlasts_the_scans_answer_until_it_lets_go()
+    {
+        var f = Fixture();
+        var boomer = new object();
+        OnMainThread(() =>
+        {
+            f.Add("plain@0,1");
+            f.Hub.SetBoomerWarning(boomer, true);
+            f.Detection.Scan();
+        });
+        Assert.False(f.Detection.KamikazeWarning);
+        Assert.True(f.Hub.IsWarningShown);
+        OnMainThread(() => f.Hub.SetBoomerWarning(boomer, false));
+        Assert.False(f.Hub.IsWarningShown);
+    }
+
+    [Fact]
     public void The_routine_scans_five_times_a_second_on_scaled_time()
     {
         var f = Fixture();
