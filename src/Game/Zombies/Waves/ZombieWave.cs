@@ -229,8 +229,12 @@ public partial class ZombieWave
     }
 
     /// <summary>Whether this zombie carries its group's power-up: one zombie of a carrying group does.</summary>
-    private static bool PowerUpCarrier(ZombieWaveDataContentV1 group) =>
-        PowerUpManager.TrackGroupForPowerUp(group.PowerUp) && PowerUpManager.SpawnPowerUpOnZombie();
+    private static bool PowerUpCarrier(ZombieWaveDataContentV1 group)
+    {
+        if (!PowerUpManager.TrackGroupForPowerUp(group.PowerUp) || !PowerUpManager.SpawnPowerUpOnZombie()) return false;
+        Varkons.Foundation.PickupReport.Current.Carrier();
+        return true;
+    }
 
     /// <summary>A zombie of the running wave came: alive and spawned +1, an elite counted, the schedule told.</summary>
     public virtual void OnZombieGotSpawned(Zombie zombie) => CountSpawned(zombie, zombie.IsEliteZombie, zombie);
