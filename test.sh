@@ -26,6 +26,11 @@ for f in TestResults/*.trx; do
   p=$(echo "$line" | grep -o ' passed="[0-9]*"' | grep -o '[0-9]*')
   fl=$(echo "$line" | grep -o ' failed="[0-9]*"' | grep -o '[0-9]*')
   s=$(echo "$line" | grep -o ' notExecuted="[0-9]*"' | grep -o '[0-9]*')
+  # A skipped xunit test is left out of "executed" without always being counted as "notExecuted".
+  t=$(echo "$line" | grep -o ' total="[0-9]*"' | grep -o '[0-9]*')
+  e=$(echo "$line" | grep -o ' executed="[0-9]*"' | grep -o '[0-9]*')
+  unrun=$(( ${t:-0} - ${e:-0} ))
+  [ "$unrun" -gt "${s:-0}" ] && s=$unrun
   passed=$((passed + ${p:-0})); failed=$((failed + ${fl:-0})); skipped=$((skipped + ${s:-0}))
   # A skipped result is <UnitTestResult testName="..." outcome="NotExecuted"> with its reason in <Message>.
   while IFS= read -r reason; do reasons+=("$reason"); done < <(awk '

@@ -151,6 +151,7 @@ public static class GameApp
                     Width = options.Width,
                     Height = options.Height,
                     Multisampling = Services.Settings.Multisampling,
+                    Quality = Services.Settings.GraphicsQuality,
                     TargetFps = Services.Settings.FrameRateCap,
                 });
                 exitCode = runtime.QuitCode;

@@ -10,10 +10,25 @@ public sealed class MixerVoice
     internal float CurrentLeft;
     internal float CurrentRight;
     internal bool Rendered;
+    /// <summary>In the mixer's list of voices (a finished voice leaves it at the next mix).</summary>
+    internal bool InMixer;
 
     internal MixerVoice(AudioClip clip) => Clip = clip;
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
+
+    /// <summary>Starts the voice afresh on a clip, as a new one would.</summary>
+    internal void Restart(AudioClip clip, float gain, float pan, float pitch, bool loop)
+    {
+        Clip = clip;
+        Gain = gain;
+        Pan = pan;
+        Pitch = pitch;
+        Loop = loop;
+        Position = 0;
+        CurrentLeft = CurrentRight = Level = 0f;
+        Rendered = Paused = Finished = false;
+    }
     /// <summary>Final linear gain (volume, group, master and distance already multiplied in).</summary>
     public float Gain { get; set; } = 1f;
     /// <summary>-1 is hard left, 0 centre, 1 hard right.</summary>
@@ -73,24 +88,43 @@ public sealed class AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)
 
     public IReadOnlyList<MixerVoice> Voices => _voices;
 
-    public MixerVoice Play(AudioClip clip, float gain = 1f, float pan = 0f, float pitch = 1f, bool loop = false)
+    public MixerVoice Play(AudioClip clip, float gain = 1f, float pan = 0f, float pitch = 1f, bool loop = false) =>
+        Replay(null, clip, gain, pan, pitch, loop);
+
+    /// <summary>
+    /// Plays a clip on a voice its one owner no longer needs (a source restarting its main clip),
+    /// or on a new voice when there is none: a source that plays again and again allocates nothing.
+    /// </summary>
+    internal MixerVoice Replay(MixerVoice? old, AudioClip clip, float gain, float pan, float pitch, bool loop)
     {
+        if (old is { InMixer: true })
+        {
+            old.Restart(clip, gain, pan, pitch, loop);
+            return old;
+        }
         RemoveFinished();
         if (_voices.Count >= MaxVoices)
         {
-            var victim = _voices.FindIndex(v => !v.Loop);
+            var victim = _voices.FindIndex(static v => !v.Loop);
             if (victim < 0) victim = 0;
             _voices[victim].Finished = true;
+            _voices[victim].InMixer = false;
             _voices.RemoveAt(victim);
         }
-        var voice = new MixerVoice(clip) { Gain = gain, Pan = pan, Pitch = pitch, Loop = loop };
+        var voice = old ?? new MixerVoice(clip);
+        voice.Restart(clip, gain, pan, pitch, loop);
+        voice.InMixer = true;
         _voices.Add(voice);
         return voice;
     }
 
     public void StopAll()
     {
-        foreach (var v in _voices) v.Finished = true;
+        foreach (var v in _voices)
+        {
+            v.Finished = true;
+            v.InMixer = false;
+        }
         _voices.Clear();
     }
 
@@ -198,5 +232,10 @@ public sealed class AudioMixer(int sampleRate = AudioClip.DefaultSampleRate)
         return MathF.CopySign(0.8f + 0.2f * MathF.Tanh((a - 0.8f) / 0.2f), x);
     }
 
-    private void RemoveFinished() => _voices.RemoveAll(static v => v.Finished);
+    private void RemoveFinished() => _voices.RemoveAll(static v =>
+    {
+        if (!v.Finished) return false;
+        v.InMixer = false;
+        return true;
+    });
 }

@@ -15,6 +15,8 @@ public sealed class AudioSource : Behaviour
     private readonly Dictionary<MixerVoice, float> _oneShotScale = [];
     private AudioModule? _module;
     private MixerVoice? _voice;
+    // The last main voice after it ended or was stopped, played again by the next Play.
+    private MixerVoice? _spare;
     private bool _paused;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -100,10 +102,11 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (Clip == null || !IsActiveAndEnabled) return;
-        _voice?.Stop();
         _paused = false;
         var (gain, pan) = ComputeGains();
-        _voice = Module.Mixer.Play(Clip, gain, pan, _pitch, Loop);
+        // The main voice is this source's alone: playing again restarts it rather than making another.
+        _voice = Module.Mixer.Replay(_voice ?? _spare, Clip, gain, pan, _pitch, Loop);
+        _spare = null;
     }
 
     /// <summary>Plays a clip once on top of whatever is playing; it follows this source's volume and position.</summary>
@@ -120,6 +123,7 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         _voice?.Stop();
+        _spare = _voice ?? _spare;
         _voice = null;
         _paused = false;
         foreach (var v in _oneShots) v.Stop();
@@ -180,6 +184,7 @@ public sealed class AudioSource : Behaviour
     {
         if (_voice is { Finished: true })
         {
+            _spare = _voice;
             _voice = null;
             _paused = false;
         }
@@ -197,7 +202,7 @@ public sealed class AudioSource : Behaviour
         var wasPlaying = _voice != null && !_voice.Finished;
         var time = Time;
         var paused = _paused;
-        _voice = null;
+        _voice = _spare = null;
         _oneShots.Clear();
         _oneShotScale.Clear();
         if (!wasPlaying || Clip == null) return;

@@ -13,6 +13,8 @@ public abstract class Behaviour
     private bool _enabled = true;
     internal bool Created;
     internal bool Started;
+    /// <summary>Waiting in the runtime's list of components to start (once, however often it is switched on first).</summary>
+    internal bool StartQueued;
     internal bool Live; // OnEnable has run and OnDisable has not
     internal bool Destroyed;
     internal int CreationOrder;

@@ -21,6 +21,9 @@ public sealed class EngineRuntime : IDisposable
     private readonly List<Behaviour> _fixedUpdates = [];
     private readonly HashSet<Behaviour> _listed = new(ReferenceEqualityComparer.Instance);
     private readonly List<Behaviour> _pendingStart = [];
+    /// <summary>Copies of component and child lists walked while hooks may change them.</summary>
+    internal readonly ScratchStack<Behaviour> ComponentScratch = new();
+    internal readonly ScratchStack<Transform> ChildScratch = new();
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Behaviour> _componentDestroyQueue = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroy = [];
@@ -226,16 +229,25 @@ public sealed class EngineRuntime : IDisposable
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
+        // Start hooks may enable more components, which wait for the next pass: walk a rented copy.
+        var count = _pendingStart.Count;
+        var batch = ComponentScratch.Take(count);
+        _pendingStart.CopyTo(batch);
         _pendingStart.Clear();
-        foreach (var b in batch)
+        try
         {
-            if (b.Started || b.Destroyed) continue;
-            if (!b.Live) continue; // starts when next enabled
-            b.Started = true;
-            try { b.CallStart(); }
-            catch (Exception e) { Log.Exception(e, b.ToString()); }
+            for (var i = 0; i < count; i++)
+            {
+                var b = batch[i];
+                b.StartQueued = false;
+                if (b.Started || b.Destroyed) continue;
+                if (!b.Live) continue; // starts when next enabled
+                b.Started = true;
+                try { b.CallStart(); }
+                catch (Exception e) { Log.Exception(e, b.ToString()); }
+            }
         }
+        finally { ComponentScratch.Release(count); }
     }
 
     // ----- component lifecycle -----
@@ -279,7 +291,11 @@ public sealed class EngineRuntime : IDisposable
             }
             try { b.CallEnable(); }
             catch (Exception e) { Log.Exception(e, b.ToString()); }
-            if (!b.Started) _pendingStart.Add(b);
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                _pendingStart.Add(b);
+            }
         }
         else
         {

@@ -249,31 +249,51 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Routines in the scheduler's list whose owner is on this object.</summary>
+    internal int ListedRoutines;
+
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {
         var now = ComputeActiveInHierarchy();
         if (now == wasActive && now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        if (now)
+        // Hooks may add or remove components and children: walk copies, kept by the runtime so switching allocates nothing.
+        var runtime = Runtime;
+        var componentCount = _components.Count;
+        var components = runtime.ComponentScratch.Take(componentCount);
+        _components.CopyTo(components);
+        var children = Transform.Children;
+        var kidCount = children.Count;
+        var kids = runtime.ChildScratch.Take(kidCount);
+        for (var i = 0; i < kidCount; i++) kids[i] = children[i];
+        try
         {
-            // A hook may turn the object off again (or destroy it); what has not woken yet then waits.
-            foreach (var c in _components.ToArray())
+            if (now)
             {
-                if (!_activeInHierarchy) return;
-                Runtime.Activate(c);
+                // A hook may turn the object off again (or destroy it); what has not woken yet then waits.
+                for (var i = 0; i < componentCount; i++)
+                {
+                    if (!_activeInHierarchy) return;
+                    Runtime.Activate(components[i]);
+                }
+                for (var i = 0; i < kidCount; i++)
+                {
+                    if (!_activeInHierarchy) return;
+                    kids[i].Object.OnHierarchyActiveMaybeChanged(kids[i].Object._activeInHierarchy);
+                }
             }
-            foreach (var child in Transform.Children.ToArray())
+            else
             {
-                if (!_activeInHierarchy) return;
-                child.Object.OnHierarchyActiveMaybeChanged(child.Object._activeInHierarchy);
+                for (var i = 0; i < componentCount; i++) Runtime.Deactivate(components[i]);
+                Runtime.Routines.StopAllOf(this);
+                for (var i = 0; i < kidCount; i++)
+                    kids[i].Object.OnHierarchyActiveMaybeChanged(kids[i].Object._activeInHierarchy);
             }
         }
-        else
+        finally
         {
-            foreach (var c in _components.ToArray()) Runtime.Deactivate(c);
-            Runtime.Routines.StopAllOf(this);
-            foreach (var child in Transform.Children.ToArray())
-                child.Object.OnHierarchyActiveMaybeChanged(child.Object._activeInHierarchy);
+            runtime.ChildScratch.Release(kidCount);
+            runtime.ComponentScratch.Release(componentCount);
         }
     }
 

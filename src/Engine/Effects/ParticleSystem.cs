@@ -299,6 +299,8 @@ public sealed partial class ParticleSystem : Behaviour, IEffectSimulation, IWorl
         for (var i = 0; i < _burstFired.Count; i++) _burstFired[i] = 0;
     }
 
+    private float _thinned;
+
     private void EmitOverDistance()
     {
         var pos = Transform.Position;
@@ -317,6 +319,15 @@ public sealed partial class ParticleSystem : Behaviour, IEffectSimulation, IWorl
     private void EmitNow(int count, float spread, float cycle)
     {
         if (count <= 0) return;
+        var share = Runtime.GetModule<RenderModule>().ParticleShare;
+        if (share < 1f)
+        {
+            // A lower quality level thins every emission evenly, the remainder carried to the next.
+            _thinned += count * share;
+            count = (int)_thinned;
+            _thinned -= count;
+            if (count <= 0) return;
+        }
         var max = Math.Max(0, MaxParticles);
         var room = max - _count;
         if (room <= 0) return;

@@ -16,6 +16,8 @@ public sealed class HostOptions
     public string Title { get; set; } = "Gravemoor";
     /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4.</summary>
     public int Multisampling { get; set; } = 4;
+    /// <summary>The window host's quality level over <see cref="Multisampling"/> and the lighting (High keeps them).</summary>
+    public Rendering.GraphicsQuality Quality { get; set; } = Rendering.GraphicsQuality.High;
 }
 
 /// <summary>Frame timings a host measured, for the run report.</summary>

@@ -63,7 +63,9 @@ public sealed class WindowHost : IHost
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         runtime.HasDisplay = true;
         runtime.GetModule<InputModule>().Source = new RaylibInputSource();
-        runtime.GetModule<RenderModule>().Multisampling = options.Multisampling;
+        var render = runtime.GetModule<RenderModule>();
+        render.Multisampling = options.Multisampling;
+        render.ApplyQuality(options.Quality, GlInfo.Renderer());
     }
 
     /// <summary>True on Linux without an X display: the window library supports no other server there.</summary>

@@ -3,16 +3,13 @@ using System.Numerics;
 namespace Gravemoor.Engine.Navigation;
 
 /// <summary>
-/// Buckets agents on coarse grids each frame, one per size class with buckets to fit that class,
-/// and pushes overlapping agents apart; a horde then spreads around its target instead
-/// of stacking. Positions are copied into bucket order so the neighbour scan reads memory in a
+/// Buckets agents on coarse grids each frame, one per size class with buckets to fit that class
+/// laid over the ground the class's agents cover, and pushes overlapping agents apart; a horde
+/// then spreads around its target instead of stacking. Positions are copied into bucket order so the neighbour scan reads memory in a
 /// row; the scan runs on the worker pool. Pushes use the positions and headings at the start of the frame's moves.
 /// </summary>
 internal sealed class AgentSeparation
 {
-    /// <summary>The most buckets one class's grid holds.</summary>
-    private const float MaxBuckets = 4_000_000f;
-
     /// <summary>Extra gap agents try to keep beyond their radii.</summary>
     public float Margin { get; set; } = 0.1f;
 
@@ -23,6 +20,7 @@ internal sealed class AgentSeparation
         public float Size = 1f;
         public int Width, Depth, Count;
         public float MaxRadius;
+        public float OriginX, OriginZ, MinX, MinZ, MaxX, MaxZ;
     }
 
     private ClassBuckets[] _classes = [];
@@ -40,9 +38,8 @@ internal sealed class AgentSeparation
     private float[] _agentX = [], _agentZ = [], _agentR = [], _agentFx = [], _agentFz = [];
     private bool[] _agentArrived = [];
     private int[] _agentClass = [];
-    private float _originX, _originZ, _extentX, _extentZ;
 
-    public void Build(List<NavAgent> agents, NavGrid grid, int classCount, WorkerPool pool)
+    public void Build(List<NavAgent> agents, int classCount, WorkerPool pool)
     {
         classCount = Math.Max(1, classCount);
         if (_classes.Length < classCount)
@@ -53,10 +50,6 @@ internal sealed class AgentSeparation
             _classBase = new int[classCount + 1];
         }
         _classCount = classCount;
-        _originX = grid.Origin.X;
-        _originZ = grid.Origin.Y;
-        _extentX = grid.Width * grid.CellSize;
-        _extentZ = grid.Depth * grid.CellSize;
         var n = agents.Count;
         if (_bucketOf.Length < n)
         {
@@ -83,26 +76,35 @@ internal sealed class AgentSeparation
 
         // The agents' own fields are read on the worker pool (each chunk writes only its agents' entries), then counted here.
         _gathering = agents;
-        pool.Run((n + GatherChunk - 1) / GatherChunk, _gatherChunk ??= GatherChunkAt);
+        pool.Run((n + GatherChunk - 1) / GatherChunk, _gatherChunk ??= GatherChunkAt, GatherSharedFrom);
         _gathering = null;
-        for (var k = 0; k < classCount; k++) { _classes[k].Count = 0; _classes[k].MaxRadius = 0.1f; }
+        for (var k = 0; k < classCount; k++)
+        {
+            var c = _classes[k];
+            c.Count = 0;
+            c.MaxRadius = 0.1f;
+            c.MinX = c.MinZ = float.MaxValue;
+            c.MaxX = c.MaxZ = float.MinValue;
+        }
         for (var i = 0; i < n; i++)
         {
             var c = _classes[_agentClass[i]];
             c.Count++;
             if (_agentR[i] > c.MaxRadius) c.MaxRadius = _agentR[i];
+            var x = _agentX[i];
+            var z = _agentZ[i];
+            if (x < c.MinX) c.MinX = x;
+            if (x > c.MaxX) c.MaxX = x;
+            if (z < c.MinZ) c.MinZ = z;
+            if (z > c.MaxZ) c.MaxZ = z;
         }
         _classBase[0] = 0;
         for (var k = 0; k < classCount; k++)
         {
             var c = _classes[k];
-            c.Size = MathF.Max(0.5f, 2 * c.MaxRadius + Margin);
-            // A vast area gets coarser buckets rather than more of them than an array can hold.
-            c.Size = MathF.Max(c.Size, MathF.Sqrt(_extentX * _extentZ / MaxBuckets));
-            c.Width = Math.Max(1, (int)MathF.Ceiling(_extentX / c.Size));
-            c.Depth = Math.Max(1, (int)MathF.Ceiling(_extentZ / c.Size));
+            Fit(c);
             var buckets = c.Width * c.Depth;
-            if (c.Start.Length < buckets + 1) { c.Start = new int[buckets + 1]; c.Fill = new int[buckets]; }
+            if (c.Start.Length < buckets + 1) { c.Start = new int[Math.Max(buckets + 1, c.Start.Length * 2)]; c.Fill = new int[c.Start.Length - 1]; }
             else Array.Clear(c.Start, 0, buckets + 1);
             _classBase[k + 1] = _classBase[k] + c.Count;
         }
@@ -138,6 +140,8 @@ internal sealed class AgentSeparation
     }
 
     private const int GatherChunk = 256;
+    // Fewer chunks than these cost less on the main thread alone than waking the helpers.
+    private const int GatherSharedFrom = 16, SolveSharedFrom = 8;
     private List<NavAgent>? _gathering;
     private Action<int>? _gatherChunk;
 
@@ -159,10 +163,43 @@ internal sealed class AgentSeparation
         }
     }
 
-    private int BucketOf(ClassBuckets c, float x, float z)
+    /// <summary>
+    /// Lays a class's buckets over the box its agents stand in, not over the level: buckets fit the
+    /// class's widest agent, and grow when the box would need more than a few buckets per agent, so
+    /// the build and its clearing cost follow the agents however large the level is.
+    /// </summary>
+    private void Fit(ClassBuckets c)
     {
-        var bx = Math.Clamp((int)((x - _originX) / c.Size), 0, c.Width - 1);
-        var bz = Math.Clamp((int)((z - _originZ) / c.Size), 0, c.Depth - 1);
+        c.Size = MathF.Max(0.5f, 2 * c.MaxRadius + Margin);
+        if (c.Count == 0)
+        {
+            c.OriginX = c.OriginZ = 0f;
+            c.Width = c.Depth = 1;
+            return;
+        }
+        c.OriginX = c.MinX;
+        c.OriginZ = c.MinZ;
+        // An agent at a broken (non-finite) position would stretch the box without end: it shares the edge bucket.
+        var spanX = float.IsFinite(c.MaxX - c.MinX) ? c.MaxX - c.MinX : 0f;
+        var spanZ = float.IsFinite(c.MaxZ - c.MinZ) ? c.MaxZ - c.MinZ : 0f;
+        if (!float.IsFinite(c.OriginX)) c.OriginX = 0f;
+        if (!float.IsFinite(c.OriginZ)) c.OriginZ = 0f;
+        var budget = BucketsPerAgent * c.Count + 16;
+        while (true)
+        {
+            c.Width = (int)MathF.Min(spanX / c.Size + 1, 1 << 15);
+            c.Depth = (int)MathF.Min(spanZ / c.Size + 1, 1 << 15);
+            if ((long)c.Width * c.Depth <= budget) return;
+            c.Size *= MathF.Max(1.1f, MathF.Sqrt((float)((double)c.Width * c.Depth / budget)));
+        }
+    }
+
+    private const int BucketsPerAgent = 4;
+
+    private static int BucketOf(ClassBuckets c, float x, float z)
+    {
+        var bx = Math.Clamp((int)((x - c.OriginX) / c.Size), 0, c.Width - 1);
+        var bz = Math.Clamp((int)((z - c.OriginZ) / c.Size), 0, c.Depth - 1);
         return bz * c.Width + bx;
     }
 
@@ -185,7 +222,7 @@ internal sealed class AgentSeparation
     private void Solve(WorkerPool pool)
     {
         _total = _classBase[_classCount];
-        pool.Run((_total + SolveChunk - 1) / SolveChunk, _solveChunk ??= SolveChunkAt);
+        pool.Run((_total + SolveChunk - 1) / SolveChunk, _solveChunk ??= SolveChunkAt, SolveSharedFrom);
     }
 
     private const int SolveChunk = 128;
@@ -211,10 +248,12 @@ internal sealed class AgentSeparation
                 var c = _classes[k];
                 if (c.Count == 0) continue;
                 var reach = radius + c.MaxRadius + margin;
-                var x0 = Math.Max(0, (int)((x - reach - _originX) / c.Size));
-                var x1 = Math.Min(c.Width - 1, (int)((x + reach - _originX) / c.Size));
-                var z0 = Math.Max(0, (int)((z - reach - _originZ) / c.Size));
-                var z1 = Math.Min(c.Depth - 1, (int)((z + reach - _originZ) / c.Size));
+                // The class's box may lie wholly to one side: then there is nothing to scan.
+                var x0 = (int)MathF.Max(0f, MathF.Floor((x - reach - c.OriginX) / c.Size));
+                var x1 = (int)MathF.Min(c.Width - 1, MathF.Floor((x + reach - c.OriginX) / c.Size));
+                var z0 = (int)MathF.Max(0f, MathF.Floor((z - reach - c.OriginZ) / c.Size));
+                var z1 = (int)MathF.Min(c.Depth - 1, MathF.Floor((z + reach - c.OriginZ) / c.Size));
+                if (x0 > x1 || z0 > z1) continue;
                 var start = c.Start;
                 for (var row = z0; row <= z1; row++)
                 {

@@ -8,6 +8,8 @@ public sealed partial class NavSystem
 
     private float _moveDelta;
     private const int MoveChunk = 64;
+    // Fewer chunks than this cost less on the main thread alone than waking the helpers.
+    private const int MoveSharedFrom = 8;
     private Action<int>? _moveChunk;
     private Transform? _writeParent;
     private int _writeParentVersion;
@@ -26,7 +28,7 @@ public sealed partial class NavSystem
         var count = _agents.Count;
         for (var i = 0; i < count; i++) ReadObject(_agents[i]);
         _moveDelta = dt;
-        Runtime.GetModule<WorkerPool>().Run((count + MoveChunk - 1) / MoveChunk, _moveChunk ??= MoveChunkAt);
+        Runtime.GetModule<WorkerPool>().Run((count + MoveChunk - 1) / MoveChunk, _moveChunk ??= MoveChunkAt, MoveSharedFrom);
         _writeParent = null;
         for (var i = 0; i < count; i++) WriteObject(_agents[i]);
         _writeParent = null;

@@ -324,7 +324,7 @@ public sealed partial class NavSystem : EngineModule
         RunRepairs();
         Plan();
         if (_agents.Count == 0) return;
-        _separation.Build(_agents, Grid!, _grids.Count, Runtime.GetModule<WorkerPool>());
+        _separation.Build(_agents, _grids.Count, Runtime.GetModule<WorkerPool>());
         GatherSteeringObstacles();
         MoveAll(dt);
         EvictFields();

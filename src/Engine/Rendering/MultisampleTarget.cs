@@ -7,36 +7,54 @@ namespace Gravemoor.Engine.Rendering;
 /// <summary>
 /// An off-screen multisampled colour and depth target for the 3D pass, resolved onto the window
 /// when the pass ends, so the sample count is a setting that can change while the game runs
-/// (0 draws straight to the window). rlgl has no multisampled buffers, so the few GL calls it
+/// (0 draws straight to the window). Below a scale of 1 the target is smaller than the window,
+/// single-sampled, and stretched onto it: fewer pixels for a rasteriser that runs on the processor. rlgl has no multisampled buffers, so the few GL calls it
 /// needs come from the GL loader inside the raylib library.
 /// </summary>
 internal sealed unsafe class MultisampleTarget
 {
     private const int GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlRenderbuffer = 0x8D41;
     private const int GlColorAttachment0 = 0x8CE0, GlDepthAttachment = 0x8D00, GlFramebufferComplete = 0x8CD5;
-    private const int GlRgba8 = 0x8058, GlDepth24 = 0x81A6, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlMaxSamples = 0x8D57;
+    private const int GlRgba8 = 0x8058, GlDepth24 = 0x81A6, GlColorBufferBit = 0x4000, GlNearest = 0x2600, GlLinear = 0x2601, GlMaxSamples = 0x8D57;
     private const int GlRenderbufferSamples = 0x8CAB;
 
     private Gl? _gl;
     private bool _glLooked;
     private uint _fbo, _color, _depth;
-    private int _width, _height, _samples, _granted;
+    private int _width, _height, _samples, _granted, _windowWidth, _windowHeight;
     private bool _failed, _bound;
 
     /// <summary>Samples the driver gave the target last used (0 when drawing straight to the window); it may round a request up.</summary>
     public int Samples { get; private set; }
 
-    /// <summary>Directs drawing into a target with <paramref name="samples"/> samples; false (drawing to the window) for 0 or when unsupported.</summary>
-    public bool Begin(int samples, int width, int height)
+    /// <summary>
+    /// Directs drawing into a target with <paramref name="samples"/> samples, or into a smaller
+    /// single-sampled one at a <paramref name="scale"/> below 1; false (drawing to the window) for
+    /// 0 samples at full scale or when unsupported.
+    /// </summary>
+    public bool Begin(int samples, int width, int height, float scale = 1f)
     {
         _bound = false;
         Samples = 0;
-        if (samples <= 0 || _failed || width <= 0 || height <= 0) return false;
+        var scaled = scale < 0.999f;
+        if ((samples <= 0 && !scaled) || _failed || width <= 0 || height <= 0) return false;
         var gl = Functions();
         if (gl == null) { _failed = true; return false; }
-        int max;
-        gl.GetIntegerv(GlMaxSamples, &max);
-        samples = Math.Min(samples, Math.Max(1, max));
+        _windowWidth = width;
+        _windowHeight = height;
+        if (scaled)
+        {
+            // A multisampled target can't be stretched by the resolve: a smaller one draws single-sampled.
+            samples = 0;
+            width = Math.Max(1, (int)MathF.Round(width * Math.Clamp(scale, 0.25f, 1f)));
+            height = Math.Max(1, (int)MathF.Round(height * Math.Clamp(scale, 0.25f, 1f)));
+        }
+        else
+        {
+            int max;
+            gl.GetIntegerv(GlMaxSamples, &max);
+            samples = Math.Min(samples, Math.Max(1, max));
+        }
         if (_fbo == 0 || width != _width || height != _height || samples != _samples)
         {
             Release();
@@ -50,6 +68,7 @@ internal sealed unsafe class MultisampleTarget
         }
         Rlgl.DrawRenderBatchActive();
         gl.BindFramebuffer(GlFramebuffer, _fbo);
+        if (scaled) Rlgl.Viewport(0, 0, width, height);
         _bound = true;
         Samples = _granted;
         return true;
@@ -64,8 +83,10 @@ internal sealed unsafe class MultisampleTarget
         Rlgl.DrawRenderBatchActive();
         gl.BindFramebuffer(GlReadFramebuffer, _fbo);
         gl.BindFramebuffer(GlDrawFramebuffer, 0);
-        gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit, GlNearest);
+        var stretched = _width != _windowWidth || _height != _windowHeight;
+        gl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _windowWidth, _windowHeight, GlColorBufferBit, stretched ? GlLinear : GlNearest);
         gl.BindFramebuffer(GlFramebuffer, 0);
+        if (stretched) Rlgl.Viewport(0, 0, _windowWidth, _windowHeight);
     }
 
     public void Release()

@@ -36,6 +36,42 @@ public sealed unsafe class RenderModule : EngineModule
     /// <summary>The lit shader's path: full, or simple for slow GPUs (takes effect on the next frame).</summary>
     public LightingQuality Lighting { get; set; } = LightingQuality.Full;
 
+    /// <summary>The quality level last applied, and the GL renderer it was chosen for.</summary>
+    public GraphicsQuality Quality { get; private set; } = GraphicsQuality.High;
+    public string? RendererName { get; private set; }
+    public bool SoftwareRenderer { get; private set; }
+
+    /// <summary>The share of each emitter's particles that are emitted (the quality level's).</summary>
+    public float ParticleShare { get; set; } = 1f;
+
+    /// <summary>The 3D picture's size against the window's, 0.25..1 (below 1 drawn smaller, single-sampled, and stretched).</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, 0.25f, 1f);
+    }
+
+    private float _renderScale = 1f;
+
+    /// <summary>
+    /// Applies a quality level over what the settings asked for (the multisampling and lighting
+    /// set now): <c>Auto</c> draws less on a software renderer, found from the GL renderer string.
+    /// </summary>
+    public GraphicsPreset ApplyQuality(GraphicsQuality quality, string? renderer)
+    {
+        RendererName = renderer;
+        SoftwareRenderer = GraphicsPreset.IsSoftwareRenderer(renderer);
+        var preset = GraphicsPreset.For(quality, SoftwareRenderer, new GraphicsPreset(Multisampling, Lighting, ParticleShare, RenderScale));
+        Quality = quality;
+        Multisampling = preset.Multisampling;
+        Lighting = preset.Lighting;
+        ParticleShare = Math.Clamp(preset.ParticleShare, 0f, 1f);
+        RenderScale = preset.RenderScale;
+        Logging.Log.Info($"Graphics quality {quality} on '{renderer ?? "an unknown renderer"}'{(SoftwareRenderer ? " (software)" : "")}: " +
+            $"multisampling {preset.Multisampling}, {preset.Lighting} lighting, {preset.ParticleShare:P0} of the particles, the picture at {RenderScale:P0}");
+        return preset;
+    }
+
     /// <summary>Samples per pixel of the 3D picture: 0 (off), 2 or 4; the driver may round up.</summary>
     public int Multisampling
     {
@@ -67,7 +103,7 @@ public sealed unsafe class RenderModule : EngineModule
         if (camera == null) return;
         if (!EnsureGpu() || !UseProgram(Lighting)) return;
 
-        _msaa.Begin(Multisampling, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _msaa.Begin(Multisampling, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RenderScale);
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         DrawSky(camera);
         _collector.Collect(world, camera);

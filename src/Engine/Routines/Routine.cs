@@ -47,6 +47,7 @@ public sealed class RoutineScheduler
             return routine;
         }
         _routines.Add(routine);
+        if (owner != null) owner.Object.ListedRoutines++;
         Step(routine); // runs to the first yield at once
         return routine;
     }
@@ -64,6 +65,8 @@ public sealed class RoutineScheduler
 
     internal void StopAllOf(SceneObject obj)
     {
+        // Most objects that switch off hold no routine: no walk over everyone's.
+        if (obj.ListedRoutines == 0) return;
         foreach (var r in _routines)
             if (r.Owner != null && r.Owner.Object == obj) r.IsRunning = false;
     }
@@ -84,8 +87,16 @@ public sealed class RoutineScheduler
             }
             Step(r);
         }
-        _routines.RemoveAll(r => !r.IsRunning);
+        _routines.RemoveAll(Unlist);
     }
+
+    /// <summary>True for a routine that has ended, which leaves the list (and its object's count).</summary>
+    private static readonly Predicate<Routine> Unlist = static r =>
+    {
+        if (r.IsRunning) return false;
+        if (r.Owner != null) r.Owner.Object.ListedRoutines--;
+        return true;
+    };
 
     /// <summary>Resumes routines that waited for the end of the frame.</summary>
     internal void TickEndOfFrame()
@@ -94,7 +105,7 @@ public sealed class RoutineScheduler
         foreach (var r in _routines)
             if (r.IsRunning && r.Current is { IsEndOfFrame: true }) _endOfFrame.Add(r);
         foreach (var r in _endOfFrame) Step(r);
-        _routines.RemoveAll(r => !r.IsRunning);
+        _routines.RemoveAll(Unlist);
     }
 
     private void Step(Routine r)

@@ -20,7 +20,8 @@ namespace Varkons;
 /// The boot screen: loads "MainMenu" in the background with activation held, waits for the
 /// database, the cloud services and sign-in (each with a time-out and a retry), shows the
 /// privacy notice on the first run, fills the bar, plays the intro on the first run, then lets
-/// the menu in.
+/// the menu in. The bar fills over its length in seconds whatever the frame rate; on later
+/// starts it fills while the start-up steps run, and holds short of full until they are done.
 /// </summary>
 public sealed class SplashScene : Behaviour
 {
@@ -58,6 +59,14 @@ public sealed class SplashScene : Behaviour
     /// <summary>True once the bar has filled (the loading routine ended).</summary>
     public bool BarFilled { get; private set; }
 
+    /// <summary>Where the bar holds while the start-up steps are still running.</summary>
+    public const float WaitingFill = 0.9f;
+
+    /// <summary>True once the database, the services, sign-in and the wallet choice are done.</summary>
+    public bool StepsDone { get; private set; }
+
+    private bool _barStarted;
+
     protected override void OnCreate()
     {
         _database = DBDownloadManager.Instance;
@@ -88,6 +97,8 @@ public sealed class SplashScene : Behaviour
         TimeoutPopup?.SetActive(false);
         asyncOperation = Runtime.Scenes.LoadSceneAsync(SceneNames.MainMenu);
         asyncOperation.AllowSceneActivation = false;
+        // Once the notice has been accepted the bar needs nobody: it fills while the steps run.
+        if (Preferences.GetInt(ShowPPPref, 1) == 0) StartLoading();
 
         var services = accountController?.GetComponent<GameServicesController>() ?? GameServicesController.Instance;
         // The database step needs neither the services nor a sign-in, so its time-out names it
@@ -102,6 +113,7 @@ public sealed class SplashScene : Behaviour
         yield return WaitForStep(() => LoginManager.Instance.IsLoggedIn(), () => (SignInStep, LoginManager.Instance.RetrySignIn));
         // Web3: the player chooses guest or wallet first, with no time-out.
         yield return Wait.Until(WalletLogin.IsBootChoiceSettled);
+        StepsDone = true;
 
         if (showPP == 1)
         {
@@ -109,7 +121,6 @@ public sealed class SplashScene : Behaviour
             yield break;
         }
         PPpopup?.SetActive(false);
-        StartRoutine(LoadingRoutine());
     }
 
     /// <summary>
@@ -165,6 +176,13 @@ public sealed class SplashScene : Behaviour
         Preferences.SetInt(ShowPPPref, 0);
         Preferences.Save();
         PPpopup?.SetActive(false);
+        StartLoading();
+    }
+
+    private void StartLoading()
+    {
+        if (_barStarted) return;
+        _barStarted = true;
         StartRoutine(LoadingRoutine());
     }
 
@@ -172,27 +190,39 @@ public sealed class SplashScene : Behaviour
     public void OpenPrivacyPolicy() =>
         ExternalPages.Opener.Open(ExternalPages.PrivacyPolicyAddress(Services.Section<GameFlowSettings>().PrivacyPolicyAddress));
 
+    /// <summary>Seconds the bar takes to fill (the game's flow settings).</summary>
+    public float BarSeconds => Services.Section<GameFlowSettings>().LoadingBarSeconds;
+
+    /// <summary>
+    /// Fills the bar by the game time gone since it started, so a slow frame moves it further
+    /// rather than the whole fill waiting on a count of frames; it holds short of full until the
+    /// start-up steps are done.
+    /// </summary>
     private IEnumerator LoadingRoutine()
     {
-        var progress = 0f;
-        const float step = 0.005f;
-        while (progress <= 1f)
+        var length = MathF.Max(0.01f, BarSeconds);
+        var elapsed = 0f;
+        while (true)
         {
-            if (LoadingSlider != null)
-            {
-                LoadingSlider.FillAmount = progress;
-                if (endBarAnimationItem != null)
-                {
-                    var at = endBarAnimationItem.AnchoredPosition;
-                    endBarAnimationItem.AnchoredPosition = new System.Numerics.Vector2(LoadingSlider.FillAmount * BarWidth + MarkerStart, at.Y);
-                }
-            }
-            progress += step;
-            yield return Wait.Seconds(0.005f);
+            var fill = MathF.Min(1f, elapsed / length);
+            if (!StepsDone) fill = MathF.Min(fill, WaitingFill);
+            ShowFill(fill);
+            if (fill >= 1f) break;
+            yield return null;
+            elapsed += Time.DeltaTime;
         }
         BarFilled = true;
         if (showVideo == 1) PlayVideo();
         else AllowMenu();
+    }
+
+    private void ShowFill(float fill)
+    {
+        if (LoadingSlider == null) return;
+        LoadingSlider.FillAmount = fill;
+        if (endBarAnimationItem == null) return;
+        var at = endBarAnimationItem.AnchoredPosition;
+        endBarAnimationItem.AnchoredPosition = new System.Numerics.Vector2(LoadingSlider.FillAmount * BarWidth + MarkerStart, at.Y);
     }
 
     private void PlayVideo()

@@ -42,6 +42,9 @@ public sealed class GameFlowSettings
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;
+    /// <summary>Seconds the boot screen's loading bar takes to fill, whatever the frame rate.</summary>
+    [ValueRange(0.05, 30)]
+    public float LoadingBarSeconds = 1f;
     /// <summary>Address the privacy notice's link opens; empty opens the shipped content/privacy.html.</summary>
     [WebAddress]
     public string PrivacyPolicyAddress = "";

@@ -152,6 +152,12 @@ public sealed class GameSettings
     public int Multisampling = 4;
     /// <summary>The lit shader's path: "Full", or "Simple" for slow GPUs.</summary>
     public LightingQuality Lighting = LightingQuality.Full;
+    /// <summary>
+    /// "Auto" draws with the settings above unless the GL renderer runs on the processor, where it
+    /// starts on "Low" (no multisampling, the simple shader, half the particles); "Low", "Medium"
+    /// or "High" (the settings above as they stand) choose for themselves.
+    /// </summary>
+    public GraphicsQuality GraphicsQuality = GraphicsQuality.Auto;
     /// <summary>Frame rate cap of the window; 0 lifts it (and vertical sync) to measure how fast frames can go.</summary>
     [ValueRange(0, 1000)]
     public int FrameRateCap = 60;

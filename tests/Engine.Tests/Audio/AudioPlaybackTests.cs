@@ -324,4 +324,34 @@ public sealed class AudioPlaybackTests : IDisposable
         var c = output.Captured;
         return (c[^2], c[^1]);
     }
+
+    [Fact]
+    public void A_crowd_of_sources_playing_over_and_over_allocates_nothing_and_each_still_plays_from_the_start()
+    {
+        var output = WithCapturedDevice();
+        Module.Mixer.MaxVoices = 8;
+        var clip = Level(0.2f);
+        // More sources than voices: restarts evict one another, as a horde's hisses do.
+        var sources = Enumerable.Range(0, 20).Select(i => Source($"hiss {i}")).ToList();
+        foreach (var s in sources) s.Clip = clip;
+        void Round(int frame)
+        {
+            for (var i = 0; i < sources.Count; i++)
+                if ((frame + i) % 7 == 0) sources[i].Play();
+            _rt.Step(1);
+        }
+        for (var f = 0; f < 60; f++) Round(f);
+        var frame = 60;
+        Assert.Equal(0, ThreadAllocations.LeastOf(3, () => { for (var end = frame + 60; frame < end; frame++) Round(frame); }));
+        Assert.InRange(Module.Mixer.VoiceCount, 1, 8);
+
+        var last = sources[^1];
+        last.Stop();
+        _rt.Step(1);
+        last.Play();
+        Assert.True(last.IsPlaying);
+        Assert.Equal(0f, last.Time);
+        Assert.Contains(Module.Mixer.Voices, v => v.Clip == clip && !v.Finished && v.Time == 0f);
+        GC.KeepAlive(output);
+    }
 }

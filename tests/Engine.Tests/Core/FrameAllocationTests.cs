@@ -100,4 +100,65 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(0, ThreadAllocations.LeastOf(3, () => { for (var r = 0; r < 4; r++) Round(); }));
         Assert.Equal(clicksBefore + 24, clicks);
     }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Enables, Disables;
+        protected override void OnEnable() => Enables++;
+        protected override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void Switching_a_pooled_object_with_components_and_children_on_and_off_allocates_nothing()
+    {
+        // What a pool does with each clone it hands out and takes back.
+        var clones = new List<(SceneObject Root, Counter Leaf)>();
+        for (var i = 0; i < 20; i++)
+        {
+            var root = new SceneObject($"Clone {i}", active: false);
+            root.AddComponent<Counter>();
+            root.AddComponent<Counter>();
+            var child = new SceneObject("Part");
+            child.Transform.SetParent(root.Transform);
+            var leaf = child.AddComponent<Counter>();
+            clones.Add((root, leaf));
+        }
+        _rt.Step(1, 1f / 60f);
+        void Cycle()
+        {
+            foreach (var (root, _) in clones) root.SetActive(true);
+            foreach (var (root, _) in clones) root.SetActive(false);
+        }
+        for (var i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, ThreadAllocations.LeastOf(3, () => { for (var i = 0; i < 50; i++) Cycle(); }));
+        Assert.All(clones, c => Assert.Equal((170, 170), (c.Leaf.Enables, c.Leaf.Disables)));
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public int Starts;
+        protected override void OnStart() => Starts++;
+    }
+
+    [Fact]
+    public void A_clone_switched_on_and_off_many_times_before_its_first_frame_waits_once_to_start()
+    {
+        var clone = new SceneObject("Clone", active: false);
+        var starter = clone.AddComponent<Starter>();
+        // A pool cycling a fresh clone within one frame: the list of components to start must not grow with it.
+        void Cycle(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                clone.SetActive(true);
+                clone.SetActive(false);
+            }
+        }
+        Cycle(100);
+        Assert.Equal(0, ThreadAllocations.LeastOf(3, () => Cycle(20_000)));
+        clone.SetActive(true);
+        _rt.Step(1, 1f / 60f);
+        _rt.Step(1, 1f / 60f);
+        Assert.Equal(1, starter.Starts);
+    }
 }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+
 namespace Gravemoor.Engine.Tests.Core;
 
 public sealed class WorkerPoolTests : IDisposable
@@ -63,5 +66,56 @@ public sealed class WorkerPoolTests : IDisposable
         var after = 0;
         pool.Run(10, _ => after++);
         Assert.Equal(10, after);
+    }
+
+    [Theory]
+    [InlineData(5, 6, false)]
+    [InlineData(6, 6, true)]
+    [InlineData(1, 2, false)]
+    [InlineData(40, 2, true)]
+    public void A_run_with_fewer_pieces_than_its_sharing_size_stays_on_the_caller(int pieces, int sharedFrom, bool shared)
+    {
+        var pool = _rt.GetModule<WorkerPool>();
+        pool.Helpers = 3;
+        var caller = Environment.CurrentManagedThreadId;
+        var threads = new ConcurrentDictionary<int, bool>();
+        pool.Run(pieces, _ =>
+        {
+            threads[Environment.CurrentManagedThreadId] = true;
+            Thread.SpinWait(20_000);
+        }, sharedFrom);
+        Assert.Equal(shared ? 1 : 0, pool.SharedRuns);
+        Assert.Equal(shared ? 0 : 1, pool.InlineRuns);
+        if (!shared) Assert.Equal([caller], threads.Keys);
+    }
+
+    [DllImport("libc", EntryPoint = "gettid")]
+    private static extern int OsThreadId();
+
+    /// <summary>Nanoseconds the thread has run on a processor (the scheduler's own count).</summary>
+    private static long CpuNanoseconds(int tid) =>
+        long.Parse(File.ReadAllText($"/proc/self/task/{tid}/schedstat").Split(' ')[0]);
+
+    [Fact]
+    public void Idle_helpers_are_blocked_and_use_no_processor_time()
+    {
+        var pool = _rt.GetModule<WorkerPool>();
+        pool.Helpers = 3;
+        var helpers = new ConcurrentDictionary<int, bool>();
+        var caller = OsThreadId();
+        // Enough slow pieces that every helper takes some; a frame's runs back to back, then idle.
+        for (var run = 0; run < 20 && helpers.Count < 3; run++)
+            pool.Run(64, _ =>
+            {
+                var tid = OsThreadId();
+                if (tid != caller) helpers[tid] = true;
+                Thread.SpinWait(50_000);
+            });
+        Assert.Equal(3, helpers.Count);
+        Thread.Sleep(50);
+        var before = helpers.Keys.ToDictionary(t => t, CpuNanoseconds);
+        Thread.Sleep(1000);
+        var used = helpers.Keys.Sum(t => CpuNanoseconds(t) - before[t]);
+        Assert.True(used < 10_000_000, $"idle helpers ran {used / 1e6:F1} ms in a second");
     }
 }

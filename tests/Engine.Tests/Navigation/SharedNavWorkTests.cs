@@ -104,4 +104,45 @@ public sealed class SharedNavWorkTests
             }
         }
     }
+
+    /// <summary>A bitwise checksum of every agent's position after a horde of 5,000 chased a circling goal for 600 frames.</summary>
+    private static (long Checksum, int SharedRuns, int Moved) Horde(int helpers)
+    {
+        using var rt = new EngineRuntime();
+        var pool = rt.GetModule<WorkerPool>();
+        pool.Helpers = helpers;
+        Layers.ResetToDefaults();
+        Ground(120f);
+        NavMesh.Bake(BakeSettings);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 5_000; i++)
+            agents.Add(Agent($"Agent {i}", new Vector3(-42 + i % 70 * 1.2f, 0, -42 + i / 70 * 1.2f), 2.5f + i % 4 * 0.3f, i % 9 == 0 ? 1.0f : 0.4f));
+        var start = agents.Select(a => a.Transform.Position).ToArray();
+        for (var f = 0; f < 600; f++)
+        {
+            if (f % 30 == 0)
+                foreach (var a in agents) a.SetDestination(new Vector3(MathF.Cos(f * 0.01f) * 30, 0, MathF.Sin(f * 0.01f) * 30));
+            rt.Step(1, Dt);
+        }
+        var sum = 0L;
+        foreach (var a in agents)
+        {
+            var p = a.Transform.Position;
+            sum = sum * 31 + BitConverter.SingleToInt32Bits(p.X);
+            sum = sum * 31 + BitConverter.SingleToInt32Bits(p.Z);
+        }
+        var moved = agents.Where((a, i) => Vector3.Distance(start[i], a.Transform.Position) > 3f).Count();
+        return (sum, pool.SharedRuns, moved);
+    }
+
+    [Fact]
+    public void A_horde_of_5000_ends_600_frames_at_the_same_bits_inline_and_shared_over_helpers()
+    {
+        var alone = Horde(helpers: 0);
+        var shared = Horde(helpers: 3);
+        Assert.Equal(0, alone.SharedRuns);
+        Assert.True(shared.SharedRuns > 600, $"only {shared.SharedRuns} runs were shared");
+        Assert.True(alone.Moved > 4_000, $"only {alone.Moved} agents walked");
+        Assert.Equal(alone.Checksum, shared.Checksum);
+    }
 }

@@ -36,6 +36,30 @@ public sealed class WindowedScreenshotTests
         Assert.True(distinct > 500, $"only {distinct} distinct colours");
     }
 
+    [WindowedFact]
+    public void On_a_software_renderer_auto_quality_starts_low_and_high_keeps_the_settings_with_both_a_real_picture()
+    {
+        using var display = XDisplay.Acquire();
+        using var dir = new TempFolder("quality");
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        string Run(string quality)
+        {
+            var png = dir.File(quality + ".png");
+            var r = AppProcess.Run(dir.Path, ["--scene", "Showcase", "--frames", "30", "--screenshot", png, "--set", "GraphicsQuality=" + quality], timeoutSeconds: 180, env: env);
+            Assert.True(r.ExitCode == 0, r.Output);
+            var (variance, distinct) = Png.Read(File.ReadAllBytes(png)).Statistics();
+            Assert.True(variance > 100 && distinct > 500, $"{quality}: a flat picture (variance {variance:F1}, {distinct} colours)");
+            return r.Output;
+        }
+        var auto = Run("Auto");
+        Assert.Contains("Graphics quality Auto on '", auto);
+        // Xvfb's GL is a software rasteriser: the window starts on the low preset.
+        if (auto.Contains("(software)")) Assert.Contains("multisampling 0, Simple lighting", auto);
+        var high = Run("High");
+        Assert.Contains("Graphics quality High on '", high);
+        Assert.Contains("multisampling 4, Full lighting", high);
+    }
+
     [XvfbFact]
     public void A_private_display_leaves_no_lock_file_or_socket_once_stopped()
     {

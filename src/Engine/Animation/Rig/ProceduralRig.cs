@@ -80,7 +80,7 @@ public sealed class ProceduralRig : Behaviour
     /// <summary>Where this rig's bones start in <see cref="RigPoseArray.Bones"/> (-1 before it is laid out).</summary>
     internal int BoneRun => _boneRun;
     private Span<Matrix4x4> World => _poses!.Bones.AsSpan(_boneRun, _boneCount);
-    internal bool ReadyToDraw => IsBuilt && _everPosed && Visible && !Object.IsDestroyPending;
+    internal bool ReadyToDraw => IsBuilt && _everPosed && !PoseCulled && Visible && !Object.IsDestroyPending;
     internal float Swell => _pose.Length > 0 ? _pose[Plan.SwellChannel] : 0f;
     internal float RootScale => MathF.Max(new Vector3(_rootWorld.M11, _rootWorld.M12, _rootWorld.M13).Length(), new Vector3(_rootWorld.M21, _rootWorld.M22, _rootWorld.M23).Length());
 
@@ -268,8 +268,44 @@ public sealed class ProceduralRig : Behaviour
         }
         var first = !_everPosed;
         _everPosed = true;
+        PoseCulled = false;
+        PoseCount++;
         var lowest = WriteLocals(first);
         ComputeModelAndWorld(lowest);
+    }
+
+    /// <summary>
+    /// Never posed at a lower rate for being far from the camera, nor skipped for being out of
+    /// view (the hero, bosses, anything game code reads bones from every frame).
+    /// </summary>
+    public bool AlwaysPose { get; set; }
+
+    /// <summary>Poses computed from the animator since the rig was built (not counting frames that kept the last one).</summary>
+    public int PoseCount { get; private set; }
+
+    internal bool EverPosed => _everPosed;
+
+    /// <summary>Left unposed this frame for being out of every camera's view.</summary>
+    internal bool PoseCulled;
+
+    internal bool HasPoseHook => Posed != null;
+
+    /// <summary>The middle of the figure and the radius round it that holds every part, from the root's world matrix.</summary>
+    internal (Vector3 Centre, float Radius) RootBounds()
+    {
+        var layout = _layout!;
+        var centre = new Vector3(_rootWorld.M41, _rootWorld.M42, _rootWorld.M43) + new Vector3(_rootWorld.M21, _rootWorld.M22, _rootWorld.M23) * (layout.Height * 0.5f);
+        return (centre, layout.BoundingRadius * RootScale);
+    }
+
+    /// <summary>
+    /// A frame that keeps the last pose: the bones follow the root where it moved, without sampling
+    /// the motions again (a far figure between its poses).
+    /// </summary>
+    internal void KeepPoseAlone()
+    {
+        PoseCulled = false;
+        ComputeWorld();
     }
 
     /// <summary>Whether the pose needs the main thread afterwards (a hook or attachments).</summary>

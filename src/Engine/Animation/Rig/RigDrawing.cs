@@ -21,6 +21,8 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
     private readonly List<ProceduralRig?> _rigs = [];
     private readonly List<(Vector3 Centre, float Radius)> _shadowCasts = [];
     private const int ChunkSize = 64;
+    // Fewer chunks than this cost less on the main thread alone than waking the helpers.
+    private const int SharedFrom = 8;
     private ProceduralRig?[] _visible = new ProceduralRig?[64];
     private int _bucketCount;
     private Frustum _frustum;
@@ -110,7 +112,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         if (_chunkCounts.Length < chunks * bucketCount) Array.Resize(ref _chunkCounts, Math.Max(chunks * bucketCount, _chunkCounts.Length * 2));
         if (_chunkStats.Length < chunks) Array.Resize(ref _chunkStats, Math.Max(chunks, _chunkStats.Length * 2));
         while (_chunkShadows.Count < chunks) _chunkShadows.Add([]);
-        Runtime.GetModule<WorkerPool>().Run(chunks, _cullChunk ??= CullChunk);
+        Runtime.GetModule<WorkerPool>().Run(chunks, _cullChunk ??= CullChunk, SharedFrom);
         int visible = 0, culled = 0, parts = 0;
         for (var c = 0; c < chunks; c++)
         {
@@ -149,7 +151,7 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         _batcher = batcher;
         if (_chunkLooks.Length < chunks) Array.Resize(ref _chunkLooks, Math.Max(chunks, _chunkLooks.Length * 2));
         if (_anyTransparent) for (var c = 0; c < chunks; c++) FillChunk(c);
-        else Runtime.GetModule<WorkerPool>().Run(chunks, _fillChunk ??= FillChunk);
+        else Runtime.GetModule<WorkerPool>().Run(chunks, _fillChunk ??= FillChunk, SharedFrom);
         for (var c = 0; c < chunks; c++) batcher.NoteChangedLooks(_chunkLooks[c].From, _chunkLooks[c].To);
         _batcher = null;
         VisibleRigs = visible;
@@ -173,7 +175,13 @@ public sealed class RigDrawing : EngineModule, IMeshInstanceSource
         for (var i = first; i < end; i++)
         {
             var r = _rigs[i];
-            if (r == null || !r.ReadyToDraw) continue;
+            if (r == null) continue;
+            if (r.PoseCulled && r.Visible && !r.Object.IsDestroyPending)
+            {
+                culled++; // left unposed out of view: culled before it was posed
+                continue;
+            }
+            if (!r.ReadyToDraw) continue;
             var layout = r.Layout!;
             var run = r.BoneRun;
             var root = world[run];

@@ -59,7 +59,51 @@ public sealed class SplashSceneTests : GameTestBase
             framesToMenu++;
         }
         Assert.Equal(SceneNames.MainMenu, Runtime.Scenes.ActiveScene.Name);
-        Assert.InRange(framesToMenu, 201, 215); // 201 bar steps of at least a frame each
+        var barFrames = (int)MathF.Ceiling(splash.BarSeconds * 60f);
+        Assert.InRange(framesToMenu, barFrames, barFrames + 14); // the bar's length at 60 frames a second, then the menu's activation
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(60f)]
+    [InlineData(240f)]
+    public void The_bar_fills_over_its_length_in_seconds_at_any_frame_rate(float fps)
+    {
+        var dt = 1f / fps;
+        var splash = Boot(showPP: 0, showVideo: 0);
+        var bar = splash.LoadingSlider!;
+        var frames = 0;
+        var fills = new List<float>();
+        // The first frame shows the empty bar; each later one adds its frame time.
+        while (bar.FillAmount < 1f && frames < 10_000)
+        {
+            Runtime.Step(1, dt);
+            frames++;
+            fills.Add(bar.FillAmount);
+        }
+        var started = fills.FindIndex(f => f > 0f);
+        Assert.True(started >= 0, "the bar never moved");
+        var seconds = (frames - started) * dt;
+        Assert.InRange(seconds, splash.BarSeconds - 1e-3f, splash.BarSeconds + dt + 1e-3f);
+        Assert.Equal(fills.Order(), fills);
+        Assert.True(splash.StepsDone);
+    }
+
+    [Fact]
+    public void The_bar_fills_while_the_start_up_steps_run_and_holds_short_of_full_until_they_end()
+    {
+        Cloud.TestSwitches.FailInitialize = true;
+        var splash = Boot(showPP: 0, showVideo: 0, flow: new GameFlowSettings { BootStepTimeoutSeconds = 3 });
+        Step((int)(splash.BarSeconds * 60f) + 30);
+        Assert.False(splash.StepsDone);
+        Assert.Equal(SplashScene.WaitingFill, splash.LoadingSlider!.FillAmount, 3);
+        Assert.Equal(SceneNames.Boot, Runtime.Scenes.ActiveScene.Name);
+
+        Assert.True(Runtime.StepUntil(() => PopupShown("TimeoutPopup"), 300));
+        Cloud.TestSwitches.FailInitialize = false;
+        Assert.True(_ui.Click("SplashCanvas/TimeoutPopup/Panel/RetryButton"));
+        Assert.True(StepUntilScene(SceneNames.MainMenu, 120));
+        Assert.Equal(1f, splash.LoadingSlider.FillAmount);
     }
 
     [Fact]
