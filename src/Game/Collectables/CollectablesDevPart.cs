@@ -51,6 +51,7 @@ public static class CollectablesDevPart
         coins.CollectCoinsAtWaveEnd = config?.m_collectCoinsAtWaveEnd ?? false;
         root.AddComponent<PowerUpHeroLooks>();
         root.AddComponent<PickupDemo>().Maker = maker;
+        root.AddComponent<LevelFreeze>();
 
         Action<Zombie> spawn = drops.SpawnDrops;
         ZombieDeathDrops.Spawn = spawn;

@@ -36,16 +36,17 @@ public sealed class PickupDemo : Behaviour
         {
             _placed = true;
             make.PowerUp(at + side * 0.3f + Vector3.UnitY * 0.5f, at.Y, PowerUpType.Shield, padDrop: true).CollectionDelay = 0.2f;
-            make.PowerUp(at + forward * 3f + Vector3.UnitY * 0.5f, at.Y, PowerUpType.MiniNuke, padDrop: true).CollectionDelay = 0.2f;
+            make.PowerUp(at - side * 0.3f + Vector3.UnitY * 0.5f, at.Y, PowerUpType.MiniNuke, padDrop: true).CollectionDelay = 0.2f;
             make.PowerUp(at + forward * 4f - side * 1.5f, at.Y, PowerUpType.FireRate, padDrop: true).LifeTime = 0f;
             make.PowerUp(at + forward * 4f + side * 1.5f, at.Y, PowerUpType.MovementSpeed, padDrop: true).LifeTime = 0f;
             make.PowerUp(at + forward * 4f, at.Y, PowerUpType.HealthUp, padDrop: true).LifeTime = 0f;
         }
-        var from = at + forward * 2.5f + Vector3.UnitY;
+        var from = at + forward * 4f - side * 3f + Vector3.UnitY;
         for (int i = 0; i < 2; i++)
         {
             var coin = make.Coin(from + side * (i - 0.5f), at.Y, screw: false);
-            coin.pickUpLength = 4f;
+            coin.pickUpLength = 5f;
+            coin.speed = 2.5f; // slow enough to be seen in flight
             coin.Launch(ItemDropManager.CoinImpulse(i, 4f));
         }
         make.Orb(at - forward * 3f + side * 2f + Vector3.UnitY * 0.5f, at.Y, 1f, 0f).Launch(ItemDropManager.CoinImpulse(0, 4f));

@@ -59,6 +59,7 @@ public static class PickupLooks
     public static SceneObject Medkit(SceneObject on)
     {
         var look = new SceneObject("Look", on.Transform);
+        look.Transform.LocalScale = new Vector3(1.4f);
         MeshParts.Add(look.Transform, "Case", Mesh.Box, KitWhite, new Vector3(0, 0.2f, 0), new Vector3(0.55f, 0.35f, 0.4f), castShadow: true);
         MeshParts.Add(look.Transform, "CrossA", Mesh.Box, KitRed, new Vector3(0, 0.38f, 0), new Vector3(0.3f, 0.02f, 0.09f));
         MeshParts.Add(look.Transform, "CrossB", Mesh.Box, KitRed, new Vector3(0, 0.38f, 0), new Vector3(0.09f, 0.02f, 0.3f));
@@ -80,12 +81,13 @@ public static class PickupLooks
     public static SceneObject PowerUp(SceneObject on, PowerUpType type)
     {
         var colour = PowerUpColour(type);
-        var tile = new Material(colour, "PowerUpHex") { Emission = colour with { R = colour.R * 0.5f, G = colour.G * 0.5f, B = colour.B * 0.5f }, Glow = 0.8f, DoubleSided = true };
+        var tile = new Material(colour, "PowerUpHex") { Emission = colour with { R = colour.R * 0.25f, G = colour.G * 0.25f, B = colour.B * 0.25f }, Glow = 0.5f, DoubleSided = true };
         var mark = new Material(new Color4(1f, 1f, 1f), "PowerUpMark") { Unlit = true };
         var look = new SceneObject("Look", on.Transform);
-        MeshParts.Add(look.Transform, "Hex", HexMesh.Value, tile, new Vector3(0, 0.35f, 0), new Vector3(0.55f, 0.12f, 0.55f), castShadow: true);
+        MeshParts.Add(look.Transform, "Hex", HexMesh.Value, tile, new Vector3(0, 0.35f, 0), new Vector3(0.9f, 0.16f, 0.9f), castShadow: true);
         var icon = new SceneObject("Mark", look.Transform);
-        icon.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        icon.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
+        icon.Transform.LocalScale = new Vector3(1.5f);
         switch (type)
         {
             case PowerUpType.Shield:
