@@ -18,7 +18,11 @@ public static class CollectablesDevPart
 {
     public const string DevPartName = "collectables";
 
-    public static void Register(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Install());
+    public static void Register(LevelLayoutRegistry registry)
+    {
+        PowerUpPadEntry.Register(registry.Types);
+        registry.AddDevPart(DevPartName, _ => Install());
+    }
 
     public static SceneObject Install()
     {

@@ -119,6 +119,7 @@ public sealed class MiniNuke : Behaviour
     private void Explode()
     {
         explosivePrimed = true;
+        Gravemoor.Engine.Logging.Log.Info($"The mini nuke goes off over {m_zombiesList.Count} zombies.");
         var hit = new DamageInfo(Damage, Health.DamageSource.Explosion, "MiniNuke");
         foreach (var (z, life, lured) in m_zombiesList.ToArray())
         {
