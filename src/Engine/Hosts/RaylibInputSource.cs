@@ -12,6 +12,13 @@ internal sealed class RaylibInputSource : IInputSource
     // Reused every frame: a snapshot's keys hold until the next poll.
     private readonly HashSet<Key> _keys = [];
     private readonly System.Text.StringBuilder _typed = new();
+    private float _scroll;
+    private bool _pointerWasDown;
+    private bool _pressSampled;
+    private Vector2 _pressPosition;
+
+    /// <summary>The window asked to close during a mid-frame sample (the next sample would clear raylib's flag).</summary>
+    public bool CloseRequested { get; private set; }
 
     public InputSnapshot Poll()
     {
@@ -19,20 +26,56 @@ internal sealed class RaylibInputSource : IInputSource
         keys.Clear();
         foreach (var (key, ray) in Map)
             if (Raylib.IsKeyDown(ray)) keys.Add(key);
-        var typed = _typed.Clear();
-        Span<char> utf16 = stackalloc char[2];
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (System.Text.Rune.IsValid(c)) typed.Append(utf16[..new System.Text.Rune(c).EncodeToUtf16(utf16)]);
-        var touch = Raylib.GetTouchPointCount() > 0;
-        return new InputSnapshot
+        DrainTyped();
+        var down = PointerIsDown();
+        var tapped = _pressSampled && !down;
+        var snap = new InputSnapshot
         {
-            PointerPosition = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
-            PointerDown = touch || Raylib.IsMouseButtonDown(MouseButton.Left),
-            Scroll = Raylib.GetMouseWheelMove(),
+            // A click that is over by now is reported where it went down; the next poll has where the pointer went.
+            PointerPosition = tapped ? _pressPosition : PointerPositionNow(),
+            PointerDown = down,
+            PointerTapped = tapped,
+            Scroll = _scroll + Raylib.GetMouseWheelMove(),
             KeysDown = keys,
-            TypedText = typed.Length == 0 ? "" : typed.ToString(),
+            TypedText = _typed.Length == 0 ? "" : _typed.ToString(),
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         };
+        _typed.Clear();
+        _scroll = 0;
+        _pressSampled = false;
+        _pointerWasDown = down;
+        return snap;
+    }
+
+    /// <summary>
+    /// Takes in the window's events in the middle of a frame, so a click whose press and release both
+    /// come during one long frame is still seen. What a poll would reset (typed text, the wheel, the
+    /// close request) is kept for the frame's next <see cref="Poll"/>.
+    /// </summary>
+    public void Sample()
+    {
+        DrainTyped();
+        _scroll += Raylib.GetMouseWheelMove();
+        Raylib.PollInputEvents();
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        var down = PointerIsDown();
+        if (down && !_pointerWasDown)
+        {
+            _pressSampled = true;
+            _pressPosition = PointerPositionNow();
+        }
+        _pointerWasDown = down;
+    }
+
+    private static Vector2 PointerPositionNow() => Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+
+    private static bool PointerIsDown() => Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    private void DrainTyped()
+    {
+        Span<char> utf16 = stackalloc char[2];
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) _typed.Append(utf16[..new System.Text.Rune(c).EncodeToUtf16(utf16)]);
     }
 
     private static (Key, KeyboardKey)[] BuildMap()

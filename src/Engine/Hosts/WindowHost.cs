@@ -26,7 +26,7 @@ public sealed class WindowHost : IHost
         {
             for (var frame = 0; options.Frames <= 0 || frame < options.Frames; frame++)
             {
-                if (runtime.QuitRequested || Raylib.WindowShouldClose()) break;
+                if (runtime.QuitRequested || Raylib.WindowShouldClose() || (runtime.GetModule<InputModule>().Source is RaylibInputSource { CloseRequested: true })) break;
                 var isLast = options.Frames > 0 && frame == options.Frames - 1;
                 var dt = options.FixedDeltaTime > 0 ? options.FixedDeltaTime : Raylib.GetFrameTime();
                 if (frame == 0 && options.FixedDeltaTime <= 0) dt = 1f / (options.TargetFps > 0 ? options.TargetFps : 60);
@@ -62,10 +62,19 @@ public sealed class WindowHost : IHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         runtime.HasDisplay = true;
-        runtime.GetModule<InputModule>().Source = new RaylibInputSource();
+        var input = new RaylibInputSource();
+        runtime.GetModule<InputModule>().Source = input;
+        // The scene pass is most of a frame: look at the mouse after it and again before the present.
+        runtime.AddPhaseHandler(FramePhase.Render, () => SampleIfCurrent(runtime, input), RenderModule.ScenePassOrder + 1);
+        runtime.AddPhaseHandler(FramePhase.Render, () => SampleIfCurrent(runtime, input), int.MaxValue);
         var render = runtime.GetModule<RenderModule>();
         render.Multisampling = options.Multisampling;
         render.ApplyQuality(options.Quality, GlInfo.Renderer());
+    }
+
+    private static void SampleIfCurrent(EngineRuntime runtime, RaylibInputSource input)
+    {
+        if (runtime.HasDisplay && runtime.GetModule<InputModule>().Source == input) input.Sample();
     }
 
     /// <summary>True on Linux without an X display: the window library supports no other server there.</summary>

@@ -16,6 +16,8 @@ public struct InputSnapshot
 {
     public Vector2 PointerPosition;
     public bool PointerDown;
+    /// <summary>The pointer went down and came back up since the last poll, so <see cref="PointerDown"/> no longer shows that press.</summary>
+    public bool PointerTapped;
     public float Scroll;
     /// <summary>The keys held; the source may reuse the set, so it holds only until its next poll.</summary>
     public HashSet<Key> KeysDown;

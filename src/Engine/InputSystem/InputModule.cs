@@ -12,6 +12,8 @@ public sealed class InputModule : EngineModule
     private HashSet<Key> _previousKeys = [];
     private HashSet<Key> _keys = [];
     private bool _previousPointer;
+    private bool _releaseDue;
+    private bool _tapWaiting;
     private bool _polled;
 
     public IInputSource Source { get; set; } = new ScriptedInputSource();
@@ -34,7 +36,7 @@ public sealed class InputModule : EngineModule
         if (snap.KeysDown != null)
             foreach (var k in snap.KeysDown) _keys.Add(k); // not UnionWith, which enumerates through a boxed interface
         _previousPointer = PointerHeld;
-        PointerHeld = snap.PointerDown;
+        PointerHeld = HeldThisFrame(snap);
         PointerPressed = PointerHeld && !_previousPointer;
         PointerReleased = !PointerHeld && _previousPointer;
         // Like a touch, the pointer has not moved on the frame it lands (nor before any position is known).
@@ -44,6 +46,32 @@ public sealed class InputModule : EngineModule
         Scroll = snap.Scroll;
         TypedText = snap.TypedText ?? "";
         if (snap.ScreenSize.X > 0) ScreenSize = snap.ScreenSize;
+    }
+
+    /// <summary>
+    /// A press released again before the poll still counts: the pointer is held for that one frame
+    /// and released on the next, so every reader sees a press and then a release.
+    /// </summary>
+    private bool HeldThisFrame(in InputSnapshot snap)
+    {
+        var down = snap.PointerDown;
+        var tap = snap.PointerTapped || _tapWaiting;
+        _tapWaiting = false;
+        if (_releaseDue)
+        {
+            _releaseDue = false;
+            _tapWaiting = tap && !down;
+            return false;
+        }
+        if (!tap || down) return down;
+        if (_previousPointer)
+        {
+            // The held press ends now; the tap that followed it comes next frame.
+            _tapWaiting = true;
+            return false;
+        }
+        _releaseDue = true;
+        return true;
     }
 
     public bool GetKey(Key key) => _keys.Contains(key);

@@ -29,6 +29,8 @@ public sealed class Camera : Behaviour
     public Color4? FogColor { get; set; }
     /// <summary>Layers it draws, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;
+    /// <summary>When set, the camera draws into this picture (before the main view) instead of the window; the main camera is never one of these.</summary>
+    public UI.UiTexture? TargetTexture { get; set; }
     /// <summary>Overrides the screen size (tests, render targets); zero uses the window's.</summary>
     public Vector2 ScreenSizeOverride { get; set; }
 

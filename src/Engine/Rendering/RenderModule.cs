@@ -10,7 +10,7 @@ namespace Gravemoor.Engine.Rendering;
 /// blob shadows and ground decals, transparent surfaces back to front, then particles, lines
 /// and trails. World-space bars and labels follow at order 100. Does nothing without a display.
 /// </summary>
-public sealed unsafe class RenderModule : EngineModule
+public sealed unsafe partial class RenderModule : EngineModule
 {
     public const int ScenePassOrder = 0;
     public const int WorldOverlayOrder = 100;
@@ -27,8 +27,7 @@ public sealed unsafe class RenderModule : EngineModule
     private LitProgram _lit = null!;
     private Shader _decal;
     private Texture2D _soft, _blob;
-    private uint _instanceVbo, _lookVbo;
-    private int _instanceCapacity, _uploadedGeneration = -1;
+    private readonly InstanceBuffers _buffers = new();
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; } = new();
@@ -102,13 +101,14 @@ public sealed unsafe class RenderModule : EngineModule
         var camera = world.MainCamera;
         if (camera == null) return;
         if (!EnsureGpu() || !UseProgram(Lighting)) return;
+        DrawTargets(world);
 
         _msaa.Begin(Multisampling, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RenderScale);
         Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         DrawSky(camera);
         _collector.Collect(world, camera);
         var batcher = _collector.Batcher;
-        var uploaded = UploadInstances(batcher);
+        var uploaded = UploadInstances(batcher, _buffers);
 
         var view = camera.ViewMatrix;
         var proj = camera.ProjectionMatrix;
@@ -119,7 +119,7 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.SetCullFace(CullFront); // see LitShader: our outward faces are OpenGL's back faces
 
         var draws = 0;
-        foreach (var b in batcher.Opaque) draws += DrawBatch(b);
+        foreach (var b in batcher.Opaque) draws += DrawBatch(b, _buffers);
 
         // Ground layer: shadows and decals lie on opaque ground and don't write depth.
         WorldPass.Flush();
@@ -140,7 +140,7 @@ public sealed unsafe class RenderModule : EngineModule
         {
             // Changing the blend mode flushes raylib's batch, which unbinds the shader: bind it again.
             if (b.State.Additive) { Rlgl.SetBlendMode(BlendMode.Additive); Rlgl.EnableShader(_lit.Id); }
-            draws += DrawBatch(b);
+            draws += DrawBatch(b, _buffers);
             if (b.State.Additive) { Rlgl.SetBlendMode(BlendMode.Alpha); Rlgl.EnableShader(_lit.Id); }
         }
 
@@ -252,43 +252,41 @@ public sealed unsafe class RenderModule : EngineModule
         _msaa.Reset();
         Raylib.UnloadTexture(_soft);
         Raylib.UnloadTexture(_blob);
-        if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
-        if (_lookVbo != 0) Rlgl.UnloadVertexBuffer(_lookVbo);
-        _instanceVbo = _lookVbo = 0;
-        _instanceCapacity = 0;
+        _buffers.Release();
+        _targetBuffers.Release();
+        ReleaseTargets();
         _gpuReady = false;
     }
 
     // Sends the slots the batcher changed; everything after the buffers were replaced on either side.
-    private int UploadInstances(RenderBatcher batcher)
+    private static int UploadInstances(RenderBatcher batcher, InstanceBuffers buffers)
     {
         var count = batcher.InstanceCount;
         if (count == 0) return 0;
         var whole = false;
-        if (count > _instanceCapacity)
+        if (count > buffers.Capacity)
         {
-            if (_instanceVbo != 0) Rlgl.UnloadVertexBuffer(_instanceVbo);
-            if (_lookVbo != 0) Rlgl.UnloadVertexBuffer(_lookVbo);
-            _instanceCapacity = Math.Max(1024, count * 3 / 2);
-            _instanceVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * sizeof(Matrix4x4), true);
-            _lookVbo = Rlgl.LoadVertexBuffer(null, _instanceCapacity * InstanceLook.Stride, true);
+            buffers.Release();
+            buffers.Capacity = Math.Max(1024, count * 3 / 2);
+            buffers.Matrices = Rlgl.LoadVertexBuffer(null, buffers.Capacity * sizeof(Matrix4x4), true);
+            buffers.Looks = Rlgl.LoadVertexBuffer(null, buffers.Capacity * InstanceLook.Stride, true);
             whole = true;
         }
-        if (batcher.Generation != _uploadedGeneration) whole = true;
-        _uploadedGeneration = batcher.Generation;
+        if (batcher.Generation != buffers.Generation) whole = true;
+        buffers.Generation = batcher.Generation;
         var (mFrom, mTo) = whole ? (0, count) : batcher.ChangedMatrices;
         var (lFrom, lTo) = whole ? (0, count) : batcher.ChangedLooks;
         var bytes = 0;
         if (mTo > mFrom)
         {
             fixed (Matrix4x4* p = &batcher.InstanceArray[mFrom])
-                Rlgl.UpdateVertexBuffer(_instanceVbo, p, (mTo - mFrom) * sizeof(Matrix4x4), mFrom * sizeof(Matrix4x4));
+                Rlgl.UpdateVertexBuffer(buffers.Matrices, p, (mTo - mFrom) * sizeof(Matrix4x4), mFrom * sizeof(Matrix4x4));
             bytes += (mTo - mFrom) * sizeof(Matrix4x4);
         }
         if (lTo > lFrom)
         {
             fixed (InstanceLook* p = &batcher.LookArray[lFrom])
-                Rlgl.UpdateVertexBuffer(_lookVbo, p, (lTo - lFrom) * InstanceLook.Stride, lFrom * InstanceLook.Stride);
+                Rlgl.UpdateVertexBuffer(buffers.Looks, p, (lTo - lFrom) * InstanceLook.Stride, lFrom * InstanceLook.Stride);
             bytes += (lTo - lFrom) * InstanceLook.Stride;
         }
         return bytes;
@@ -349,7 +347,7 @@ public sealed unsafe class RenderModule : EngineModule
         }
     }
 
-    private int DrawBatch(DrawBatch b)
+    private int DrawBatch(DrawBatch b, InstanceBuffers buffers)
     {
         var floats = b.State.ShaderFloats;
         for (var i = 0; i < floats.Length; i++)
@@ -369,7 +367,7 @@ public sealed unsafe class RenderModule : EngineModule
         Rlgl.SetUniform(_lit.Unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         if (b.State.DoubleSided) Rlgl.DisableBackfaceCulling();
         var gpu = GpuResources.MeshOf(b.Mesh);
-        gpu.DrawInstanced(_instanceVbo, _lookVbo, b.Start, b.Count, _lit.Attributes);
+        gpu.DrawInstanced(buffers.Matrices, buffers.Looks, b.Start, b.Count, _lit.Attributes);
         if (b.State.DoubleSided) Rlgl.EnableBackfaceCulling();
         return gpu.Chunks.Count;
     }

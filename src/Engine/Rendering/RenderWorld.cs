@@ -69,8 +69,10 @@ public sealed class RenderWorld : EngineModule
         get
         {
             foreach (var c in _cameras)
-                if (c.Object.CompareTag(Camera.MainCameraTag)) return c;
-            return _cameras.Count > 0 ? _cameras[0] : null;
+                if (c.TargetTexture == null && c.Object.CompareTag(Camera.MainCameraTag)) return c;
+            foreach (var c in _cameras)
+                if (c.TargetTexture == null) return c;
+            return null;
         }
     }
 

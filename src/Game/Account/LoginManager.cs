@@ -1,4 +1,4 @@
-// Room Account: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3.
+// Room Account: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;

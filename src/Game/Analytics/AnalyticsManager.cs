@@ -1,4 +1,4 @@
-// Room Analytics: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config.
+// Room Analytics: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config.
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
 using Gravemoor.Platform.Cloud;

@@ -35,6 +35,7 @@ public static class GameEntry
     {
         LevelLayoutEntries.Register(layouts.Types);
         LevelLayoutEntries.RegisterDevParts(layouts);
+        Varkons.Config.LevelTuning.RegisterDevPart(layouts);
         Varkons.Weapons.WeaponTraitManager.RegisterDevPart(layouts);
         Varkons.Player.HeroDevPart.Register(layouts);
         Varkons.Player.HeroControlsDevPart.Register(layouts);

@@ -1,4 +1,4 @@
-// Room Camera: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus.
+// Room Camera: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus.
 using System.Collections;
 using System.Numerics;
 using Gravemoor.Engine;

@@ -8,7 +8,7 @@ using Gravemoor.Platform;
 namespace Varkons.Managers;
 
 /// <summary>
-/// A row of camera preset buttons along the top of the screen, in debug mode only: button n picks
+/// A row of camera preset buttons along the bottom of the screen, under the joystick, in debug mode only: button n picks
 /// preset n, shown green while selected, and applies it to the gameplay camera.
 /// </summary>
 public sealed class CameraPresetsMenu : Behaviour
@@ -26,7 +26,7 @@ public sealed class CameraPresetsMenu : Behaviour
         var count = Math.Max(1, RemoteConfigManager.Current?.CameraPresetValuesList.Count ?? 0);
         var canvas = UiFactory.CreateCanvas(CanvasName, sortOrder: 400, parent: parent);
         var menu = canvas.Object.AddComponent<CameraPresetsMenu>();
-        var row = UiFactory.CreateRect(canvas.Transform, "Row").Place(new Vector2(0.5f, 1f), new Vector2(count * 74f, 64f), new Vector2(0f, -44f));
+        var row = UiFactory.CreateRect(canvas.Transform, "Row").Place(new Vector2(0.5f, 0f), new Vector2(count * 74f, 64f), new Vector2(0f, 60f));
         for (var i = 0; i < count; i++)
         {
             var n = i + 1;

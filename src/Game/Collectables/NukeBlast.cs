@@ -1,6 +1,6 @@
 using System.Numerics;
 using Varkons.CineCamera;
-using Varkons.Weapons;
+using Varkons.Managers;
 
 using Varkons.Foundation;
 
@@ -11,7 +11,7 @@ public static class NukeBlast
 {
     public static void Play(Vector3 at, float range)
     {
-        ExplosionParticleManager.ShowGolemExplosionAtPosition(at + Vector3.UnitY * 0.5f);
+        ExplosionParticleManager.Instance?.ShowGolemExplosionAtPosition(at + Vector3.UnitY * 0.5f);
         CameraFollow.Instance?.DoNukeCameraShake();
     }
 }

@@ -214,7 +214,7 @@ public static class ConfigKeyRegistry
         new("Ring", typeof(JsonElement), "level flow"),
         new("CollectiblesData", typeof(JsonElement), "level flow"),
         new("Environment-Bench", typeof(JsonElement), "destructible prop"),
-        new("Minimap", typeof(JsonElement), "minimap"),
+        new(MiniMapData.Key, typeof(MiniMapData), "minimap"),
         new("HeroUpgradeData", typeof(JsonElement), "hero upgrades"),
     ];
 }

@@ -1,4 +1,4 @@
-// Room Config: may use the engine, the platform's interfaces, Foundation, Prefabs, Level.
+// Room Config: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;
@@ -136,11 +136,14 @@ public sealed partial class RemoteConfigManager : Singleton<RemoteConfigManager>
     public LocalRemoteConfig? GetLocalRC() => localRC;
 
     /// <summary>The world-map entry of the level being played (the van map's first entry in van-repair mode); defaults outside the map.</summary>
-    public ZombieLevelWaveData GetZombieLevelWaveData()
+    public ZombieLevelWaveData GetZombieLevelWaveData() => WaveDataOf(m_zombieWaveNumberRangeForMapSO, m_zWorldDataVan);
+
+    /// <summary>The entry of the level being played in these maps (the van map's first entry in van-repair mode).</summary>
+    public static ZombieLevelWaveData WaveDataOf(GravemoorDataSO worldMap, GravemoorDataSO vanMap)
     {
-        if (GameManager.Instance.CurrentGameMode == GameMode.VanRepairMode) return MapEntry(m_zWorldDataVan, 0, 0);
+        if (GameManager.Instance.CurrentGameMode == GameMode.VanRepairMode) return MapEntry(vanMap, 0, 0);
         var progress = LevelProgressManager.Instance;
-        return MapEntry(m_zombieWaveNumberRangeForMapSO, progress.ReturnCurrentWorld(), progress.ReturnCurrentLevel());
+        return MapEntry(worldMap, progress.ReturnCurrentWorld(), progress.ReturnCurrentLevel());
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-// Room Data: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device.
+// Room Data: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device.
 using System.Collections;
 using System.Globalization;
 using Gravemoor.Engine.Logging;

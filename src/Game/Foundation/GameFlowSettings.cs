@@ -28,8 +28,16 @@ public sealed class GameFlowSettings
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
+    [DebugSwitch]
     [ValueRange(0, 3600)]
     public float DebugHeroDiesAfterSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): once after a level's intro the HUD plays its moments on a timetable (grenade, ability, feed rows, scrap, minimap, pause, clean screen).</summary>
+    [DebugSwitch]
+    public bool HudDemo = false;
+    /// <summary>Debug only (with DebugMode): the game clock and the HUD demo stop this many real seconds after the intro (0: never), for a screenshot.</summary>
+    [DebugSwitch]
+    [ValueRange(0, 3600)]
+    public float HudDemoFreezeSeconds = 0f;
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     [DebugSwitch]
     public bool DebugAutoStartWaves = false;

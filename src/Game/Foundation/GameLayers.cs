@@ -32,6 +32,8 @@ public static class GameLayers
     public const int Rocket = 14;
     /// <summary>Grenades, mortar shells and spent casings: solid bodies that bounce on the ground and walls only.</summary>
     public const int Grenade = 15;
+    /// <summary>Markers only the minimap's camera draws; they meet nothing.</summary>
+    public const int Minimap = 16;
 
     // Tags the game's objects carry.
     public const string PlayerTag = "Player";
@@ -57,6 +59,7 @@ public static class GameLayers
         (Decor, "Decor"),
         (Rocket, "Rocket"),
         (Grenade, "Grenade"),
+        (Minimap, "Minimap"),
     ];
 
     /// <summary>
@@ -83,6 +86,7 @@ public static class GameLayers
         (Decor, [Layers.Default, Player, Zombie, EnemyBullet]),
         (Rocket, [Zombie, Ground, Obstacle, Destructible]),
         (Grenade, [Ground, Obstacle]),
+        (Minimap, []),
         (Layers.UI, []),
     ];
 

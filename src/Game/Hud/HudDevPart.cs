@@ -1,4 +1,4 @@
-// Room Hud: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables.
+// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables.
 using Gravemoor.Engine;
 using Varkons.CineCamera;
 using Varkons.Core;
@@ -31,9 +31,10 @@ public static class HudDevPart
     public static GamePlayMenu? Install()
     {
         if (LevelRun.Current is not { } run) return null;
-        var hud = InGameUIManager.Instance;
-        hud.AnswerFor(run);
-        LevelScreens.Build(run, hud);
+        var root = InGameUIManager.Instance;
+        root.AnswerFor(run);
+        root.BuildHud(run);
+        LevelScreens.Build(run, root);
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);

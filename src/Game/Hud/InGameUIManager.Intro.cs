@@ -27,11 +27,13 @@ public sealed partial class InGameUIManager : IIntroHud
     /// <summary>Raised when the fade to black has ended.</summary>
     public event Action? OnIntroFadeInComplete;
 
-    /// <summary>The level's name pops in, holds for the intro's start hold, and shrinks away.</summary>
+    /// <summary>The level's name as players know it pops in, holds for the intro's start hold, and shrinks away; a level without one shows nothing.</summary>
     public void ShowBanner()
     {
         var banner = EnsureIntroCanvas().banner;
-        banner.Content = LevelLayoutScene.Instance?.Layout.Name ?? "";
+        var layout = LevelLayoutScene.Instance?.Layout;
+        banner.Content = layout == null ? "" : LevelProgressManager.Instance.LevelsData.PlayerCaption(layout.World, layout.Level);
+        if (banner.Content.Length == 0) return;
         var hold = IntroCameraController.Instance?.GetHoldTime() ?? 1f;
         banner.Transform.LocalScale = Vector3.Zero;
         banner.Object.SetActive(true);

@@ -1,6 +1,7 @@
 using Gravemoor.Platform;
 using Gravemoor.Engine;
 using Varkons.Level;
+using Varkons.Managers;
 using Varkons.Player;
 using Varkons.Support;
 
@@ -60,6 +61,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, ILevel
             end.ShowGameOver();
             if (end.Result != LevelResult.Lost) return; // the level had already ended otherwise
         }
+        else EndWith(LevelResult.Lost);
         if (IsGameOverShown) return;
         IsGameOverShown = true;
         Services.Cloud.KeepLastGoodCopy();
@@ -73,7 +75,19 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>, ILevel
             end.ShowLevelComplete();
             if (end.Result != LevelResult.Won) return;
         }
+        else EndWith(LevelResult.Won);
         IsLevelCompleteShown = true;
+    }
+
+    /// <summary>
+    /// A scene without the level's end (a showcase) still ends once: the first end while in play ends
+    /// the game and writes the level's result; later ends change nothing.
+    /// </summary>
+    private static void EndWith(LevelResult result)
+    {
+        if (GameManager.Instance.CurrentGameState != GameManager.GameState.InGame) return;
+        GameManager.Instance.SetState(GameManager.GameState.GameEnded);
+        if (LevelRun.Current is { } run && run.Result.Value == LevelResult.None) run.Result.Value = result;
     }
 
     /// <summary>Answers the level's end, revival offer and HUD moments of this level, starting its screens afresh.</summary>

@@ -81,10 +81,10 @@ public sealed class StartWaveStrip : Behaviour
         var root = canvas.Transform;
         var strip = canvas.Object.AddComponent<StartWaveStrip>();
 
-        // Top left, clear of the debug camera presets at the top's middle.
+        // The HUD's wave panel, at the top's middle.
         var panel = GraveUi.Panel(root, "WavePanel", new Vector2(420, 118));
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0, 1), new Vector2(420, 118), new Vector2(24, -18), new Vector2(0, 1));
+        panel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(420, 118), new Vector2(0, -18), new Vector2(0.5f, 1));
         strip.m_wavePanel = panel;
         var wave = GraveUi.Title(panel.RectTransform.Transform, "WaveNumberText", "WAVE 1/1", 50);
         wave.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(400, 62), new Vector2(0, -6), new Vector2(0.5f, 1));
@@ -95,12 +95,12 @@ public sealed class StartWaveStrip : Behaviour
         strip.m_aliveZombieCountText = left;
 
         var cooldown = GraveUi.Title(root, "CooldownText", "NEXT WAVE IN 0", 38, GraveUi.Moon);
-        cooldown.RectTransform.Place(new Vector2(0, 1), new Vector2(420, 50), new Vector2(24, -144), new Vector2(0, 1));
+        cooldown.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(420, 50), new Vector2(0, -144), new Vector2(0.5f, 1));
         cooldown.Object.SetActive(false);
         strip.m_cooldwonTimer = cooldown;
 
         var button = GraveUi.Button(root, "StartWaveButton", "START WAVE", new Vector2(360, 100), GraveUi.ButtonKind.Danger, 42);
-        button.RectTransform.Place(new Vector2(0, 1), new Vector2(360, 100), new Vector2(54, -150), new Vector2(0, 1));
+        button.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(360, 100), new Vector2(0, -150), new Vector2(0.5f, 1));
         button.AddDebouncedListener(onStartWave);
         button.Object.SetActive(false);
         strip.m_startWaveButton = button;

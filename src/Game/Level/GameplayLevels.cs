@@ -86,6 +86,26 @@ public sealed class GameplayLevels : ILevelCatalogue
 
     public string? LevelNameAt(int world, int level) => Find(world, level)?.LevelName;
 
+    /// <summary>How a player sees world w, level l named, e.g. "WORLD 1 · LEVEL 1"; empty outside the worlds (a van level).</summary>
+    public string PlayerCaption(int world, int level)
+    {
+        if (world < 0 || level < 0) return "";
+        var worldName = GameplayWorlds.ElementAtOrDefault(world)?.WorldName;
+        return $"{(string.IsNullOrEmpty(worldName) ? $"WORLD {world + 1}" : worldName.ToUpperInvariant())} · LEVEL {level + 1}";
+    }
+
+    /// <summary>How a player sees the level of this scene name: its world and level, "VAN" for a van level, empty when the catalogue lacks it.</summary>
+    public string PlayerCaption(string levelName)
+    {
+        for (var w = 0; w < GameplayWorlds.Length; w++)
+        {
+            var levels = GameplayWorlds[w]?.Level ?? [];
+            for (var l = 0; l < levels.Length; l++)
+                if (levels[l]?.LevelName == levelName) return PlayerCaption(w, l);
+        }
+        return VanLevels.Any(v => v?.LevelName == levelName) ? "VAN" : "";
+    }
+
     public GameplayLevel? FindVan(int index) => index >= 0 && index < VanLevels.Length ? VanLevels[index] : null;
 
     /// <summary>Every scene name the catalogue mentions, worlds first, then the van levels.</summary>

@@ -1,4 +1,4 @@
-// Room Level: may use the engine, the platform's interfaces, Foundation, Prefabs.
+// Room Level: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs.
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;

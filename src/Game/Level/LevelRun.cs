@@ -70,6 +70,8 @@ public sealed class LevelRun : LevelScope
     public IRevivalOffer? RevivalOffer { get; set; }
     /// <summary>The HUD's moments (the timer ran out, the end-of-level fade).</summary>
     public IHudMoments? HudMoments { get; set; }
+    /// <summary>The HUD's magnet and nuke buttons, which bought towers join.</summary>
+    public IHotspotButtons? HotspotButtons { get; set; }
 
     /// <summary>Every live value, for those that end or check the level's bindings.</summary>
     public int BindingCount =>
@@ -112,6 +114,7 @@ public sealed class LevelRun : LevelScope
         LevelEnd = null;
         RevivalOffer = null;
         HudMoments = null;
+        HotspotButtons = null;
         Hero = null;
         if (Held.Value == this) Held.Value = null;
     }

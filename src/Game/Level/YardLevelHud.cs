@@ -3,15 +3,14 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Tweens;
 using Gravemoor.Engine.UI;
 using Varkons.Foundation;
-using Varkons.Managers;
 using Varkons.UI;
 
 namespace Varkons;
 
-/// <summary>The yard level's screen: a banner with the level and its mode, and a way back to the menu.</summary>
+/// <summary>The yard level's screen: a banner with the level as players know it, and a way back to the menu.</summary>
 public static class YardLevelHud
 {
-    public static Canvas Build(string levelName)
+    public static Canvas Build(string levelName, GameplayLevels catalogue)
     {
         var canvas = GraveUi.Canvas("LevelHud", 10);
         var root = canvas.Transform;
@@ -22,7 +21,7 @@ public static class YardLevelHud
         stripe.TopColor = GraveUi.BloodTop;
         stripe.RaycastTarget = false;
         stripe.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(860, 8), new Vector2(0, 18), new Vector2(0.5f, 0));
-        var text = GraveUi.Title(banner.RectTransform.Transform, "BannerText", $"{levelName} — {GameManager.Instance.CurrentGameMode}", 52);
+        var text = GraveUi.Title(banner.RectTransform.Transform, "BannerText", catalogue.PlayerCaption(levelName), 52);
         text.RectTransform.Stretch(16);
         text.RectTransform.OffsetMin = new Vector2(20, 28);
         text.Overflow = TextOverflow.Shrink;

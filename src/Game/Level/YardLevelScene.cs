@@ -29,18 +29,18 @@ public static class YardLevelScene
         {
             var name = level.LevelName;
             if (scenes.IsRegistered(name)) continue; // a real level has it
-            scenes.Register(name, scene => Build(scene, name));
+            scenes.Register(name, scene => Build(scene, name, catalogue));
         }
     }
 
-    public static void Build(Scene scene, string levelName)
+    public static void Build(Scene scene, string levelName, GameplayLevels catalogue)
     {
         BuildCameraAndLight();
         GraveyardYard.Build();
         GraveyardYard.BuildMist(new Vector3(0, 0.3f, 6));
         BuildHero();
         BuildZombies();
-        YardLevelHud.Build(levelName);
+        YardLevelHud.Build(levelName, catalogue);
         LevelMusic.Build();
         var controller = new SceneObject("LevelController", active: false);
         controller.AddComponent<YardLevelController>().LevelName = levelName;

@@ -1,4 +1,4 @@
-// Room Menus: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store.
+// Room Menus: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Routines;

@@ -41,8 +41,7 @@ public sealed class PlayButtonPanel : Behaviour
         var progress = LevelProgressManager.Instance;
         var world = progress.ReturnWorldProgress();
         var level = progress.ReturnLevelProgress();
-        var worldName = progress.LevelsData.GameplayWorlds.ElementAtOrDefault(world)?.WorldName;
-        Caption = $"{(string.IsNullOrEmpty(worldName) ? $"WORLD {world + 1}" : worldName.ToUpperInvariant())} · LEVEL {level + 1}";
+        Caption = progress.LevelsData.PlayerCaption(world, level);
         Refreshed?.Invoke(Caption);
     }
 }

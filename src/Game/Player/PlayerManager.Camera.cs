@@ -22,7 +22,10 @@ public sealed partial class PlayerManager : ICameraFollowTarget
 
     bool ICameraFollowTarget.IsDead => isPlayerDead;
 
-    /// <summary>The fallen body once the rag-doll has taken over, so the camera follows where it lands.</summary>
+    /// <summary>
+    /// The fallen model once the rag-doll has taken over, so the camera stays on him. The torso body
+    /// that takes the push draws nothing and slides away, so the camera never follows it.
+    /// </summary>
     Transform? ICameraFollowTarget.RagDoll =>
-        GetComponent<EnemyRagDoll>() is { IsActive: true } doll ? doll.TorsoBody?.Transform ?? doll.Body ?? doll.Visual : null;
+        GetComponent<EnemyRagDoll>() is { IsActive: true } doll ? doll.Body ?? doll.Visual ?? doll.TorsoBody?.Transform : null;
 }

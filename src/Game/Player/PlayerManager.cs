@@ -1,4 +1,4 @@
-// Room Player: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input.
+// Room Player: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input.
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
@@ -25,6 +25,10 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
 
     /// <summary>The level's hero hub, or null outside a level.</summary>
     public static PlayerManager? Current => Registered.Value is { IsDestroyed: false } hub ? hub : null;
+
+    /// <summary>The hero hub of a level: the hub on the level's hero; the running game's outside a level or before its hero is built.</summary>
+    public static PlayerManager? Of(Varkons.Level.LevelRun? run) =>
+        run?.Hero is { IsDestroyed: false } hero && hero.GetComponent<PlayerManager>() is { IsDestroyed: false } hub ? hub : Current;
 
     /// <summary>The level's hero hub; only for code that runs inside a level.</summary>
     public static PlayerManager Instance => Current ?? throw new InvalidOperationException("No hero hub in this scene.");
@@ -72,6 +76,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
     {
         Registered.Value = this;
         LevelHero.Register(this);
+        Varkons.Fx.EffectsHero.Register(static () => Current?.Transform);
         _body = GetComponent<Body>();
     }
 

@@ -1,4 +1,4 @@
-// Room Prefabs: may use the engine, the platform's interfaces, Foundation.
+// Room Prefabs: may use the engine, the platform's interfaces, Foundation, Effects.
 using Gravemoor.Engine.Animation;
 using Gravemoor.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-// Room Progression: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save.
+// Room Progression: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save.
 namespace Varkons;
 
 /// <summary>

@@ -254,6 +254,15 @@ public sealed class ShockRingGrow : Behaviour
         _tint = _ring.Tint;
     }
 
+    /// <summary>A pooled blast shown again grows its ring from the start.</summary>
+    protected override void OnEnable()
+    {
+        if (_ring == null || _t == 0f) return;
+        _t = 0f;
+        _ring.Size = _size * 0.2f;
+        _ring.Tint = _tint;
+    }
+
     protected override void OnUpdate()
     {
         if (_ring == null || _t >= 1f) return;

@@ -26,6 +26,7 @@ public static class BulletPools
     public static SharedPoolController Install()
     {
         GrenadeLauncherTemplate.Register();
+        LevelEffects.Install();
         var controller = SharedPoolController.Instance ?? new SceneObject("SharedPools").AddComponent<SharedPoolController>();
         foreach (var type in BulletLooks.AmmoTypes)
         {

@@ -38,7 +38,7 @@ public sealed class ExplosionDamage : Behaviour
         {
             if (c.IsDestroyed || c.GetComponentInParent<IZombieTarget>() is not { } zombie) continue;
             var damage = weapon?.GetDamage() ?? 0f;
-            damage += damage * (PlayerManager.Current?.CurrentHeroUpgradeData.AttackDamage ?? 0f);
+            damage += damage * (PlayerManager.Of(weapon?.Run)?.CurrentHeroUpgradeData.AttackDamage ?? 0f);
             zombie.ApplyDamageToZombie(new DamageInfo(damage, Health.DamageSource.Explosion, source)
             {
                 Weapon = weapon,

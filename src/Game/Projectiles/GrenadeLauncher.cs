@@ -4,6 +4,7 @@ using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Physics;
 using Varkons.Foundation;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Weapons;
 
@@ -22,7 +23,7 @@ public sealed class GrenadeLauncher : ProjectileWeapon
     /// <summary>The grenade thrown last, or null.</summary>
     public GrenadeProjectile? LastGrenade { get; private set; }
 
-    private static GrenadeProperties Data => RemoteConfigManager.Current?._grenadeData.config ?? new GrenadeProperties { EnableArchLine = true, MinimumAngle = 30f, ArcIntensity = 1.5f };
+    private GrenadeProperties Data => Tuning.HasConfiguration ? Tuning.Grenade.config : new GrenadeProperties { EnableArchLine = true, MinimumAngle = 30f, ArcIntensity = 1.5f };
 
     protected override void OnStart()
     {

@@ -8,6 +8,7 @@ using Gravemoor.Engine.Timing;
 using Varkons.Core;
 using Varkons.Foundation;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Weapons;
 
@@ -34,7 +35,7 @@ public sealed class GrenadeProjectile : ProjectileMover
     /// <summary>The first ground contact started the fuse.</summary>
     public bool FuseLit => _fuseLit;
 
-    private static GrenadeProperties Data => RemoteConfigManager.Current?._grenadeData.config ?? new GrenadeProperties { EnableArchLine = true };
+    private GrenadeProperties Data => Tuning.HasConfiguration ? Tuning.Grenade.config : new GrenadeProperties { EnableArchLine = true };
 
     public void Initialize(Weapon weapon, Vector3 hitPosition)
     {

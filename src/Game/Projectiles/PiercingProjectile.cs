@@ -31,7 +31,7 @@ public sealed class PiercingProjectile : ProjectileMover
     {
         base.Initialize(weapon, chInfo, isAbilityBullet, UseZombieSpecificHit, true, true, 0f);
         CountPiercingBullets = 0;
-        bulletRange = isAbilityBullet && PlayerManager.Current is { } hero
+        bulletRange = isAbilityBullet && PlayerManager.Of(weapon.Run) is { } hero
             ? hero.PlayerData.AbilityBulletsRange
             : weapon.GetRange() * weapon.ProjectileTravelRangeScale;
     }

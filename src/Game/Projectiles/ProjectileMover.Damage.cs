@@ -8,6 +8,7 @@ using Varkons.Managers;
 using Varkons.Player;
 using Varkons.RemoteConfig;
 using Varkons.Zombies;
+using Varkons.Config;
 
 namespace Varkons.Weapons;
 
@@ -25,10 +26,11 @@ public partial class ProjectileMover
         var weapon = _ownerWeapon;
         if (weapon == null) return;
         BulletSounds.PlayAt(ImpactClip, Transform.Position, 0.2f);
-        var damage = BulletDamage.Base(weapon, _isAbilityBullet, PlayerManager.Current?.PlayerData);
+        var hero = PlayerManager.Of(weapon.Run);
+        var damage = BulletDamage.Base(weapon, _isAbilityBullet, hero?.PlayerData);
         damage += damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f);
         var byHero = _source is Health.DamageSource.Player or Health.DamageSource.Ability;
-        if (byHero && PlayerManager.Current is { } hero) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
+        if (byHero && hero != null) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
         if (TurretSpecialEffect != TurretSpecialEffect.Shock) zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, false);
         zombie.CheckForWeaponSlowDebuff(weapon);
         zombie.CheckForWeaponDamageOverTime(weapon);
@@ -81,7 +83,7 @@ public partial class ProjectileMover
     /// <summary>Ice on every zombie in the ice turret's splash at this bullet's level; a level outside the table is skipped.</summary>
     private void IceSplash()
     {
-        var levels = RemoteConfigManager.Current?.debuffValues.Config.IceTurret.LevelValues;
+        var levels = Tuning.HasConfiguration ? Tuning.Debuffs.Config.IceTurret.LevelValues : null;
         if (levels == null || level < 0 || level >= levels.Count)
         {
             Log.Warning($"Ice splash skipped: the bullet's level {level} is not one of the ice turret's {levels?.Count ?? 0} levels.");
@@ -96,7 +98,10 @@ public partial class ProjectileMover
         }
     }
 
-    private static TurretSpecialEffectsData TurretEffects => RemoteConfigManager.Current?.m_turretSpecialEffectsSO.data ?? default;
+    private TurretSpecialEffectsData TurretEffects => Tuning.HasConfiguration ? Tuning.TurretEffects.data : default;
+
+    /// <summary>The tuning records of the level of the gun that fired this bullet (those held now without a gun).</summary>
+    protected LevelTuning Tuning => _ownerWeapon?.Tuning ?? LevelTuning.Of(null);
 
     /// <summary>Every zombie with a collider overlapping the sphere around the bullet, each once.</summary>
     private List<IZombieTarget> ZombiesWithin(float radius)

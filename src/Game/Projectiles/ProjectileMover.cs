@@ -1,4 +1,4 @@
-// Room Projectiles: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player.
+// Room Projectiles: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player.
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
@@ -158,7 +158,7 @@ public partial class ProjectileMover : Behaviour, IBulletArming
             rb.Constraints = BodyConstraints.None;
         }
         _collider?.ResetSweep();
-        if (WeaponTraitManager.Current is { } traits && traits.GetPiercingTrait(weapon))
+        if (weapon.Traits is { } traits && traits.GetPiercingTrait(weapon))
         {
             countPiercingBullets = -1;
             rolledPierceTrait = true;

@@ -2,6 +2,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Physics;
 using Varkons.Core;
+using Varkons.Managers;
 
 namespace Varkons.Weapons;
 
@@ -40,6 +41,6 @@ public sealed class Rocket : Projectile
         }
         if (weapon.DestroyOnCharacterHit) End();
         BulletSounds.PlayAt(ImpactClip, at, 1f);
-        ExplosionParticleManager.ShowGolemExplosionAtPosition(at);
+        ExplosionParticleManager.Instance?.ShowGolemExplosionAtPosition(at);
     }
 }

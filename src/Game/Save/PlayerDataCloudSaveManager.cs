@@ -1,4 +1,4 @@
-// Room Save: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data.
+// Room Save: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data.
 using Gravemoor.Engine.Json;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Engine.Storage;

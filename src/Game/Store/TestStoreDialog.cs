@@ -1,4 +1,4 @@
-// Room Store: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account.
+// Room Store: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account.
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine.Logging;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Weapons;
 
@@ -73,13 +74,13 @@ internal static class GunBuildRules
     /// </summary>
     public static void ApplyClassMultipliers(Weapon gun)
     {
-        var config = RemoteConfigManager.Current;
-        if (config == null || !Enum.IsDefined(gun.weaponClass))
+        var config = gun.Tuning;
+        if (!config.HasConfiguration || !Enum.IsDefined(gun.weaponClass))
         {
             Log.Warning($"{gun.weaponId}: no class multipliers for {gun.weaponClass}; the gun keeps its row's stats");
             return;
         }
-        var m = config.m_weaponMultipliersSO.GetMultipliers(gun.weaponClass);
+        var m = config.WeaponMultipliers.GetMultipliers(gun.weaponClass);
         gun.DamageToDo *= Factor(gun, "Damage", m.Damage);
         gun.TimeBetweenUses *= Factor(gun, "FireRate", m.FireRate);
         gun.ReloadTime *= Factor(gun, "ReloadTime", m.ReloadTime);

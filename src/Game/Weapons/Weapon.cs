@@ -1,4 +1,4 @@
-// Room Weapons: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera.
+// Room Weapons: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Logging;
@@ -145,8 +145,8 @@ public partial class Weapon : Behaviour
         _weaponTraits = [];
         var ids = GetWeaponTraitIds();
         if (ids == null) return;
-        var table = WeaponTraitManager.Current?.WeaponTraitData.weaponTraitData.WeaponTraits
-            ?? RemoteConfigManager.Current?.weaponTraitDataSO.weaponTraitData.WeaponTraits ?? [];
+        var table = Traits?.WeaponTraitData.weaponTraitData.WeaponTraits
+            ?? (Tuning is { HasConfiguration: true } tuning ? tuning.WeaponTraits.weaponTraitData.WeaponTraits : null) ?? [];
         foreach (var id in ids) _weaponTraits.Add(Array.Find(table, t => t.ID == id));
     }
 
@@ -261,7 +261,7 @@ public partial class Weapon : Behaviour
         if (MagazineBased)
         {
             if (CurrentAmmoLoaded > 0) return;
-            if (WeaponTraitManager.Current?.InstantReload(this) == true)
+            if (Traits?.InstantReload(this) == true)
             {
                 Ammo?.ReloadWeapon();
                 OnWeaponUse?.Invoke();
@@ -272,7 +272,7 @@ public partial class Weapon : Behaviour
             return;
         }
         if (GetTotalAmmo() != 0) return;
-        if (WeaponTraitManager.Current?.InstantReload(this) == true)
+        if (Traits?.InstantReload(this) == true)
         {
             Ammo?.ReloadWeapon();
             OnWeaponUse?.Invoke();

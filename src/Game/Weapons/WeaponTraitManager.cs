@@ -5,6 +5,7 @@ using Varkons.Foundation;
 using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Weapons;
 
@@ -53,7 +54,7 @@ public sealed class WeaponTraitManager : Behaviour
     {
         _run = LevelRun.Current;
         if (_run != null && Of(_run) == null) OfLevel.Set(_run, this);
-        WeaponTraitData = RemoteConfigManager.Current?.weaponTraitDataSO ?? new WeaponTraitDataSO();
+        WeaponTraitData = LevelTuning.Of(_run).WeaponTraits;
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,4 @@
-// Room Web3: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy.
+// Room Web3: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy.
 using Varkons.Support;
 
 namespace Varkons;

@@ -71,4 +71,41 @@ public sealed class InputEdgeTests : IDisposable
         _rt.Step(1);
         Assert.True(_input.PointerReleased && !_input.PointerHeld);
     }
+
+    public enum Between { Tap, HeldThenTap, TwoPollsOfTaps }
+
+    /// <summary>What the source reports over four polls, and the pointer the game reads on each frame (P pressed, H held, R released, - up).</summary>
+    [Theory]
+    [InlineData(Between.Tap, "P,R,-,-")]                 // pressed and released between two polls
+    [InlineData(Between.HeldThenTap, "P,R,P,R")]         // held, then released, pressed and released again before the next poll
+    [InlineData(Between.TwoPollsOfTaps, "P,R,P,R")]      // a quick click in each of two polls in a row
+    public void A_press_released_before_the_poll_still_reads_as_a_press_and_a_release(Between what, string expected)
+    {
+        var src = new ScriptedInputSource();
+        _input.Source = src;
+        _rt.Step(1);
+        var seen = new List<string>();
+        void Frame()
+        {
+            _rt.Step(1);
+            seen.Add(_input.PointerPressed ? "P" : _input.PointerReleased ? "R" : _input.PointerHeld ? "H" : "-");
+            Assert.False(_input.PointerPressed && !_input.PointerHeld, "a press is held on its frame");
+        }
+
+        switch (what)
+        {
+            case Between.Tap:
+                src.Tap(); Frame(); Frame(); Frame(); Frame();
+                break;
+            case Between.HeldThenTap:
+                src.PointerDown = true; Frame();
+                src.PointerDown = false; src.Tap(); Frame(); Frame(); Frame();
+                break;
+            case Between.TwoPollsOfTaps:
+                src.Tap(); Frame();
+                src.Tap(); Frame(); Frame(); Frame();
+                break;
+        }
+        Assert.Equal(expected, string.Join(",", seen));
+    }
 }

@@ -165,6 +165,19 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_drawing_into_a_picture_is_never_the_main_one_and_headless_draws_nothing()
+    {
+        var minimap = MakeCamera(Vector3.Zero, -Vector3.UnitY, tag: Camera.MainCameraTag);
+        minimap.TargetTexture = Gravemoor.Engine.UI.UiTexture.RenderTarget(256, 256);
+        Assert.Null(Camera.Main);
+        var view = MakeCamera(Vector3.One, Vector3.UnitZ);
+        Assert.Same(view, Camera.Main);
+        _rt.Step(2);
+        Assert.Equal(0, _rt.GetModule<RenderModule>().TargetsDrawn);
+        Assert.True(minimap.TargetTexture.IsRenderTarget);
+    }
+
+    [Fact]
     public void Aspect_follows_the_screen_size_the_input_reports()
     {
         var source = new ScriptedInputSource { ScreenSize = new Vector2(800, 800) };

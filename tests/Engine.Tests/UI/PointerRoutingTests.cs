@@ -187,4 +187,51 @@ public sealed class PointerRoutingTests : UiFixture
         public void OnPointerEnter(PointerEventData e) => Events.Add("enter");
         public void OnPointerExit(PointerEventData e) => Events.Add("exit");
     }
+
+    /// <summary>A click is a press and a release over the button, however few frames lie between them (0: both between two polls).</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(18)]
+    public void A_click_counts_however_short_the_press(int framesHeld)
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var (button, clicks) = CountingButton(canvas.Transform, "Go", Vector2.Zero, new(400, 200));
+        Pointer.PointerPosition = Driver.ScreenPointOf("Canvas/Go");
+        Rt.Step(1);
+        if (framesHeld == 0) Pointer.Tap();
+        else
+        {
+            Pointer.PointerDown = true;
+            Rt.Step(framesHeld);
+            Pointer.PointerDown = false;
+        }
+        Rt.Step(3);
+        Assert.Equal(1, clicks());
+        Assert.Same(button.Object, Ui.Router.LastPressHit);
+    }
+
+    /// <summary>
+    /// The pointer leaves the button: in the same frame as the release (a move and a release in one
+    /// poll), the click still counts; held outside for a frame before the release, it is cancelled.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    public void Leaving_the_button_cancels_the_click_only_when_held_outside(int framesHeldOutside, int expectedClicks)
+    {
+        var canvas = UiFactory.CreateCanvas();
+        var (_, clicks) = CountingButton(canvas.Transform, "Go", Vector2.Zero, new(400, 200));
+        Pointer.PointerPosition = Driver.ScreenPointOf("Canvas/Go");
+        Rt.Step(1);
+        Pointer.PointerDown = true;
+        Rt.Step(2);
+        Pointer.PointerPosition = new Vector2(40, 40);
+        Rt.Step(framesHeldOutside);
+        Pointer.PointerDown = false;
+        Rt.Step(2);
+        Assert.Equal(expectedClicks, clicks());
+    }
 }

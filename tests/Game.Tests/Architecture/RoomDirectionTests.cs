@@ -13,6 +13,7 @@ public sealed class RoomDirectionTests
     public static readonly string[] Order =
     [
         "Foundation",  // the base: singleton, pools, helpers, event bus, fader, audio, scene names, game state, the seams rooms above register
+        "Effects",     // the level's effect services and pools and the small effect behaviours
         "Prefabs",     // templates: the code that builds characters and things from primitives
         "Level",       // the level catalogue and progress, the yard level
         "Config",      // remote configuration, its records and readers
@@ -43,6 +44,7 @@ public sealed class RoomDirectionTests
     public static readonly Dictionary<string, string> MainFiles = new()
     {
         ["Foundation"] = "Foundation/Singleton.cs",
+        ["Effects"] = "Effects/ExplosionParticleManager.cs",
         ["Prefabs"] = "Prefabs/CharacterStyles.cs",
         ["Level"] = "Level/LevelDataManager.cs",
         ["Config"] = "Config/RemoteConfigManager.cs",

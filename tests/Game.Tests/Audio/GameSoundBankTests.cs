@@ -17,7 +17,7 @@ public sealed class GameSoundBankTests
     {
         var all = Bank.Value.All().ToList();
 
-        Assert.Equal(28 + 4 + 3, all.Count);
+        Assert.Equal(28 + 4 + 3 + 2, all.Count); // with the HUD's ready chime and whoosh
         foreach (var (field, clip) in all)
         {
             Assert.True(clip != null, field + " has no clip");

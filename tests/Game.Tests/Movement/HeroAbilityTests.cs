@@ -1,8 +1,10 @@
 using System.Numerics;
 using Gravemoor.Engine;
+using Gravemoor.Engine.InputSystem;
 using Gravemoor.Engine.Physics;
 using Varkons.Core;
 using Varkons.Foundation;
+using Varkons.Managers;
 using Varkons.Player;
 using Varkons.RemoteConfig;
 
@@ -59,7 +61,7 @@ public sealed class HeroAbilityTests : HeroMoverFixture
         Ability.ApplyTankStompDamage();
         Assert.Equal(75f, prop.GetHealth());
         Assert.Equal(heroHealth, Hub.CurrentHealth);
-        Assert.Equal(1, ExplosionParticleManager.Instance.Shown);
+        Assert.Equal(1, ExplosionParticleManager.Instance!.Shown);
     }
 
     public static TheoryData<SkinSelect.Skin> Kinds => [SkinSelect.Skin.Varkon, SkinSelect.Skin.Tank, SkinSelect.Skin.Female];
@@ -108,17 +110,32 @@ public sealed class HeroAbilityTests : HeroMoverFixture
         Assert.False(Animation.PlayerAnimator!.GetBool(HeroAnimator.Cloak));
     }
 
+    /// <summary>Space held for one frame, through the engine's input.</summary>
+    private void SpaceTap()
+    {
+        var keys = (ScriptedInputSource)Runtime.GetModule<InputModule>().Source;
+        keys.Press(Key.Space);
+        Step();
+        keys.Release(Key.Space);
+    }
+
     [Fact]
-    public void The_button_cooldown_runs_only_while_no_ability_plays()
+    public void The_button_fills_only_while_no_ability_plays_and_fires_only_when_full()
     {
         Ability.Kind = SkinSelect.Skin.Tank;
         Ability.Record = new TankHeroData { AbilityCooldownTime = 5f };
-        Button.Press();
+        SpaceTap();
+        Assert.Equal(0, Ability.AbilitiesStarted); // the button starts cooling
+        Seconds(5.1f);
+        Assert.True(Button.IsReady);
+        Assert.Equal(1, Button.Pulses);
+
+        SpaceTap();
         Assert.Equal(PlayerAbility.AbilityState.isActive, Ability.CurrentAbilityState);
         Assert.Equal(5f, Button.CooldownLeft);
         Seconds(0.5f);
         Assert.Equal(5f, Button.CooldownLeft);
-        Button.Press();
+        SpaceTap();
         Assert.Equal(1, Ability.AbilitiesStarted);
 
         Seconds(2f);
@@ -126,7 +143,28 @@ public sealed class HeroAbilityTests : HeroMoverFixture
         Assert.InRange(Button.CooldownLeft, 3f, 4.9f);
         Seconds(4f);
         Assert.Equal(0f, Button.CooldownLeft);
-        Button.Press();
+        Assert.Equal(2, Button.Pulses); // one pulse per fill
+        SpaceTap();
+        Assert.Equal(2, Ability.AbilitiesStarted);
+    }
+
+    [Fact]
+    public void A_tap_in_the_frame_the_cooldown_ends_does_nothing_and_a_forced_fill_fires()
+    {
+        Ability.Record = new HeroData { AbilityCooldownTime = 5f };
+        Assert.True(Runtime.StepUntil(() => Button.CooldownLeft is > 0f and < 1f / 60f, 400));
+        SpaceTap(); // the last frame of the cooldown
+        Assert.Equal(0, Ability.AbilitiesStarted);
+        Assert.Equal(0f, Button.CooldownLeft);
+        Step();
+        Assert.True(Button.IsReady);
+        SpaceTap();
+        Assert.Equal(1, Ability.AbilitiesStarted);
+
+        Seconds(3f);
+        Button.ForceFillAbility();
+        Assert.True(Button.IsReady);
+        SpaceTap();
         Assert.Equal(2, Ability.AbilitiesStarted);
     }
 }

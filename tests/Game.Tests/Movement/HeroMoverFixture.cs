@@ -22,7 +22,7 @@ public abstract class HeroMoverFixture : GameTestBase
     protected readonly PlayerMovement Mover;
     protected readonly PlayerAbility Ability;
     protected readonly PlayerAnimationController Animation;
-    protected readonly AbilityButton Button;
+    protected readonly Varkons.UI.AbilityButton Button;
     protected readonly FixedTarget Choice;
 
     protected HeroMoverFixture()
@@ -52,7 +52,7 @@ public abstract class HeroMoverFixture : GameTestBase
             Hub.MountWeaponModel(gun);
             inventory.AvailableWeapons[slot] = gun;
         }
-        Button = HeroControlsDevPart.Build().Ability;
+        Button = Varkons.UI.AbilityButton.Build(HeroControlsDevPart.Build().Canvas.Transform);
         Step(3);
         Hub.HeroData.PlayerMovementSpeed = 5f;
         // The level's fallback rifle, reaching the whole test yard and not slowing the hero.

@@ -32,6 +32,8 @@ public sealed class StompInPlayTests : SandboxPlay
             crateExpected = StompDamage.At(Vector3.Distance(centre, crate.Transform.Position), tank.ExplosionRadius, tank.ExplosionMaxDamage);
         };
 
+        // The HUD's ability button starts by filling over the kind's cooldown; made full here, Space fires it.
+        Varkons.UI.InGameUIManager.Current!.AbilityButton!.ForceFillAbility();
         Tap(Key.Space);
         StepUntil(() => landed > 0, "the stomp to land", 1f / 60f, 5);
         Step(2);

@@ -21,8 +21,11 @@ public sealed class WavesInPlayTests : SandboxPlay
         Assert.True(waves.m_cooldownTimer > whole - 0.1f, $"{waves.m_cooldownTimer:0.0} of {whole:0.0} s left when the intro let go");
     }
 
-    [Fact]
-    public void After_start_wave_the_hero_stays_where_he_stood()
+    /// <summary>START WAVE clicked as the UI driver does (a frame down) or as a quick click whose press and release both fall between two frames.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_start_wave_the_hero_stays_where_he_stood(bool clickBetweenFrames)
     {
         OpenSandbox();
         var waves = ZombieManager.Instance!.m_zombieWaveManager!;
@@ -37,7 +40,16 @@ public sealed class WavesInPlayTests : SandboxPlay
         var stood = Hero.Transform.Position;
         Assert.True(Vector3.Distance(stood, new Vector3(-2f, 0f, -1.5f)) > 2f && Vector3.Distance(stood, Vector3.Zero) > 2f, $"the hero did not walk away: {stood}");
 
-        Assert.True(new UiTestDriver(Runtime).Click("StartWaveStrip/StartWaveButton"));
+        var ui = new UiTestDriver(Runtime);
+        if (clickBetweenFrames)
+        {
+            Keys.PointerPosition = ui.ScreenPointOf("StartWaveStrip/StartWaveButton");
+            Step();
+            Keys.Tap();
+            Step(2);
+            Keys.PointerPosition = new Vector2(-100, -100);
+        }
+        else Assert.True(ui.Click("StartWaveStrip/StartWaveButton"));
         StepUntil(() => waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave", 1f / 60f, 5);
         Step(30);
         Assert.True(Vector3.Distance(stood, Hero.Transform.Position) < 0.3f, $"the hero went from {stood} to {Hero.Transform.Position}");

@@ -42,8 +42,8 @@ public sealed class BootSmokeTests : GameTestBase
         Assert.True(ui.Click("MainMenuCanvas/MainMenu/VanButton"));
         Assert.True(StepUntilScene("Van_1", 400));
         Step(5);
-        Assert.Equal("Van_1 — VanRepairMode", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
-
+        Assert.Equal(GameMode.VanRepairMode, GameManager.Instance.CurrentGameMode);
+        Assert.Equal("VAN", ui.Get<Gravemoor.Engine.UI.Text>("LevelHud/Banner/BannerText").Content);
         Step(60);
         Assert.True(ui.Click("LevelHud/MainMenuButton"));
         Assert.True(StepUntilScene(SceneNames.LoadingScene, 120));

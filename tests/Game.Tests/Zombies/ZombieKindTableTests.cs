@@ -1,5 +1,6 @@
 using Gravemoor.Engine;
 using Varkons;
+using Varkons.Config;
 using Varkons.Managers;
 using Varkons.Zombies;
 
@@ -53,7 +54,7 @@ public sealed class ZombieKindTableTests : GameTestBase
     {
         Scene();
         DataManager.Instance.SetDifficulty(difficulty);
-        var table = ZombieManager.GetDifficultyValues();
+        var table = ZombieManager.GetDifficultyValues(LevelTuning.Take());
         Assert.Equal((health, damage), (table.StandardZombie.HealthPercent, table.StandardZombie.DamagePercent));
     }
 

@@ -121,7 +121,7 @@ internal sealed class RaylibUiPainter : IUiPainter
             return true;
         }
         result = default;
-        if (texture.UploadFailed) return false;
+        if (texture.UploadFailed || texture.IsRenderTarget) return false; // a target not yet drawn shows plain colour
         Texture2D loaded;
         if (texture.Pixels != null)
         {

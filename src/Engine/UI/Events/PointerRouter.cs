@@ -19,6 +19,9 @@ internal sealed class PointerRouter(UiModule module)
     private int _depth;
     private bool _pressActive;
     private bool _pressOnUi;
+    // What the pointer was over on the last frame it was held: a release that comes in the same
+    // poll as a move away counts where the pointer last was while held.
+    private SceneObject? _heldHit;
 
     public SceneObject? Hovered { get; private set; }
     /// <summary>What the last press landed on (tests use it to tell whether a click got through).</summary>
@@ -37,7 +40,11 @@ internal sealed class PointerRouter(UiModule module)
         UpdateHover(hit);
 
         if (input.PointerPressed) Press(hit, pos);
-        if (_pressActive && input.PointerHeld) Drag(pos);
+        if (_pressActive && input.PointerHeld)
+        {
+            Drag(pos);
+            _heldHit = hit;
+        }
         if (_pressActive && !input.PointerHeld) Release(hit);
 
         if (input.Scroll != 0 && hit != null)
@@ -98,12 +105,14 @@ internal sealed class PointerRouter(UiModule module)
     {
         Execute<IPointerUpHandler>(_data.PointerPress, static (h, d) => h.OnPointerUp(d));
         var clickNow = FindHandler<IPointerClickHandler>(hit);
+        if (clickNow != _data.ClickTarget) clickNow = FindHandler<IPointerClickHandler>(_heldHit);
         if (_data.EligibleForClick && _data.ClickTarget != null && clickNow == _data.ClickTarget)
             Execute<IPointerClickHandler>(_data.ClickTarget, static (h, d) => h.OnPointerClick(d));
         if (_data.Dragging && _data.PointerDrag != null)
             Execute<IEndDragHandler>(_data.PointerDrag, static (h, d) => h.OnEndDrag(d));
         _pressActive = false;
         _pressOnUi = false;
+        _heldHit = null;
         _data.Dragging = false;
         _data.PointerPress = null;
         _data.PointerDrag = null;
@@ -131,6 +140,7 @@ internal sealed class PointerRouter(UiModule module)
         if (_data.ClickTarget == obj) _data.ClickTarget = null;
         if (Hovered == obj) Hovered = null;
         if (LastPressHit == obj) LastPressHit = null;
+        if (_heldHit == obj) _heldHit = null;
     }
 
     /// <summary>The object or nearest ancestor with an enabled component of the handler type.</summary>

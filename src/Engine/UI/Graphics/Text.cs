@@ -35,10 +35,26 @@ public sealed class Text : Graphic
     private Align _alignment = Align.TopLeft;
     private List<TextRun>? _runs;
     private string? _runsFor;
-    private readonly CacheEntry?[] _cache = new CacheEntry?[3];
+    private CacheEntry?[] _cache = new CacheEntry?[3];
     private int _cacheNext;
 
     public Text() => RaycastTarget = false;
+
+    /// <summary>
+    /// Layouts kept for recent contents (3 by default). A label that cycles through a few fixed
+    /// strings (a digit) keeps them all and lays nothing out again.
+    /// </summary>
+    public int LayoutCacheSize
+    {
+        get => _cache.Length;
+        set
+        {
+            var size = Math.Clamp(value, 1, 64);
+            if (size == _cache.Length) return;
+            _cache = new CacheEntry?[size];
+            _cacheNext = 0;
+        }
+    }
 
     public string Content
     {

@@ -23,6 +23,8 @@ public sealed class UiTexture
     /// <summary>RGBA bytes, row by row from the top; null for file textures.</summary>
     public byte[]? Pixels { get; }
     public string? Path { get; }
+    /// <summary>A picture a camera draws into (see <c>Camera.TargetTexture</c>); empty until first drawn, never uploaded from pixels.</summary>
+    public bool IsRenderTarget { get; private init; }
     /// <summary>Smooth (bilinear) sampling; false keeps pixel art crisp.</summary>
     public bool Smooth { get; set; } = true;
 
@@ -35,6 +37,13 @@ public sealed class UiTexture
         Width = width;
         Height = height;
     }
+
+    /// <summary>A <paramref name="width"/>×<paramref name="height"/> picture for a camera to draw into; shown upside down unless the image's uv window flips it (<see cref="FlippedUv"/>).</summary>
+    public static UiTexture RenderTarget(int width, int height) =>
+        new(Math.Max(1, width), Math.Max(1, height), null, null) { IsRenderTarget = true };
+
+    /// <summary>The uv window that shows a render target the right way up.</summary>
+    public static UiRect FlippedUv => new(0, 1, 1, -1);
 
     public static UiTexture FromPixels(int width, int height, byte[] rgba)
     {

@@ -1,4 +1,4 @@
-// Room Device: may use the engine, the platform's interfaces, Foundation, Prefabs, Level, Config, Analytics.
+// Room Device: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics.
 using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;

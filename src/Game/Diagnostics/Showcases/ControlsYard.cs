@@ -7,6 +7,7 @@ using Gravemoor.Platform;
 using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Player;
+using Varkons.UI;
 using Varkons.Weapons;
 
 namespace Varkons.Diagnostics.Showcases;
@@ -68,7 +69,8 @@ public static class ControlsYard
         var mover = hero.GetComponent<PlayerMovement>()!;
         var ability = hero.GetComponent<PlayerAbility>()!;
 
-        var (input, button) = HeroControlsDevPart.Build();
+        var (input, canvas) = HeroControlsDevPart.Build();
+        var button = AbilityButton.Build(canvas.Transform);
         var range = options.WithLanes ? TargetRange.Build(new TargetRangeOptions { Origin = options.HeroStart }) : null;
 
         var director = new SceneObject("ControlsYard");

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;
 using Gravemoor.Engine.Timing;
 using Varkons.Player;
+using Varkons.UI;
 
 namespace Varkons.Diagnostics.Showcases;
 
@@ -80,7 +81,7 @@ public sealed class ControlsYardBot : Behaviour
 
             _keys.Clear();
             if (snap.KeysDown != null) _keys.UnionWith(snap.KeysDown);
-            var ready = bot.Button is { CooldownLeft: <= 0f } && bot.Ability is { CurrentAbilityState: PlayerAbility.AbilityState.idle };
+            var ready = bot.Button is { IsReady: true } && bot.Ability is { CurrentAbilityState: PlayerAbility.AbilityState.idle };
             _spaceHeld = !_spaceHeld && ready;
             if (_spaceHeld)
             {

@@ -45,7 +45,7 @@ public static class FiringRange
         var inventory = yard.Inventory;
         var range = yard.Range!;
         // Above the grenade ring, clear of the weapon buttons.
-        yard.AbilityButton.Object.GetComponent<RectTransform>()?.Place(new Vector2(1f, 0f), new Vector2(AbilityButton.Size), new Vector2(-30f, 250f), new Vector2(1f, 0f));
+        yard.AbilityButton.Transform.Parent?.Object.GetComponent<RectTransform>()?.Place(new Vector2(1f, 0f), new Vector2(AbilityButton.Size + 24f), new Vector2(-30f, 250f), new Vector2(1f, 0f));
         var emitter = FiringRangeEmitter.Build(new Vector3(-9f, 0f, 10f));
         var spawner = new SceneObject("WeaponSpawner").AddComponent<WeaponSpawner>();
         spawner.AllWeaponTemplates = [new WeaponSpawner.WeaponTemplates { gunId = "LMG1", GunTemplate = FiringRangePickup.Template("LMG1") }];

@@ -43,6 +43,8 @@ public sealed class AudioClipSet
     public AudioClip? announcement;
     public AudioClip? waveStartSting;
     public AudioClip? victorySting;
+    public AudioClip? readyChime;
+    public AudioClip? bannerWhoosh;
 
     public AudioClip[] Footsteps = [];
     public List<AudioClip> zombieDeathSfxs = [];
@@ -78,6 +80,8 @@ public sealed class AudioClipSet
         yield return (nameof(announcement), announcement);
         yield return (nameof(waveStartSting), waveStartSting);
         yield return (nameof(victorySting), victorySting);
+        yield return (nameof(readyChime), readyChime);
+        yield return (nameof(bannerWhoosh), bannerWhoosh);
         for (var i = 0; i < Footsteps.Length; i++) yield return ($"{nameof(Footsteps)}[{i}]", Footsteps[i]);
         for (var i = 0; i < zombieDeathSfxs.Count; i++) yield return ($"{nameof(zombieDeathSfxs)}[{i}]", zombieDeathSfxs[i]);
     }

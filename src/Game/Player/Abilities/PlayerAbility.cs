@@ -168,7 +168,7 @@ public sealed class PlayerAbility : Behaviour
         var r = tank.ExplosionRadius;
         var m = tank.ExplosionMaxDamage;
         var centre = Transform.Position;
-        ExplosionParticleManager.Instance.ShowBarrelExplosionAtPosition(centre, new Vector3(r));
+        ExplosionParticleManager.Instance?.ShowBarrelExplosionAtPosition(centre, new Vector3(r));
         StompLanded?.Invoke();
         _overlap.Clear();
         Physics.OverlapSphere(centre, r, _overlap, TargetLayerMaskTankStomp, TriggerQuery.Exclude);

@@ -6,8 +6,8 @@ namespace Varkons.Player;
 
 /// <summary>
 /// The hero's controls in the shared "Dev" scene: a canvas whose first child is the joystick's
-/// full-screen touch area (so HUD buttons drawn over it take their own presses), with the ability
-/// button stand-in over it.
+/// full-screen touch area (so HUD buttons drawn over it take their own presses); the HUD puts its
+/// controls on its own canvases above it.
 /// </summary>
 public static class HeroControlsDevPart
 {
@@ -15,12 +15,11 @@ public static class HeroControlsDevPart
 
     public static void Register(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Build());
 
-    /// <summary>The controls' canvas, its input manager and the ability button.</summary>
-    public static (InputManager Input, AbilityButton Ability) Build()
+    /// <summary>The controls' canvas and its input manager.</summary>
+    public static (InputManager Input, Canvas Canvas) Build()
     {
         var canvas = UiFactory.CreateCanvas("Controls");
         var input = JoystickArea.Build(canvas.Transform);
-        var ability = AbilityButton.Build(canvas.Transform);
-        return (input, ability);
+        return (input, canvas);
     }
 }

@@ -55,6 +55,7 @@ public sealed class SkinSelect : Behaviour
         Index.Value = new Box { Value = index };
         var record = allSkins[index];
         record.SkinObject?.SetActive(true);
+        if (GetComponent<Varkons.Core.CharacterInfo>() is { } info) info.Skin = record.Name;
         SetComponents(record);
     }
 

@@ -22,7 +22,7 @@ public sealed class ZombieDebuff(ZombieDebuffType type)
     public void StartDebuff(Zombie zombie, int level)
     {
         debuffedZombie = zombie;
-        var c = ZombieDebuffTables.Config;
+        var c = ZombieDebuffTables.ConfigOf(zombie.Tuning);
         switch (Type)
         {
             case ZombieDebuffType.Fire when ZombieDebuffTables.At(c.FireTurret, level, nameof(c.FireTurret)) is { } fire:
@@ -42,10 +42,10 @@ public sealed class ZombieDebuff(ZombieDebuffType type)
                 (Damage, Time) = (spikes.SlowDownScale, spikes.Duration);
                 break;
             case ZombieDebuffType.Freeze:
-                Time = ZombieEffectTuning.Read().FreezeDuration;
+                Time = ZombieEffectTuning.Read(zombie.Tuning).FreezeDuration;
                 break;
             case ZombieDebuffType.Shock:
-                Time = ZombieEffectTuning.Read().ShockedDuration;
+                Time = ZombieEffectTuning.Read(zombie.Tuning).ShockedDuration;
                 break;
         }
         StartDebuff(zombie);

@@ -29,8 +29,8 @@ public sealed partial class ZombieDebuffManager
     public void ChainElectric(float initialDamage, int amount, int level, List<Zombie> affectedZombies, bool shock)
     {
         if (amount <= 0) return;
-        var values = ZombieDebuffTables.Config.ElectricTurret.LevelValues[level];
-        var mask = RemoteConfigManager.Current?.EnemyDebuffLayer ?? LayerMask.FromLayers(GameLayers.Zombie);
+        var values = ZombieDebuffTables.ConfigOf(zombie.Tuning).ElectricTurret.LevelValues[level];
+        var mask = zombie.Tuning.EnemyDebuffLayer;
         affectedZombies.Clear();
         var current = zombie;
         affectedZombies.Add(current);

@@ -18,10 +18,10 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
     /// </summary>
     public void AddDebuff(ZombieDebuffType type, float initialDamage, int level, bool shock)
     {
-        if (type == ZombieDebuffType.None || !ZombieDebuffTables.HasLevel(type, level)) return;
+        if (type == ZombieDebuffType.None || !ZombieDebuffTables.HasLevel(zombie.Tuning, type, level)) return;
         if (type == ZombieDebuffType.Electric)
         {
-            var electric = ZombieDebuffTables.Config.ElectricTurret.LevelValues[level];
+            var electric = ZombieDebuffTables.ConfigOf(zombie.Tuning).ElectricTurret.LevelValues[level];
             ChainElectric(initialDamage, electric.ChainAmount, level, ArcScratch.Current.Reached, shock);
             return;
         }
@@ -59,7 +59,7 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
     /// <summary>The gun's slow trait: a roll of (scale, seconds); a failed roll (zeros) adds nothing.</summary>
     public void RollForWeaponSlowDebuff(Weapon? weapon)
     {
-        if (weapon == null || WeaponTraitManager.Current is not { } traits) return;
+        if (weapon?.Traits is not { } traits) return;
         var roll = traits.RollForWeaponSlowDebuff(weapon);
         if (roll.LengthSquared() < 1e-10f) return;
         Restart(ZombieDebuffType.WeaponSlow, roll.X, 0f, roll.Y);
@@ -69,7 +69,7 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
     /// <summary>The gun's damage-over-time trait: a roll of (damage, rhythm, seconds); a failed roll (zeros) adds nothing.</summary>
     public void RollForWeaponDamageOverTime(Weapon? weapon)
     {
-        if (weapon == null || WeaponTraitManager.Current is not { } traits) return;
+        if (weapon?.Traits is not { } traits) return;
         var roll = traits.RollForWeaponDamageOverTime(weapon);
         if (roll.LengthSquared() < 1e-10f) return;
         Restart(ZombieDebuffType.WeaponDOT, roll.X, roll.Y, roll.Z);

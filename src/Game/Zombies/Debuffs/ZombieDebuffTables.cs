@@ -1,11 +1,12 @@
 using Gravemoor.Engine.Logging;
 using Varkons.Foundation;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
 /// <summary>
-/// The turret and trap tables by level, as the running game holds them. A level outside a table is
+/// The turret and trap tables by level, as a level holds them. A level outside a table is
 /// no effect, and says so once per table per game.
 /// </summary>
 public static class ZombieDebuffTables
@@ -13,8 +14,8 @@ public static class ZombieDebuffTables
     private static readonly PerGame<HashSet<string>> Warned = new();
     private static readonly PerGame<ZombieDebuffConfigs> Empty = new();
 
-    public static ZombieDebuffConfigs Config =>
-        RemoteConfigManager.Current?.debuffValues.Config ?? (Empty.Value ??= new ZombieDebuffConfigs());
+    public static ZombieDebuffConfigs ConfigOf(LevelTuning tuning) =>
+        (tuning.HasConfiguration ? tuning.Debuffs.Config : null) ?? (Empty.Value ??= new ZombieDebuffConfigs());
 
     /// <summary>The table entry at <paramref name="level"/>, or null (level -1 silently, any other miss with a warning).</summary>
     public static T? At<T>(TurretDebuffLevels<T> table, int level, string tableName) where T : class
@@ -26,10 +27,10 @@ public static class ZombieDebuffTables
     }
 
     /// <summary>Whether the type may start at this level: its table holds it, or it has no table.</summary>
-    public static bool HasLevel(ZombieDebuffType type, int level)
+    public static bool HasLevel(LevelTuning tuning, ZombieDebuffType type, int level)
     {
         if (level == -1) return false;
-        var c = Config;
+        var c = ConfigOf(tuning);
         return type switch
         {
             ZombieDebuffType.Fire => At(c.FireTurret, level, nameof(c.FireTurret)) != null,

@@ -2,6 +2,7 @@ using System.Collections;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Routines;
+using Varkons.Config;
 using Varkons.Core;
 using Varkons.Foundation;
 using Varkons.Managers;
@@ -27,6 +28,8 @@ public sealed class ZombieExplosion : Behaviour
 
     protected override void OnEnable()
     {
+        // The blast leaves its zombie here: the zombie's level holds the boomer tuning it takes.
+        _tuning = Transform.Parent?.Object.GetComponentInParent<Zombie>()?.Tuning;
         if (Transform.Parent != null) Transform.SetParent(null, true);
         var boomer = BoomerTuning;
         MaxDamage = boomer.m_boomerZombieDamage;
@@ -37,8 +40,9 @@ public sealed class ZombieExplosion : Behaviour
         StartRoutine(SwitchOffLater());
     }
 
-    private static ZombieBoomerProperties BoomerTuning =>
-        RemoteConfigManager.Current?.m_zombieProperties.m_allZombieProperties.m_boomerZombieProperties ?? new ZombieBoomerProperties();
+    private LevelTuning? _tuning;
+
+    private ZombieBoomerProperties BoomerTuning => (_tuning ?? LevelTuning.Of(null)).ZombieProperties.m_allZombieProperties.m_boomerZombieProperties;
 
     private IEnumerator SwitchOffLater()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Effects;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -50,7 +51,7 @@ public sealed class ZombieGas : Behaviour
             return carrier.m_zombieProperties is ZombieStinkyProperties s
                 ? (s.m_poisonStayDuration, s.m_poisonAreaSize, s.m_poisonDamageFrequency, s.m_poisonDamage)
                 : null;
-        var elites = (carrier.m_zombieManager?.m_zombieProperties ?? RemoteConfigManager.Current?.m_zombieProperties)?.m_eliteZombieProperties;
+        var elites = (carrier.m_zombieManager?.m_zombieProperties ?? (carrier.Tuning is { HasConfiguration: true } t ? t.ZombieProperties : null))?.m_eliteZombieProperties;
         if (elites == null) return null;
         return carrier.m_zombieType switch
         {
@@ -68,7 +69,7 @@ public sealed class ZombieGas : Behaviour
     /// <summary>A touch: the hero within half the start size of a live particle this frame.</summary>
     protected override void OnUpdate()
     {
-        if (zombieDrip is not { ParticleCount: > 0 } drip || PlayerManager.Current is not { } hero) return;
+        if (zombieDrip is not { ParticleCount: > 0 } drip || PlayerManager.Of(zombie?.m_zombieManager?.Run) is not { } hero) return;
         var at = hero.Transform.Position;
         var reach = startSize * 0.5f;
         var local = drip.SimulationSpace == ParticleSpace.Local;

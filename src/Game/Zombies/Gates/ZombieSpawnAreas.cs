@@ -3,8 +3,10 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
+using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -37,7 +39,13 @@ public sealed class ZombieSpawnAreas : Behaviour
     protected override void OnCreate()
     {
         Registered.Value = this;
-        if (RemoteConfigManager.Current is { } rc) config = rc.zombiegateConfig.config ?? new ZombieGateConfig();
+        TakeConfig(LevelTuning.Of(null));
+    }
+
+    /// <summary>Takes the gate record of these tuning records (kept as it is without a configuration).</summary>
+    public void TakeConfig(LevelTuning tuning)
+    {
+        if (tuning.HasConfiguration) config = tuning.ZombieGates.config ?? new ZombieGateConfig();
     }
 
     protected override void OnDestroy()
@@ -46,9 +54,10 @@ public sealed class ZombieSpawnAreas : Behaviour
     }
 
     /// <summary>The gates of a level built from its layout: each gate's spawn points, arrow and lock.</summary>
-    public static ZombieSpawnAreas FromLayout(LevelLayoutScene scene, SceneObject holder)
+    public static ZombieSpawnAreas FromLayout(LevelLayoutScene scene, SceneObject holder, LevelRun? run = null)
     {
         var areas = holder.AddComponent<ZombieSpawnAreas>();
+        areas.TakeConfig(LevelTuning.Of(run));
         for (var i = 0; i < scene.Gates.Count; i++)
         {
             var gate = scene.Gates[i].AddComponent<ZombieSpawnGate>();

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
 public sealed partial class ZombieManager
 {
     /// <summary>True while dead zombies go back to the pool (the remote "EnableZombiePool"); off, they are destroyed.</summary>
-    public bool PoolEnabled => RemoteConfigManager.Current?.m_enableZombiePool ?? true;
+    public bool PoolEnabled => Tuning.ZombiePool;
 
     /// <summary>
     /// A zombie of the recipe's kind at a spawn point of the gate: the kind's first pooled zombie, or

@@ -3,6 +3,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Routines;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -60,7 +61,7 @@ public sealed partial class ZombieManager
     }
 
     /// <summary>The level's entry of the world map.</summary>
-    public ZombieLevelWaveData GetLevelWaveData() => RemoteConfigManager.Current?.GetZombieLevelWaveData() ?? default;
+    public ZombieLevelWaveData GetLevelWaveData() => Tuning.LevelWaveData();
 
     /// <summary>Kept for the wooden planks' area; the manager does nothing with it.</summary>
     public void UpdatePlayerInsideWoddenPlankArea() { }

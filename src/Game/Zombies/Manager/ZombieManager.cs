@@ -9,6 +9,7 @@ using Varkons.Foundation;
 using Varkons.Level;
 using Varkons.Managers;
 using Varkons.RemoteConfig;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -42,6 +43,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     public AudioClip? m_audioZombieGettingHit;
 
     private LevelRun? _run;
+
+    /// <summary>The level's tuning records (those held now outside a level).</summary>
+    public LevelTuning Tuning => LevelTuning.Of(_run);
 
     /// <summary>The level's context: the manager writes the bosses' health share to it and hands it to its wave schedule.</summary>
     public LevelRun? Run
@@ -104,8 +108,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     /// <summary>Takes the running game's zombie tuning (shared, only read) and the selected difficulty's table.</summary>
     private void ReadTuning()
     {
-        if (RemoteConfigManager.Current is { } config) m_zombieProperties = config.m_zombieProperties;
-        m_gameDifficulty = GetDifficultyValues();
+        var tuning = Tuning;
+        if (tuning.HasConfiguration) m_zombieProperties = tuning.ZombieProperties;
+        m_gameDifficulty = GetDifficultyValues(tuning);
     }
 
     protected override void OnDisable()
@@ -161,9 +166,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     }
 
     /// <summary>The difficulty table of the selected difficulty: HARD and NIGHTMARE play the hard one, every other the normal one.</summary>
-    public static GameDifficultyZombieType GetDifficultyValues()
+    public static GameDifficultyZombieType GetDifficultyValues(LevelTuning tuning)
     {
-        var tables = RemoteConfigManager.Current?.m_gameDifficultySO.GameDifficulties ?? default;
+        var tables = tuning.HasConfiguration ? tuning.Difficulty.GameDifficulties : default;
         var selected = DataManager.Current?.SelectedDifficulty ?? GAME_DIFFICULTY_TYPE.EASY;
         var table = selected is GAME_DIFFICULTY_TYPE.HARD or GAME_DIFFICULTY_TYPE.NIGHTMARE ? tables.Hard : tables.Normal;
         return table ?? new GameDifficultyZombieType();

@@ -5,6 +5,7 @@ using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -92,7 +93,7 @@ public sealed class ZombieDelayedSpawn : Behaviour
     /// <summary>A random spawn-in delay of the kind, in seconds, from its tuning's dust delay range.</summary>
     public float GetSpawnDelay(ZOMBIE_TYPE kind)
     {
-        var tuning = _Zombie?.m_zombieManager?.m_zombieProperties ?? RemoteConfigManager.Current?.m_zombieProperties ?? new ZombiePropertiesSO();
+        var tuning = _Zombie?.m_zombieManager?.m_zombieProperties ?? LevelTuning.Of(null).ZombieProperties;
         var range = SpawnDelayRange(tuning, kind);
         return GameRandom.Range(MathF.Min(range.X, range.Y), MathF.Max(range.X, range.Y));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -47,7 +48,7 @@ public sealed partial class Zombie
     /// </summary>
     internal void WireTankBoss()
     {
-        if (RemoteConfigManager.Current?.m_zombieBossTankSO.data.AttackPatternThree is { } slam)
+        if (Tuning.BossTank.data.AttackPatternThree is { } slam)
             m_zombieProperties.m_attackRange = slam.SlamDetectionRange;
         KeepOriginalMovement();
     }

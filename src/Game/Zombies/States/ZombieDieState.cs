@@ -1,6 +1,7 @@
 using Gravemoor.Engine.Rendering;
 using Varkons.Audio;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -29,7 +30,7 @@ public class ZombieDieState(Zombie zombie) : ZombieState(zombie)
             else audio.PlayAudioClipAtPosition(Zombie.DeathCry, Zombie.Transform.Position, 0.7f);
         }
         m_isAnimateDissolve = true;
-        if (RemoteConfigManager.Current?.m_enableZombiePopOnDeath == true && !ZombieStateSets.DissolvesWhenPopping(Zombie.m_zombieType))
+        if (Zombie.Tuning.ZombiePopOnDeath && !ZombieStateSets.DissolvesWhenPopping(Zombie.m_zombieType))
         {
             m_isAnimateDissolve = false;
             if (!Zombie.IsBoss)

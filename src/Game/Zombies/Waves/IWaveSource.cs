@@ -3,6 +3,7 @@ using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Varkons.Foundation;
 using Varkons.Managers;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -29,35 +30,35 @@ public interface IWaveSource
     void SetPlayerInvulnerable(bool value);
 }
 
-/// <summary>The running game's waves: the remote configuration's wave assets for the level being played.</summary>
-public sealed class ConfiguredWaveSource : IWaveSource
+/// <summary>The running game's waves: the level's wave records for the level being played.</summary>
+public sealed class ConfiguredWaveSource(ZombieWaveManager? waves = null) : IWaveSource
 {
     public List<ZombieWaveDataV1>? FindWaves(out InfiniteWaveConfig infinite, out float concurrentSpawnDelay, out ZombieWaveDataV1? bossWave)
     {
         infinite = default;
         concurrentSpawnDelay = 0f;
         bossWave = null;
-        var config = RemoteConfigManager.Current;
-        if (config == null) return null;
+        var config = LevelTuning.Of(waves?.Run);
+        if (!config.HasConfiguration) return null;
         if (DataManager.Current?.IsPlaygroundLevel == true)
         {
-            infinite = config.m_zombieWaveNumberRangeForMapSO.WaveMaps.PlaygroundLevelData.InfiniteConfig;
-            var sets = config.m_zombieWaveDataPlayground.WaveSets;
+            infinite = config.WorldMap.WaveMaps.PlaygroundLevelData.InfiniteConfig;
+            var sets = config.PlaygroundWaveSets.WaveSets;
             return sets.Count > 0 ? sets[0].Waves : null;
         }
-        var entry = config.GetZombieLevelWaveData();
+        var entry = config.LevelWaveData();
         Gravemoor.Engine.Logging.Log.Info($"[Tevik] level wave data {entry.LevelId} -- {entry.LevelName} -- {entry.LevelWaveData}");
         concurrentSpawnDelay = entry.ConcurrentZombieSpawnDelay;
         infinite = entry.InfiniteConfig;
         var id = entry.LevelId ?? "";
-        foreach (var set in config.m_zombieWaveDataSOV1.WaveSets)
+        foreach (var set in config.WaveSets.WaveSets)
             if (set.LevelId == id)
             {
                 bossWave = set.BossWave;
                 break;
             }
         var van = Mode == GameMode.VanRepairMode;
-        foreach (var set in (van ? config.m_zombieWaveDataVan : config.m_zombieWaveDataSOV1).WaveSets)
+        foreach (var set in (van ? config.VanWaveSets : config.WaveSets).WaveSets)
         {
             if (van) Gravemoor.Engine.Logging.Log.Info($"[Tevik] in van mode {set.LevelId} --- {id}");
             if (set.LevelId == id) return set.Waves;
@@ -73,7 +74,7 @@ public sealed class ConfiguredWaveSource : IWaveSource
 
     public IWaveAnalytics? Analytics { get; } = new AnalyticsReports();
 
-    public void SetPlayerInvulnerable(bool value) => PlayerManager.Current?.SetInvulnerable(value);
+    public void SetPlayerInvulnerable(bool value) => PlayerManager.Of(waves?.Run)?.SetInvulnerable(value);
 
     private sealed class AnalyticsReports : IWaveAnalytics
     {

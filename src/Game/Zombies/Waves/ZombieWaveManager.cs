@@ -53,7 +53,13 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     public float m_analyticsDelay;
 
     /// <summary>Where the level's waves come from; the running game's configuration unless a test gives its own.</summary>
-    public IWaveSource Source { get; set; } = new ConfiguredWaveSource();
+    public IWaveSource Source
+    {
+        get => _source ??= new ConfiguredWaveSource(this);
+        set => _source = value;
+    }
+
+    private IWaveSource? _source;
 
     public WAVE_STATE State => m_waveState;
 

@@ -25,7 +25,7 @@ public static class ZombieWavesDevPart
     {
         if (LevelLayoutScene.Instance is not { } level || level.Gates.Count == 0) return null;
         var holder = new SceneObject("ZombieManager");
-        ZombieSpawnAreas.FromLayout(level, holder);
+        ZombieSpawnAreas.FromLayout(level, holder, LevelRun.Current);
         var manager = holder.AddComponent<ZombieManager>();
         manager.Run = LevelRun.Current;
         manager.PlaysWaves = true; // the schedule begins when the manager starts

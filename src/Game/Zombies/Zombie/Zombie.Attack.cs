@@ -14,7 +14,7 @@ public sealed partial class Zombie
     {
         var b = m_zombieProperties.m_movementSpeed;
         var speed = (b + GetAdditionalMoveSpeed(b)) * debuffManager.SlowDebuff();
-        if (ShockedStatus) speed *= ZombieEffectTuning.Read().ShockedMovementSpeed;
+        if (ShockedStatus) speed *= ZombieEffectTuning.Read(Tuning).ShockedMovementSpeed;
         return speed;
     }
 
@@ -26,11 +26,11 @@ public sealed partial class Zombie
     {
         var planks = m_zombieProperties.m_zombiePlanksPrperties.planksAttackInterval;
         var interval = m_zombieTargetType == ZOMBIE_TARGET.WOODEN_PLANKS && planks > 0f ? planks : m_zombieProperties.m_attackInterval;
-        if (ShockedStatus) interval *= ZombieEffectTuning.Read().ShockedAttackSpeed;
+        if (ShockedStatus) interval *= ZombieEffectTuning.Read(Tuning).ShockedAttackSpeed;
         return interval;
     }
 
-    public float GetAttackAnimationSpeed() => ShockedStatus ? ZombieEffectTuning.Read().ShockedAttackSpeed : 1f;
+    public float GetAttackAnimationSpeed() => ShockedStatus ? ZombieEffectTuning.Read(Tuning).ShockedAttackSpeed : 1f;
 
     /// <summary>A melee hit's damage from a base: the wave's and the difficulty's percents of it added.</summary>
     internal float MeleeDamage(float baseDamage) =>

@@ -38,7 +38,7 @@ public sealed partial class Zombie
     {
         freezeTimer = MathF.Max(0f, freezeTimer + addTime);
         FollowFreeze();
-        if (ZombieEffectTuning.FreezeThreshold() is { } threshold && freezeTimer >= threshold)
+        if (ZombieEffectTuning.FreezeThreshold(Tuning) is { } threshold && freezeTimer >= threshold)
         {
             Look.Set(Material.FrozenName, 1f);
             debuffManager.AddDebuff(ZombieDebuffType.Freeze, 0f, 0, false);

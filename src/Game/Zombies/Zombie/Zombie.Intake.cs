@@ -50,7 +50,7 @@ public sealed partial class Zombie
         {
             a *= debuffManager.PoisonDebuff();
             var knock = weapon.KnockbackAmount * m_zombieProperties.m_knockback;
-            var traits = WeaponTraitManager.Current;
+            var traits = weapon.Traits;
             if (traits != null)
             {
                 a *= traits.GetWeaponTraitBuffValue(WeaponTraitBuff.Damage);

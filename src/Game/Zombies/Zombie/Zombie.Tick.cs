@@ -107,7 +107,7 @@ public sealed partial class Zombie
 
     private static bool ShieldActive => PowerUpManager.Current?.IsPowerUpActivate(PowerUpType.Shield) ?? false;
 
-    private void SetPlayerBurning() => PlayerManager.Current?.SetPlayerBurning(PlayerBurnDamage, PlayerBurnLifetime, PlayerBurnFrequency);
+    private void SetPlayerBurning() => Hero?.SetPlayerBurning(PlayerBurnDamage, PlayerBurnLifetime, PlayerBurnFrequency);
 
     /// <summary>
     /// Whether the zombie sees its target past the level's obstacles. Always for a plank target or a

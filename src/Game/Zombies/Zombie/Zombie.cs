@@ -11,6 +11,7 @@ using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Player;
 using Varkons.UI;
+using Varkons.Config;
 
 namespace Varkons.Zombies;
 
@@ -24,6 +25,12 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
 
     public ZOMBIE_TYPE m_zombieType { get; set; } = ZOMBIE_TYPE.STANDARD_ZOMBIE;
     public ZombieManager? m_zombieManager;
+
+    /// <summary>The tuning records of the level this life was handed (its manager's); those held now outside a level.</summary>
+    public LevelTuning Tuning => m_zombieManager?.Tuning ?? LevelTuning.Of(null);
+
+    /// <summary>The hero of the level this life was handed (the running game's outside a level).</summary>
+    public PlayerManager? Hero => PlayerManager.Of(m_zombieManager?.Run);
     public ZombieWave? m_zombieWave;
     public ZombieTemplateData? m_templateData;
     /// <summary>This life's own copy of the kind's tuning (a zombie may change it without touching the shared record).</summary>
@@ -151,7 +158,7 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     internal float LifeHealth()
     {
         var h = m_zombieProperties.m_health;
-        if (!(PlayerManager.Current?.Has3NFTS ?? false))
+        if (!(Hero?.Has3NFTS ?? false))
         {
             var world = LevelProgressManager.Current?.ReturnCurrentWorld() ?? -1;
             if (world == 0) h *= 0.8f;

@@ -33,6 +33,8 @@ public static class GameSoundBank
         announcement = WorldSounds.Announcement(),
         waveStartSting = WorldSounds.WaveStartSting(),
         victorySting = WorldSounds.VictorySting(),
+        readyChime = HudSounds.ReadyChime(),
+        bannerWhoosh = HudSounds.Whoosh(),
         Footsteps = WorldSounds.Footsteps(),
         zombieDeathSfxs = WorldSounds.ZombieDeaths(),
     };
