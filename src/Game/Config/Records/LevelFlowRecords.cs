@@ -64,6 +64,7 @@ public class PowerupPlatformData
 {
     [ValueRange(0, 86400)]
     public float CooldownTimer;
+    [ValueRange(0, 100)]
     public int WaveEndState;
 }
 
