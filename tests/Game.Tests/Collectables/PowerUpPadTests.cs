@@ -15,6 +15,16 @@ public sealed class PowerUpPadTests : GameTestBase
     public void The_randomizer_picks_by_running_weight(float draw, string picked) =>
         Assert.Equal(picked, PowerUpPlatform.Pick([new() { PowerUp = "FireRate", DropRate = 1f }, null, new() { PowerUp = "Shield", DropRate = 3f }], draw));
 
+    [Theory]
+    [InlineData("healing", PowerUpPlatformType.Healing, false)]
+    [InlineData("FireRate", PowerUpPlatformType.FireRate, false)]
+    [InlineData("lava", PowerUpPlatformType.Randomizer, true)]
+    public void A_layout_pad_kind_is_read_by_name_and_an_unknown_one_logs_and_stands_as_a_randomizer(string kind, PowerUpPlatformType type, bool logged) => OnMainThread(() =>
+    {
+        Assert.Equal(type, PowerUpPadEntry.KindOf(kind));
+        Assert.Equal(logged, Errors.Any(e => e.Contains(kind)));
+    });
+
     private PowerUpPlatform Pad(PowerUpPlatformType type, float cooldown, int waveEnd, bool startWith = false)
     {
         var root = new SceneObject("collectables");
