@@ -66,6 +66,10 @@ public sealed class NavAgent : Behaviour
     // Path mode.
     internal NavPath Path = new();
     internal int Corner;
+    /// <summary>The grid held it back out of sight of its corner this step: it plans again (main thread).</summary>
+    internal bool Replan;
+    /// <summary>Seconds before a held-back agent may plan again.</summary>
+    internal float ReplanTimer;
     // Flow mode.
     internal FlowField? Field;
     internal Vector3 SteerTarget;
@@ -141,6 +145,8 @@ public sealed class NavAgent : Behaviour
         Path = new NavPath();
         Field = null;
         Pending = false;
+        Replan = false;
+        ReplanTimer = 0f;
         GoalCell = -1;
         Index = -1;
         WrittenVersion = -1;

@@ -10,6 +10,8 @@ public sealed partial class NavSystem
     private const int MoveChunk = 64;
     // Fewer chunks than this cost less on the main thread alone than waking the helpers.
     private const int MoveSharedFrom = 8;
+    /// <summary>Seconds between the plans of an agent the grid keeps holding back.</summary>
+    private const float HeldBackReplanInterval = 0.5f;
     private Action<int>? _moveChunk;
     private Transform? _writeParent;
     private int _writeParentVersion;
@@ -109,8 +111,13 @@ public sealed partial class NavSystem
         a.Desired = desired;
         a.CurrentVelocity = MathX.MoveTowards(a.CurrentVelocity, desired, MathF.Max(0.01f, a.Acceleration) * dt);
 
-        var next = Constrain(grid, pos, KeepOutOfObstacles(a, pos + (a.CurrentVelocity + push) * dt));
+        var wanted = KeepOutOfObstacles(a, pos + (a.CurrentVelocity + push) * dt);
+        var next = Constrain(grid, pos, wanted);
         a.Position = next;
+        // Pushed off its path's line onto closed cells that the line only skirts, an agent would
+        // slide along them for ever, ever more slowly: held back out of sight of its corner, it plans again.
+        a.ReplanTimer -= dt;
+        a.Replan = moving && a.Field == null && next != wanted && a.ReplanTimer <= 0 && !grid.LineOfSight(next, a.SteerTarget);
 
         if (!a.UpdateRotation) return;
         var hx = next.X - pos.X;
@@ -129,6 +136,13 @@ public sealed partial class NavSystem
     {
         if (!a.OnMesh) return;
         if (a.HasDestination && a.Field != null) a.Field.LastUsedFrame = _frame;
+        if (a.Replan)
+        {
+            a.Replan = false;
+            a.ReplanTimer = HeldBackReplanInterval;
+            a.Pending = true;
+            _planPending = true;
+        }
         var t = a.Transform;
         var parent = t.Parent;
         if (parent != null && (parent != _writeParent || parent.Version != _writeParentVersion))

@@ -80,6 +80,7 @@ public static class CompositionRoot
 
         // 5. Economy side.
         Create<EconomyManager>(runtime);
+        EconomyManager.AfterSignOut = () => LoginManager.Current?.Logout();
         Create<EnergyManager>(runtime);
         Create<NFTHandler>(runtime);
         Create<PlayerWeaponInventory>(runtime);

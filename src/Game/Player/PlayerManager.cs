@@ -97,7 +97,6 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         _playerHealth = GetComponent<PlayerHealth>();
         _characterInfo = GetComponent<CharacterInfo>();
         has3NFTS = PlayerWeaponInventory.Current?.Has3NFTs() ?? false;
-        HeroLoadout.EquipDefaultWhenNoneOwned();
         var reader = GetComponent<PlayerRemoteData>();
         if (reader != null && reader.GetRemoteData() == null) reader.GetLocalValues();
         OnDataFetched(reader?.GetRemoteData(), reader?.GetRemoteHeroData());

@@ -115,27 +115,6 @@ public sealed class WeaponUnlockManager : Singleton<WeaponUnlockManager>, IOwned
         return weapon;
     }
 
-    /// <summary>The guns a level hands a player who owns none, with the slot each goes in.</summary>
-    public static readonly string[] DefaultLoadoutIds = ["AR1", "SG1", "MM2"];
-
-    /// <summary>
-    /// Common first-level records of the default guns in slots 0 to 2, numbered but kept in
-    /// memory: nothing is saved, so a player who later gets guns of their own never sees these.
-    /// </summary>
-    public List<Varkons.WeaponData> CreateDefaultLoadout()
-    {
-        var loadout = new List<Varkons.WeaponData>();
-        for (var slot = 0; slot < DefaultLoadoutIds.Length; slot++)
-        {
-            var row = WeaponDBManager.Instance.GetWeapon(DefaultLoadoutIds[slot], (int)Rarity.COMMON, 1, 1);
-            row.Tiers = (int)Rarity.COMMON;
-            var weapon = CreateFromRow(row, reserveNumber: false);
-            Equip(weapon, true, slot);
-            loadout.Add(weapon);
-        }
-        return loadout;
-    }
-
     /// <summary>1 + the highest number owned of that gun id; 1 when none is owned.</summary>
     public static int GetHighestIdNumberForGunID(string gunID)
     {

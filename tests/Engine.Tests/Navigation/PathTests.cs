@@ -5,7 +5,7 @@ using static Gravemoor.Engine.Tests.Navigation.NavFixture;
 
 namespace Gravemoor.Engine.Tests.Navigation;
 
-/// <summary>Paths around obstacles and through gaps, smoothed to straight legs.</summary>
+/// <summary>Paths around obstacles and through gaps, smoothed to straight legs, and agents that walk them.</summary>
 public sealed class PathTests : IDisposable
 {
     private readonly EngineRuntime _rt = new();
@@ -72,5 +72,28 @@ public sealed class PathTests : IDisposable
         NavMesh.Bake(BakeSettings with { AgentRadius = 0.1f });
         Assert.False(NavMesh.LineOfSight(new Vector3(-3, 0, 3), new Vector3(3, 0, -3)));
         Assert.True(NavMesh.LineOfSight(new Vector3(-3, 0, -3.5f), new Vector3(3, 0, -3.5f)));
+    }
+
+    [Theory]
+    // start, goal, wall corners (x0, z0, x1, z1), where the agent is pushed to after planning
+    [InlineData("8,0,0", "-8,0,0", "-2,-3,2,-0.5", "7,0,-0.1")]
+    [InlineData("-8,0,0", "8,0,0", "-2,-3,2,-0.5", "-7,0,-0.1")]
+    [InlineData("0,0,8", "0,0,-8", "-3,-2,-0.5,2", "-0.1,0,7")]
+    public void An_agent_pushed_off_a_leg_that_skirts_closed_cells_still_arrives(string start, string goal, string wall, string pushedTo)
+    {
+        // The leg runs exactly along the closed cells' edge; the push puts the agent on their side of it.
+        var w = wall.Split(',').Select(float.Parse).ToArray();
+        Wall(w[0], w[1], w[2], w[3]);
+        NavMesh.Bake(BakeSettings);
+        var agent = Agent("Walker", V(start));
+        agent.SetDestination(V(goal));
+        _rt.Step(1, 1f / 60f);
+        Assert.Equal(2, agent.Corners.Count);
+
+        agent.Transform.Position = V(pushedTo);
+        _rt.Step(600, 1f / 60f);
+
+        Assert.True(MathX.FlatDistance(agent.Transform.Position, V(goal)) < 0.5f,
+            $"the agent stopped at {agent.Transform.Position}, {agent.RemainingDistance:0.0} m short");
     }
 }

@@ -17,7 +17,10 @@ public sealed class InventoryRebuildTests : EconomyYard
 
         Assert.Equal(Starters, Slots());
         Assert.Equal(Starters, CloudItems().Select(i => i.PlayersInventoryItemId));
-        Assert.All(Weapons.AllWeapons, w => Assert.Equal((1, 1, 1, false), (w.Rarity, w.Stars, w.Level, w.CanSell)));
+        Assert.All(Weapons.AllWeapons, w => Assert.Equal((1, 1, 1, false, true, ""), (w.Rarity, w.Stars, w.Level, w.CanSell, w.IsEquipped, string.Concat(w.TraitIds))));
+        Assert.Equal([0, 1, 2], Starters.Select(id => Weapons.AllWeapons.Single(w => w.UniqueID == id).CurrentSlot));
+        // The starters hold their numbers: a chest rifle after them takes the next one.
+        Assert.Equal("AR1_2", OnMainThread(() => Varkons.Weapons.WeaponUnlockManager.Instance.UnlockWeaponFromChest("AR1", 1, 1)).UniqueID);
         Assert.True(economy.HasInventoryInitialized);
         Assert.Equal(0, economy.RewardJournalPending);
         Assert.False(File.Exists(RewardJournal.PathInDataFolder));

@@ -9,7 +9,7 @@ using Varkons.Weapons;
 
 namespace Gravemoor.Game.Tests.Weapons;
 
-/// <summary>A created weapon reaches the economy inventory as its item, and the default guns stay in memory.</summary>
+/// <summary>A created weapon reaches the economy inventory as its item with its fields.</summary>
 public sealed class WeaponSavingTests : GameTestBase
 {
     private readonly WeaponUnlockManager _unlock;
@@ -66,21 +66,6 @@ public sealed class WeaponSavingTests : GameTestBase
     }
 
     [Fact]
-    public void The_default_guns_fill_three_slots_without_saving_or_taking_numbers()
-    {
-        SignInCloud();
-
-        var loadout = OnMainThread(() => _unlock.CreateDefaultLoadout());
-        Step(10);
-
-        Assert.Equal(["AR1_1", "SG1_1", "MM2_1"], loadout.Select(w => w.UniqueID));
-        Assert.Equal([0, 1, 2], loadout.Select(w => w.CurrentSlot));
-        Assert.All(loadout, w => Assert.Equal((1, 1, 1, true, ""), (w.Rarity, w.Stars, w.Level, w.IsEquipped, string.Concat(w.TraitIds))));
-        Assert.Empty(Items());
-        Assert.Equal("AR1_1", OnMainThread(() => _unlock.UnlockWeaponFromChest("AR1", 1, 1)).UniqueID);
-    }
-
-    [Fact]
     public void A_wallet_weapon_keeps_its_token_fields_and_its_rarity_traits_in_the_saved_item()
     {
         SignInCloud();
@@ -96,22 +81,5 @@ public sealed class WeaponSavingTests : GameTestBase
         Assert.Equal(3, stored.TraitIds.Distinct().Count());
         Assert.Equal(weapon.TraitIds, stored.TraitIds);
         Assert.Equal([true, true, true, false], stored.IsUnlockedTrait);
-    }
-
-    [Theory]
-    [InlineData(false, new[] { "AR1_1", "SG1_1", "MM2_1" })]
-    [InlineData(true, new string[0])]
-    public void A_level_hands_the_default_guns_only_to_a_player_who_owns_none(bool ownsOne, string[] handedOut)
-    {
-        SignInCloud();
-        var owned = PlayerWeaponInventory.Instance;
-        if (ownsOne) owned.AllWeapons.Add(new Varkons.WeaponData { GunID = "SMG2", IdNumber = 4, UniqueID = "SMG2_4" });
-
-        var equipped = OnMainThread(() => Varkons.Player.HeroLoadout.EquipDefaultWhenNoneOwned());
-        Step(5);
-
-        Assert.Equal(handedOut, equipped.Select(w => w.UniqueID));
-        Assert.Equal(handedOut, Enumerable.Range(0, 3).Select(owned.GetWeaponForSlot).OfType<Varkons.WeaponData>().Select(w => w.UniqueID));
-        Assert.Empty(Items());
     }
 }

@@ -59,7 +59,8 @@ public sealed class ZombieRelayTests : GameTestBase
         Assert.Equal((hiss, attack, death), (z.Voice!.Hiss.Name, z.AttackCry!.Name, z.DeathCry!.Name));
         if (z.IsBoss) OnMainThread(() => scene.Spawn(kind, 5f, 30f)); // another boss lives on: the level goes on
         Main(() => z.SwitchState(ZOMBIE_STATE.DIE));
-        Assert.Equal(1, Sounding(audio, z.DeathCry));
+        // a pigeon that falls with its bomb cries once more, on the ground below it
+        Assert.Equal(kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON ? 2 : 1, Sounding(audio, z.DeathCry));
     }
 
     [Fact]

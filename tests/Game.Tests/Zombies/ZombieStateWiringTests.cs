@@ -11,6 +11,18 @@ public sealed class ZombieStateWiringTests : GameTestBase
 
     private static bool IsPigeon(ZOMBIE_TYPE kind) => kind is ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON;
 
+    /// <summary>The chase, attack and die classes of the kinds with their own; the common ones for the rest.</summary>
+    private static (Type Chase, Type Attack, Type Die) OwnStates(ZOMBIE_TYPE kind) => kind switch
+    {
+        ZOMBIE_TYPE.PIGEON_ZOMBIE or ZOMBIE_TYPE.ELITE_PIGEON => (typeof(ZombiePigeonChaseState), typeof(ZombiePigeonAttackState), typeof(ZombiePigeonDieState)),
+        ZOMBIE_TYPE.LOBBIER_ZOMBIE or ZOMBIE_TYPE.ELITE_LOBBIER => (typeof(ZombieChaseState), typeof(ZombieLobbierAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT => (typeof(ZombieChaseState), typeof(ZombieLobbierClusterShotAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.SPITTER_ZOMBIE or ZOMBIE_TYPE.ELITE_SPITTER => (typeof(ZombieSpitterChaseState), typeof(ZombieSpitterAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT => (typeof(ZombieSpitterTripleShotChaseState), typeof(ZombieSpitterTripleShotAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE or ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2 => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieIceDieState)),
+        _ => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
+    };
+
     [Fact]
     public void Every_kind_gets_its_rows_state_classes_and_its_typed_fields_name_the_same_objects()
     {
@@ -19,9 +31,9 @@ public sealed class ZombieStateWiringTests : GameTestBase
         foreach (var kind in Enum.GetValues<ZOMBIE_TYPE>())
         {
             var z = OnMainThread(() => scene.Spawn(kind, x += 3f, 30f));
-            var chase = IsPigeon(kind) ? typeof(ZombiePigeonChaseState) : typeof(ZombieChaseState);
+            var (chase, attack, die) = OwnStates(kind);
             Assert.Equal(
-                (kind, chase, typeof(ZombieAttackState), typeof(ZombieDieState)),
+                (kind, chase, attack, die),
                 (kind, z.m_zombieChaseState!.GetType(), z.m_zombieAttackState!.GetType(), z.m_zombieDieState!.GetType()));
             Assert.Equal(
                 (kind, typeof(ZombieSpawnState), typeof(ZombiePlayerDeadState), typeof(ZombieStandbyState), typeof(ZombieTutorialStandbyState)),
@@ -30,6 +42,8 @@ public sealed class ZombieStateWiringTests : GameTestBase
             else Assert.Null(z.m_pigeonChaseState);
             Assert.Equal(IsPigeon(kind), z.m_hasBomb);
             Assert.Equal(kind == ZOMBIE_TYPE.VARIANT_STANDARD_BURNING, z.IsBurning);
+            Assert.Equal(kind is ZOMBIE_TYPE.LOBBIER_ZOMBIE or ZOMBIE_TYPE.ELITE_LOBBIER or ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT,
+                z.m_zombieLobbierFleeState is ZombieLobbierFleeState);
         }
         Assert.Empty(Errors);
     }

@@ -113,14 +113,17 @@ public class ZombieBoomerProperties : ZombieProperties
 /// <summary>Lobbiers: they keep their distance and lob poison.</summary>
 public class ZombieLobbierProperties : ZombieProperties
 {
+    [ValueRange(0, 10000)]
     public float m_fearRange;
     [ValueRange(0, 86400)]
     public float m_attackDelayAfterAOE;
+    [ValueRange(0, 1000000)]
     public float m_poisonDamage;
     [ValueRange(0, 86400)]
     public float m_poisonDamageFreequency;
     [ValueRange(0, 86400)]
     public float m_poisonStayDuration;
+    [ValueRange(0, 10000)]
     public float m_poisonAreaSize;
     [ValueRange(0, 10000)]
     public float m_projectileSpeed;
@@ -134,8 +137,11 @@ public class ZombieLobbierClusterShotProperties : ZombieLobbierProperties
     [ValueRange(0, 1000)]
     public int m_numberOfProjectiles = 3;
     public float m_projectileRadius = 3f;
+    [ValueRange(0, 1000000)]
     public float m_projectileDamage;
+    [ValueRange(0, 10000)]
     public float m_projectileSize;
+    [ValueRange(0, 10000)]
     public float m_poisonAreaScale;
 }
 
@@ -180,8 +186,11 @@ public class ZombiePigeonProperties : ZombieProperties
     public float m_preAttackAOEDuration;
     [ValueRange(0, 86400)]
     public float m_bombExplosionDelay;
+    [ValueRange(0, 10000)]
     public float m_bombDamageArea;
+    [ValueRange(0, 1000000)]
     public float m_bombDamageToPlayer;
+    [ValueRange(0, 1000000)]
     public float m_bombDamageToZombies;
     [ValueRange(0, 86400)]
     public float m_flyAwayTime;
@@ -203,7 +212,9 @@ public class ZombieStandardIceProperties : ZombieProperties
 {
     [ValueRange(0, 1000)]
     public int ProjectileAmount;
+    [ValueRange(0, 10000)]
     public float ProjectileDistance;
+    [ValueRange(0, 1000000)]
     public float ProjectileDamage;
     [ValueRange(0, 10000)]
     public float ProjectileSpeed;
@@ -213,7 +224,8 @@ public class ZombieStandardIceProperties : ZombieProperties
     public float ProjectileCooldown;
     [ValueRange(0, 86400)]
     public float SlowDuration;
-    [ValueRange(0, 1)]
+    /// <summary>The slow given to the hero, in percent.</summary>
+    [ValueRange(0, 100)]
     public float SlowAmount;
 }
 

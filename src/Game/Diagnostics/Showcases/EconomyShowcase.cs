@@ -12,7 +12,7 @@ namespace Varkons.Diagnostics.Showcases;
 /// <summary>
 /// "EconomyShowcase": the player's economy on one screen: balances, energy with its countdown,
 /// part chips, keys and XP on the left; the owned guns as cards in inventory order (slot badge,
-/// rarity frame, NEW dot) in the middle; the three gear slots with their effects and sets on the
+/// rarity frame, NEW dot) in the middle; the three gear slots (their icons in the set colours) with their effect badges and sets on the
 /// right. In debug mode a row of buttons grants, spends, equips and enters a level, and with
 /// <c>EconomyShowcaseScript</c> the screen does that once by itself.
 /// </summary>
@@ -39,6 +39,10 @@ public static class EconomyShowcase
         var director = new SceneObject("EconomyShowcaseDirector", root, active: false).AddComponent<EconomyShowcaseDirector>();
         director.WalletText = Text(wallet, "WalletText");
         director.GearText = Text(gear, "GearText");
+        // The text keeps the top of the column; the slot icons and effect badges sit below it.
+        director.GearText.RectTransform.Place(new Vector2(0, 1), new Vector2(480, 390), new Vector2(20, -16), new Vector2(0, 1));
+        director.GearBadges = UiFactory.CreateRect(gear.Transform, "GearIcons");
+        director.GearBadges.Place(new Vector2(0, 0), new Vector2(480, 150), new Vector2(20, 6), new Vector2(0, 0));
         director.Cards = cards;
         director.Flash = GraveUi.Body(root, "Flash", "", 30, GraveUi.BloodTop);
         director.Flash.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(1100, 50), new Vector2(0, 150), new Vector2(0.5f, 0));

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
+using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Storage;
 using Gravemoor.Engine.UI;
@@ -21,6 +22,9 @@ public sealed class EconomyShowcaseDirector : Behaviour
 
     public Text? WalletText;
     public Text? GearText;
+    /// <summary>The gear column's icon rows: the three slots, then a badge per effect the equipped gear has.</summary>
+    public RectTransform? GearBadges;
+    private string? _gearShown;
     public Text? Flash;
     public RectTransform? Cards;
     private float _nextRefresh;
@@ -136,7 +140,28 @@ public sealed class EconomyShowcaseDirector : Behaviour
         g.AppendLine("SETS  " + string.Join("  ", new[] { "BALLISTIC", "TECHNO", "CHAMPION", "DEFENDERS" }.Where(gear.HasWholeSet).DefaultIfEmpty("none")));
         g.AppendLine($"OWNED  {gear.GetAllEquipmentItems().Count}");
         if (GearText != null) GearText.Content = g.ToString();
+        RefreshGearIcons(gear);
         RefreshCards();
+    }
+
+    private void RefreshGearIcons(PlayerEquipmentInventory gear)
+    {
+        if (GearBadges == null) return;
+        var held = Enumerable.Range(0, 3).Select(gear.GetEquipmentForSlot).ToArray();
+        var effects = GearIcons.KnownEffects.Where(id => gear.HasEffect(id).Found).ToList();
+        var shown = string.Join(",", held.Select(e => e == null ? "-" : $"{e.EquipmentID}:{e.Rarity}")) + "|" + string.Join(",", effects);
+        if (shown == _gearShown) return;
+        _gearShown = shown;
+        foreach (var child in GearBadges.Transform.Children.ToList()) SceneObject.Destroy(child.Object);
+        string[] names = ["HEAD", "BODY", "BOOTS"];
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var item = held[slot];
+            Color4? frame = item == null ? null : EconomyShowcase.RarityColours[Math.Clamp(item.Rarity - 1, 0, 4)];
+            GearIcons.Build(GearBadges, "Slot_" + names[slot], GearIcons.ForSlot(slot, item?.EquipmentID), new Vector2(40 + slot * 84, -38), 70, frame);
+        }
+        for (var i = 0; i < effects.Count; i++)
+            GearIcons.Build(GearBadges, "Effect_" + effects[i], GearIcons.ForEffect(effects[i]), new Vector2(26 + i * 52, -112), 46);
     }
 
     private void RefreshCards()

@@ -43,6 +43,7 @@ public static class FiringRange
         var yard = ControlsYard.Build(new ControlsYardOptions { Scenery = _ => FiringRangeScenery.Build(), WithPanel = false });
         var hero = yard.Hero;
         var inventory = yard.Inventory;
+        inventory.WaitsForOwnedGear = false; // the range's own loadout, not the player's
         var range = yard.Range!;
         // Above the grenade ring, clear of the weapon buttons.
         yard.AbilityButton.Transform.Parent?.Object.GetComponent<RectTransform>()?.Place(new Vector2(1f, 0f), new Vector2(AbilityButton.Size + 24f), new Vector2(-30f, 250f), new Vector2(1f, 0f));
@@ -90,8 +91,6 @@ public static class FiringRange
             };
             owned.EquipWeapon(record, slot, false, false);
         }
-        // With nothing owned the level would hand out its default guns over these.
-        if (owned.AllWeapons.Count == 0) owned.AllWeapons.Add(new Varkons.WeaponData { GunID = "AR0", GunName = "AR0", IdNumber = 99, UniqueID = "AR0_99", Rarity = 1, Stars = 1, Level = 1 });
     }
 }
 

@@ -72,7 +72,7 @@ public static class ZombieRange
         FiringRange.EquipLoadout(FiringRange.Loadout);
         var hero = HeroPrefab.Build();
         hero.Transform.Position = new Vector3(0f, 0f, 0f);
-        PlayerInventoryParts.AddTo(hero);
+        PlayerInventoryParts.AddTo(hero).WaitsForOwnedGear = false; // the range's own loadout, not the player's
         _ = PlayerStatsRecorder.Instance;
         ReportHeroShots(EngineRuntime.Current);
         var zombies = new SceneObject("Zombies").AddComponent<ZombieManager>();

@@ -68,9 +68,8 @@ public sealed partial class PlayerInventory : Behaviour
     protected override void OnStart()
     {
         if (AllWeaponTemplates.Count == 0) FillTemplatesFromCatalogue();
-        InstantiateEquippedWeapons();
         grenadeCooldownTimer = 10000f;
-        StartRoutine(SetUp());
+        StartRoutine(ArmThenSetUp());
         _intro = IntroCameraController.Instance;
         if (_intro != null) _intro.OnIntroComplete += IntroComplete;
     }
@@ -87,6 +86,37 @@ public sealed partial class PlayerInventory : Behaviour
         if (_intro != null) _intro.OnIntroComplete -= IntroComplete;
         _intro = null;
     }
+
+    /// <summary>
+    /// Whether the guns wait for the player's owned gear to be read (at most a boot step's time);
+    /// a scene that equips its own loadout by hand turns it off.
+    /// </summary>
+    public bool WaitsForOwnedGear = true;
+
+    /// <summary>True while the economy is still reading the owned gear this hero's guns come from.</summary>
+    public bool IsWaitingForOwnedGear { get; private set; }
+
+    /// <summary>Builds the guns (at once when the owned gear is read or nothing will read it), then sets them up.</summary>
+    private System.Collections.IEnumerator ArmThenSetUp()
+    {
+        if (WaitsForOwnedGear && OwnedGearPending())
+        {
+            IsWaitingForOwnedGear = true;
+            var limit = Gravemoor.Platform.Services.Section<GameFlowSettings>().BootStepTimeoutSeconds;
+            var from = Gravemoor.Engine.Timing.Time.RealtimeSinceStartup;
+            yield return Wait.Until(() => !OwnedGearPending() || Gravemoor.Engine.Timing.Time.RealtimeSinceStartup - from > limit);
+            IsWaitingForOwnedGear = false;
+            if (OwnedGearPending()) Log.Warning($"the owned guns weren't read within {limit} s; the hero starts with the fallback rifle");
+        }
+        InstantiateEquippedWeapons();
+        var setUp = SetUp();
+        while (setUp.MoveNext()) yield return setUp.Current;
+    }
+
+    /// <summary>The economy is signing in or reading the inventory for the first time.</summary>
+    private static bool OwnedGearPending() =>
+        EconomyManager.Current is { IsDestroyed: false, HasInventoryInitialized: false }
+        && Gravemoor.Platform.Services.Cloud.State != Gravemoor.Platform.Cloud.CloudServicesState.Failed;
 
     /// <summary>Frame 1: the buttons learn their guns. Frame 2: every model hides and the first gun is equipped at once.</summary>
     private System.Collections.IEnumerator SetUp()

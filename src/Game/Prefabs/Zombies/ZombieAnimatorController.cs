@@ -7,7 +7,7 @@ namespace Varkons.Prefabs;
 /// <summary>
 /// The zombie's animator on one body plan. Floats "Speed" (0 stands, 1 moves), "AnimSpeed",
 /// "AttackAnimSpeed" and "DeathAnimSpeed" (the pace of the moving, striking and dying states);
-/// bools "Attack", "Taunt", "Dead", "Hypnotize", "HypnotizeWalk" and "MeleeAttack"; trigger
+/// bools "Attack", "Taunt", "Dead", "Hypnotize", "HypnotizeWalk", "MeleeAttack" and "AttackPrepare"; trigger
 /// "AttackExplode". One full-body layer: "Idle", "Locomotion", "Attack01" and "Attack02" (taken in
 /// turn while "Attack" holds), "Chew" (an attack on a plank, under "MeleeAttack"), "Taunt", "Die",
 /// "Burst", "HypnotizeIdle" and "HypnotizeWalk". Attack clips carry the attack's start, hit and end events.
@@ -24,6 +24,8 @@ public static class ZombieAnimatorController
     public const string Hypnotize = "Hypnotize";
     public const string HypnotizeWalk = "HypnotizeWalk";
     public const string MeleeAttack = "MeleeAttack";
+    /// <summary>A lobbier winding up its throw.</summary>
+    public const string AttackPrepare = "AttackPrepare";
     public const string AttackExplode = "AttackExplode";
 
     public const string IdleState = "Idle";
@@ -64,7 +66,7 @@ public static class ZombieAnimatorController
         c.AddFloat(AnimSpeed, 1f);
         c.AddFloat(AttackAnimSpeed, 1f);
         c.AddFloat(DeathAnimSpeed, 1f);
-        foreach (var b in (ReadOnlySpan<string>)[Attack, Taunt, Dead, Hypnotize, HypnotizeWalk, MeleeAttack]) c.AddBool(b);
+        foreach (var b in (ReadOnlySpan<string>)[Attack, Taunt, Dead, Hypnotize, HypnotizeWalk, MeleeAttack, AttackPrepare]) c.AddBool(b);
         c.AddTrigger(AttackExplode);
 
         var body = c.AddLayer("Base");

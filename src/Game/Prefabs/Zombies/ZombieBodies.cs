@@ -73,11 +73,7 @@ public static class ZombieBodies
         if (gear.HasFlag(ZombieGear.Plates))
             foreach (var side in new[] { -1f, 1f })
                 Piece(RigBone.Torso, "Shoulder Plate", Mesh.Box, Mat(look.Mark), new Vector3(side * 0.26f, 0.28f, 0f), new Vector3(0.22f, 0.08f, 0.26f), new Vector3(0f, 0f, side * -15f));
-        if (gear.HasFlag(ZombieGear.GreenBall))
-            Piece(RigBone.HandRight, "Poison Ball", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3(0f, 0f, 0.08f), new Vector3(0.2f));
-        if (gear.HasFlag(ZombieGear.BallCluster))
-            for (var i = 0; i < 3; i++)
-                Piece(RigBone.HandRight, "Poison Ball", Mesh.Sphere, Mat(look.Mark, unlit: true), new Vector3((i - 1) * 0.08f, 0.04f * (i % 2), 0.08f), new Vector3(0.12f));
+        // The poison balls are no shared gear: a lobbier shows and hides its own (HandBall below).
         if (gear.HasFlag(ZombieGear.BladeClaws))
             foreach (var hand in new[] { RigBone.HandLeft, RigBone.HandRight })
                 for (var i = -1; i <= 1; i++)
@@ -122,5 +118,23 @@ public static class ZombieBodies
         foreach (var b in new[] { RigBone.Head, RigBone.Torso, RigBone.HandLeft, RigBone.HandRight })
             flames.Add(MeshParts.Add(rig.Attachment(b), "Flame", Mesh.Cone, Mat(new Color4(1f, 0.45f, 0.08f), unlit: true, additive: true), new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.26f, 0.14f)).Object);
         return [.. flames];
+    }
+
+    /// <summary>
+    /// The poison ball (or the cluster of three) in a lobbier's right hand, as an object of its own on the
+    /// hand's follower so the zombie can show and hide it; none for a kind without one.
+    /// </summary>
+    public static SceneObject? HandBall(ZOMBIE_TYPE kind, ProceduralRig rig)
+    {
+        var look = ZombieLooks.For(kind);
+        var gear = look.Gear;
+        if (!gear.HasFlag(ZombieGear.GreenBall) && !gear.HasFlag(ZombieGear.BallCluster)) return null;
+        var ball = new SceneObject("Poison Ball", rig.Attachment(RigBone.HandRight));
+        var material = Mat(look.Mark, unlit: true);
+        if (gear.HasFlag(ZombieGear.GreenBall)) MeshParts.Add(ball.Transform, "Ball", Mesh.Sphere, material, new Vector3(0f, 0f, 0.08f), new Vector3(0.2f));
+        else
+            for (var i = 0; i < 3; i++)
+                MeshParts.Add(ball.Transform, "Ball", Mesh.Sphere, material, new Vector3((i - 1) * 0.08f, 0.04f * (i % 2), 0.08f), new Vector3(0.12f));
+        return ball;
     }
 }

@@ -102,6 +102,9 @@ public sealed class ZombieAnimation : Behaviour
 
     public void SetMeleeAttack(bool status) => m_anim?.SetBool(ZombieAnimatorController.MeleeAttack, status);
 
+    /// <summary>Raises (true) or lowers a lobbier's throwing arm.</summary>
+    public void SetAttackPrepare(bool status) => m_anim?.SetBool(ZombieAnimatorController.AttackPrepare, status);
+
     /// <summary>Pauses (false) or resumes the animation, as a freeze does.</summary>
     public void ToggleAnimation(bool value)
     {

@@ -20,7 +20,10 @@ public sealed class ZombieStateWiring
 {
     private static readonly ZombieStateRow Common = new();
 
-    private static readonly ZombieStateRow Pigeon = new() { Chase = z => new ZombiePigeonChaseState(z), Also = z => z.ArmPigeon() };
+    private static readonly ZombieStateRow Pigeon = new()
+    {
+        Chase = z => new ZombiePigeonChaseState(z), Attack = z => new ZombiePigeonAttackState(z), Die = z => new ZombiePigeonDieState(z), Also = z => z.ArmPigeon(),
+    };
     private static readonly ZombieStateRow TankBoss = new() { Also = z => z.WireTankBoss() };
     private static readonly ZombieStateRow CrabBoss = new() { Also = z => z.KeepOriginalMovement() };
     private static readonly ZombieStateRow IceBoss = new() { Also = z => z.SwitchState(ZOMBIE_STATE.ATTACK) };
@@ -38,6 +41,14 @@ public sealed class ZombieStateWiring
         [ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE] = CrabBoss,
         [ZOMBIE_TYPE.ICE_BOSS_ZOMBIE] = IceBoss,
         [ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE] = IceBoss,
+        [ZOMBIE_TYPE.LOBBIER_ZOMBIE] = ZombieRangedRows.Lobbier,
+        [ZOMBIE_TYPE.ELITE_LOBBIER] = ZombieRangedRows.Lobbier,
+        [ZOMBIE_TYPE.VARIANT_LOBBIER_CLUSTERSHOT] = ZombieRangedRows.ClusterLobbier,
+        [ZOMBIE_TYPE.SPITTER_ZOMBIE] = ZombieRangedRows.Spitter,
+        [ZOMBIE_TYPE.ELITE_SPITTER] = ZombieRangedRows.Spitter,
+        [ZOMBIE_TYPE.VARIANT_SPITTER_TRIPLESHOT] = ZombieRangedRows.TripleShotSpitter,
+        [ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE] = ZombieRangedRows.BasicIce,
+        [ZOMBIE_TYPE.REGULAR_ICE_ZOMBIE_V2] = ZombieRangedRows.BasicIce,
     });
 
     private readonly Dictionary<ZOMBIE_TYPE, ZombieStateRow> _rows;

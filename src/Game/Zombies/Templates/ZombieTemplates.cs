@@ -65,6 +65,7 @@ public static class ZombieTemplates
         zombie.m_zombieHissSound = hiss;
         zombie.Voice = ZombieVoice.For(kind);
         parts.Rig.Object.AddComponent<ZombieAnimationEventCallbacks>().m_zombie = zombie;
+        ZombieRangedParts.Add(root, zombie, kind, parts.Rig);
 
         var spawnIn = root.AddComponent<ZombieDelayedSpawn>();
         spawnIn._Zombie = zombie;

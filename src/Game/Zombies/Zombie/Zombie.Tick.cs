@@ -36,6 +36,7 @@ public sealed partial class Zombie
         {
             debuffManager.UpdateDebuffs(tick);
             if (_agent != null) _agent.Speed = TickMoveSpeed();
+            if (IsBasicIce) IceZombieUpdate();
         }
 
         m_trapDamageCooldown -= tick;
