@@ -31,6 +31,14 @@ public sealed class GameFlowSettings
     [DebugSwitch]
     [ValueRange(0, 3600)]
     public float DebugHeroDiesAfterSeconds = 0f;
+    /// <summary>Debug only (with DebugMode): the level is won as this wave starts (0: never).</summary>
+    [DebugSwitch]
+    [ValueRange(0, 1000)]
+    public int DebugWinAtWave = 0;
+    /// <summary>Debug only (with DebugMode): the level is lost as this wave starts, even with the hero invulnerable (0: never).</summary>
+    [DebugSwitch]
+    [ValueRange(0, 1000)]
+    public int DebugLoseAtWave = 0;
     /// <summary>Debug only (with DebugMode): once after a level's intro the HUD plays its moments on a timetable (grenade, ability, feed rows, scrap, minimap, pause, clean screen).</summary>
     [DebugSwitch]
     public bool HudDemo = false;

@@ -6,7 +6,7 @@ namespace Varkons.UI;
 
 /// <summary>
 /// The level's own screens in "Dev": the in-level level's bar, the revival panel the HUD root
-/// opens, and the end panel that shows once the level's result is written (the bar and the wave
+/// opens, and the level-over screen that opens once the level's result is written (the bar and the wave
 /// strip hide then).
 /// </summary>
 public static class LevelScreens
@@ -20,14 +20,14 @@ public static class LevelScreens
         var revivalCanvas = GraveUi.Canvas("RevivalCanvas", PlayerRevivalGamePlayUI.CanvasOrder, root.Transform);
         hud.RevivalUI = PlayerRevivalGamePlayUI.Build(revivalCanvas.Transform);
 
-        var end = LevelEndPanel.Build(root.Transform);
+        var end = GameOverUI.Build(root.Transform);
         var binder = root.AddComponent<LevelScreensBinder>();
         run.Result.Bind(binder, result =>
         {
             if (result == LevelResult.None) return;
             bar.Object.SetActive(false);
-            GamePlayMenu.Current?.Strip?.Object.SetActive(false);
-            end.Show(result, run.Wave.Value, run.WavesTotal.Value, run.Kills.Value);
+            GamePlayMenu.Current?.HideForLevelEnd();
+            end.ShowGameOver(result == LevelResult.Won ? GAME_OVER_STATE.WIN : GAME_OVER_STATE.LOSE);
         });
         return root;
     }

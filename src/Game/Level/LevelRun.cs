@@ -62,6 +62,9 @@ public sealed class LevelRun : LevelScope
     /// <summary>Seconds left on the level's clock; NaN for a level without one (the timed modes).</summary>
     public ObservableValue<float> TimeLeft { get; } = new(float.NaN);
 
+    /// <summary>Rewards picked up in the level by reward name, paid with the level's end (the crates).</summary>
+    public OrderedDictionary<string, int> CrateTally { get; } = new();
+
     // ----- answerers, set by the rooms that answer -----
 
     /// <summary>Shows the level's end: complete or game over.</summary>

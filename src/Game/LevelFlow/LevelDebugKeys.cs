@@ -11,7 +11,8 @@ namespace Varkons.LevelFlow;
 
 /// <summary>
 /// The level flow's development aids. With DebugMode, <c>DebugHeroDiesAfterSeconds</c> kills the
-/// hero that many seconds of play into the level. With the debug shortcuts on (DebugMode and the
+/// hero that many seconds of play into the level, and <c>DebugWinAtWave</c> / <c>DebugLoseAtWave</c>
+/// end it as won or lost (god mode or not) when that wave starts. With the debug shortcuts on (DebugMode and the
 /// environment's "EnableDebug"): F5 wins the level, F6 kills the hero, F7 adds 100 scrap and F8
 /// the energy of a level-up.
 /// </summary>
@@ -21,6 +22,30 @@ public sealed class LevelDebugKeys : Behaviour
 
     private float _playSeconds;
     private bool _killed;
+
+    protected override void OnStart()
+    {
+        if (!Services.Settings.DebugMode || Varkons.Level.LevelRun.Current is not { } run) return;
+        var flow = Services.Section<GameFlowSettings>();
+        if (flow.DebugWinAtWave <= 0 && flow.DebugLoseAtWave <= 0) return;
+        run.Wave.Bind(this, wave => EndAtWave(run, wave, flow.DebugWinAtWave, flow.DebugLoseAtWave));
+    }
+
+    /// <summary>Ends the level through its one end when wave <paramref name="wave"/> is the one asked for.</summary>
+    private static void EndAtWave(Varkons.Level.LevelRun run, int wave, int winAt, int loseAt)
+    {
+        if (wave <= 0 || run.Result.Value != Varkons.Level.LevelResult.None) return;
+        if (wave == winAt)
+        {
+            Log.Info($"[Debug] the level is won as wave {wave} starts.");
+            run.LevelEnd?.ShowLevelComplete();
+        }
+        else if (wave == loseAt)
+        {
+            Log.Info($"[Debug] the level is lost as wave {wave} starts.");
+            run.LevelEnd?.ShowGameOver();
+        }
+    }
 
     protected override void OnUpdate()
     {

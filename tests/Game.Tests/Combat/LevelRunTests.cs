@@ -45,17 +45,17 @@ public sealed class LevelRunTests : GameTestBase
 
         var manager = ZombieManager.Instance!;
         StepUntil(() => manager.m_zombies.Count >= 3, "the first wave's zombies", dt: 1f / 30f, seconds: 30);
-        var strip = manager.GetComponentInChildren<GamePlayMenu>()!.Strip!;
+        var panel = manager.GetComponentInChildren<GamePlayMenu>()!.Panel!;
         Assert.Equal(1, run.Wave.Value);
         Assert.Equal(manager.m_zombieWaveManager!.CurrentWave.GetZombieCount(), run.ZombiesLeft.Value);
-        Assert.Equal(("WAVE 1/5", $"ZOMBIES LEFT {run.ZombiesLeft.Value}"), (strip.m_waveNumberText!.Content, strip.m_aliveZombieCountText!.Content));
+        Assert.Equal(("1", "/ 5", $"{run.ZombiesLeft.Value}"), (panel.m_waveNumberText!.Content, panel.m_waveTotalNumber!.Content, panel.m_aliveZombieCountText!.Content));
         var left = run.ZombiesLeft.Value;
         OnMainThread(() => manager.KillAllZombies(null, true));
         Step(3);
         Assert.Equal(manager.TotalZombiesKilled, run.Kills.Value);
         Assert.True(run.Kills.Value > 0);
         Assert.Equal(left - run.Kills.Value, run.ZombiesLeft.Value);
-        Assert.Equal($"ZOMBIES LEFT {run.ZombiesLeft.Value}", strip.m_aliveZombieCountText!.Content);
+        Assert.Equal($"{run.ZombiesLeft.Value}", panel.m_aliveZombieCountText!.Content);
         Assert.True(run.BindingCount > 0);
 
         Runtime.Scenes.LoadScene("MainMenu");

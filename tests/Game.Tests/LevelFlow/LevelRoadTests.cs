@@ -50,12 +50,12 @@ public sealed class LevelRoadTests : GameTestBase
         }
         StepUntil(() => LevelRun.Current?.Result.Value == expected, "the level's end", dt: 1f / 30f, seconds: 30);
         Step(60);
-        Assert.Equal(expected == LevelResult.Won ? LevelEndPanel.WonTitle : LevelEndPanel.LostTitle, _ui.Get<Text>("LevelEndPanel/Card/Title").Content);
+        Assert.Equal(expected == LevelResult.Won ? GameOverUI.VictoryTitle : GameOverUI.DefeatTitle, _ui.Get<Text>("GameOverUI/Layout/Title").Content);
     }
 
     private void BackToTheMenu()
     {
-        Assert.True(_ui.Click("LevelEndPanel/Card/MainMenuButton"));
+        Assert.True(_ui.Click("GameOverUI/Layout/HomeButton"));
         Assert.True(StepUntilScene(SceneNames.MainMenu, 600));
         Step(30);
         Assert.Equal(GameManager.GameState.MainMenu, GameManager.Instance.CurrentGameState);
@@ -69,7 +69,7 @@ public sealed class LevelRoadTests : GameTestBase
 
         Play("Level_1_1");
         EndBy(Key.F6, LevelResult.Lost);
-        Assert.False(_ui.Get<Button>("LevelEndPanel/Card/ContinueButton").Object.ActiveSelf);
+        Assert.Equal(GAME_OVER_STATE.LOSE, GameOverUI.Current!.GameState);
         BackToTheMenu();
         Assert.Equal("WORLD 1 · LEVEL 1", Caption);
 
@@ -94,9 +94,9 @@ public sealed class LevelRoadTests : GameTestBase
         Play("Level_1_1");
         EndBy(Key.F5, LevelResult.Won);
 
-        var next = _ui.Get<Button>("LevelEndPanel/Card/ContinueButton");
+        var next = _ui.Get<Button>("GameOverUI/Layout/ClaimButton");
         Assert.True(next.Object.ActiveInHierarchy, "CONTINUE is shown");
-        Assert.True(_ui.Click("LevelEndPanel/Card/ContinueButton"));
+        Assert.True(_ui.Click("GameOverUI/Layout/ClaimButton"));
         Assert.True(StepUntilScene("Level_1_2", 600));
         Assert.Equal((0, 1), (LevelProgressManager.Instance.ReturnCurrentWorld(), LevelProgressManager.Instance.ReturnCurrentLevel()));
 

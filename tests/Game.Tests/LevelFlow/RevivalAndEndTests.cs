@@ -66,7 +66,7 @@ public sealed class RevivalAndEndTests : GameTestBase
         Assert.False(Offer.Object.ActiveSelf);
         Assert.Equal(LevelResult.Lost, Run.Result.Value);
         Assert.Equal((1, 0), (LevelReport.Current.LevelEnds, LevelReport.Current.RevivalOffers));
-        Assert.True(_ui.Get<Text>("LevelEndPanel/Card/Title").Content == LevelEndPanel.LostTitle);
+        Assert.True(_ui.Get<Text>("GameOverUI/Layout/Title").Content == GameOverUI.DefeatTitle);
         Assert.Empty(Errors);
     }
 
@@ -187,9 +187,8 @@ public sealed class RevivalAndEndTests : GameTestBase
 
         Assert.Equal(LevelResult.Won, Run.Result.Value);
         Assert.Equal(1, LevelReport.Current.LevelEnds);
-        Assert.Equal(LevelEndPanel.WonTitle, _ui.Get<Text>("LevelEndPanel/Card/Title").Content);
-        Assert.Equal($"WAVES  {wave}/5", _ui.Get<Text>("LevelEndPanel/Card/Waves").Content); // as the level ended
-        Assert.Equal($"KILLS  {kills}", _ui.Get<Text>("LevelEndPanel/Card/Kills").Content);
+        Assert.Equal(GameOverUI.VictoryTitle, _ui.Get<Text>("GameOverUI/Layout/Title").Content);
+        Assert.Equal($"WAVE {wave}/5  ·  KILLS {kills}", _ui.Get<Text>("GameOverUI/Layout/Stats").Content); // as the level ended
         Assert.False(((EnergyBarPanel)PlayerInGameLevelManager.Current!.View!).Object.ActiveInHierarchy);
     }
 

@@ -41,15 +41,18 @@ public sealed class WavesInPlayTests : SandboxPlay
         Assert.True(Vector3.Distance(stood, new Vector3(-2f, 0f, -1.5f)) > 2f && Vector3.Distance(stood, Vector3.Zero) > 2f, $"the hero did not walk away: {stood}");
 
         var ui = new UiTestDriver(Runtime);
+        StepUntil(() => ui.TryFind("WaveRewardStrip/Panel/CloseButton")?.ActiveInHierarchy == true, "the reward strip's close button", 1f / 60f, 10);
+        Assert.True(ui.Click("WaveRewardStrip/Panel/CloseButton"));
+        Step(20); // past the buttons' shared debounce
         if (clickBetweenFrames)
         {
-            Keys.PointerPosition = ui.ScreenPointOf("StartWaveStrip/StartWaveButton");
+            Keys.PointerPosition = ui.ScreenPointOf("GamePlayPanel/StartWaveButton");
             Step();
             Keys.Tap();
             Step(2);
             Keys.PointerPosition = new Vector2(-100, -100);
         }
-        else Assert.True(ui.Click("StartWaveStrip/StartWaveButton"));
+        else Assert.True(ui.Click("GamePlayPanel/StartWaveButton"));
         StepUntil(() => waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave", 1f / 60f, 5);
         Step(30);
         Assert.True(Vector3.Distance(stood, Hero.Transform.Position) < 0.3f, $"the hero went from {stood} to {Hero.Transform.Position}");

@@ -35,8 +35,8 @@ public sealed class SandboxWavesTests : GameTestBase
         Assert.Equal(new ZombieProgress(0, 1, 5, false), ZombieProgressQuery.Latest());
         Assert.Equal(("music level", true), (manager.audioSource?.Clip?.Name, manager.audioSource?.IsPlaying == true)); // level 0's track
         Assert.Same(manager.audioSource?.Clip, manager.MusicFading?.LevelTrack);
-        var strip = manager.GetComponentInChildren<Varkons.UI.GamePlayMenu>()!.Strip!;
-        Assert.Equal("WAVE 1/5", strip.m_waveNumberText!.Content);
+        var panel = manager.GetComponentInChildren<Varkons.UI.GamePlayMenu>()!.Panel!;
+        Assert.Equal(("1", "/ 5"), (panel.m_waveNumberText!.Content, panel.m_waveTotalNumber!.Content));
 
         Runtime.Scenes.LoadScene("MainMenu");
         Step(5);

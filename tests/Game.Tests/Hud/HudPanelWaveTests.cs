@@ -6,14 +6,16 @@ using Varkons.Audio;
 using Varkons.UI;
 using Varkons.Zombies;
 using static Gravemoor.Game.Tests.Audio.AudioTestClips;
+using Gravemoor.Game.Tests.Zombies;
+using Gravemoor.Game.Tests.Zombies.Waves;
 using static Gravemoor.Game.Tests.Zombies.Waves.WaveTable;
 
 using Gravemoor.Game.Tests.Combat;
 
-namespace Gravemoor.Game.Tests.Zombies.Waves;
+namespace Gravemoor.Game.Tests.Hud;
 
-/// <summary>The HUD panel's wave strip and the level music's fades it drives.</summary>
-public sealed class StartWaveStripTests : GameTestBase
+/// <summary>The HUD panel's wave readings, START WAVE between waves and the level music's fades it drives.</summary>
+public sealed class HudPanelWaveTests : GameTestBase
 {
     private sealed record Level(ZombieTestScene Scene, ZombieWaveManager Waves, GamePlayMenu Menu, BGMFading Fader, AudioManager Audio, AudioClip Sting);
 
@@ -43,55 +45,53 @@ public sealed class StartWaveStripTests : GameTestBase
         return new Level(scene, scene.Manager.m_zombieWaveManager!, menu, fader, audio, sting);
     }
 
-    private string Shown(Level level, string widget) => level.Menu.Strip!.Transform.Find(widget)!.Object.GetComponent<Text>()!.Content;
+    private string Shown(Level level, string widget) => level.Menu.Panel!.Transform.Find(widget)!.Object.GetComponent<Text>()!.Content;
 
-    private bool Active(Level level, string widget) => level.Menu.Strip!.Transform.Find(widget)!.Object.ActiveSelf;
+    private bool Active(Level level, string widget) => level.Menu.Panel!.Transform.Find(widget)!.Object.ActiveSelf;
+
+    private (string, string) WaveShown(Level level) => (Shown(level, "WavePanel/WaveNumberText"), Shown(level, "WavePanel/WaveTotalText"));
 
     private void ClearWave(Level level)
     {
         StepUntil(() => level.Scene.Manager.m_zombies.Count == level.Waves.CurrentWave.TotalZombies, "the wave's zombies", dt: 1f / 60f);
         OnMainThread(() => level.Scene.Manager.KillAllZombies(null, true));
         StepUntil(() => level.Waves.State != WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the wave's end", dt: 1f / 60f);
-        Step();
+        Step(3); // the wave-completed steps, an end of frame apart
     }
 
     [Fact]
-    public void The_strip_counts_down_the_first_wave_then_waits_for_start_wave_and_the_music_fades_with_the_waves()
+    public void The_first_wave_starts_by_itself_later_ones_by_START_WAVE_and_the_music_fades_with_the_waves()
     {
         var level = Start();
-        Assert.Equal(("WAVE 1/2", "NEXT WAVE IN 5"), (Shown(level, "WavePanel/WaveNumberText"), Shown(level, "CooldownText")));
+        Assert.Equal(("1", "/ 2"), WaveShown(level));
         Assert.False(Active(level, "StartWaveButton"));
 
         StepUntil(() => level.Waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the first wave", dt: 1f / 60f);
         Step();
         Assert.True(level.Fader.IsFadingIn);
         Assert.Contains(level.Audio.AllAudioSources, s => s.IsPlaying && ReferenceEquals(s.Clip, level.Sting));
-        Assert.False(Active(level, "CooldownText"));
-        Assert.Equal("ZOMBIES LEFT 2", Shown(level, "WavePanel/ZombiesLeftText"));
+        Assert.Equal("2", Shown(level, "WavePanel/ZombiesLeftText"));
 
         ClearWave(level);
         Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, level.Waves.State);
         Assert.True(level.Fader.IsSwitchingToCooldown);
         Assert.True(Active(level, "StartWaveButton"));
-        Assert.Equal("WAVE 1/2", Shown(level, "WavePanel/WaveNumberText")); // until the next wave starts
-        Assert.False(Active(level, "CooldownText")); // a later wave waits for the button, however long
-        Step(600);
+        Assert.Equal(("1", "/ 2"), WaveShown(level)); // until the next wave starts
+        Step(600); // a later wave waits for the button, however long
         Assert.Equal(WAVE_STATE.WAVE_COOLDOWN, level.Waves.State);
 
-        Assert.True(new UiTestDriver(Runtime).Click("zombies/GamePlayMenu/StartWaveStrip/StartWaveButton"));
+        Assert.True(new UiTestDriver(Runtime).Click("zombies/GamePlayMenu/GamePlayPanel/StartWaveButton"));
         StepUntil(() => level.Waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave after the press", dt: 1f / 60f, seconds: 5);
         Step();
-        Assert.Equal("WAVE 2/2", Shown(level, "WavePanel/WaveNumberText"));
+        Assert.Equal(("2", "/ 2"), WaveShown(level));
         Assert.False(Active(level, "StartWaveButton"));
         Assert.True(level.Fader.IsFadingIn);
-        Assert.False(Active(level, "LevelCompleteBanner"));
 
         ClearWave(level);
         Assert.Equal(WAVE_STATE.ALL_WAVE_OVER, level.Waves.State);
         Assert.True(level.Fader.IsFadingOut);
-        Assert.True(Active(level, "LevelCompleteBanner"));
         Assert.False(Active(level, "StartWaveButton"));
-        Assert.Equal("WAVE 2/2", Shown(level, "WavePanel/WaveNumberText"));
+        Assert.Equal(("2", "/ 2"), WaveShown(level));
     }
 
     [Theory]
