@@ -70,7 +70,11 @@ public sealed class DropsInPlayTests : SandboxPlay
         OnMainThread(() => PowerUpManager.SetCarrierDraw((_, _) => draw));
         OnMainThread(() => ZombieManager.Instance!.KillAllZombies(null, true));
         StepUntil(() => waves.State == WAVE_STATE.WAVE_COOLDOWN, "the cooldown", 1f / 60f, 10);
-        Assert.True(new Gravemoor.Engine.UI.UiTestDriver(Runtime).Click("StartWaveStrip/StartWaveButton"));
+        var ui = new Gravemoor.Engine.UI.UiTestDriver(Runtime);
+        StepUntil(() => ui.TryFind("WaveRewardStrip/Panel/CloseButton")?.ActiveInHierarchy == true, "the reward strip's close button", 1f / 60f, 10);
+        Assert.True(ui.Click("WaveRewardStrip/Panel/CloseButton"));
+        Step(20); // past the buttons' shared debounce
+        Assert.True(ui.Click("GamePlayPanel/StartWaveButton"));
         StepUntil(() => waves.State == WAVE_STATE.UPDATE_ZOMBIE_WAVE, "the second wave", 1f / 60f, 5);
         StepUntil(() => Living().Count >= 5, "the carrying group", 1f / 60f, 30);
 
