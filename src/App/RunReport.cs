@@ -40,6 +40,8 @@ public sealed class RunReport
     public int rewardJournalPending { get; set; }
     /// <summary>The kills by the kind of their killing hit ("Player", "Turret", ...); the counts sum to <see cref="zombiesKilled"/>.</summary>
     public Dictionary<string, int> killsBySource { get; set; } = [];
+    /// <summary>The game's drops: pickups spawned and collected by kind, power-up carriers and activations, nuke kills, pad spawns.</summary>
+    public DropFigures drops { get; set; } = new();
     /// <summary>The last level played ("" when none).</summary>
     public string levelName { get; set; } = "";
     /// <summary>How it ended: "won", "lost" or "none".</summary>
@@ -171,6 +173,7 @@ public sealed class RunReport
         wavesOver = Varkons.Foundation.ZombieProgressQuery.Latest().AllWavesOver,
         zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
         killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
+        drops = DropFigures.From(Varkons.Foundation.PickupReport.Current),
         levelName = Varkons.LevelFlow.LevelReport.Current.LevelName,
         levelResult = Varkons.LevelFlow.LevelReport.Current.ResultText,
         levelEnds = Varkons.LevelFlow.LevelReport.Current.LevelEnds,

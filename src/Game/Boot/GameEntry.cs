@@ -45,6 +45,7 @@ public static class GameEntry
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
         Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
+        Varkons.Collectables.CollectablesDevPart.Register(layouts);
         Varkons.UI.HudDevPart.Register(layouts);
     }
 

@@ -49,6 +49,12 @@ public sealed class GameFlowSettings
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     [DebugSwitch]
     public bool DebugAutoStartWaves = false;
+    /// <summary>Debug only (with DebugMode): a dropped pickup counts the hero in range wherever he is, once its delay has passed.</summary>
+    [DebugSwitch]
+    public bool DebugCollectDrops = false;
+    /// <summary>Debug only (with DebugMode): 4 s into a level's play a shield, a mini nuke, hexes and a medkit lie by the hero, then coins and orbs come every 2 s.</summary>
+    [DebugSwitch]
+    public bool PickupDemo = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;

@@ -34,6 +34,7 @@ public sealed class RoomDirectionTests
         "Projectiles", // the bullets, rockets, grenades and explosions of the guns and turrets
         "Zombies",     // the zombie kinds
         "LevelFlow",   // a level's flow: resource counters, the in-level level, the level end and the revival offer
+        "Collectables", // the zombies' drops, pickups, coins and power-ups
         "Hud",         // the view layer: the in-level HUD, the wave strip, health bars, the kill feed
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -64,6 +65,7 @@ public sealed class RoomDirectionTests
         ["Projectiles"] = "Projectiles/ProjectileMover.cs",
         ["Zombies"] = "Zombies/ZombieKinds.cs",
         ["LevelFlow"] = "LevelFlow/LevelFlowDevPart.cs",
+        ["Collectables"] = "Collectables/CollectablesDevPart.cs",
         ["Hud"] = "Hud/HudDevPart.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",

@@ -1,3 +1,4 @@
+using Gravemoor.Game.Tests.Collectables;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Varkons;
@@ -65,9 +66,9 @@ public sealed class HealthTests : GameTestBase
         prop.Damage(TestHit.Health(30f));
         Assert.Equal(70f, prop.GetHealth());
 
-        scene.PowerUps.ActiveModifiers[PowerUpType.Shield] = 1f;
+        scene.PowerUps.Activate(PowerUpType.Shield);
         prop.Damage(TestHit.Health(30f));
-        scene.PowerUps.ActiveModifiers.Clear();
+        scene.PowerUps.ResetPowerUps();
         scene.Hub.DisableDamage = true;
         prop.Damage(TestHit.Health(30f));
         Assert.Equal(70f, prop.GetHealth());

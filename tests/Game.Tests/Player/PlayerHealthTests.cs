@@ -1,3 +1,4 @@
+using Gravemoor.Game.Tests.Collectables;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Timing;
 using Varkons;
@@ -137,7 +138,7 @@ public sealed class PlayerHealthTests : GameTestBase
         for (int i = 0; i < 60; i++) Step(1, 0.05f);
         Assert.Equal(85f, scene.Health.GetHealth()); // a tick takes its own frame: about 0.55, 1.1 and 1.65 s
 
-        scene.PowerUps.ActiveModifiers[PowerUpType.Shield] = 1f;
+        scene.PowerUps.Activate(PowerUpType.Shield);
         scene.Hub.SetPlayerZombieGasState(2f, 5f, 0.5f);
         for (int i = 0; i < 60; i++) Step(1, 0.05f);
         Assert.Equal(85f, scene.Health.GetHealth());

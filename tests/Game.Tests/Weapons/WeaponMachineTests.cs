@@ -1,3 +1,4 @@
+using Gravemoor.Game.Tests.Collectables;
 using Gravemoor.Game.Tests.Foundation;
 using Varkons;
 using Varkons.Weapons;
@@ -120,7 +121,7 @@ public sealed class WeaponMachineTests : GameTestBase
     public void The_fire_rate_power_up_shortens_the_delay_between_uses(float modifier, float stillWaiting, float idleBy)
     {
         var powerUps = new Gravemoor.Engine.SceneObject(Runtime, "powerups").AddComponent<PowerUpManager>();
-        if (modifier != 1f) powerUps.ActiveModifiers[PowerUpType.FireRate] = modifier;
+        if (modifier != 1f) powerUps.Activate(PowerUpType.FireRate, modifier);
         var gun = GunFixture.Gun<Weapon>(Runtime, between: 1f);
         gun.Shoot();
         Step(1, Dt);

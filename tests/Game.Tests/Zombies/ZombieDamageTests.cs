@@ -1,3 +1,4 @@
+using Gravemoor.Game.Tests.Collectables;
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
@@ -91,7 +92,7 @@ public sealed class ZombieDamageTests : GameTestBase
     {
         var scene = FivePointScene();
         var shield = new SceneObject("power-ups").AddComponent<PowerUpManager>();
-        shield.ActiveModifiers[PowerUpType.Shield] = 1f;
+        shield.Activate(PowerUpType.Shield);
         var zombie = scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(0f, 0f, 1f));
 
         ZombieTestScene.Ticks(30);

@@ -1,3 +1,4 @@
+using Gravemoor.Game.Tests.Collectables;
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Effects;
@@ -62,7 +63,7 @@ public sealed class ZombieEffectTests : GameTestBase
     public void Behind_the_heros_shield_the_blast_still_hurts_the_zombies()
     {
         var scene = Scene();
-        OnMainThread(() => new SceneObject("power-ups").AddComponent<PowerUpManager>().ActiveModifiers[PowerUpType.Shield] = 1f);
+        OnMainThread(() => new SceneObject("power-ups").AddComponent<PowerUpManager>().Activate(PowerUpType.Shield));
         var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, 1f, 1f));
         Step(1, 0f);
 

@@ -47,8 +47,40 @@ public class PoisonRingSO
     public PoisonRingData data;
 }
 
-/// <summary>The power-up pads (key "PowerUpPlatformData"); the level flow completes its members.</summary>
-public class PowerUpPlatformData;
+/// <summary>The power-up pads (key "PowerUpPlatformData"): one record per pad kind.</summary>
+public class PowerUpPlatformData
+{
+    /// <summary>Every pad spawns at once when the level starts.</summary>
+    public bool StartWithPowerUp;
+    public PowerupPlatformRandomizerData randomizer = new();
+    public PowerupPlatformData speed = new();
+    public PowerupPlatformData shield = new();
+    public PowerupPlatformData healing = new();
+    public PowerupPlatformData fireRate = new();
+}
+
+/// <summary>One pad kind's cooldown and what its countdown does when a wave ends (2: zeroed, 3: restarted, else kept).</summary>
+public class PowerupPlatformData
+{
+    [ValueRange(0, 86400)]
+    public float CooldownTimer;
+    [ValueRange(0, 100)]
+    public int WaveEndState;
+}
+
+/// <summary>The randomizer pad's record with its weighted drops.</summary>
+public class PowerupPlatformRandomizerData : PowerupPlatformData
+{
+    public List<PlatformDropRate> DropRates = [];
+}
+
+/// <summary>One weighted drop of the randomizer: "FireRate", "MovementSpeed", "MiniNuke", "Shield" or "Health".</summary>
+public class PlatformDropRate
+{
+    public string PowerUp = "";
+    [ValueRange(0, 1000000)]
+    public float DropRate;
+}
 
 public class PowerUpPlatformDataSO
 {

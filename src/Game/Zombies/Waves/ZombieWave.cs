@@ -144,6 +144,7 @@ public partial class ZombieWave
             m_currentZombieCounter = 0;
             m_currentZombieGroup = group;
             m_cooldownTimer += group.Delay;
+            if (PowerUpManager.TrackGroupForPowerUp(group.PowerUp)) PowerUpManager.GroupPowerUpSpawn(group.Count);
             UpdateCurrentZombieGroup();
             return;
         }
@@ -227,8 +228,13 @@ public partial class ZombieWave
         return GameplayTutorialManager.Instance is { PauseZombieSpawn: true };
     }
 
-    /// <summary>Whether this zombie carries the group's power-up: until the pickups run, none does.</summary>
-    private static bool PowerUpCarrier(ZombieWaveDataContentV1 group) => false;
+    /// <summary>Whether this zombie carries its group's power-up: one zombie of a carrying group does.</summary>
+    private static bool PowerUpCarrier(ZombieWaveDataContentV1 group)
+    {
+        if (!PowerUpManager.TrackGroupForPowerUp(group.PowerUp) || !PowerUpManager.SpawnPowerUpOnZombie()) return false;
+        Varkons.Foundation.PickupReport.Current.Carrier();
+        return true;
+    }
 
     /// <summary>A zombie of the running wave came: alive and spawned +1, an elite counted, the schedule told.</summary>
     public virtual void OnZombieGotSpawned(Zombie zombie) => CountSpawned(zombie, zombie.IsEliteZombie, zombie);

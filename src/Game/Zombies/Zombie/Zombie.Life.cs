@@ -54,6 +54,8 @@ public sealed partial class Zombie
         m_zombieHealth = new ZombieHealth(this, LifeHealth());
         m_zombieWave?.Follow(m_zombieHealth);
         manager.Follow(this, m_zombieHealth);
+        GetComponent<ZombieDrops>()?.Follow(m_zombieHealth);
+        LifeNumber++;
         CreateTargets();
         m_zombiePlayerTarget = new ZombiePlayerTarget(this);
         SetTargetAsPlayer();

@@ -42,6 +42,8 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     public bool m_isInsideMap;
     public ZOMBIE_STATE m_editorVisualState;
     public bool DisableDropsForForceKill;
+    /// <summary>Counts the lives of this body: a new life (a pooled re-spawn) has a new number.</summary>
+    public int LifeNumber { get; private set; }
 
     // ----- per-life companions -----
 

@@ -1,3 +1,4 @@
+using Gravemoor.Game.Tests.Collectables;
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
@@ -197,7 +198,7 @@ public sealed class ZombieProjectileTests : GameTestBase
         OnMainThread(() =>
         {
             scene.Hero.AddComponent<CapsuleCollider>();
-            if (shield) new SceneObject("power-ups").AddComponent<PowerUpManager>().ActiveModifiers[PowerUpType.Shield] = 1f;
+            if (shield) new SceneObject("power-ups").AddComponent<PowerUpManager>().Activate(PowerUpType.Shield);
         });
         var shot = Shot(new Vector3(0f, 1f, 5f), new Vector3(0f, 1f, 0f));
         Frames(16);

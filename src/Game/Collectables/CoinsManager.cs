@@ -1,0 +1,53 @@
+using Varkons.Collectables;
+using Varkons.Foundation;
+
+namespace Varkons.Managers;
+
+/// <summary>The level's live coins; when the level pulls coins at a wave's end, every coin lying flies to the hero then.</summary>
+public sealed class CoinsManager : Varkons.LevelScoped<CoinsManager>
+{
+    public readonly List<Coin> AllCoins = [];
+    /// <summary>Whether a completed wave pulls every coin in ("CollectCoinsAtWaveEnd").</summary>
+    public bool CollectCoinsAtWaveEnd;
+
+    private GlobalGameEventManager? _events;
+    private Action<int>? _onWaveCompleted;
+
+    protected override void OnStart()
+    {
+        _events = GlobalGameEventManager.Current;
+        if (_events == null) return;
+        _onWaveCompleted = OnCurrentWaveCompleted;
+        _events.OnCurrentWaveComplete += _onWaveCompleted;
+        _events.OnFinalWaveComplete += _onWaveCompleted;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_events == null) return;
+        _events.OnCurrentWaveComplete -= _onWaveCompleted;
+        _events.OnFinalWaveComplete -= _onWaveCompleted;
+    }
+
+    public void AddCoinObj(Coin coin)
+    {
+        AllCoins.Add(coin);
+        coin.Gone += _ => RemoveCoin(coin);
+    }
+
+    public void RemoveCoin(Coin coin) => AllCoins.Remove(coin);
+
+    public int CoinsCount() => AllCoins.Count;
+
+    public void OnCurrentWaveCompleted(int wave)
+    {
+        if (CollectCoinsAtWaveEnd) CollectAllCoins();
+    }
+
+    /// <summary>Every listed coin starts its flight; those flying already keep theirs.</summary>
+    public void CollectAllCoins()
+    {
+        foreach (var coin in AllCoins.ToArray()) coin.CollectCoinOnWaveEnd();
+    }
+}
