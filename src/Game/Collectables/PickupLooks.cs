@@ -117,13 +117,7 @@ public static class PickupLooks
     {
         var o = new SceneObject("PickupBurst");
         o.Transform.Position = at;
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = 0.1f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, 10));
-        p.Shape = EmitterShape.Sphere(0.2f);
-        p.SimulationSpace = ParticleSpace.World;
+        var p = ParticleSystem.OneShot(o, 0.1f, 10, EmitterShape.Sphere(0.2f));
         p.StartLifetime = MinMaxCurve.Between(0.2f, 0.45f);
         p.StartSpeed = MinMaxCurve.Between(1.5f, 3f);
         p.StartSize = MinMaxCurve.Between(0.05f, 0.12f);

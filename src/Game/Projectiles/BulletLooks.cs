@@ -100,17 +100,8 @@ public static class BulletLooks
     }
 
     /// <summary>A particle system on <paramref name="o"/> that throws one burst of <paramref name="count"/> from a sphere, in world space.</summary>
-    private static ParticleSystem OneBurst(SceneObject o, float duration, int count, float radius)
-    {
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = duration;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, count));
-        p.Shape = EmitterShape.Sphere(radius);
-        p.SimulationSpace = ParticleSpace.World;
-        return p;
-    }
+    private static ParticleSystem OneBurst(SceneObject o, float duration, int count, float radius) =>
+        ParticleSystem.OneShot(o, duration, count, EmitterShape.Sphere(radius));
 
     /// <summary>A shower of sparks that dies in a third of a second.</summary>
     public static readonly Prefab Sparks = new("Sparks", o =>

@@ -20,13 +20,7 @@ public static class ZombieImpactLooks
 
     private static Prefab Burst(string name, Color4 colour, int count, float gravity, bool mesh, bool additive = false) => new(name, o =>
     {
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = 0.1f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, count));
-        p.Shape = EmitterShape.Sphere(0.15f);
-        p.SimulationSpace = ParticleSpace.World;
+        var p = ParticleSystem.OneShot(o, 0.1f, count, EmitterShape.Sphere(0.15f));
         p.StartLifetime = MinMaxCurve.Between(0.25f, 0.5f);
         p.StartSpeed = MinMaxCurve.Between(1.5f, 3.5f);
         p.StartSize = mesh ? MinMaxCurve.Between(0.05f, 0.11f) : MinMaxCurve.Between(0.06f, 0.14f);

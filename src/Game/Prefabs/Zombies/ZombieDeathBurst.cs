@@ -24,7 +24,7 @@ public static class ZombieDeathBurst
     {
         public readonly Dictionary<int, List<SceneObject>> Sprays = [];
         public readonly Dictionary<(ZOMBIE_TYPE, int), List<SceneObject>> Bursts = [];
-        /// <summary>Who each spray bleeds for now, so a zombie stops only its own.</summary>
+        /// <summary>The zombie each playing spray bleeds for, so a zombie stops only its own.</summary>
         public readonly Dictionary<ParticleSystem, object> Bleeding = [];
     }
 

@@ -98,13 +98,7 @@ public static class ZombieAttackLooks
         sparks.StartColor = new Color4(1f, 0.8f, 0.3f);
         sparks.Additive = true;
         var blast = new SceneObject("Blast", o.Transform);
-        var smoke = blast.AddComponent<ParticleSystem>();
-        smoke.Loop = false;
-        smoke.Duration = 0.2f;
-        smoke.RateOverTime = 0f;
-        smoke.Bursts.Add(new ParticleBurst(0f, 30));
-        smoke.Shape = EmitterShape.Circle(0.3f);
-        smoke.SimulationSpace = ParticleSpace.World;
+        var smoke = ParticleSystem.OneShot(blast, 0.2f, 30, EmitterShape.Circle(0.3f));
         smoke.StartLifetime = MinMaxCurve.Between(0.6f, 1.1f);
         smoke.StartSpeed = MinMaxCurve.Between(3f, 4.5f);
         smoke.StartSize = MinMaxCurve.Between(0.5f, 0.9f);
@@ -161,13 +155,7 @@ public static class ZombieAttackLooks
 
     public static readonly Prefab TeleportSwirl = new("ZombieTeleportSwirl", o =>
     {
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = 0.3f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, 26));
-        p.Shape = EmitterShape.Circle(0.6f);
-        p.SimulationSpace = ParticleSpace.World;
+        var p = ParticleSystem.OneShot(o, 0.3f, 26, EmitterShape.Circle(0.6f));
         p.StartLifetime = MinMaxCurve.Between(0.4f, 0.8f);
         p.StartSpeed = MinMaxCurve.Between(0.3f, 0.8f);
         p.StartSize = MinMaxCurve.Between(0.15f, 0.35f);

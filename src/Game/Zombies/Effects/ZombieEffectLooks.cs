@@ -55,17 +55,8 @@ public static class ZombieEffectLooks
         scorch.Tint = new Color4(0.05f, 0.04f, 0.03f, 0.8f);
     }
 
-    private static ParticleSystem Burst(SceneObject o, string name, int count, float radius)
-    {
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = 0.2f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, count));
-        p.Shape = EmitterShape.Sphere(radius);
-        p.SimulationSpace = ParticleSpace.World;
-        return p;
-    }
+    private static ParticleSystem Burst(SceneObject o, string name, int count, float radius) =>
+        ParticleSystem.OneShot(o, 0.2f, count, EmitterShape.Sphere(radius));
 
     /// <summary>A cloud of green puffs trailing behind <paramref name="parent"/>, as a gas its carrier initialises.</summary>
     public static ZombieGas StinkCloud(Transform parent)

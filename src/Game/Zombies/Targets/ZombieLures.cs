@@ -3,8 +3,8 @@ using Varkons.Foundation;
 namespace Varkons.Zombies;
 
 /// <summary>
-/// This game's towers that draw zombies, in level order, and its barricade registry. The defences
-/// register here when they are built and leave when they go.
+/// This game's towers that draw zombies, in level order, and its barricade registry: whatever
+/// registers a magnet, nuke or barricade here is found by the zombies' lure checks until it leaves.
 /// </summary>
 public sealed class ZombieLures
 {

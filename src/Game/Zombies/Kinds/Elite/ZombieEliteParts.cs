@@ -101,13 +101,7 @@ public static class ZombieEliteParts
     /// <summary>A blue flash where the dome stops a bullet.</summary>
     public static readonly Prefab ShieldImpact = new("ShieldImpact", o =>
     {
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = 0.2f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, 10));
-        p.Shape = EmitterShape.Sphere(0.1f);
-        p.SimulationSpace = ParticleSpace.World;
+        var p = ParticleSystem.OneShot(o, 0.2f, 10, EmitterShape.Sphere(0.1f));
         p.StartLifetime = MinMaxCurve.Between(0.15f, 0.3f);
         p.StartSpeed = MinMaxCurve.Between(1f, 2.5f);
         p.StartSize = MinMaxCurve.Between(0.08f, 0.18f);

@@ -37,13 +37,7 @@ public static class ZombieLootParts
         zombie.LootParticles = [column];
 
         var flash = new SceneObject("LootTeleportOut", root.Transform, active: false);
-        var burst = flash.AddComponent<ParticleSystem>();
-        burst.Loop = false;
-        burst.Duration = 0.3f;
-        burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 40));
-        burst.Shape = EmitterShape.Sphere(0.5f);
-        burst.SimulationSpace = ParticleSpace.World;
+        var burst = ParticleSystem.OneShot(flash, 0.3f, 40, EmitterShape.Sphere(0.5f));
         burst.StartLifetime = MinMaxCurve.Between(0.3f, 0.7f);
         burst.StartSpeed = MinMaxCurve.Between(2f, 5f);
         burst.StartSize = MinMaxCurve.Between(0.1f, 0.25f);

@@ -118,13 +118,7 @@ public static class ZombieMeleeKindParts
     /// <summary>A puff of green stink left on the ground; it fades and goes.</summary>
     public static readonly Prefab StinkPuff = new("ZombieStink", o =>
     {
-        var p = o.AddComponent<ParticleSystem>();
-        p.Loop = false;
-        p.Duration = 0.3f;
-        p.RateOverTime = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, 6));
-        p.Shape = EmitterShape.Sphere(0.5f);
-        p.SimulationSpace = ParticleSpace.World;
+        var p = ParticleSystem.OneShot(o, 0.3f, 6, EmitterShape.Sphere(0.5f));
         p.StartLifetime = MinMaxCurve.Between(1.5f, 2.5f);
         p.StartSpeed = MinMaxCurve.Between(0.05f, 0.2f);
         p.StartSize = MinMaxCurve.Between(0.6f, 1.1f);
