@@ -28,6 +28,8 @@ public sealed class PowerUpPlatform : Behaviour
     public bool timerActive;
     public float spawnTimer;
     public PowerUpItem? DroppedPowerUp;
+    /// <summary>The take of <see cref="DroppedPowerUp"/> this pad waits on (its pool may hand the clone out again).</summary>
+    private int _droppedTake;
     public int randomizerIndex;
     public float randomizerSwitchTimer;
     /// <summary>The draw of a randomizer, from 0 to the weights' total (the engine's random by default).</summary>
@@ -90,7 +92,7 @@ public sealed class PowerUpPlatform : Behaviour
         }
         if (_waitingForTake)
         {
-            if (DroppedPowerUp is { IsDestroyed: false, currentState: not CoinState.collected }) return;
+            if (DroppedPowerUp != null && DroppedPowerUp.IsLive(_droppedTake)) return;
             _waitingForTake = false;
             DroppedPowerUp = null;
             timerActive = true;
@@ -167,6 +169,7 @@ public sealed class PowerUpPlatform : Behaviour
         var at = Transform.Position;
         DroppedPowerUp = make.PowerUp(at + Vector3.UnitY * 0.3f, at.Y + 0.1f, kind, padDrop: true);
         DroppedPowerUp.LifeTime = 0f;
+        _droppedTake = DroppedPowerUp.TakeNumber;
         _waitingForTake = true;
         PickupReport.Current.PadSpawn();
         if (randomizer != null)

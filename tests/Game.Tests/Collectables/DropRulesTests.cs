@@ -110,7 +110,7 @@ public sealed class DropRulesTests : GameTestBase
         var make = new PickupMaker();
         var kits = Enumerable.Range(0, 3).Select(_ => make.PowerUp(System.Numerics.Vector3.Zero, 0f, PowerUpType.HealthUp, padDrop: false)).ToList();
         Assert.Equal(2f, ItemDropManager.MedkitDroppedModifier);
-        Assert.Equal([false, false, true], kits.Select(k => k.IsDestroyed || k.Object.IsDestroyPending));
+        Assert.Equal([false, false, true], kits.Select(PickupPoolTests.Gone));
         make.PowerUp(System.Numerics.Vector3.Zero, 0f, PowerUpType.HealthUp, padDrop: true);
         Assert.Equal(2f, ItemDropManager.MedkitDroppedModifier);
     });

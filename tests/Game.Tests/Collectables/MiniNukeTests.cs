@@ -85,4 +85,19 @@ public sealed class MiniNukeTests : GameTestBase
         ZombieTestScene.Ticks(2);
         OnMainThread(() => Assert.DoesNotContain(nuke.m_zombiesList, e => e.Zombie == zombie));
     }
+
+    [Fact]
+    public void A_blast_that_kills_counts_the_kill_for_the_run_report()
+    {
+        var scene = Scene();
+        var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(10f, 0f, 12f)));
+        OnMainThread(() =>
+        {
+            PowerUpManager.Current!.PowerUpData.MiniNukeDamage = 5000f;
+            Delay(1f);
+            MiniNuke.Place(new Vector3(10f, 0f, 10f));
+        });
+        ZombieTestScene.Ticks(40);
+        Assert.Equal((false, 1), (zombie.m_zombieHealth!.HAS_HEALTH, OnMainThread(() => Varkons.Foundation.PickupReport.Current.NukeKills)));
+    }
 }
