@@ -21,6 +21,7 @@ public static class CollectablesDevPart
     public static void Register(LevelLayoutRegistry registry)
     {
         PowerUpPadEntry.Register(registry.Types);
+        OutOfBoundsEntry.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 
