@@ -40,6 +40,8 @@ public sealed class PowerUpPlatform : Behaviour
     private bool _started, _waitingForTake, _configured;
     private int _framesWaited;
     private Billboard? _bar;
+    /// <summary>The ring that sweeps round clockwise with the countdown ("_Loading_Amount").</summary>
+    public Decal? LoadingRing;
 
     /// <summary>The progress of the countdown, 0..1; a cooldown of 0 or less counts as done.</summary>
     public float Progress => data == null || data.CooldownTimer <= 0f ? 1f : Math.Clamp(1f - spawnTimer / data.CooldownTimer, 0f, 1f);
@@ -114,6 +116,15 @@ public sealed class PowerUpPlatform : Behaviour
         SpawnPowerUp();
     }
 
+    /// <summary>Runs the countdown from a share of it already done (the pickup demo shows a part-swept ring).</summary>
+    public void RunCountdownFrom(float done)
+    {
+        if (data == null || _waitingForTake) return;
+        spawnTimer = data.CooldownTimer * (1f - Math.Clamp(done, 0f, 1f));
+        timerActive = true;
+        UpdateTimerIcon(0f);
+    }
+
     public void WaveStarted()
     {
         if (data != null && !_waitingForTake) timerActive = true;
@@ -185,6 +196,7 @@ public sealed class PowerUpPlatform : Behaviour
     private void UpdateTimerIcon(float dt)
     {
         if (_bar != null) _bar.Fill = Progress;
+        if (LoadingRing != null) LoadingRing.Fill = Progress;
         if (randomizer == null || !timerActive) return;
         randomizerSwitchTimer += dt;
         if (randomizerSwitchTimer < radomizerSwitchDelay) return;
