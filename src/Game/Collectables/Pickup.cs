@@ -194,21 +194,19 @@ public abstract class Pickup : Behaviour
         if (Enabled) Vanish();
     }
 
-    /// <summary>Rests until the blink tail, blinks with the first period, then the second, then goes.</summary>
+    /// <summary>Its blink-and-vanish timings, as set for this take.</summary>
+    public ItemDropLifetime Lifetime => new(LifeTime, BlinkOneDuration, BlinkOneFrequency, BlinkTwoDuration, BlinkTwoFrequency);
+
+    /// <summary>Rests until the blink tail, blinks, then goes.</summary>
     private void Expire(float age)
     {
-        float left = LifeTime - age;
-        if (left <= 0f)
+        var life = Lifetime;
+        if (life.IsOver(age))
         {
             Vanish();
             return;
         }
-        if (Look == null) return;
-        if (left > BlinkOneDuration) { Look.SetActive(true); return; }
-        float period = left > BlinkTwoDuration ? BlinkOneFrequency : BlinkTwoFrequency;
-        if (period <= 0f) return;
-        float into = (BlinkOneDuration - left) % period;
-        Look.SetActive(into >= period * 0.5f);
+        Look?.SetActive(life.IsShown(age));
     }
 
     /// <summary>Leaves the level: out of its lists and its area, then back to its pool (or destroyed when it has none).</summary>

@@ -128,4 +128,18 @@ public sealed class DropRulesTests : GameTestBase
         Assert.InRange(minus.Z, -5f, 0f);
         Assert.Equal((5f, 5f), (plus.Y, minus.Y));
     });
+
+    [Theory]
+    // life 10 s, the first blink 3 s at 0.5 s, the second 1 s at 0.2 s; each period starts hidden
+    [InlineData(6.9f, true, false)]
+    [InlineData(7.1f, false, false)]
+    [InlineData(7.3f, true, false)]
+    [InlineData(9.05f, false, false)]
+    [InlineData(9.15f, true, false)]
+    [InlineData(10f, false, true)]
+    public void A_drops_life_rests_blinks_slow_then_fast_and_ends(float age, bool shown, bool over)
+    {
+        var life = new ItemDropLifetime(10f, 3f, 0.5f, 1f, 0.2f);
+        Assert.Equal((over, over || shown), (life.IsOver(age), life.IsOver(age) || life.IsShown(age)));
+    }
 }
