@@ -36,6 +36,9 @@ public sealed class CoinsManager : Varkons.LevelScoped<CoinsManager>
 
     public int CoinsCount() => AllCoins.Count;
 
+    /// <summary>The next coin of the level's coin pool (nothing in the game asks for it).</summary>
+    public Gravemoor.Engine.SceneObject? GetPooledCoin() => PickupPools.PoolFor(PickupPools.Coin).GetPooledObject();
+
     public void OnCurrentWaveCompleted(int wave)
     {
         if (CollectCoinsAtWaveEnd) CollectAllCoins();

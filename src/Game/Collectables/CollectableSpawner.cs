@@ -4,6 +4,7 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
 using Varkons.Level;
+using Varkons.RemoteConfig;
 
 namespace Varkons.Collectables;
 
@@ -30,17 +31,24 @@ public sealed class CollectableSpawner : Varkons.LevelScoped<CollectableSpawner>
     /// <summary>The roll of the weighted pick, from 0 to 1 (the engine's random by default).</summary>
     public Func<float>? Roll;
 
+    private Action<CollectablesList>? _onDataFetched;
+
     protected override void OnCreate()
     {
         base.OnCreate();
         StarDrops.Spawner = this;
+        CollectablesRemoteData.HandToSpawner = _onDataFetched = OnDataFetched;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         if (ReferenceEquals(StarDrops.Spawner, this)) StarDrops.Spawner = null;
+        if (CollectablesRemoteData.HandToSpawner == _onDataFetched) CollectablesRemoteData.HandToSpawner = null;
     }
+
+    /// <summary>The remote "Collectables" list, handed over as the level's scene loads; the level's own entries stand.</summary>
+    public void OnDataFetched(CollectablesList collectables) { }
 
     /// <summary>The level's two weighted entries: a coin and a star.</summary>
     public void UseLevelItems(float coin, float star) => CollectableItems =
