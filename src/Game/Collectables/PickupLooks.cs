@@ -123,18 +123,25 @@ public static class PickupLooks
         return look;
     }
 
-    /// <summary>A short spray of sparks in a colour where something was taken.</summary>
+    /// <summary>A short spray of sparks in a colour where something was taken (from the level's burst pool).</summary>
     public static void Burst(Color4 colour, Vector3 at)
     {
-        var o = new SceneObject("PickupBurst");
-        o.Transform.Position = at;
+        var o = PickupPools.PoolFor(PickupPools.Burst).GetPooledObject(at, Quaternion.Identity);
+        if (o?.GetComponent<ParticleSystem>() is not { } p) return;
+        p.StartColor = colour;
+        p.Restart();
+    }
+
+    /// <summary>The burst's emitter, built once per pooled clone; it switches itself off when spent.</summary>
+    internal static void BurstEmitter(SceneObject o)
+    {
         var p = ParticleSystem.OneShot(o, 0.1f, 10, EmitterShape.Sphere(0.2f));
         p.StartLifetime = MinMaxCurve.Between(0.2f, 0.45f);
         p.StartSpeed = MinMaxCurve.Between(1.5f, 3f);
         p.StartSize = MinMaxCurve.Between(0.05f, 0.12f);
-        p.StartColor = colour;
         p.Additive = true;
-        p.StopAction = ParticleStopAction.Destroy;
+        p.PlayOnEnable = false;
+        p.StopAction = ParticleStopAction.Disable;
     }
 
     /// <summary>An upright prism of <paramref name="sides"/> sides, radius 0.5, height 1, centred; every other corner at <paramref name="inner"/> of the radius (a star).</summary>

@@ -22,7 +22,7 @@ public sealed class PickupPool : SharedObjectPooler
 }
 
 /// <summary>
-/// The pickups' builders ("Collectables/coin", "Collectables/star" and the rest) and their pools
+/// The pickups' builders ("Collectables/coin", "Collectables/star" and the rest, with the arrival burst) and their pools
 /// in the level's shared pool table, made and warmed on first use.
 /// </summary>
 public static class PickupPools
@@ -32,10 +32,11 @@ public static class PickupPools
     public static readonly Prefab Star = new("Collectables/star", o => Look<Star>(o, _ => PickupLooks.Star(o)));
     public static readonly Prefab Orb = new("Collectables/orb", o => Look<AmmoBox>(o, b => { b.m_AmmoType = AmmoBox.AmmoType.Energy; return PickupLooks.Orb(o); }));
     public static readonly Prefab Ammo = new("Collectables/ammo", o => Look<AmmoBox>(o, _ => PickupLooks.Ammo(o)));
+    public static readonly Prefab Burst = new("Collectables/burst", PickupLooks.BurstEmitter);
     private static readonly Prefab[] PowerUps = [.. Enum.GetValues<PowerUpType>().Select(PowerUpPrefab)];
 
     /// <summary>Clones each pool makes before the first take.</summary>
-    public static int WarmCount(Prefab prefab) => prefab == Coin ? 96 : prefab == Orb ? 128 : prefab == Ammo ? 12 : prefab == Star ? 8 : 4;
+    public static int WarmCount(Prefab prefab) => prefab == Coin ? 96 : prefab == Orb ? 128 : prefab == Ammo ? 12 : prefab == Star ? 8 : prefab == Burst ? 24 : 4;
 
     public static Prefab PowerUp(PowerUpType type) => PowerUps[Math.Clamp((int)type, 0, PowerUps.Length - 1)];
 
@@ -69,7 +70,7 @@ public static class PickupPools
     /// <summary>Makes every pickup pool of the level ahead of its first drops.</summary>
     public static void WarmAll()
     {
-        foreach (var p in (Prefab[])[Coin, Orb, Ammo, Star, .. PowerUps[1..]]) PoolFor(p);
+        foreach (var p in (Prefab[])[Coin, Orb, Ammo, Star, Burst, .. PowerUps[1..]]) PoolFor(p);
     }
 
     private static void Look<T>(SceneObject o, Func<T, SceneObject> look) where T : Pickup, new()

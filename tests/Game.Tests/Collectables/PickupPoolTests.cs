@@ -69,4 +69,19 @@ public sealed class PickupPoolTests : GameTestBase
         pad.Vanish();
         Assert.Equal(0f, ItemDropManager.MedkitDroppedModifier);
     });
+
+    [Fact]
+    public void An_arrivals_burst_goes_back_to_its_pool_once_spent() => OnMainThread(() =>
+    {
+        var (_, make, _) = Level();
+        var pool = PickupPools.PoolFor(PickupPools.Burst);
+        int Busy() => pool.PooledObjects.Count(o => o.ActiveSelf);
+        make.Coin(new Vector3(0f, 1f, 0f), 0f, screw: false).StartFlight(); // at his chest: arrives at once
+        Assert.Equal(1, Busy());
+        Runtime.Step(60, 1f / 60f);
+        Assert.Equal(0, Busy());
+        int clones = pool.PooledObjects.Count;
+        make.Coin(new Vector3(0f, 1f, 0f), 0f, screw: false).StartFlight();
+        Assert.Equal((1, clones), (Busy(), pool.PooledObjects.Count));
+    });
 }
