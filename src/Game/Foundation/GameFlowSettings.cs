@@ -27,6 +27,8 @@ public sealed class GameFlowSettings
     [DebugSwitch]
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
+    /// <summary>The boss the boss arena fights, by its wave name ("ZOMB_Boss_Tank_A" ... "ZOMB_Ice_Boss_B"); another name logs an error and keeps the tank.</summary>
+    public string BossArenaBoss = "ZOMB_Boss_Tank_A";
     /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
     [DebugSwitch]
     [ValueRange(0, 3600)]

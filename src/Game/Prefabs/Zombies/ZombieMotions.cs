@@ -88,7 +88,8 @@ public static class ZombieMotions
         .Key(RigBone.UpperArmLeft, BoneAxis.Pitch, (0f, -70f), (0.25f, -55f), (0.5f, -70f), (0.75f, -55f), (1f, -70f))
         .Key(RigBone.UpperArmRight, BoneAxis.Pitch, (0f, -55f), (0.25f, -70f), (0.5f, -55f), (0.75f, -70f), (1f, -55f));
 
-    private static readonly KeyframedMotion Roar = new KeyframedMotion("Roar", TauntLength, loop: false)
+    /// <summary>The roar raises the attack's hit and end events at the same points (a crab boss calls its minions on the hit).</summary>
+    private static readonly KeyframedMotion Roar = (KeyframedMotion)new KeyframedMotion("Roar", TauntLength, loop: false)
         .Key(RigBone.Torso, BoneAxis.Pitch, (0f, 0f), (0.15f, 10f), (0.3f, -18f), (0.8f, -16f), (1f, 0f))
         .Key(RigBone.Head, BoneAxis.Pitch, (0f, 0f), (0.15f, 12f), (0.3f, -32f), (0.8f, -28f), (1f, 0f))
         .Key(RigBone.Body, BoneAxis.Roll, (0.3f, 0f), (0.4f, 3f), (0.5f, -3f), (0.6f, 3f), (0.7f, -3f), (0.8f, 0f))
@@ -96,7 +97,8 @@ public static class ZombieMotions
         .Key(RigBone.UpperArmRight, BoneAxis.Roll, (0f, 0f), (0.3f, 65f), (0.8f, 60f), (1f, 0f))
         .Key(RigBone.ForearmLeft, BoneAxis.Pitch, (0f, 0f), (0.3f, -40f), (0.8f, -40f), (1f, 0f))
         .Key(RigBone.ForearmRight, BoneAxis.Pitch, (0f, 0f), (0.3f, -40f), (0.8f, -40f), (1f, 0f))
-        .Key(RigChannel.Swell, (0f, 0f), (0.3f, 0.12f), (0.8f, 0.1f), (1f, 0f));
+        .Key(RigChannel.Swell, (0f, 0f), (0.3f, 0.12f), (0.8f, 0.1f), (1f, 0f))
+        .AddEvent(AttackHitAt, AttackHitEvent).AddEvent(AttackEndAt, AttackEndEvent);
 
     private static readonly KeyframedMotion Sway = new KeyframedMotion("Sway", SwayLength, loop: true)
         .Key(RigBone.Body, BoneAxis.Roll, (0f, 0f), (0.25f, 6f), (0.5f, 0f), (0.75f, -6f), (1f, 0f))
