@@ -44,10 +44,10 @@ public static class BossArena
     public static BossArenaParts BuildFromSettings()
     {
         var flow = Services.Section<GameFlowSettings>();
-        return Build(flow.BossArenaBoss, Services.Settings.DebugMode && flow.RangeAutoplay, Services.Settings.DebugMode ? flow.RangeFreezeSeconds : 0f);
+        return Build(flow.BossArenaBoss, Services.Settings.DebugMode && flow.RangeAutoplay, Services.Settings.DebugMode ? flow.RangeFreezeSeconds : 0f, flow.BossArenaHealthPercent);
     }
 
-    public static BossArenaParts Build(string boss, bool autoplay, float freezeAfter = 0f)
+    public static BossArenaParts Build(string boss, bool autoplay, float freezeAfter = 0f, float healthPercent = 0f)
     {
         var game = GameManager.Instance;
         game.CurrentGameMode = GameMode.SurviveXWaves;
@@ -69,7 +69,7 @@ public static class BossArena
         manager.PlaysWaves = false;
         manager.bossSpawn = BossSpawn;
         manager.minionSpawns = MinionPlaces(holder.Transform);
-        manager.m_zombieWaveManager!.CurrentBossWaveData = BossWave(LevelTuning.Of(run), boss);
+        manager.m_zombieWaveManager!.CurrentBossWaveData = BossWave(LevelTuning.Of(run), boss, healthPercent);
         Varkons.LevelFlow.LevelFlowDevPart.Install();
         var menu = HudDevPart.Install();
 
@@ -86,13 +86,15 @@ public static class BossArena
     }
 
     /// <summary>
-    /// A copy of the shipped boss wave with the first group's kind set to <paramref name="boss"/>;
-    /// a name the arena does not know is logged and the shipped kind stays.
+    /// A copy of the shipped boss wave with the first group's kind set to <paramref name="boss"/> and
+    /// <paramref name="healthPercent"/> more health; a name the arena does not know is logged and the
+    /// shipped kind stays.
     /// </summary>
-    public static ZombieWaveDataV1 BossWave(LevelTuning tuning, string boss)
+    public static ZombieWaveDataV1 BossWave(LevelTuning tuning, string boss, float healthPercent = 0f)
     {
         var shipped = tuning.WaveSets.WaveSets.FirstOrDefault(s => s.LevelId == WaveSetId).BossWave;
         var wave = shipped != null ? TuningCopy.Of(shipped) : new ZombieWaveDataV1();
+        wave.HealthPerc += healthPercent;
         if (wave.Set is not { Count: > 0 } || wave.Set[0].Data is not { Count: > 0 } groups)
         {
             Log.Error($"BossArena: the wave set {WaveSetId} has no boss group; no boss will come.");
@@ -103,25 +105,25 @@ public static class BossArena
         return wave;
     }
 
-    /// <summary>The warp lists: three sets of three points each, A round the middle, B nearer the walls.</summary>
+    /// <summary>The warp lists: three sets of three points each in the north half, the B ones wider apart.</summary>
     private static void WarpPoints(ZombieSpitterBossWarpPoints warps, Transform parent)
     {
-        List<Transform> Set(string name, float radius, float turn) =>
+        List<Transform> Set(string name, Vector3 centre, float radius, float turn) =>
         [
             .. Enumerable.Range(0, 3).Select(i =>
             {
                 var a = turn + i * MathF.Tau / 3f;
                 var p = new SceneObject(name + " " + i, parent);
-                p.Transform.Position = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius + 3f);
+                p.Transform.Position = centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
                 return p.Transform;
             }),
         ];
-        warps.AOne_WarpPoints = Set("A1", 9f, 1.2f);
-        warps.ATwo_WarpPoints = Set("A2", 7f, 0.4f);
-        warps.AThree_WarpPoints = Set("A3", 10f, 2f);
-        warps.BOne_WarpPoints = Set("B1", 17f, 1.4f);
-        warps.BTwo_WarpPoints = Set("B2", 16f, 0.6f);
-        warps.BThree_WarpPoints = Set("B3", 18f, 2.2f);
+        warps.AOne_WarpPoints = Set("A1", new Vector3(0f, 0f, 14f), 4f, 0.3f);
+        warps.ATwo_WarpPoints = Set("A2", new Vector3(0f, 0f, 8f), 5f, 1f);
+        warps.AThree_WarpPoints = Set("A3", new Vector3(0f, 0f, 12f), 6f, 2f);
+        warps.BOne_WarpPoints = Set("B1", new Vector3(0f, 0f, 14f), 8f, 0.9f);
+        warps.BTwo_WarpPoints = Set("B2", new Vector3(0f, 0f, 6f), 9f, 0.5f);
+        warps.BThree_WarpPoints = Set("B3", new Vector3(0f, 0f, 10f), 9f, 2.5f);
     }
 
     /// <summary>Six minion places along the north half of the walls.</summary>
