@@ -26,6 +26,10 @@ public static class BossArena
     public const string LevelName = "BossArena";
     /// <summary>The wave set whose boss wave the arena plays.</summary>
     public const string WaveSetId = "Level_1_3";
+    /// <summary>The catalogue's boss level (world and level indices) whose HUD the arena shows.</summary>
+    public static readonly (int World, int Level) BossLevel = (0, 2);
+    /// <summary>The gameplay camera's preset the arena plays with (1-based): the higher, wider one.</summary>
+    public const int CameraPreset = 2;
     public static readonly Vector3 HeroStart = new(0f, 0f, -12f);
     public static readonly Vector3 BossSpawn = new(0f, 0f, 19f);
 
@@ -49,6 +53,10 @@ public static class BossArena
 
     public static BossArenaParts Build(string boss, bool autoplay, float freezeAfter = 0f, float healthPercent = 0f)
     {
+        // The boss level's place in the catalogue, so the HUD shows its boss bar; nothing here ends the
+        // level through the level flow, so a win saves no progress.
+        LevelDataManager.Instance.SetLevel(BossLevel.World);
+        LevelDataManager.Instance.SetSubLevel(BossLevel.Level);
         var game = GameManager.Instance;
         game.CurrentGameMode = GameMode.SurviveXWaves;
         game.SetState(GameManager.GameState.InGame);
@@ -59,6 +67,7 @@ public static class BossArena
         yard.Inventory.WaitsForOwnedGear = false; // the range's own loadout, not the player's
         run.Hero = yard.Hero;
         BossArenaScenery.Bake();
+        if (RemoteConfigManager.Current is { } config) config.SelectedPreset = CameraPreset; // the higher view: the boss in the frame with the hero
         CameraRig.Build();
 
         var holder = new SceneObject("ZombieManager");
@@ -70,7 +79,6 @@ public static class BossArena
         manager.bossSpawn = BossSpawn;
         manager.minionSpawns = MinionPlaces(holder.Transform);
         manager.m_zombieWaveManager!.CurrentBossWaveData = BossWave(LevelTuning.Of(run), boss, healthPercent);
-        Varkons.LevelFlow.LevelFlowDevPart.Install();
         var menu = HudDevPart.Install();
 
         var gate = new SceneObject("BossArenaGate").AddComponent<BossArenaGate>();

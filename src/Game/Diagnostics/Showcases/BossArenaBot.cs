@@ -49,7 +49,7 @@ public sealed class BossArenaBot : Behaviour
 
     /// <summary>A boss's attack shows: a smash path or its rocks, a shock ring, an orb, a shard or a lob.</summary>
     public bool AttackOnScreen() =>
-        Runtime.FindAll<TankSmashPathLane>(false).Count > 0 || Runtime.FindAll<BossRiseAndSink>(false).Count > 0
+        Runtime.FindAll<TankSmashPathLane>(false).Count > 0 || Runtime.FindAll<BossRiseAndSink>(false).Any(r => r.Standing)
         || Runtime.FindAll<BossShockRingPulse>(false).Count > 0 || Runtime.FindAll<SimpleProjectile>(false).Count > 0
         || Runtime.FindAll<ZombieIceProjectile>(false).Count > 0 || Runtime.FindAll<ZombieAreaOfEffectPoison>(false).Count > 0;
 

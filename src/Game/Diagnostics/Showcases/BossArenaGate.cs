@@ -7,7 +7,7 @@ namespace Varkons.Diagnostics.Showcases;
 /// <summary>
 /// The arena's stand-in for a level's boss gate: 1 s in it calls the boss group to the boss place,
 /// and 2 s after the group stands (every boss of it out of its spawn-in) it closes the boss gate, so
-/// the bosses act and the minions come.
+/// the bosses act and the minions come, and the camera widens as for an announced wave.
 /// </summary>
 public sealed class BossArenaGate : Behaviour
 {
@@ -36,6 +36,7 @@ public sealed class BossArenaGate : Behaviour
         if (_standing < CloseAfterStanding) return;
         Closed = true;
         HotSpot_DestructibleWall.RaiseGateClose(true);
+        Varkons.Managers.CameraManager.Instance?.BigWaveZoomOut(); // the fight's wider view, as a boss wave's announcement gives
     }
 
     private int GroupSize => Manager?.m_zombieWaveManager?.CurrentBossWaveData is { Set.Count: > 0 } w && w.Set[0].Data is { Count: > 0 } g ? g[0].Count : 1;

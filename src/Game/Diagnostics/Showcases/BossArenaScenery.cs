@@ -59,13 +59,14 @@ public static class BossArenaScenery
     {
         var pillar = new SceneObject("Pillar") { Layer = GameLayers.Obstacle };
         pillar.Transform.Position = at;
-        pillar.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 4f, 1.6f);
-        MeshParts.Add(pillar.Transform, "Shaft", Mesh.Cylinder, stone, Vector3.Zero, new Vector3(1.3f, 2f, 1.3f), castShadow: true);
-        MeshParts.Add(pillar.Transform, "Base", Mesh.Box, stone, new Vector3(0f, -1.85f, 0f), new Vector3(1.7f, 0.3f, 1.7f));
-        MeshParts.Add(pillar.Transform, "Bowl", Mesh.Cylinder, new Material(new Color4(0.18f, 0.16f, 0.15f), "Brazier"), new Vector3(0f, 2.15f, 0f), new Vector3(1.1f, 0.15f, 1.1f));
-        pillar.Transform.Position = at + new Vector3(0f, 2f, 0f);
+        var box = pillar.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.6f, 4f, 1.6f);
+        box.Center = new Vector3(0f, 2f, 0f);
+        MeshParts.Add(pillar.Transform, "Shaft", Mesh.Cylinder, stone, new Vector3(0f, 2f, 0f), new Vector3(1.2f, 4f, 1.2f), castShadow: true);
+        MeshParts.Add(pillar.Transform, "Base", Mesh.Box, stone, new Vector3(0f, 0.2f, 0f), new Vector3(1.7f, 0.4f, 1.7f));
+        MeshParts.Add(pillar.Transform, "Bowl", Mesh.Cylinder, new Material(new Color4(0.18f, 0.16f, 0.15f), "Brazier"), new Vector3(0f, 4.1f, 0f), new Vector3(1.1f, 0.25f, 1.1f));
         var fire = new SceneObject("Fire", pillar.Transform);
-        fire.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        fire.Transform.LocalPosition = new Vector3(0f, 4.3f, 0f);
         var p = fire.AddComponent<ParticleSystem>();
         p.RateOverTime = 22f;
         p.Shape = EmitterShape.Circle(0.3f);

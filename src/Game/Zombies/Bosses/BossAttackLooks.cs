@@ -17,6 +17,8 @@ public static class BossAttackLooks
 {
     private static readonly Color4 Rock = new(0.42f, 0.36f, 0.3f);
     private static readonly Color4 Dust = new(0.55f, 0.48f, 0.38f, 0.7f);
+    /// <summary>The red scar a segment tears in the ground, as long as the step between segments.</summary>
+    private const float SmashScarLength = 5f;
     private static readonly Color4 Danger = new(0.95f, 0.12f, 0.08f, 0.55f);
 
     /// <summary>A smash line's path on the ground: a red striped lane along the object's −x (its length from its x scale).</summary>
@@ -41,6 +43,8 @@ public static class BossAttackLooks
                 new Vector3(0.55f, h, 0.55f), new Vector3(8f * side, 15f * i, -10f * side));
         }
         rocks.AddComponent<BossRiseAndSink>();
+        Decal.Pattern(new SceneObject("Scar", o.Transform), DecalShape.Crack, new Vector2(2.8f, SmashScarLength), new Color4(1f, 0.12f, 0.05f, 0.95f), 3);
+        Decal.Pattern(new SceneObject("Glow", o.Transform), DecalShape.Stripes, new Vector2(1.6f, SmashScarLength), new Color4(0.9f, 0.1f, 0.05f, 0.35f)).Additive = true;
         DustBurst(o, 24, 1.2f);
     });
 

@@ -12,6 +12,9 @@ public sealed class BossRiseAndSink : Behaviour
     public float RiseTime = 0.12f, StandFor = 2.6f, SinkTime = 0.8f;
     private float _age;
 
+    /// <summary>Up out of the ground and not yet sinking.</summary>
+    public bool Standing => _age >= RiseTime && _age < RiseTime + StandFor;
+
     protected override void OnEnable()
     {
         _age = 0f;
