@@ -39,6 +39,9 @@ public abstract class BossAttackStateBase(Zombie zombie) : ZombieAttackState(zom
     /// <summary>How many pattern items this state has started (unknown ones included).</summary>
     public int ItemsRun { get; private set; }
 
+    /// <summary>Raised with each pattern item as it starts (unknown ones included).</summary>
+    public event Action<int>? ItemStarted;
+
     private bool _saidEmpty;
     private readonly HashSet<int> _saidMissing = [];
 
@@ -117,6 +120,7 @@ public abstract class BossAttackStateBase(Zombie zombie) : ZombieAttackState(zom
             if (CurrentAttack < 0 || CurrentAttack >= attackPattern.Length) CurrentAttack = WrapIndex;
             var item = attackPattern[CurrentAttack];
             ItemsRun++;
+            ItemStarted?.Invoke(item);
             var attack = Attack(item, out var known);
             if (attack != null)
             {

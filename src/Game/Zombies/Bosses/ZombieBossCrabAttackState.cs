@@ -89,7 +89,7 @@ public sealed class ZombieBossCrabAttackState(Zombie zombie) : BossAttackStateBa
             if (Acting(2))
             {
                 AttackSound();
-                Strike(a);
+                AttackPatternTwo(a);
                 chased = false;
                 attackIteration++;
             }
@@ -100,8 +100,8 @@ public sealed class ZombieBossCrabAttackState(Zombie zombie) : BossAttackStateBa
         yield return Wait.Seconds(a.AttackPostDelay);
     }
 
-    /// <summary>The hero nearer than the claw's reach takes its damage.</summary>
-    private void Strike(ZombieBossCrabAttackTwoData a)
+    /// <summary>The strike: the hero nearer than the claw's reach takes its damage.</summary>
+    public void AttackPatternTwo(ZombieBossCrabAttackTwoData a)
     {
         if (Zombie.m_zombieManager is not { m_player: { } hero, m_playerHealth: { } health }) return;
         if (Vector3.Distance(Zombie.Transform.Position, hero.Position) >= a.ClawDamageRadius) return;

@@ -158,6 +158,7 @@ public sealed class ZombieBossLobbierAttackState(Zombie zombie) : BossAttackStat
     private void Throw()
     {
         ItemsThrown++;
+        PartThrown?.Invoke(Item);
         switch (Item)
         {
             case 3:
@@ -182,6 +183,9 @@ public sealed class ZombieBossLobbierAttackState(Zombie zombie) : BossAttackStat
 
     /// <summary>How many parts (bursts, throws, single lobs, unknown items) the cycle has thrown.</summary>
     public int ItemsThrown { get; private set; }
+
+    /// <summary>Raised with the item of every part as it is thrown.</summary>
+    public event Action<int>? PartThrown;
 
     private void PlaceHandBall()
     {
