@@ -91,14 +91,22 @@ public sealed class ZombieBossSpitterAttackState(Zombie zombie) : BossAttackStat
         yield return Wait.EndOfFrame();
     }
 
-    /// <summary>A warp point of the set of the pattern position (mod 3); none keeps the boss where it stands.</summary>
+    /// <summary>
+    /// A warp point of the set of the pattern position (mod 3); none keeps the boss where it stands.
+    /// Its own carving is lifted for the jump, so the agent lands on the point itself.
+    /// </summary>
     public void FindAPointAndTeleport()
     {
-        var point = BossWarp.Point(CurrentAttack, Zombie.UseAltBossWarpPoints) ?? Zombie.Transform.Position;
         Play(Zombie.SpitterTeleportSFX);
-        Zombie.Transform.Position = point;
-        Zombie.Agent?.Warp(point);
-        Zombie.SpitterTeleport(Zombie.TeleportAfter, point, true);
+        if (BossWarp.Point(CurrentAttack, Zombie.UseAltBossWarpPoints) is { } point)
+        {
+            var carving = Zombie.wormedObstacle is { Enabled: true };
+            if (carving) Zombie.wormedObstacle!.Enabled = false;
+            Zombie.Agent?.Warp(point);
+            Zombie.Transform.Position = point;
+            if (carving) Zombie.wormedObstacle!.Enabled = true;
+        }
+        Zombie.SpitterTeleport(Zombie.TeleportAfter, Zombie.Transform.Position, true);
     }
 
     private IEnumerator Spit()
