@@ -109,7 +109,8 @@ public sealed class ZombieBossLobbierAttackState(Zombie zombie) : BossAttackStat
                     Zombie.m_zombieAnimation?.SetAttackPrepare(true);
                     m_attackTargetPos = Zombie.m_target?.Position ?? Zombie.Transform.Position;
                     Zombie.ShowHandBall(true);
-                    if (attackCount <= 0) m_delay = RecordOf(Item)?.AttackInitialDelay ?? 0f;
+                    // the wind-up before an attack's first part (a single lob's only one); later parts go on at once
+                    if (attackCount <= 0 || attackCount == CountOf(Item)) m_delay = RecordOf(Item)?.AttackInitialDelay ?? 0f;
                     m_lobbierAttack = LOBBIER_ATTACK.WAIT_FOR_ATTACK_DELAY;
                     break;
                 case LOBBIER_ATTACK.WAIT_FOR_ATTACK_DELAY:
@@ -217,7 +218,7 @@ public sealed class ZombieBossLobbierAttackState(Zombie zombie) : BossAttackStat
         if (!Acting(2)) return;
         var a = data.AttackTwo;
         m_attackTargetPos = Zombie.m_target?.Position ?? m_attackTargetPos;
-        if (Zombie.m_zombieTargetType == ZOMBIE_TARGET.PLAYER)
+        if (Zombie.m_zombieTargetType == ZOMBIE_TARGET.PLAYER && a.NumberOfProjectiles > 0)
         {
             AttackPoints.Clear();
             AttackPoints.Add(m_attackTargetPos);
