@@ -26,8 +26,9 @@ public sealed class BossSpitterTests : GameTestBase
 
         OnMainThread(state.AttackOneWave);
 
+        ZombieTestScene.Ticks(2);
         var shots = OnMainThread(Shots);
-        Assert.Equal(8, shots.Count);
+        Assert.Equal(8, shots.Count); // orbs that leave together fly on together
         var centre = boss.Transform.Position;
         var angles = shots.Select(s =>
         {

@@ -19,6 +19,7 @@ internal sealed class BossTestScene
 
     public BossTestScene(Action<RemoteConfigManager>? tune = null)
     {
+        GameLayers.Apply(EngineRuntime.Current); // the game's layer pairs: a boss's shots leave together and fly on together
         Scene = new ZombieTestScene(c =>
         {
             c.m_zombieProperties.m_allZombieProperties.GeneralImpactDamage = 0f;
