@@ -89,6 +89,7 @@ public sealed class ZombieBossCrabAttackState(Zombie zombie) : BossAttackStateBa
             if (Acting(2))
             {
                 AttackSound();
+                Play(ZombieBossSounds.Current.Claw, 0.6f); // the pincers' swipe under the snap
                 AttackPatternTwo(a);
                 chased = false;
                 attackIteration++;

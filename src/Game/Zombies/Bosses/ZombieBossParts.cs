@@ -9,7 +9,7 @@ namespace Varkons.Zombies;
 /// <summary>
 /// What the boss templates carry for their attacks: the tank's smash origin, damage boxes (kind 14's
 /// read the A record holder, 43's the B), rock spikes, end boulder, shock ring, paths and slam sound;
-/// the crab's red claw range and claw trails; the spitter's large acid orbs and purple swirls; the
+/// the crab's red claw range and claw trails (its family's snap is its attack sound); the spitter's large acid orbs and purple swirls; the
 /// lobbier's lob cry; the ice boss's shard centre and shards.
 /// </summary>
 public static class ZombieBossParts
@@ -45,7 +45,6 @@ public static class ZombieBossParts
             zombie.rangeVisualizer = ZombieRangeRing.Create(root.Transform, "ClawRange", new Color4(1f, 0f, 0f, 1f));
             BossAttackLooks.ClawTrail(rig.Attachment(RigBone.HandLeft));
             BossAttackLooks.ClawTrail(rig.Attachment(RigBone.HandRight));
-            zombie.m_attackAudio = sounds.Claw;
         }
         if (IsSpitter(kind))
         {
