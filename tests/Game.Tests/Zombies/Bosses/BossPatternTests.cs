@@ -57,6 +57,21 @@ public sealed class BossPatternTests : GameTestBase
     }
 
     [Fact]
+    public void A_lobbier_of_two_five_one_throws_two_then_volleys_one_and_logs_the_five_once_a_round()
+    {
+        var bosses = OnMainThread(() => new BossTestScene(c => SetRecord(c, ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE, "251")));
+        var boss = OnMainThread(() => bosses.ActiveBoss(ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE, 0f, 8f));
+        var parts = new List<int>();
+        ((ZombieBossLobbierAttackState)boss.m_zombieAttackState!).PartThrown += parts.Add;
+
+        // a throw item and a volley of three bursts make a round: 2, 5, 1, 1, 1
+        Assert.True(BossTestScene.TicksUntil(() => parts.Count >= 11, 240f), "parts: " + string.Join(",", parts));
+
+        Assert.Equal([2, 5, 1, 1, 1, 2, 5, 1, 1, 1, 2], parts.Take(11));
+        Assert.Equal(2, Errors.Count(e => e == "Incorrect Lobbier Boss Attack Pattern"));
+    }
+
+    [Fact]
     public void The_crab_runs_its_claw_run_and_minion_wave_in_turn_and_never_the_first_item()
     {
         var bosses = OnMainThread(() => new BossTestScene(c => SetRecord(c, ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE, "251")));
