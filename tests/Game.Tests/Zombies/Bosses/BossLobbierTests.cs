@@ -81,4 +81,20 @@ public sealed class BossLobbierTests : GameTestBase
         Assert.True(bursts[1] - bursts[0] < 4f && bursts[2] - bursts[1] < 4f, $"bursts at {string.Join(", ", bursts.Select(b => (b - entered).ToString("F2")))}");
         Assert.True(bursts[3] - bursts[2] >= 4f, "the next round winds up again");
     }
+
+    [Fact]
+    public void A_pattern_that_starts_with_the_single_lob_throws_it_from_the_hand_onto_the_boss_never_from_the_world_origin()
+    {
+        var scene = Scene(d => d.ArrayPattern = [3]);
+        var boss = OnMainThread(() => scene.ActiveBoss(ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE, 4f, 8f));
+        var lobbier = (ZombieBossLobbierAttackState)boss.m_zombieAttackState!;
+        var parts = 0;
+        lobbier.PartThrown += _ => parts++;
+
+        Assert.True(BossTestScene.TicksUntil(() => parts > 0, 60f));
+
+        var lob = Assert.Single(OnMainThread(() => EngineRuntime.Current.FindAll<ZombieAreaOfEffectPoison>()));
+        Assert.True(Vector3.Distance(lob.m_startPos, boss.m_throwPosition!.Position) < 1.5f, $"from {lob.m_startPos}, the hand at {boss.m_throwPosition.Position}");
+        Assert.True(Vector2.Distance(new(lob.m_targetPos.X, lob.m_targetPos.Z), new(boss.Transform.Position.X, boss.Transform.Position.Z)) < 0.01f);
+    }
 }
