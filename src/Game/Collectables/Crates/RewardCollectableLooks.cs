@@ -146,7 +146,8 @@ public static class RewardCollectableLooks
         var old = group.Transform.Find(name);
         if (old != null) SceneObject.Destroy(old.Object);
         var o = new SceneObject(name, group.Transform);
-        WeaponCatalogue.TrySplit(row.GunID, out var classId, out var number);
+        var gunId = row.GunID.Length > 0 && char.IsLetter(row.GunID[0]) ? row.GunID : row.InventoryItemID + row.GunID;
+        WeaponCatalogue.TrySplit(gunId, out var classId, out var number);
         var look = GunPalette.Variants[Math.Clamp((int)row.Rarity - 1, 0, GunPalette.Variants.Length - 1)];
         var model = new SceneObject("Model", o.Transform);
         model.Transform.LocalPosition = new Vector3(0, 0.25f, -0.3f);
