@@ -102,10 +102,10 @@ public sealed class PickupFlightTests : GameTestBase
         for (int i = 0; i < 300; i++)
         {
             Runtime.Step(1, 1f / 60f);
-            if (box.IsDestroyed) break;
+            if (PickupPoolTests.Gone(box)) break;
             shown.Add(box.Look!.ActiveSelf);
         }
-        Assert.True(box.IsDestroyed || box.Object.IsDestroyPending);
+        Assert.True(PickupPoolTests.Gone(box));
         Assert.InRange(shown.Count, 295, 301);
         Assert.All(shown.Take(175), Assert.True);        // it rests for 3 s
         Assert.Contains(false, shown.Skip(185));          // then blinks
