@@ -22,7 +22,12 @@ public static class LevelScreens
 
         var upgrades = PlayerInGameUpgradeManager.Of(run);
         var menu = GameplayUpgradeMenu.Build(root.Transform, upgrades);
-        if (upgrades != null) upgrades.m_gameplayUpgradeMenu = menu;
+        if (upgrades != null)
+        {
+            upgrades.m_gameplayUpgradeMenu = menu;
+            var skills = root.AddComponent<PurchaseUpgradeSkills>();
+            upgrades.PurchaseUpgradeSkills = pool => skills.LoadData(pool, menu);
+        }
 
         var end = GameOverUI.Build(root.Transform);
         var binder = root.AddComponent<LevelScreensBinder>();

@@ -81,7 +81,7 @@ public sealed class RewardCollectableTests : GameTestBase
         Runtime.Clock.TimeScale = 1f;
         Step(65);
         Assert.Equal(25, run.CrateCash.Value);
-        Assert.True(_tally.CashSteps <= 2);
+        Assert.Equal(1, _tally.CashSteps); // one step for the five
         Assert.Equal(25, run.CrateTally["CASH"]); // the level's end credits it, once
     }
 

@@ -74,4 +74,26 @@ public sealed class UpgradeInPlayTests : SandboxPlay
         else Assert.NotEqual("", Menu.m_gemCostText!.Content);
         Assert.Equal(rerolled ? "" : gems == 0 ? "NOT ENOUGH GEMS" : "THE GEMS WERE NOT TAKEN", Menu.m_message!.Content);
     }
+
+    [Fact]
+    public void With_everything_bought_heal_tops_the_hero_up_to_his_maximum_and_closes()
+    {
+        OpenSandbox();
+        StepUntil(() => Upgrades is { HasPool: true }, "the upgrade pool", dt: 1f / 60f);
+        foreach (var e in Upgrades.Pool)
+            while (!e.m_hasReachedLimit) e.OnPurchase();
+        var picks = 0;
+        GlobalGameEventManager.Instance.OnCharacterUpgradePurchased += () => picks++;
+        var hero = Hero;
+        OnMainThread(() => hero.HealthForFixedAmount(-10f));
+        LevelUp();
+        Assert.True(Menu.m_allUpgradeDonePanel!.ActiveSelf);
+        Assert.False(Menu.m_reRollPanel!.ActiveSelf);
+
+        OnMainThread(() => Menu.m_healButton!.Click()); // 25 would overshoot: clamped
+        StepUntil(() => Upgrades.MenuState == UpgradeMenuState.Closed, "the close", dt: 1f / 60f);
+        Assert.Equal(hero.MaxHealth, hero.CurrentHealth);
+        Assert.Equal(1, picks);
+        Assert.Equal(1, PlayerInGameLevelManager.Current!.GetCurrentLevel());
+    }
 }
