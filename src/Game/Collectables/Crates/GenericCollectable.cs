@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Gravemoor.Engine;
-using Gravemoor.Engine.Routines;
 using Gravemoor.Engine.Timing;
 using Gravemoor.Platform;
 using Varkons.Foundation;
@@ -45,7 +43,8 @@ public sealed class GenericCollectable : Behaviour
     /// <summary>Height the pickup lands on.</summary>
     public float GroundHeight;
 
-    private bool _rangeOpen, _physics;
+    private bool _rangeOpen, _physics, _opensNextFrame;
+    private float _delayLeft;
     private float _watch, _watchTick;
     private LevelRun? _run;
 
@@ -67,7 +66,8 @@ public sealed class GenericCollectable : Behaviour
         progress = 0f;
         Velocity = Vector3.Zero;
         pickUpLength = CollectionSize() * 2f;
-        StartRoutine(CollectDelay());
+        _delayLeft = collectionDelay;
+        _opensNextFrame = false;
     }
 
     protected override void OnDisable() => ResetObject();
@@ -82,12 +82,20 @@ public sealed class GenericCollectable : Behaviour
         return BoxSize * (k + k * u) + bonus;
     }
 
-    private IEnumerator CollectDelay()
+    /// <summary>The collect delay: idle once it has passed, the range open from the next frame on (after that frame's end).</summary>
+    private void CollectDelay(float dt)
     {
-        yield return Wait.Seconds(collectionDelay);
-        if (currentState == CoinState.waitForInit) currentState = CoinState.idle;
-        yield return Wait.EndOfFrame();
-        _rangeOpen = true;
+        if (_opensNextFrame)
+        {
+            _opensNextFrame = false;
+            _rangeOpen = true;
+            return;
+        }
+        if (currentState != CoinState.waitForInit) return;
+        _delayLeft -= dt;
+        if (_delayLeft > 0f) return;
+        currentState = CoinState.idle;
+        _opensNextFrame = true;
     }
 
     /// <summary>Launches it toward <paramref name="destination"/>: 6 up, and sideways enough to land there.</summary>
@@ -122,6 +130,7 @@ public sealed class GenericCollectable : Behaviour
                 return;
         }
         if (_physics) Fall(dt);
+        CollectDelay(dt);
         if (currentState == CoinState.waitForInit) return;
         if (_rangeOpen && HeroWithin()) StartFlight();
         else if (KillPhysicsOnDelay) Watch(dt);
