@@ -36,7 +36,7 @@ public sealed class GenericCollectable : Behaviour
     public float PhysicsDisableDelay = 3f;
     public float collectionDelay = 1f;
     /// <summary>The collection box's half size before scaling, and the drops' range scale.</summary>
-    public float BoxSize = 0.6f, DropCollectionRangeScale = 1f;
+    public float BoxSize = 1f, DropCollectionRangeScale = 1f;
     public float pickUpLength;
     public float speed = 10f, arcHeight = 1f, progress, stepScale;
     public Vector3 startPosition, Velocity;
