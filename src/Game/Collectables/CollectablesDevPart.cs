@@ -11,7 +11,8 @@ namespace Varkons.Collectables;
 
 /// <summary>
 /// The pickups' share of the shared "Dev" scene: the drop bars, the drop table and its maker,
-/// the pickups' field and pools, the collectable spawner, the coins manager, the power-ups' tuning and their looks on the hero, made fresh for the level
+/// the pickups' field and pools, the collectable spawner, the coins manager, the power-ups' tuning and their looks on the hero,
+/// the crate tally and the reward pickups' pool, made fresh for the level
 /// and handed the zombies' death drops for as long as it lives.
 /// </summary>
 public static class CollectablesDevPart
@@ -21,6 +22,7 @@ public static class CollectablesDevPart
     public static void Register(LevelLayoutRegistry registry)
     {
         PowerUpPadEntry.Register(registry.Types);
+        CrateEntry.Register(registry.Types);
         OutOfBoundsEntry.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
@@ -62,6 +64,8 @@ public static class CollectablesDevPart
         root.AddComponent<PowerUpHeroLooks>();
         root.AddComponent<PickupDemo>().Maker = maker;
         root.AddComponent<LevelFreeze>();
+        root.AddComponent<CrateRewardsManager>();
+        root.AddComponent<CrateItemPooler>();
 
         Action<Zombie> spawn = drops.SpawnDrops;
         ZombieDeathDrops.Spawn = spawn;

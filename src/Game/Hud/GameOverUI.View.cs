@@ -46,7 +46,18 @@ public sealed partial class GameOverUI
                 var shown = category == REWARD_CATEGORY.EQUIPMENT_PART && amount <= 1 || category == REWARD_CATEGORY.EQUIPMENT ? "" : amount.ToString();
                 AddRow(resourcesParent, rewards.GetRewardData(kind), shown);
             }
+        foreach (var (gunId, rarity) in _crateWeapons)
+            AddCard(WeaponParent ?? resourcesParent).ShowWeapon(gunId, rarity);
+        foreach (var item in _crateEquipment)
+            AddCard(WeaponParent ?? resourcesParent).ShowEquipment(item.ItemId, item.Rarity, item.Level);
         LayoutRows(resourcesParent);
+    }
+
+    private GameOverWeaponReward AddCard(RectTransform parent)
+    {
+        var card = GameOverWeaponReward.Build(parent.Transform, "Card" + parent.Transform.ChildCount, RowWidth);
+        _rows.Add(card.Object);
+        return card;
     }
 
     /// <summary>The shown counters one under another, the part and key rows below them.</summary>
@@ -78,9 +89,12 @@ public sealed partial class GameOverUI
         for (var i = 0; i < parent.Transform.ChildCount; i++)
         {
             var child = parent.Transform.GetChild(i);
-            if (!child.Object.ActiveSelf || child.Object.GetComponent<GameOverWeaponPart>() == null) continue;
-            child.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(RowWidth, GameOverWeaponPart.Height), new Vector2(0, -y), new Vector2(0.5f, 1));
-            y += GameOverWeaponPart.Height + 8;
+            if (!child.Object.ActiveSelf) continue;
+            var height = child.Object.GetComponent<GameOverWeaponPart>() != null ? GameOverWeaponPart.Height
+                : child.Object.GetComponent<GameOverWeaponReward>() != null ? GameOverWeaponReward.Height : -1f;
+            if (height < 0f) continue;
+            child.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(RowWidth, height), new Vector2(0, -y), new Vector2(0.5f, 1));
+            y += height + 8;
         }
     }
 

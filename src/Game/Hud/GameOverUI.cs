@@ -128,11 +128,34 @@ public sealed partial class GameOverUI : Behaviour
         m_bonusRewardList = computed.BonusList;
         xpEarnedInGame = computed.XP;
         Credit(rewards, m_finalRewardDctn);
+        UnlockCrateGear();
         HudCounts.Current.RewardsCredited += m_finalRewardDctn.GetValueOrDefault(GAME_REWARD_ITEMS.CASH);
         DisplayRewardInfo(m_finalRewardDctn);
         var flags = RemoteConfigManager.Current?.m_enableDisableFlagSO.Data ?? default;
         if (flags.EnableLevelOverBonusReward && Services.RewardedVideo.IsAvailable) SetupRVPlacement(rewards);
         else ShowClaimOnly();
+    }
+
+    private readonly List<(string GunId, Rarity Rarity)> _crateWeapons = [];
+    private readonly List<Varkons.Collectables.InGameEquipmentReward> _crateEquipment = [];
+
+    /// <summary>The weapons and equipment the level's crates gave, unlocked once as chest items and kept for their cards.</summary>
+    private void UnlockCrateGear()
+    {
+        _crateWeapons.Clear();
+        _crateEquipment.Clear();
+        if (Varkons.Collectables.CrateRewardsManager.Of(LevelRun.Current) is not { } tally) return;
+        foreach (var row in tally.weaponRewards)
+        {
+            var gunId = row.InventoryItemID + row.GunID;
+            Varkons.Weapons.WeaponUnlockManager.Current?.UnlockWeaponFromChest(gunId, (int)row.Rarity, 0);
+            _crateWeapons.Add((gunId, row.Rarity));
+        }
+        foreach (var item in tally.equipmentRewards)
+        {
+            EquipmentManager.Current?.UnlockEquipmentFromChest(item.ItemId, item.Rarity, item.Level);
+            _crateEquipment.Add(item);
+        }
     }
 
     private void Credit(IGameRewards rewards, OrderedDictionary<GAME_REWARD_ITEMS, int> map)

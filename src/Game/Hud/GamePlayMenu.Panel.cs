@@ -58,6 +58,7 @@ public sealed partial class GamePlayMenu
             SetText(p.m_keyCountText, NumberText.Of(keys));
         });
         run.Planks.Bind(this, planks => SetText(p.m_woodenPlanksCount, NumberText.Of(planks)));
+        run.CrateCash.Bind(this, _ => OnCurrencyUpdated());
         run.TimeLeft.Bind(this, seconds =>
         {
             p.m_timerPanel?.SetActive(!float.IsNaN(seconds));
@@ -83,9 +84,11 @@ public sealed partial class GamePlayMenu
         _economy = null;
     }
 
+    /// <summary>The cash pill: the economy's cash and the crate cash picked up so far, which the level's end credits.</summary>
     private void OnCurrencyUpdated()
     {
-        if (_economy is { HasBalances: true } economy) SetText(Panel?.m_coinsAmountText, NumberText.Of(economy.GetBalanceQuiet("CASH")));
+        if (_economy is { HasBalances: true } economy)
+            SetText(Panel?.m_coinsAmountText, NumberText.Of(economy.GetBalanceQuiet("CASH") + (_run?.CrateCash.Value ?? 0)));
     }
 
     /// <summary>The wave being played (the first before it starts) of the total, and the wave bar.</summary>

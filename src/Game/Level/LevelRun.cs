@@ -62,6 +62,9 @@ public sealed class LevelRun : LevelScope
     /// <summary>Seconds left on the level's clock; NaN for a level without one (the timed modes).</summary>
     public ObservableValue<float> TimeLeft { get; } = new(float.NaN);
 
+    /// <summary>Crate cash picked up so far, moved once a second for the HUD (the crate tally); the level's end credits it.</summary>
+    public ObservableValue<int> CrateCash { get; } = new(0);
+
     /// <summary>Rewards picked up in the level by reward name, paid with the level's end (the crates).</summary>
     public OrderedDictionary<string, int> CrateTally { get; } = new();
 
@@ -81,7 +84,7 @@ public sealed class LevelRun : LevelScope
         Wave.BindingCount + WavesTotal.BindingCount + ZombiesLeft.BindingCount + Kills.BindingCount + KillShare.BindingCount
         + BossHealthShare.BindingCount + Result.BindingCount + GamePaused.BindingCount
         + Scrap.BindingCount + Planks.BindingCount + Keys.BindingCount + Energy.BindingCount + InGameLevel.BindingCount
-        + Coins.BindingCount + Stars.BindingCount + TimeLeft.BindingCount;
+        + Coins.BindingCount + Stars.BindingCount + TimeLeft.BindingCount + CrateCash.BindingCount;
 
     /// <summary>
     /// Starts the level's context on its root: the running game reaches it until the root is
@@ -114,6 +117,7 @@ public sealed class LevelRun : LevelScope
         Coins.UnbindAll();
         Stars.UnbindAll();
         TimeLeft.UnbindAll();
+        CrateCash.UnbindAll();
         LevelEnd = null;
         RevivalOffer = null;
         HudMoments = null;

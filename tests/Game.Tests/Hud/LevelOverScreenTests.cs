@@ -171,4 +171,29 @@ public sealed class LevelOverScreenTests : GameTestBase
             .Select(c => c.Object.GetComponent<GameOverWeaponPart>()!).Select(r => (r.nameText!.Content, r.amountText!.Content)).ToList();
         Assert.Equal([("AR PARTS", "+4"), ("HEAD PARTS", ""), ("BOOTS PARTS", "+2"), ("RARE KEY", "+1")], rows);
     }
+
+    [Fact]
+    public void The_weapons_and_equipment_the_crates_gave_are_unlocked_once_and_shown_as_cards()
+    {
+        StartLevel();
+        var tally = Varkons.Collectables.CrateRewardsManager.Of(LevelRun.Current)!;
+        var weapons = PlayerWeaponInventory.Instance;
+        var shotguns = weapons.AllWeapons.Count(w => w.GunID == "SG1");
+        OnMainThread(() =>
+        {
+            tally.AddWeapon(WeaponDBManager.Instance.GetWeapon("SG1", 2));
+            tally.AddEquipment("HEAD_BALLISTIC", Rarity.RARE, 3);
+        });
+
+        OnMainThread(LevelDebugKeys.Win);
+        Step(5);
+
+        var cards = Screen.Object.GetComponentsInChildren<GameOverWeaponReward>().Where(c => c.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(["SG1", "HEAD BALLISTIC  LV 3"], cards.Select(c => c.nameText!.Content));
+        Assert.Equal(["UNCOMMON", "RARE"], cards.Select(c => c.rarityText!.Content));
+        StepUntil(() => weapons.AllWeapons.Count(w => w.GunID == "SG1") == shotguns + 1, "the crate's shotgun in the inventory", seconds: 10);
+        Step(30);
+        Assert.Equal(shotguns + 1, weapons.AllWeapons.Count(w => w.GunID == "SG1"));
+        Assert.Empty(Errors);
+    }
 }

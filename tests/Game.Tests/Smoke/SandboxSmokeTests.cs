@@ -52,4 +52,29 @@ public sealed class SandboxSmokeTests
         Assert.True(bySource.GetValueOrDefault("Player") > 0, string.Join(", ", bySource));
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(r.Output, @"level won \(final wave index \d+\)"));
     }
+
+    [Fact]
+    public void Collecting_every_drop_the_unattended_hero_takes_his_upgrade_offers_and_opens_all_four_crates_into_the_tally()
+    {
+        var r = AppProcess.Run(["--headless", "--scene", "Sandbox", "--frames", "14400", "--seed", "7",
+            "--set", "DebugMode=true", "--set", "DebugHeroInvulnerable=true", "--set", "DebugAutoStartWaves=true", "--set", "DebugCollectDrops=true"], timeoutSeconds: 240);
+
+        Assert.True(r.ExitCode == 0, r.Output);
+        var report = r.Report!.Value;
+        Assert.True(report.GetProperty("errors").GetInt32() == 0, report.GetProperty("firstError").ToString());
+        Assert.Equal(91, report.GetProperty("zombiesKilled").GetInt32());
+        var drops = report.GetProperty("drops");
+        var upgrades = drops.GetProperty("upgrades");
+        Assert.True(upgrades.GetProperty("offers").GetInt32() >= 3, upgrades.ToString());
+        Assert.Equal(upgrades.GetProperty("offers").GetInt32(), upgrades.GetProperty("picks").GetInt32());
+        var crates = drops.GetProperty("crates");
+        Assert.Equal(4, crates.GetProperty("opened").GetInt32());
+        Assert.Equal(crates.GetProperty("pieces").GetInt32(), crates.GetProperty("collected").GetInt32());
+        var tally = drops.GetProperty("tally").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.True(tally.GetValueOrDefault("CASH") > 0, string.Join(", ", tally));
+        Assert.Contains(tally.Keys, k => k.StartsWith("PARTS_", StringComparison.Ordinal));
+        Assert.Contains(tally.Keys, k => k.StartsWith("CHEST_KEY_", StringComparison.Ordinal));
+        Assert.Equal(1, tally.GetValueOrDefault("weapons"));
+        Assert.True(tally.GetValueOrDefault("equipment") >= 1, string.Join(", ", tally));
+    }
 }

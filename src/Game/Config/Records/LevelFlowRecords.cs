@@ -141,8 +141,55 @@ public class ScrapPropertiesSO
     public ScrapProperties config = new();
 }
 
-/// <summary>The crate pick-ups (key "CratePickup"); the level flow completes its members.</summary>
-public class CrateProperties;
+/// <summary>The crates (key "CratePickup"): one entry per size, small to xlarge.</summary>
+public class CrateProperties
+{
+    public List<CrateDetails> AllCrates = [];
+}
+
+/// <summary>One crate size: seconds to stand in range, the range's radius and what it gives.</summary>
+public class CrateDetails
+{
+    public string CrateType = "";
+    [ValueRange(0, 3600)]
+    public float TimeToOpen;
+    [ValueRange(0, 100)]
+    public float CollectionRange;
+    public CrateRewards Rewards = new();
+}
+
+/// <summary>What a crate scatters: amounts of cash, parts and gems, drawn keys and weapons, one equipment item.</summary>
+public class CrateRewards
+{
+    public BasicReward Cash = new();
+    public BasicReward WeaponParts = new();
+    public BasicReward EquipmentParts = new();
+    public BasicReward Gems = new();
+    public WeaponEquipmentReward Key = new();
+    public WeaponEquipmentReward Weapon = new();
+    public EquipmentReward? EquipmentReward;
+}
+
+/// <summary>An amount drawn from [minimum, maximum), handed out in pieces of <c>DropCountDivider</c>; parts draw <c>NumberOfItems</c> kinds.</summary>
+public class BasicReward
+{
+    [ValueRange(0, 1000000)]
+    public int MinimumAmount;
+    [ValueRange(0, 1000000)]
+    public int MaximumAmount;
+    [ValueRange(0, 1000000)]
+    public int DropCountDivider;
+    [ValueRange(0, 100)]
+    public int NumberOfItems;
+}
+
+/// <summary><c>NumberOfItems</c> draws from a rarity table whose fractions sum to 1.</summary>
+public class WeaponEquipmentReward
+{
+    [ValueRange(0, 100)]
+    public int NumberOfItems;
+    public List<RarityReward> ItemRarityReward = [];
+}
 
 public class CratePickupSO
 {

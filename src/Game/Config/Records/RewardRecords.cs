@@ -25,6 +25,7 @@ public class RarityReward
 {
     [ValueRange(0, 100)]
     public float Percentage;
+    [ValueRange(0, 1000)]
     public int Rarity;
 }
 
@@ -32,6 +33,7 @@ public class LevelReward
 {
     [ValueRange(0, 100)]
     public float Percentage;
+    [ValueRange(0, 1000)]
     public int Level;
 }
 
