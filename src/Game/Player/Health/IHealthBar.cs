@@ -13,8 +13,14 @@ public interface IHealthBar
     /// <summary>The bar's fill (0..1) and the value beside it.</summary>
     void UpdateHealthBar(float fill, float value);
 
-    /// <summary>Rises a hit number: white, red for a critical, green for a heal.</summary>
+    /// <summary>Both fills at once, no catch-up.</summary>
+    void SetHealthBar(float value);
+
+    /// <summary>Pops a hit number: white, red for a critical, green for a heal.</summary>
     void ShowDamage(float amount, bool critical, bool heal);
+
+    /// <summary>Pops one number straight away, green when health was gained.</summary>
+    void ShowQueuedDamage(float amount, bool healthGained);
 
     /// <summary>Hides (true) or shows the bar and its numbers.</summary>
     void HideBar(bool hide);
