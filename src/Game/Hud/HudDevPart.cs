@@ -22,6 +22,7 @@ public static class HudDevPart
     public static void RegisterViews()
     {
         HealthBars.Use(static holder => holder.AddComponent<HealthBarWorld>());
+        HealthBars.UseForEnemies(static holder => holder.AddComponent<HealthBar>());
         IntroHud.Use(static () => InGameUIManager.Instance);
     }
 

@@ -43,6 +43,7 @@ public struct HealthBarCatchUp
             {
                 Armed = false;
                 Timer = 0f;
+                if (_moving && fixTarget) Delayed = fixedTarget; // a running move finishes first
                 _moving = true;
                 _from = Delayed;
                 _moved = 0f;

@@ -38,6 +38,8 @@ public sealed class HealthBarNumbers
     public int Next { get; private set; }
     public int Running { get; private set; }
     public float MaxDistance = 45f;
+    /// <summary>The whole set's opacity (a hidden HUD sets 0).</summary>
+    public float Alpha = 1f;
 
     public HealthBarNumbers(Transform parent, Vector2[] endPositions)
     {
@@ -131,7 +133,7 @@ public sealed class HealthBarNumbers
         label.Offset = new Vector3(at.X, at.Y, 0f);
         label.TextSize = TextSize * MathF.Max(scale, 0f);
         label.TextColor = colour;
-        label.Opacity = alpha;
+        label.Opacity = alpha * Alpha;
     }
 
     private void End(int i)
