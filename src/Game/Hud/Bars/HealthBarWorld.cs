@@ -37,6 +37,8 @@ public sealed class HealthBarWorld : Behaviour, IHealthBar
     private float _currentHealthVal = 1f;
     private bool _critical;
     private BarClock? _clock;
+    private Transform? _meshFill; // the modelled fill beside the drawn one, when the owner built one
+    private bool _meshFillLooked;
 
     /// <summary>The drawn real-time fill (after the curve).</summary>
     public float Fill { get; private set; } = 1f;
@@ -198,7 +200,12 @@ public sealed class HealthBarWorld : Behaviour, IHealthBar
 
     private void ScaleMeshFill(float v)
     {
-        if (Transform.Find("Fill") is not { } fill) return;
+        if (!_meshFillLooked)
+        {
+            _meshFill = Transform.Find("Fill");
+            _meshFillLooked = true;
+        }
+        if (_meshFill is not { } fill) return;
         fill.LocalScale = new Vector3(MathF.Max(v, 0.001f), fill.LocalScale.Y, fill.LocalScale.Z);
         fill.LocalPosition = new Vector3((v - 1f) * 0.5f, 0f, 0f);
     }
