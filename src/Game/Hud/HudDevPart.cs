@@ -2,6 +2,7 @@
 using Gravemoor.Engine;
 using Varkons.CineCamera;
 using Varkons.Core;
+using Varkons.Enemy;
 using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.Zombies;
@@ -36,6 +37,7 @@ public static class HudDevPart
         root.AnswerFor(run);
         root.BuildHud(run);
         LevelScreens.Build(run, root);
+        GateIndicators.Build(root);
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);
