@@ -1,14 +1,20 @@
 using BenchmarkDotNet.Attributes;
 using Gravemoor.Engine;
+using System.Numerics;
+using Gravemoor.Engine.Rendering;
+using Varkons;
 using Varkons.Core;
+using Varkons.Enemy;
+using Varkons.UI;
+using Varkons.Zombies;
 using Varkons.Managers;
 
 namespace Gravemoor.Bench;
 
 /// <summary>
 /// A frame of 1,000 floating health bars, a tenth of them hit each second (a fill change and a
-/// popping number, one in eight critical): the catch-ups and pops of the hit bars run, idle bars cost
-/// nothing.
+/// popping number, one in eight critical), and eight gate icons blinking in a wave: the catch-ups and
+/// pops of the hit bars run, idle bars cost nothing.
 /// </summary>
 [MemoryDiagnoser, MinColumn]
 public class HudBarsBench
@@ -29,16 +35,36 @@ public class HudBarsBench
         for (var i = 0; i < Bars; i++)
         {
             var holder = new SceneObject("zombie " + i);
-            holder.Transform.Position = new System.Numerics.Vector3(i % 40, 0f, i / 40);
+            holder.Transform.Position = new Vector3(i % 40, 0f, i / 40);
             _bars.Add(new SceneObject("Health Bar", holder.Transform).AddComponent<HealthBarWorld>());
         }
+        MakeGates();
         for (var i = 0; i < 3000; i++) Frame(); // five rounds: every bar has made all its labels and the texts are warm
+    }
+
+    /// <summary>Eight gates round the level, each icon shown and blinking in a wave.</summary>
+    private static void MakeGates()
+    {
+        var camera = new SceneObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(20f, 22f, -4f);
+        camera.Transform.LookAt(new Vector3(20f, 0f, 12f));
+        var areas = new SceneObject("gates").AddComponent<ZombieSpawnAreas>();
+        for (var i = 0; i < 8; i++)
+        {
+            var gate = new SceneObject("gate" + i).AddComponent<ZombieSpawnGate>();
+            var angle = i * MathF.PI / 4f;
+            gate.Transform.Position = new Vector3(20f + 60f * MathF.Cos(angle), 0f, 12f + 60f * MathF.Sin(angle));
+            areas.SpawnGates.Add(new SpawnArea { Gate = gate, GateIcon = new GateIndicatorState { spawnGate = gate } });
+        }
+        GateIndicators.Build(InGameUIManager.Instance);
+        for (var i = 0; i < 8; i++) areas.ToggleGateIcon(i, true, false);
+        areas.UpdateIndicatorPhase(WAVE_STATE.UPDATE_ZOMBIE_WAVE);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _rt.Dispose();
 
-    /// <summary>The same bars with none hit: the floor the hits add to.</summary>
+    /// <summary>The same bars with none hit (the icons still move): the floor the hits add to.</summary>
     [Benchmark(Baseline = true)]
     public void IdleFrame() => _rt.Step(1, 1f / 60f);
 

@@ -24,6 +24,7 @@ public static class HudDevPart
     {
         HealthBars.Use(static holder => holder.AddComponent<HealthBarWorld>());
         HealthBars.UseForEnemies(static holder => holder.AddComponent<HealthBar>());
+        TargetMarkers.Use(static target => target.AddComponent<TargetIndicator>());
         IntroHud.Use(static () => InGameUIManager.Instance);
     }
 
