@@ -96,6 +96,14 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         Send(a => a.Flush());
     }
 
+    /// <summary>A barricade was rebuilt whole, or its damaged top plank healed.</summary>
+    public void BarricadeRestored(string barricade)
+    {
+        var e = new AnalyticsEvent("BarricadeRestored").Add("barricade", barricade);
+        AddStatistics(e);
+        Record(e);
+    }
+
     /// <summary>An in-level upgrade was picked at the upgrade pad: its id and tier, the pad's price and the increase (0).</summary>
     public void CharacterUpgradeHotspot(string upgradeID, int upgradeTier, int upgradeCost, int upgradeIncreaseAmount)
     {

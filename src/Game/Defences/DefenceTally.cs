@@ -13,6 +13,7 @@ public sealed class DefenceTally
 
     public int PadsBought, ScrapSpent, MagnetLured, NukeLured, NukeKills, BarrelBlasts, BarrelHits, UpgradePadUses;
     public int BoxesBroken, GravestonesBroken, FencesBroken, BenchesBroken, BoomGateSwings;
+    public int PlanksBroken, BarricadesOpened, PlanksRebuilt, BarricadesRestored, WallsFallen, GatesOpened, NewGateSpawns;
 
     /// <summary>Shootable props broken, of every kind.</summary>
     public int PropsBroken => BoxesBroken + GravestonesBroken + FencesBroken;
@@ -37,5 +38,12 @@ public sealed class DefenceTally
         p.AddCounter("picketFencesBroken", () => Current.FencesBroken);
         p.AddCounter("benchesBroken", () => Current.BenchesBroken);
         p.AddCounter("boomGateSwings", () => Current.BoomGateSwings);
+        p.AddCounter("planksBroken", () => Current.PlanksBroken);
+        p.AddCounter("barricadesOpened", () => Current.BarricadesOpened);
+        p.AddCounter("planksRebuilt", () => Current.PlanksRebuilt);
+        p.AddCounter("barricadesRestored", () => Current.BarricadesRestored);
+        p.AddCounter("wallsFallen", () => Current.WallsFallen);
+        p.AddCounter("gatesOpened", () => Current.GatesOpened);
+        p.AddCounter("newGateSpawns", () => Current.NewGateSpawns);
     }
 }

@@ -228,6 +228,28 @@ public struct WoodenPlanksData
     public float DropBlinkTwoDuration;
     [ValueRange(0, 86400)]
     public float DropBlinkTwoFrequency;
+    /// <summary>Barricades may be restored during waves too.</summary>
+    public bool RestoreAllTime;
+    [ValueRange(0, 1)]
+    public float PlankDropRate;
+    /// <summary>Planks rebuilt per restore.</summary>
+    [ValueRange(0, 1000)]
+    public float PlankRestoreCountAtOnce;
+    /// <summary>Seconds in the repair zone before a restore.</summary>
+    [ValueRange(0, 86400)]
+    public float InitialRestoreDelay;
+    [ValueRange(0, 86400)]
+    public float DelayBetweenRestore;
+    [ValueRange(0, 1000000)]
+    public float SmallSinglePlankHealth;
+    [ValueRange(0, 1000000)]
+    public float MediumSinglePlankHealth;
+    [ValueRange(0, 1000000)]
+    public float LargeSinglePlankHealth;
+    [ValueRange(0, 1000000)]
+    public float XLSinglePlankHealth;
+    [ValueRange(0, 1000)]
+    public float CollectionRangeScale;
 }
 
 public class WoodenPlanksSO
