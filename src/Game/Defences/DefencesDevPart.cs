@@ -20,6 +20,7 @@ public static class DefencesDevPart
         PadEntry.Register(registry.Types);
         DefencePadKinds.Register(registry.Types);
         BarricadeEntry.Register(registry.Types);
+        FallingWallEntry.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 

@@ -199,8 +199,8 @@ public class ShopSpotPropertiesSO
 /// <summary>The room walls (key "DestructibleWall").</summary>
 public class DestructibleConfig
 {
-    [ValueRange(0, 1000)]
-    public int AutoDestroyAfterWave;
+    /// <summary>Walls fall after the waves that name them.</summary>
+    public bool AutoDestroyAfterWave = true;
     public bool TakeSceneCost;
     [ValueRange(0, 1000000)]
     public int WallCost;

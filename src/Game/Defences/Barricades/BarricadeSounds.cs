@@ -11,7 +11,13 @@ public sealed class BarricadeSounds
 
     public static BarricadeSounds Current => Held.Value ??= new BarricadeSounds();
 
-    private AudioClip? _break, _rebuild, _hit;
+    private AudioClip? _break, _rebuild, _hit, _collapse;
+
+    /// <summary>A wall coming down: a deep rumble under cracking stone.</summary>
+    public AudioClip Collapse => _collapse ??= Synth.Mix(
+            Synth.Noise(NoiseColor.Brown, 1.6f, 815).LowPass(Curve.Exponential(900f, 120f, 1.6f)).Shape(Envelope.Percussive(0.01f, 1.5f)).Normalize(1f),
+            Synth.Noise(NoiseColor.White, 0.6f, 816).BandPass(2400f, 1.2f).Shape(Envelope.Percussive(0.003f, 0.5f)).Normalize(0.5f))
+        .Distort(0.7f).FadeOut(0.2f).ToClip("wall collapse", 0.95f);
 
     /// <summary>A splintering crack with a falling board's clatter.</summary>
     public AudioClip Break => _break ??= Synth.Mix(

@@ -17,7 +17,7 @@ namespace Varkons.Diagnostics.Showcases;
 /// the in-level upgrade menu is up it presses 1, the first card. <c>RangeFreezeSeconds</c> stops
 /// the clock that many seconds into play.
 /// </summary>
-public sealed class DefenceBot : Behaviour
+public sealed partial class DefenceBot : Behaviour
 {
     public const string DevPartName = "defence bot";
     public const string RouteList = "botRoute";
@@ -81,6 +81,7 @@ public sealed class DefenceBot : Behaviour
     public Vector3? NextGoal(Vector3 hero)
     {
         if (Goal != null && (Goal.IsDestroyed || !StillBuying(Goal))) Goal = null;
+        if (Goal == null && BarricadeGoal(hero) is { } zone) return zone;
         if (Goal == null && GamePlayManager.Current is { } registry)
             foreach (var pad in registry.m_allHotspots)
                 if (pad is HotSpot_Item item && item.IsActiveAndEnabled && item.HasSufficientCurrency() && item.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.WAITING)
@@ -118,7 +119,14 @@ public sealed class DefenceBot : Behaviour
             var snap = Inner.Poll();
             var hero = LevelRun.Current?.Hero;
             if (hero is { IsDestroyed: false } && bot.NextGoal(hero.Transform.Position) is { } goal)
-                BotJoystick.Drag(ref snap, hero.Transform.Position, goal);
+            {
+                switch (bot.Finger(hero.Transform.Position, goal))
+                {
+                    case FingerStep.Lift: snap.PointerDown = false; break;
+                    case FingerStep.Press: BotJoystick.Drag(ref snap, hero.Transform.Position, hero.Transform.Position); break;
+                    default: BotJoystick.Drag(ref snap, hero.Transform.Position, goal); break;
+                }
+            }
             var menuUp = PlayerInGameUpgradeManager.Instance.IsMenuOpen;
             _pressed = menuUp && !_pressed;
             if (!_pressed) return snap;

@@ -219,7 +219,11 @@ public sealed class HealthBarWorld : Behaviour, IHealthBar
     {
         var dt = Time.DeltaTime;
         var unused = 0f;
-        if (_catchUp.Step(dt, _currentHealthVal, false, ref unused)) CatchUps++;
+        if (_catchUp.Step(dt, _currentHealthVal, false, ref unused))
+        {
+            CatchUps++;
+            Varkons.UI.HudCounts.Current.BarCatchUps++;
+        }
         Bar.DelayedFill = _catchUp.Delayed;
         Numbers.Step(dt);
         if (!_catchUp.Busy && Numbers.Running == 0 && _clock != null) _clock.Enabled = false;
