@@ -41,12 +41,12 @@ public sealed class DestructibleWall : Behaviour
         _onSpawn = OnZombieSpawned;
     }
 
-    protected override void OnEnable()
+    /// <summary>From the first frame the standing wall is cut out of the walkable grid (after the level's reachability check).</summary>
+    protected override void OnStart()
     {
         if (!Fallen) m_carvedObj?.SetActive(true);
+        StartRoutine(Subscribe());
     }
-
-    protected override void OnStart() => StartRoutine(Subscribe());
 
     private IEnumerator Subscribe()
     {
