@@ -35,7 +35,6 @@ public sealed partial class DefenceBot
         if (to.Length() > ZoneRest) return zone.Position;
         if (!Barricade.m_isInsideTrigger) return zone.Position;
         ZonesVisited++;
-        Gravemoor.Engine.Logging.Log.Info($"[zone] frame {Gravemoor.Engine.Timing.Time.FrameCount} t {_played:0.0} {Barricade.Object.Name} {Barricade.m_planksState} planks {Barricade.m_totalBuiltPlanks}");
         return hero; // in the zone: the finger rests
     }
 
