@@ -81,6 +81,7 @@ public static class BarricadeEntry
         var bar = new SceneObject("HealthBar", root.Transform);
         bar.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
         door.m_healthBar = HealthBars.Make(bar);
+        door.m_healthBar?.MarkAsPlankBar();
         return root;
     }
 

@@ -111,6 +111,8 @@ public sealed class HealthBarWorld : Behaviour, IHealthBar
 
     protected override void OnDestroy() => _numbers?.StopAll();
 
+    public void MarkAsPlankBar() => isPlankHealthBar = true;
+
     /// <summary>Gives the bar a health number over its fill.</summary>
     public void ShowHealthText()
     {

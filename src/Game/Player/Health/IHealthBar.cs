@@ -27,6 +27,9 @@ public interface IHealthBar
 
     /// <summary>Hides the bar only; the numbers still show.</summary>
     void HideHealthBarOnly();
+
+    /// <summary>Makes it a plank bar: tinted red through yellow to green by its fill.</summary>
+    void MarkAsPlankBar() { }
 }
 
 /// <summary>What an older-style enemy tells its bar (the same fills and numbers; hidden and shown by two calls).</summary>
