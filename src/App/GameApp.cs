@@ -124,6 +124,7 @@ public static class GameApp
             GameEntry.Start(runtime);
             runtime.GetModule<RenderModule>().Lighting = Services.Settings.Lighting;
             runtime.GetModule<RenderModule>().SubmitWithoutDisplay = Services.Settings.HeadlessDrawSubmission;
+            runtime.GetModule<RenderModule>().UseBaseInstance = Services.Settings.BaseInstanceDraws;
             if (Services.Settings.FrameWorkers >= 0) runtime.GetModule<WorkerPool>().Helpers = Services.Settings.FrameWorkers;
             heap = RunReport.Watch(runtime, options.Frames);
             var first = options.Scene ?? GameEntry.DefaultScene;

@@ -42,6 +42,8 @@ public sealed class RunReport
     public Dictionary<string, int> killsBySource { get; set; } = [];
     /// <summary>The game's drops: pickups spawned and collected by kind, power-up carriers and activations, nuke kills, pad spawns.</summary>
     public DropFigures drops { get; set; } = new();
+    /// <summary>The boss fights: an entry per boss life (kind, times, attacks by number, hero hits, minions, death).</summary>
+    public List<Varkons.Foundation.BossLife> bosses { get; set; } = [];
     /// <summary>The last level played ("" when none).</summary>
     public string levelName { get; set; } = "";
     /// <summary>How it ended: "won", "lost" or "none".</summary>
@@ -174,6 +176,7 @@ public sealed class RunReport
         zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
         killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
         drops = DropFigures.From(Varkons.Foundation.PickupReport.Current),
+        bosses = [.. Varkons.Foundation.BossFightLog.Current.Lives],
         levelName = Varkons.LevelFlow.LevelReport.Current.LevelName,
         levelResult = Varkons.LevelFlow.LevelReport.Current.ResultText,
         levelEnds = Varkons.LevelFlow.LevelReport.Current.LevelEnds,

@@ -136,9 +136,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var c = child.Object.GetComponentInChildren<T>(includeInactive);
+            var c = t.GetChild(i).Object.GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;
@@ -151,12 +152,14 @@ public sealed class SceneObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    /// <summary>Adds this object's and its descendants' components of the type to the list (which it does not clear).</summary>
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T t && !c.Destroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.Object.CollectInChildren(list, includeInactive);
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++) transform.GetChild(i).Object.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>Visits this object and every descendant, depth first.</summary>

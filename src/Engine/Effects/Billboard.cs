@@ -11,6 +11,7 @@ namespace Gravemoor.Engine.Effects;
 /// </summary>
 public sealed class Billboard : Behaviour, IWorldOverlay
 {
+    private TextStyle? _textStyle;
     private float _shownFill = 1f, _trailFill = 1f;
     private float _trailHold;
 
@@ -98,16 +99,20 @@ public sealed class Billboard : Behaviour, IWorldOverlay
         if (!string.IsNullOrEmpty(Text) && TextSize > 0f)
         {
             var px = Math.Clamp(TextSize * ppu * k, 11f, 40f);
-            var style = new TextStyle
-            {
-                Size = px,
-                Color = Fade(TextColor),
-                Bold = BoldText,
-                Align = TextAlign.Center,
-                Outline = Fade(new Color4(0, 0, 0, 0.85f)),
-                OutlineWidth = MathF.Max(1f, px / 14f),
-            };
-            Overlay.Text(Text, new Vector2(screen.X, ShowBar ? y - px : screen.Y - px * 0.5f), style);
+            var color = Fade(TextColor);
+            var outline = Fade(new Color4(0, 0, 0, 0.85f));
+            // The style is kept while the text looks the same, so a still label makes none per frame.
+            if (_textStyle is not { } kept || kept.Size != px || kept.Color != color || kept.Bold != BoldText || kept.Outline != outline)
+                _textStyle = new TextStyle
+                {
+                    Size = px,
+                    Color = color,
+                    Bold = BoldText,
+                    Align = TextAlign.Center,
+                    Outline = outline,
+                    OutlineWidth = MathF.Max(1f, px / 14f),
+                };
+            Overlay.Text(Text, new Vector2(screen.X, ShowBar ? y - px : screen.Y - px * 0.5f), _textStyle);
         }
     }
 

@@ -156,8 +156,11 @@ public sealed class Body : Behaviour
     {
         if (CollidersEpoch == world.ColliderEpoch && CollidersBodyEpoch == world.BodyEpoch) return OwnColliders;
         OwnColliders.Clear();
-        foreach (var c in Object.GetComponentsInChildren<Collider>())
-            if (world.IsRegistered(c) && c.AttachedBody == this) OwnColliders.Add(c);
+        Object.CollectInChildren(OwnColliders);
+        var kept = 0;
+        for (var i = 0; i < OwnColliders.Count; i++)
+            if (OwnColliders[i] is var c && world.IsRegistered(c) && c.AttachedBody == this) OwnColliders[kept++] = c;
+        OwnColliders.RemoveRange(kept, OwnColliders.Count - kept);
         CollidersEpoch = world.ColliderEpoch;
         CollidersBodyEpoch = world.BodyEpoch;
         return OwnColliders;

@@ -35,8 +35,13 @@ internal static class Fonts
 
     public static Font Get(float size, bool bold = false)
     {
-        var atlas = AtlasSizes.FirstOrDefault(s => s >= size);
-        if (atlas == 0) atlas = AtlasSizes[^1];
+        var atlas = AtlasSizes[^1];
+        foreach (var s in AtlasSizes)
+            if (s >= size)
+            {
+                atlas = s;
+                break;
+            }
         if (Loaded.TryGetValue((bold, atlas), out var font)) return font;
         FindFiles();
         var path = bold ? _boldPath ?? _regularPath : _regularPath;

@@ -21,6 +21,8 @@ internal sealed unsafe class GpuMesh
     public readonly record struct Chunk(uint Vao, uint PositionVbo, uint NormalVbo, uint ColorVbo, uint IndexVbo, int IndexCount);
 
     private readonly List<Chunk> _chunks = [];
+    // Per chunk: the buffers and locations its vertex array's instance attributes point at from instance 0.
+    private (uint Matrices, uint Looks, int Epoch, InstanceAttributes At)[] _pointedAt = [];
     public IReadOnlyList<Chunk> Chunks => _chunks;
 
     public static GpuMesh Upload(Mesh mesh)
@@ -33,31 +35,53 @@ internal sealed unsafe class GpuMesh
 
     /// <summary>
     /// Draws the mesh <paramref name="instances"/> times; per-instance matrices and looks come
-    /// from the two instance buffers, starting at <paramref name="firstInstance"/>.
+    /// from the two instance buffers, starting at <paramref name="firstInstance"/>. With
+    /// <paramref name="baseInstance"/> each vertex array keeps its instance attributes pointed
+    /// at the start of the buffers (set again only when the buffers, their creation
+    /// <paramref name="buffersEpoch"/> or the shader's locations change) and the draw names its first instance; without it they are re-pointed per draw.
     /// </summary>
-    public void DrawInstanced(uint matrixVbo, uint lookVbo, int firstInstance, int instances, in InstanceAttributes at)
+    public void DrawInstanced(uint matrixVbo, uint lookVbo, int buffersEpoch, int firstInstance, int instances, in InstanceAttributes at, GlBaseInstance? baseInstance = null)
     {
-        foreach (var c in _chunks)
+        if (_pointedAt.Length != _chunks.Count) Array.Resize(ref _pointedAt, _chunks.Count);
+        for (var k = 0; k < _chunks.Count; k++)
         {
+            var c = _chunks[k];
             Rlgl.EnableVertexArray(c.Vao);
-            if (at.Transform >= 0)
+            if (baseInstance != null)
             {
-                Rlgl.EnableVertexBuffer(matrixVbo);
-                for (var i = 0; i < 4; i++)
-                    Bind(at.Transform + i, sizeof(Matrix4x4), firstInstance * sizeof(Matrix4x4) + i * 16);
+                var pointing = (matrixVbo, lookVbo, buffersEpoch, at);
+                if (_pointedAt[k] != pointing)
+                {
+                    PointInstanceAttributes(matrixVbo, lookVbo, 0, at);
+                    _pointedAt[k] = pointing;
+                }
+                baseInstance.DrawTriangles(c.IndexCount, instances, firstInstance);
+                continue;
             }
-            if (lookVbo != 0)
-            {
-                Rlgl.EnableVertexBuffer(lookVbo);
-                var offset = firstInstance * InstanceLook.Stride;
-                Bind(at.LookA, InstanceLook.Stride, offset);
-                Bind(at.LookB, InstanceLook.Stride, offset + 16);
-                Bind(at.Emission, InstanceLook.Stride, offset + 32);
-            }
+            PointInstanceAttributes(matrixVbo, lookVbo, firstInstance, at);
+            _pointedAt[k] = default;
             Rlgl.DrawVertexArrayElementsInstanced(0, c.IndexCount, null, instances);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+    }
+
+    private static void PointInstanceAttributes(uint matrixVbo, uint lookVbo, int firstInstance, in InstanceAttributes at)
+    {
+        if (at.Transform >= 0)
+        {
+            Rlgl.EnableVertexBuffer(matrixVbo);
+            for (var i = 0; i < 4; i++)
+                Bind(at.Transform + i, sizeof(Matrix4x4), firstInstance * sizeof(Matrix4x4) + i * 16);
+        }
+        if (lookVbo != 0)
+        {
+            Rlgl.EnableVertexBuffer(lookVbo);
+            var offset = firstInstance * InstanceLook.Stride;
+            Bind(at.LookA, InstanceLook.Stride, offset);
+            Bind(at.LookB, InstanceLook.Stride, offset + 16);
+            Bind(at.Emission, InstanceLook.Stride, offset + 32);
+        }
     }
 
     private static void Bind(int location, int stride, int offset)
@@ -80,6 +104,7 @@ internal sealed unsafe class GpuMesh
             Rlgl.UnloadVertexArray(c.Vao);
         }
         _chunks.Clear();
+        _pointedAt = [];
     }
 
     private static Chunk UploadChunk(Vector3[] verts, Vector3[] normals, byte[] colors, ushort[] indices)

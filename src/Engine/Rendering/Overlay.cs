@@ -35,19 +35,29 @@ public static class Overlay
         if (!CanDraw || string.IsNullOrEmpty(text)) return;
         var font = Fonts.Get(style.Size, style.Bold);
         var spacing = Spacing(font, style);
-        var y = position.Y;
-        foreach (var line in text.Split('\n'))
+        if (text.Contains('\n'))
         {
-            var width = line.Length == 0 ? 0 : Raylib.MeasureTextEx(font, line, style.Size, spacing).X;
-            var x = style.Align switch
+            var y = position.Y;
+            foreach (var line in text.Split('\n'))
             {
-                TextAlign.Center => position.X - width * 0.5f,
-                TextAlign.Right => position.X - width,
-                _ => position.X,
-            };
-            if (line.Length > 0) DrawLine(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), style, spacing);
-            y += style.Size * style.LineHeight;
+                TextLine(font, line, new Vector2(position.X, y), style, spacing);
+                y += style.Size * style.LineHeight;
+            }
         }
+        else TextLine(font, text, position, style, spacing);
+    }
+
+    private static void TextLine(Font font, string line, Vector2 position, TextStyle style, float spacing)
+    {
+        if (line.Length == 0) return;
+        var width = Raylib.MeasureTextEx(font, line, style.Size, spacing).X;
+        var x = style.Align switch
+        {
+            TextAlign.Center => position.X - width * 0.5f,
+            TextAlign.Right => position.X - width,
+            _ => position.X,
+        };
+        DrawLine(font, line, new Vector2(MathF.Round(x), MathF.Round(position.Y)), style, spacing);
     }
 
     /// <summary>Draws text aligned inside a rectangle.</summary>

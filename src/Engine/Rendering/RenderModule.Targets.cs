@@ -78,6 +78,8 @@ internal sealed class InstanceBuffers
 {
     public uint Matrices, Looks;
     public int Capacity, Generation = -1;
+    /// <summary>Which creation of the buffers this is (a new pair may reuse a released pair's names).</summary>
+    public int Epoch;
 
     public void Release()
     {

@@ -28,6 +28,14 @@ public sealed unsafe partial class RenderModule : EngineModule
     private Shader _decal;
     private Texture2D _soft, _blob;
     private readonly InstanceBuffers _buffers = new();
+    private GlBaseInstance? _baseInstance;
+    private int _bufferEpoch;
+
+    /// <summary>
+    /// Draws batches with glDrawElementsInstancedBaseInstance where the GL context has it (read when
+    /// the GPU side is first set up); off, every draw re-points the instance attributes instead.
+    /// </summary>
+    public bool UseBaseInstance { get; set; } = true;
 
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; } = new();
@@ -216,6 +224,10 @@ public sealed unsafe partial class RenderModule : EngineModule
         _soft = GpuResources.Upload(SpriteImages.SoftDot(64), 64, 64, TextureFiltering.Bilinear);
         _blob = GpuResources.Upload(SpriteImages.ShadowBlob(64), 64, 64, TextureFiltering.Bilinear);
         _pass.Init(_decal, _soft.Id, _blob.Id);
+        _baseInstance = UseBaseInstance ? GlBaseInstance.Find() : null;
+        Log.Info(_baseInstance != null
+            ? "Instanced batches name their first instance to the GPU (base instance)."
+            : "Instanced batches re-point their instance attributes per draw (no base instance).");
         GpuResources.OnRelease(ReleaseGpu);
         _gpuReady = true;
         return true;
@@ -259,7 +271,7 @@ public sealed unsafe partial class RenderModule : EngineModule
     }
 
     // Sends the slots the batcher changed; everything after the buffers were replaced on either side.
-    private static int UploadInstances(RenderBatcher batcher, InstanceBuffers buffers)
+    private int UploadInstances(RenderBatcher batcher, InstanceBuffers buffers)
     {
         var count = batcher.InstanceCount;
         if (count == 0) return 0;
@@ -270,6 +282,7 @@ public sealed unsafe partial class RenderModule : EngineModule
             buffers.Capacity = Math.Max(1024, count * 3 / 2);
             buffers.Matrices = Rlgl.LoadVertexBuffer(null, buffers.Capacity * sizeof(Matrix4x4), true);
             buffers.Looks = Rlgl.LoadVertexBuffer(null, buffers.Capacity * InstanceLook.Stride, true);
+            buffers.Epoch = ++_bufferEpoch;
             whole = true;
         }
         if (batcher.Generation != buffers.Generation) whole = true;
@@ -367,7 +380,7 @@ public sealed unsafe partial class RenderModule : EngineModule
         Rlgl.SetUniform(_lit.Unlit, &unlit, (int)ShaderUniformDataType.Float, 1);
         if (b.State.DoubleSided) Rlgl.DisableBackfaceCulling();
         var gpu = GpuResources.MeshOf(b.Mesh);
-        gpu.DrawInstanced(buffers.Matrices, buffers.Looks, b.Start, b.Count, _lit.Attributes);
+        gpu.DrawInstanced(buffers.Matrices, buffers.Looks, buffers.Epoch, b.Start, b.Count, _lit.Attributes, _baseInstance);
         if (b.State.DoubleSided) Rlgl.EnableBackfaceCulling();
         return gpu.Chunks.Count;
     }

@@ -29,6 +29,8 @@ public sealed class LevelTuning
     public WeaponMultiplierSO WeaponMultipliers { get; }
     public ZombieGateRemoteConfigSO ZombieGates { get; }
     public ZombieBossTankSO BossTank { get; }
+    /// <summary>Every boss's attack record holders, A and B.</summary>
+    public BossHolders Bosses { get; }
     public GravemoorDataSO WorldMap { get; }
     public GravemoorDataSO VanWorldMap { get; }
     public ZombieWaveDataSOV1 WaveSets { get; }
@@ -53,6 +55,7 @@ public sealed class LevelTuning
         WeaponMultipliers = config?.m_weaponMultipliersSO ?? new();
         ZombieGates = config?.zombiegateConfig ?? new();
         BossTank = config?.m_zombieBossTankSO ?? new();
+        Bosses = BossHolders.Of(config, BossTank);
         WorldMap = config?.m_zombieWaveNumberRangeForMapSO ?? new() { WaveMaps = RecordDefaults.Of<ZombieWaveMaps>() };
         VanWorldMap = config?.m_zWorldDataVan ?? new() { WaveMaps = RecordDefaults.Of<ZombieWaveMaps>() };
         WaveSets = config?.m_zombieWaveDataSOV1 ?? new();
@@ -89,6 +92,7 @@ public sealed class LevelTuning
         && ReferenceEquals(Grenade, config._grenadeData) && ReferenceEquals(WeaponTraits, config.weaponTraitDataSO)
         && ReferenceEquals(WeaponMultipliers, config.m_weaponMultipliersSO)
         && ReferenceEquals(ZombieGates, config.zombiegateConfig) && ReferenceEquals(BossTank, config.m_zombieBossTankSO)
+        && Bosses.IsTakenFrom(config)
         && ReferenceEquals(WorldMap, config.m_zombieWaveNumberRangeForMapSO) && ReferenceEquals(VanWorldMap, config.m_zWorldDataVan)
         && ReferenceEquals(WaveSets, config.m_zombieWaveDataSOV1) && ReferenceEquals(VanWaveSets, config.m_zombieWaveDataVan)
         && ReferenceEquals(PlaygroundWaveSets, config.m_zombieWaveDataPlayground)

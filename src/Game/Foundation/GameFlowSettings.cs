@@ -27,6 +27,11 @@ public sealed class GameFlowSettings
     [DebugSwitch]
     [ValueRange(0, 3600)]
     public float RangeFreezeSeconds = 0f;
+    /// <summary>The boss the boss arena fights, by its wave name ("ZOMB_Boss_Tank_A" ... "ZOMB_Ice_Boss_B"); another name logs an error and keeps the tank.</summary>
+    public string BossArenaBoss = "ZOMB_Boss_Tank_A";
+    /// <summary>Percent of health the boss arena adds to its boss (through its boss wave's health percent), so a fight shows the whole pattern.</summary>
+    [ValueRange(0, 10000)]
+    public float BossArenaHealthPercent = 50f;
     /// <summary>Debug only (with DebugMode): the hero dies this many seconds of play into a level (0: never).</summary>
     [DebugSwitch]
     [ValueRange(0, 3600)]

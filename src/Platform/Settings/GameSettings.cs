@@ -166,6 +166,8 @@ public sealed class GameSettings
     /// <summary>Background threads that help pose and batch a horde each frame; -1 picks from the cores (up to three), 0 keeps it all on the main thread.</summary>
     [ValueRange(-1, 64)]
     public int FrameWorkers = -1;
+    /// <summary>Measuring: false draws each batch by re-pointing the instance attributes instead of naming its first instance to the GPU.</summary>
+    public bool BaseInstanceDraws = true;
 
     // ---- Showcases ----
     /// <summary>Figures in the navigation showcase's horde (for scaling runs from the command line).</summary>

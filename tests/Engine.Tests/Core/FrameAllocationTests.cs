@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.InputSystem;
+using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.UI;
 
 namespace Gravemoor.Engine.Tests.Core;
@@ -160,5 +161,42 @@ public sealed class FrameAllocationTests : IDisposable
         _rt.Step(1, 1f / 60f);
         _rt.Step(1, 1f / 60f);
         Assert.Equal(1, starter.Starts);
+    }
+
+    [Fact]
+    public void A_body_gathering_its_colliders_again_and_a_lookup_down_a_hierarchy_allocate_nothing()
+    {
+        Physics.PhysicsFixture.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var ball = Physics.PhysicsFixture.Sphere("Ball", new Vector3(0, 3, 0), 0.5f).Object;
+        var body = ball.AddComponent<Body>();
+        var limb = ball.Transform;
+        for (var depth = 0; depth < 4; depth++) limb = new SceneObject("Limb " + depth, limb).Transform;
+        var tip = Physics.PhysicsFixture.Sphere("Tip", Vector3.Zero, 0.2f);
+        tip.Transform.SetParent(limb, worldPositionStays: false);
+        var looker = ball.AddComponent<ChildLookup>();
+        // A collider switched on and off every frame makes the body gather its colliders again each step.
+        var blinker = Physics.PhysicsFixture.Sphere("Blinker", new Vector3(10, 1, 10), 0.5f, trigger: true);
+        void Frame(int f)
+        {
+            blinker.Enabled = f % 2 == 0;
+            _rt.Step(1, 1f / 60f);
+        }
+        for (var f = 0; f < 120; f++) Frame(f);
+        var next = 120;
+        Assert.Equal(0, ThreadAllocations.LeastOf(3, () => { for (var end = next + 60; next < end; next++) Frame(next); }));
+        Assert.Same(tip, looker.Found);
+        Assert.Equal(2, body.CollidersIn(_rt.GetModule<PhysicsWorld>()).Count);
+    }
+
+    private sealed class ChildLookup : Behaviour
+    {
+        public SphereCollider? Found;
+
+        protected override void OnUpdate()
+        {
+            Found = null;
+            var t = Transform;
+            for (var i = 0; i < t.ChildCount && Found == null; i++) Found = t.GetChild(i).Object.GetComponentInChildren<SphereCollider>();
+        }
     }
 }

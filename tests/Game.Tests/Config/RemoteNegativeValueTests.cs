@@ -18,13 +18,14 @@ public sealed class RemoteNegativeValueTests : ConfigTestBase
 
     /// <summary>
     /// Members where a negative value is not a fault: coordinates and turns are places, a grenade's or
-    /// mortar's arc (its lowest angle, its height factor) is clamped where it is launched, and a weapon
-    /// trait's three values mean what the trait makes of them.
+    /// mortar's arc (its lowest angle, its height factor) is clamped where it is launched, a weapon
+    /// trait's three values mean what the trait makes of them, and a spawn group's negative gate
+    /// names the level's gates together (a crab boss's minion wave is such a group).
     /// </summary>
     private static readonly HashSet<string> MayBeNegative =
     [
         "LocalPositionX", "LocalPositionY", "LocalPositionZ", "LocalRotationX", "LocalRotationY", "LocalRotationZ",
-        "MinimumAngle", "ArcIntensity", "ArcMinimumAngle", "x", "y", "z",
+        "MinimumAngle", "ArcIntensity", "ArcMinimumAngle", "x", "y", "z", "Gate",
     ];
 
     private sealed record Probe(string Path, FieldInfo Field, Func<object, object?> Read);

@@ -60,6 +60,37 @@ public sealed class WindowedScreenshotTests
         Assert.Contains("multisampling 4, Full lighting", high);
     }
 
+    [WindowedFact]
+    public void A_horde_drawn_with_base_instances_looks_the_same_as_one_re_pointed_per_draw()
+    {
+        using var display = XDisplay.Acquire();
+        using var dir = new TempFolder("base-instance");
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        (Png Picture, string Output) Run(bool baseInstance)
+        {
+            var png = dir.File($"horde-{baseInstance}.png");
+            var r = AppProcess.Run(dir.Path, ["--scene", "NavShowcase", "--frames", "40", "--fixed-dt", "0.0166667", "--pref", "ShowPP=0",
+                "--set", "NavShowcaseHordeSize=300", "--set", "BaseInstanceDraws=" + (baseInstance ? "true" : "false"), "--screenshot", png], timeoutSeconds: 240, env: env);
+            Assert.True(r.ExitCode == 0, r.Output);
+            return (Png.Read(File.ReadAllBytes(png)), r.Output);
+        }
+        var (named, namedLog) = Run(true);
+        var (pointed, pointedLog) = Run(false);
+        Assert.Contains("re-point their instance attributes per draw", pointedLog);
+        // Mesa's software GL has the call; a driver without it falls back to re-pointing.
+        if (namedLog.Contains("(software)")) Assert.Contains("name their first instance", namedLog);
+        Assert.Equal((named.Width, named.Height), (pointed.Width, pointed.Height));
+        var (variance, distinct) = named.Statistics();
+        Assert.True(variance > 100 && distinct > 500, $"a flat picture (variance {variance:F1}, {distinct} colours)");
+        var off = 0;
+        for (var i = 0; i < named.Rgba.Length; i += 4)
+        {
+            var d = Math.Abs(named.Rgba[i] - pointed.Rgba[i]) + Math.Abs(named.Rgba[i + 1] - pointed.Rgba[i + 1]) + Math.Abs(named.Rgba[i + 2] - pointed.Rgba[i + 2]);
+            if (d > 48) off++;
+        }
+        Assert.True(off < named.Rgba.Length / 4 / 200, $"{off} pixels differ");
+    }
+
     [XvfbFact]
     public void A_private_display_leaves_no_lock_file_or_socket_once_stopped()
     {

@@ -49,6 +49,7 @@ public sealed class ZombieAnimatorTests : GameTestBase
         { "HypnotizeIdle", ZombieAnimatorController.HypnotizeIdleState },
         { "HypnotizeWalk", ZombieAnimatorController.HypnotizeWalkState },
         { "Chew", ZombieAnimatorController.ChewState },
+        { "SetAttackPrepare", ZombieAnimatorController.AttackPrepareState },
     };
 
     [Theory]
@@ -67,6 +68,7 @@ public sealed class ZombieAnimatorTests : GameTestBase
                     b.Animation.SetMeleeAttack(true);
                     b.Animation.attack01();
                 }
+                else if (operation == "SetAttackPrepare") b.Animation.SetAttackPrepare(true);
                 else typeof(ZombieAnimation).GetMethod(operation)!.Invoke(b.Animation, null);
             }
             return 0;
@@ -106,6 +108,38 @@ public sealed class ZombieAnimatorTests : GameTestBase
             Assert.Equal([ZombieAnimatorController.Attack01State, ZombieAnimatorController.Attack02State], seen[i].SkipWhile(s => s != ZombieAnimatorController.Attack01State).Take(2));
             Assert.Equal(["start", "hit", "end", "start", "hit"], b.Events.Calls.Take(5));
         }
+    }
+
+    [Fact]
+    public void The_roar_raises_the_attacks_hit_and_end_events_once_and_a_wind_up_gives_way_to_a_strike()
+    {
+        var bodies = EveryKind();
+        OnMainThread(() =>
+        {
+            foreach (var b in bodies) b.Animation.taunt();
+            return 0;
+        });
+        Step(40, 0.05f);
+        Assert.All(bodies, b => Assert.Equal(["hit", "end"], b.Events.Calls));
+
+        OnMainThread(() =>
+        {
+            foreach (var b in bodies)
+            {
+                b.Animation.Idle();
+                b.Animation.SetAttackPrepare(true);
+            }
+            return 0;
+        });
+        Step(12, 0.05f);
+        Assert.All(bodies, b => Assert.Equal(ZombieAnimatorController.AttackPrepareState, b.Animator.CurrentStateName()));
+        OnMainThread(() =>
+        {
+            foreach (var b in bodies) b.Animation.attack01();
+            return 0;
+        });
+        Step(6, 0.05f);
+        Assert.All(bodies, b => Assert.Equal(ZombieAnimatorController.Attack01State, b.Animator.CurrentStateName()));
     }
 
     [Fact]

@@ -25,6 +25,11 @@ public sealed class ZombieStateWiringTests : GameTestBase
         ZOMBIE_TYPE.KAMIKAZE_ZOMBIE or ZOMBIE_TYPE.ELITE_KAMIKAZE => (typeof(ZombieChaseState), typeof(ZombieKamikazeAttackState), typeof(ZombieKamikazeDieState)),
         ZOMBIE_TYPE.BOOMER_ZOMBIE or ZOMBIE_TYPE.BOOMER_MINIBOSS_ZOMBIE or ZOMBIE_TYPE.ELITE_BOOMER or ZOMBIE_TYPE.VARIANT_BOOM_RUNNER
             => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieBoomerDieState)),
+        ZOMBIE_TYPE.TANK_BOSS_ZOMBIE or ZOMBIE_TYPE.TANK_BOSS_B_ZOMBIE => (typeof(ZombieChaseState), typeof(ZombieBossTankAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.CRAB_BOSS_A_ZOMBIE or ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE => (typeof(ZombieChaseState), typeof(ZombieBossCrabAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.SPITTER_BOSS_ZOMBIE or ZOMBIE_TYPE.SPITTER_BOSS_B_ZOMBIE => (typeof(ZombieChaseState), typeof(ZombieBossSpitterAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE or ZOMBIE_TYPE.LOBBIER_BOSS_B_ZOMBIE => (typeof(ZombieChaseState), typeof(ZombieBossLobbierAttackState), typeof(ZombieDieState)),
+        ZOMBIE_TYPE.ICE_BOSS_ZOMBIE or ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE => (typeof(ZombieChaseState), typeof(ZombieBossIceAttackState), typeof(ZombieDieState)),
         _ when ZombieKindTable.IsLoot(kind) => (typeof(ZombieLootChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
         _ => (typeof(ZombieChaseState), typeof(ZombieAttackState), typeof(ZombieDieState)),
     };

@@ -105,10 +105,10 @@ public sealed class UiIcon : Graphic
 
     private static int Segments(float size, UiPaintContext ctx) => Math.Clamp((int)(size * ctx.PixelScale / 2), 16, 64);
 
-    private static void Polygon(UiMesh mesh, List<Vector2> pts, Matrix3x2 m, Color4 color, params Vector2[] corners)
+    private static void Polygon(UiMesh mesh, List<Vector2> pts, Matrix3x2 m, Color4 color, params ReadOnlySpan<Vector2> corners)
     {
         pts.Clear();
-        pts.AddRange(corners);
+        foreach (var c in corners) pts.Add(c);
         UiShapes.FillConvex(mesh, pts, m, default, color, color, default);
     }
 }

@@ -94,6 +94,8 @@ internal sealed class UiShowcaseDirector : Behaviour
         RunDemo();
     }
 
+    private (float At, Action Do)[]? _script;
+
     /// <summary>Turns the pager and opens and closes the popup on a loop until the player takes over.</summary>
     private void RunDemo()
     {
@@ -104,7 +106,7 @@ internal sealed class UiShowcaseDirector : Behaviour
             return;
         }
         _demoClock += Time.UnscaledDeltaTime;
-        (float At, Action Do)[] script =
+        var script = _script ??=
         [
             (3.0f, OpenPopup),
             (6.5f, ClosePopup),

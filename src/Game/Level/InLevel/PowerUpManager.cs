@@ -65,7 +65,13 @@ public sealed class PowerUpManager : Singleton<PowerUpManager>
     // ----- queries -----
 
     /// <summary>The record of a kind, or null.</summary>
-    public PowerUp? Record(PowerUpType type) => PowerUpData.PowerUps.FirstOrDefault(p => p.Type == type);
+    public PowerUp? Record(PowerUpType type)
+    {
+        var all = PowerUpData.PowerUps;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Type == type) return all[i];
+        return null;
+    }
 
     public bool IsPowerUpActivate(PowerUpType type) => Record(type)?.IsActive ?? false;
 

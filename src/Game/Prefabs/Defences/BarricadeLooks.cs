@@ -37,7 +37,7 @@ public static class BarricadeLooks
         var tilt = (index % 2 == 0 ? 1f : -1f) * (6f + index * 3f % 7f);
         plank.Transform.LocalPosition = new Vector3(0f, 0.45f + index * span, 0f);
         // Leaning in a little, so the boards' faces show from the camera above.
-        plank.Transform.LocalEulerAngles = new Vector3(-16f, 0f, tilt);
+        plank.Transform.LocalEulerAngles = new Vector3(-32f, 0f, tilt);
         var board = Boards[index % Boards.Length];
         MeshParts.Add(plank.Transform, "Board", Mesh.Box, board, Vector3.Zero, new Vector3(width + 0.6f, MathF.Min(0.4f, span * 0.85f), 0.18f), castShadow: true);
         foreach (var side in new[] { -1f, 1f })

@@ -10,7 +10,8 @@ namespace Varkons.Prefabs;
 /// bools "Attack", "Taunt", "Dead", "Hypnotize", "HypnotizeWalk", "MeleeAttack" and "AttackPrepare"; trigger
 /// "AttackExplode". One full-body layer: "Idle", "Locomotion", "Attack01" and "Attack02" (taken in
 /// turn while "Attack" holds), "Chew" (an attack on a plank, under "MeleeAttack"), "Taunt", "Die",
-/// "Burst", "HypnotizeIdle" and "HypnotizeWalk". Attack clips carry the attack's start, hit and end events.
+/// "Burst", "HypnotizeIdle", "HypnotizeWalk" and "AttackPrepare" (a thrower's held wind-up while
+/// "AttackPrepare" holds and "Attack" does not). Attack clips and the taunt carry the attack's events.
 /// </summary>
 public static class ZombieAnimatorController
 {
@@ -38,10 +39,11 @@ public static class ZombieAnimatorController
     public const string BurstState = "Burst";
     public const string HypnotizeIdleState = "HypnotizeIdle";
     public const string HypnotizeWalkState = "HypnotizeWalk";
+    public const string AttackPrepareState = "AttackPrepare";
 
     /// <summary>Every state of the controller.</summary>
     public static IReadOnlyList<string> States { get; } =
-        [IdleState, LocomotionState, Attack01State, Attack02State, ChewState, TauntState, DieState, BurstState, HypnotizeIdleState, HypnotizeWalkState];
+        [IdleState, LocomotionState, Attack01State, Attack02State, ChewState, TauntState, DieState, BurstState, HypnotizeIdleState, HypnotizeWalkState, AttackPrepareState];
 
     private static readonly PerGame<Dictionary<(BodyPlan, bool, bool), AnimatorController>> Shared = new();
 
@@ -87,6 +89,7 @@ public static class ZombieAnimatorController
         var burst = body.AddState(BurstState, ZombieMotions.Burst(plan)).WithSpeed(1f, DeathAnimSpeed);
         var sway = body.AddState(HypnotizeIdleState, ZombieMotions.HypnotisedIdle(plan));
         var drift = body.AddState(HypnotizeWalkState, ZombieMotions.HypnotisedWalk(plan)).WithSpeed(1f, AnimSpeed);
+        var windup = body.AddState(AttackPrepareState, ZombieMotions.Windup(plan));
         foreach (var s in (ReadOnlySpan<AnimatorState>)[attack1, attack2, chew]) s.Tag = Attack;
         body.DefaultState = idle;
 
@@ -112,6 +115,10 @@ public static class ZombieAnimatorController
             s.AddTransition(idle).WhenNot(Attack).Over(0.15f);
         }
         chew.AddTransition(attack1).When(Attack).WhenNot(MeleeAttack).Over(0.1f);
+        // the wind-up: after the strikes' own transitions, so a strike always wins
+        foreach (var from in (ReadOnlySpan<AnimatorState>)[idle, move]) from.AddTransition(windup).When(AttackPrepare).WhenNot(Attack).WhenNot(MeleeAttack).Over(0.15f);
+        windup.AddTransition(attack1).When(Attack).WhenNot(MeleeAttack).Over(0.08f);
+        windup.AddTransition(idle).WhenNot(AttackPrepare).Over(0.15f);
         idle.AddTransition(move).When(Speed, ConditionMode.Greater, 0.5f).Over(0.2f);
         move.AddTransition(idle).When(Speed, ConditionMode.Less, 0.5f).Over(0.2f);
         return c;

@@ -49,6 +49,9 @@ public static class ZombieMotions
 
     public static RigMotion Fall(BodyPlan plan) => Retimed(plan, BuiltInMotions.Death, "Fall", FallLength, loop: false);
 
+    /// <summary>A thrower's wind-up: the body leans back with the throwing arm drawn up behind the head, held while it aims.</summary>
+    public static RigMotion Windup(BodyPlan plan) => DrawnBack;
+
     /// <summary>The swell that bursts: the chest balloons, the body rears and shakes, then it pops.</summary>
     public static RigMotion Burst(BodyPlan plan) => SwellBurst;
 
@@ -88,7 +91,8 @@ public static class ZombieMotions
         .Key(RigBone.UpperArmLeft, BoneAxis.Pitch, (0f, -70f), (0.25f, -55f), (0.5f, -70f), (0.75f, -55f), (1f, -70f))
         .Key(RigBone.UpperArmRight, BoneAxis.Pitch, (0f, -55f), (0.25f, -70f), (0.5f, -55f), (0.75f, -70f), (1f, -55f));
 
-    private static readonly KeyframedMotion Roar = new KeyframedMotion("Roar", TauntLength, loop: false)
+    /// <summary>The roar raises the attack's hit and end events at the same points (a crab boss calls its minions on the hit).</summary>
+    private static readonly KeyframedMotion Roar = (KeyframedMotion)new KeyframedMotion("Roar", TauntLength, loop: false)
         .Key(RigBone.Torso, BoneAxis.Pitch, (0f, 0f), (0.15f, 10f), (0.3f, -18f), (0.8f, -16f), (1f, 0f))
         .Key(RigBone.Head, BoneAxis.Pitch, (0f, 0f), (0.15f, 12f), (0.3f, -32f), (0.8f, -28f), (1f, 0f))
         .Key(RigBone.Body, BoneAxis.Roll, (0.3f, 0f), (0.4f, 3f), (0.5f, -3f), (0.6f, 3f), (0.7f, -3f), (0.8f, 0f))
@@ -96,7 +100,16 @@ public static class ZombieMotions
         .Key(RigBone.UpperArmRight, BoneAxis.Roll, (0f, 0f), (0.3f, 65f), (0.8f, 60f), (1f, 0f))
         .Key(RigBone.ForearmLeft, BoneAxis.Pitch, (0f, 0f), (0.3f, -40f), (0.8f, -40f), (1f, 0f))
         .Key(RigBone.ForearmRight, BoneAxis.Pitch, (0f, 0f), (0.3f, -40f), (0.8f, -40f), (1f, 0f))
-        .Key(RigChannel.Swell, (0f, 0f), (0.3f, 0.12f), (0.8f, 0.1f), (1f, 0f));
+        .Key(RigChannel.Swell, (0f, 0f), (0.3f, 0.12f), (0.8f, 0.1f), (1f, 0f))
+        .AddEvent(AttackHitAt, AttackHitEvent).AddEvent(AttackEndAt, AttackEndEvent);
+
+    private static readonly KeyframedMotion DrawnBack = new KeyframedMotion("Windup", SwayLength, loop: true)
+        .Key(RigBone.Torso, BoneAxis.Pitch, (0f, -10f), (0.5f, -13f), (1f, -10f))
+        .Key(RigBone.Torso, BoneAxis.Yaw, (0f, 18f), (0.5f, 22f), (1f, 18f))
+        .Key(RigBone.Head, BoneAxis.Pitch, (0f, -6f), (1f, -6f))
+        .Key(RigBone.UpperArmRight, BoneAxis.Pitch, (0f, -150f), (0.5f, -158f), (1f, -150f))
+        .Key(RigBone.ForearmRight, BoneAxis.Pitch, (0f, -70f), (0.5f, -78f), (1f, -70f))
+        .Key(RigBone.UpperArmLeft, BoneAxis.Pitch, (0f, -45f), (1f, -45f));
 
     private static readonly KeyframedMotion Sway = new KeyframedMotion("Sway", SwayLength, loop: true)
         .Key(RigBone.Body, BoneAxis.Roll, (0f, 0f), (0.25f, 6f), (0.5f, 0f), (0.75f, -6f), (1f, 0f))

@@ -24,9 +24,11 @@ public sealed class ZombieStateWiring
     {
         Chase = z => new ZombiePigeonChaseState(z), Attack = z => new ZombiePigeonAttackState(z), Die = z => new ZombiePigeonDieState(z), Also = z => z.ArmPigeon(),
     };
-    private static readonly ZombieStateRow TankBoss = new() { Also = z => z.WireTankBoss() };
-    private static readonly ZombieStateRow CrabBoss = new() { Also = z => z.KeepOriginalMovement() };
-    private static readonly ZombieStateRow IceBoss = new() { Also = z => z.SwitchState(ZOMBIE_STATE.ATTACK) };
+    private static readonly ZombieStateRow TankBoss = new() { Attack = z => new ZombieBossTankAttackState(z), Also = z => z.WireTankBoss() };
+    private static readonly ZombieStateRow CrabBoss = new() { Attack = z => new ZombieBossCrabAttackState(z), Also = z => z.KeepOriginalMovement() };
+    private static readonly ZombieStateRow IceBoss = new() { Attack = z => new ZombieBossIceAttackState(z), Also = z => z.SwitchState(ZOMBIE_STATE.ATTACK) };
+    private static readonly ZombieStateRow SpitterBoss = new() { Attack = z => new ZombieBossSpitterAttackState(z) };
+    private static readonly ZombieStateRow LobbierBoss = new() { Attack = z => new ZombieBossLobbierAttackState(z) };
     private static readonly ZombieStateRow Burning = new() { Also = z => z.WireBurning() };
     private static readonly ZombieStateRow Dasher = new() { Attack = z => new ZombieDasherAttackState(z) };
     private static readonly ZombieStateRow Kamikaze = new() { Attack = z => new ZombieKamikazeAttackState(z), Die = z => new ZombieKamikazeDieState(z) };
@@ -46,6 +48,10 @@ public sealed class ZombieStateWiring
         [ZOMBIE_TYPE.CRAB_BOSS_B_ZOMBIE] = CrabBoss,
         [ZOMBIE_TYPE.ICE_BOSS_ZOMBIE] = IceBoss,
         [ZOMBIE_TYPE.ICE_BOSS_B_ZOMBIE] = IceBoss,
+        [ZOMBIE_TYPE.SPITTER_BOSS_ZOMBIE] = SpitterBoss,
+        [ZOMBIE_TYPE.SPITTER_BOSS_B_ZOMBIE] = SpitterBoss,
+        [ZOMBIE_TYPE.LOBBIER_BOSS_ZOMBIE] = LobbierBoss,
+        [ZOMBIE_TYPE.LOBBIER_BOSS_B_ZOMBIE] = LobbierBoss,
         [ZOMBIE_TYPE.DASHER_ZOMBIE] = Dasher,
         [ZOMBIE_TYPE.ELITE_DASHER] = Dasher,
         [ZOMBIE_TYPE.KAMIKAZE_ZOMBIE] = Kamikaze,

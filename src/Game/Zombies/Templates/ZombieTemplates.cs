@@ -69,6 +69,7 @@ public static class ZombieTemplates
         ZombieRangedParts.Add(root, zombie, kind, parts.Rig);
         ZombieEliteParts.Add(root, zombie, kind);
         ZombieLootParts.Add(root, zombie, parts.Rig, kind);
+        ZombieBossParts.Add(root, zombie, kind, parts.Rig);
 
         var spawnIn = root.AddComponent<ZombieDelayedSpawn>();
         spawnIn._Zombie = zombie;

@@ -55,6 +55,7 @@ public sealed partial class Zombie
         m_zombieWave?.Follow(m_zombieHealth);
         manager.Follow(this, m_zombieHealth);
         GetComponent<ZombieDrops>()?.Follow(m_zombieHealth);
+        BeginBossLife();
         LifeNumber++;
         CreateTargets();
         m_zombiePlayerTarget = new ZombiePlayerTarget(this);

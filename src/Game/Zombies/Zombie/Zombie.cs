@@ -127,7 +127,11 @@ public sealed partial class Zombie : EnemyAI, IZombieTarget
     public int _BossCount => m_zombieManager?.BossCount ?? 0;
 
     /// <summary>A boss starts acting (its gate closed).</summary>
-    public void EnableStates() => isBossActive = true;
+    public void EnableStates()
+    {
+        isBossActive = true;
+        NoteBossActivated();
+    }
 
     /// <summary>Readies the object for the pool or for its end: no tint, flash, frost or dissolve left, body shown, no blood flying.</summary>
     public void CallBeforeDestroy()
