@@ -45,7 +45,13 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     private LevelRun? _run;
 
     /// <summary>The level's tuning records (those held now outside a level).</summary>
-    public LevelTuning Tuning => LevelTuning.Of(_run);
+    public LevelTuning Tuning => _tickTuning ?? LevelTuning.Of(_run);
+
+    /// <summary>The records taken once for the zombie tick in progress: every zombie asks many times a tick.</summary>
+    private LevelTuning? _tickTuning;
+
+    /// <summary>The game's lures during a zombie tick (null outside one), for the zombies' quick "any to look at" checks.</summary>
+    internal ZombieLures? TickLures { get; private set; }
 
     /// <summary>The level's context: the manager writes the bosses' health share to it and hands it to its wave schedule.</summary>
     public LevelRun? Run
@@ -203,12 +209,33 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     /// <summary>One zombie tick: every live zombie in spawn order (a zombie may leave the list as it ticks).</summary>
     private void TickZombies()
     {
-        for (var i = 0; i < m_zombies.Count; i++)
+        _tickTuning = LevelTuning.Of(_run);
+        TickLures = ZombieLures.Current;
+        try
         {
-            var zombie = m_zombies[i];
-            zombie.CustomUpdate();
-            if (i < m_zombies.Count && m_zombies[i] != zombie) i--;
+            for (var i = 0; i < m_zombies.Count; i++)
+            {
+                Prefetch(i);
+                var zombie = m_zombies[i];
+                zombie.CustomUpdate();
+                if (i < m_zombies.Count && m_zombies[i] != zombie) i--;
+            }
         }
+        finally
+        {
+            _tickTuning = null;
+            TickLures = null;
+        }
+    }
+
+    /// <summary>How many zombies ahead the tick asks for a zombie's own fields, and for its parts (reached through those fields).</summary>
+    private const int PrefetchOwnAhead = 16, PrefetchPartsAhead = 8;
+
+    /// <summary>Asks for the memory of the zombies the tick reaches next, so their waits overlap the work on this one.</summary>
+    private void Prefetch(int i)
+    {
+        if (i + PrefetchOwnAhead < m_zombies.Count) m_zombies[i + PrefetchOwnAhead].PrefetchOwnFields();
+        if (i + PrefetchPartsAhead < m_zombies.Count) m_zombies[i + PrefetchPartsAhead].PrefetchTickParts();
     }
 
     /// <summary>Plays the hit sound (a thud, unless the level gives its own) of a zombie that survived a hit.</summary>

@@ -1,0 +1,28 @@
+namespace Varkons.Zombies;
+
+public sealed partial class Zombie
+{
+    /// <summary>
+    /// Asks for the lines of this zombie's own fields its tick reads: the component's own, then the
+    /// run from its first reference to its flags (the references, the timers and the flags are laid
+    /// out in that order, after the fields of the classes it derives from).
+    /// </summary>
+    internal void PrefetchOwnFields()
+    {
+        CachePrefetch.Object(this);
+        CachePrefetch.Between(ref m_zombieManager, ref IsBurning);
+    }
+
+    /// <summary>Asks for the parts its tick reads: its transform, health, effects, tints, state, agent and tuning.</summary>
+    internal void PrefetchTickParts()
+    {
+        CachePrefetch.Object(Transform, 4);
+        CachePrefetch.Object(m_zombieHealth, 3);
+        CachePrefetch.Object(debuffManager, 2);
+        CachePrefetch.Object(_look, 2);
+        CachePrefetch.Object(m_currentState, 2);
+        CachePrefetch.Object(_agent, 5);
+        CachePrefetch.Object(m_zombieProperties, 2);
+        CachePrefetch.Object(m_difficultyMulPercent);
+    }
+}
