@@ -101,12 +101,23 @@ public sealed class HealthBarWorld : Behaviour, IHealthBar
         }
         var label = entry.Label;
         label.Object.SetActive(true);
-        label.Text = MathF.Round(amount).ToString("0");
+        label.Text = NumberText(MathF.Round(amount));
         label.TextColor = heal ? HealGreen : critical ? CriticalRed : NumberWhite;
         label.TextSize = critical ? 0.42f : 0.32f;
         label.Offset = new Vector3((slot - LabelsPerColour / 2f) * 0.12f, 0.25f, 0f);
         label.Opacity = 1f;
         entry.Born = Time.TimeSinceStart;
+    }
+
+    private int _lastNumberBits = BitConverter.SingleToInt32Bits(float.NaN);
+    private string _lastNumberText = "";
+
+    /// <summary>The text of a rounded number, made again only when it differs from the last (a heal pulse shows the same one again and again).</summary>
+    private string NumberText(float rounded)
+    {
+        var bits = BitConverter.SingleToInt32Bits(rounded);
+        if (bits != _lastNumberBits) (_lastNumberBits, _lastNumberText) = (bits, rounded.ToString("0"));
+        return _lastNumberText;
     }
 
     protected override void OnUpdate()
