@@ -94,6 +94,21 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
         return entry;
     }
 
+    /// <summary>Asks for the lists of a zombie carrying effects (the tick reads them soon).</summary>
+    internal void PrefetchTables()
+    {
+        if (!_anyEntry) return;
+        CachePrefetch.Object(_byType, 2);
+        CachePrefetch.Object(zombieDebuffs);
+    }
+
+    /// <summary>Asks for the effects themselves, once the table is at hand.</summary>
+    internal void PrefetchEntries()
+    {
+        if (!_anyEntry) return;
+        foreach (var entry in _byType) CachePrefetch.Object(entry);
+    }
+
     private ZombieDebuff? Find(ZombieDebuffType type) => _anyEntry && (uint)type < (uint)_byType.Length ? _byType[(int)type] : null;
 
     private bool IsActive(ZombieDebuffType type) => Find(type) is { Active: true };

@@ -228,14 +228,20 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         }
     }
 
-    /// <summary>How many zombies ahead the tick asks for a zombie's own fields, and for its parts (reached through those fields).</summary>
-    private const int PrefetchOwnAhead = 16, PrefetchPartsAhead = 8;
+    /// <summary>
+    /// How many zombies ahead the tick asks for a zombie's own fields, its parts (reached through
+    /// those fields), its effects' tables and its effects: each step reads what the last brought in.
+    /// </summary>
+    private const int PrefetchOwnAhead = 16, PrefetchPartsAhead = 8, PrefetchTablesAhead = 4, PrefetchEffectsAhead = 2;
 
     /// <summary>Asks for the memory of the zombies the tick reaches next, so their waits overlap the work on this one.</summary>
     private void Prefetch(int i)
     {
-        if (i + PrefetchOwnAhead < m_zombies.Count) m_zombies[i + PrefetchOwnAhead].PrefetchOwnFields();
-        if (i + PrefetchPartsAhead < m_zombies.Count) m_zombies[i + PrefetchPartsAhead].PrefetchTickParts();
+        var count = m_zombies.Count;
+        if (i + PrefetchOwnAhead < count) m_zombies[i + PrefetchOwnAhead].PrefetchOwnFields();
+        if (i + PrefetchPartsAhead < count) m_zombies[i + PrefetchPartsAhead].PrefetchTickParts();
+        if (i + PrefetchTablesAhead < count) m_zombies[i + PrefetchTablesAhead].PrefetchEffectTables();
+        if (i + PrefetchEffectsAhead < count) m_zombies[i + PrefetchEffectsAhead].PrefetchEffects();
     }
 
     /// <summary>Plays the hit sound (a thud, unless the level gives its own) of a zombie that survived a hit.</summary>

@@ -24,5 +24,16 @@ public sealed partial class Zombie
         CachePrefetch.Object(_agent, 5);
         CachePrefetch.Object(m_zombieProperties, 2);
         CachePrefetch.Object(m_difficultyMulPercent);
+        if (m_zombieManager?.TickLures is { } lures && (lures.m_magnetHotSpotList.Count > 0 || lures.m_massiveBoomHotSpotList.Count > 0))
+        {
+            CachePrefetch.Object(m_zombieHotspotMagnetTarget);
+            CachePrefetch.Object(m_zombieHotspotMassiveBoomTarget);
+        }
+        if (LooksAtPlanks) CachePrefetch.Object(m_zombieWoodenPlankTarget);
     }
+
+    /// <summary>Asks for what its parts lead to: the effects' tables, then (a step later) the effects themselves.</summary>
+    internal void PrefetchEffectTables() => debuffManager.PrefetchTables();
+
+    internal void PrefetchEffects() => debuffManager.PrefetchEntries();
 }
