@@ -22,22 +22,6 @@ internal static class CachePrefetch
         for (var i = 0; i < lines; i++) Sse.Prefetch0(start + i * Line);
     }
 
-    /// <summary>Every cache line from one field to another of the same object (and the line after), in either order.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static unsafe void Between<TA, TB>(ref TA first, ref TB last)
-    {
-        if (!Sse.IsSupported) return;
-        var a = (byte*)Unsafe.AsPointer(ref first);
-        var b = (byte*)Unsafe.AsPointer(ref last);
-        if (a > b)
-        {
-            var swap = a;
-            a = b;
-            b = swap;
-        }
-        for (var p = a; p <= b + Line; p += Line) Sse.Prefetch0(p);
-    }
-
     /// <summary>The cache line holding one field (of an object the caller already reached).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Field<T>(ref T field)

@@ -3,14 +3,21 @@ namespace Varkons.Zombies;
 public sealed partial class Zombie
 {
     /// <summary>
-    /// Asks for the lines of this zombie's own fields its tick reads: the component's own, then the
-    /// run from its first reference to its flags (the references, the timers and the flags are laid
-    /// out in that order, after the fields of the classes it derives from).
+    /// Asks for the lines of this zombie's own fields its tick reads (the object is large and its
+    /// hot fields lie in a few places: the component's own, the references to its parts, its state,
+    /// and its timers and flags).
     /// </summary>
     internal void PrefetchOwnFields()
     {
         CachePrefetch.Object(this);
-        CachePrefetch.Between(ref m_zombieManager, ref IsBurning);
+        CachePrefetch.Field(ref m_zombieManager);
+        CachePrefetch.Field(ref m_target);
+        CachePrefetch.Field(ref _agent);
+        CachePrefetch.Field(ref m_currentState);
+        CachePrefetch.Field(ref impactTimer);
+        CachePrefetch.Field(ref ElectricTimer);
+        CachePrefetch.Field(ref m_state);
+        CachePrefetch.Field(ref IsBurning);
     }
 
     /// <summary>Asks for the parts its tick reads: its transform, health, effects, tints, state, agent and tuning.</summary>
