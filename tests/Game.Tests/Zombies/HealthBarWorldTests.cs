@@ -32,6 +32,20 @@ public sealed class HealthBarWorldTests : GameTestBase
     }
 
     [Fact]
+    public void Each_number_shows_its_own_rounded_text_when_the_same_amounts_come_again_and_again()
+    {
+        var bar = Bar();
+        float[] amounts = [5f, 5f, 7.4f, 4.6f, 5f, -0.3f, 0.2f, 12f];
+        var shown = OnMainThread(() => amounts.Select((a, i) =>
+        {
+            bar.ShowDamage(a, critical: false, heal: true);
+            return Numbers(bar, false)[i % HealthBarWorld.LabelsPerColour].Text; // the labels take turns in the order they were made
+        }).ToArray());
+        string?[] expected = ["5", "5", "7", "5", "5", "-0", "0", "12"];
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
     public void The_bar_follows_the_fill_and_hides_alone_or_with_the_numbers()
     {
         var bar = Bar();
