@@ -28,19 +28,30 @@ public sealed class ZombieTickSkipTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_lure_registered_after_ticks_with_no_lures_draws_the_zombie_at_its_next_tick(bool magnet)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_lure_registered_or_switched_on_after_ticks_without_one_draws_the_zombie_at_its_next_tick(bool magnet, bool registeredOff)
     {
         var scene = Scene();
         var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE));
-        ZombieTestScene.Ticks(40); // spawned in and chasing, with both lists empty
+        var (tower, bomb) = OnMainThread(() => (new TestMagnet(new Vector3(5f, 0f, 0f)), new TestNuke(new Vector3(5f, 0f, 0f), 6f)));
+        if (registeredOff)
+            OnMainThread(() =>
+            {
+                if (magnet) ZombieLures.Current.m_magnetHotSpotList.Add(tower);
+                else ZombieLures.Current.m_massiveBoomHotSpotList.Add(bomb);
+            });
+        ZombieTestScene.Ticks(40); // spawned in and chasing, with nothing on
 
         OnMainThread(() =>
         {
-            if (magnet) ZombieLures.Current.m_magnetHotSpotList.Add(new TestMagnet(new Vector3(5f, 0f, 0f)) { m_isMagnetActive = true });
+            if (registeredOff) (tower.m_isMagnetActive, bomb.m_isMassiveBoomActive) = (true, true);
+            else if (magnet) ZombieLures.Current.m_magnetHotSpotList.Add(new TestMagnet(new Vector3(5f, 0f, 0f)) { m_isMagnetActive = true });
             else ZombieLures.Current.m_massiveBoomHotSpotList.Add(new TestNuke(new Vector3(5f, 0f, 0f), 6f) { m_isMassiveBoomActive = true });
         });
+        Assert.Equal(ZOMBIE_TARGET.PLAYER, zombie.m_zombieTargetType);
         ZombieTestScene.Ticks(1);
 
         Assert.Equal(magnet ? ZOMBIE_TARGET.MAGNET : ZOMBIE_TARGET.MASSIVE_BOOM, zombie.m_zombieTargetType);

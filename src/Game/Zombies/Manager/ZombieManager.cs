@@ -53,6 +53,14 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     /// <summary>The game's lures during a zombie tick (null outside one), for the zombies' quick "any to look at" checks.</summary>
     internal ZombieLures? TickLures { get; private set; }
 
+    /// <summary>
+    /// Whether any magnet, or any nuke, was on when the zombie tick in progress began. A zombie's
+    /// tick never switches one on, so with none on no zombie's check could find one this tick.
+    /// </summary>
+    internal bool TickMagnetOn { get; private set; }
+
+    internal bool TickNukeOn { get; private set; }
+
     /// <summary>The level's context: the manager writes the bosses' health share to it and hands it to its wave schedule.</summary>
     public LevelRun? Run
     {
@@ -211,6 +219,9 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     {
         _tickTuning = LevelTuning.Of(_run);
         TickLures = ZombieLures.Current;
+        TickMagnetOn = TickNukeOn = false;
+        foreach (var magnet in TickLures.m_magnetHotSpotList) TickMagnetOn |= magnet.m_isMagnetActive;
+        foreach (var nuke in TickLures.m_massiveBoomHotSpotList) TickNukeOn |= nuke.m_isMassiveBoomActive;
         try
         {
             for (var i = 0; i < m_zombies.Count; i++)

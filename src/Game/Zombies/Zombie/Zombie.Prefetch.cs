@@ -31,7 +31,7 @@ public sealed partial class Zombie
         CachePrefetch.Object(_agent, 5);
         CachePrefetch.Object(m_zombieProperties, 2);
         CachePrefetch.Object(m_difficultyMulPercent);
-        if (m_zombieManager?.TickLures is { } lures && (lures.m_magnetHotSpotList.Count > 0 || lures.m_massiveBoomHotSpotList.Count > 0))
+        if (m_zombieManager is { TickMagnetOn: true } or { TickNukeOn: true })
         {
             CachePrefetch.Object(m_zombieHotspotMagnetTarget);
             CachePrefetch.Object(m_zombieHotspotMassiveBoomTarget);

@@ -34,17 +34,17 @@ public sealed partial class Zombie
     /// The end of a tick that was not frozen: the magnet, nuke and barricade checks, in that order
     /// (the makers' test check does nothing). A check that could not draw the zombie is skipped
     /// here, without reaching its object: lures draw only a zombie after the hero or a barricade,
-    /// in a level with hot spots that has lures.
+    /// and only while one of them is on.
     /// </summary>
     private void CheckTargets()
     {
-        var lures = m_zombieManager?.TickLures;
-        if (LuresMayDraw(lures?.m_magnetHotSpotList.Count)) m_zombieHotspotMagnetTarget.HotSpotMagnetCheck();
-        if (LuresMayDraw(lures?.m_massiveBoomHotSpotList.Count)) m_zombieHotspotMassiveBoomTarget.HotSpotMassiveBoomCheck();
+        var ticking = m_zombieManager?.TickLures != null;
+        if (LuresMayDraw(!ticking || m_zombieManager!.TickMagnetOn)) m_zombieHotspotMagnetTarget.HotSpotMagnetCheck();
+        if (LuresMayDraw(!ticking || m_zombieManager!.TickNukeOn)) m_zombieHotspotMassiveBoomTarget.HotSpotMassiveBoomCheck();
         if (LooksAtPlanks) m_zombieWoodenPlankTarget.WoodenPlanksCheck();
     }
 
-    private bool LuresMayDraw(int? lures) => lures != 0 && m_zombieTargetType is ZOMBIE_TARGET.PLAYER or ZOMBIE_TARGET.WOODEN_PLANKS;
+    private bool LuresMayDraw(bool anyOn) => anyOn && m_zombieTargetType is ZOMBIE_TARGET.PLAYER or ZOMBIE_TARGET.WOODEN_PLANKS;
 
     /// <summary>The magnet icon rises over the health bar once per object, the first time the bar shows.</summary>
     private void RaiseMagnetIconOverBar()
