@@ -29,11 +29,14 @@ public class ZombieTickBench
     [GlobalSetup(Target = nameof(Tick5000WithElitesAndStinkies))]
     public void SetupSpecials() => Build(effects: false, specials: true);
 
+    [GlobalSetup(Target = nameof(Tick500Standing))]
+    public void Setup500() => Build(effects: false, count: 500);
+
     /// <summary>Every fifth zombie an elite standard (its effect drawn, about a fifth each) and every 25th a stinky trailing its gas.</summary>
     private static ZOMBIE_TYPE KindOf(int i, bool specials) =>
         !specials ? ZOMBIE_TYPE.STANDARD_ZOMBIE : i % 5 == 0 ? ZOMBIE_TYPE.ELITE_STANDARD : i % 25 == 1 ? ZOMBIE_TYPE.STINKY_ZOMBIE : ZOMBIE_TYPE.STANDARD_ZOMBIE;
 
-    private void Build(bool effects, bool specials = false)
+    private void Build(bool effects, bool specials = false, int count = 5_000)
     {
         _rt = new EngineRuntime();
         Varkons.UI.HudDevPart.RegisterViews(); // the health bars, as the game's start-up hands them over
@@ -48,7 +51,7 @@ public class ZombieTickBench
         if (effects) LastingEffects(config);
         _manager = new SceneObject("zombies").AddComponent<ZombieManager>();
         _rt.Step(1, 0f);
-        for (var i = 0; i < 5_000; i++)
+        for (var i = 0; i < count; i++)
         {
             var zombie = _manager.SpawnAt(KindOf(i, specials), new Vector3((i % 100 - 49.5f) * 1.5f, 0f, (i / 100 - 24.5f) * 1.5f));
             if (!effects) continue;
@@ -106,6 +109,10 @@ public class ZombieTickBench
     /// <summary>One zombie tick of all 5,000.</summary>
     [Benchmark]
     public void Tick5000Standing() => _manager.Advance(1f / 24f);
+
+    /// <summary>One zombie tick of the first 500 of the standing horde: what a zombie's tick costs when the horde stays in the caches.</summary>
+    [Benchmark]
+    public void Tick500Standing() => _manager.Advance(1f / 24f);
 
     /// <summary>One zombie tick of 3,800 standard zombies, 1,000 elites pulsing their effects and 200 stinkies.</summary>
     [Benchmark]

@@ -20,8 +20,17 @@ public abstract class Behaviour
     internal int CreationOrder;
     internal HookSet Hooks;
 
-    public SceneObject Object { get; internal set; } = null!;
-    public Transform Transform => Object.Transform;
+    private SceneObject _object = null!;
+    private Transform _transform = null!;
+
+    public SceneObject Object
+    {
+        get => _object;
+        internal set => (_object, _transform) = (value, value.Transform);
+    }
+
+    /// <summary>The object's transform, kept here so a hot loop over many components reads one object fewer.</summary>
+    public Transform Transform => _transform;
     public string Name => Object.Name;
     public EngineRuntime Runtime => Object.Runtime;
 

@@ -207,6 +207,13 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Head").</summary>
     public Transform? Find(string path)
     {
+        if (path.Length > 0 && !path.Contains('/'))
+        {
+            // One name: a child of this one, without splitting the path (a per-frame look-up allocates nothing).
+            foreach (var c in _children)
+                if (c.Object.Name == path) return c;
+            return null;
+        }
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {

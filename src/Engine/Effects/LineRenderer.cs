@@ -32,7 +32,12 @@ public sealed class LineRenderer : Behaviour, IWorldDrawable
     public int PositionCount => _positions.Length;
     public ReadOnlySpan<Vector3> Positions => _positions;
 
-    public void SetPositions(ReadOnlySpan<Vector3> points) => _positions = points.ToArray();
+    /// <summary>Takes the points (into the same array when their count is unchanged, so an arc redrawn every frame allocates nothing).</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == _positions.Length) points.CopyTo(_positions);
+        else _positions = points.ToArray();
+    }
     public void SetPositions(IEnumerable<Vector3> points) => _positions = points.ToArray();
 
     public void SetPosition(int index, Vector3 point)

@@ -64,6 +64,22 @@ public sealed class LinesTrailsAndBarsTests : IDisposable
     }
 
     [Fact]
+    public void Positions_set_again_in_the_same_count_replace_the_old_ones_and_a_copy_keeps_its_own()
+    {
+        var line = new SceneObject("Arc").AddComponent<LineRenderer>();
+        line.SetPositions([Vector3.Zero, Vector3.UnitX]);
+        var copy = SceneObject.Instantiate(line.Object, null, Vector3.Zero, Quaternion.Identity).GetComponent<LineRenderer>()!;
+
+        line.SetPositions([Vector3.UnitY, Vector3.UnitZ]);
+        copy.SetPositions([Vector3.One, -Vector3.One]);
+
+        Assert.Equal([Vector3.UnitY, Vector3.UnitZ], line.Positions.ToArray());
+        Assert.Equal([Vector3.One, -Vector3.One], copy.Positions.ToArray());
+        line.SetPositions([Vector3.UnitX]);
+        Assert.Equal([Vector3.UnitX], line.Positions.ToArray());
+    }
+
+    [Fact]
     public void Effects_register_for_drawing_only_while_enabled()
     {
         var world = _rt.GetModule<RenderWorld>();

@@ -164,4 +164,18 @@ public sealed class HealthBarWorldTests : GameTestBase
         for (var i = 0; i < labels; i++) Assert.False(bar.Numbers.Label(i).Object.ActiveSelf);
         Assert.Equal(0, bar.Numbers.Running);
     }
+
+    [Fact]
+    public void Each_number_shows_its_own_text_when_the_same_amounts_come_again_and_again()
+    {
+        var bar = Bar();
+        float[] amounts = [5f, 5f, 7.4f, 4.6f, 5f, -0.3f, 0.2f, 12f];
+        var shown = OnMainThread(() => amounts.Select((a, i) =>
+        {
+            bar.ShowDamage(a, critical: false, heal: true);
+            return bar.Numbers.Label(i % bar.Numbers.Count).Text; // the labels take turns
+        }).ToArray());
+        string?[] expected = ["5", "5", "7.4", "4.6", "5", "-0.3", "0.2", "12"];
+        Assert.Equal(expected, shown);
+    }
 }

@@ -175,9 +175,20 @@ public sealed class HealthBarWorld : Behaviour, IHealthBar
         LastNumberWasCritical = _critical && !healthGained;
         var colour = healthGained ? HealGreen : _critical ? CriticalRed : NumberWhite;
         var peak = _critical && !healthGained ? CriticalScale : 1f;
-        Numbers.Show(HealthBarText.Amount(amount), localOrigin, peak, colour, colour);
+        Numbers.Show(AmountText(amount), localOrigin, peak, colour, colour);
         _critical = false;
         Wake();
+    }
+
+    private int _lastAmountBits = BitConverter.SingleToInt32Bits(float.NaN);
+    private string _lastAmountText = "";
+
+    /// <summary>An amount's text, made again only when it differs from the last (a heal pulse shows the same one again and again).</summary>
+    private string AmountText(float amount)
+    {
+        var bits = BitConverter.SingleToInt32Bits(amount);
+        if (bits != _lastAmountBits) (_lastAmountBits, _lastAmountText) = (bits, HealthBarText.Amount(amount));
+        return _lastAmountText;
     }
 
     /// <summary>Hides (or shows) the whole bar with its numbers; a hidden bar still takes updates.</summary>

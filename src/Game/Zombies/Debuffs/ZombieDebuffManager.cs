@@ -11,6 +11,12 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
     public Zombie zombie { get; } = zombie;
     public List<ZombieDebuff> zombieDebuffs { get; } = [];
 
+    /// <summary>The entries by type, so the tick's many questions skip the list walk.</summary>
+    private readonly ZombieDebuff?[] _byType = new ZombieDebuff?[(int)ZombieDebuffType.TrapFireDOT + 1];
+
+    /// <summary>Whether any entry was added (most zombies never carry one, and their ticks then ask nothing further).</summary>
+    private bool _anyEntry;
+
     /// <summary>
     /// Applies an effect at a level of its table: level -1, a level the table lacks and the empty
     /// type add nothing; electricity arcs on to the zombies nearby; any other type restarts its
@@ -25,12 +31,7 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
             ChainElectric(initialDamage, electric.ChainAmount, level, ArcScratch.Current.Reached, shock);
             return;
         }
-        var entry = Find(type);
-        if (entry == null)
-        {
-            entry = new ZombieDebuff(type);
-            zombieDebuffs.Add(entry);
-        }
+        var entry = Find(type) ?? Add(type);
         var counts = ZombieEffectCounts.Current;
         if (type == ZombieDebuffType.Freeze && !entry.Active) counts.Freezes++;
         else if (type != ZombieDebuffType.Freeze) counts.DebuffsApplied++;
@@ -43,12 +44,7 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
     /// </summary>
     public ZombieDebuff Restart(ZombieDebuffType type, float damage, float frequency, float duration)
     {
-        var entry = Find(type);
-        if (entry == null)
-        {
-            entry = new ZombieDebuff(type);
-            zombieDebuffs.Add(entry);
-        }
+        var entry = Find(type) ?? Add(type);
         if (!entry.Active) entry.DamageFrequency = frequency;
         entry.Damage = damage;
         entry.Time = duration;
@@ -78,17 +74,42 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
 
     public void UpdateDebuffs(float tick)
     {
+        if (!_anyEntry) return;
         for (var i = 0; i < zombieDebuffs.Count; i++) zombieDebuffs[i].UpdateDebuff(tick);
     }
 
-    public void Clear() => zombieDebuffs.Clear();
-
-    private ZombieDebuff? Find(ZombieDebuffType type)
+    public void Clear()
     {
-        foreach (var d in zombieDebuffs)
-            if (d.Type == type) return d;
-        return null;
+        zombieDebuffs.Clear();
+        Array.Clear(_byType);
+        _anyEntry = false;
     }
+
+    private ZombieDebuff Add(ZombieDebuffType type)
+    {
+        var entry = new ZombieDebuff(type);
+        zombieDebuffs.Add(entry);
+        _byType[(int)type] = entry;
+        _anyEntry = true;
+        return entry;
+    }
+
+    /// <summary>Asks for the lists of a zombie carrying effects (the tick reads them soon).</summary>
+    internal void PrefetchTables()
+    {
+        if (!_anyEntry) return;
+        CachePrefetch.Object(_byType, 2);
+        CachePrefetch.Object(zombieDebuffs);
+    }
+
+    /// <summary>Asks for the effects themselves, once the table is at hand.</summary>
+    internal void PrefetchEntries()
+    {
+        if (!_anyEntry) return;
+        foreach (var entry in _byType) CachePrefetch.Object(entry);
+    }
+
+    private ZombieDebuff? Find(ZombieDebuffType type) => _anyEntry && (uint)type < (uint)_byType.Length ? _byType[(int)type] : null;
 
     private bool IsActive(ZombieDebuffType type) => Find(type) is { Active: true };
 
@@ -99,6 +120,7 @@ public sealed partial class ZombieDebuffManager(Zombie zombie)
     public float SlowDebuff()
     {
         var scale = 1f;
+        if (!_anyEntry) return scale;
         foreach (var d in zombieDebuffs)
             if (d.Active && d.Type is ZombieDebuffType.Ice or ZombieDebuffType.WeaponSlow or ZombieDebuffType.TrapSlow)
                 scale *= Math.Clamp(d.Damage, 0f, 1f);

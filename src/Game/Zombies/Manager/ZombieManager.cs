@@ -45,7 +45,21 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     private LevelRun? _run;
 
     /// <summary>The level's tuning records (those held now outside a level).</summary>
-    public LevelTuning Tuning => LevelTuning.Of(_run);
+    public LevelTuning Tuning => _tickTuning ?? LevelTuning.Of(_run);
+
+    /// <summary>The records taken once for the zombie tick in progress: every zombie asks many times a tick.</summary>
+    private LevelTuning? _tickTuning;
+
+    /// <summary>The game's lures during a zombie tick (null outside one), for the zombies' quick "any to look at" checks.</summary>
+    internal ZombieLures? TickLures { get; private set; }
+
+    /// <summary>
+    /// Whether any magnet, or any nuke, was on when the zombie tick in progress began. A zombie's
+    /// tick never switches one on, so with none on no zombie's check could find one this tick.
+    /// </summary>
+    internal bool TickMagnetOn { get; private set; }
+
+    internal bool TickNukeOn { get; private set; }
 
     /// <summary>The level's context: the manager writes the bosses' health share to it and hands it to its wave schedule.</summary>
     public LevelRun? Run
@@ -203,12 +217,42 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
     /// <summary>One zombie tick: every live zombie in spawn order (a zombie may leave the list as it ticks).</summary>
     private void TickZombies()
     {
-        for (var i = 0; i < m_zombies.Count; i++)
+        _tickTuning = LevelTuning.Of(_run);
+        TickLures = ZombieLures.Current;
+        TickMagnetOn = TickNukeOn = false;
+        foreach (var magnet in TickLures.m_magnetHotSpotList) TickMagnetOn |= magnet.m_isMagnetActive;
+        foreach (var nuke in TickLures.m_massiveBoomHotSpotList) TickNukeOn |= nuke.m_isMassiveBoomActive;
+        try
         {
-            var zombie = m_zombies[i];
-            zombie.CustomUpdate();
-            if (i < m_zombies.Count && m_zombies[i] != zombie) i--;
+            for (var i = 0; i < m_zombies.Count; i++)
+            {
+                Prefetch(i);
+                var zombie = m_zombies[i];
+                zombie.CustomUpdate();
+                if (i < m_zombies.Count && m_zombies[i] != zombie) i--;
+            }
         }
+        finally
+        {
+            _tickTuning = null;
+            TickLures = null;
+        }
+    }
+
+    /// <summary>
+    /// How many zombies ahead the tick asks for a zombie's own fields, its parts (reached through
+    /// those fields), its effects' tables and its effects: each step reads what the last brought in.
+    /// </summary>
+    private const int PrefetchOwnAhead = 16, PrefetchPartsAhead = 8, PrefetchTablesAhead = 4, PrefetchEffectsAhead = 2;
+
+    /// <summary>Asks for the memory of the zombies the tick reaches next, so their waits overlap the work on this one.</summary>
+    private void Prefetch(int i)
+    {
+        var count = m_zombies.Count;
+        if (i + PrefetchOwnAhead < count) m_zombies[i + PrefetchOwnAhead].PrefetchOwnFields();
+        if (i + PrefetchPartsAhead < count) m_zombies[i + PrefetchPartsAhead].PrefetchTickParts();
+        if (i + PrefetchTablesAhead < count) m_zombies[i + PrefetchTablesAhead].PrefetchEffectTables();
+        if (i + PrefetchEffectsAhead < count) m_zombies[i + PrefetchEffectsAhead].PrefetchEffects();
     }
 
     /// <summary>Plays the hit sound (a thud, unless the level gives its own) of a zombie that survived a hit.</summary>

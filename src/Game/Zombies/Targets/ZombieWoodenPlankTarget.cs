@@ -15,7 +15,15 @@ public sealed class ZombieWoodenPlankTarget
     }
 
     public Zombie m_zombie { get; }
-    public bool m_hasWoodenPlanks;
+
+    /// <summary>Whether the zombie's gate had a barricade (the zombie keeps a copy, so its tick skips this object without one).</summary>
+    public bool m_hasWoodenPlanks
+    {
+        get => _hasWoodenPlanks;
+        set => _hasWoodenPlanks = m_zombie.LooksAtPlanks = value;
+    }
+
+    private bool _hasWoodenPlanks;
     public IWoodenPlanksDoor? m_woodenPlankDoor;
 
     public void AssignPlankDoor()

@@ -46,6 +46,7 @@ public static class ZombieRangedParts
             arc.EndColor = new Color4(0.5f, 1f, 0.3f, 0.25f);
             arc.Additive = true;
             arc.SetPositions([Vector3.Zero, Vector3.Zero]);
+            arc.Object.AddComponent<ZombieArcDots>();
             zombie.m_lobierArcLine = arc;
             zombie.m_areaOfEffectTemplate = ZombieAttackLooks.PoisonGlob;
             zombie.m_preAttackIndicatorTemplate = ZombieAttackLooks.WarningRing;

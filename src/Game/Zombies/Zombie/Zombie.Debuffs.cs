@@ -26,8 +26,17 @@ public sealed partial class Zombie
     /// <summary>Shows the electric marker for <see cref="ElectricVFXTime"/>; the tick hides it after.</summary>
     public void EnableElectricVFX()
     {
-        ElectricDamageVFX?.SetActive(true);
+        ShowElectricVFX(true);
         ElectricTimer = ElectricVFXTime;
+    }
+
+    /// <summary>Whether the electric marker was last switched on, so the tick hides it once rather than asking it every tick.</summary>
+    private bool _electricShown;
+
+    private void ShowElectricVFX(bool on)
+    {
+        _electricShown = on;
+        ElectricDamageVFX?.SetActive(on);
     }
 
     /// <summary>
@@ -40,7 +49,7 @@ public sealed partial class Zombie
         FollowFreeze();
         if (ZombieEffectTuning.FreezeThreshold(Tuning) is { } threshold && freezeTimer >= threshold)
         {
-            Look.Set(Material.FrozenName, 1f);
+            Look.SetFrozen(1f);
             debuffManager.AddDebuff(ZombieDebuffType.Freeze, 0f, 0, false);
             FollowFreeze();
         }
@@ -52,11 +61,11 @@ public sealed partial class Zombie
         FollowFreeze();
         if (FrozenStatus)
         {
-            Look.Set(Material.FrozenName, 1f);
+            Look.SetFrozen(1f);
             return;
         }
         frostValue = 1f - debuffManager.SlowIceDebuff();
-        Look.Set(Material.FrozenName, frostValue);
+        Look.SetFrozen(frostValue);
     }
 
     private bool _animationFrozen;
@@ -81,11 +90,11 @@ public sealed partial class Zombie
         {
             var onFire = debuffManager.OnFire();
             burningVFXTimer = onFire ? MathF.Min(1f, burningVFXTimer + tick) : MathF.Max(0f, burningVFXTimer - 2f * tick);
-            Look.Set(Material.BurnedName, burningVFXTimer);
-            foreach (var p in BurningParticles) p.SetActive(onFire || IsBurning);
+            Look.SetBurned(burningVFXTimer);
+            ShowFlames(onFire || IsBurning);
         }
         poisonVFXTimer = debuffManager.Poisoned() ? MathF.Min(1f, poisonVFXTimer + tick) : MathF.Max(0f, poisonVFXTimer - 2f * tick);
-        Look.Set(Material.PoisonedName, poisonVFXTimer);
+        Look.SetPoisoned(poisonVFXTimer);
     }
 
     /// <summary>Switches the body's flames (never off while a fire effect burns).</summary>
@@ -93,7 +102,17 @@ public sealed partial class Zombie
     {
         if (useTrap) TrapBurningVFX = trap;
         if (!active && debuffManager.OnFire()) return;
-        foreach (var p in BurningParticles) p.SetActive(active);
+        ShowFlames(active);
+    }
+
+    /// <summary>How the flames were last switched (null: not yet this life), so the tick touches them only on a change.</summary>
+    private bool? _flamesShown;
+
+    private void ShowFlames(bool on)
+    {
+        if (_flamesShown == on) return;
+        _flamesShown = on;
+        foreach (var p in BurningParticles) p.SetActive(on);
     }
 
     public void ResetFireVFX()
@@ -104,6 +123,6 @@ public sealed partial class Zombie
         Look.Set(Material.BurnedName, 0f);
         Look.Set(Material.PoisonedName, 0f);
         ToggleFireTrapBurningParticles(false, false, false);
-        foreach (var p in BurningParticles) p.SetActive(IsBurning);
+        ShowFlames(IsBurning);
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class Zombie
         DisableDropsForForceKill = false;
         UseAltBossWarpPoints = manager.BossCount > 0 || useAltBossWarpPoints;
 
+        _flamesShown = null;
         ToggleFireTrapBurningParticles(false, false, false);
         ResetFireVFX();
 
@@ -91,7 +92,7 @@ public sealed partial class Zombie
         ArmMeleeKindParts();
 
         ElectricTimer = 0f;
-        ElectricDamageVFX?.SetActive(false);
+        ShowElectricVFX(false);
         MagnetIcon?.SetActive(false);
         Look.Set(Material.GlowName, IsEliteZombie ? 1f : 0f);
         ShockedStatusVFX?.SetActive(false);

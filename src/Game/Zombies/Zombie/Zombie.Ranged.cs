@@ -76,4 +76,22 @@ public sealed partial class Zombie
         foreach (var vfx in (ReadOnlySpan<SceneObject?>)[TeleportBefore, TeleportAfter])
             if (vfx != null && vfx.Transform.Parent != null) vfx.Transform.SetParent(null, true);
     }
+
+    /// <summary>
+    /// Detached swirls end with their zombie: hidden when it leaves the scene (its routine that would
+    /// hide them stops with it), destroyed with its object rather than left at the scene root.
+    /// </summary>
+    private void EndDetachedTeleportEffects(bool destroy)
+    {
+        foreach (var vfx in (ReadOnlySpan<SceneObject?>)[TeleportBefore, TeleportAfter])
+        {
+            if (vfx == null || vfx.IsDestroyed || vfx.Transform.Parent != null) continue;
+            if (destroy) SceneObject.Destroy(vfx);
+            else vfx.SetActive(false);
+        }
+    }
+
+    protected override void OnDisable() => EndDetachedTeleportEffects(destroy: false);
+
+    protected override void OnDestroy() => EndDetachedTeleportEffects(destroy: true);
 }

@@ -20,20 +20,31 @@ public sealed partial class Zombie
 
     private void CreateTargets()
     {
+        LooksAtPlanks = false;
         m_zombieTestTarget = new ZombieTestTarget(this);
         m_zombieHotspotMagnetTarget = new ZombieHotspotMagnetTarget(this);
         m_zombieHotspotMassiveBoomTarget = new ZombieHotspotMassiveBoomTarget(this);
         m_zombieWoodenPlankTarget = new ZombieWoodenPlankTarget(this);
     }
 
-    /// <summary>The end of a tick that was not frozen: the test, magnet, nuke and barricade checks, in that order.</summary>
+    /// <summary>Whether this life's barricade target has a barricade to look at (its copy of the flag).</summary>
+    internal bool LooksAtPlanks;
+
+    /// <summary>
+    /// The end of a tick that was not frozen: the magnet, nuke and barricade checks, in that order
+    /// (the makers' test check does nothing). A check that could not draw the zombie is skipped
+    /// here, without reaching its object: lures draw only a zombie after the hero or a barricade,
+    /// and only while one of them is on.
+    /// </summary>
     private void CheckTargets()
     {
-        m_zombieTestTarget.TestTargetCheck();
-        m_zombieHotspotMagnetTarget.HotSpotMagnetCheck();
-        m_zombieHotspotMassiveBoomTarget.HotSpotMassiveBoomCheck();
-        m_zombieWoodenPlankTarget.WoodenPlanksCheck();
+        var ticking = m_zombieManager?.TickLures != null;
+        if (LuresMayDraw(!ticking || m_zombieManager!.TickMagnetOn)) m_zombieHotspotMagnetTarget.HotSpotMagnetCheck();
+        if (LuresMayDraw(!ticking || m_zombieManager!.TickNukeOn)) m_zombieHotspotMassiveBoomTarget.HotSpotMassiveBoomCheck();
+        if (LooksAtPlanks) m_zombieWoodenPlankTarget.WoodenPlanksCheck();
     }
+
+    private bool LuresMayDraw(bool anyOn) => anyOn && m_zombieTargetType is ZOMBIE_TARGET.PLAYER or ZOMBIE_TARGET.WOODEN_PLANKS;
 
     /// <summary>The magnet icon rises over the health bar once per object, the first time the bar shows.</summary>
     private void RaiseMagnetIconOverBar()

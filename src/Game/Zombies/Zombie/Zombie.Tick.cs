@@ -45,7 +45,7 @@ public sealed partial class Zombie
         UpdateTints(tick);
         if (IsBurning) SelfBurn(tick);
         if (ElectricTimer > 0f) ElectricTimer -= tick;
-        else if (ElectricDamageVFX is { ActiveSelf: true }) ElectricDamageVFX.SetActive(false);
+        else if (_electricShown) ShowElectricVFX(false);
 
         UpdateFreezeLook();
         EliteZombieEffects(tick);
@@ -58,7 +58,7 @@ public sealed partial class Zombie
         }
 
         ImpactDamageToPlayer(tick);
-        m_zombiePlayerTarget.CustomUpdate();
+        if (!PlayerTargetAtRest) m_zombiePlayerTarget.CustomUpdate();
         m_currentState?.CustomUpdate();
         if (m_state == ZOMBIE_STATE.CHASE)
         {
@@ -76,6 +76,9 @@ public sealed partial class Zombie
         CheckTargets();
         m_editorVisualState = m_state;
     }
+
+    /// <summary>Set by this life's <see cref="ZombiePlayerTarget"/>: true while its tick would do nothing (no spread, or going straight for the hero).</summary>
+    internal bool PlayerTargetAtRest;
 
     /// <summary>The hero's hit of one touch, when the cooldown passed and the hero is within reach and sight.</summary>
     public void ImpactDamageToPlayer(float tick)

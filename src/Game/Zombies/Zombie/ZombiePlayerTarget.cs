@@ -23,7 +23,18 @@ public sealed class ZombiePlayerTarget
     }
 
     public Zombie m_zombie { get; }
-    public bool m_isDirectTarget { get; private set; }
+    /// <summary>Whether the zombie goes for the hero himself rather than a point (the zombie keeps whether the tick has anything to do here).</summary>
+    public bool m_isDirectTarget
+    {
+        get => _isDirectTarget;
+        private set
+        {
+            _isDirectTarget = value;
+            m_zombie.PlayerTargetAtRest = value || !m_enableMultiPath || m_properties == null;
+        }
+    }
+
+    private bool _isDirectTarget;
     public bool m_enableMultiPath { get; }
     public ZombieStandardProperties? m_properties { get; }
 

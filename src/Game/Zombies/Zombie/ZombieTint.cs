@@ -26,6 +26,18 @@ public sealed class ZombieTint(SceneObject body)
         Apply();
     }
 
+    /// <summary>The status tints the zombie tick writes, without the property name's look-up.</summary>
+    public void SetFrozen(float value) => SetTint(ref _look.Frozen, value);
+    public void SetBurned(float value) => SetTint(ref _look.Burned, value);
+    public void SetPoisoned(float value) => SetTint(ref _look.Poisoned, value);
+
+    private void SetTint(ref float tint, float value)
+    {
+        if (tint == value || float.IsNaN(value)) return;
+        tint = value;
+        Apply();
+    }
+
     /// <summary>The colour added over the materials (the low-health pulse).</summary>
     public Color4 Emission
     {

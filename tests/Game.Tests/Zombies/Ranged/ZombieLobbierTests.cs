@@ -74,6 +74,30 @@ public sealed class ZombieLobbierTests : GameTestBase
     }
 
     [Fact]
+    public void The_arc_is_drawn_as_twenty_dots_on_its_points_and_none_once_it_is_cleared()
+    {
+        var scene = Scene();
+        var z = Thrower(scene);
+        TickUntil(z, ZombieLobbierAttackState.LOBBIER_ATTACK.WAIT_FOR_ATTACK_DELAY);
+        ZombieTestScene.Ticks(1);
+        var (dots, shown, points, lineDrawn) = Main(() =>
+        {
+            var arc = z.m_lobierArcLine!;
+            var d = arc.GetComponent<ZombieArcDots>()!;
+            var on = arc.Transform.Children.Where(c => c.Object.ActiveSelf).Select(c => c.Position).ToArray();
+            return (on, d.ShownDots, arc.Positions.ToArray(), arc.Enabled);
+        });
+        Assert.False(lineDrawn);
+        Assert.Equal((20, 20), (shown, dots.Length));
+        Assert.All(points, p => Assert.Contains(dots, d => Vector3.Distance(d, p) < 1e-4f));
+
+        Main(Cycle(z).ClearArc);
+        ZombieTestScene.Ticks(1);
+        Assert.Equal(0, Main(() => z.m_lobierArcLine!.GetComponent<ZombieArcDots>()!.ShownDots));
+        Assert.DoesNotContain(Main(() => z.m_lobierArcLine!.Transform.Children.ToArray()), c => c.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_cluster_shot_of_three_puts_one_glob_on_the_hero_and_two_within_the_radius()
     {
         var scene = Scene();

@@ -131,6 +131,40 @@ public sealed class ZombieSpitterTests : GameTestBase
         Assert.Equal(ZOMBIE_STATE.ATTACK, z.m_state);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_swirls_left_at_the_scene_root_end_with_their_spitter_hidden_in_the_pool_destroyed_without_it(bool pool)
+    {
+        var scene = OnMainThread(() => new ZombieTestScene(c =>
+        {
+            c.m_enableZombiePool = pool;
+            var s = c.m_zombieProperties.m_allZombieProperties.m_spitterZombieProperties;
+            (s.m_teleportCheckRange, s.m_teleportSpawnRange, s.m_delayBetweenTeleport) = (5f, 10f, 0.1f);
+        }));
+        Main(() =>
+        {
+            Ground();
+            Wall(new Vector3(0f, 1f, 6f), new Vector3(20f, 2f, 0.4f));
+            Wall(new Vector3(0f, 1f, -6f), new Vector3(20f, 2f, 0.4f));
+        });
+        var z = Main(() => scene.Spawn(ZOMBIE_TYPE.SPITTER_ZOMBIE, 0f, 40f));
+        ZombieTestScene.Ticks(20);
+        Assert.True(ZombieRangedCounts.Current.Teleports >= 1);
+        var swirls = new[] { z.TeleportBefore!, z.TeleportAfter! };
+        Assert.All(swirls, s => Assert.True(s.Transform.Parent == null && s.ActiveSelf));
+
+        Main(() =>
+        {
+            z.ApplyDamageToZombie(Gravemoor.Game.Tests.Combat.TestHit.Zombie(1e9f, false, "Test"));
+            scene.Manager.AddZombieToPool(z);
+        });
+        Step(1, 0f);
+
+        if (pool) Assert.All(swirls, s => Assert.False(s.IsDestroyed || s.ActiveSelf));
+        else Assert.All(swirls, s => Assert.True(s.IsDestroyed));
+    }
+
     [Fact]
     public void Spots_close_to_the_hero_are_retried_and_after_sixteen_retries_cancel_until_a_ray_misses()
     {
