@@ -19,6 +19,8 @@ public static class DefencesDevPart
     {
         PadEntry.Register(registry.Types);
         DefencePadKinds.Register(registry.Types);
+        DestructibleEntry.Register(registry.Types);
+        BoomGateEntry.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 

@@ -2,6 +2,16 @@ using Varkons.Support;
 
 namespace Varkons;
 
+/// <summary>What opened the in-level upgrade menu and hears how it closed (the upgrade pad).</summary>
+public interface IUpgradeMenuCaller
+{
+    /// <summary>The menu closed; <paramref name="hasPurchasedUpgrade"/> tells whether a card was picked.</summary>
+    void OnGameplayUpgradeClosed(bool hasPurchasedUpgrade);
+
+    /// <summary>A card was picked: its id and tier.</summary>
+    void SendAnalyticsEventForUpgrade(string upgradeID, int upgradeTier);
+}
+
 /// <summary>
 /// The in-level upgrades bought in this level. No shop sells them: every value stays zero and
 /// nothing is raised; tests set the fields to stand in for purchases.
@@ -38,9 +48,34 @@ public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeMa
         if (show && PicksAtOnce) PickUpgrade();
     }
 
+    /// <summary>
+    /// Opens the menu for a caller (the upgrade pad) that hears how it closed: a pick sends the
+    /// caller its analytics, then the close tells it whether an upgrade was bought.
+    /// </summary>
+    public void ToggleGamePlayUpgradeMenu(bool show, IUpgradeMenuCaller caller)
+    {
+        _caller = show ? caller : null;
+        ToggleGamePlayUpgradeMenu(show, (Action?)null);
+    }
+
+    /// <summary>The player closes the menu without picking: the caller hears nothing was bought.</summary>
+    public void CloseWithoutPick()
+    {
+        if (!IsMenuOpen) return;
+        IsMenuOpen = false;
+        _onClosed = null;
+        var caller = _caller;
+        _caller = null;
+        caller?.OnGameplayUpgradeClosed(false);
+    }
+
+    private IUpgradeMenuCaller? _caller;
+
     /// <summary>True while the upgrade menu waits for a pick.</summary>
     public bool IsMenuOpen { get; private set; }
     public bool PicksAtOnce = true;
+    /// <summary>The id a pick of the stand-in menu reports.</summary>
+    public const string StandInUpgradeId = "Upgrade";
     private Action? _onClosed;
 
     /// <summary>The player picks an upgrade: the menu closes and the bus hears it.</summary>
@@ -50,7 +85,11 @@ public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeMa
         IsMenuOpen = false;
         var closed = _onClosed;
         _onClosed = null;
+        var caller = _caller;
+        _caller = null;
         GlobalGameEventManager.Current?.OnCharacterUpgradePurchased?.Invoke();
+        caller?.SendAnalyticsEventForUpgrade(StandInUpgradeId, 1);
         closed?.Invoke();
+        caller?.OnGameplayUpgradeClosed(true);
     }
 }
