@@ -111,8 +111,9 @@ public static class PropTemplates
     private static SceneObject Bench(SceneObject o, float health)
     {
         var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.8f, 0.9f, 0.6f);
-        box.Center = new Vector3(0, 0.45f, 0);
+        // Taller than the boards, so shots fired over the seat still splinter it.
+        box.Size = new Vector3(1.8f, 1.6f, 0.6f);
+        box.Center = new Vector3(0, 0.8f, 0);
         var renderers = BenchLooks(o.Transform, null);
         var h = o.AddComponent<EnvironmentHealth>();
         h._meshRenderer = [.. renderers];
