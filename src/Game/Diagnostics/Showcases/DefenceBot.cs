@@ -92,7 +92,6 @@ public sealed class DefenceBot : Behaviour
     {
         if (Goal != null && (Goal.IsDestroyed || !StillBuying(Goal)))
         {
-            if (!Goal.IsDestroyed && Goal.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.PROCESSING) Bought();
             Goal = null;
         }
         var registry = GamePlayManager.Current;
@@ -138,7 +137,6 @@ public sealed class DefenceBot : Behaviour
 
     private float _closedFor;
     private bool _loopDone;
-    private int _parkTurn;
 
     private static bool AllClosed(GamePlayManager registry)
     {
@@ -147,18 +145,16 @@ public sealed class DefenceBot : Behaviour
         return true;
     }
 
-    /// <summary>The pads not used up that the scrap pays, in turn (one wave each).</summary>
-    private HotSpot_Item? NextToBuy(GamePlayManager registry)
+    /// <summary>Of the pads not used up that the scrap pays, the one bought least often (the first such in level order).</summary>
+    private static HotSpot_Item? NextToBuy(GamePlayManager registry)
     {
-        var open = new List<HotSpot_Item>();
+        HotSpot_Item? pick = null;
         foreach (var pad in registry.m_allHotspots)
-            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost())
-                open.Add(item);
-        return open.Count == 0 ? null : open[_parkTurn % open.Count];
+            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost()
+                && (pick == null || item.m_upgradeCount < pick.m_upgradeCount))
+                pick = item;
+        return pick;
     }
-
-    /// <summary>A purchase went through: park on the next pad at the next wave.</summary>
-    private void Bought() => _parkTurn++;
 
     /// <summary>The pad still pays off standing on: it can be paid, or its clock or coins are running.</summary>
     private static bool StillBuying(HotSpot_Item pad) =>
