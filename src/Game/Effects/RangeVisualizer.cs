@@ -40,6 +40,7 @@ public sealed class RangeVisualizer : Behaviour
     public Color4 Color { get; private set; } = Color4.White;
 
     private Decal? _ring;
+    private Tween? _grow;
 
     /// <summary>The ring's radius on the ground in metres while shown, else 0.</summary>
     public float ShownRadius => RingShown ? RingSize.X * 0.5f * CanvasScale * RingScale : 0f;
@@ -62,11 +63,13 @@ public sealed class RangeVisualizer : Behaviour
         if (!EnableEffect) yield break;
         Show(true);
         var to = new Vector2(Range * RingUnitsPerRange);
-        Tween.To(() => RingSize, v => { RingSize = v; Refresh(); }, to, GrowSeconds).SetEase(Ease.OutExpo).SetTarget(this);
+        _grow?.Kill();
+        _grow = Tween.To(() => RingSize, v => { RingSize = v; Refresh(); }, to, GrowSeconds).SetEase(Ease.OutExpo).SetTarget(this);
         if (permanent) yield break;
         yield return Wait.Seconds(fadeDelay);
         Tween.To(() => Color.A, a => { Color = Color.WithAlpha(a); Refresh(); }, 0f, FadeSeconds).SetTarget(this).OnComplete(() =>
         {
+            _grow?.Kill();
             RingSize = Vector2.Zero;
             Show(false);
             Color = Color4.White;

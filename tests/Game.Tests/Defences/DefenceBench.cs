@@ -67,6 +67,9 @@ public abstract class DefenceBench : GameTestBase
         Step(2, Dt);
     }
 
+    /// <summary>Starts the stand-in hero's move to <paramref name="at"/>; the next physics step carries it there.</summary>
+    protected void MoveHero(Vector3 at) => _body.MovePosition(at);
+
     protected void Seconds(float s) => Step((int)MathF.Round(s / Dt), Dt);
 }
 
