@@ -115,7 +115,9 @@ public sealed class ExplosiveBarrel : Behaviour
             Hit.Add(zombie);
             zombie.ApplyDamageToZombie(new DamageInfo(damage, Health.DamageSource.Explosion, DamageFrom) { Point = Transform.Position });
             DefenceTally.Current.BarrelHits++;
-            yield return Wait.EndOfFrame();
+            // The next frame, not this frame's end: a wait begun inside a frame's routines ends at that
+            // same frame's end, which would let two zombies take their hits in one frame.
+            yield return Wait.NextFrame();
         }
         SceneObject.Destroy(Object);
     }
