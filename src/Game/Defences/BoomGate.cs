@@ -46,6 +46,7 @@ public sealed class BoomGate : Behaviour
 
     private void Begin(float target, bool close)
     {
+        if (!Object.ActiveInHierarchy) return; // its level is going
         StopAllRoutines();
         DefenceTally.Current.BoomGateSwings++;
         DefenceSounds.Play(DefenceSounds.Current.GateSwing, 0.7f);

@@ -36,6 +36,8 @@ public sealed class DefenceBot : Behaviour
     /// <summary>The pad the hero walks to or stands on, or null.</summary>
     public HotSpot_Item? Goal { get; private set; }
     public int RoutePointsReached { get; private set; }
+    /// <summary>Seconds of play since the bot started (what <see cref="FreezeAfter"/> counts).</summary>
+    public float PlayedSeconds => _played;
     public int CardsPicked { get; private set; }
 
     public static bool Asked() => Services.Settings.DebugMode && Services.Section<GameFlowSettings>().RangeAutoplay;
