@@ -7,7 +7,8 @@ namespace Gravemoor.Engine.Effects;
 /// A flat tinted quad on the ground under its object: a disc, a square, or a ring whose
 /// <see cref="RingThickness"/> is a share of the radius (range circles, spawn marks, blood
 /// pools), or a generated pattern (<see cref="DecalPatterns"/>): stripes for a charge path,
-/// an arrow, chevrons, a footprint, a scorch mark or a crack. Sized by <see cref="Size"/> times
+/// an arrow, chevrons, a footprint, a scorch mark or a crack. A disc, ring or square can show only
+/// part of its turn (<see cref="Fill"/>, a clockwise sweep). Sized by <see cref="Size"/> times
 /// the object's X/Z scale, turned with its yaw; patterns point along its forward (+Z), and a
 /// negative X scale mirrors them.
 /// </summary>
@@ -29,6 +30,8 @@ public sealed class Decal : Behaviour, IWorldDrawable
     public float Tiling { get; set; }
     /// <summary>Where the decal's centre sits in the object's space (a path starting at its object).</summary>
     public Vector3 Offset { get; set; }
+    /// <summary>The share of a turn a disc, ring or square shows, clockwise seen from above from its forward (1 whole, 0 none).</summary>
+    public float Fill { get; set; } = 1f;
 
     /// <summary>A patterned decal of the given size (width across, length along its forward).</summary>
     public static Decal Pattern(SceneObject on, DecalShape shape, Vector2 size, Color4 tint, int seed = 0)
@@ -59,6 +62,14 @@ public sealed class Decal : Behaviour, IWorldDrawable
         return d;
     }
 
+    /// <summary>A ring that shows <paramref name="fill"/> of its turn, growing clockwise from its forward (a countdown).</summary>
+    public static Decal Sweep(SceneObject on, float radius, float thickness, Color4 tint, float fill = 0f)
+    {
+        var d = Ring(on, radius, thickness, tint);
+        d.Fill = Math.Clamp(fill, 0f, 1f);
+        return d;
+    }
+
     protected override void OnEnable() => Runtime.GetModule<RenderWorld>().Add(this);
     protected override void OnDisable() => Runtime.GetModule<RenderWorld>().Remove(this);
 
@@ -66,7 +77,7 @@ public sealed class Decal : Behaviour, IWorldDrawable
 
     void IWorldDrawable.DrawWorld(WorldPass pass)
     {
-        if (Tint.A <= 0.002f) return;
+        if (Tint.A <= 0.002f || Fill <= 0f) return;
         var scale = Transform.LossyScale;
         var size = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Z));
         var mirrored = scale.X < 0 != scale.Z < 0; // a left foot from a right one
@@ -76,7 +87,7 @@ public sealed class Decal : Behaviour, IWorldDrawable
         var yaw = Transform.EulerAngles.Y;
         if (!DecalPatterns.IsPatterned(Shape))
         {
-            pass.GroundQuad(center, size, yaw, Tint, Shape, RingThickness, Softness);
+            pass.GroundQuad(center, size, yaw, Tint, Shape, RingThickness, Softness, Fill);
             return;
         }
         var repeats = DecalPatterns.Tiles(Shape) ? Tiling > 0 ? Tiling : MathF.Max(1f, MathF.Round(size.Y / MathF.Max(0.01f, MathF.Abs(size.X)))) : 1f;

@@ -27,7 +27,8 @@ internal static class EffectShaders
         """;
 
     /// <summary>
-    /// Disc, ring (thickness as a share of the radius) or square, each with a soft edge; or a
+    /// Disc, ring (thickness as a share of the radius) or square, each with a soft edge and cut to
+    /// the <c>sweep</c> share of a turn (clockwise seen from above, from the quad's forward); or a
     /// pattern image (shape 3), repeated <c>tiling</c> times and tinted by the vertex colour.
     /// </summary>
     public const string DecalFragment = """
@@ -40,6 +41,7 @@ internal static class EffectShaders
         uniform float thickness;
         uniform float softness;
         uniform vec2 tiling;
+        uniform float sweep;
         void main()
         {
             vec2 p = uv * 2.0 - 1.0;
@@ -66,6 +68,12 @@ internal static class EffectShaders
                     float inner = 1.0 - clamp(thickness, 0.0, 1.0);
                     a *= smoothstep(inner - s, inner, r);
                 }
+            }
+            if (sweep < 0.9999)
+            {
+                float turn = atan(p.x, p.y) / 6.2831853;
+                if (turn < 0.0) turn += 1.0;
+                if (turn > sweep) discard;
             }
             if (a <= 0.003) discard;
             finalColor = vec4(col.rgb, col.a * a);

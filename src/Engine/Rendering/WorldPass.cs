@@ -13,7 +13,7 @@ internal sealed unsafe class WorldPass
 {
     private bool _additive;
     private Shader _decal;
-    private int _shapeLoc, _thicknessLoc, _softLoc, _tilingLoc;
+    private int _shapeLoc, _thicknessLoc, _softLoc, _tilingLoc, _sweepLoc;
 
     public Camera Camera { get; private set; } = null!;
     public Vector3 CameraPosition { get; private set; }
@@ -34,6 +34,7 @@ internal sealed unsafe class WorldPass
         _thicknessLoc = Raylib.GetShaderLocation(decal, "thickness");
         _softLoc = Raylib.GetShaderLocation(decal, "softness");
         _tilingLoc = Raylib.GetShaderLocation(decal, "tiling");
+        _sweepLoc = Raylib.GetShaderLocation(decal, "sweep");
         SoftTexture = soft;
         BlobTexture = blob;
     }
@@ -134,9 +135,13 @@ internal sealed unsafe class WorldPass
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>A flat quad lying on the ground (XZ), turned by <paramref name="yawDegrees"/>, shaped by the decal shader.</summary>
-    public void GroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, DecalShape shape, float thickness = 0.2f, float softness = 0.08f) =>
-        DrawGroundQuad(center, size, yawDegrees, color, (int)shape, thickness, softness, WhiteTexture, Vector2.One);
+    /// <summary>
+    /// A flat quad lying on the ground (XZ), turned by <paramref name="yawDegrees"/>, shaped by the
+    /// decal shader; <paramref name="sweep"/> below 1 keeps only that share of the turn, clockwise
+    /// seen from above from the quad's forward.
+    /// </summary>
+    public void GroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, DecalShape shape, float thickness = 0.2f, float softness = 0.08f, float sweep = 1f) =>
+        DrawGroundQuad(center, size, yawDegrees, color, (int)shape, thickness, softness, WhiteTexture, Vector2.One, sweep);
 
     /// <summary>A flat quad on the ground showing a pattern image, repeated <paramref name="tiling"/> times across and along.</summary>
     public void GroundPattern(Vector3 center, Vector2 size, float yawDegrees, Color4 color, Texture pattern, Vector2 tiling) =>
@@ -144,14 +149,16 @@ internal sealed unsafe class WorldPass
 
     private const int PatternShape = 3;
 
-    private void DrawGroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, int shape, float thickness, float softness, uint texture, Vector2 tiling)
+    private void DrawGroundQuad(Vector3 center, Vector2 size, float yawDegrees, Color4 color, int shape, float thickness, float softness, uint texture, Vector2 tiling, float sweep = 1f)
     {
+        if (sweep <= 0f) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_decal);
         Raylib.SetShaderValue(_decal, _shapeLoc, shape, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_decal, _thicknessLoc, thickness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_decal, _softLoc, softness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_decal, _tilingLoc, tiling, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_decal, _sweepLoc, MathF.Min(sweep, 1f), ShaderUniformDataType.Float);
         var (sin, cos) = MathF.SinCos(yawDegrees * MathX.Deg2Rad);
         var ax = new Vector3(cos, 0, -sin) * (size.X * 0.5f);
         var az = new Vector3(sin, 0, cos) * (size.Y * 0.5f);

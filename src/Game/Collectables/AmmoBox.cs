@@ -36,6 +36,8 @@ public sealed class AmmoBox : Pickup
     /// <summary>A closing gate or an orb's timeout sends it to the hero unless it flies already.</summary>
     public void ForceCollect() => StartFlight();
 
+    protected override void OnTake() => AutoCollectAfter = 0f;
+
     protected override void Credit()
     {
         switch (m_AmmoType)
@@ -43,10 +45,13 @@ public sealed class AmmoBox : Pickup
             case AmmoType.Energy:
                 PickupSounds.Play(PickupSounds.Gem);
                 PickupReport.Current.Collected("orbs");
+                PickupHaptics.Play(PickupHaptics.Orbs);
                 PlayerInGameLevelManager.Current?.AddEnergy(ammoAmount);
                 return;
             case AmmoType.Planks:
                 PickupSounds.Play(PickupSounds.Ammo);
+                PickupHaptics.Play(PickupHaptics.Scrap);
+                PickupReport.Current.Collected("planks");
                 PlayerWoodenPlanksManager.Current?.AddCurrencyWP((int)MathF.Round(ammoAmount, MidpointRounding.ToEven));
                 return;
         }

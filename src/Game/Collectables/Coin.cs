@@ -6,7 +6,7 @@ using Varkons.Foundation;
 
 namespace Varkons.Collectables;
 
-/// <summary>A scrap coin (or, in the van mode, a screw): on arrival it adds its scrap and the HUD's coins.</summary>
+/// <summary>A scrap coin (or, in the van mode, a screw): on arrival it adds its scrap and the HUD's coins; a screw is carried off instead.</summary>
 public sealed class Coin : Pickup
 {
     public bool _isScrew;
@@ -22,7 +22,7 @@ public sealed class Coin : Pickup
     protected override bool Collectable => !_isScrew || PlayerManager.Current is not { Gears: not 0 };
 
     /// <summary>Starts the flight at once (a closing gate, an out-of-bounds area), unless it must wait.</summary>
-    public void AutoCollect()
+    public override void AutoCollect()
     {
         if (Collectable) StartFlight();
     }
@@ -30,12 +30,17 @@ public sealed class Coin : Pickup
     /// <summary>The wave's end pulls it in; one already flying keeps its flight.</summary>
     public void CollectCoinOnWaveEnd() => StartFlight();
 
+    protected override void OnReturn() => CoinsManager.Current?.RemoveCoin(this);
+
     protected override void Credit()
     {
-        PickupSounds.Play(PickupSounds.Coin);
+        PickupSounds.Play(PickupSounds.Coin, 1.2f);
+        PickupHaptics.Play(PickupHaptics.Cash);
         PickupReport.Current.Collected(_isScrew ? "screw" : "scrap");
+        CoinsManager.Current?.RemoveCoin(this);
         if (_isScrew)
         {
+            Enabled = false; // the hero carries it now: no longer a pickup
             PlayerManager.Current?.CollectGear(Object);
             return;
         }

@@ -3,7 +3,7 @@ using Varkons.Foundation;
 
 namespace Varkons.Managers;
 
-/// <summary>The level's live coins; when the level pulls coins at a wave's end, every coin lying flies to the hero then.</summary>
+/// <summary>The level's live coins (each leaves as it arrives or goes); when the level pulls coins at a wave's end, every coin lying flies to the hero then.</summary>
 public sealed class CoinsManager : Varkons.LevelScoped<CoinsManager>
 {
     public readonly List<Coin> AllCoins = [];
@@ -30,15 +30,14 @@ public sealed class CoinsManager : Varkons.LevelScoped<CoinsManager>
         _events.OnFinalWaveComplete -= _onWaveCompleted;
     }
 
-    public void AddCoinObj(Coin coin)
-    {
-        AllCoins.Add(coin);
-        coin.Gone += _ => RemoveCoin(coin);
-    }
+    public void AddCoinObj(Coin coin) => AllCoins.Add(coin);
 
     public void RemoveCoin(Coin coin) => AllCoins.Remove(coin);
 
     public int CoinsCount() => AllCoins.Count;
+
+    /// <summary>The next coin of the level's coin pool (nothing in the game asks for it).</summary>
+    public Gravemoor.Engine.SceneObject? GetPooledCoin() => PickupPools.PoolFor(PickupPools.Coin).GetPooledObject();
 
     public void OnCurrentWaveCompleted(int wave)
     {

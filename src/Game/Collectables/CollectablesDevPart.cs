@@ -11,7 +11,7 @@ namespace Varkons.Collectables;
 
 /// <summary>
 /// The pickups' share of the shared "Dev" scene: the drop bars, the drop table and its maker,
-/// the coins manager, the power-ups' tuning and their looks on the hero, made fresh for the level
+/// the pickups' field and pools, the collectable spawner, the coins manager, the power-ups' tuning and their looks on the hero, made fresh for the level
 /// and handed the zombies' death drops for as long as it lives.
 /// </summary>
 public static class CollectablesDevPart
@@ -21,6 +21,7 @@ public static class CollectablesDevPart
     public static void Register(LevelLayoutRegistry registry)
     {
         PowerUpPadEntry.Register(registry.Types);
+        OutOfBoundsEntry.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 
@@ -51,6 +52,11 @@ public static class CollectablesDevPart
         var drops = root.AddComponent<ItemDropManager>();
         drops.Build(set);
         drops.Maker = maker;
+        root.AddComponent<PickupField>();
+        PickupPools.WarmAll();
+        var spawner = root.AddComponent<CollectableSpawner>();
+        spawner.Maker = maker;
+        spawner.UseLevelItems(dropData.SpawnerCoinShare, dropData.SpawnerStarShare);
         var coins = root.AddComponent<CoinsManager>();
         coins.CollectCoinsAtWaveEnd = config?.m_collectCoinsAtWaveEnd ?? false;
         root.AddComponent<PowerUpHeroLooks>();

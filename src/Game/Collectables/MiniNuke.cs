@@ -125,7 +125,7 @@ public sealed class MiniNuke : Behaviour
         {
             if (!Alive(z, life)) continue;
             z.ApplyDamageToZombie(hit);
-            if (!Alive(z, life)) PickupReport.Current.NukeKill();
+            if (z.m_zombieHealth is { HAS_HEALTH: false }) PickupReport.Current.NukeKill(); // the death itself starts on its next tick
             else if (lured) Release(z);
         }
         m_zombiesList.Clear();

@@ -9,7 +9,7 @@ namespace Varkons.Collectables;
 
 /// <summary>
 /// Debug only: 4 s into a level a shield and a mini nuke by the hero, two power-up hexes and a
-/// medkit 4 m off; then every 2 s a pair of coins that fly to him and an orb that lies.
+/// medkit 4 m off, and the pads counting down from 60 %; then every 2 s a pair of coins that fly to him and an orb that lies.
 /// </summary>
 public sealed class PickupDemo : Behaviour
 {
@@ -40,6 +40,7 @@ public sealed class PickupDemo : Behaviour
             make.PowerUp(at + forward * 4f - side * 1.5f, at.Y, PowerUpType.FireRate, padDrop: true).LifeTime = 0f;
             make.PowerUp(at + forward * 4f + side * 1.5f, at.Y, PowerUpType.MovementSpeed, padDrop: true).LifeTime = 0f;
             make.PowerUp(at + forward * 4f, at.Y, PowerUpType.HealthUp, padDrop: true).LifeTime = 0f;
+            foreach (var pad in Runtime.FindAll<PowerUpPlatform>()) pad.RunCountdownFrom(0.6f);
         }
         var from = at + forward * 4f - side * 3f + Vector3.UnitY;
         for (int i = 0; i < 2; i++)

@@ -19,7 +19,9 @@ public static class PickupLooks
     private static readonly Material KitRed = new(new Color4(0.9f, 0.12f, 0.12f), "MedkitRed") { Unlit = true, Emission = new Color4(0.5f, 0.05f, 0.05f) };
     private static readonly Material Crate = new(new Color4(0.35f, 0.42f, 0.22f), "AmmoCrate");
     private static readonly Material Brass = new(new Color4(0.85f, 0.65f, 0.25f), "AmmoBrass");
+    private static readonly Material StarGold = new(new Color4(1f, 0.9f, 0.3f), "StarGold") { Emission = new Color4(0.6f, 0.5f, 0.1f), Glow = 0.8f };
     private static readonly Lazy<Mesh> HexMesh = new(() => Prism(6));
+    private static readonly Lazy<Mesh> StarMesh = new(() => Prism(10, inner: 0.45f));
 
     public static Color4 PowerUpColour(PowerUpType type) => type switch
     {
@@ -43,6 +45,15 @@ public static class PickupLooks
         }
         MeshParts.Add(look.Transform, "Face", Mesh.Cylinder, Gold, new Vector3(0, 0.25f, 0), new Vector3(0.36f, 0.06f, 0.36f), new Vector3(90, 0, 0));
         MeshParts.Add(look.Transform, "Rim", Mesh.Cylinder, GoldRim, new Vector3(0, 0.25f, 0), new Vector3(0.4f, 0.04f, 0.4f), new Vector3(90, 0, 0));
+        return look;
+    }
+
+    /// <summary>A star: a glowing five-pointed gold star standing upright, a soft halo round it.</summary>
+    public static SceneObject Star(SceneObject on)
+    {
+        var look = new SceneObject("Look", on.Transform);
+        MeshParts.Add(look.Transform, "Star", StarMesh.Value, StarGold, new Vector3(0, 0.45f, 0), new Vector3(0.7f, 0.14f, 0.7f), new Vector3(90, 0, 0), castShadow: true);
+        MeshParts.Add(look.Transform, "Halo", Mesh.Sphere, OrbHalo, new Vector3(0, 0.45f, 0), new Vector3(0.55f));
         return look;
     }
 
@@ -112,23 +123,31 @@ public static class PickupLooks
         return look;
     }
 
-    /// <summary>A short spray of sparks in a colour where something was taken.</summary>
+    /// <summary>A short spray of sparks in a colour where something was taken (from the level's burst pool).</summary>
     public static void Burst(Color4 colour, Vector3 at)
     {
-        var o = new SceneObject("PickupBurst");
-        o.Transform.Position = at;
+        var o = PickupPools.PoolFor(PickupPools.Burst).GetPooledObject(at, Quaternion.Identity);
+        if (o?.GetComponent<ParticleSystem>() is not { } p) return;
+        p.StartColor = colour;
+        p.Restart();
+    }
+
+    /// <summary>The burst's emitter, built once per pooled clone; it switches itself off when spent.</summary>
+    internal static void BurstEmitter(SceneObject o)
+    {
         var p = ParticleSystem.OneShot(o, 0.1f, 10, EmitterShape.Sphere(0.2f));
         p.StartLifetime = MinMaxCurve.Between(0.2f, 0.45f);
         p.StartSpeed = MinMaxCurve.Between(1.5f, 3f);
         p.StartSize = MinMaxCurve.Between(0.05f, 0.12f);
-        p.StartColor = colour;
         p.Additive = true;
-        p.StopAction = ParticleStopAction.Destroy;
+        p.PlayOnEnable = false;
+        p.StopAction = ParticleStopAction.Disable;
     }
 
-    /// <summary>An upright prism of <paramref name="sides"/> sides, radius 0.5, height 1, centred.</summary>
-    private static Mesh Prism(int sides)
+    /// <summary>An upright prism of <paramref name="sides"/> sides, radius 0.5, height 1, centred; every other corner at <paramref name="inner"/> of the radius (a star).</summary>
+    private static Mesh Prism(int sides, float inner = 1f)
     {
+        float R(int i) => i % 2 == 1 ? 0.5f * inner : 0.5f;
         var v = new List<Vector3>();
         var idx = new List<int>();
         for (int cap = 0; cap < 2; cap++)
@@ -139,7 +158,7 @@ public static class PickupLooks
             for (int i = 0; i < sides; i++)
             {
                 float a = MathF.Tau * i / sides;
-                v.Add(new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f));
+                v.Add(new Vector3(MathF.Cos(a) * R(i), y, MathF.Sin(a) * R(i)));
             }
             for (int i = 0; i < sides; i++)
             {
@@ -151,8 +170,8 @@ public static class PickupLooks
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
-            var p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
-            var p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
+            var p0 = new Vector3(MathF.Cos(a0) * R(i), 0, MathF.Sin(a0) * R(i));
+            var p1 = new Vector3(MathF.Cos(a1) * R(i + 1), 0, MathF.Sin(a1) * R(i + 1));
             int s = v.Count;
             v.AddRange([p0 + Vector3.UnitY * 0.5f, p1 + Vector3.UnitY * 0.5f, p1 - Vector3.UnitY * 0.5f, p0 - Vector3.UnitY * 0.5f]);
             idx.AddRange([s, s + 1, s + 2, s, s + 2, s + 3]);

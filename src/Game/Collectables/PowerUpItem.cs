@@ -24,6 +24,25 @@ public sealed class PowerUpItem : Pickup
     /// <summary>A zombie medkit counts on the ground until it goes.</summary>
     public bool CountsAsZombieMedkit => PowerUpType == PowerUpType.HealthUp && !PlatformDrop;
 
+    /// <summary>Whether this take is counted among the zombie medkits on the ground.</summary>
+    internal bool CountedAsMedkit;
+
+    /// <summary>A pad's pickup waits on its pad whatever the gates do.</summary>
+    public override bool PulledByGate => !PlatformDrop;
+
+    protected override void OnTake()
+    {
+        PlatformDrop = false;
+        CountedAsMedkit = false;
+    }
+
+    protected override void OnReturn()
+    {
+        if (!CountedAsMedkit) return;
+        CountedAsMedkit = false;
+        ItemDropManager.MedkitDroppedModifier -= 1f;
+    }
+
     protected override void Credit()
     {
         PickupSounds.Play(PowerUpType == PowerUpType.HealthUp ? PickupSounds.Health : PickupSounds.PowerUp);

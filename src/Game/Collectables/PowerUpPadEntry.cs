@@ -15,7 +15,7 @@ public sealed class PowerUpPadSettings
     public string Kind = "randomizer";
 }
 
-/// <summary>The "powerUpPad" layout entry: a stone plinth with a glowing ring and a countdown bar, running a power-up pad.</summary>
+/// <summary>The "powerUpPad" layout entry: a stone plinth with a dim ring that a bright one sweeps round as it counts down, and a countdown bar, running a power-up pad.</summary>
 public static class PowerUpPadEntry
 {
     public const string TypeName = "powerUpPad";
@@ -46,7 +46,10 @@ public static class PowerUpPadEntry
             _ => PickupLooks.PowerUpColour(PowerUpType.Magnet),
         };
         MeshParts.Add(pad.Transform, "Plinth", Mesh.Cylinder, Stone, new Vector3(0, 0.06f, 0), new Vector3(1.6f, 0.12f, 1.6f), castShadow: true);
-        Decal.Ring(pad, 0.85f, 0.18f, colour with { A = 0.85f }).HeightOffset = 0.14f;
+        Decal.Ring(pad, 0.85f, 0.18f, colour with { R = colour.R * 0.35f, G = colour.G * 0.35f, B = colour.B * 0.35f, A = 0.6f }).HeightOffset = 0.13f;
+        var loading = Decal.Sweep(pad, 0.85f, 0.18f, colour with { A = 0.95f });
+        loading.HeightOffset = 0.14f;
+        loading.Additive = true;
         var bar = pad.AddComponent<Billboard>();
         bar.Offset = new Vector3(0, 1.6f, 0);
         bar.BarSize = new Vector2(0.9f, 0.1f);
@@ -54,6 +57,7 @@ public static class PowerUpPadEntry
         bar.ShowDamageTrail = false;
         var platform = pad.AddComponent<PowerUpPlatform>();
         platform.type = kind;
+        platform.LoadingRing = loading;
         return pad;
     }
 }

@@ -28,6 +28,8 @@ public sealed class PowerUpPlatform : Behaviour
     public bool timerActive;
     public float spawnTimer;
     public PowerUpItem? DroppedPowerUp;
+    /// <summary>The take of <see cref="DroppedPowerUp"/> this pad waits on (its pool may hand the clone out again).</summary>
+    private int _droppedTake;
     public int randomizerIndex;
     public float randomizerSwitchTimer;
     /// <summary>The draw of a randomizer, from 0 to the weights' total (the engine's random by default).</summary>
@@ -38,6 +40,8 @@ public sealed class PowerUpPlatform : Behaviour
     private bool _started, _waitingForTake, _configured;
     private int _framesWaited;
     private Billboard? _bar;
+    /// <summary>The ring that sweeps round clockwise with the countdown ("_Loading_Amount").</summary>
+    public Decal? LoadingRing;
 
     /// <summary>The progress of the countdown, 0..1; a cooldown of 0 or less counts as done.</summary>
     public float Progress => data == null || data.CooldownTimer <= 0f ? 1f : Math.Clamp(1f - spawnTimer / data.CooldownTimer, 0f, 1f);
@@ -90,7 +94,7 @@ public sealed class PowerUpPlatform : Behaviour
         }
         if (_waitingForTake)
         {
-            if (DroppedPowerUp is { IsDestroyed: false, currentState: not CoinState.collected }) return;
+            if (DroppedPowerUp != null && DroppedPowerUp.IsLive(_droppedTake)) return;
             _waitingForTake = false;
             DroppedPowerUp = null;
             timerActive = true;
@@ -110,6 +114,15 @@ public sealed class PowerUpPlatform : Behaviour
         spawnTimer = 0f;
         UpdateTimerIcon(0f);
         SpawnPowerUp();
+    }
+
+    /// <summary>Runs the countdown from a share of it already done (the pickup demo shows a part-swept ring).</summary>
+    public void RunCountdownFrom(float done)
+    {
+        if (data == null || _waitingForTake) return;
+        spawnTimer = data.CooldownTimer * (1f - Math.Clamp(done, 0f, 1f));
+        timerActive = true;
+        UpdateTimerIcon(0f);
     }
 
     public void WaveStarted()
@@ -167,6 +180,7 @@ public sealed class PowerUpPlatform : Behaviour
         var at = Transform.Position;
         DroppedPowerUp = make.PowerUp(at + Vector3.UnitY * 0.3f, at.Y + 0.1f, kind, padDrop: true);
         DroppedPowerUp.LifeTime = 0f;
+        _droppedTake = DroppedPowerUp.TakeNumber;
         _waitingForTake = true;
         PickupReport.Current.PadSpawn();
         if (randomizer != null)
@@ -182,6 +196,7 @@ public sealed class PowerUpPlatform : Behaviour
     private void UpdateTimerIcon(float dt)
     {
         if (_bar != null) _bar.Fill = Progress;
+        if (LoadingRing != null) LoadingRing.Fill = Progress;
         if (randomizer == null || !timerActive) return;
         randomizerSwitchTimer += dt;
         if (randomizerSwitchTimer < radomizerSwitchDelay) return;

@@ -9,7 +9,7 @@ using Varkons.Player;
 namespace Varkons.UI;
 
 /// <summary>
-/// The HUD root in a running level: it builds the level's HUD frame, follows the level's kills and
+/// The HUD root in a running level: it builds the level's HUD frame, follows the level's kills and coins and
 /// mirrors its pause, and when the level is won or lost it clears the HUD once: an open pause
 /// closes, banners and the "+1" finish and every HUD group leaves the screen.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed partial class InGameUIManager
         PauseMirror = paused => run.GamePaused.Value = paused;
         run.HotspotButtons = this;
         run.Kills.Bind(life, ShowKills);
+        run.Coins.Bind(life, coins => AddCoins(coins - currentCoinCount));
         run.Scrap.Bind(life, scrap => hud.ScrapText.Content = ((long)scrap).ToString(System.Globalization.CultureInfo.InvariantCulture));
         run.Result.Bind(life, OnLevelResult);
         ScrapPopups.Register(hud.Coins);

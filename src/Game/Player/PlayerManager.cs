@@ -243,7 +243,6 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
         Gears = 1;
         screw = gear;
         Log.Info("gears carried: " + Gears);
-        if (gear.GetComponent<Varkons.Level.Coin>() is { } pickup) SceneObject.Destroy(pickup);
         gear.Transform.SetParent(VisualParent ?? Transform, false);
         gear.Transform.LocalRotation = Quaternion.Identity;
         gear.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.78f);

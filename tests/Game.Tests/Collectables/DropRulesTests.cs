@@ -110,7 +110,7 @@ public sealed class DropRulesTests : GameTestBase
         var make = new PickupMaker();
         var kits = Enumerable.Range(0, 3).Select(_ => make.PowerUp(System.Numerics.Vector3.Zero, 0f, PowerUpType.HealthUp, padDrop: false)).ToList();
         Assert.Equal(2f, ItemDropManager.MedkitDroppedModifier);
-        Assert.Equal([false, false, true], kits.Select(k => k.IsDestroyed || k.Object.IsDestroyPending));
+        Assert.Equal([false, false, true], kits.Select(PickupPoolTests.Gone));
         make.PowerUp(System.Numerics.Vector3.Zero, 0f, PowerUpType.HealthUp, padDrop: true);
         Assert.Equal(2f, ItemDropManager.MedkitDroppedModifier);
     });
@@ -127,5 +127,39 @@ public sealed class DropRulesTests : GameTestBase
         Assert.InRange(minus.X, -5f, 0f);
         Assert.InRange(minus.Z, -5f, 0f);
         Assert.Equal((5f, 5f), (plus.Y, minus.Y));
+    });
+
+    [Theory]
+    // life 10 s, the first blink 3 s at 0.5 s, the second 1 s at 0.2 s; each period starts hidden
+    [InlineData(6.9f, true, false)]
+    [InlineData(7.1f, false, false)]
+    [InlineData(7.3f, true, false)]
+    [InlineData(9.05f, false, false)]
+    [InlineData(9.15f, true, false)]
+    [InlineData(10f, false, true)]
+    public void A_drops_life_rests_blinks_slow_then_fast_and_ends(float age, bool shown, bool over)
+    {
+        var life = new ItemDropLifetime(10f, 3f, 0.5f, 1f, 0.2f);
+        Assert.Equal((over, over || shown), (life.IsOver(age), life.IsOver(age) || life.IsShown(age)));
+    }
+
+    [Theory]
+    // the hero's health share with no kit on the ground; the chance of a medkit (the shipped 0.05 and 0.1, kits heal 50)
+    [InlineData(1f, 0.15f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0.05f, 2.05f)]   // below a tenth it is sure
+    [InlineData(0f, float.PositiveInfinity)]
+    public void The_medkit_chance_rises_as_the_hero_weakens_and_an_unbounded_one_still_drops(float share, float chance) => OnMainThread(() =>
+    {
+        var scene = new Gravemoor.Game.Tests.Player.HeroTestScene();
+        scene.Begin();
+        var m = Table((ItemType.MedkitHeal, 0.1f, true));
+        m.ItemDropDataSO.Data = new ItemDropData { MaxConcurrentMedkitDrops = 3, MedkitGlobalDropRate = 0.05f, MedkitDropRateModifier = 0.1f };
+        m.ItemDropDataSO.Items[0].ItemValue = 50f;
+        scene.Health.SetHealth(scene.Hub.MaxHealth * share);
+        m.CalculateMedkitDropRate();
+        if (float.IsInfinity(chance)) Assert.True(float.IsInfinity(m.medkitDropRateValue));
+        else Assert.Equal(chance, m.medkitDropRateValue, 3);
+        if (share <= 0.05f) Assert.NotNull(m.RollForMedkitSpawn());
     });
 }

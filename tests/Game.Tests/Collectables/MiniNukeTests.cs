@@ -85,4 +85,33 @@ public sealed class MiniNukeTests : GameTestBase
         ZombieTestScene.Ticks(2);
         OnMainThread(() => Assert.DoesNotContain(nuke.m_zombiesList, e => e.Zombie == zombie));
     }
+
+    [Fact]
+    public void A_blast_that_kills_counts_the_kill_for_the_run_report()
+    {
+        var scene = Scene();
+        var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(10f, 0f, 12f)));
+        OnMainThread(() =>
+        {
+            PowerUpManager.Current!.PowerUpData.MiniNukeDamage = 5000f;
+            Delay(1f);
+            MiniNuke.Place(new Vector3(10f, 0f, 10f));
+        });
+        ZombieTestScene.Ticks(40);
+        Assert.Equal((false, 1), (zombie.m_zombieHealth!.HAS_HEALTH, OnMainThread(() => Varkons.Foundation.PickupReport.Current.NukeKills)));
+    }
+
+    [Fact]
+    public void A_lured_zombie_that_leaves_the_range_goes_back_to_the_hero_unhurt()
+    {
+        var scene = Scene();
+        var zombie = OnMainThread(() => scene.Spawn(ZOMBIE_TYPE.STANDARD_ZOMBIE, new Vector3(10f, 0f, 12f)));
+        OnMainThread(() => { Delay(2f); MiniNuke.Place(new Vector3(10f, 0f, 10f)); });
+        ZombieTestScene.Ticks(2);
+        Assert.Equal(ZOMBIE_TARGET.MININuKE, zombie.m_zombieTargetType);
+        float before = zombie.m_zombieHealth!.m_health;
+        OnMainThread(() => zombie.Transform.Position = new Vector3(30f, 0f, 30f));
+        ZombieTestScene.Ticks(60);
+        Assert.Equal((before, ZOMBIE_TARGET.PLAYER, false), (zombie.m_zombieHealth!.m_health, zombie.m_zombieTargetType, zombie.MagnetIcon!.ActiveSelf));
+    }
 }

@@ -102,13 +102,27 @@ public sealed class PickupFlightTests : GameTestBase
         for (int i = 0; i < 300; i++)
         {
             Runtime.Step(1, 1f / 60f);
-            if (box.IsDestroyed) break;
+            if (PickupPoolTests.Gone(box)) break;
             shown.Add(box.Look!.ActiveSelf);
         }
-        Assert.True(box.IsDestroyed || box.Object.IsDestroyPending);
+        Assert.True(PickupPoolTests.Gone(box));
         Assert.InRange(shown.Count, 295, 301);
         Assert.All(shown.Take(175), Assert.True);        // it rests for 3 s
         Assert.Contains(false, shown.Skip(185));          // then blinks
         Assert.Contains(true, shown.Skip(185));
+    });
+
+    [Fact]
+    public void Arrivals_play_the_configured_haptics_cash_for_a_coin_orbs_for_an_orb() => OnMainThread(() =>
+    {
+        new SceneObject("config").AddComponent<RemoteConfigManager>();
+        var (_, make, _, _) = Level(); // its first frame starts the configuration: the shipped haptics stand
+        var haptics = new SceneObject("haptics").AddComponent<HapticsManager>();
+        var played = new List<Gravemoor.Platform.Haptics.HapticPreset>();
+        haptics.Played += played.Add;
+        make.Coin(new Vector3(0f, 1f, 0f), 0f, screw: false).StartFlight();
+        Assert.Single(played);
+        make.Orb(new Vector3(0f, 1f, 0f), 0f, 1f, 0f).StartFlight();
+        Assert.Equal(2, played.Count);
     });
 }

@@ -84,4 +84,19 @@ public sealed class PowerUpPadTests : GameTestBase
         Assert.Contains(Errors, e => e.Contains("Failed to get RPP: Nothing"));
         Assert.Equal(1f, pad.Progress);
     });
+
+    [Fact]
+    public void The_ring_sweeps_with_the_countdown_and_a_taken_pickup_out_again_elsewhere_still_frees_the_pad() => OnMainThread(() =>
+    {
+        var pad = Pad(PowerUpPlatformType.Healing, 10f, 1, startWith: true);
+        pad.LoadingRing = Gravemoor.Engine.Effects.Decal.Sweep(pad.Object, 0.85f, 0.18f, new Gravemoor.Engine.Rendering.Color4(1f, 1f, 1f));
+        var first = pad.DroppedPowerUp!;
+        first.Vanish();
+        var reused = new PickupMaker().PowerUp(new System.Numerics.Vector3(30f, 0f, 0f), 0f, PowerUpType.HealthUp, padDrop: false);
+        Assert.Same(first, reused); // the pool hands the same clone out again
+        Runtime.Step(2, 1f / 60f);
+        Assert.True(pad.timerActive);
+        Runtime.Step(300, 1f / 60f);
+        Assert.Equal(0.5f, pad.LoadingRing.Fill, 0.02f);
+    });
 }

@@ -49,6 +49,7 @@ public sealed class DropsInPlayTests : SandboxPlay
         int spawned = PickupReport.Current.Spawned["scrap"];
         Assert.True(spawned >= coins);
         Assert.Equal((scrapBefore + spawned, spawned, spawned), (run.Scrap.Value, run.Coins.Value, PickupReport.Current.CollectedByKind["scrap"]));
+        Assert.Equal(spawned, OnMainThread(() => Varkons.UI.InGameUIManager.Current!.GetCoinsCollected()));
     }
 
     [Fact]

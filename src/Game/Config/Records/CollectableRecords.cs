@@ -22,6 +22,8 @@ public class ItemDropData
     public float MedkitDropRateModifier = 0.25f;
     public int MedkitHealAmount = 50;
     public float MedkitCollectionRangeScale = 1f;
+    /// <summary>Shares of 1 of the collectable spawner's weighted pick: a coin, then a star.</summary>
+    public float SpawnerCoinShare = 0.35f, SpawnerStarShare = 0.10f;
 }
 
 /// <summary>The power-ups' tuning (key "PowerUpData"), applied member by member over the held values.</summary>

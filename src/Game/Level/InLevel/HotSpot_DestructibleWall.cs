@@ -6,12 +6,13 @@ namespace Varkons.Level;
 
 /// <summary>
 /// A room-progression gate that opens onto the next room. So far it answers the door pan (whether a
-/// pan to it runs, its looped door sound) and carries the level-wide spawn hold and gate-closed event.
+/// pan to it runs, its looped door sound) and carries the level-wide spawn hold, the gate-closed event and the pull of the lying drops.
 /// </summary>
 public sealed class HotSpot_DestructibleWall : Behaviour
 {
     private static readonly PerGame<bool> SpawnHeld = new();
     private static readonly PerGame<Action<bool>> GateClosed = new();
+    private static readonly PerGame<Action> DropsPulled = new();
 
     /// <summary>While set, zombie spawning is held; the zombie manager clears it at level start.</summary>
     public static bool PauseZombieSpawn
@@ -27,8 +28,22 @@ public sealed class HotSpot_DestructibleWall : Behaviour
         remove => GateClosed.Value -= value;
     }
 
-    /// <summary>Tells the listeners a gate closed.</summary>
-    public static void RaiseGateClose(bool isBossGate) => GateClosed.Value?.Invoke(isBossGate);
+    /// <summary>Tells the listeners a gate closed, and pulls the lying drops to the hero.</summary>
+    public static void RaiseGateClose(bool isBossGate)
+    {
+        GateClosed.Value?.Invoke(isBossGate);
+        RaiseAutoCollectDrops();
+    }
+
+    /// <summary>Raised when a gate closes: every drop still lying flies to the hero.</summary>
+    public static event Action? AutoCollectDrops
+    {
+        add => DropsPulled.Value += value;
+        remove => DropsPulled.Value -= value;
+    }
+
+    /// <summary>Pulls the lying drops to the hero.</summary>
+    public static void RaiseAutoCollectDrops() => DropsPulled.Value?.Invoke();
 
     /// <summary>True while the door pan for this wall runs.</summary>
     public bool CameraPanning;

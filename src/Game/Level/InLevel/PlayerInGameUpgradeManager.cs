@@ -30,6 +30,8 @@ public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeMa
     public float m_maxHealthReducedValue;
     /// <summary>The fraction added to the damage of the hero's bullets (0.1 = 10 %).</summary>
     public float m_damageIncreaseValue;
+    /// <summary>The share added to every pickup's collection range (0 until an upgrade raises it).</summary>
+    public float m_collectionRangeIncreaseValue;
 
     /// <summary>Raised on every in-level upgrade purchase with the bought element.</summary>
     public event Action<WeaponUpgradeElement>? OnUpgradePurchase;
