@@ -83,7 +83,9 @@ public sealed class DefenceBot : Behaviour
     }
 
     /// <summary>Seconds of a wave the bot walks its route before it parks on the pad it buys next.</summary>
-    public const float RouteSeconds = 10f;
+    public const float RouteSeconds = 4f;
+    /// <summary>With this few zombies of a wave left the hero stops walking the route and waits mid-yard.</summary>
+    public const int StragglersLeft = 3;
 
     /// <summary>
     /// Where the hero should go now: the pad being bought, else the nearest open pad the scrap pays;
@@ -113,6 +115,9 @@ public sealed class DefenceBot : Behaviour
             _closedFor = 0f;
             return Goal.Transform.Position;
         }
+        // The wave's last few zombies come to the hero: he waits for them mid-yard, on the pad he buys next.
+        if (registry != null && AllClosed(registry) && LevelRun.Current is { ZombiesLeft.Value: > 0 and <= StragglersLeft })
+            return NextToBuy(registry)?.Transform.Position ?? Vector3.Zero;
         if (registry != null && AllClosed(registry))
         {
             _closedFor += Runtime.Clock.DeltaTime;
