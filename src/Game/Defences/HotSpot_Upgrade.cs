@@ -4,8 +4,8 @@ using Varkons.Managers;
 namespace Varkons.Defences;
 
 /// <summary>
-/// The upgrade pad: for one scrap it opens the in-level upgrade menu. The menu's close reports back;
-/// with a card picked the pad is used up, without one it opens again.
+/// The upgrade pad: for one scrap it opens the in-level upgrade menu. Each card picked meanwhile is
+/// reported; the menu's close reports back, and with a card picked the pad is used up.
 /// </summary>
 public sealed class HotSpot_Upgrade : HotSpot_Item, IUpgradeMenuCaller
 {
@@ -26,19 +26,35 @@ public sealed class HotSpot_Upgrade : HotSpot_Item, IUpgradeMenuCaller
 
     public override void OnCoinsDeductComplete()
     {
-        if ((Scrap?.HeroHealth() ?? 1f) > 0f)
+        if ((Scrap?.HeroHealth() ?? 1f) > 0f && PlayerInGameUpgradeManager.Current is { } menu)
         {
             Scrap?.StopAllCoinANimation();
             DefenceTally.Current.UpgradePadUses++;
-            PlayerInGameUpgradeManager.Instance.ToggleGamePlayUpgradeMenu(true, this);
+            _menu = menu;
+            menu.OnUpgradePurchase += Picked;
+            menu.ToggleGamePlayUpgradeMenu(true, this);
             return;
         }
         OnProcessComplete();
         updateCount++;
     }
 
+    private PlayerInGameUpgradeManager? _menu;
+
+    /// <summary>A card picked while this pad's menu is open: its id and the tier it reached.</summary>
+    private void Picked(Upgrade_Elements element) => SendAnalyticsEventForUpgrade(element.m_id ?? element.m_upgradeType.ToString(), element.m_upgradeCount);
+
+    protected override void OnDestroy()
+    {
+        if (_menu != null) _menu.OnUpgradePurchase -= Picked;
+        _menu = null;
+        base.OnDestroy();
+    }
+
     public void OnGameplayUpgradeClosed(bool hasPurchasedUpgrade)
     {
+        if (_menu != null) _menu.OnUpgradePurchase -= Picked;
+        _menu = null;
         updateCount++;
         if (hasPurchasedUpgrade)
         {

@@ -32,29 +32,6 @@ public sealed class PadKindTests : DefenceBench
     }
 
     [Theory]
-    [InlineData(true, true, 1)]     // a card picked: the pad is used up, its choice reported once
-    [InlineData(false, false, 0)]   // closed without a pick: the pad opens again
-    public void The_upgrade_pad_opens_the_menu_for_one_scrap_and_is_used_up_only_by_a_pick(bool pick, bool maxed, int reports)
-    {
-        Analytics();
-        var menu = PlayerInGameUpgradeManager.Instance;
-        menu.PicksAtOnce = false;
-        var pad = Pad<HotSpot_Upgrade>(HotspotType.Upgrade, Vector3.Zero);
-        Assert.Equal(1, pad.GetCost());
-        OnMainThread(() => Scrap.AddFuelPips(1));
-        Walk(Vector3.Zero);
-        Seconds(1.8f);
-        Assert.True(menu.IsMenuOpen);
-        Assert.Equal(0f, Scrap.FuelPips);
-        OnMainThread(() => { if (pick) menu.PickUpgrade(); else menu.CloseWithoutPick(); });
-        Step(2, Dt);
-        Assert.Equal((maxed, HotSpot_Item.HOTSPOT_STATES.WAITING, 1), (pad.reachedMaxUpgrade, pad.m_hotspotState, pad.updateCount));
-        Assert.Equal(reports, Cloud.Analytics.RecordedEvents.Count(e => e.Name == "CharacterUpgradeHotspot"));
-        Assert.DoesNotContain(Cloud.Analytics.RecordedEvents, e => e.Name == "HotSpotPurchase");
-        menu.PicksAtOnce = true;
-    }
-
-    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_barrel_pad_comes_back_after_its_barrel_blew_and_a_wave_ended_only_with_respawn_on(bool respawn, bool reopens)

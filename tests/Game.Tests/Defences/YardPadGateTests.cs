@@ -37,3 +37,33 @@ public sealed class YardPadGateTests : DefenceLevel
         Assert.DoesNotContain(Errors, e => e.Contains("HotSpot") || e.Contains("Layout"));
     }
 }
+
+/// <summary>The upgrade pad in the yard: one scrap opens the level's real upgrade menu; only a pick uses the pad up.</summary>
+public sealed class YardUpgradePadTests : DefenceLevel
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_scrap_opens_the_menu_and_a_close_after_a_pick_uses_the_pad_up_reporting_the_pick_once(bool pick)
+    {
+        PlayYard();
+        ClearFirstWave();
+        Cloud.Analytics.StartDataCollection();
+        var pad = Pad<HotSpot_Upgrade>("YardPadUpgrade");
+        var menu = Varkons.PlayerInGameUpgradeManager.Current!;
+        OnMainThread(() => Scrap.AddFuelPips(1f - Scrap.FuelPips));
+        Place(pad.Transform.Position);
+        StepUntil(() => menu.MenuState == Varkons.UpgradeMenuState.Open, "the menu", dt: Dt, seconds: 20);
+        Assert.Equal(1, DefenceTally.Current.ScrapSpent); // one scrap, whatever the pad's price record says
+        OnMainThread(() =>
+        {
+            if (pick) menu.PurchasedUpgrade(menu.Pool[0]); // what a card's tap does
+            menu.ToggleGamePlayUpgradeMenu(false); // the menu's close
+        });
+        Step(120, Dt);
+        Assert.Equal(pick, pad.reachedMaxUpgrade);
+        Assert.Equal(pick ? Varkons.UpgradeMenuState.Closed : Varkons.UpgradeMenuState.Open, menu.MenuState);
+        Assert.Equal(pick ? 1 : 0, Cloud.Analytics.RecordedEvents.Count(e => e.Name == "CharacterUpgradeHotspot"));
+        Assert.DoesNotContain(Cloud.Analytics.RecordedEvents, e => e.Name == "HotSpotPurchase" && (string?)e["hotspotID"] == "Yard_Upgrade");
+    }
+}

@@ -216,7 +216,7 @@ public sealed class DefenceBot : Behaviour
                 BotJoystick.Drag(ref snap, Vector3.Zero, Vector3.Zero);
             }
             else BotJoystick.Drag(ref snap, hero.Transform.Position, goal.Value);
-            var menuUp = PlayerInGameUpgradeManager.Instance.IsMenuOpen;
+            var menuUp = PlayerInGameUpgradeManager.Current is { MenuState: UpgradeMenuState.Open };
             _pressed = menuUp && !_pressed;
             if (!_pressed) return snap;
             _keys.Clear();
