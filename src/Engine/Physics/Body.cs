@@ -115,6 +115,19 @@ public sealed class Body : Behaviour
 
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
 
+    /// <summary>
+    /// A blast of <paramref name="force"/> at <paramref name="center"/>: an impulse away from it that
+    /// falls off linearly to nothing at <paramref name="radius"/> (a body at the centre is pushed up).
+    /// </summary>
+    public void AddExplosionForce(float force, Vector3 center, float radius)
+    {
+        var away = Position - center;
+        var distance = away.Length();
+        if (radius <= 0f || distance >= radius) return;
+        var direction = distance > 1e-4f ? away / distance : Vector3.UnitY;
+        AddForce(direction * (force * (1f - distance / radius)), ForceMode.Impulse);
+    }
+
     /// <summary>Adds spin in degrees per second (impulse modes) or degrees per second² over the next step.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {

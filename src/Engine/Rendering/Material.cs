@@ -135,6 +135,20 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>Takes every property and switch of <paramref name="other"/>, keeping its own name.</summary>
+    public void CopyFrom(Material other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        _floats.Clear();
+        _colors.Clear();
+        foreach (var (k, v) in other._floats) _floats[k] = v;
+        foreach (var (k, v) in other._colors) _colors[k] = v;
+        _unlit = other._unlit;
+        _additive = other._additive;
+        _doubleSided = other._doubleSided;
+        Version++;
+    }
+
     /// <summary>What the material looks like now; equal states draw in one batch.</summary>
     internal MaterialState State
     {

@@ -7,5 +7,9 @@ public static class DefencePadKinds
 {
     public static void Register(LayoutEntryTypes types)
     {
+        PadKinds.Register(types, new PadKind("barrel", HotspotType.ExplosiveBarrel, ["barrelOffset"], DefencePadTemplates.Barrel));
+        PadKinds.Register(types, new PadKind("upgrade", HotspotType.Upgrade, [], DefencePadTemplates.Upgrade));
+        PadKinds.Register(types, new PadKind("magnet", HotspotType.Magnet, ["towerOffset"], DefencePadTemplates.Magnet));
+        PadKinds.Register(types, new PadKind("nuke", HotspotType.Nuke, ["towerOffset"], DefencePadTemplates.Nuke));
     }
 }

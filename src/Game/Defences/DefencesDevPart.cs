@@ -8,8 +8,8 @@ using Varkons.Managers;
 namespace Varkons.Defences;
 
 /// <summary>
-/// The defences' share of the level: the "pad" entry with its kinds, and in "Dev" the part that
-/// opens the pads after a completed wave and seeds the debug start scrap.
+/// The defences' share of the level: the "pad", "destructible" and "boomGate" entries, and in
+/// "Dev" the part that seeds the debug start scrap.
 /// </summary>
 public static class DefencesDevPart
 {
@@ -21,43 +21,16 @@ public static class DefencesDevPart
         DefencePadKinds.Register(registry.Types);
         BarricadeEntry.Register(registry.Types);
         FallingWallEntry.Register(registry.Types);
+        DestructibleEntry.Register(registry.Types);
+        BoomGateEntry.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 
     public static SceneObject Install()
     {
         var root = new SceneObject("Defences");
-        root.AddComponent<PadWaveGate>();
         root.AddComponent<DebugScrapSeed>();
         return root;
-    }
-}
-
-/// <summary>
-/// Opens every pad after a completed wave while the configuration offers pads rather than the
-/// in-level upgrade menu ("DisableGamePlayCharacterUpgrade" true); the level start's ask opens none.
-/// </summary>
-public sealed class PadWaveGate : Behaviour
-{
-    private GlobalGameEventManager? _bus;
-
-    protected override void OnEnable()
-    {
-        _bus = GlobalGameEventManager.Instance;
-        _bus.ShowInGameUpgradeMenu += Answer;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_bus != null) _bus.ShowInGameUpgradeMenu -= Answer;
-        _bus = null;
-    }
-
-    private void Answer(bool levelStart)
-    {
-        if (levelStart || _bus == null || RemoteConfigManager.Current is not { m_disableGamePlayCharacterUpgrade: true }) return;
-        _bus.OnShowHotspot?.Invoke();
-        _bus.OnHotspotShown?.Invoke();
     }
 }
 

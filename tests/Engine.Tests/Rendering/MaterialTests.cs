@@ -89,4 +89,19 @@ public sealed class MaterialTests
         Assert.Equal(0.9f, m.GetFloat("_Wetness", 0.4f));
         Assert.Equal(Color4.Black, m.Emission);
     }
+
+    [Fact]
+    public void CopyFrom_takes_every_property_and_switch_but_keeps_the_name()
+    {
+        var fade = new Material(new Color4(1, 1, 1, 0.5f), "Fade") { Additive = true };
+        fade.SetFloat(Material.GlowName, 2f);
+        var piece = new Material(Color4.Red, "Piece");
+        piece.SetFloat(Material.DissolveName, 0.4f);
+        var v = piece.Version;
+        piece.CopyFrom(fade);
+        Assert.Equal(("Piece", true, 0.5f, 2f, false), (piece.Name, piece.Additive, piece.Alpha, piece.Glow, piece.HasProperty(Material.DissolveName)));
+        Assert.True(piece.Version > v);
+        fade.Glow = 3f;
+        Assert.Equal(2f, piece.Glow); // a copy, not a link
+    }
 }

@@ -38,35 +38,6 @@ public sealed partial class DefenceBot
         return hero; // in the zone: the finger rests
     }
 
-    private Vector3 _stuckFrom;
-    private float _stuckFor;
-    private FingerStep _finger;
-
-    /// <summary>
-    /// The joystick reads a drag from where the finger went down. When the hero has not moved for half
-    /// a second while a goal is away (a press that began under the intro's cover, or straight at its
-    /// drag point), the finger lifts for a frame, goes down at rest, and drags from there.
-    /// </summary>
-    private FingerStep Finger(Vector3 hero, Vector3 goal)
-    {
-        if (_finger == FingerStep.Lift) return _finger = FingerStep.Press;
-        if (_finger == FingerStep.Press) return _finger = FingerStep.Drag;
-        var away = goal - hero;
-        away.Y = 0f;
-        var moved = hero - _stuckFrom;
-        moved.Y = 0f;
-        if (away.Length() < ZoneRest || moved.Length() > 0.1f)
-        {
-            _stuckFrom = hero;
-            _stuckFor = 0f;
-            return FingerStep.Drag;
-        }
-        _stuckFor += Runtime.Clock.UnscaledDeltaTime;
-        if (_stuckFor < 0.5f) return FingerStep.Drag;
-        _stuckFor = 0f;
-        return _finger = FingerStep.Lift;
-    }
-
     private static bool Whole(WoodenPlanksDoor door) =>
         door.m_doorState == Varkons.WOODEN_DOOR_STATE.CLOSED && door.m_currentSinglePlankHealth >= door.m_singlePlankHealth;
 
@@ -79,5 +50,3 @@ public sealed partial class DefenceBot
     }
 }
 
-/// <summary>What the bot's finger does this frame.</summary>
-internal enum FingerStep { Drag, Lift, Press }

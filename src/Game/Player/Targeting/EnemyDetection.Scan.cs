@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Varkons.Managers;
 using Varkons.Zombies;
+using Varkons.Destructibles;
 
 namespace Varkons.Player;
 

@@ -7,6 +7,7 @@ using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.RemoteConfig;
 using Varkons.Weapons;
+using Varkons.Destructibles;
 
 namespace Varkons.Player;
 

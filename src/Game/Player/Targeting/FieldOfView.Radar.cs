@@ -1,4 +1,5 @@
 using System.Numerics;
+using Varkons.Destructibles;
 
 namespace Varkons.Player;
 

@@ -4,6 +4,7 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Rendering;
 using Gravemoor.Engine.Timing;
 using Varkons.Foundation;
+using Varkons.Destructibles;
 
 namespace Varkons.Player;
 

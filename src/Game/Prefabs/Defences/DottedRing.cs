@@ -16,10 +16,13 @@ public sealed class DottedRing : Behaviour
         get => _color;
         set
         {
+            if (_color == value && _dots.Count > 0 && _dots[0].Tint == Tinted(value)) return; // the pads set it every frame
             _color = value;
-            foreach (var d in _dots) d.Tint = value with { A = value.A * 0.85f };
+            foreach (var d in _dots) d.Tint = Tinted(value);
         }
     }
+
+    private static Color4 Tinted(Color4 c) => c with { A = c.A * 0.85f };
 
     /// <summary>A ring of <paramref name="dots"/> discs at <paramref name="radius"/> on a child of <paramref name="parent"/>.</summary>
     public static DottedRing Create(Transform parent, float radius, int dots = 28, float dotSize = 0.16f)
