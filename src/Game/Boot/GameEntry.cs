@@ -46,6 +46,7 @@ public static class GameEntry
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
         Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
         Varkons.Collectables.CollectablesDevPart.Register(layouts);
+        Varkons.Defences.FloorTrapEntry.Register(layouts.Types);
         Varkons.UI.HudDevPart.Register(layouts);
     }
 

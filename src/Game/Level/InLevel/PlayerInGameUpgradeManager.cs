@@ -20,6 +20,9 @@ public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeMa
     public float m_maxHealthReducedValue;
     /// <summary>The fraction added to the damage of the hero's bullets (0.1 = 10 %).</summary>
     public float m_damageIncreaseValue;
+    /// <summary>The fractions added to the floor traps' damage and active time (0.2 = 20 %).</summary>
+    public float m_trapDamageIncreaseValue;
+    public float m_trapActiveTimeValue;
 
     /// <summary>Raised on every in-level upgrade purchase with the bought element.</summary>
     public event Action<WeaponUpgradeElement>? OnUpgradePurchase;
