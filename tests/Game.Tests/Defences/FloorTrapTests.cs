@@ -78,7 +78,7 @@ public sealed class FloorTrapTests : GameTestBase
             if (equipment > 0f)
                 new SceneObject("equipment").AddComponent<PlayerEquipmentInventory>().SetEquippedRows(
                     [new EquipmentTable { EffectDetails = [new EffectDetails { ID = "DEFENSES_DAMAGE", Stat = new Vector2(equipment, 0f) }] }]);
-            var trap = TrapTemplates.Fire(null, 1);
+            var trap = TrapTemplates.Build(TrapType.Fire, 1, null, Vector3.Zero, Quaternion.Identity);
             trap.UpgradeTrap(TrapYardFixture.Level(damage: 10f), 0);
             return trap.DamageToDo;
         });

@@ -46,14 +46,41 @@ public static class FloorTrapEntry
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, entry.Yaw * MathF.PI / 180f), drain);
         trap.Object.Name = entry.Id;
         trap.AutoEnable = s.AutoEnable;
-        trap.currentState = level < 0 ? Trap.TrapState.no_interaction : Trap.TrapState.inactive;
+        // a level to apply waits for the configuration; a drain cover has no level record and is ready at once
+        trap.currentState = level >= 0 && drain ? Trap.TrapState.inactive : Trap.TrapState.no_interaction;
         if (level >= 0 && !drain)
         {
-            var record = TrapLevelTables.For(kind, size);
-            if (TrapLevelTables.TryEntry(record, level, out var values)) trap.UpgradeTrap(values, level);
-            else Log.Warning($"Floor trap \"{entry.Id}\": the configuration has no level {level} for {kind} 1X{size}; it keeps its own values.");
+            var starter = trap.Object.AddComponent<FloorTrapLevel>();
+            (starter.Kind, starter.Size, starter.Level) = (kind, size, level);
         }
         return trap.Object;
+    }
+
+    /// <summary>
+    /// Applies a placed trap's level once the configuration holds its record (the layout is built
+    /// before the configuration starts); after a second without one the trap keeps its own values.
+    /// </summary>
+    public sealed class FloorTrapLevel : Behaviour
+    {
+        public TrapType Kind;
+        public int Size = 1, Level;
+        private float _waited;
+
+        protected override void OnUpdate()
+        {
+            var trap = GetComponent<Trap>();
+            if (trap != null && TrapLevelTables.TryEntry(TrapLevelTables.For(Kind, Size), Level, out var values))
+            {
+                trap.UpgradeTrap(values, Level);
+                Enabled = false;
+                return;
+            }
+            _waited += Runtime.Clock.UnscaledDeltaTime;
+            if (_waited < 1f) return;
+            Log.Warning($"Floor trap \"{Object.Name}\": the configuration has no level {Level} for {Kind} 1X{Size}; it keeps its own values.");
+            if (trap != null) trap.currentState = Trap.TrapState.inactive;
+            Enabled = false;
+        }
     }
 
     private static (TrapType Kind, bool Drain) KindOf(string kind, string id)

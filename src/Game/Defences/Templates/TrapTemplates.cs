@@ -17,46 +17,45 @@ namespace Varkons.Defences;
 /// </summary>
 public static class TrapTemplates
 {
-    public static Trap Build(TrapType kind, int size, Transform? parent, Vector3 position, Quaternion rotation, bool drain = false)
+    public static Trap Build(TrapType kind, int size, Transform? parent, Vector3 position, Quaternion rotation, bool drain = false) =>
+        For(kind, size, drain).Create(parent, position, rotation).GetComponent<Trap>()!;
+
+    /// <summary>The template of a kind and size (1 to 3 tiles); a drain cover when <paramref name="drain"/>.</summary>
+    public static Prefab For(TrapType kind, int size, bool drain = false)
     {
         size = Math.Clamp(size, 1, 3);
-        Trap trap = drain ? DrainCover(parent) : kind switch
+        if (drain) return new Prefab("DrainCover", DrainCover);
+        return kind switch
         {
-            TrapType.Fire => Fire(parent, size),
-            TrapType.Mine => Mine(parent),
-            _ => Spike(parent, size),
+            TrapType.Fire => new Prefab($"FireTrap 1X{size}", root => Fire(root, size)),
+            TrapType.Mine => new Prefab("MineTrap", Mine),
+            _ => new Prefab($"SpikeTrap 1X{size}", root => Spike(root, size)),
         };
-        trap.Transform.Position = position;
-        trap.Transform.Rotation = rotation;
-        return trap;
     }
 
-    private static SceneObject Root(string name, Transform? parent, float width, float length)
+    private static void Sensor(SceneObject root, float width, float length)
     {
-        var root = new SceneObject(name, parent, active: false) { Layer = GameLayers.ZombieSensor };
+        root.Layer = GameLayers.ZombieSensor;
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(width, 1.2f, length);
         box.Center = new Vector3(0f, 0.6f, 0f);
-        return root;
     }
 
-    public static SpikeTrap Spike(Transform? parent, int size)
+    private static void Spike(SceneObject root, int size)
     {
-        var root = Root($"SpikeTrap 1X{size}", parent, TrapLooks.Tile * 0.9f, TrapLooks.Tile * size * 0.95f);
+        Sensor(root, TrapLooks.Tile * 0.9f, TrapLooks.Tile * size * 0.95f);
         var trap = root.AddComponent<SpikeTrap>();
         trap._spikes = TrapLooks.SpikeGrate(root.Transform, size);
         trap.SpikeParticles = TrapLooks.SpikeDust;
         var sounds = TrapSounds.Current;
         trap.ActivationAudio = sounds.Shing;
         trap.DeactivationAudio = sounds.Clank;
-        root.SetActive(true);
-        return trap;
     }
 
-    public static FireTrap Fire(Transform? parent, int size)
+    private static void Fire(SceneObject root, int size)
     {
-        var root = Root($"FireTrap 1X{size}", parent, TrapLooks.Tile * 0.9f, TrapLooks.Tile * size * 0.95f);
+        Sensor(root, TrapLooks.Tile * 0.9f, TrapLooks.Tile * size * 0.95f);
         var trap = root.AddComponent<FireTrap>();
         var parts = TrapLooks.FireGrid(root.Transform, size);
         trap._visual = parts.Slits;
@@ -69,13 +68,11 @@ public static class TrapTemplates
         trap.ActivationAudio = sounds.Whoosh;
         trap.DeactivationAudio = sounds.Clank;
         trap.idleSFX = sounds.Crackle;
-        root.SetActive(true);
-        return trap;
     }
 
-    public static MineTrap Mine(Transform? parent)
+    private static void Mine(SceneObject root)
     {
-        var root = Root("MineTrap", parent, 1.1f, 1.1f);
+        Sensor(root, 1.1f, 1.1f);
         var trap = root.AddComponent<MineTrap>();
         var parts = TrapLooks.Mine(root.Transform);
         trap._mineAnim = parts.Animations;
@@ -95,16 +92,12 @@ public static class TrapTemplates
         var sounds = TrapSounds.Current;
         trap.ActivationAudio = sounds.Beep;
         trap.DeactivationAudio = sounds.Clank;
-        root.SetActive(true);
-        return trap;
     }
 
-    public static DrainCover DrainCover(Transform? parent)
+    private static void DrainCover(SceneObject root)
     {
-        var root = Root("DrainCover", parent, 1.2f, 1.2f);
+        Sensor(root, 1.2f, 1.2f);
         var trap = root.AddComponent<DrainCover>();
         trap.Particles = TrapLooks.DrainCover(root.Transform);
-        root.SetActive(true);
-        return trap;
     }
 }
