@@ -3,7 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Varkons.Foundation;
 using Varkons.Obstacles;
-using Varkons.Prefabs;
+using Varkons.Prefabs.Defences;
 using Varkons.Weapons;
 using Varkons.Zombies;
 

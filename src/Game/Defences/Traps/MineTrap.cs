@@ -6,7 +6,7 @@ using Gravemoor.Engine.Physics;
 using Gravemoor.Engine.Routines;
 using Varkons.Core;
 using Varkons.Obstacles;
-using Varkons.Prefabs;
+using Varkons.Prefabs.Defences;
 using Varkons.Weapons;
 using Varkons.Zombies;
 

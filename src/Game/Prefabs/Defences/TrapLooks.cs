@@ -3,7 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Effects;
 using Gravemoor.Engine.Rendering;
 
-namespace Varkons.Prefabs;
+namespace Varkons.Prefabs.Defences;
 
 /// <summary>
 /// How the floor traps look, built from primitives and particles: a steel grate with spikes that
