@@ -25,6 +25,7 @@ public static class DefencesDevPart
     public static SceneObject Install()
     {
         var root = new SceneObject("Defences");
+        DefenceTally.Report(EngineRuntime.Current);
         root.AddComponent<PadWaveGate>();
         root.AddComponent<DebugScrapSeed>();
         return root;

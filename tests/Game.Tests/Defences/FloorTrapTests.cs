@@ -208,7 +208,7 @@ public sealed class FloorTrapTests : GameTestBase
         TrapYardFixture.Seconds(0.5f);
 
         Assert.Equal(Trap.TrapState.activated, trap.currentState); // a collider on the zombies' layer steps it on
-        Assert.Equal(0, TrapCounts.Current.Hits); // but nothing without a zombie is hurt
+        Assert.Equal(0, DefenceTally.Current.TrapHits); // but nothing without a zombie is hurt
     }
 
     [Fact]
@@ -248,7 +248,7 @@ public sealed class FloorTrapTests : GameTestBase
         Assert.All(perFrame.Zip(perFrame.Skip(1)), p => Assert.InRange(p.Second - p.First, 0, 1));
         Assert.All(yard.Hits, h => Assert.Equal((40f, Health.DamageSource.Trap, (object?)mine), (h.Hit.Amount, h.Hit.Source, h.Hit.Attacker)));
         Assert.All(mine._explosionAoeVFX, r => Assert.False(r.ActiveSelf));
-        Assert.Equal(1, TrapCounts.Current.MineBlasts);
+        Assert.Equal(1, DefenceTally.Current.MineBlasts);
     }
 
     [Fact]

@@ -204,7 +204,7 @@ public sealed partial class ShopSpot : Behaviour, ICoinTarget
     {
         Time.TimeScale = 0f;
         ShopOpen = true;
-        ShopSpotCounts.Current.Screens++;
+        DefenceTally.Current.ShopScreens++;
         ShopSpotScreens.Open(this, CurrentItem, ShopItems);
     }
 

@@ -8,6 +8,8 @@ public sealed class DrainCover : Trap
 {
     public ParticleSystem? Particles;
 
+    protected override bool HurtsWhileStanding => false;
+
     protected override void OnStart()
     {
         base.OnStart();

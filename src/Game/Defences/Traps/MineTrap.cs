@@ -75,7 +75,7 @@ public sealed class MineTrap : Trap
     public override void ActivateTrap()
     {
         base.ActivateTrap();
-        TrapCounts.Current.MineBlasts++;
+        DefenceTally.Current.MineBlasts++;
         if (_explosionWeapon != null) _explosionWeapon.DamageToDo = DamageToDo;
         foreach (var d in _explosionDamages)
         {
@@ -122,8 +122,8 @@ public sealed class MineTrap : Trap
 
     private static void CountHit(float damage)
     {
-        var counts = TrapCounts.Current;
-        counts.Hits++;
-        counts.Damage += damage;
+        var counts = DefenceTally.Current;
+        counts.TrapHits++;
+        counts.TrapDamage += damage;
     }
 }

@@ -3,6 +3,7 @@ using Gravemoor.Engine;
 using Gravemoor.Engine.Audio;
 using Gravemoor.Engine.Physics;
 using Varkons.Audio;
+using Varkons.Defences;
 using Varkons.Foundation;
 using Varkons.Managers;
 using Varkons.Zombies;
@@ -143,7 +144,7 @@ public class Trap : Behaviour
     public virtual void ActivateTrap()
     {
         currentState = TrapState.activated;
-        if (type != TrapType.None) TrapCounts.Current.Firings++;
+        if (type != TrapType.None) DefenceTally.Current.TrapFirings++;
     }
 
     public virtual void CooldownTrap() => currentState = TrapState.cooldown;
@@ -188,9 +189,9 @@ public class Trap : Behaviour
     {
         if (zombie.ApplyTrapDamage(DamageToDo, _damageFrequency, type, this))
         {
-            var counts = TrapCounts.Current;
-            counts.Hits++;
-            counts.Damage += DamageToDo;
+            var counts = DefenceTally.Current;
+            counts.TrapHits++;
+            counts.TrapDamage += DamageToDo;
         }
         if (type == TrapType.Spike) zombie.ApplyDebuff(ZombieDebuffType.TrapSlow, 0f, tier, false);
         else if (type == TrapType.Fire) zombie.ApplyDebuff(ZombieDebuffType.TrapFireDOT, 0f, tier, false);

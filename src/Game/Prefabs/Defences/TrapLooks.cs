@@ -35,6 +35,23 @@ public static class TrapLooks
         MeshParts.Add(root, "RimR", Mesh.Box, Rust, new Vector3(Tile / 2f - 0.04f, 0.06f, 0), new Vector3(0.08f, 0.05f, length));
     }
 
+    /// <summary>A dashed yellow outline round a trap's footprint: where a pad's trap will lie.</summary>
+    public static void Outline(Transform root, int tiles)
+    {
+        var length = Tile * tiles;
+        var hazard = new Material(new Color4(0.95f, 0.78f, 0.1f), "TrapOutline") { Emission = new Color4(0.35f, 0.28f, 0.02f) };
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var i = 0; i < 3 * tiles; i++)
+            {
+                var z = -length / 2f + (i + 0.5f) * length / (3 * tiles);
+                MeshParts.Add(root, "Dash", Mesh.Box, hazard, new Vector3(side * (Tile / 2f + 0.1f), 0.02f, z), new Vector3(0.08f, 0.02f, 0.25f));
+            }
+            for (var i = 0; i < 3; i++)
+                MeshParts.Add(root, "Dash", Mesh.Box, hazard, new Vector3(-Tile / 3f + i * Tile / 3f, 0.02f, side * (length / 2f + 0.1f)), new Vector3(0.25f, 0.02f, 0.08f));
+        }
+    }
+
     /// <summary>A spike grate; returns the spikes (each resting at its local height, its point above it).</summary>
     public static List<Transform> SpikeGrate(Transform root, int tiles)
     {
