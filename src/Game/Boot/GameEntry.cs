@@ -49,6 +49,7 @@ public static class GameEntry
         Varkons.Defences.DefencesDevPart.Register(layouts);
         Varkons.Defences.FloorTrapEntry.Register(layouts.Types);
         Varkons.Defences.TrapPadTemplate.Register(layouts.Types);
+        Varkons.Defences.ShopSpotEntry.Register(layouts.Types);
         Varkons.UI.HudDevPart.Register(layouts);
         Varkons.Diagnostics.Showcases.DefenceBot.Register(layouts);
     }

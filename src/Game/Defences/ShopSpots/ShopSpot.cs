@@ -49,6 +49,8 @@ public sealed partial class ShopSpot : Behaviour, ICoinTarget
     public Color4 LockedStarIcon = new(0.3f, 0.3f, 0.34f, 0.9f);
     public List<ShopItem> ShopItems = [];
     public SceneObject? ShopButton;
+    /// <summary>The hammer sign post beside the spot; the HUD makes it the spot's world build button.</summary>
+    public SceneObject? SignPost;
     public SceneObject? ReactiveUI;
     public SceneObject? CircleSpot;
     public SceneObject? ActiveStateUI;
