@@ -108,7 +108,7 @@ public sealed class FloorTrapTests : GameTestBase
         {
             upgrades.m_trapDamageIncreaseValue = 0.5f;
             upgrades.m_trapActiveTimeValue = 0.5f;
-            upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement { m_upgradeType = bought });
+            upgrades.PurchasedUpgrade(new Upgrade_Single_Element(null, bought, GAMEPLAY_UPGRADE_GROUP.SINGLE_UPGRADE, "test"));
         });
 
         Assert.Equal(resets ? Trap.TrapState.inactive : Trap.TrapState.activated, trap.currentState);

@@ -90,7 +90,7 @@ public class Trap : Behaviour
     }
 
     /// <summary>The trap damage and active-time upgrades re-apply the level so their bonus counts.</summary>
-    public void OnPlayerUpgrade(WeaponUpgradeElement element)
+    public void OnPlayerUpgrade(Upgrade_Elements element)
     {
         if (element.m_upgradeType is GAMEPLAY_UPGRADES_TYPE.TRAP_DAMAGE or GAMEPLAY_UPGRADES_TYPE.TRAP_ACTIVETIME)
             UpgradeTrap(trapLevelValues, tier);
