@@ -107,6 +107,7 @@ public sealed partial class ShopSpot : Behaviour, ICoinTarget
         ActivationRadius = ShopData.HotspotActivationRadius;
         ShopButton?.SetActive(false);
         StartRoutine(WaitForWaveManager());
+        StartRoutine(TellTutorialWhereItStands());
         StartRoutine(WaitForFirstPurchase());
     }
 
@@ -146,6 +147,13 @@ public sealed partial class ShopSpot : Behaviour, ICoinTarget
         while (ZombieManager.Instance is not { } zombies || zombies.m_zombieWaveManager == null) yield return null;
         inCooldownPhase = true;
         PlayerRangeCheck = StartRoutine(RangeCheck());
+    }
+
+    private IEnumerator TellTutorialWhereItStands()
+    {
+        Tutorials.GameplayTutorialManager? tutorial;
+        while ((tutorial = Tutorials.GameplayTutorialManager.Instance) == null) yield return null;
+        if (tutorial.IsTutorialActive) tutorial.turretPos = Transform.Position;
     }
 
     private IEnumerator WaitForFirstPurchase()
