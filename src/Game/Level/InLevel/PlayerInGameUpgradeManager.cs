@@ -20,6 +20,10 @@ public sealed class PlayerInGameUpgradeManager : Singleton<PlayerInGameUpgradeMa
     public float m_maxHealthReducedValue;
     /// <summary>The fraction added to the damage of the hero's bullets (0.1 = 10 %).</summary>
     public float m_damageIncreaseValue;
+    /// <summary>The turrets' damage bonus and malus and their range bonus (fractions).</summary>
+    public float m_turretDamageIncreaseValue;
+    public float m_turretDamageReducedValue;
+    public float m_turretRangeIncreaseValue;
 
     /// <summary>Raised on every in-level upgrade purchase with the bought element.</summary>
     public event Action<WeaponUpgradeElement>? OnUpgradePurchase;

@@ -4,7 +4,7 @@ namespace Varkons;
 public enum GAMEPLAY_UPGRADE_GROUP { NONE = 0, WEAPON_UPGRADE = 3 }
 
 /// <summary>The kinds of in-level upgrades this code tells apart.</summary>
-public enum GAMEPLAY_UPGRADES_TYPE { NONE = 0, WEAPON_RANGE = 25 }
+public enum GAMEPLAY_UPGRADES_TYPE { NONE = 0, TURRET_DAMAGE = 5, TURRET_RANGE = 6, WEAPON_RANGE = 25 }
 
 /// <summary>One bought in-level bonus: its group, the gun class it is for ("AR"), its kind and a fraction (0.1 = 10 %).</summary>
 public sealed class WeaponUpgradeElement
