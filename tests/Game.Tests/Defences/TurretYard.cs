@@ -2,6 +2,7 @@ using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Physics;
 using Gravemoor.Game.Tests.Zombies;
+using Varkons;
 using Varkons.Defences;
 using Varkons.Foundation;
 using Varkons.Zombies;
@@ -17,9 +18,18 @@ internal sealed class TurretYard
 {
     public readonly ZombieTestScene Scene;
 
+    public readonly GlobalGameEventManager Bus;
+    public readonly Varkons.PlayerInGameUpgradeManager Upgrades;
+    public readonly Varkons.PlayerEquipmentInventory Gear;
+    public readonly Varkons.Weapons.WeaponTraitManager Traits;
+
     public TurretYard(Action<Varkons.Managers.RemoteConfigManager>? tune = null)
     {
         Scene = new ZombieTestScene(tune);
+        Bus = GlobalGameEventManager.Instance;
+        Upgrades = Varkons.PlayerInGameUpgradeManager.Instance;
+        Gear = Varkons.PlayerEquipmentInventory.Instance;
+        Traits = Varkons.Weapons.WeaponTraitManager.Start(Scene.Run);
         var ground = new SceneObject("ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
@@ -58,6 +68,21 @@ internal sealed class TurretYard
         o.SetActive(true);
         return f;
     }
+
+    /// <summary>Gives the hero one equipped item carrying this effect.</summary>
+    public void Equip(string effect, float x) =>
+        Gear.SetEquippedRows([.. Gear.EquippedRows, new Varkons.EquipmentTable { EffectDetails = [new Varkons.EffectDetails { ID = effect, Stat = new Vector2(x, 0f) }] }]);
+
+    /// <summary>A turret from a game template at <paramref name="at"/>, a level applied before its first frame as the pads do.</summary>
+    public static TurretAI Turret(Prefab template, Vector3 at, Action<TurretAI>? before = null)
+    {
+        var brain = template.Create(null, at, Quaternion.Identity).GetComponent<TurretAI>()!;
+        before?.Invoke(brain);
+        return brain;
+    }
+
+    public static TurretDroneLevelValues Level(float rate, float damage, float range = 8f, float speed = 30f) =>
+        new() { FireRate = rate, Damage = damage, Range = range, ProjectileSpeed = speed };
 
     /// <summary>A full scan period of frames.</summary>
     public static void Scan() => EngineRuntime.Current.Step(13, 1f / 60f);

@@ -114,11 +114,14 @@ public sealed class EnemyFieldOfView : Behaviour
     public float AngleTo(Vector3 at)
     {
         var toward = at + new Vector3(0f, RayLift, 0f) - Muzzle;
-        var direction = toward.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toward);
+        if (toward.Length() <= 0.00001f) return 0f;
         var axis = (FOVParent ?? Transform).Up;
-        var lengths = MathF.Sqrt(direction.LengthSquared() * axis.LengthSquared());
-        if (lengths < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(direction, axis) / lengths, -1f, 1f)) * 180f / MathF.PI;
+        // In double: a zombie exactly on the cone's edge must not fall inside by rounding.
+        double dx = toward.X, dy = toward.Y, dz = toward.Z;
+        var lengths = Math.Sqrt((dx * dx + dy * dy + dz * dz) * axis.LengthSquared());
+        if (lengths < 1e-15) return 0f;
+        var cos = Math.Clamp((dx * axis.X + dy * axis.Y + dz * axis.Z) / lengths, -1.0, 1.0);
+        return (float)(Math.Acos(cos) * 180.0 / Math.PI);
     }
 
     private Vector3 Muzzle => (SpawnPoint ?? FOVParent ?? Transform).Position;

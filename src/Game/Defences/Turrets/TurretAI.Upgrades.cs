@@ -144,7 +144,8 @@ public sealed partial class TurretAI
     {
         var d = turretStats.GetDamage();
         var n = (1f + buffAmount) * currentWaveDamage;
-        if (d - n == lastDamageValue) return;
+        // The buff is compared too: with buffs rising by equal steps, d − n alone repeats and would skip a new buff.
+        if (d - n == lastDamageValue && buffAmount == _lastDamageBuff) return;
         lastDamageValue = d - n;
         turretStats.DamageToDo = n;
         _lastDamageBuff = buffAmount;
