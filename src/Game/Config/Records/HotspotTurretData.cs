@@ -3,7 +3,7 @@ using Gravemoor.Engine.Json;
 namespace Varkons;
 
 /// <summary>A turret's idle sweep (a member of key "HotspotData"): its delay, its amplitude range, its speed and how often a new amplitude is drawn.</summary>
-public struct HotspotTurretData
+public class HotspotTurretData
 {
     [ValueRange(0, 86400)]
     public float idleStartRotationDelay = 3f;
@@ -16,5 +16,4 @@ public struct HotspotTurretData
     [ValueRange(0, 86400)]
     public float idleRotationFrequency = 1f;
 
-    public HotspotTurretData() { }
 }

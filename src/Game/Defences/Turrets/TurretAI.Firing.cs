@@ -47,7 +47,8 @@ public sealed partial class TurretAI
         {
             bullet.DebuffType = DebuffOf(subType);
             bullet.TurretSpecialEffect = subType;
-            bullet.Arm(new BulletShot(turretStats, this, false, UseZombieSpecificImpacts, false, true, 0f));
+            // The turret body shows its own flash, so the bullet shows none.
+            bullet.Arm(new BulletShot(turretStats, this, false, UseZombieSpecificImpacts, false, false, 0f));
             bullet.level = currentLevel;
         }
         if (type == TurretType.Drone) TurretCounts.Current.DroneShots++;
