@@ -1,4 +1,4 @@
-// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables.
+// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Defences.
 using Gravemoor.Engine;
 using Varkons.CineCamera;
 using Varkons.Core;
