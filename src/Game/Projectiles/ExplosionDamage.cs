@@ -13,7 +13,7 @@ namespace Varkons.Weapons;
 /// On an explosion effect: every zombie inside the weapon's damage radius, found once, takes the
 /// weapon's damage with the hero's attack upgrade, one zombie per frame. The hits run on the
 /// level's long-lived explosion host, so they finish after the effect itself is gone. No falloff,
-/// no critical, no rounding; the kills are not the player's.
+/// no critical, no rounding; the kills are not the player's (a mortar's shells count as its turret's).
 /// </summary>
 public sealed class ExplosionDamage : Behaviour
 {
@@ -40,7 +40,8 @@ public sealed class ExplosionDamage : Behaviour
     {
         var source = weapon != null ? weapon.Object.Name : "";
         var at = Transform.Position;
-        var kind = HitSource;
+        var kind = HitSource != Health.DamageSource.Explosion ? HitSource
+            : weapon?.OwnerCharacter is ITraitTurret ? Health.DamageSource.Turret : Health.DamageSource.Explosion;
         var attacker = Attacker ?? weapon?.OwnerCharacter;
         var hit = Hit;
         foreach (var c in found)
