@@ -39,7 +39,8 @@ public static class ShopSpotHud
         label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(0, -30));
         var key = HudTheme.Label(face.Transform, "Key", "E", 28f, HudTheme.Gold);
         key.RectTransform.Place(new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-8, -8));
-        var button = face.Object.AddComponent<ShopSpotBuildButton>();
+        var holder = UiFactory.CreateRect(hud, "ShopSpotBuild"); // stays active: the button's logic shows and hides the face
+        var button = holder.Object.AddComponent<ShopSpotBuildButton>();
         button.Button = face.Object;
         button._buildButton = face.TargetGraphic as Image;
         button._buildButtonText = label;
