@@ -32,7 +32,7 @@ public sealed class ShopSpotBot(IInputSource inner) : IInputSource
     public InputSnapshot Poll()
     {
         var snap = Inner.Poll();
-        if (!EngineRuntime.HasCurrent) return snap;
+        if (!EngineRuntime.HasCurrent || Varkons.CineCamera.IntroCameraController.Instance is { pauseGamePlay: true }) return snap; // not while the intro flies
         var clock = EngineRuntime.Current.Clock;
         var now = clock.UnscaledTime;
         if (_click > 0)

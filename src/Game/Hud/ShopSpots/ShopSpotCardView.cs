@@ -15,18 +15,19 @@ public static class ShopSpotCardView
     public static ShopSpotItemUI Build(Transform row, int index)
     {
         var size = ShopSpotHud.CardSize;
-        var card = HudTheme.Plate(row, "Card" + index, size, 26f);
-        card.Color = Color4.Hex("#1B2130").WithAlpha(0.96f);
-        card.TopColor = Color4.Hex("#2C3650").WithAlpha(0.96f);
-        var ui = card.Object.AddComponent<ShopSpotItemUI>();
-        var t = card.Transform;
-
-        var highlight = UiFactory.CreateImage(t, "CurrentItemHighlight", new Color4(0f, 0f, 0f, 0f), ImageType.Sliced, 28f);
-        highlight.RectTransform.Stretch(-6);
-        highlight.OutlineColor = GraveUi.Ghoul;
-        highlight.OutlineWidth = 6f;
+        var root = UiFactory.CreateRect(row, "Card" + index);
+        root.SizeDelta = size;
+        var ui = root.Object.AddComponent<ShopSpotItemUI>();
+        var t = root.Transform;
+        // the highlight lies behind the card, so only its glowing rim shows round the built item's card
+        var highlight = UiFactory.CreateImage(t, "CurrentItemHighlight", new Color4(0f, 0f, 0f, 0f), ImageType.Sliced, 32f);
+        highlight.RectTransform.Stretch(-8);
         highlight.RaycastTarget = false;
         ui.CurrentItemHighlight = highlight;
+        var card = HudTheme.Plate(t, "Face", size, 26f);
+        card.RectTransform.Stretch(0);
+        card.Color = Color4.Hex("#1B2130").WithAlpha(0.96f);
+        card.TopColor = Color4.Hex("#2C3650").WithAlpha(0.96f);
 
         var key = HudTheme.Label(t, "Key", (index + 1).ToString(), 30f, HudTheme.Gold);
         key.RectTransform.Place(new Vector2(0f, 1f), new Vector2(44, 44), new Vector2(30, -28));
@@ -37,9 +38,9 @@ public static class ShopSpotCardView
         ui._turretIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(76));
 
         ui.ItemTitle = HudTheme.Label(t, "Title", "", 34f, GraveUi.Bone);
-        ui.ItemTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 20, 44), new Vector2(0, -168));
+        ui.ItemTitle.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 20, 44), new Vector2(0, -160));
         var stars = UiFactory.CreateRect(t, "TierStars");
-        stars.Place(new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -206));
+        stars.Place(new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -192));
         for (var s = 0; s < 3; s++)
         {
             var star = UiFactory.CreateIcon(stars.Transform, "Star" + s, IconShape.Star, ui._lockedStar, 36f);
@@ -47,25 +48,27 @@ public static class ShopSpotCardView
             ui.TierStars.Add(star);
         }
         ui.ItemDescription = GraveUi.Body(t, "Description", "", 22f, GraveUi.BoneMuted);
-        ui.ItemDescription.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 36, 64), new Vector2(0, -256));
+        ui.ItemDescription.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 36, 64), new Vector2(0, -238));
 
         var stats = UiFactory.CreateRect(t, "Stats");
-        stats.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 30, 40), new Vector2(0, 152));
+        stats.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 30, 40), new Vector2(0, 140));
         ui.ItemDamageText = Stat(stats.Transform, "Damage", IconShape.Cross, HudTheme.Danger, -86f);
         ui.ItemFireRateText = Stat(stats.Transform, "FireRate", IconShape.TriangleRight, HudTheme.Gold, 0f);
         ui.ItemRangeText = Stat(stats.Transform, "Range", IconShape.Ring, HudTheme.Cyan, 86f);
         ui.RangeIcon = stats.Transform.Find("RangeIcon")?.Object;
 
-        var buy = UiFactory.CreateButton(t, "BuyButton", "", new Vector2(size.X - 40, 84), ui.YellowBuySprite, HudTheme.Brighten(ui.YellowBuySprite, 1.15f));
-        buy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 40, 84), new Vector2(0, 58));
+        var buy = UiFactory.CreateButton(t, "BuyButton", "", new Vector2(size.X - 40, 64), ui.YellowBuySprite, HudTheme.Brighten(ui.YellowBuySprite, 1.15f));
+        buy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 40, 64), new Vector2(0, 46));
         buy.Transform.Find("Label")?.Object.SetActive(false);
         ui.BuyButtonObject = buy.Object;
         ui.BuyButton = buy;
         ui.BuyImage = buy.TargetGraphic as Image;
         ui.BuildText = HudTheme.Label(buy.Transform, "BuildText", "BUILD", 30f, ShopSpotItemUI.Black);
-        ui.BuildText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 50, 38), new Vector2(0, -22));
-        var cost = UiFactory.CreateRect(buy.Transform, "Cost");
-        cost.Place(new Vector2(0.5f, 0f), new Vector2(160, 40), new Vector2(0, 22));
+        ui.BuildText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size.X - 50, 44), Vector2.Zero);
+        var tag = UiFactory.CreateImage(t, "PriceTag", GraveUi.Bone, ImageType.Sliced, 18f);
+        tag.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(170, 42), new Vector2(0, 98));
+        var cost = UiFactory.CreateRect(tag.Transform, "Cost");
+        cost.Place(new Vector2(0.5f, 0.5f), new Vector2(160, 40), Vector2.Zero);
         UiFactory.CreateIcon(cost.Transform, "Scrap", IconShape.Diamond, HudTheme.Scrap, 30f).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30), new Vector2(20, 0));
         ui.ItemCost = HudTheme.Label(cost.Transform, "ItemCost", "0", 32f, ShopSpotItemUI.Black);
         ui.ItemCost.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(110, 40), new Vector2(16, 0));
