@@ -138,4 +138,8 @@ public sealed class PlayerStatsRecorder : Singleton<PlayerStatsRecorder>
     public void RecordGrenadeTossed() => GrenadesTossed++;
     public void RecordBulletHit() => BulletsHit++;
     public void RecordEnemyKilled() => EnemiesKilled++;
+
+    /// <summary>Traps and turrets built on shop spots this run.</summary>
+    public int TrapTurretsBuilt { get; private set; }
+    public void RecordTrapTurretsBuilt() => TrapTurretsBuilt++;
 }

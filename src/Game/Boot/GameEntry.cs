@@ -47,6 +47,9 @@ public static class GameEntry
         Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
         Varkons.Collectables.CollectablesDevPart.Register(layouts);
         Varkons.Defences.DefencesDevPart.Register(layouts);
+        Varkons.Defences.FloorTrapEntry.Register(layouts.Types);
+        Varkons.Defences.TrapPadTemplate.Register(layouts.Types);
+        Varkons.Defences.ShopSpotEntry.Register(layouts.Types);
         Varkons.UI.HudDevPart.Register(layouts);
         Varkons.Diagnostics.Showcases.DefenceBot.Register(layouts);
     }

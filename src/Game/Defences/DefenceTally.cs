@@ -14,6 +14,11 @@ public sealed class DefenceTally
     public int PadsBought, ScrapSpent, MagnetLured, NukeLured, NukeKills, BarrelBlasts, BarrelHits, UpgradePadUses;
     public int BoxesBroken, GravestonesBroken, FencesBroken, BenchesBroken, BoomGateSwings;
     public int PlanksBroken, BarricadesOpened, PlanksRebuilt, BarricadesRestored, WallsFallen, GatesOpened, NewGateSpawns;
+    /// <summary>Floor traps: firings, landed hits and their damage, mine blasts; trap pad purchases.</summary>
+    public int TrapFirings, TrapHits, MineBlasts, TrapPadsBought;
+    public float TrapDamage;
+    /// <summary>Shop spots: builds, upgrades, replacements, item screens opened and purchases refused for want of scrap.</summary>
+    public int ShopBuilds, ShopUpgrades, ShopReplacements, ShopScreens, PurchasesRefused;
 
     /// <summary>Shootable props broken, of every kind.</summary>
     public int PropsBroken => BoxesBroken + GravestonesBroken + FencesBroken;
@@ -45,5 +50,16 @@ public sealed class DefenceTally
         p.AddCounter("wallsFallen", () => Current.WallsFallen);
         p.AddCounter("gatesOpened", () => Current.GatesOpened);
         p.AddCounter("newGateSpawns", () => Current.NewGateSpawns);
+        p.AddCounter("trapFirings", () => Current.TrapFirings);
+        p.AddCounter("trapHits", () => Current.TrapHits);
+        p.AddCounter("trapDamage", () => (int)Current.TrapDamage);
+        p.AddCounter("mineBlasts", () => Current.MineBlasts);
+        p.AddCounter("trapPadsBought", () => Current.TrapPadsBought);
+        p.AddCounter("shopBuilds", () => Current.ShopBuilds);
+        p.AddCounter("shopUpgrades", () => Current.ShopUpgrades);
+        p.AddCounter("shopReplacements", () => Current.ShopReplacements);
+        p.AddCounter("shopScreens", () => Current.ShopScreens);
+        p.AddCounter("purchasesRefused", () => Current.PurchasesRefused);
+        p.AddCounter("timeScaleNow", () => (int)MathF.Round(runtime.Clock.TimeScale));
     }
 }

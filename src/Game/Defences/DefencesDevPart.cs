@@ -29,6 +29,7 @@ public static class DefencesDevPart
     public static SceneObject Install()
     {
         var root = new SceneObject("Defences");
+        DefenceTally.Report(EngineRuntime.Current);
         root.AddComponent<DebugScrapSeed>();
         return root;
     }

@@ -63,7 +63,7 @@ public sealed class AbilityButton : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.Space)) Tap();
+        if (Input.GetKeyDown(Key.Space) && Varkons.Player.InputManager.Instance is not { InputDisabled: true }) Tap();
         var ability = Ability;
         if (ability is { CurrentAbilityState: PlayerAbility.AbilityState.idle } && _cooldownTimer > 0f)
         {

@@ -36,7 +36,8 @@ public static class HudDevPart
         if (LevelRun.Current is not { } run) return null;
         var root = InGameUIManager.Instance;
         root.AnswerFor(run);
-        root.BuildHud(run);
+        var parts = root.BuildHud(run);
+        ShopSpotHud.Install(parts.Hud, EngineRuntime.Current);
         LevelScreens.Build(run, root);
         GateIndicators.Build(root);
         if (ZombieManager.Instance is not { } manager) return null;

@@ -19,7 +19,7 @@ public sealed class HudKeys : Behaviour
     protected override void OnUpdate()
     {
         if (Root is not { IsDestroyed: false } root) return;
-        if (Input.GetKeyDown(Key.Escape)) root.TogglePause();
+        if (Input.GetKeyDown(Key.Escape) && !ShopSpotUI.HoldsEscape(Runtime)) root.TogglePause(); // a shop spot's screen takes its own Esc
         if (Input.GetKeyDown(Key.H)) root.HiddenButton();
         if (Input.GetKeyDown(Key.B)) root.OnClickMagnet();
         if (Input.GetKeyDown(Key.N)) root.OnClickMassiveBoom();

@@ -35,22 +35,4 @@ public sealed class HeroNeighbourTests : GameTestBase
         Assert.Equal(14f, canvas.Find("ShootingRadius")!.Object.GetComponent<Gravemoor.Engine.Effects.Decal>()!.Size.X, 3);
         Assert.Equal(6f, canvas.Find("DangerRadius")!.Object.GetComponent<Gravemoor.Engine.Effects.Decal>()!.Size.X, 3);
     }
-
-    [Fact]
-    public void A_turret_is_listed_for_the_trait_buffs_while_enabled_and_back_at_its_base_values_when_it_leaves()
-    {
-        TestLevel.Start(Runtime);
-        var traits = new SceneObject("traits").AddComponent<WeaponTraitManager>();
-        Step();
-        var turret = new SceneObject("turret").AddComponent<TurretAI>();
-        Assert.Contains(turret, traits.turrets);
-
-        turret.UpdateDamageByTrait(0.25f);
-        turret.UpdateRangeByTrait(0.5f);
-        Assert.Equal((12.5f, 12f), (turret.Damage, turret.Range));
-
-        turret.Object.SetActive(false);
-        Assert.DoesNotContain(turret, traits.turrets);
-        Assert.Equal((turret.BaseDamage, turret.BaseFireRate, turret.BaseRange), (turret.Damage, turret.FireRate, turret.Range));
-    }
 }

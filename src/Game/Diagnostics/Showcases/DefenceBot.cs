@@ -68,12 +68,12 @@ public sealed partial class DefenceBot : Behaviour
         if (Runtime.FindAll<DefenceBotRoute>(false) is { Count: > 0 } routes) Route = routes[0].Points;
         _module = Runtime.GetModule<InputModule>();
         _source = new BotSource(_module.Source, this);
-        _module.Source = _source;
+        _module.Source = new ShopSpotBot(_source);
     }
 
     protected override void OnDestroy()
     {
-        if (_module != null && _source != null && _module.Source == _source) _module.Source = _source.Inner;
+        if (_module != null && _source != null && _module.Source is ShopSpotBot spots && spots.Inner == _source) _module.Source = _source.Inner;
     }
 
     protected override void OnUpdate()

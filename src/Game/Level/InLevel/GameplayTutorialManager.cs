@@ -16,6 +16,12 @@ public sealed class GameplayTutorialManager : Behaviour
         INTRO_FINISH = 2,
         MOVE_START = 3,
         MOVE_FINISH = 4,
+        TURRETMOVE_START = 9,
+        TURRETMOVE_FINISH = 10,
+        BUILDBUTTON_START = 11,
+        BUILDBUTTON_FINISH = 12,
+        TURRETBUILD_START = 13,
+        TURRETBUILD_FINISH = 14,
     }
 
     private static readonly PerGame<GameplayTutorialManager> Registered = new();
@@ -27,6 +33,8 @@ public sealed class GameplayTutorialManager : Behaviour
     public bool IsTutorialActive;
     /// <summary>True while the tutorial holds zombie spawning back.</summary>
     public bool PauseZombieSpawn;
+    /// <summary>Where the tutorial's shop spot stands (the spot tells it when it starts).</summary>
+    public System.Numerics.Vector3 turretPos;
 
     protected override void OnCreate() => Registered.Value = this;
 

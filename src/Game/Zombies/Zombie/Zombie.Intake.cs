@@ -185,16 +185,20 @@ public sealed partial class Zombie
         return len <= maxStep || len < 1e-9f ? to : from + d / len * maxStep;
     }
 
-    /// <summary>A trap hit, at most once per <paramref name="frequency"/> seconds of zombie time; spikes splash the kind's impact.</summary>
-    public void ApplyTrapDamage(float damageAmount, float frequency, TrapType type)
+    /// <summary>
+    /// A trap hit, at most once per <paramref name="frequency"/> seconds of zombie time, credited to
+    /// <paramref name="attacker"/>; spikes splash the kind's impact. True when the hit landed.
+    /// </summary>
+    public bool ApplyTrapDamage(float damageAmount, float frequency, TrapType type, object? attacker = null)
     {
-        if (!CanTakeTrapDamage) return;
+        if (!CanTakeTrapDamage) return false;
         m_trapDamageCooldown = frequency;
         CanTakeTrapDamage = false;
-        ApplyDamageToZombie(new DamageInfo(damageAmount, Health.DamageSource.Trap, "Trap"));
+        ApplyDamageToZombie(new DamageInfo(damageAmount, Health.DamageSource.Trap, "Trap") { Attacker = attacker, Point = Transform.Position });
         if (type == TrapType.Spike && ZombieImpact.Instance.GetZombieProjectileImpact(m_zombieType) is { } spikes)
             SceneObject.Destroy(spikes.Create(null, Transform.Position, Transform.Rotation), 1.5f);
         if (type == TrapType.Fire) ToggleFireTrapBurningParticles(true, true, true);
+        return true;
     }
 
     /// <summary>The zombie dies on its next tick (a boss ignores it).</summary>
