@@ -13,6 +13,8 @@ public sealed class DefenceTally
 
     public int PadsBought, ScrapSpent, MagnetLured, NukeLured, NukeKills, BarrelBlasts, BarrelHits, UpgradePadUses;
     public int BoxesBroken, GravestonesBroken, FencesBroken, BenchesBroken, BoomGateSwings;
+    /// <summary>The turrets' share: built and upgraded, shots by kind, hits and kills of their weapons, the custom pad's picks, idle sweeps.</summary>
+    public int TurretsBuilt, TurretUpgrades, TurretShots, TurretHits, TurretKills, MortarShells, SideShells, DroneShots, CustomPicks, IdleSweeps, SkippedShells;
 
     /// <summary>Shootable props broken, of every kind.</summary>
     public int PropsBroken => BoxesBroken + GravestonesBroken + FencesBroken;
@@ -37,5 +39,15 @@ public sealed class DefenceTally
         p.AddCounter("picketFencesBroken", () => Current.FencesBroken);
         p.AddCounter("benchesBroken", () => Current.BenchesBroken);
         p.AddCounter("boomGateSwings", () => Current.BoomGateSwings);
+        p.AddCounter("turretsBuilt", () => Current.TurretsBuilt);
+        p.AddCounter("turretUpgrades", () => Current.TurretUpgrades);
+        p.AddCounter("turretShots", () => Current.TurretShots);
+        p.AddCounter("turretHits", () => Current.TurretHits);
+        p.AddCounter("turretKills", () => Current.TurretKills);
+        p.AddCounter("mortarShells", () => Current.MortarShells);
+        p.AddCounter("sideShells", () => Current.SideShells);
+        p.AddCounter("droneShots", () => Current.DroneShots);
+        p.AddCounter("customPicks", () => Current.CustomPicks);
+        p.AddCounter("idleSweeps", () => Current.IdleSweeps);
     }
 }

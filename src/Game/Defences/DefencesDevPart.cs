@@ -19,6 +19,7 @@ public static class DefencesDevPart
     {
         PadEntry.Register(registry.Types);
         DefencePadKinds.Register(registry.Types);
+        TurretPadKinds.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 
@@ -27,6 +28,9 @@ public static class DefencesDevPart
         var root = new SceneObject("Defences");
         root.AddComponent<PadWaveGate>();
         root.AddComponent<DebugScrapSeed>();
+        root.AddComponent<TurretHitCounter>();
+        TurretPools.Install();
+        DefenceTally.Report(Gravemoor.Engine.EngineRuntime.Current);
         return root;
     }
 }

@@ -35,6 +35,7 @@ public static class HudDevPart
         root.AnswerFor(run);
         root.BuildHud(run);
         LevelScreens.Build(run, root);
+        CustomTurretUI.Build();
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);

@@ -14,7 +14,8 @@ namespace Varkons.Diagnostics.Showcases;
 /// The defence autoplay of a level's "Dev" (debug mode with <c>RangeAutoplay</c>): a finger on the
 /// joystick walks the hero onto the first open pad his scrap pays, waves or not, and holds him
 /// there until the purchase is through; with nothing to buy he walks the level's "botRoute". When
-/// the in-level upgrade menu is up it presses 1, the first card. <c>RangeFreezeSeconds</c> stops
+/// the in-level upgrade menu is up it presses 1, the first card; on the custom turret panel it waits
+/// 2 s of real time and picks the heads in turn. <c>RangeFreezeSeconds</c> stops
 /// the clock that many seconds into play.
 /// </summary>
 public sealed class DefenceBot : Behaviour
@@ -71,8 +72,28 @@ public sealed class DefenceBot : Behaviour
         if (_module != null && _source != null && _module.Source == _source) _module.Source = _source.Inner;
     }
 
+    /// <summary>Picks made on the custom turret panel, alternating the heads.</summary>
+    public int HeadsPicked { get; private set; }
+    private float _panelOpenFor;
+
+    /// <summary>On the custom turret panel: after 2 s of real time, the next head's button, machine gun first.</summary>
+    private void PickHead()
+    {
+        if (Varkons.UI.CustomTurretUI.Instance is not { IsOpen: true } panel)
+        {
+            _panelOpenFor = 0f;
+            return;
+        }
+        _panelOpenFor += Runtime.Clock.UnscaledDeltaTime;
+        if (_panelOpenFor < 2f) return;
+        _panelOpenFor = 0f;
+        var name = HeadsPicked % 2 == 0 ? Varkons.UI.CustomTurretUI.MachineGunButton : Varkons.UI.CustomTurretUI.ElectricButton;
+        if (panel.Transform.FindDeep(name)?.Object.GetComponent<Gravemoor.Engine.UI.Button>() is { } button && button.Click()) HeadsPicked++;
+    }
+
     protected override void OnUpdate()
     {
+        PickHead();
         _played += Runtime.Clock.DeltaTime;
         if (FreezeAfter > 0f && _played >= FreezeAfter && Runtime.Clock.TimeScale > 0f) Runtime.Clock.TimeScale = 0f;
     }
