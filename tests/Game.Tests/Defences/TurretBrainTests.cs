@@ -96,8 +96,9 @@ public sealed class TurretBrainTests : GameTestBase
         yard.Bus.OnCurrentWaveStart?.Invoke(2);
         Step(30);
         Assert.Equal(6f, drone.turretStats.DamageToDo, 3);
-        yard.Upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement { m_upgradeType = GAMEPLAY_UPGRADES_TYPE.TURRET_DAMAGE });
-        Assert.Equal(12f, drone.turretStats.DamageToDo, 3);
+        yard.Buy(GAMEPLAY_UPGRADES_TYPE.TURRET_DAMAGE); // +10 %: F = 1 + 0.1 + 1
+        Assert.Equal(0.1f, yard.Upgrades.m_turretDamageIncreaseValue, 3);
+        Assert.Equal(12.6f, drone.turretStats.DamageToDo, 3);
     }
 
     [Fact]

@@ -157,7 +157,7 @@ public sealed class HotSpot_Turret : HotSpot_Item
 
     public override void DisplayRange(bool val) => m_rangeIndicator?.SetActive(val);
 
-    public void OnUpgradePurchase(WeaponUpgradeElement element)
+    public void OnUpgradePurchase(Upgrade_Elements element)
     {
         switch (element.m_upgradeType)
         {

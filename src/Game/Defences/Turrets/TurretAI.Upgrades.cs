@@ -39,7 +39,7 @@ public sealed partial class TurretAI
 
     public void UpdateDamageOnUpgradePurchase() => UpdateDamagePerWave(0);
 
-    private void OnPlayerUpgrade(WeaponUpgradeElement element)
+    private void OnPlayerUpgrade(Upgrade_Elements element)
     {
         switch (element.m_upgradeType)
         {

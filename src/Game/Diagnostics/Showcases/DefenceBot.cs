@@ -140,7 +140,7 @@ public sealed class DefenceBot : Behaviour
             var hero = LevelRun.Current?.Hero;
             if (hero is { IsDestroyed: false } && bot.NextGoal(hero.Transform.Position) is { } goal)
                 BotJoystick.Drag(ref snap, hero.Transform.Position, goal);
-            var menuUp = PlayerInGameUpgradeManager.Instance.IsMenuOpen;
+            var menuUp = PlayerInGameUpgradeManager.Current?.IsMenuActive ?? false;
             _pressed = menuUp && !_pressed;
             if (!_pressed) return snap;
             _keys.Clear();
