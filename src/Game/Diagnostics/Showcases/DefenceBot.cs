@@ -7,12 +7,13 @@ using Varkons.Foundation;
 using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.LevelFlow;
+using Varkons.UI;
 
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
 /// The defence autoplay of a level's "Dev" (debug mode with <c>RangeAutoplay</c>): a finger on the
-/// joystick walks the hero onto the first open pad his scrap pays, waves or not, and holds him
+/// joystick walks the hero onto the least-bought, then nearest, open pad his scrap pays, waves or not, and holds him
 /// there until the purchase is through; with nothing to buy he walks the level's "botRoute". When
 /// the in-level upgrade menu is up it presses 1, the first card; on the custom turret panel it waits
 /// 2 s of real time and picks the heads in turn. <c>RangeFreezeSeconds</c> stops
@@ -30,6 +31,7 @@ public sealed class DefenceBot : Behaviour
     private int _next;
     private float _played;
     private InputModule? _module;
+    private WaveRewardDisplayGamePlayUI? _strip;
     private BotSource? _source;
 
     /// <summary>The pad the hero walks to or stands on, or null.</summary>
@@ -53,6 +55,7 @@ public sealed class DefenceBot : Behaviour
     public static SceneObject? Install()
     {
         if (!Asked()) return null;
+        DefenceTally.Report(EngineRuntime.Current);
         var o = new SceneObject("DefenceBot");
         var bot = o.AddComponent<DefenceBot>();
         bot.FreezeAfter = Services.Section<GameFlowSettings>().RangeFreezeSeconds;
@@ -79,7 +82,7 @@ public sealed class DefenceBot : Behaviour
     /// <summary>On the custom turret panel: after 2 s of real time, the next head's button, machine gun first.</summary>
     private void PickHead()
     {
-        if (Varkons.UI.CustomTurretUI.Instance is not { IsOpen: true } panel)
+        if (CustomTurretUI.Instance is not { IsOpen: true } panel)
         {
             _panelOpenFor = 0f;
             return;
@@ -87,7 +90,7 @@ public sealed class DefenceBot : Behaviour
         _panelOpenFor += Runtime.Clock.UnscaledDeltaTime;
         if (_panelOpenFor < 2f) return;
         _panelOpenFor = 0f;
-        var name = HeadsPicked % 2 == 0 ? Varkons.UI.CustomTurretUI.MachineGunButton : Varkons.UI.CustomTurretUI.ElectricButton;
+        var name = HeadsPicked % 2 == 0 ? CustomTurretUI.MachineGunButton : CustomTurretUI.ElectricButton;
         if (panel.Transform.FindDeep(name)?.Object.GetComponent<Gravemoor.Engine.UI.Button>() is { } button && button.Click()) HeadsPicked++;
     }
 
@@ -98,29 +101,90 @@ public sealed class DefenceBot : Behaviour
         if (FreezeAfter > 0f && _played >= FreezeAfter && Runtime.Clock.TimeScale > 0f) Runtime.Clock.TimeScale = 0f;
     }
 
-    /// <summary>Where the hero should go now: the pad being bought, the first affordable open pad, else the next route point.</summary>
+    /// <summary>Seconds of a wave the bot walks its route before it parks on the pad it buys next.</summary>
+    public const float RouteSeconds = 10f;
+
+    /// <summary>
+    /// Where the hero should go now: the pad being bought, else the nearest open pad the scrap pays;
+    /// with every pad closed (a wave) the route for a while, then after a whole loop the next pad to buy, so the hero
+    /// stands on it when the wave ends (the reward strip holds him for most of the break).
+    /// </summary>
     public Vector3? NextGoal(Vector3 hero)
     {
-        if (Goal != null && (Goal.IsDestroyed || !StillBuying(Goal))) Goal = null;
-        if (Goal == null && GamePlayManager.Current is { } registry)
+        if (Goal != null && (Goal.IsDestroyed || !StillBuying(Goal)))
+        {
+            if (!Goal.IsDestroyed && Goal.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.PROCESSING) Bought();
+            Goal = null;
+        }
+        var registry = GamePlayManager.Current;
+        if (Goal == null && registry != null)
+        {
+            var best = float.MaxValue;
             foreach (var pad in registry.m_allHotspots)
-                if (pad is HotSpot_Item item && item.IsActiveAndEnabled && item.HasSufficientCurrency() && item.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.WAITING)
+                if (pad is HotSpot_Item item && item.IsActiveAndEnabled && item.HasSufficientCurrency() && item.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.WAITING
+                    // Pads bought least come first, so every kind gets built before any is maxed; then the nearest.
+                    && item.m_upgradeCount * 1e6f + Vector3.DistanceSquared(item.Transform.Position, hero) is var d && d < best)
                 {
+                    best = d;
                     Goal = item;
-                    break;
                 }
-        if (Goal != null) return Goal.Transform.Position;
+        }
+        if (Goal != null)
+        {
+            _closedFor = 0f;
+            return Goal.Transform.Position;
+        }
+        if (registry != null && AllClosed(registry))
+        {
+            _closedFor += Runtime.Clock.DeltaTime;
+            if (_closedFor >= RouteSeconds && _loopDone && NextToBuy(registry) is { } park) return park.Transform.Position;
+        }
+        else
+        {
+            _closedFor = 0f;
+            _loopDone = false;
+        }
         if (Route.Length == 0) return null;
         var point = Route[_next % Route.Length];
         var to = point - hero;
         to.Y = 0f;
         if (to.Length() < Near)
         {
+            // The route ends where the pads are: parking waits for a whole loop, so the hero never parks from behind a fence.
+            if (_next % Route.Length == Route.Length - 1) _loopDone = true;
             _next++;
             RoutePointsReached++;
         }
         return point;
     }
+
+    private float _closedFor;
+    private bool _loopDone;
+    private int _parkTurn;
+
+    private static bool AllClosed(GamePlayManager registry)
+    {
+        foreach (var pad in registry.m_allHotspots)
+            if (pad is HotSpot_Item { IS_DISABLED: false }) return false;
+        return true;
+    }
+
+    /// <summary>The pads not used up that the scrap pays, in turn (one wave each).</summary>
+    private HotSpot_Item? NextToBuy(GamePlayManager registry)
+    {
+        var open = new List<HotSpot_Item>();
+        foreach (var pad in registry.m_allHotspots)
+            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost())
+                open.Add(item);
+        if (open.Count == 0) return null;
+        // The least-bought pads first, in turn, so a yard of many pads gets each kind built.
+        var least = open.Min(p => p.m_upgradeCount);
+        open.RemoveAll(p => p.m_upgradeCount != least);
+        return open[_parkTurn % open.Count];
+    }
+
+    /// <summary>A purchase went through: park on the next pad at the next wave.</summary>
+    private void Bought() => _parkTurn++;
 
     /// <summary>The pad still pays off standing on: it can be paid, or its clock or coins are running.</summary>
     private static bool StillBuying(HotSpot_Item pad) =>
@@ -129,17 +193,52 @@ public sealed class DefenceBot : Behaviour
 
     private sealed class BotSource(IInputSource inner, DefenceBot bot) : IInputSource
     {
+        private int _tap;
+
+        /// <summary>The wave's reward strip shows its continue button: press it, then let go.</summary>
+        private bool TapContinue(ref InputSnapshot snap)
+        {
+            if (_tap == 0 && (bot._strip == null || bot._strip.IsDestroyed)) bot._strip = bot.Runtime.FindAll<WaveRewardDisplayGamePlayUI>(true).FirstOrDefault();
+            if (_tap == 0 && bot._strip is not { IsOpen: true, CloseShown: true }) return false;
+            var corners = bot._strip!.m_closeButton!.GetComponent<Gravemoor.Engine.UI.RectTransform>()!.GetScreenCorners();
+            snap.PointerPosition = (corners[0] + corners[2]) / 2f;
+            snap.PointerDown = _tap++ % 2 == 0;
+            if (_tap >= 4) _tap = 0;
+            _lifted = 2;
+            return true;
+        }
+
         private readonly HashSet<Key> _keys = [];
+        private const int RepressFrames = 180;
         private bool _pressed;
+        private int _frames, _lifted, _resting;
+        private Vector3? _lastGoal;
 
         public IInputSource Inner { get; } = inner;
 
         public InputSnapshot Poll()
         {
             var snap = Inner.Poll();
+            if (TapContinue(ref snap)) return snap;
             var hero = LevelRun.Current?.Hero;
-            if (hero is { IsDestroyed: false } && bot.NextGoal(hero.Transform.Position) is { } goal)
-                BotJoystick.Drag(ref snap, hero.Transform.Position, goal);
+            var goal = hero is { IsDestroyed: false } ? bot.NextGoal(hero.Transform.Position) : null;
+            // The finger lifts for a moment whenever the goal changes and every few seconds, then rests on
+            // its press point for two frames, so the floating joystick always has a fresh centre to drag from.
+            _frames++;
+            if (goal != _lastGoal || _frames % RepressFrames == 0) _lifted = 2;
+            _lastGoal = goal;
+            if (_lifted > 0)
+            {
+                _lifted--;
+                _resting = 2;
+                snap.PointerDown = false;
+            }
+            else if (_resting > 0 || goal == null || hero == null)
+            {
+                _resting--;
+                BotJoystick.Drag(ref snap, Vector3.Zero, Vector3.Zero);
+            }
+            else BotJoystick.Drag(ref snap, hero.Transform.Position, goal.Value);
             var menuUp = PlayerInGameUpgradeManager.Current?.IsMenuActive ?? false;
             _pressed = menuUp && !_pressed;
             if (!_pressed) return snap;
