@@ -188,6 +188,7 @@ public sealed class HotSpot_Turret : HotSpot_Item
         OnTurretUpgrade?.Invoke();
         if (m_upgradeAudio != null) AudioManager.Current?.PlayAudioClip(m_upgradeAudio, 1f);
         OnPurchaseCompleted();
+        ResizeIndicator(); // now the level the next purchase buys (the last once maxed)
         var n = m_upgradeCount;
         InstantiateTurret(n);
         UpdateTurretUpgradeValues(n);
