@@ -200,4 +200,26 @@ public sealed class TurretBrainTests : GameTestBase
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Equal((Health.DamageSource.Turret, TurretAI.StatsName), (h.Source, h.Weapon!.weaponName)));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_range_bonuses_give_one_radius_in_either_order(bool purchaseFirst)
+    {
+        var yard = new TurretYard();
+        var turret = TurretYard.Turret(Regular, Vector3.Zero, t =>
+        {
+            t.UpgradeTurret(TurretYard.Level(2f, 10f, 8f), 0);
+            t.SetRange(9f, true);
+        });
+        Step(2);
+        if (purchaseFirst) yard.Buy(GAMEPLAY_UPGRADES_TYPE.TURRET_RANGE);
+        turret.UpdateRangeByTrait(0.5f);
+        if (!purchaseFirst) yard.Buy(GAMEPLAY_UPGRADES_TYPE.TURRET_RANGE);
+        turret.UpdateRangeByTrait(0.5f); // a repeated push keeps it
+        var fraction = yard.Upgrades.m_turretRangeIncreaseValue;
+        Assert.True(fraction > 0f);
+        Assert.Equal(9f * (1f + fraction) * 1.5f, turret.enemyDetection!._viewRadius, 3);
+        Assert.Equal(turret.enemyDetection._viewRadius, turret.usedRange, 3);
+    }
 }
