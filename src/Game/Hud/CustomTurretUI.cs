@@ -47,6 +47,7 @@ public sealed class CustomTurretUI : Behaviour, ICustomTurretShop
         _timeScaleBefore = Runtime.Clock.TimeScale;
         Runtime.Clock.TimeScale = 0f;
         ShopMenu?.SetActive(true);
+        Gravemoor.Engine.Logging.Log.Info($"[CustomTurret] the panel opens for {current.Object.Name} (frame {Runtime.Clock.FrameCount})");
     }
 
     public void ClickMachineGun() => Pick(TurretSpecialEffect.MachineGun);
@@ -70,9 +71,10 @@ public sealed class CustomTurretUI : Behaviour, ICustomTurretShop
         var menu = UiFactory.CreateRect(canvas.Transform, "ShopMenu");
         menu.Stretch();
         ui.ShopMenu = menu.Object;
-        var dimmer = UiFactory.CreateImage(menu.Transform, "Dimmer", new Color4(0.02f, 0.03f, 0.05f, 0.6f));
+        var dimmer = UiFactory.CreateImage(menu.Transform, "Dimmer", new Color4(0.02f, 0.03f, 0.05f, 0.78f));
         dimmer.RectTransform.Stretch();
-        var plate = HudTheme.Plate(menu.Transform, "ShopPlate", new Vector2(980f, 560f), 28f, HudTheme.Gold);
+        var plate = GraveUi.Panel(menu.Transform, "ShopPlate", new Vector2(980f, 560f));
+        plate.OutlineColor = HudTheme.Gold;
         plate.RectTransform.Place(new Vector2(0.5f), new Vector2(980f, 560f));
         var title = HudTheme.Label(plate.Transform, "Title", "CHOOSE YOUR TURRET", 56f, HudTheme.Gold);
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -60f));
@@ -85,15 +87,16 @@ public sealed class CustomTurretUI : Behaviour, ICustomTurretShop
     private static void Card(Transform plate, string name, string caption, string blurb, Color4 accent, IconShape icon, float x, string buttonName, Action pick)
     {
         var card = HudTheme.Plate(plate, name, new Vector2(400f, 380f), 22f, accent);
+        card.Color = card.Color.WithAlpha(1f);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 380f), new Vector2(x, -30f));
         var badge = UiFactory.CreateIcon(card.Transform, "Icon", icon, accent, 120f);
-        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120f), new Vector2(0f, -90f));
+        badge.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110f), new Vector2(0f, -75f));
         var label = HudTheme.Label(card.Transform, "Caption", caption, 44f, Color4.White);
-        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), new Vector2(0f, 0f));
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(380f, 60f), new Vector2(0f, -10f));
         var text = HudTheme.Label(card.Transform, "Blurb", blurb, 26f, GraveUi.BoneMuted);
-        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(380f, 40f), new Vector2(0f, -50f));
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(380f, 40f), new Vector2(0f, -55f));
         var button = GraveUi.Button(card.Transform, buttonName, "CHOOSE", new Vector2(260f, 84f), GraveUi.ButtonKind.Primary, 38f);
-        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260f, 84f), new Vector2(0f, 70f));
+        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240f, 76f), new Vector2(0f, 50f));
         button.OnClick.AddListener(pick);
     }
 }

@@ -161,4 +161,30 @@ public sealed class TurretPadTests : GameTestBase
         Assert.False(pad.Object.ActiveSelf);
         Assert.True(pad.m_drone!.Object.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Each_family_reads_its_own_level_list_and_the_mortar_its_shells()
+    {
+        PlayYard();
+        var config = Varkons.Managers.RemoteConfigManager.Current!;
+        var ice = Pad<HotSpot_Turret>("YardPadIce");
+        var mortar = Pad<HotSpot_Turret>("YardPadMortar");
+        var table = config.debuffValues.Config.IceTurret;
+        Assert.Equal((table.Name, table.MaxLevel), (ice.GetName(), ice.MaxLevel()));
+        Assert.Equal(config.m_hotspotUpgradeConfig.Config.MortarTurret.LevelValues.Count, mortar.MaxLevel());
+        Assert.Equal(table.LevelValues[0].Range, ice.NextLevelRange());
+        CompleteAWave();
+        foreach (var (pad, check) in new (HotSpot_Turret, Action<TurretAI>)[]
+        {
+            (ice, t => Assert.Equal((table.LevelValues[0].Damage, table.LevelValues[0].FireRate, TurretSpecialEffect.Freeze), (t.originalDamage, t.originalFireRate, t.subType))),
+            (mortar, t => Assert.Equal(config.m_hotspotUpgradeConfig.Config.MortarTurret.LevelValues[0].Damage, t.mortarStats.Damage)),
+        })
+        {
+            Place(pad.Transform.Position);
+            StepUntil(() => pad.m_turret != null, pad.Object.Name, dt: Dt, seconds: 10);
+            Step(2, Dt);
+            check(pad.m_turret!);
+            Place(Vector3.Zero);
+        }
+    }
 }
