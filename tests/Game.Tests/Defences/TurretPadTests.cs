@@ -67,6 +67,8 @@ public sealed class TurretPadTests : GameTestBase
             StepUntil(() => pad.m_upgradeCount == n && pad.m_turret != null && pad.m_turret != previous, $"purchase {n}", dt: Dt, seconds: 10);
             Step(2, Dt);
             var turret = pad.m_turret!;
+            Assert.True(turret.Object.ActiveInHierarchy);
+            Assert.Equal(pad.m_turretSpawnPoint!.Position, turret.Transform.Position);
             Assert.Equal(n - 1, turret.currentLevel);
             Assert.Equal(levels[n - 1].Damage, turret.originalDamage);
             // An all-round turret takes the next level's range, the last once the list ends.
