@@ -102,7 +102,7 @@ public class TurretTargetBench
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
-        Console.WriteLine($"TurretTargetBench {Turrets}: worst frame of 60 {worst:0.000} ms, {bytes} B a frame; shots {TurretCounts.Current.TurretShots}, drone shots {TurretCounts.Current.DroneShots}, shells {TurretCounts.Current.MortarShells}");
+        Console.WriteLine($"TurretTargetBench {Turrets}: worst frame of 60 {worst:0.000} ms, {bytes} B a frame; shots {DefenceTally.Current.TurretShots}, drone shots {DefenceTally.Current.DroneShots}, shells {DefenceTally.Current.MortarShells}");
         GC.KeepAlive(config);
     }
 

@@ -19,6 +19,8 @@ public sealed class DefenceTally
     public float TrapDamage;
     /// <summary>Shop spots: builds, upgrades, replacements, item screens opened and purchases refused for want of scrap.</summary>
     public int ShopBuilds, ShopUpgrades, ShopReplacements, ShopScreens, PurchasesRefused;
+    /// <summary>The turrets' share: built and upgraded, shots by kind, hits and kills of their weapons, the custom pad's picks, idle sweeps.</summary>
+    public int TurretsBuilt, TurretUpgrades, TurretShots, TurretHits, TurretKills, MortarShells, SideShells, DroneShots, CustomPicks, IdleSweeps, SkippedShells;
 
     /// <summary>Shootable props broken, of every kind.</summary>
     public int PropsBroken => BoxesBroken + GravestonesBroken + FencesBroken;
@@ -61,5 +63,15 @@ public sealed class DefenceTally
         p.AddCounter("shopScreens", () => Current.ShopScreens);
         p.AddCounter("purchasesRefused", () => Current.PurchasesRefused);
         p.AddCounter("timeScaleNow", () => (int)MathF.Round(runtime.Clock.TimeScale));
+        p.AddCounter("turretsBuilt", () => Current.TurretsBuilt);
+        p.AddCounter("turretUpgrades", () => Current.TurretUpgrades);
+        p.AddCounter("turretShots", () => Current.TurretShots);
+        p.AddCounter("turretHits", () => Current.TurretHits);
+        p.AddCounter("turretKills", () => Current.TurretKills);
+        p.AddCounter("mortarShells", () => Current.MortarShells);
+        p.AddCounter("sideShells", () => Current.SideShells);
+        p.AddCounter("droneShots", () => Current.DroneShots);
+        p.AddCounter("customPicks", () => Current.CustomPicks);
+        p.AddCounter("idleSweeps", () => Current.IdleSweeps);
     }
 }

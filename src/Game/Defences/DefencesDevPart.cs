@@ -23,6 +23,7 @@ public static class DefencesDevPart
         FallingWallEntry.Register(registry.Types);
         DestructibleEntry.Register(registry.Types);
         BoomGateEntry.Register(registry.Types);
+        TurretPadKinds.Register(registry.Types);
         registry.AddDevPart(DevPartName, _ => Install());
     }
 
@@ -31,6 +32,9 @@ public static class DefencesDevPart
         var root = new SceneObject("Defences");
         DefenceTally.Report(EngineRuntime.Current);
         root.AddComponent<DebugScrapSeed>();
+        root.AddComponent<TurretHitCounter>();
+        TurretPools.Install();
+        DefenceTally.Report(Gravemoor.Engine.EngineRuntime.Current);
         return root;
     }
 }

@@ -40,7 +40,7 @@ public sealed class PadKinds
     /// <summary>The optional members of the settings (the kinds' own), by their name in the file.</summary>
     private static readonly Dictionary<string, FieldInfo> KindMembers = typeof(PadSettings)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => Nullable.GetUnderlyingType(f.FieldType) != null)
+        .Where(f => Nullable.GetUnderlyingType(f.FieldType) != null || f.FieldType.IsArray)
         .ToDictionary(f => char.ToLowerInvariant(f.Name[0]) + f.Name[1..], StringComparer.Ordinal);
 
     /// <summary>The faults of one pad's settings: an unknown kind, size or slot, or a member its kind does not take.</summary>

@@ -40,6 +40,7 @@ public static class HudDevPart
         ShopSpotHud.Install(parts.Hud, EngineRuntime.Current);
         LevelScreens.Build(run, root);
         GateIndicators.Build(root);
+        CustomTurretUI.Build();
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);

@@ -43,11 +43,11 @@ public sealed class TurretBrainTests : GameTestBase
         yard.Zombie(new Vector3(0f, 0f, 5f));
         var turret = TurretYard.Turret(Regular, Vector3.Zero, t => t.UpgradeTurret(TurretYard.Level(2f, 0f), 0));
         Step(30); // the first scan finds the zombie and the first shot goes
-        var before = TurretCounts.Current.TurretShots;
+        var before = DefenceTally.Current.TurretShots;
         Assert.True(before >= 1);
         Step(600); // ten seconds
         Assert.Equal(perSecond, turret.usedFireRate, 3);
-        Assert.InRange(TurretCounts.Current.TurretShots - before, perSecond * 10f - 1f, perSecond * 10f + 1f);
+        Assert.InRange(DefenceTally.Current.TurretShots - before, perSecond * 10f - 1f, perSecond * 10f + 1f);
     }
 
     [Fact]
@@ -96,8 +96,9 @@ public sealed class TurretBrainTests : GameTestBase
         yard.Bus.OnCurrentWaveStart?.Invoke(2);
         Step(30);
         Assert.Equal(6f, drone.turretStats.DamageToDo, 3);
-        yard.Upgrades.PurchasedUpgrade(new Upgrade_Single_Element(null, GAMEPLAY_UPGRADES_TYPE.TURRET_DAMAGE, GAMEPLAY_UPGRADE_GROUP.SINGLE_UPGRADE, "test"));
-        Assert.Equal(12f, drone.turretStats.DamageToDo, 3);
+        yard.Buy(GAMEPLAY_UPGRADES_TYPE.TURRET_DAMAGE); // +10 %: F = 1 + 0.1 + 1
+        Assert.Equal(0.1f, yard.Upgrades.m_turretDamageIncreaseValue, 3);
+        Assert.Equal(12.6f, drone.turretStats.DamageToDo, 3);
     }
 
     [Fact]
@@ -129,14 +130,14 @@ public sealed class TurretBrainTests : GameTestBase
         Assert.False(turret.RotatingTurret);
         Step(10);
         Assert.True(turret.RotatingTurret);
-        var sweeps = TurretCounts.Current.IdleSweeps;
+        var sweeps = DefenceTally.Current.IdleSweeps;
         var target = turret.turretIdleRotationVector.Y;
         var amplitude = MathF.Abs(target - 30f);
         Assert.InRange(amplitude, data.idleMinRotation, data.idleMaxRotation);
         Step(100);
         Assert.Equal(Wrap(target), Wrap(turret.rotationPoint!.LocalEulerAngles.Y), 0);
         Step(30); // 2 s after its start the sweep ends and the next begins
-        Assert.Equal(sweeps + 1, TurretCounts.Current.IdleSweeps);
+        Assert.Equal(sweeps + 1, DefenceTally.Current.IdleSweeps);
     }
 
     private static float Wrap(float y) => (y % 360f + 360f) % 360f;
@@ -149,12 +150,12 @@ public sealed class TurretBrainTests : GameTestBase
         Step(2);
         var head = mortar.rotationPoint!.Rotation;
         Step(240);
-        Assert.Equal(0, TurretCounts.Current.MortarShells);
+        Assert.Equal(0, DefenceTally.Current.MortarShells);
         yard.Zombie(new Vector3(4f, 0f, 9f));
         Step(120);
         Assert.Equal(head, mortar.rotationPoint.Rotation);
-        Assert.True(TurretCounts.Current.MortarShells >= 1);
-        Assert.Equal(TurretCounts.Current.MortarShells * mortar.mortarStats.SideProjectiles.NumberOfProjectiles, TurretCounts.Current.SideShells);
+        Assert.True(DefenceTally.Current.MortarShells >= 1);
+        Assert.Equal(DefenceTally.Current.MortarShells * mortar.mortarStats.SideProjectiles.NumberOfProjectiles, DefenceTally.Current.SideShells);
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public sealed class TurretBrainTests : GameTestBase
         Step(2);
         hub.OnPlayerDeath();
         Step(120);
-        Assert.Equal(0, TurretCounts.Current.TurretShots);
+        Assert.Equal(0, DefenceTally.Current.TurretShots);
     }
 
     [Fact]
@@ -198,5 +199,27 @@ public sealed class TurretBrainTests : GameTestBase
         }
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Equal((Health.DamageSource.Turret, TurretAI.StatsName), (h.Source, h.Weapon!.weaponName)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_range_bonuses_give_one_radius_in_either_order(bool purchaseFirst)
+    {
+        var yard = new TurretYard();
+        var turret = TurretYard.Turret(Regular, Vector3.Zero, t =>
+        {
+            t.UpgradeTurret(TurretYard.Level(2f, 10f, 8f), 0);
+            t.SetRange(9f, true);
+        });
+        Step(2);
+        if (purchaseFirst) yard.Buy(GAMEPLAY_UPGRADES_TYPE.TURRET_RANGE);
+        turret.UpdateRangeByTrait(0.5f);
+        if (!purchaseFirst) yard.Buy(GAMEPLAY_UPGRADES_TYPE.TURRET_RANGE);
+        turret.UpdateRangeByTrait(0.5f); // a repeated push keeps it
+        var fraction = yard.Upgrades.m_turretRangeIncreaseValue;
+        Assert.True(fraction > 0f);
+        Assert.Equal(9f * (1f + fraction) * 1.5f, turret.enemyDetection!._viewRadius, 3);
+        Assert.Equal(turret.enemyDetection._viewRadius, turret.usedRange, 3);
     }
 }

@@ -142,7 +142,7 @@ public sealed class TurretConeAndDroneTests : GameTestBase
         Gravemoor.Engine.Physics.Physics.SyncTransforms();
         mortar.enemyDetection!._viewRadius = 100f;
         Step(200);
-        Assert.True(TurretCounts.Current.SkippedShells > 0);
+        Assert.True(DefenceTally.Current.SkippedShells > 0);
         Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("the shell is skipped"));
         Assert.DoesNotContain(Logged, l => l.Text.Contains("NaN"));
     }

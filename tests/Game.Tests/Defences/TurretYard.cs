@@ -27,7 +27,9 @@ internal sealed class TurretYard
     {
         Scene = new ZombieTestScene(tune);
         Bus = GlobalGameEventManager.Instance;
-        Upgrades = Varkons.PlayerInGameUpgradeManager.Current ?? new SceneObject("upgrades").AddComponent<Varkons.PlayerInGameUpgradeManager>();
+        Upgrades = new SceneObject("upgrades").AddComponent<Varkons.PlayerInGameUpgradeManager>();
+        Upgrades.m_upgradeData = Gravemoor.Game.Tests.Upgrades.UpgradeFixture.Record();
+        Upgrades.BuildPool(new Gravemoor.Game.Tests.Upgrades.UpgradeFixture.Loadout("AR", null, null));
         Gear = Varkons.PlayerEquipmentInventory.Instance;
         Traits = Varkons.Weapons.WeaponTraitManager.Start(Scene.Run);
         var ground = new SceneObject("ground") { Layer = GameLayers.Ground };
@@ -68,6 +70,10 @@ internal sealed class TurretYard
         o.SetActive(true);
         return f;
     }
+
+    /// <summary>Buys the in-level upgrade of <paramref name="type"/> as a card does (its fractions refresh, the purchase is raised).</summary>
+    public void Buy(GAMEPLAY_UPGRADES_TYPE type) =>
+        Gravemoor.Game.Tests.Upgrades.UpgradeFixture.Buy(Upgrades, Upgrades.Pool.First(e => e.m_upgradeType == type));
 
     /// <summary>Gives the hero one equipped item carrying this effect.</summary>
     public void Equip(string effect, float x) =>

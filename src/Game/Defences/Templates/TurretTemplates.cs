@@ -18,6 +18,8 @@ namespace Varkons.Defences;
 public static class TurretTemplates
 {
     public const int Levels = 3;
+    /// <summary>How much larger than its parts' own sizes a turret and a drone are drawn.</summary>
+    public const float BodyScale = 1.4f;
     private static readonly float[] LevelRanges = [8f, 9f, 10f];
 
     private static (TurretLook Look, TurretSpecialEffect Head, string Pool) Family(TurretDebuffType family) => family switch
@@ -65,6 +67,7 @@ public static class TurretTemplates
         o.Layer = GameLayers.Defence;
         var visuals = new SceneObject("Level", o.Transform);
         visuals.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        visuals.Transform.LocalScale = new Vector3(BodyScale);
         var body = TurretLooks.BuildDrone(visuals, level, out var rotors);
         foreach (var rotor in rotors)
         {
@@ -99,7 +102,10 @@ public static class TurretTemplates
         float range, float rate, float damage, float coneRange = 0f)
     {
         o.Layer = GameLayers.Defence;
-        var body = TurretLooks.BuildTurret(o, look, level);
+        // The body is built a size up so a turret stands out on its pad; the brain's nodes live in it.
+        var frame = new SceneObject("Body", o.Transform);
+        frame.Transform.LocalScale = new Vector3(BodyScale);
+        var body = TurretLooks.BuildTurret(frame, look, level);
         var animator = o.AddComponent<Animator>();
         animator.Controller = TurretRecoil.Controller();
         var recoil = o.AddComponent<TurretRecoil>();

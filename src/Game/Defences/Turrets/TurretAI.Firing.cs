@@ -51,8 +51,8 @@ public sealed partial class TurretAI
             bullet.Arm(new BulletShot(turretStats, this, false, UseZombieSpecificImpacts, false, false, 0f));
             bullet.level = currentLevel;
         }
-        if (type == TurretType.Drone) TurretCounts.Current.DroneShots++;
-        else TurretCounts.Current.TurretShots++;
+        if (type == TurretType.Drone) DefenceTally.Current.DroneShots++;
+        else DefenceTally.Current.TurretShots++;
     }
 
     /// <summary>Where a shell aimed at <paramref name="at"/> lands: the ground under it, else a metre below it.</summary>
@@ -72,9 +72,9 @@ public sealed partial class TurretAI
         {
             var p = GameRandom.InsideUnitSphere;
             var aim = new Vector3(target.X + p.X * side.RadiusFromMainProjectile, target.Y, target.Z + p.Z * side.RadiusFromMainProjectile);
-            if (Lob(SideShellPool, sideMortarShells ?? turretStats, launch, LandingPoint(aim))) TurretCounts.Current.SideShells++;
+            if (Lob(SideShellPool, sideMortarShells ?? turretStats, launch, LandingPoint(aim))) DefenceTally.Current.SideShells++;
         }
-        if (Lob(_objectPooler, turretStats, launch, landing)) TurretCounts.Current.MortarShells++;
+        if (Lob(_objectPooler, turretStats, launch, landing)) DefenceTally.Current.MortarShells++;
     }
 
     private Support.ObjectPooler? _sideShellPool;
@@ -89,7 +89,7 @@ public sealed partial class TurretAI
         var solved = GrenadeLaunch.Solve(launch, landing, record.ArcMinimumAngle, record.ArcIntensity, Physics.Gravity.Y);
         if (solved == null)
         {
-            TurretCounts.Current.SkippedShells++;
+            DefenceTally.Current.SkippedShells++;
             Log.Warning($"{Object.Name}: no arc reaches {landing} from {launch}; the shell is skipped.");
             return false;
         }

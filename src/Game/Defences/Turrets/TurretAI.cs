@@ -235,7 +235,7 @@ public sealed partial class TurretAI : Behaviour, ITraitTurret
             var y = initialTurretAngle.Y + (angleFactor == 1f ? idleRotationAngle : -idleRotationAngle);
             turretIdleRotationVector = new Vector3(0f, y, 0f);
             RotatingTurret = true;
-            TurretCounts.Current.IdleSweeps++;
+            DefenceTally.Current.IdleSweeps++;
             Invoke(ResetRotation, 2f);
         }
         if (!RotatingTurret || rotationPoint == null) return;

@@ -13,9 +13,10 @@ namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
 /// The defence autoplay of a level's "Dev" (debug mode with <c>RangeAutoplay</c>): a finger on the
-/// joystick walks the hero onto the nearest open pad his scrap pays, waves or not, and holds him
+/// joystick walks the hero onto the least-bought, then nearest, open pad his scrap pays, waves or not, and holds him
 /// there until the purchase is through; with nothing to buy he walks the level's "botRoute". When
-/// the in-level upgrade menu is up it presses 1, the first card. <c>RangeFreezeSeconds</c> stops
+/// the in-level upgrade menu is up it presses 1, the first card; on the custom turret panel it waits
+/// 2 s of real time and picks the heads in turn. <c>RangeFreezeSeconds</c> stops
 /// the clock that many seconds into play.
 /// </summary>
 public sealed partial class DefenceBot : Behaviour
@@ -76,14 +77,34 @@ public sealed partial class DefenceBot : Behaviour
         if (_module != null && _source != null && _module.Source is ShopSpotBot spots && spots.Inner == _source) _module.Source = _source.Inner;
     }
 
+    /// <summary>Picks made on the custom turret panel, alternating the heads.</summary>
+    public int HeadsPicked { get; private set; }
+    private float _panelOpenFor;
+
+    /// <summary>On the custom turret panel: after 2 s of real time, the next head's button, machine gun first.</summary>
+    private void PickHead()
+    {
+        if (CustomTurretUI.Instance is not { IsOpen: true } panel)
+        {
+            _panelOpenFor = 0f;
+            return;
+        }
+        _panelOpenFor += Runtime.Clock.UnscaledDeltaTime;
+        if (_panelOpenFor < 2f) return;
+        _panelOpenFor = 0f;
+        var name = HeadsPicked % 2 == 0 ? CustomTurretUI.MachineGunButton : CustomTurretUI.ElectricButton;
+        if (panel.Transform.FindDeep(name)?.Object.GetComponent<Gravemoor.Engine.UI.Button>() is { } button && button.Click()) HeadsPicked++;
+    }
+
     protected override void OnUpdate()
     {
+        PickHead();
         _played += Runtime.Clock.DeltaTime;
         if (FreezeAfter > 0f && _played >= FreezeAfter && Runtime.Clock.TimeScale > 0f) Runtime.Clock.TimeScale = 0f;
     }
 
     /// <summary>Seconds of a wave the bot walks its route before it parks on the pad it buys next.</summary>
-    public const float RouteSeconds = 4f;
+    public const float RouteSeconds = 10f;
     /// <summary>With this few zombies of a wave left the hero stops walking the route and waits mid-yard.</summary>
     public const int StragglersLeft = 3;
 
@@ -96,6 +117,7 @@ public sealed partial class DefenceBot : Behaviour
     {
         if (Goal != null && (Goal.IsDestroyed || !StillBuying(Goal)))
         {
+            if (!Goal.IsDestroyed && Goal.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.PROCESSING) Bought();
             Goal = null;
         }
         if (Goal == null && BarricadeGoal(hero) is { } zone) return zone;
@@ -105,7 +127,8 @@ public sealed partial class DefenceBot : Behaviour
             var best = float.MaxValue;
             foreach (var pad in registry.m_allHotspots)
                 if (pad is HotSpot_Item item && item.IsActiveAndEnabled && item.HasSufficientCurrency() && item.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.WAITING
-                    && Vector3.DistanceSquared(item.Transform.Position, hero) is var d && d < best)
+                    // Pads bought least come first, so every kind gets built before any is maxed; then the nearest.
+                    && item.m_upgradeCount * 1e6f + Vector3.DistanceSquared(item.Transform.Position, hero) is var d && d < best)
                 {
                     best = d;
                     Goal = item;
@@ -145,6 +168,7 @@ public sealed partial class DefenceBot : Behaviour
 
     private float _closedFor;
     private bool _loopDone;
+    private int _parkTurn;
 
     private static bool AllClosed(GamePlayManager registry)
     {
@@ -153,16 +177,22 @@ public sealed partial class DefenceBot : Behaviour
         return true;
     }
 
-    /// <summary>Of the pads not used up that the scrap pays, the one bought least often (the first such in level order).</summary>
-    private static HotSpot_Item? NextToBuy(GamePlayManager registry)
+    /// <summary>The pads not used up that the scrap pays, in turn (one wave each).</summary>
+    private HotSpot_Item? NextToBuy(GamePlayManager registry)
     {
-        HotSpot_Item? pick = null;
+        var open = new List<HotSpot_Item>();
         foreach (var pad in registry.m_allHotspots)
-            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost()
-                && (pick == null || item.m_upgradeCount < pick.m_upgradeCount))
-                pick = item;
-        return pick;
+            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost())
+                open.Add(item);
+        if (open.Count == 0) return null;
+        // The least-bought pads first, in turn, so a yard of many pads gets each kind built.
+        var least = open.Min(p => p.m_upgradeCount);
+        open.RemoveAll(p => p.m_upgradeCount != least);
+        return open[_parkTurn % open.Count];
     }
+
+    /// <summary>A purchase went through: park on the next pad at the next wave.</summary>
+    private void Bought() => _parkTurn++;
 
     /// <summary>The pad still pays off standing on: it can be paid, or its clock or coins are running.</summary>
     private static bool StillBuying(HotSpot_Item pad) =>

@@ -9,7 +9,10 @@ namespace Varkons.Zombies;
 public sealed partial class ZombieManager
 {
     private readonly Dictionary<Health.DamageSource, int> _killsBySource = [];
-    private ZombieHitHandler? _onZombieDied, _onRecordKill;
+    private ZombieHitHandler? _onZombieDied, _onRecordKill, _onZombieDamaged;
+
+    /// <summary>Every hit a zombie of this level takes, and every death, with the hit (the defences count their weapons' share).</summary>
+    public event ZombieHitHandler? ZombieDamaged, ZombieDied;
 
     /// <summary>The level's kills by the kind of their killing hit; the counts sum to <see cref="TotalZombiesKilled"/>.</summary>
     public IReadOnlyDictionary<Health.DamageSource, int> KillsBySource => _killsBySource;
@@ -23,7 +26,10 @@ public sealed partial class ZombieManager
         if (zombie.IsBoss) BossCount++;
         life.Died += _onRecordKill ??= RecordKill;
         life.Died += _onZombieDied ??= OnZombieDied;
+        life.Damaged += _onZombieDamaged ??= OnZombieDamaged;
     }
+
+    private void OnZombieDamaged(Zombie zombie, in DamageInfo hit) => ZombieDamaged?.Invoke(zombie, hit);
 
     /// <summary>A boss's health share (0..1) for the level's boss bar.</summary>
     internal void ReportBossHealth(float share)
@@ -37,6 +43,7 @@ public sealed partial class ZombieManager
     {
         TotalZombiesKilled++;
         _killsBySource[hit.Source] = _killsBySource.GetValueOrDefault(hit.Source) + 1;
+        ZombieDied?.Invoke(zombie, hit);
         if (!zombie.IsBoss) return;
         BossCount--;
         if (BossCount > 0) return;
