@@ -13,7 +13,7 @@ namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
 /// The defence autoplay of a level's "Dev" (debug mode with <c>RangeAutoplay</c>): a finger on the
-/// joystick walks the hero onto the least-bought, then nearest, open pad his scrap pays, waves or not, and holds him
+/// joystick walks the hero onto the nearest open pad his scrap pays, waves or not, and holds him
 /// there until the purchase is through; with nothing to buy he walks the level's "botRoute". When
 /// the in-level upgrade menu is up it presses 1, the first card; on the custom turret panel it waits
 /// 2 s of real time and picks the heads in turn. <c>RangeFreezeSeconds</c> stops
@@ -104,7 +104,7 @@ public sealed partial class DefenceBot : Behaviour
     }
 
     /// <summary>Seconds of a wave the bot walks its route before it parks on the pad it buys next.</summary>
-    public const float RouteSeconds = 10f;
+    public const float RouteSeconds = 4f;
     /// <summary>With this few zombies of a wave left the hero stops walking the route and waits mid-yard.</summary>
     public const int StragglersLeft = 3;
 
@@ -117,7 +117,6 @@ public sealed partial class DefenceBot : Behaviour
     {
         if (Goal != null && (Goal.IsDestroyed || !StillBuying(Goal)))
         {
-            if (!Goal.IsDestroyed && Goal.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.PROCESSING) Bought();
             Goal = null;
         }
         if (Goal == null && BarricadeGoal(hero) is { } zone) return zone;
@@ -127,8 +126,7 @@ public sealed partial class DefenceBot : Behaviour
             var best = float.MaxValue;
             foreach (var pad in registry.m_allHotspots)
                 if (pad is HotSpot_Item item && item.IsActiveAndEnabled && item.HasSufficientCurrency() && item.m_hotspotState == HotSpot_Item.HOTSPOT_STATES.WAITING
-                    // Pads bought least come first, so every kind gets built before any is maxed; then the nearest.
-                    && item.m_upgradeCount * 1e6f + Vector3.DistanceSquared(item.Transform.Position, hero) is var d && d < best)
+                    && Vector3.DistanceSquared(item.Transform.Position, hero) is var d && d < best)
                 {
                     best = d;
                     Goal = item;
@@ -168,7 +166,6 @@ public sealed partial class DefenceBot : Behaviour
 
     private float _closedFor;
     private bool _loopDone;
-    private int _parkTurn;
 
     private static bool AllClosed(GamePlayManager registry)
     {
@@ -177,22 +174,16 @@ public sealed partial class DefenceBot : Behaviour
         return true;
     }
 
-    /// <summary>The pads not used up that the scrap pays, in turn (one wave each).</summary>
-    private HotSpot_Item? NextToBuy(GamePlayManager registry)
+    /// <summary>Of the pads not used up that the scrap pays, the one bought least often (the first such in level order).</summary>
+    private static HotSpot_Item? NextToBuy(GamePlayManager registry)
     {
-        var open = new List<HotSpot_Item>();
+        HotSpot_Item? pick = null;
         foreach (var pad in registry.m_allHotspots)
-            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost())
-                open.Add(item);
-        if (open.Count == 0) return null;
-        // The least-bought pads first, in turn, so a yard of many pads gets each kind built.
-        var least = open.Min(p => p.m_upgradeCount);
-        open.RemoveAll(p => p.m_upgradeCount != least);
-        return open[_parkTurn % open.Count];
+            if (pad is HotSpot_Item { reachedMaxUpgrade: false } item && item.IsActiveAndEnabled && (PlayerFuelPipManager.Current?.FuelPips ?? 0f) >= item.GetCost()
+                && (pick == null || item.m_upgradeCount < pick.m_upgradeCount))
+                pick = item;
+        return pick;
     }
-
-    /// <summary>A purchase went through: park on the next pad at the next wave.</summary>
-    private void Bought() => _parkTurn++;
 
     /// <summary>The pad still pays off standing on: it can be paid, or its clock or coins are running.</summary>
     private static bool StillBuying(HotSpot_Item pad) =>
