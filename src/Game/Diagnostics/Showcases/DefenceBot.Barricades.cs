@@ -32,11 +32,26 @@ public sealed partial class DefenceBot
         if (Barricade?.Transform.FindDeep("RepairZone") is not { } zone) return null;
         var to = zone.Position - hero;
         to.Y = 0f;
-        if (to.Length() > ZoneRest) return zone.Position;
-        if (!Barricade.m_isInsideTrigger) return zone.Position;
-        ZonesVisited++;
-        return hero; // in the zone: the finger rests
+        var away = to.Length();
+        // A zone shown again round a hero already standing in it may not notice him: he steps out and back.
+        if (_steppingOut)
+        {
+            if (away < StepOut - 0.5f) return zone.Position + Barricade.Transform.Forward * StepOut;
+            _steppingOut = false;
+        }
+        if (away > ZoneRest) return zone.Position;
+        if (Barricade.m_isInsideTrigger || !Barricade.m_enableObjects)
+        {
+            ZonesVisited++;
+            return hero; // in the zone (or waiting for it to show): the finger rests
+        }
+        _steppingOut = true;
+        return zone.Position + Barricade.Transform.Forward * StepOut;
     }
+
+    /// <summary>How far into the level the hero steps to enter a zone anew.</summary>
+    private const float StepOut = 3.5f;
+    private bool _steppingOut;
 
     private static bool Whole(WoodenPlanksDoor door) =>
         door.m_doorState == Varkons.WOODEN_DOOR_STATE.CLOSED && door.m_currentSinglePlankHealth >= door.m_singlePlankHealth;
