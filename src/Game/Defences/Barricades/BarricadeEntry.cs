@@ -58,9 +58,15 @@ public static class BarricadeEntry
     {
         if (context.FindGate(s.Gate) is not { } gate) return null;
         var width = s.Gate < context.Layout.ZombieGates.Count ? context.Layout.ZombieGates[s.Gate].Width : 4f;
-        var root = new SceneObject(entry.Id, context.Root.Transform);
+        return BuildAt(context.Root.Transform, entry.Id, gate, width, s).Object;
+    }
+
+    /// <summary>A barricade across <paramref name="gate"/>'s opening of <paramref name="width"/> metres (its forward points into the level).</summary>
+    public static WoodenPlanksDoor BuildAt(Transform parent, string name, SceneObject gate, float width, BarricadeSettings s)
+    {
+        var root = new SceneObject(name, parent);
         root.Transform.Position = gate.Transform.Position;
-        root.Transform.Rotation = gate.Transform.Rotation; // forward points into the level
+        root.Transform.Rotation = gate.Transform.Rotation;
         var door = root.AddComponent<WoodenPlanksDoor>();
         door.GateObject = gate;
         door.m_doorType = TypeOf(s.DoorType);
@@ -82,7 +88,7 @@ public static class BarricadeEntry
         bar.Transform.LocalPosition = new Vector3(0f, 2.9f, 0f);
         door.m_healthBar = HealthBars.Make(bar);
         door.m_healthBar?.MarkAsPlankBar();
-        return root;
+        return door;
     }
 
     /// <summary>The planks' body (it blocks the hero and zombies and takes shots) and the walkable grid's cut-out while they stand.</summary>
