@@ -79,5 +79,9 @@ public sealed class BarricadeRepairTests : BarricadeYardPlay
         Assert.All(door.m_hideObjectsOnWaveActive, o => Assert.False(o.ActiveSelf));
         Step(90, 1f / 30f);
         Assert.Equal(0, door.m_totalBuiltPlanks);
+        OnMainThread(() => ZombieManager.Instance!.KillAllZombies(null, true));
+        StepUntilBetweenWaves();
+        Step(3);
+        Assert.True(door.m_isInsideTrigger); // the zone shown again finds the hero still standing in it
     }
 }

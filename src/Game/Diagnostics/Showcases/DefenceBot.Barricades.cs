@@ -6,7 +6,7 @@ using Varkons.Zombies;
 namespace Varkons.Diagnostics.Showcases;
 
 // The bot's barricade duty: between waves, and while a wave is down to its last three zombies, it
-// stands the hero in the repair zone of the barricade with the fewest planks.
+// stands the hero in the repair zone of the barricade with the fewest planks (one batch can finish first).
 public sealed partial class DefenceBot
 {
     /// <summary>How near the zone's middle the hero stops walking.</summary>
@@ -22,11 +22,17 @@ public sealed partial class DefenceBot
         // The one being mended stays the goal until it is whole.
         if (Barricade == null || Barricade.IsDestroyed || Whole(Barricade))
         {
+            // Fewest planks first; but one that a single batch makes whole comes before the rest, since a
+            // short break between waves holds only one batch.
             Barricade = null;
+            var batch = Varkons.Managers.RemoteConfigManager.Current?.m_woodenPlanksSO.m_data.PlankRestoreCountAtOnce ?? 1f;
+            var bestQuick = false;
             foreach (var door in planks.m_woodenPlanksDoor)
             {
                 if (door.IsDestroyed || Whole(door)) continue;
-                if (Barricade == null || door.m_totalBuiltPlanks < Barricade.m_totalBuiltPlanks) Barricade = door;
+                var quick = door.PlankCount - door.m_totalBuiltPlanks <= batch;
+                if (Barricade == null || quick && !bestQuick || quick == bestQuick && door.m_totalBuiltPlanks < Barricade.m_totalBuiltPlanks)
+                    (Barricade, bestQuick) = (door, quick);
             }
         }
         if (Barricade?.Transform.FindDeep("RepairZone") is not { } zone) return null;
