@@ -30,6 +30,9 @@ public sealed class Billboard : Behaviour, IWorldOverlay
     /// <summary>Shows recent loss as a pale chunk that catches up after a moment.</summary>
     public bool ShowDamageTrail { get; set; } = true;
     public Color4 TrailColor { get; set; } = new(1f, 0.9f, 0.75f, 0.9f);
+    /// <summary>When set, the owner drives the trail: the fill is drawn as it stands and the pale
+    /// trail sits at this value, with no easing of the bar's own.</summary>
+    public float? DelayedFill { get; set; }
 
     public string? Text { get; set; }
     public Color4 TextColor { get; set; } = Color4.White;
@@ -92,7 +95,7 @@ public sealed class Billboard : Behaviour, IWorldOverlay
             }
             y = rect.Y - 3f;
         }
-        if (!string.IsNullOrEmpty(Text))
+        if (!string.IsNullOrEmpty(Text) && TextSize > 0f)
         {
             var px = Math.Clamp(TextSize * ppu * k, 11f, 40f);
             var style = new TextStyle
@@ -111,6 +114,13 @@ public sealed class Billboard : Behaviour, IWorldOverlay
     /// <summary>Eases the drawn fill to <see cref="Fill"/>; the damage trail waits, then follows.</summary>
     internal void StepFill(float dt)
     {
+        if (DelayedFill is { } delayed)
+        {
+            _shownFill = Math.Clamp(Fill, 0f, 1f);
+            _trailFill = Math.Clamp(delayed, 0f, 1f);
+            _trailHold = 0;
+            return;
+        }
         var target = Math.Clamp(Fill, 0f, 1f);
         _shownFill = MathX.MoveTowards(_shownFill, target, dt * 3f);
         if (target >= _trailFill) { _trailFill = target; _trailHold = 0; return; }

@@ -86,6 +86,34 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         Record(e);
     }
 
+    /// <summary>A defence pad was bought: its id, the purchase's number from 1, its price, the pad's running tally and the wave.</summary>
+    public void HotSpotPurchase(string hotspotID, int hotspotTier, int hotspotCost, int scrapBalance, int waveNumber)
+    {
+        var e = new AnalyticsEvent("HotSpotPurchase").Add("hotspotID", hotspotID).Add("hotspotTier", hotspotTier)
+            .Add("hotspotCost", hotspotCost).Add("scrapBalance", scrapBalance).Add("waveNumber", waveNumber);
+        AddStatistics(e);
+        Record(e);
+        Send(a => a.Flush());
+    }
+
+    /// <summary>A barricade was rebuilt whole, or its damaged top plank healed.</summary>
+    public void BarricadeRestored(string barricade)
+    {
+        var e = new AnalyticsEvent("BarricadeRestored").Add("barricade", barricade);
+        AddStatistics(e);
+        Record(e);
+    }
+
+    /// <summary>An in-level upgrade was picked at the upgrade pad: its id and tier, the pad's price and the increase (0).</summary>
+    public void CharacterUpgradeHotspot(string upgradeID, int upgradeTier, int upgradeCost, int upgradeIncreaseAmount)
+    {
+        var e = new AnalyticsEvent("CharacterUpgradeHotspot").Add("upgradeID", upgradeID).Add("upgradeTier", upgradeTier)
+            .Add("upgradeCost", upgradeCost).Add("upgradeIncreaseAmount", upgradeIncreaseAmount);
+        AddStatistics(e);
+        Record(e);
+        Send(a => a.Flush());
+    }
+
     private static void AddStatistics(AnalyticsEvent e)
     {
         var stats = PlayerStatsRecorder.Instance;

@@ -1,4 +1,4 @@
-// Room Boot: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Hud, Diagnostics.
+// Room Boot: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Defences, Hud, Diagnostics.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;

@@ -46,7 +46,9 @@ public static class GameEntry
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
         Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
         Varkons.Collectables.CollectablesDevPart.Register(layouts);
+        Varkons.Defences.DefencesDevPart.Register(layouts);
         Varkons.UI.HudDevPart.Register(layouts);
+        Varkons.Diagnostics.Showcases.DefenceBot.Register(layouts);
     }
 
     /// <summary>Why no scene of this name exists, when the game knows (a rejected layout); else null.</summary>

@@ -49,6 +49,10 @@ public sealed class GameFlowSettings
     /// <summary>Debug only (with DebugMode): every wave's cooldown counts down by itself, as the first wave's does.</summary>
     [DebugSwitch]
     public bool DebugAutoStartWaves = false;
+    /// <summary>Debug only (with DebugMode): the scrap the hero holds as a level starts (0: none).</summary>
+    [DebugSwitch]
+    [ValueRange(0, 1000000)]
+    public int DebugStartScrap = 0;
     /// <summary>Debug only (with DebugMode): a dropped pickup counts the hero in range wherever he is, once its delay has passed.</summary>
     [DebugSwitch]
     public bool DebugCollectDrops = false;

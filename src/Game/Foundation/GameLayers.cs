@@ -36,6 +36,10 @@ public static class GameLayers
     public const int Minimap = 16;
     /// <summary>An elite's dome: it meets only the hero's pooled bullets, rockets and grenades.</summary>
     public const int ZombieShield = 17;
+    /// <summary>Floor traps' trigger volumes: they meet only zombies.</summary>
+    public const int ZombieSensor = 18;
+    /// <summary>Volumes only the hero meets: barricade repair zones, and the blocker of an opened barricade's gate.</summary>
+    public const int HeroSensor = 19;
 
     // Tags the game's objects carry.
     public const string PlayerTag = "Player";
@@ -63,6 +67,8 @@ public static class GameLayers
         (Grenade, "Grenade"),
         (Minimap, "Minimap"),
         (ZombieShield, "ZombieShield"),
+        (ZombieSensor, "ZombieSensor"),
+        (HeroSensor, "HeroSensor"),
     ];
 
     /// <summary>
@@ -75,8 +81,8 @@ public static class GameLayers
     private static readonly (int Layer, int[] Meets)[] Pairs =
     [
         (Layers.Default, [Layers.Default, Player, Zombie, Ground, Obstacle, Defence, Destructible, EnemyBullet, Decor]),
-        (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence, Destructible, EnemyBullet, FlipTrigger, Decor]),
-        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor, Rocket]),
+        (Player, [Layers.Default, Zombie, Ground, Obstacle, Pickup, Defence, Destructible, EnemyBullet, FlipTrigger, Decor, HeroSensor]),
+        (Zombie, [Layers.Default, Player, Zombie, Ground, Obstacle, Projectile, Defence, Destructible, Decor, Rocket, ZombieSensor]),
         (Ground, [Layers.Default, Player, Zombie, Obstacle, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
         (Obstacle, [Layers.Default, Player, Zombie, Ground, Defence, Destructible, EnemyBullet, EnemySpawning, Rocket, Grenade]),
         (Projectile, [Zombie, Destructible, ZombieShield]),
@@ -91,6 +97,8 @@ public static class GameLayers
         (Grenade, [Ground, Obstacle, ZombieShield]),
         (Minimap, []),
         (ZombieShield, [Projectile, Rocket, Grenade]),
+        (ZombieSensor, [Zombie]),
+        (HeroSensor, [Player]),
         (Layers.UI, []),
     ];
 

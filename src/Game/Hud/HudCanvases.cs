@@ -11,6 +11,8 @@ namespace Varkons.UI;
 public static class HudCanvases
 {
     public const int Controls = 0;
+    /// <summary>The gate and target icons, under the HUD's own widgets.</summary>
+    public const int Indicators = 90;
     public const int Hud = 100;
     public const int Feed = 120;
     public const int Popups = 140;

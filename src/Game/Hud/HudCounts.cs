@@ -18,6 +18,8 @@ public sealed class HudCounts
     /// <summary>CASH the level-over screen credited.</summary>
     public int RewardsCredited;
     public int LastCompletedWaveIndex = -1;
+    /// <summary>Health bars whose delayed fill started catching up.</summary>
+    public int BarCatchUps;
 
     /// <summary>A new level: the figures start over.</summary>
     public static void StartLevel() => Held.Value = new HudCounts();
@@ -37,5 +39,6 @@ public sealed class HudCounts
         p.AddCounter("hud.levelOverWon", () => Current.LevelOverWon);
         p.AddCounter("hud.rewardsCredited", () => Current.RewardsCredited);
         p.AddCounter("hud.lastCompletedWaveIndex", () => Current.LastCompletedWaveIndex);
+        p.AddCounter("hud.barCatchUps", () => Current.BarCatchUps);
     }
 }

@@ -1,7 +1,8 @@
-// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables.
+// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Defences.
 using Gravemoor.Engine;
 using Varkons.CineCamera;
 using Varkons.Core;
+using Varkons.Enemy;
 using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.Zombies;
@@ -22,6 +23,8 @@ public static class HudDevPart
     public static void RegisterViews()
     {
         HealthBars.Use(static holder => holder.AddComponent<HealthBarWorld>());
+        HealthBars.UseForEnemies(static holder => holder.AddComponent<HealthBar>());
+        TargetMarkers.Use(static target => target.AddComponent<TargetIndicator>());
         IntroHud.Use(static () => InGameUIManager.Instance);
     }
 
@@ -35,6 +38,7 @@ public static class HudDevPart
         root.AnswerFor(run);
         root.BuildHud(run);
         LevelScreens.Build(run, root);
+        GateIndicators.Build(root);
         if (ZombieManager.Instance is not { } manager) return null;
         var menu = new SceneObject("GamePlayMenu", manager.Transform).AddComponent<GamePlayMenu>();
         menu.Initialize(manager, run);

@@ -135,6 +135,7 @@ public sealed partial class PlayerManager : Behaviour, ILevelHero
             health.MaximumHealth = initial;
             health.SetHealth(initial);
             health.RedrawBar();
+            health.HealthBar?.SetHealthBar(1f);
         }
 
         ApplyMovementData();

@@ -35,6 +35,7 @@ public sealed class RoomDirectionTests
         "Zombies",     // the zombie kinds
         "LevelFlow",   // a level's flow: resource counters, the in-level level, the level end and the revival offer
         "Collectables", // the zombies' drops, pickups, coins and power-ups
+        "Defences",    // defence pads, magnet and nuke towers, barrels, destructible props, boom gates
         "Hud",         // the view layer: the in-level HUD, the wave strip, health bars, the kill feed
         "Diagnostics", // the showcases
         "Boot",        // start-up: composition root, entry, boot, splash and loading scenes
@@ -66,6 +67,7 @@ public sealed class RoomDirectionTests
         ["Zombies"] = "Zombies/ZombieKinds.cs",
         ["LevelFlow"] = "LevelFlow/LevelFlowDevPart.cs",
         ["Collectables"] = "Collectables/CollectablesDevPart.cs",
+        ["Defences"] = "Defences/HotSpot_Item.cs",
         ["Hud"] = "Hud/HudDevPart.cs",
         ["Diagnostics"] = "Diagnostics/Showcases/EngineShowcase.cs",
         ["Boot"] = "Boot/CompositionRoot.cs",

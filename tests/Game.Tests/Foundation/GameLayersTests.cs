@@ -46,6 +46,16 @@ public sealed class GameLayersTests : GameTestBase
     [InlineData(GameLayers.Grenade, GameLayers.Zombie, false)] // rolls through the horde to its spot
     [InlineData(GameLayers.Grenade, GameLayers.Player, false)]
     [InlineData(GameLayers.Grenade, GameLayers.Grenade, false)]
+    [InlineData(GameLayers.ZombieSensor, GameLayers.Zombie, true)] // a floor trap feels only zombies
+    [InlineData(GameLayers.ZombieSensor, GameLayers.Player, false)]
+    [InlineData(GameLayers.ZombieSensor, GameLayers.Ground, false)]
+    [InlineData(GameLayers.ZombieSensor, GameLayers.EnemySpawning, false)]
+    [InlineData(GameLayers.ZombieSensor, GameLayers.Projectile, false)]
+    [InlineData(GameLayers.ZombieSensor, Layers.Default, false)]
+    [InlineData(GameLayers.HeroSensor, GameLayers.Player, true)] // a repair zone, an opened gate's blocker
+    [InlineData(GameLayers.HeroSensor, GameLayers.Zombie, false)]
+    [InlineData(GameLayers.HeroSensor, GameLayers.Projectile, false)]
+    [InlineData(GameLayers.HeroSensor, GameLayers.EnemyBullet, false)]
     public void The_table_says_which_layers_meet(int a, int b, bool meet)
     {
         Assert.Equal(meet, Table.Meets(a, b));

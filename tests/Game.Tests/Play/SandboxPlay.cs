@@ -21,11 +21,14 @@ public abstract class SandboxPlay : GameTestBase
     protected PlayerMovement Mover => Hero.GetComponent<PlayerMovement>()!;
 
     /// <summary>Loads the sandbox and steps to the level start; with <paramref name="throughIntro"/> also until the intro lets go.</summary>
-    protected void OpenSandbox(bool throughIntro = true, bool debug = false)
+    protected void OpenSandbox(bool throughIntro = true, bool debug = false) => OpenLevel("Sandbox", throughIntro, debug);
+
+    /// <summary>Loads a level built from its layout and steps to its start (and through the intro).</summary>
+    protected void OpenLevel(string scene, bool throughIntro = true, bool debug = false)
     {
         StartGame(debug ? new Gravemoor.Platform.Settings.GameSettings { DebugMode = true } : null, new GameFlowSettings { LoadingScreenMinimumSeconds = 0f });
         Runtime.GetModule<InputModule>().Source = Keys;
-        Assert.NotNull(Runtime.Scenes.LoadScene("Sandbox"));
+        Assert.NotNull(Runtime.Scenes.LoadScene(scene));
         StepUntil(() => Varkons.Controllers.LevelController.Instance?.SceneLoaded == true && IntroCameraController.Instance != null, "the level start", dt: 1f / 60f);
         if (throughIntro) StepUntilIntroEnds();
     }

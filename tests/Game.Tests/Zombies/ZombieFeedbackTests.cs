@@ -1,7 +1,7 @@
 using Gravemoor.Engine.Rendering;
 using Varkons;
 using Varkons.Managers;
-using Varkons.UI;
+using Varkons.Core;
 using Varkons.Zombies;
 
 using Gravemoor.Game.Tests.Combat;

@@ -37,7 +37,7 @@ public sealed class ZombieIntakeTests : GameTestBase
         zombie.ApplyDamageToZombie(TestHit.Zombie(hit, false, "Test"));
 
         Assert.Equal(left, zombie.m_zombieHealth.m_health, 4);
-        Assert.Equal(shown, ((Varkons.UI.HealthBarWorld)zombie.HealthBarWorld!).LastNumber);
+        Assert.Equal(shown, ((Varkons.Core.HealthBarWorld)zombie.HealthBarWorld!).LastNumber);
         Assert.Equal("Test", zombie.lastDamageFrom);
     }
 

@@ -132,7 +132,7 @@ public sealed class ZombieRelayTests : GameTestBase
         (bool BarHidden, bool Active, int Killed, bool Shadow)? seen = null;
         Main(() =>
         {
-            z.OnDeathEvent += _ => seen = (((Varkons.UI.HealthBarWorld)z.HealthBarWorld!).Hidden, z.IsActive, scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf);
+            z.OnDeathEvent += _ => seen = (((Varkons.Core.HealthBarWorld)z.HealthBarWorld!).Hidden, z.IsActive, scene.Manager.TotalZombiesKilled, z.Shadow!.ActiveSelf);
             z.SwitchState(ZOMBIE_STATE.DIE);
         });
         Assert.Equal((true, false, killed, true), seen);

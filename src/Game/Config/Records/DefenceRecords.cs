@@ -199,8 +199,8 @@ public class ShopSpotPropertiesSO
 /// <summary>The room walls (key "DestructibleWall").</summary>
 public class DestructibleConfig
 {
-    [ValueRange(0, 1000)]
-    public int AutoDestroyAfterWave;
+    /// <summary>Walls fall after the waves that name them.</summary>
+    public bool AutoDestroyAfterWave = true;
     public bool TakeSceneCost;
     [ValueRange(0, 1000000)]
     public int WallCost;
@@ -228,9 +228,133 @@ public struct WoodenPlanksData
     public float DropBlinkTwoDuration;
     [ValueRange(0, 86400)]
     public float DropBlinkTwoFrequency;
+    /// <summary>Barricades may be restored during waves too.</summary>
+    public bool RestoreAllTime;
+    [ValueRange(0, 1)]
+    public float PlankDropRate;
+    /// <summary>Planks rebuilt per restore.</summary>
+    [ValueRange(0, 1000)]
+    public float PlankRestoreCountAtOnce;
+    /// <summary>Seconds in the repair zone before a restore.</summary>
+    [ValueRange(0, 86400)]
+    public float InitialRestoreDelay;
+    [ValueRange(0, 86400)]
+    public float DelayBetweenRestore;
+    [ValueRange(0, 1000000)]
+    public float SmallSinglePlankHealth;
+    [ValueRange(0, 1000000)]
+    public float MediumSinglePlankHealth;
+    [ValueRange(0, 1000000)]
+    public float LargeSinglePlankHealth;
+    [ValueRange(0, 1000000)]
+    public float XLSinglePlankHealth;
+    [ValueRange(0, 1000)]
+    public float CollectionRangeScale;
 }
 
 public class WoodenPlanksSO
 {
     public WoodenPlanksData m_data;
+}
+
+/// <summary>The kind of a defence pad; it chooses the pad's price record.</summary>
+public enum HotspotType
+{
+    None = 0, Drone = 1, Magnet = 2, Nuke = 3, Turret = 4, TurretElectric = 5, TurretIce = 6, TurretFire = 7,
+    TurretPoison = 8, Upgrade = 9, Key = 10, ShotGun = 11, Bazooka = 12, FireTrap = 13, SpikeTrap = 14,
+    ExplosiveBarrel = 15, CustomTurret = 16, Mortar = 17,
+}
+
+/// <summary>The trap size of a trap pad.</summary>
+public enum HotspotQueeryType { NONE = 0, TRAP_1X1 = 1, TRAP_1X2 = 2, TRAP_1X3 = 3 }
+
+/// <summary>The colour state of a pad's price text.</summary>
+public enum HOTSPOT_ACTIVE_STATE { NONE = 0, ACTIVE = 1, INACTIVE = 2, NOT_ENOUGH_COINS = 3 }
+
+/// <summary>The prices of a pad's first, second and third (and later) purchase.</summary>
+public class HotspotData
+{
+    [ValueRange(0, 1000000)]
+    public int LevelOneCost = 25;
+    [ValueRange(0, 1000000)]
+    public int LevelTwoCost = 25;
+    [ValueRange(0, 1000000)]
+    public int LevelThreeCost = 100;
+}
+
+/// <summary>A magnet or nuke tower: its prices, how long it works and how its cooldown grows (seconds, world units).</summary>
+public class HotspotMagnetNukeData : HotspotData
+{
+    [ValueRange(0, 86400)]
+    public int InitialCooldown = 25;
+    [ValueRange(0, 86400)]
+    public int AddonCooldown = 25;
+    [ValueRange(0, 86400)]
+    public float MaxCooldown = 100f;
+    [ValueRange(0, 10000)]
+    public float Range = 15f;
+    [ValueRange(0, 86400)]
+    public float ActiveTime = 10f;
+}
+
+/// <summary>A turret pad: its prices and the idle sweep of its turret.</summary>
+public class HotspotTurretData : HotspotData
+{
+    [ValueRange(0, 86400)]
+    public float idleStartRotationDelay = 3f;
+    [ValueRange(-360, 360)]
+    public float idleMinRotation = 10f;
+    [ValueRange(-360, 360)]
+    public float idleMaxRotation = 45f;
+    [ValueRange(0, 10000)]
+    public float idleRotationSpeed = 45f;
+    [ValueRange(0, 10000)]
+    public float idleRotationFrequency = 1f;
+}
+
+/// <summary>The prices of a trap pad by trap size.</summary>
+public class HotspotTrapData
+{
+    public HotspotData Trap_1X1 = new();
+    public HotspotData Trap_1X2 = new();
+    public HotspotData Trap_1X3 = new();
+}
+
+/// <summary>Every pad's tuning (key "HotspotData"); a record or field the text leaves out keeps its default.</summary>
+public class AllHotspotParameters
+{
+    /// <summary>Seconds the hero stands on a pad before it takes the price.</summary>
+    [ValueRange(0, 3600)]
+    public float CoinSpendDelay = 1f;
+    public HotspotData DroneHotspot = new();
+    public HotspotMagnetNukeData MagnetHotspot = new();
+    public HotspotMagnetNukeData NukeHotspot = new();
+    public HotspotTurretData TurretRegularHotspot = new();
+    public HotspotTurretData TurretElectricHotspot = new();
+    public HotspotTurretData TurretIceHotspot = new();
+    public HotspotTurretData TurretFireHotspot = new();
+    public HotspotTurretData TurretPoisonHotspot = new();
+    public HotspotData UpgradeHotspot = new();
+    public HotspotData KeyHotspot = new();
+    public HotspotData ShotGunHotspot = new();
+    public HotspotData BazookaHotspot = new();
+    public HotspotTrapData FireTrapHotspot = new();
+    public HotspotTrapData SpikeTrapHotspot = new();
+}
+
+/// <summary>The data asset that holds the pads' tuning.</summary>
+public class HotSpotItemData
+{
+    public AllHotspotParameters allHotspotParameters = new();
+}
+
+/// <summary>An environment prop's health and the blast that scatters its broken pieces (key "Environment-Bench").</summary>
+public class EnvironmentObject
+{
+    [ValueRange(0, 1000000)]
+    public float Health = 100f;
+    [ValueRange(0, 1000000)]
+    public float Force = 1000f;
+    [ValueRange(0, 10000)]
+    public float Radius = 2f;
 }

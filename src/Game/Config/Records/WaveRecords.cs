@@ -37,7 +37,8 @@ public class ZombieWaveDataV1
     public bool Announcement;
     public bool EliteAnnouncement;
     public RewardConfig Reward = new();
-    public List<int> WallDestroy = [];
+    /// <summary>The walls that fall after this wave; absent keeps the previous wave's marks.</summary>
+    public List<int>? WallDestroy;
     public List<ZombieWaveDataSetV1> Set = [];
 }
 

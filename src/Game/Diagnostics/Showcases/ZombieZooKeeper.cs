@@ -97,7 +97,7 @@ public sealed class ZombieZooKeeper : Behaviour
         var zombie = Manager.SpawnAt(slot.Kind, slot.Stand.Place);
         zombie.Transform.Rotation = MathX.FromEuler(0f, 180f, 0f);
         if (zombie.IsBoss) zombie.EnableStates();
-        if (zombie.HealthBarWorld is Varkons.UI.HealthBarWorld bar) bar.DrawDistance = BarDrawDistance;
+        if (zombie.HealthBarWorld is Varkons.Core.HealthBarWorld bar) bar.DrawDistance = BarDrawDistance;
         zombie.GetComponent<ZombieAnimation>()?.Initialize();
         (slot.Zombie, slot.Start, slot.Step, slot.Burst) = (zombie, start, -1, false);
     }

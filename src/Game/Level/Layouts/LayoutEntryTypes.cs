@@ -5,6 +5,9 @@ namespace Varkons.Level.Layouts;
 /// <summary>Builds the object of one entry; null when the entry makes nothing of its own.</summary>
 public delegate SceneObject? LayoutEntryBuilder<in TSettings>(LayoutBuildContext context, LayoutEntry entry, TSettings settings);
 
+/// <summary>Checks an entry's settings as the file is read; each fault names the member (empty: the settings) and what is wrong.</summary>
+public delegate void LayoutEntryCheck<in TSettings>(TSettings settings, Action<string, string> error);
+
 /// <summary>Runs after every entry was built, to resolve references to other entries, gates and lists.</summary>
 public delegate void LayoutEntryLinker<in TSettings>(LayoutBuildContext context, LayoutEntry entry, TSettings settings, SceneObject? built);
 
@@ -12,8 +15,10 @@ public delegate void LayoutEntryLinker<in TSettings>(LayoutBuildContext context,
 public sealed class LayoutEntryType
 {
     internal LayoutEntryType(string name, Type settingsType, LayoutSettingsShape shape,
-        Func<LayoutBuildContext, LayoutEntry, SceneObject?> build, Action<LayoutBuildContext, LayoutEntry, SceneObject?>? link)
+        Func<LayoutBuildContext, LayoutEntry, SceneObject?> build, Action<LayoutBuildContext, LayoutEntry, SceneObject?>? link,
+        Action<object, Action<string, string>>? check = null)
     {
+        Check = check;
         Name = name;
         SettingsType = settingsType;
         Shape = shape;
@@ -26,6 +31,7 @@ public sealed class LayoutEntryType
     internal LayoutSettingsShape Shape { get; }
     internal Func<LayoutBuildContext, LayoutEntry, SceneObject?> Build { get; }
     internal Action<LayoutBuildContext, LayoutEntry, SceneObject?>? Link { get; }
+    internal Action<object, Action<string, string>>? Check { get; }
 
     /// <summary>The settings members as the file writes them, with their kinds, for documentation.</summary>
     public IReadOnlyList<LayoutSettingsMember> Members => Shape.Members;
@@ -40,6 +46,14 @@ public sealed class LayoutEntryTypes
     private readonly Dictionary<string, LayoutEntryType> _types = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Min, int Max)> _lists = new(StringComparer.Ordinal);
     private readonly List<(string Name, Action<LayoutBuildContext> Step)> _steps = [];
+    private readonly Dictionary<Type, object> _shared = [];
+
+    /// <summary>One object of <typeparamref name="T"/> shared by the rooms registering with these types (an entry's own sub-kinds).</summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var held)) _shared[typeof(T)] = held = new T();
+        return (T)held;
+    }
 
     public IEnumerable<string> TypeNames => _types.Keys.Order(StringComparer.Ordinal);
     public IEnumerable<string> PointListNames => _lists.Keys.Order(StringComparer.Ordinal);
@@ -50,7 +64,8 @@ public sealed class LayoutEntryTypes
     /// entry's "settings", their initial values the defaults. A field of a kind the layout format
     /// can't write is a programming fault and throws here, at start-up.
     /// </summary>
-    public void Register<TSettings>(string type, LayoutEntryBuilder<TSettings> build, LayoutEntryLinker<TSettings>? link = null)
+    public void Register<TSettings>(string type, LayoutEntryBuilder<TSettings> build, LayoutEntryLinker<TSettings>? link = null,
+        LayoutEntryCheck<TSettings>? check = null)
         where TSettings : class, new()
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(type);
@@ -59,7 +74,8 @@ public sealed class LayoutEntryTypes
         var shape = LayoutSettingsShape.Of(typeof(TSettings));
         _types[type] = new LayoutEntryType(type, typeof(TSettings), shape,
             (ctx, entry) => build(ctx, entry, (TSettings)entry.Settings),
-            link == null ? null : (ctx, entry, built) => link(ctx, entry, (TSettings)entry.Settings, built));
+            link == null ? null : (ctx, entry, built) => link(ctx, entry, (TSettings)entry.Settings, built),
+            check == null ? null : (settings, error) => check((TSettings)settings, error));
     }
 
     /// <summary>Registers a point list a layout may write under "points", with how many points it must hold.</summary>

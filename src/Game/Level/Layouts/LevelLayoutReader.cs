@@ -366,6 +366,8 @@ public static class LevelLayoutReader
                 return;
             }
             entry.Settings = entryType.Shape.Read(settings.ValueKind == JsonValueKind.Undefined ? null : settings, path + ".settings", json, _references);
+            if (entryType.Check is { } check && !HasErrorsUnder(path + ".settings"))
+                check(entry.Settings, (member, message) => json.Error(member.Length == 0 ? path + ".settings" : LayoutJson.Member(path + ".settings", member), message));
             layout.Entries.Add(entry);
         }
 

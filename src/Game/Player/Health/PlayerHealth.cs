@@ -166,7 +166,7 @@ public sealed class PlayerHealth : Health
         if (HealthBar != null)
         {
             RedrawBar();
-            HealthBar.ShowDamage(MathF.Floor(upgrades.m_healthIncrementValue), false, true);
+            HealthBar.ShowQueuedDamage(MathF.Floor(upgrades.m_healthIncrementValue), true);
         }
     }
 
@@ -189,7 +189,7 @@ public sealed class PlayerHealth : Health
         if (amount < 0 && IsDebugInvulnerable) return;
         ShowHeal(true);
         _currentHealth = Math.Clamp(_currentHealth + amount, 0f, MaximumHealth);
-        if (amount > 0.3f) HealthBar?.ShowDamage(MathF.Floor(amount), false, true);
+        if (amount > 0.3f) HealthBar?.ShowQueuedDamage(MathF.Floor(amount), true);
         RedrawBar();
     }
 

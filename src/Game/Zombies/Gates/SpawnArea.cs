@@ -8,7 +8,7 @@ public sealed class SpawnArea
     /// <summary>No zombie may come out while set; the level's walls lock and unlock gates.</summary>
     public bool LockedGate;
     public ZombieSpawnGate? Gate;
-    public ZombieGateIndicator? GateIcon;
+    public GateIndicatorState? GateIcon;
     public SceneObject? Arrow;
     /// <summary>Paired with a negative gate number in the current wave.</summary>
     public bool UsedAsAltGate;
@@ -18,17 +18,4 @@ public sealed class SpawnArea
 public sealed class ZombieSpawnGate : Behaviour
 {
     public List<Transform> SpawnPoints = [];
-}
-
-/// <summary>A gate's screen icon; it only keeps whether it is shown until the HUD draws it.</summary>
-public sealed class ZombieGateIndicator
-{
-    public bool Enabled { get; private set; }
-
-    public void SetEnabled(bool on) => Enabled = on;
-
-    /// <summary>Told each new state of the wave schedule.</summary>
-    public WAVE_STATE Phase { get; private set; }
-
-    public void UpdateIndicatorPhase(WAVE_STATE state) => Phase = state;
 }

@@ -69,7 +69,7 @@ public sealed class ZombieSpawnAreas : Behaviour
                 look.m_innerArrows = [.. arrow.GetComponentsInChildren<Gravemoor.Engine.Rendering.MeshRenderer>(includeInactive: true)];
             }
             var locked = i < scene.Layout.ZombieGates.Count && scene.Layout.ZombieGates[i].Locked;
-            areas.SpawnGates.Add(new SpawnArea { Gate = gate, Arrow = arrow, LockedGate = locked, GateIcon = new ZombieGateIndicator() });
+            areas.SpawnGates.Add(new SpawnArea { Gate = gate, Arrow = arrow, LockedGate = locked, GateIcon = new GateIndicatorState { spawnGate = gate } });
         }
         return areas;
     }

@@ -73,7 +73,11 @@ public sealed partial class ZombieManager : IWaveSpawner
         m_zombies.Add(zombie);
         zombie.Initialize(this, wave, recipe, powerUp);
         CheckForOnlyStickeyLeft();
+        WaveZombieSpawned?.Invoke(zombie);
     }
+
+    /// <summary>Raised for each zombie a wave spawns, once it has started its life.</summary>
+    public event Action<Zombie>? WaveZombieSpawned;
 
     /// <summary>A point on the ring round the hero (a level without gates).</summary>
     private Vector3 RingPoint()

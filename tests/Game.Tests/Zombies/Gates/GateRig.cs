@@ -21,7 +21,7 @@ internal static class GateRig
             var arrow = new SceneObject("arrow" + i, active: false);
             var look = arrow.AddComponent<ZombieSpawnAreaArrow>();
             look.m_innerArrows.Add(MeshParts.Add(arrow.Transform, "Chevron", Mesh.Box, new Material(Color4.White, "plain"), Vector3.Zero, Vector3.One));
-            areas.SpawnGates.Add(new SpawnArea { Gate = gate, Arrow = arrow, LockedGate = locked.Contains(i), GateIcon = new ZombieGateIndicator() });
+            areas.SpawnGates.Add(new SpawnArea { Gate = gate, Arrow = arrow, LockedGate = locked.Contains(i), GateIcon = new GateIndicatorState { spawnGate = gate } });
         }
         return areas;
     }
