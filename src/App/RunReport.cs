@@ -42,6 +42,35 @@ public sealed class RunReport
     public Dictionary<string, int> killsBySource { get; set; } = [];
     /// <summary>The game's drops: pickups spawned and collected by kind, power-up carriers and activations, nuke kills, pad spawns.</summary>
     public DropFigures drops { get; set; } = new();
+
+    public OlderEnemyFigures olderEnemies { get; set; } = new();
+
+    /// <summary>The older enemies' waves: counts of waves and enemies, melee strikes, enemy gun uses and their hits on the hero, stars dropped.</summary>
+    public sealed class OlderEnemyFigures
+    {
+        public int waves { get; set; }
+        public int wavesCompleted { get; set; }
+        public bool allWavesComplete { get; set; }
+        public int enemiesTotal { get; set; }
+        public int enemiesKilled { get; set; }
+        public int strikes { get; set; }
+        public int shots { get; set; }
+        public int heroHits { get; set; }
+        public int stars { get; set; }
+
+        public static OlderEnemyFigures From(Varkons.Foundation.OlderEnemyLog log) => new()
+        {
+            waves = log.Waves,
+            wavesCompleted = log.WavesCompleted,
+            allWavesComplete = log.AllWavesComplete,
+            enemiesTotal = log.EnemiesTotal,
+            enemiesKilled = log.EnemiesKilled,
+            strikes = log.Strikes,
+            shots = log.Shots,
+            heroHits = log.HeroHits,
+            stars = log.Stars,
+        };
+    }
     /// <summary>The last level played ("" when none).</summary>
     public string levelName { get; set; } = "";
     /// <summary>How it ended: "won", "lost" or "none".</summary>
@@ -174,6 +203,7 @@ public sealed class RunReport
         zombiesKilled = Varkons.Foundation.ZombieProgressQuery.Latest().Kills,
         killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
         drops = DropFigures.From(Varkons.Foundation.PickupReport.Current),
+        olderEnemies = OlderEnemyFigures.From(Varkons.Foundation.OlderEnemyLog.Current),
         levelName = Varkons.LevelFlow.LevelReport.Current.LevelName,
         levelResult = Varkons.LevelFlow.LevelReport.Current.ResultText,
         levelEnds = Varkons.LevelFlow.LevelReport.Current.LevelEnds,
