@@ -24,7 +24,10 @@ public sealed class Wave : Behaviour
     private bool _listening;
     private bool _complete;
 
-    protected override void OnEnable()
+    // Gathered on first activation, once the level has put its enemies under it.
+    protected override void OnStart() => EnsureGathered();
+
+    private void EnsureGathered()
     {
         if (_gathered) return;
         _gathered = true;
@@ -68,7 +71,11 @@ public sealed class Wave : Behaviour
         Track(minion);
     }
 
-    public void ActivateWave() => _waveManager?.UpdateEnemiesText(_totalEnemies);
+    public void ActivateWave()
+    {
+        EnsureGathered();
+        _waveManager?.UpdateEnemiesText(_totalEnemies);
+    }
 
     public void OnEnemyDeath(EnemyAI enemy)
     {
