@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;
+using Varkons.CineCamera;
 using Varkons.Enemy;
 using Varkons.Level;
 using Varkons.Level.Layouts;
@@ -65,6 +66,7 @@ public sealed class OlderEnemyBot : Behaviour
     private sealed class BotSource(IInputSource inner) : IInputSource
     {
         private bool _down;
+        private int _held;
 
         public IInputSource Inner { get; } = inner;
 
@@ -72,6 +74,8 @@ public sealed class OlderEnemyBot : Behaviour
         {
             var snap = Inner.Poll();
             var hero = LevelRun.Current?.Hero;
+            // A press made while the intro holds the game is never seen: wait, and lift now and then to press afresh.
+            if (IntroCameraController.Instance is { pauseGamePlay: true } || ++_held % 180 == 0) { _down = false; return snap; }
             if (hero is not { IsDestroyed: false } || Goal(hero.Transform.Position) is not { } goal) { _down = false; return snap; }
             var from = hero.Transform.Position;
             var to = goal - from;

@@ -36,6 +36,7 @@ public static class OlderEnemyEntries
     public static void Register(LevelLayoutRegistry registry)
     {
         registry.Types.Register<EnemyWaveSettings>(WaveType, BuildWave);
+        registry.Types.AddWaveSource(WaveType);
         registry.Types.Register<OlderEnemySettings>(EnemyType, BuildEnemy, JoinWave);
         registry.Types.RegisterPointList(RunningPoints, 0, 256);
     }
