@@ -72,6 +72,7 @@ public static class CompositionRoot
         if (config.GetComponent<LevelUnlockOverrideRemoteData>() == null) config.AddComponent<LevelUnlockOverrideRemoteData>();
         if (config.GetComponent<MeleeRemoteData>() == null) config.AddComponent<MeleeRemoteData>();
         if (config.GetComponent<WaveRemoteData>() == null) config.AddComponent<WaveRemoteData>();
+        if (config.GetComponent<ProjectileWeaponRemoteData>() == null) config.AddComponent<ProjectileWeaponRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.

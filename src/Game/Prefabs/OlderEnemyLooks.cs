@@ -66,3 +66,65 @@ public static class OlderEnemyLooks
         return [.. parts];
     }
 }
+
+/// <summary>
+/// The armed bots' bodies: a bandit in a bandana and a scarf over the face, pistol in hand, in one
+/// of five temper colours (red, orange, blue, green, purple); and the sniper in a hooded cloak with
+/// a long rifle.
+/// </summary>
+public static class BanditLooks
+{
+    public static readonly Color4[] TemperColours =
+    [
+        new(0.85f, 0.16f, 0.12f), new(0.95f, 0.55f, 0.12f), new(0.2f, 0.42f, 0.9f), new(0.22f, 0.7f, 0.28f), new(0.6f, 0.25f, 0.8f),
+    ];
+
+    private static readonly PerGame<RigStyle[]> Styles = new();
+
+    /// <summary>The five temper looks, one set per game.</summary>
+    public static RigStyle[] All => Styles.Value ??= [.. TemperColours.Select(Bandit)];
+
+    private static RigStyle Bandit(Color4 colour) => new()
+    {
+        Skin = new Color4(0.78f, 0.6f, 0.46f),
+        Shirt = Color4.Lerp(colour, new Color4(0.15f, 0.13f, 0.12f), 0.35f),
+        Sleeves = new Color4(0.3f, 0.26f, 0.22f),
+        Trousers = new Color4(0.25f, 0.22f, 0.2f),
+        Shoes = new Color4(0.12f, 0.1f, 0.08f),
+        Hair = new Color4(0.16f, 0.12f, 0.08f),
+        WalkSpeed = 1.6f,
+        RunSpeed = 5f,
+        Gear = Gear(colour),
+    };
+
+    private static RigGearPart[] Gear(Color4 colour)
+    {
+        var cloth = ZombieBodies.Mat(colour);
+        var metal = ZombieBodies.Mat(new Color4(0.18f, 0.18f, 0.2f));
+        return
+        [
+            new("Bandana", RigBone.Head, Mesh.Box, cloth, new Vector3(0f, 0.1f, 0f), new Vector3(0.27f, 0.07f, 0.27f)),
+            new("Bandana Knot", RigBone.Head, Mesh.Box, cloth, new Vector3(0f, 0.06f, -0.15f), new Vector3(0.06f, 0.1f, 0.05f), new Vector3(20f, 0f, 0f)),
+            new("Scarf", RigBone.Head, Mesh.Box, cloth, new Vector3(0f, -0.07f, 0.09f), new Vector3(0.25f, 0.09f, 0.1f)),
+            new("Pistol", RigBone.HandRight, Mesh.Box, metal, new Vector3(0f, -0.02f, 0.1f), new Vector3(0.05f, 0.07f, 0.2f)),
+            new("Pistol Grip", RigBone.HandRight, Mesh.Box, metal, new Vector3(0f, -0.07f, 0.03f), new Vector3(0.04f, 0.1f, 0.05f), new Vector3(-15f, 0f, 0f)),
+        ];
+    }
+
+    private static readonly PerGame<RigStyle> SniperStyle = new();
+
+    public static RigStyle Sniper => SniperStyle.Value ??= new RigStyle
+    {
+        Skin = new Color4(0.7f, 0.55f, 0.42f),
+        Shirt = new Color4(0.22f, 0.3f, 0.2f),
+        Trousers = new Color4(0.2f, 0.22f, 0.18f),
+        Shoes = new Color4(0.1f, 0.1f, 0.08f),
+        Hair = Color4.Clear,
+        Gear =
+        [
+            new("Hood", RigBone.Head, Mesh.Sphere, ZombieBodies.Mat(new Color4(0.18f, 0.24f, 0.16f)), new Vector3(0f, 0.04f, -0.03f), new Vector3(0.32f, 0.32f, 0.32f)),
+            new("Rifle", RigBone.HandRight, Mesh.Box, ZombieBodies.Mat(new Color4(0.15f, 0.13f, 0.12f)), new Vector3(0f, 0f, 0.35f), new Vector3(0.05f, 0.07f, 0.8f)),
+            new("Scope", RigBone.HandRight, Mesh.Cylinder, ZombieBodies.Mat(new Color4(0.1f, 0.1f, 0.1f)), new Vector3(0f, 0.07f, 0.3f), new Vector3(0.05f, 0.16f, 0.05f), new Vector3(90f, 0f, 0f)),
+        ],
+    };
+}

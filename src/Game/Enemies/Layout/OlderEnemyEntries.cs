@@ -39,6 +39,21 @@ public static class OlderEnemyEntries
         registry.Types.AddWaveSource(WaveType);
         registry.Types.Register<OlderEnemySettings>(EnemyType, BuildEnemy, JoinWave);
         registry.Types.RegisterPointList(RunningPoints, 0, 256);
+        registry.Types.AddBuildStep("running points", AddRunningPoints);
+    }
+
+    /// <summary>The level's running points for its bots (an empty list when the layout has none and places enemies).</summary>
+    private static void AddRunningPoints(LayoutBuildContext context)
+    {
+        if (context.Root.Transform.Find(ManagerName) is not { } manager) return;
+        var points = manager.Object.AddComponent<RandomRunningPoints>();
+        if (!context.Layout.Points.TryGetValue(RunningPoints, out var list)) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var p = new SceneObject("RunningPoint" + i, manager);
+            p.Transform.Position = list[i];
+            points.AllRandomPoints.Add(p.Transform);
+        }
     }
 
     private static WaveManager Manager(LayoutBuildContext context)
@@ -67,7 +82,14 @@ public static class OlderEnemyEntries
         var melee = RemoteConfigManager.Current?.GetComponent<MeleeRemoteData>()?.MeleeData ?? new MeleeDataAsset();
         var route = s.Route.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
         var spec = new OlderEnemySpec(s.Kind, route, s.FieldOfView, s.CanBeAggrod, s.HasRagdoll);
-        var o = OlderEnemyTemplates.Build(spec, context.Root.Transform, entry.Position, entry.Yaw, melee);
+        var gun = RemoteConfigManager.Current?.GetComponent<ProjectileWeaponRemoteData>()?.WeaponObject ?? new WeaponDataAsset();
+        var o = s.Kind switch
+        {
+            OlderEnemyKind.bandit => RangedEnemyTemplates.Bandit(context.Root.Transform, entry.Position, entry.Yaw, gun),
+            OlderEnemyKind.sniper => RangedEnemyTemplates.SniperPost(context.Root.Transform, entry.Position, entry.Yaw),
+            OlderEnemyKind.golem => RangedEnemyTemplates.GolemPost(context.Root.Transform, entry.Position, entry.Yaw),
+            _ => OlderEnemyTemplates.Build(spec, context.Root.Transform, entry.Position, entry.Yaw, melee),
+        };
         o.Name = entry.Id;
         return o;
     }

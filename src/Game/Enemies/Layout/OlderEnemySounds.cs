@@ -11,7 +11,7 @@ public sealed class OlderEnemySounds
 
     public static OlderEnemySounds Current => Held.Value ??= new OlderEnemySounds();
 
-    private AudioClip? _clicks, _death, _sting, _thud;
+    private AudioClip? _clicks, _death, _sting, _thud, _pistol, _crack, _golem;
 
     /// <summary>Three dry clicks of a claw.</summary>
     public AudioClip CrabClicks
@@ -37,4 +37,21 @@ public sealed class OlderEnemySounds
     /// <summary>A rising brass-like sting as a wave comes in.</summary>
     public AudioClip WaveSting => _sting ??= Synth.Tone(Gravemoor.Engine.Audio.Synthesis.Wave.Saw, 0.7f, Curve.Exponential(220f, 440f, 0.5f), 0.5f)
         .LowPass(1800f).FadeIn(0.03f).FadeOut(0.3f).ToClip("wave sting", 0.6f);
+
+    /// <summary>A short bark of a pistol.</summary>
+    public AudioClip Pistol => _pistol ??= Synth.Mix(
+            Synth.Noise(NoiseColor.White, 0.12f, 1705).BandPass(1800f, 1.2f).Shape(Envelope.Percussive(0.001f, 0.1f)).Normalize(0.8f),
+            Synth.Noise(NoiseColor.Brown, 0.15f, 1706).LowPass(300f).Shape(Envelope.Percussive(0.002f, 0.12f)).Normalize(0.5f))
+        .ToClip("pistol", 0.55f);
+
+    /// <summary>A rifle's sharp crack with a rolling tail.</summary>
+    public AudioClip SniperCrack => _crack ??= Synth.Mix(
+            Synth.Noise(NoiseColor.White, 0.05f, 1707).HighPass(2500f).Shape(Envelope.Percussive(0.0005f, 0.04f)).Normalize(1f),
+            Synth.Noise(NoiseColor.Pink, 0.6f, 1708).LowPass(Curve.Exponential(2000f, 200f, 0.6f)).Shape(Envelope.Percussive(0.005f, 0.55f)).Normalize(0.5f))
+        .ToClip("sniper crack", 0.8f);
+
+    /// <summary>A stone thump, deep and short.</summary>
+    public AudioClip GolemThump => _golem ??= Synth.Tone(Gravemoor.Engine.Audio.Synthesis.Wave.Sine, 0.35f, Curve.Exponential(110f, 45f, 0.35f), 0.9f)
+        .Add(Synth.Noise(NoiseColor.Brown, 0.3f, 1709).LowPass(250f).Shape(Envelope.Percussive(0.003f, 0.25f)).Normalize(0.6f))
+        .Shape(Envelope.Percussive(0.002f, 0.33f)).ToClip("golem thump", 0.8f);
 }

@@ -13,7 +13,7 @@ using Varkons.Zombies;
 namespace Varkons.Enemy;
 
 /// <summary>The older melee kinds a level places.</summary>
-public enum OlderEnemyKind { crab, stickman, mummy }
+public enum OlderEnemyKind { crab, stickman, mummy, bandit, sniper, golem }
 
 /// <summary>How one placed older enemy is set up.</summary>
 public sealed record OlderEnemySpec(OlderEnemyKind Kind, IReadOnlyList<Vector3> Route, bool FieldOfView = false, bool CanBeAggrod = true, bool HasRagdoll = true);
