@@ -33,7 +33,7 @@ public sealed class OlderEnemyYardTests : SandboxPlay
             Assert.False(Runner.AllWaves[1].Object.ActiveSelf);
             Assert.False(Runner.AllWaves[2].Object.ActiveSelf);
             Assert.Equal(6, Runner.AllWaves[0].TotalEnemies);
-            Assert.Equal(13, OlderEnemyLog.Current.EnemiesTotal);
+            Assert.Equal(15, OlderEnemyLog.Current.EnemiesTotal);
         });
     }
 
@@ -52,7 +52,7 @@ public sealed class OlderEnemyYardTests : SandboxPlay
         StepUntil(() => OnMainThread(() => Runner.AllWaves[1].Object.ActiveInHierarchy), "the second wave after the banner", dt: 1f / 30f, seconds: 20);
         OnMainThread(() =>
         {
-            Assert.Equal(4, Runner.AllWaves[1].TotalEnemies);
+            Assert.Equal(5, Runner.AllWaves[1].TotalEnemies);
             Assert.Equal(1, Runner.currentWaveIndex);
         });
     }
@@ -90,5 +90,23 @@ public sealed class OlderEnemyYardTests : SandboxPlay
         });
         Step(20, 1f / 60f);
         OnMainThread(() => Assert.False(movement.IsKnockedBack));
+    }
+
+    [Fact]
+    public void A_crab_in_reach_strikes_the_hero()
+    {
+        OpenLevel("OlderEnemies");
+        Step(10);
+        var crab = OnMainThread(() => Enemy("crabD").Object);
+        OnMainThread(() =>
+        {
+            var health = crab.GetComponent<EnemyHealth>()!;
+            health.MaximumHealth = 1e6f;
+            health.SetHealth(1e6f);
+            Hero.SetPlayerStartPos(crab.Transform.Position + new System.Numerics.Vector3(0f, 0f, -2f));
+        });
+        var before = OnMainThread(() => OlderEnemyLog.Current.Strikes);
+        StepUntil(() => OnMainThread(() => OlderEnemyLog.Current.Strikes) > before, "a strike", dt: 1f / 30f, seconds: 15);
+        OnMainThread(() => Assert.Equal(EnemyNavMeshMovement.State.shooting, crab.GetComponent<CrabMovement>()!.CurrentState));
     }
 }

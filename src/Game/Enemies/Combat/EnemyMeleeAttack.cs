@@ -69,6 +69,8 @@ public sealed class EnemyMeleeAttack : Behaviour
     public void DoDamage()
     {
         AudioManager.Current?.PlayAudioClip(AttackAudio, 1f);
+        // The hero's hub may register after "Dev"'s notice: take his health at the first strike then.
+        if (_playerHealth is not { IsDestroyed: false }) _playerHealth = PlayerManager.Current?.Health;
         if (_playerHealth == null || _playerHealth.IsDestroyed || _enemyMovement == null) return;
         var reach = _enemyMovement.StopDistance + 2f;
         if (System.Numerics.Vector3.Distance(_playerHealth.Transform.Position, Transform.Position) > reach) return;
