@@ -22,7 +22,7 @@ public sealed class DestructibleWall : Behaviour
     public readonly List<ZombieSpawnGate> ConnectedGates = [];
     /// <summary>Falls when the current wave completes.</summary>
     public bool destroyWallAfterWave;
-    /// <summary>Cut out of the walkable grid while standing.</summary>
+    /// <summary>What walkers steer round while the wall stands.</summary>
     public SceneObject? m_carvedObj;
     public Prefab? CollapseEffect;
     public AudioClip? CollapseSound;
@@ -41,12 +41,7 @@ public sealed class DestructibleWall : Behaviour
         _onSpawn = OnZombieSpawned;
     }
 
-    /// <summary>From the first frame the standing wall is cut out of the walkable grid (after the level's reachability check).</summary>
-    protected override void OnStart()
-    {
-        if (!Fallen) m_carvedObj?.SetActive(true);
-        StartRoutine(Subscribe());
-    }
+    protected override void OnStart() => StartRoutine(Subscribe());
 
     private IEnumerator Subscribe()
     {

@@ -25,8 +25,8 @@ public sealed class FallingWallSettings
 
 /// <summary>
 /// The "fallingWall" layout entry: a <see cref="DestructibleWall"/> along local x at the entry's pose,
-/// its pieces solid to everyone but left out of the baked grid (they cut themselves out while they
-/// stand), linked to the barricades it names.
+/// its pieces solid to everyone but left out of the walkable grid (walkers steer round them), linked
+/// to the barricades it names.
 /// </summary>
 public static class FallingWallEntry
 {
@@ -51,9 +51,11 @@ public static class FallingWallEntry
             box.Size = new Vector3(s.Length / wall.walls.Count, s.Height, WallLooks.Thickness);
             box.Center = new Vector3(0f, s.Height / 2f, 0f);
         }
-        var carve = new SceneObject("Carve", root.Transform, active: false); // cut out from the first frame on, after the level's reachability check
+        // Walkers steer round the standing wall; it is never cut into the grid, so the gate behind it stays
+        // reachable for the day it falls (and while it stands that gate is locked: nothing spawns there).
+        var carve = new SceneObject("Avoid", root.Transform);
         var obstacle = carve.AddComponent<NavObstacle>();
-        obstacle.Carve = true;
+        obstacle.Carve = false;
         obstacle.Size = new Vector3(s.Length, s.Height, WallLooks.Thickness + 0.2f);
         obstacle.Center = new Vector3(0f, s.Height / 2f, 0f);
         wall.m_carvedObj = carve;

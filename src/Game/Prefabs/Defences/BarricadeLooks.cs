@@ -36,11 +36,12 @@ public static class BarricadeLooks
         var span = 2f / MathF.Max(1, count);
         var tilt = (index % 2 == 0 ? 1f : -1f) * (6f + index * 3f % 7f);
         plank.Transform.LocalPosition = new Vector3(0f, 0.45f + index * span, 0f);
-        plank.Transform.LocalEulerAngles = new Vector3(0f, 0f, tilt);
+        // Leaning in a little, so the boards' faces show from the camera above.
+        plank.Transform.LocalEulerAngles = new Vector3(-16f, 0f, tilt);
         var board = Boards[index % Boards.Length];
-        MeshParts.Add(plank.Transform, "Board", Mesh.Box, board, Vector3.Zero, new Vector3(width + 0.5f, MathF.Min(0.32f, span * 0.8f), 0.1f), castShadow: true);
+        MeshParts.Add(plank.Transform, "Board", Mesh.Box, board, Vector3.Zero, new Vector3(width + 0.6f, MathF.Min(0.4f, span * 0.85f), 0.18f), castShadow: true);
         foreach (var side in new[] { -1f, 1f })
-            MeshParts.Add(plank.Transform, "Nail", Mesh.Sphere, Nail, new Vector3(side * (width / 2f + 0.1f), 0f, -0.06f), new Vector3(0.06f));
+            MeshParts.Add(plank.Transform, "Nail", Mesh.Sphere, Nail, new Vector3(side * (width / 2f + 0.1f), 0f, -0.1f), new Vector3(0.08f));
         return plank;
     }
 
