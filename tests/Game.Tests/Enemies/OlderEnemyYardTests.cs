@@ -109,4 +109,74 @@ public sealed class OlderEnemyYardTests : SandboxPlay
         StepUntil(() => OnMainThread(() => OlderEnemyLog.Current.Strikes) > before, "a strike", dt: 1f / 30f, seconds: 15);
         OnMainThread(() => Assert.Equal(EnemyNavMeshMovement.State.shooting, crab.GetComponent<CrabMovement>()!.CurrentState));
     }
+
+    private void KillWave(int index) => OnMainThread(() =>
+    {
+        foreach (var e in Runner.AllWaves[index]._allEnemies.ToList()) HeroHit(e.Object, 10000);
+    });
+
+    private void StepUntilWave(int index) =>
+        StepUntil(() => OnMainThread(() => Runner.AllWaves[index].Object.ActiveInHierarchy), $"wave {index + 1}", dt: 1f / 30f, seconds: 20);
+
+    [Fact]
+    public void The_last_waves_end_raises_the_runs_end_once_and_the_total_keeps_its_first_sum()
+    {
+        OpenLevel("OlderEnemies");
+        Step(10);
+        var ends = 0;
+        OnMainThread(() => Runner.OnWavesComplete += () => ends++);
+        var total = OnMainThread(() => Runner.GetTotalEnemies());
+        KillWave(0);
+        StepUntilWave(1);
+        KillWave(1);
+        StepUntilWave(2);
+        KillWave(2);
+        Step(30);
+        OnMainThread(() =>
+        {
+            Assert.Equal(3, OlderEnemyLog.Current.WavesCompleted);
+            Assert.True(OlderEnemyLog.Current.AllWavesComplete);
+            Assert.Equal(15, OlderEnemyLog.Current.Stars);
+            Runner.AllWaves[2].AddEnemyToTotal(); // a late minion's count
+            Assert.Equal(total, Runner.GetTotalEnemies());
+        });
+        Assert.Equal(1, ends);
+    }
+
+    private static Gravemoor.Engine.SceneObject Placed(string id) => Runner.Transform.FindDeep(id)!.Object;
+
+    [Fact]
+    public void The_snipers_laser_turns_red_before_each_shot()
+    {
+        OpenLevel("OlderEnemies");
+        Step(10);
+        KillWave(0);
+        StepUntilWave(1);
+        KillWave(1);
+        StepUntilWave(2);
+        var sniper = OnMainThread(() => Placed("sniper").GetComponentInChildren<Varkons.Weapons.Sniper>()!);
+        OnMainThread(() =>
+        {
+            var health = sniper.GetComponentInParent<EnemyHealth>()!;
+            health.MaximumHealth = 1e6f;
+            health.SetHealth(1e6f);
+            Hero.SetPlayerStartPos(Placed("sniper").Transform.Position + new System.Numerics.Vector3(0f, 0f, -12f));
+            Hero.SetInvulnerable(true);
+        });
+        float? redAt = null, shotAt = null;
+        // The laser turns back to yellow as the shot leaves.
+        for (var t = 0f; t < 8f && shotAt == null; t += 1f / 60f)
+        {
+            Step(1, 1f / 60f);
+            OnMainThread(() =>
+            {
+                if (redAt == null && sniper.LaserIsRed) redAt = t;
+                else if (redAt != null && !sniper.LaserIsRed) shotAt = t;
+            });
+        }
+        OnMainThread(() => Assert.NotEqual(Varkons.Weapons.Weapon.WeaponStates.WeaponIdle, sniper.WeaponState));
+        Assert.NotNull(redAt);
+        Assert.NotNull(shotAt);
+        Assert.InRange(shotAt!.Value - redAt!.Value, 0.55f, 0.65f);
+    }
 }
