@@ -35,7 +35,7 @@ public sealed class OlderEnemyBot : Behaviour
     protected override void OnStart()
     {
         _module = Runtime.GetModule<InputModule>();
-        _source = new BotSource(_module.Source);
+        _source = new BotSource(_module.Source, this);
         _module.Source = _source;
     }
 
@@ -44,8 +44,18 @@ public sealed class OlderEnemyBot : Behaviour
         if (_module != null && _source != null && _module.Source == _source) _module.Source = _source.Inner;
     }
 
-    /// <summary>The point 5 m short of the nearest live enemy of the running wave, or null.</summary>
-    public static Vector3? Goal(Vector3 hero)
+    /// <summary>Seconds on one enemy before the approach swings round it (a crate or wall may hide it from his aim).</summary>
+    public const float SwingAfter = 6f;
+
+    private EnemyAI? _chased;
+    private Vector3 _baseAway;
+    private float _chasedFor;
+
+    /// <summary>
+    /// The point 5 m short of the nearest live enemy of the running wave, or null. The longer one
+    /// enemy holds out, the further the approach swings round it, 60° every 3 s after the first 6 s.
+    /// </summary>
+    public Vector3? Goal(Vector3 hero)
     {
         if (WaveManager.Instance?.GetCurrentWave() is not { } wave) return null;
         EnemyAI? nearest = null;
@@ -57,13 +67,25 @@ public sealed class OlderEnemyBot : Behaviour
             if (d < best) { best = d; nearest = e; }
         }
         if (nearest == null) return null;
-        var away = hero - nearest.Transform.Position;
+        if (nearest != _chased)
+        {
+            _chased = nearest;
+            _chasedFor = 0f;
+            _baseAway = hero - nearest.Transform.Position;
+        }
+        _chasedFor += Runtime.Clock.DeltaTime;
+        var away = _baseAway;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        if (_chasedFor > SwingAfter)
+        {
+            var swings = MathF.Floor((_chasedFor - SwingAfter) / 3f) + 1f;
+            away = Vector3.Transform(away, Quaternion.CreateFromAxisAngle(Vector3.UnitY, swings * MathF.PI / 3f));
+        }
         return nearest.Transform.Position + away * StandOff;
     }
 
-    private sealed class BotSource(IInputSource inner) : IInputSource
+    private sealed class BotSource(IInputSource inner, OlderEnemyBot bot) : IInputSource
     {
         private bool _down;
         private int _held;
@@ -76,7 +98,7 @@ public sealed class OlderEnemyBot : Behaviour
             var hero = LevelRun.Current?.Hero;
             // A press made while the intro holds the game is never seen: wait, and lift now and then to press afresh.
             if (IntroCameraController.Instance is { pauseGamePlay: true } || ++_held % 180 == 0) { _down = false; return snap; }
-            if (hero is not { IsDestroyed: false } || Goal(hero.Transform.Position) is not { } goal) { _down = false; return snap; }
+            if (hero is not { IsDestroyed: false } || bot.Goal(hero.Transform.Position) is not { } goal) { _down = false; return snap; }
             var from = hero.Transform.Position;
             var to = goal - from;
             to.Y = 0f;
