@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Navigation;
+using Gravemoor.Game.Tests.Collectables;
 using Gravemoor.Game.Tests.Play;
 using Varkons.Core;
 using Varkons.Enemy;
@@ -225,5 +226,26 @@ public sealed class OlderEnemyPartsTests : SandboxPlay
         Step(60);
         Assert.Single(Logged, l => l.Text.Contains("no running points"));
         Assert.True(Vector3.Distance(start, OnMainThread(() => bot.Transform.Position)) < 0.5f);
+    }
+
+    [Fact]
+    public void The_heros_fire_rate_power_up_leaves_a_bandits_pistol_alone()
+    {
+        Open();
+        var bot = Bandit(NPCPersonality.Personality.cautious, new Vector3(30f, 0f, 0f));
+        Step(3);
+        var gun = OnMainThread(() =>
+        {
+            Varkons.PowerUpManager.Instance.Activate(Varkons.PowerUpType.FireRate, 3f);
+            var g = bot.GetComponentInChildren<HandgunEnemy>()!;
+            g.TimeBetweenUses = 1f;
+            g.WeaponState = Weapon.WeaponStates.WeaponUse;
+            return g;
+        });
+        Step(1, 1f / 60f);
+        Step(36, 1f / 60f); // a tripled rate would be idle after a third of a second
+        Assert.Equal(Weapon.WeaponStates.WeaponDelayBetweenUses, OnMainThread(() => gun.WeaponState));
+        Step(30, 1f / 60f);
+        Assert.Equal(Weapon.WeaponStates.WeaponIdle, OnMainThread(() => gun.WeaponState));
     }
 }
