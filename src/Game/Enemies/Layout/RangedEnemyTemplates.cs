@@ -93,7 +93,7 @@ public static class RangedEnemyTemplates
         gun.BulletToSpawn = pool;
         gun._lineRenderer = laser;
         gun.ShootAudioClip = OlderEnemySounds.Current.SniperCrack;
-        var post = root.AddComponent<GunPost>();
+        var post = root.AddComponent<SniperPost>();
         post.Gun = gun;
         post.Head = head.Transform;
         post.Eye = gunObject.Transform;
@@ -130,7 +130,7 @@ public static class RangedEnemyTemplates
         Tune(gun, "Golem", 1.5f, 3f, 15f, 25f);
         gun.SpawnPoint = gunObject.Transform;
         gun.ShootAudioClip = OlderEnemySounds.Current.GolemThump;
-        var post = root.AddComponent<GunPost>();
+        var post = root.AddComponent<SniperPost>();
         post.Gun = gun;
         post.Head = head.Transform;
         post.Eye = gunObject.Transform;

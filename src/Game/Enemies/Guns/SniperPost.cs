@@ -9,11 +9,11 @@ using Varkons.Weapons;
 namespace Varkons.Enemy;
 
 /// <summary>
-/// A fixed gun post (the sniper's, the golem's): it takes the hero as its gun's target once "Dev"
+/// A fixed gun post (the sniper's, and the golem turret on the same rule): it takes the hero as its gun's target once "Dev"
 /// is in, turns its head to him while it sees him within its gun's range and fires every
 /// <c>TimeBetweenUses</c>; a sniper's laser goes red <see cref="RedLead"/> seconds before each shot.
 /// </summary>
-public sealed class GunPost : Behaviour
+public sealed class SniperPost : Behaviour
 {
     public const float RedLead = 0.6f;
 
