@@ -44,6 +44,35 @@ public sealed class RunReport
     public DropFigures drops { get; set; } = new();
     /// <summary>The boss fights: an entry per boss life (kind, times, attacks by number, hero hits, minions, death).</summary>
     public List<Varkons.Foundation.BossLife> bosses { get; set; } = [];
+
+    public OlderEnemyFigures olderEnemies { get; set; } = new();
+
+    /// <summary>The older enemies' waves: counts of waves and enemies, melee strikes, enemy gun uses and their hits on the hero, stars dropped.</summary>
+    public sealed class OlderEnemyFigures
+    {
+        public int waves { get; set; }
+        public int wavesCompleted { get; set; }
+        public bool allWavesComplete { get; set; }
+        public int enemiesTotal { get; set; }
+        public int enemiesKilled { get; set; }
+        public int strikes { get; set; }
+        public int shots { get; set; }
+        public int heroHits { get; set; }
+        public int stars { get; set; }
+
+        public static OlderEnemyFigures From(Varkons.Foundation.OlderEnemyLog log) => new()
+        {
+            waves = log.Waves,
+            wavesCompleted = log.WavesCompleted,
+            allWavesComplete = log.AllWavesComplete,
+            enemiesTotal = log.EnemiesTotal,
+            enemiesKilled = log.EnemiesKilled,
+            strikes = log.Strikes,
+            shots = log.Shots,
+            heroHits = log.HeroHits,
+            stars = log.Stars,
+        };
+    }
     /// <summary>The last level played ("" when none).</summary>
     public string levelName { get; set; } = "";
     /// <summary>How it ended: "won", "lost" or "none".</summary>
@@ -177,6 +206,7 @@ public sealed class RunReport
         killsBySource = new(Varkons.Foundation.ZombieProgressQuery.LatestKillsBySource()),
         drops = DropFigures.From(Varkons.Foundation.PickupReport.Current),
         bosses = [.. Varkons.Foundation.BossFightLog.Current.Lives],
+        olderEnemies = OlderEnemyFigures.From(Varkons.Foundation.OlderEnemyLog.Current),
         levelName = Varkons.LevelFlow.LevelReport.Current.LevelName,
         levelResult = Varkons.LevelFlow.LevelReport.Current.ResultText,
         levelEnds = Varkons.LevelFlow.LevelReport.Current.LevelEnds,

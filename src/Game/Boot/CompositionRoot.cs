@@ -1,4 +1,4 @@
-// Room Boot: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Defences, Hud, Diagnostics.
+// Room Boot: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, Enemies, LevelFlow, Collectables, Defences, Hud, Diagnostics.
 using Gravemoor.Engine;
 using Gravemoor.Engine.Logging;
 using Gravemoor.Platform;
@@ -70,6 +70,9 @@ public static class CompositionRoot
         if (config.GetComponent<CameraSettingsRemoteData>() == null) config.AddComponent<CameraSettingsRemoteData>();
         if (config.GetComponent<ZombieDebuffTurretsRemoteConfig>() == null) config.AddComponent<ZombieDebuffTurretsRemoteConfig>();
         if (config.GetComponent<LevelUnlockOverrideRemoteData>() == null) config.AddComponent<LevelUnlockOverrideRemoteData>();
+        if (config.GetComponent<MeleeRemoteData>() == null) config.AddComponent<MeleeRemoteData>();
+        if (config.GetComponent<WaveRemoteData>() == null) config.AddComponent<WaveRemoteData>();
+        if (config.GetComponent<ProjectileWeaponRemoteData>() == null) config.AddComponent<ProjectileWeaponRemoteData>();
         WireRemoteConfig(RemoteConfigManager.Instance);
 
         // 4c. Notifications (texts from the configuration, times on the server clock) and the connectivity watchdog.

@@ -44,6 +44,8 @@ public static class GameEntry
         DebugDoorEntry.Register(layouts.Types);
         Varkons.Weapons.BulletPools.RegisterDevPart(layouts);
         Varkons.Zombies.ZombieWavesDevPart.Register(layouts);
+        Varkons.Enemy.OlderEnemyEntries.Register(layouts);
+        Varkons.Diagnostics.Showcases.OlderEnemyBot.Register(layouts);
         Varkons.LevelFlow.LevelFlowDevPart.Register(layouts);
         Varkons.Collectables.CollectablesDevPart.Register(layouts);
         Varkons.Defences.DefencesDevPart.Register(layouts);

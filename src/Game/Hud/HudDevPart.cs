@@ -1,4 +1,4 @@
-// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Defences.
+// Room Hud: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, Enemies, LevelFlow, Collectables, Defences.
 using Gravemoor.Engine;
 using Varkons.CineCamera;
 using Varkons.Core;
@@ -26,6 +26,7 @@ public static class HudDevPart
         HealthBars.UseForEnemies(static holder => holder.AddComponent<HealthBar>());
         TargetMarkers.Use(static target => target.AddComponent<TargetIndicator>());
         IntroHud.Use(static () => InGameUIManager.Instance);
+        OlderWaveHud.Use(static () => InGameUIManager.Current);
     }
 
     public static void Register(LevelLayoutRegistry registry) => registry.AddDevPart(DevPartName, _ => Install());

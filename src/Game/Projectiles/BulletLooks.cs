@@ -52,6 +52,9 @@ public static class BulletLooks
         _ => Tracer("Tracer", new Color4(1f, 0.88f, 0.5f), 0.05f, 0.32f, 0.12f, 0.07f, ability: false),
     };
 
+    /// <summary>The older enemies' red bullet with a short trail.</summary>
+    public static Prefab EnemyTracer { get; } = Tracer("Banditbullet", new Color4(1f, 0.18f, 0.12f), 0.07f, 0.3f, 0.08f, 0.08f, ability: false);
+
     private static Prefab Tracer(string name, Color4 colour, float width, float length, float trailTime, float trailWidth, bool ability) => new(name, o =>
     {
         o.Layer = GameLayers.Projectile;

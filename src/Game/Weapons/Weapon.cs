@@ -197,7 +197,7 @@ public partial class Weapon : Behaviour
         }
     }
 
-    private static float FireRateModifier() => PowerUpManager.Current?.GetPowerUpEffectModifier(PowerUpType.FireRate) ?? 1f;
+    private float FireRateModifier() => IsEnemyGun ? 1f : PowerUpManager.Current?.GetPowerUpEffectModifier(PowerUpType.FireRate) ?? 1f;
 
     /// <summary>
     /// A fire request, sent every frame the trigger holds. Inside the initial delay it is refused

@@ -7,10 +7,14 @@ namespace Varkons.Weapons;
 public partial class Weapon
 {
     private float U(Func<PlayerWeaponUpgrade, Upgrade_Single_Element> element) =>
-        GameplayWeaponUpgrade == null ? 0f : element(GameplayWeaponUpgrade).m_value;
+        GameplayWeaponUpgrade == null || IsEnemyGun ? 0f : element(GameplayWeaponUpgrade).m_value;
 
-    private static float SkinBuff(SkinSelectScreen.SKIN_BUFFS buff)
+    /// <summary>True for the guns the older enemies carry: the hero's buffs never reach them.</summary>
+    public virtual bool IsEnemyGun => false;
+
+    private float SkinBuff(SkinSelectScreen.SKIN_BUFFS buff)
     {
+        if (IsEnemyGun) return 0f;
         var data = DataManager.Current;
         return data != null && data.HasSkinBuff(buff) ? data.GetBuffValue() : 0f;
     }

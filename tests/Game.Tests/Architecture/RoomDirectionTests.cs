@@ -33,6 +33,7 @@ public sealed class RoomDirectionTests
         "Player",      // the hero: its hub, health, death and revival
         "Projectiles", // the bullets, rockets, grenades and explosions of the guns and turrets
         "Zombies",     // the zombie kinds
+        "Enemies",     // the older pre-placed enemies and their wave runner
         "LevelFlow",   // a level's flow: resource counters, the in-level level, the level end and the revival offer
         "Collectables", // the zombies' drops, pickups, coins and power-ups
         "Defences",    // defence pads, magnet and nuke towers, barrels, destructible props, boom gates
@@ -65,6 +66,7 @@ public sealed class RoomDirectionTests
         ["Player"] = "Player/PlayerManager.cs",
         ["Projectiles"] = "Projectiles/ProjectileMover.cs",
         ["Zombies"] = "Zombies/ZombieKinds.cs",
+        ["Enemies"] = "Enemies/WaveManager.cs",
         ["LevelFlow"] = "LevelFlow/LevelFlowDevPart.cs",
         ["Collectables"] = "Collectables/CollectablesDevPart.cs",
         ["Defences"] = "Defences/HotSpot_Item.cs",

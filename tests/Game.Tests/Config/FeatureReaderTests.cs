@@ -225,7 +225,7 @@ public sealed class FeatureReaderTests : ConfigTestBase
         Remote.Complete(RemoteConfigOrigin.Remote, RemoteConfigStatus.Success);
 
         Assert.Equal(1, Remote.ListenerCount);
-        Assert.Equal(2, wave.WaveData.SpawnRate);
+        Assert.Equal(2000, wave.WaveData.SpawnRate); // the asset keeps its own default
     }
 
     [Fact]

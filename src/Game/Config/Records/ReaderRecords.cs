@@ -218,6 +218,13 @@ public class WaveData
 
 public class WaveDataAsset
 {
+    /// <summary>The runner's own defaults: a spawn every 2000 ms, at most 20 up at once.</summary>
+    public WaveDataAsset()
+    {
+        SpawnRate = 2000;
+        SpawnMax = 20;
+    }
+
     [ValueRange(0, 10000)]
     public int SpawnRate = 2;
     [ValueRange(0, 1000000)]

@@ -1,4 +1,4 @@
-// Room Diagnostics: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, LevelFlow, Collectables, Defences, Hud.
+// Room Diagnostics: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies, Enemies, LevelFlow, Collectables, Defences, Hud.
 using System.Numerics;
 using Gravemoor.Engine;
 using Gravemoor.Engine.Effects;

@@ -102,5 +102,13 @@ public sealed class LayoutEntryTypes
 
     public LayoutEntryType? Find(string type) => _types.GetValueOrDefault(type);
 
+    private readonly HashSet<string> _waveSources = new(StringComparer.Ordinal);
+
+    /// <summary>Marks an entry type whose entries bring a level waves of their own, so a layout with one needs no zombie gate.</summary>
+    public void AddWaveSource(string type) => _waveSources.Add(type);
+
+    /// <summary>True when entries of <paramref name="type"/> bring their own waves.</summary>
+    public bool IsWaveSource(string type) => _waveSources.Contains(type);
+
     public bool TryGetPointList(string name, out (int Min, int Max) bounds) => _lists.TryGetValue(name, out bounds);
 }

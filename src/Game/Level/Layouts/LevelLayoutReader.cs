@@ -60,7 +60,8 @@ public static class LevelLayoutReader
             new Walk(json, types, layout).Root(doc.RootElement);
             var catalogueMode = CheckCatalogue(json, layout, doc.RootElement, catalogue);
             var mode = layout.GameMode ?? catalogueMode ?? GameMode.SurviveXWaves;
-            if (layout.ZombieGates.Count == 0 && !json.Problems.Any(p => p.IsError && p.Path.StartsWith("$.zombieGates", StringComparison.Ordinal)))
+            var ownWaves = layout.Entries.Any(e => types.IsWaveSource(e.Type));
+            if (layout.ZombieGates.Count == 0 && !ownWaves && !json.Problems.Any(p => p.IsError && p.Path.StartsWith("$.zombieGates", StringComparison.Ordinal)))
                 json.Error("$.zombieGates", $"has no gate; the zombie waves of a {mode} level come through gates");
             return new LayoutReadResult(json.Problems.Any(p => p.IsError) ? null : layout, json.Problems);
         }

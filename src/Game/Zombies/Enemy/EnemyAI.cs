@@ -61,14 +61,17 @@ public class EnemyAI : Behaviour
     }
 
     /// <summary>Death: the older family's parts stop, the enemy can no longer be targeted, the marker goes and the event is raised.</summary>
-    public void OnDeath()
+    public virtual void OnDeath()
     {
         if (_enemyMovement != null) _enemyMovement.Enabled = false;
         if (_enemyWeaponHandler != null) _enemyWeaponHandler.Enabled = false;
         IsActive = false;
         _marker?.Hide();
-        OnDeathEvent?.Invoke(this);
+        RaiseDeath();
     }
+
+    /// <summary>Raises <see cref="OnDeathEvent"/> with this enemy (a subclass's own death ends with it).</summary>
+    protected void RaiseDeath() => OnDeathEvent?.Invoke(this);
 
     /// <summary>Shows (<paramref name="val"/>) or hides the marker: grey while only aimed at, red once locked; never on the dead.</summary>
     public void SetCrossHairVisibility(bool val, bool aiming) => _marker?.Show(val, aiming, IsActive);

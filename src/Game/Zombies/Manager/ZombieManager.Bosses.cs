@@ -22,6 +22,15 @@ public sealed partial class ZombieManager
         remove => MinionSpawned.Value -= value;
     }
 
+    private static readonly PerGame<Action<Zombie>> MinionJoined = new();
+
+    /// <summary>Raised with each such minion once it is set up for its life (its death event is live).</summary>
+    public static event Action<Zombie>? BossMinionJoined
+    {
+        add => MinionJoined.Value += value;
+        remove => MinionJoined.Value -= value;
+    }
+
     /// <summary>Where a wall's bosses are placed.</summary>
     public Vector3 bossSpawn;
 
@@ -111,6 +120,7 @@ public sealed partial class ZombieManager
         zombie.Agent?.Warp(position);
         m_zombies.Add(zombie);
         zombie.Initialize(this, wave, recipe, powerUp, useBossWaveData: true, useAltBossWarpPoints);
+        if (crabSpawn) MinionJoined.Value?.Invoke(zombie);
         zombie.m_isInsideMap = true;
         CheckForOnlyStickeyLeft();
         return zombie;
