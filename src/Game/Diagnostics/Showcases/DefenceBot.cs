@@ -224,7 +224,7 @@ public sealed partial class DefenceBot : Behaviour
             // The finger lifts for a moment whenever the goal changes and every few seconds, then rests on
             // its press point for two frames, so the floating joystick always has a fresh centre to drag from.
             _frames++;
-            if (goal != _lastGoal || _frames % RepressFrames == 0) _lifted = 2;
+            if (goal != null && (goal != _lastGoal || _frames % RepressFrames == 0)) _lifted = 2;
             _lastGoal = goal;
             if (_lifted > 0)
             {
@@ -232,7 +232,11 @@ public sealed partial class DefenceBot : Behaviour
                 _resting = 2;
                 snap.PointerDown = false;
             }
-            else if (_resting > 0 || goal == null || hero == null)
+            else if (goal == null || hero == null)
+            {
+                // Nothing to walk to: the finger is left to the player (or another bot).
+            }
+            else if (_resting > 0)
             {
                 _resting--;
                 BotJoystick.Drag(ref snap, Vector3.Zero, Vector3.Zero);
