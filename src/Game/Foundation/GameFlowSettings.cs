@@ -60,6 +60,12 @@ public sealed class GameFlowSettings
     /// <summary>Debug only (with DebugMode): 4 s into a level's play a shield, a mini nuke, hexes and a medkit lie by the hero, then coins and orbs come every 2 s.</summary>
     [DebugSwitch]
     public bool PickupDemo = false;
+    /// <summary>Debug only (with DebugMode): the in-level upgrade menu opens 3 s into a level's play.</summary>
+    [DebugSwitch]
+    public bool UpgradeDemo = false;
+    /// <summary>Debug only (with DebugMode): with UpgradeDemo, every upgrade is bought out first, so the all-done panel shows.</summary>
+    [DebugSwitch]
+    public bool UpgradeDemoAllDone = false;
     /// <summary>Real seconds the boot waits for each start-up step (database, services, sign-in) before it offers a retry.</summary>
     [ValueRange(0.1, 3600)]
     public float BootStepTimeoutSeconds = 30f;

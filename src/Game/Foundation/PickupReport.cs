@@ -20,4 +20,26 @@ public sealed class PickupReport
     public void Carrier() => PowerUpCarriers++;
     public void NukeKill() => NukeKills++;
     public void PadSpawn() => PadSpawns++;
+
+    /// <summary>Upgrade menu openings that offered cards, picks made, openings that showed the all-done panel.</summary>
+    public int UpgradeOffers { get; private set; }
+    public int UpgradePicks { get; private set; }
+    public int UpgradeAllDone { get; private set; }
+    public void UpgradeOffered(bool allDone)
+    {
+        if (allDone) UpgradeAllDone++;
+        else UpgradeOffers++;
+    }
+    public void UpgradePicked() => UpgradePicks++;
+
+    /// <summary>Crates opened, reward pieces they scattered, and pieces collected.</summary>
+    public int CratesOpened { get; private set; }
+    public int CratePieces { get; private set; }
+    public int CratePiecesCollected { get; private set; }
+    public void CrateOpened() => CratesOpened++;
+    public void CratePiece() => CratePieces++;
+    public void CratePieceCollected() => CratePiecesCollected++;
+
+    /// <summary>The last level's crate tally by reward name, with "weapons" and "equipment" counts.</summary>
+    public Dictionary<string, int> Tally { get; } = [];
 }

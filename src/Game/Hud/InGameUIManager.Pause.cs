@@ -40,6 +40,10 @@ public sealed partial class InGameUIManager
 
     public bool IsOptionsPanelOpen => OptionsPanel is { IsDestroyed: false } p && p.Object.ActiveSelf;
 
+    /// <summary>True while an opening of the level's upgrade menu has game time stopped (closing the pause keeps it so).</summary>
+    private static bool UpgradeMenuHoldsTime =>
+        PlayerInGameUpgradeManager.Of(Varkons.Level.LevelRun.Current) is { MenuState: not UpgradeMenuState.Closed };
+
     public void OpenOptionsPanel()
     {
         if (IsOptionsPanelOpen) return;
@@ -63,7 +67,7 @@ public sealed partial class InGameUIManager
     public void CloseNow()
     {
         if (!IsOptionsPanelOpen) return;
-        Runtime.Clock.TimeScale = 1f;
+        Runtime.Clock.TimeScale = UpgradeMenuHoldsTime ? 0f : 1f;
         CameraDoorPanController.Instance?.ResumeSequence();
         SetPaused(false);
         InputCanvas?.Object.SetActive(true);

@@ -6,7 +6,7 @@ namespace Varkons.UI;
 
 /// <summary>
 /// The level's own screens in "Dev": the in-level level's bar, the revival panel the HUD root
-/// opens, and the level-over screen that opens once the level's result is written (the bar and the wave
+/// opens, the in-level upgrade menu, and the level-over screen that opens once the level's result is written (the bar and the wave
 /// strip hide then).
 /// </summary>
 public static class LevelScreens
@@ -19,6 +19,10 @@ public static class LevelScreens
 
         var revivalCanvas = GraveUi.Canvas("RevivalCanvas", PlayerRevivalGamePlayUI.CanvasOrder, root.Transform);
         hud.RevivalUI = PlayerRevivalGamePlayUI.Build(revivalCanvas.Transform);
+
+        var upgrades = PlayerInGameUpgradeManager.Of(run);
+        var menu = GameplayUpgradeMenu.Build(root.Transform, upgrades);
+        if (upgrades != null) upgrades.m_gameplayUpgradeMenu = menu;
 
         var end = GameOverUI.Build(root.Transform);
         var binder = root.AddComponent<LevelScreensBinder>();

@@ -24,6 +24,9 @@ public static class PausePanel
         var resume = GraveUi.Button(plate.Transform, "ResumeButton", "RESUME", new Vector2(420f, 110f), GraveUi.ButtonKind.Primary, 48f);
         resume.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420f, 110f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         resume.Object.AddComponent<PressScale>();
+        var picks = UiFactory.CreateRect(canvas.Transform, "UpgradeInfo");
+        picks.Place(new Vector2(0.5f), new Vector2(720f, 90f), new Vector2(0f, -300f));
+        picks.Object.AddComponent<GameplayUpgradeInfoSettingMenu>().PrefabParent = picks;
         canvas.Object.SetActive(false);
         return new Parts(canvas, resume);
     }

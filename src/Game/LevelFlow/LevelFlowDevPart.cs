@@ -1,5 +1,7 @@
 // Room LevelFlow: may use the engine, the platform's interfaces, Foundation, Effects, Prefabs, Level, Config, Analytics, Device, Data, Save, Progression, Economy, Web3, Account, Store, Menus, Camera, Weapons, Input, Player, Projectiles, Zombies.
 using Gravemoor.Engine;
+using Gravemoor.Platform;
+using Varkons.Foundation;
 using Varkons.Level;
 using Varkons.Level.Layouts;
 using Varkons.Managers;
@@ -31,7 +33,20 @@ public static class LevelFlowDevPart
         root.AddComponent<PlayerKeyManager>();
         root.AddComponent<PlayerBatteryManager>();
 
+        var upgrades = root.AddComponent<PlayerInGameUpgradeManager>();
+        upgrades.m_upgradeData = config?.m_upgradeDataSO.GamePlayUpgradeItem ?? default;
+        upgrades.m_disableGamePlayCharacterUpgrade = config?.m_disableGamePlayCharacterUpgrade ?? true;
+        upgrades.Unattended = Services.Settings.DebugMode && Services.Section<GameFlowSettings>().DebugAutoStartWaves;
+        upgrades.HeroInput = on =>
+        {
+            if (PlayerManager.Current is not { } hero) return;
+            if (on) hero.EnableInput();
+            else hero.DisableInput();
+        };
+        root.AddComponent<UpgradeDemo>();
+
         var level = root.AddComponent<PlayerInGameLevelManager>();
+        upgrades.EnergyBarRedraw = level.UpdateEnergyBar;
         var thresholds = config?.m_playerInGameLevelSO.Data.LevelThresholds;
         if (thresholds is { Count: > 0 }) level.LevelThresholds = thresholds;
         level.PlayLevelUpVfx = () => PlayerManager.Current?.PlayLevelUpVFX();

@@ -74,7 +74,7 @@ public sealed class PlayerInGameLevelManager : LevelScoped<PlayerInGameLevelMana
             View?.ShowLevel(_currentLevel + 1);
             PlayLevelUpVfx?.Invoke();
             Changed?.Invoke(_currentEnergy, _currentLevel);
-            PlayerInGameUpgradeManager.Instance.ToggleGamePlayUpgradeMenu(true);
+            OpenUpgradeMenu();
             return;
         }
         if (!pauseUpdate)
@@ -83,6 +83,13 @@ public sealed class PlayerInGameLevelManager : LevelScoped<PlayerInGameLevelMana
             UpdateEnergyBar();
         }
         Changed?.Invoke(_currentEnergy, _currentLevel);
+    }
+
+    /// <summary>Opens the level's upgrade menu; a level without one completes the level-up at once, so the bar is never held.</summary>
+    private void OpenUpgradeMenu()
+    {
+        if (PlayerInGameUpgradeManager.Of(Varkons.Level.LevelRun.Current) is { } upgrades) upgrades.ToggleGamePlayUpgradeMenu(true);
+        else OnUpgradePicked();
     }
 
     /// <summary>Tweens the bar to energy / required.</summary>

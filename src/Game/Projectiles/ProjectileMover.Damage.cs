@@ -28,7 +28,7 @@ public partial class ProjectileMover
         BulletSounds.PlayAt(ImpactClip, Transform.Position, 0.2f);
         var hero = PlayerManager.Of(weapon.Run);
         var damage = BulletDamage.Base(weapon, _isAbilityBullet, hero?.PlayerData);
-        damage += damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f);
+        damage += damage * (PlayerInGameUpgradeManager.Of(weapon.Run)?.m_damageIncreaseValue ?? 0f);
         var byHero = _source is Health.DamageSource.Player or Health.DamageSource.Ability;
         if (byHero && hero != null) damage += hero.DamageBoostMultiplier * hero.PlayerData.DamageBoostOnStarCollect * weapon.GetDamage();
         if (TurretSpecialEffect != TurretSpecialEffect.Shock) zombie.ApplyDebuff(DebuffType, weapon.GetDamage(), level, false);
@@ -124,7 +124,7 @@ public partial class ProjectileMover
         if (health == null || _ownerWeapon == null || IsOwnersHealth(health)) return;
         PlayerStatsRecorder.Current?.RecordBulletHit();
         var damage = _ownerWeapon.GetDamage();
-        health.Damage(Hit(damage + damage * (PlayerInGameUpgradeManager.Current?.m_damageIncreaseValue ?? 0f), _ownerWeapon, _ownerWeapon.weaponName, false)
+        health.Damage(Hit(damage + damage * (PlayerInGameUpgradeManager.Of(_ownerWeapon.Run)?.m_damageIncreaseValue ?? 0f), _ownerWeapon, _ownerWeapon.weaponName, false)
             with { Knockback = true });
     }
 }

@@ -14,8 +14,8 @@ public partial class Weapon
     /// <summary>Waits for the in-level upgrade manager, then listens to its purchases.</summary>
     private IEnumerator SubscribeToUpgrades()
     {
-        yield return Wait.Until(() => PlayerInGameUpgradeManager.Exists);
-        _upgradeSource = PlayerInGameUpgradeManager.Current;
+        yield return Wait.Until(() => PlayerInGameUpgradeManager.Of(Run) != null);
+        _upgradeSource = PlayerInGameUpgradeManager.Of(Run);
         if (_upgradeSource != null) _upgradeSource.OnUpgradePurchase += OnUpgradePurchase;
     }
 
@@ -25,7 +25,7 @@ public partial class Weapon
         _upgradeSource = null;
     }
 
-    public void OnUpgradePurchase(WeaponUpgradeElement element)
+    public void OnUpgradePurchase(Upgrade_Elements element)
     {
         if (element.m_upgradeGroup != GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE) return;
         if (element.m_id != InventoryItemID || element.m_upgradeType != GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE) return;

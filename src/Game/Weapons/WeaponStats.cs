@@ -6,7 +6,7 @@ namespace Varkons.Weapons;
 /// <summary>The stat getters: stored values with the class's in-level upgrades and the skin's buff folded in at every read.</summary>
 public partial class Weapon
 {
-    private float U(Func<PlayerWeaponUpgrade, WeaponUpgradeElement> element) =>
+    private float U(Func<PlayerWeaponUpgrade, Upgrade_Single_Element> element) =>
         GameplayWeaponUpgrade == null ? 0f : element(GameplayWeaponUpgrade).m_value;
 
     private static float SkinBuff(SkinSelectScreen.SKIN_BUFFS buff)
@@ -18,7 +18,8 @@ public partial class Weapon
     public float GetDamage() => DamageToDo * (1f + U(u => u.damage));
     public int GetMagSize() => (int)Math.Round(MagazineSize * (1f + U(u => u.magSize)), MidpointRounding.ToEven);
     public float GetMoveSpeed() => MovementMultiplier * (1f + U(u => u.moveSpeed));
-    public float GetReloadTime() => ReloadTime * (1f - U(u => u.reloadSpeed));
+    /// <summary>The reload time, never cut by more than 90 % however much reload speed was bought.</summary>
+    public float GetReloadTime() => ReloadTime * (1f - MathF.Min(U(u => u.reloadSpeed), 0.9f));
     public float GetPiercingAmount() => AmountPiercingBullets * (1f + U(u => u.piercingAmount));
     public float GetRange() => Range * (1f + U(u => u.range)) + Range * SkinBuff(SkinSelectScreen.SKIN_BUFFS.WEAPONS_RANGE);
     public float GetDamageRadius() => DamageRadius * (1f + U(u => u.explossionRadius));

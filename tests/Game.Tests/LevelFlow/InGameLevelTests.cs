@@ -43,25 +43,34 @@ public sealed class InGameLevelTests : GameTestBase
     [Fact]
     public void While_the_menu_waits_orbs_count_but_the_bar_holds_and_a_surplus_fills_at_the_next_orb()
     {
-        var upgrades = PlayerInGameUpgradeManager.Instance;
-        upgrades.PicksAtOnce = false;
+        var upgrades = OnMainThread(() =>
+        {
+            Varkons.Level.LevelRun.Start(new SceneObject("level"), "level test");
+            var manager = new SceneObject("upgrades").AddComponent<PlayerInGameUpgradeManager>();
+            manager.m_gameplayUpgradeMenu = GameplayUpgradeMenu.Build(manager.Transform, manager);
+            return manager;
+        });
+        var menu = (GameplayUpgradeMenu)upgrades.m_gameplayUpgradeMenu!;
         var level = Make(100, 150, 200);
 
-        level.AddEnergy(100);
-        Assert.True(upgrades.IsMenuOpen);
+        OnMainThread(() => level.AddEnergy(100));
+        Assert.NotEqual(UpgradeMenuState.Closed, upgrades.MenuState);
         Assert.Equal(1f, Bar(level).energyBar!.FillAmount);
-        level.AddEnergy(170); // the menu is open: counted, not shown, no second level-up
-        Step(40);
+        OnMainThread(() => level.AddEnergy(170)); // the menu is open: counted, not shown, no second level-up
+        Step(80); // the opening's real second
         Assert.Equal(1f, Bar(level).energyBar!.FillAmount);
         Assert.Equal(EnergyBarMoment.Full, Bar(level).LastMoment);
         Assert.Empty(_reached);
 
-        upgrades.PickUpgrade();
+        Assert.True(menu.IsActive);
+        OnMainThread(() => menu.m_healButton!.Click()); // nothing to offer before the guns are in: the all-done panel
         Assert.Equal([1], _reached);
         Assert.Equal(170f, level.CurrentEnergy);
+        Step(30);
+        Assert.Equal(UpgradeMenuState.Closed, upgrades.MenuState);
 
-        level.AddEnergy(1); // 171 ≥ 150: full again at once
-        Assert.True(upgrades.IsMenuOpen);
+        OnMainThread(() => level.AddEnergy(1)); // 171 ≥ 150: full again at once
+        Assert.Equal(UpgradeMenuState.Opening, upgrades.MenuState);
         Assert.Equal(21f, level.CurrentEnergy);
     }
 

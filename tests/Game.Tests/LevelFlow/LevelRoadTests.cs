@@ -171,7 +171,12 @@ public sealed class LevelRoadTests : GameTestBase
         _ui.PressKey(Key.F8);
 
         Assert.Equal(Varkons.LevelFlow.LevelDebugKeys.DebugScrap, run.Scrap.Value);
-        Assert.Equal(1, run.InGameLevel.Value); // the stand-in menu picks at once
+        var upgrades = Varkons.PlayerInGameUpgradeManager.Of(run)!;
+        StepUntil(() => upgrades.IsMenuActive, "the upgrade menu", dt: 1f / 60f);
+        Assert.Equal(0, run.InGameLevel.Value); // the level rises with the pick
+        _ui.PressKey(Key.Num1);
+        StepUntil(() => upgrades.MenuState == Varkons.UpgradeMenuState.Closed, "the pick", dt: 1f / 60f);
+        Assert.Equal(1, run.InGameLevel.Value);
         Assert.Equal("1", _ui.Get<Text>("EnergyBar/EnergyPanel/LevelBadge/LevelText").Content);
     }
 }

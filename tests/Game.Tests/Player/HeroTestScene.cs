@@ -25,10 +25,10 @@ internal sealed class HeroTestScene
     public HeroTestScene(PlayerData? data = null)
     {
         Equipment = new SceneObject("equipment").AddComponent<PlayerEquipmentInventory>();
-        Upgrades = new SceneObject("upgrades").AddComponent<PlayerInGameUpgradeManager>();
         PowerUps = new SceneObject("power-ups").AddComponent<PowerUpManager>();
         Hud = new SceneObject("hud").AddComponent<InGameUIManager>();
         Run = LevelRun.Start(new SceneObject("level"), "hero test");
+        Upgrades = new SceneObject("upgrades").AddComponent<PlayerInGameUpgradeManager>();
         Hud.AnswerFor(Run);
         var hero = new SceneObject("hero", active: false);
         Hub = hero.AddComponent<PlayerManager>();

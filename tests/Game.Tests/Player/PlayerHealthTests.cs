@@ -210,11 +210,11 @@ public sealed class PlayerHealthTests : GameTestBase
         var scene = new HeroTestScene();
         scene.Begin();
         scene.Upgrades.m_maxHealthIncreaseValue = 0.5f;
-        scene.Upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement());
+        scene.Upgrades.PurchasedUpgrade(new Upgrade_Single_Element(null, GAMEPLAY_UPGRADES_TYPE.MAX_HEALTH, GAMEPLAY_UPGRADE_GROUP.SINGLE_UPGRADE, ""));
         Assert.Equal((150f, 150f), (scene.Health.MaximumHealth, scene.Health.GetHealth()));
 
         scene.Upgrades.m_maxHealthReducedValue = 0.5f;
-        scene.Upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement());
+        scene.Upgrades.PurchasedUpgrade(new Upgrade_Single_Element(null, GAMEPLAY_UPGRADES_TYPE.MAX_HEALTH, GAMEPLAY_UPGRADE_GROUP.SINGLE_UPGRADE, ""));
         Assert.Equal((100f, 150f), (scene.Health.MaximumHealth, scene.Health.GetHealth()));
     }
 

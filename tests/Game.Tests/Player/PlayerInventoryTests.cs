@@ -131,10 +131,8 @@ public sealed class PlayerInventoryTests : InventoryYard
         var inventory = Hero();
         var hub = inventory.GetComponent<Varkons.Managers.PlayerManager>()!;
         var (rifle, shotgun) = (inventory.AvailableWeapons[0]!, inventory.AvailableWeapons[1]!);
-        Varkons.WeaponUpgradeElement Range(Weapon gun) => new()
-        {
-            m_upgradeGroup = Varkons.GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, m_id = gun.InventoryItemID, m_upgradeType = Varkons.GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE,
-        };
+        Varkons.Upgrade_Elements Range(Weapon gun) =>
+            new Varkons.Upgrade_Single_Element(null, Varkons.GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, Varkons.GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, gun.InventoryItemID);
         hub.PlayerData.RangeToDetectEnemy = -1f;
 
         OnMainThread(() => shotgun.OnUpgradePurchase(Range(shotgun)));

@@ -52,6 +52,7 @@ public sealed class ProjectileMoverTests : GameTestBase
     [Fact]
     public void The_heros_bullet_adds_the_upgrade_and_the_star_boost()
     {
+        OnMainThread(() => Varkons.Level.LevelRun.Start(new SceneObject(Runtime, "level"), "bullet test"));
         var zombie = BulletRange.Zombie(Runtime, new Vector3(0, 0, 5));
         var gun = BulletRange.Gun(Runtime, damage: 20f);
         var upgrades = new SceneObject(Runtime, "upgrades").AddComponent<PlayerInGameUpgradeManager>();

@@ -16,22 +16,23 @@ public sealed class WeaponUpgradePurchaseTests : GameTestBase
     [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "AR", GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, 1)]
     [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "SG", GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, 0)]
     [InlineData(GAMEPLAY_UPGRADE_GROUP.NONE, "AR", GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, 0)]
-    [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "AR", GAMEPLAY_UPGRADES_TYPE.NONE, 0)]
+    [InlineData(GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "AR", GAMEPLAY_UPGRADES_TYPE.WEAPON_DAMAGE, 0)]
     public void Only_a_range_bought_for_the_guns_own_class_reaches_the_holder(GAMEPLAY_UPGRADE_GROUP group, string id, GAMEPLAY_UPGRADES_TYPE type, int told)
     {
+        OnMainThread(() => Varkons.Level.LevelRun.Start(new SceneObject(Runtime, "level"), "upgrade test"));
         var gun = GunFixture.Gun<ClassGun>(Runtime, setup: g => g.SetClass("AR"));
         var heard = new List<Weapon>();
         gun.RangeUpgradeBought += heard.Add;
         Step(); // no manager yet: the gun waits for it
-        var upgrades = PlayerInGameUpgradeManager.Instance;
+        var upgrades = OnMainThread(() => new SceneObject(Runtime, "upgrades").AddComponent<PlayerInGameUpgradeManager>());
         Step(2);
 
-        upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement { m_upgradeGroup = group, m_id = id, m_upgradeType = type });
+        OnMainThread(() => upgrades.PurchasedUpgrade(new Upgrade_Single_Element(null, type, group, id)));
         Assert.Equal(told, heard.Count);
 
         SceneObject.Destroy(gun.Object);
         Step();
-        upgrades.RaiseUpgradePurchase(new WeaponUpgradeElement { m_upgradeGroup = GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, m_id = "AR", m_upgradeType = GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE });
+        OnMainThread(() => upgrades.PurchasedUpgrade(new Upgrade_Single_Element(null, GAMEPLAY_UPGRADES_TYPE.WEAPON_RANGE, GAMEPLAY_UPGRADE_GROUP.WEAPON_UPGRADE, "AR")));
         Assert.Equal(told, heard.Count);
     }
 }

@@ -53,6 +53,10 @@ public sealed class PlayerHealth : Health
     private bool CanUpdateRevivalInvulnerability;
     private float RevivalInvulnerabilityDuration;
     private PlayerInGameUpgradeManager? _subscribedUpgrades;
+    private LevelRun? _upgradeRun;
+
+    /// <summary>The in-level upgrades of the hero's level.</summary>
+    private PlayerInGameUpgradeManager? Upgrades => PlayerInGameUpgradeManager.Of(_upgradeRun ?? LevelRun.Current);
 
     public bool IsBurning => isBuring;
     public bool IsLowHealthPulsing => lowHealthCoroutine is { IsRunning: true };
@@ -83,8 +87,9 @@ public sealed class PlayerHealth : Health
 
     private IEnumerator SubscribeToUpgrades()
     {
-        yield return Wait.Until(() => PlayerInGameUpgradeManager.Exists);
-        _subscribedUpgrades = PlayerInGameUpgradeManager.Current;
+        _upgradeRun ??= LevelRun.Current;
+        yield return Wait.Until(() => Upgrades != null);
+        _subscribedUpgrades = Upgrades;
         if (_subscribedUpgrades != null) _subscribedUpgrades.OnUpgradePurchase += OnUpgradePurchase;
     }
 
@@ -117,7 +122,7 @@ public sealed class PlayerHealth : Health
 
         var data = DataManager.Current;
         float skin = data != null && data.HasSkinBuff(SkinSelectScreen.SKIN_BUFFS.DAMAGE_REDUCTION) ? data.GetBuffValue() * damage : 0f;
-        float reduced = PlayerInGameUpgradeManager.Current?.m_takenDamageReducedValue ?? 0f;
+        float reduced = Upgrades?.m_takenDamageReducedValue ?? 0f;
         float d = MathF.Max(damage - reduced * damage - skin, 0f);
         if (hasArmorEffect) d -= d * armorStat.X / 100f;
         return d;
@@ -152,7 +157,7 @@ public sealed class PlayerHealth : Health
     /// <summary>The in-level upgrade regeneration, on every frame and once a second.</summary>
     private void RegenHealth()
     {
-        var upgrades = PlayerInGameUpgradeManager.Current;
+        var upgrades = Upgrades;
         if (upgrades == null || !upgrades.m_canUpdateHealth || _currentHealth >= MaximumHealth)
         {
             ShowHeal(false);
@@ -205,15 +210,15 @@ public sealed class PlayerHealth : Health
 
     public void RegenOnStarCollect()
     {
-        var u = PlayerInGameUpgradeManager.Current;
+        var u = Upgrades;
         MaximumHealth = InitialHealth * (1f + (u?.m_maxHealthIncreaseValue ?? 0f) - (u?.m_maxHealthReducedValue ?? 0f));
         RedrawBar();
     }
 
     /// <summary>An in-level purchase: the maximum follows the net health bonus and the gain is healed.</summary>
-    public void OnUpgradePurchase(WeaponUpgradeElement element)
+    public void OnUpgradePurchase(Upgrade_Elements element)
     {
-        var u = PlayerInGameUpgradeManager.Current;
+        var u = Upgrades;
         float old = MaximumHealth;
         MaximumHealth = InitialHealth;
         float net = (u?.m_maxHealthIncreaseValue ?? 0f) - (u?.m_maxHealthReducedValue ?? 0f);

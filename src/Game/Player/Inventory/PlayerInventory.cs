@@ -53,6 +53,7 @@ public sealed partial class PlayerInventory : Behaviour
     {
         Registered.Value = this;
         IsPlayerInventoryInitialized = false;
+        RegisterForUpgrades();
         for (var i = 0; i < 3; i++)
         {
             var slot = i;
@@ -63,6 +64,7 @@ public sealed partial class PlayerInventory : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Registered.Value, this)) Registered.Value = null;
+        UnregisterFromUpgrades();
     }
 
     protected override void OnStart()

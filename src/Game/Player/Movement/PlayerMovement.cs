@@ -287,7 +287,7 @@ public sealed partial class PlayerMovement : Behaviour
     private (float Base, float Pace) Speed(float deflection)
     {
         var hub = PlayerManager.Current;
-        var upgrades = PlayerInGameUpgradeManager.Current;
+        var upgrades = PlayerInGameUpgradeManager.Of(Varkons.Level.LevelRun.Current);
         var u = upgrades == null ? 0f : upgrades.m_movementSpeedIncreaseValue - upgrades.m_movementSpeedReducedValue;
         var s = hub?.HeroData.PlayerMovementSpeed ?? 5.5f;
         var p = PowerUpManager.Current?.GetPowerUpEffectModifier(PowerUpType.MovementSpeed) ?? 1f;
