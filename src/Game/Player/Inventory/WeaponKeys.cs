@@ -1,6 +1,5 @@
 using Gravemoor.Engine;
 using Gravemoor.Engine.InputSystem;
-using Varkons.UI;
 
 namespace Varkons.Player;
 
@@ -22,12 +21,11 @@ public sealed class WeaponKeys : Behaviour
         if (Input.GetKeyDown(Key.G)) inventory.PressGrenade();
     }
 
-    /// <summary>A slot's button, when it may be pressed and holds a gun.</summary>
+    /// <summary>A slot's button as a tap; with no HUD the slot is equipped when it holds a gun.</summary>
     public static void PressSlot(PlayerInventory inventory, int slot)
     {
-        var buttons = WeaponUIManager.Instance;
-        if (inventory.AvailableWeapons[slot] == null || (buttons?.IsButtonDisabled(slot) ?? false)) return;
-        if (buttons?.Button(slot) is { OnPress: not null } button) button.EquipWeapon();
+        if (inventory.AvailableWeapons[slot] == null) return;
+        if (WeaponHud.Buttons is { } buttons) buttons.Tap(slot);
         else inventory.EquipWeapon(slot, false);
     }
 }
