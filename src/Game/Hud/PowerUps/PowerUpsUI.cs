@@ -88,7 +88,7 @@ public sealed class PowerUpsUI : Behaviour
         row.Object.SetActive(active);
         if (!active) return;
         PowerUpHudCounts.Current.RowsShownMax = Math.Max(PowerUpHudCounts.Current.RowsShownMax, ShownRows);
-        AnalyticsManager.Current?.UIShow(type.ToString(), "PowerUpUI", Object.Scene?.Name ?? "");
+        AnalyticsManager.Instance.UIShow(type.ToString(), "PowerUpUI", Object.Scene?.Name ?? "");
     }
 
     public int ShownRows => listPowerProgress.Count(r => r.Object.ActiveSelf);
