@@ -75,6 +75,8 @@ public static class InGameHud
         var powerUps = PowerUpsUI.Build(hud.Transform, new Vector2(-Margin, -(Margin + MinimapManager.Diameter + 90f)));
         PowerupNotificationManager.Build(hud.Transform);
         PowerUpHudCounts.ReportFigures();
+        GameModesUI.Build(hud.Transform);
+        HudModeCounts.ReportFigures();
 
         var (magnet, magnetBadge) = TowerButton(hud.Transform, "MagnetButton", HudTheme.Cyan, IconShape.TriangleDown, -(Margin + 28f));
         var (nuke, nukeBadge) = TowerButton(hud.Transform, "MassiveBoomButton", HudTheme.Danger, IconShape.Star, -(Margin + 28f + 140f));
