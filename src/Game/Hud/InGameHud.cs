@@ -75,7 +75,8 @@ public static class InGameHud
         var powerUps = PowerUpsUI.Build(hud.Transform, new Vector2(-Margin, -(Margin + MinimapManager.Diameter + 90f)));
         PowerupNotificationManager.Build(hud.Transform);
         PowerUpHudCounts.ReportFigures();
-        GameModesUI.Build(hud.Transform);
+        var modeBanners = GameModesUI.Build(hud.Transform);
+        UISurviveXWaves.Build(hud.Transform, modeBanners.waveModeUI);
         HudModeCounts.ReportFigures();
 
         var (magnet, magnetBadge) = TowerButton(hud.Transform, "MagnetButton", HudTheme.Cyan, IconShape.TriangleDown, -(Margin + 28f));

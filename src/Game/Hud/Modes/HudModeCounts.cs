@@ -11,12 +11,15 @@ public sealed class HudModeCounts
 
     public static HudModeCounts Current => Held.GetOrMake(() => new HudModeCounts());
 
-    public int ModeBannerShown;
+    public int ModeBannerShown, SurviveWaveShown;
 
     public static void ReportFigures()
     {
         if (Reported.Value != null || !EngineRuntime.HasCurrent) return;
         Reported.Value = new object();
-        EngineRuntime.Current.Profile.AddCounter("hud.modeBannerShown", () => Current.ModeBannerShown);
+        var p = EngineRuntime.Current.Profile;
+        p.AddCounter("hud.modeBannerShown", () => Current.ModeBannerShown);
+        p.AddCounter("hud.surviveWaveShown", () => Current.SurviveWaveShown);
+        p.AddCounter("hud.levelWonByGoal", () => Varkons.Zombies.SurviveWavesGoal.LevelsWon);
     }
 }
