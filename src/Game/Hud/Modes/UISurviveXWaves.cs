@@ -55,7 +55,7 @@ public sealed class UISurviveXWaves : Behaviour, ISurviveWidget
         ResetImageMask();
         if (InGameUIManager.Current is { } root) root.SurviveWidget = this;
         _run = LevelRun.Current;
-        _run?.Wave.Bind(this, c => { if (c > 0 && _run != null) UpdateWaveText(c, _run.WavesTotal.Value); });
+        _run?.WaveStep.Bind(this, c => { if (c > 0 && _run != null) UpdateWaveText(c, _run.WavesTotal.Value); });
         _run?.KillShare.Bind(this, UpdateImageMask);
     }
 

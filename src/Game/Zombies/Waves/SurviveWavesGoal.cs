@@ -25,7 +25,7 @@ public sealed class SurviveWavesGoal : Behaviour
     {
         if (run == null || ReferenceEquals(run, _run)) return;
         _run = run;
-        run.Wave.Bind(this, OnWaveStep);
+        run.WaveStep.Bind(this, OnWaveStep);
     }
 
     private void OnWaveStep(int wave)

@@ -186,7 +186,7 @@ public partial class ZombieWaveManager : IWaveAnnouncements
     /// <summary>Survive-waves levels count each step, past the last too (the total + 1, which wins the level).</summary>
     private void PublishSurviveWaveStep()
     {
-        if (Mode == GameMode.SurviveXWaves && Run != null) Run.Wave.Value = m_currentWaveIndex + 1;
+        if (Mode == GameMode.SurviveXWaves && Run != null) Run.WaveStep.Value = m_currentWaveIndex + 1;
     }
 
     /// <summary>Enters the next state with its entry actions; the current state again does nothing.</summary>

@@ -30,7 +30,7 @@ public sealed class SurviveWaveCounterTests : GameTestBase
     {
         var (run, counter, banners) = Level();
         Step();
-        OnMainThread(() => { run.KillShare.Value = 0.7f; banners.waveModeUI!.waveText!.Content = ""; run.Wave.Value = wave; });
+        OnMainThread(() => { run.KillShare.Value = 0.7f; banners.waveModeUI!.waveText!.Content = ""; run.WaveStep.Value = wave; });
         Assert.Equal(text, counter.waveText!.Content);
         Assert.Equal(0f, counter.maskImage!.FillAmount);
         Assert.Equal(banner, banners.waveModeUI!.waveText!.Content);

@@ -39,7 +39,7 @@ public sealed class SurviveWavesGoalTests : GameTestBase
             var seen = new List<int>();
             var rig = new WaveRig(ThreeWaves(), mode);
             rig.Manager.Run = run;
-            run.Wave.Bind(goal, w => { if (w > 0 && mode == GameMode.SurviveXWaves) seen.Add(w); });
+            run.WaveStep.Bind(goal, w => { if (w > 0 && mode == GameMode.SurviveXWaves) seen.Add(w); });
             rig.Begin();
             for (var i = 0; i < 3; i++)
             {
@@ -64,7 +64,7 @@ public sealed class SurviveWavesGoalTests : GameTestBase
             var end = new EndSeen();
             run.LevelEnd = end;
             new SceneObject("zombies").AddComponent<SurviveWavesGoal>().Watch(run);
-            run.Wave.Value = 1;
+            run.WaveStep.Value = 1;
             Assert.Equal(0, end.Won);
         });
     }
