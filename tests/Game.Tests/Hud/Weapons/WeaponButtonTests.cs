@@ -221,4 +221,30 @@ public sealed class WeaponButtonTests : InventoryYard
         OnMainThread(() => { gun.Ammo!.InfiniteAmmo = false; gun.InfiniteAmmo = false; gun.Ammo.MaxAmmo = 500; gun.AddTotalAmmo(-gun.GetTotalAmmo() + 7); });
         Assert.Equal(before, button.BulletsText!.Content);
     }
+
+    [Theory]
+    [InlineData("f2p", 10, 40, false)]
+    [InlineData("web3 base magazine", 0, 40, false)]
+    [InlineData("web3 short hold", 10, 25, false)]
+    [InlineData("web3", 10, 40, true)]
+    public void Holding_R_reloads_the_gun_in_hand_only_in_web3(string setup, int fired, int frames, bool reloads)
+    {
+        var inventory = ThreeGuns();
+        var gun = inventory.AvailableWeapons[0]!;
+        OnMainThread(() =>
+        {
+            Config.GameType = setup.StartsWith("web3") ? RemoteConfigManager.GAME_TYPE.WEB3 : RemoteConfigManager.GAME_TYPE.F2P;
+            gun.MagazineBased = true;
+            gun.CurrentAmmoLoaded = gun.MagazineSize - fired;
+        });
+        var reloaded = false;
+        OnMainThread(() => gun.OnReloadStarted += () => reloaded = true);
+        var keys = new ScriptedInputSource();
+        Runtime.GetModule<InputModule>().Source = keys;
+        keys.Press(Key.R);
+        Step(frames);
+        keys.Release(Key.R);
+        Step(2);
+        Assert.Equal(reloads, reloaded);
+    }
 }
