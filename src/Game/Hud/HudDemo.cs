@@ -79,6 +79,7 @@ public sealed class HudDemo : Behaviour
             case 0:
                 PlayerManager.Current?.GetComponent<PlayerInventory>()?.PressGrenade();
                 root.AbilityButton?.ForceFillAbility();
+                GrantPowerUps();
                 break;
             case 1: Row("ZOMB_Elite", "Elite"); break;
             case 2:
@@ -96,6 +97,15 @@ public sealed class HudDemo : Behaviour
                 for (var i = 0; i < 8; i++) root.HiddenButton();
                 break;
         }
+    }
+
+    /// <summary>A shield and a 1.5 fire-rate power-up, as if both were picked up.</summary>
+    private static void GrantPowerUps()
+    {
+        if (PowerUpManager.Current is not { } powerUps) return;
+        if (powerUps.Record(PowerUpType.FireRate) is { } fire) fire.EffectModifier = 1.5f;
+        powerUps.PickedUpPowerUp(PowerUpType.Shield);
+        powerUps.PickedUpPowerUp(PowerUpType.FireRate);
     }
 
     /// <summary>A feed row for the hero's kill of a made-up victim.</summary>

@@ -70,6 +70,14 @@ public static class InGameHud
 
         var ability = AbilityButton.Build(hud.Transform);
         var grenade = GrenadeButton.Build(hud.Transform);
+        var weapons = WeaponUIManager.Build(hud.Transform, new Vector2(-(GrenadeButton.Size + 320f), 24f));
+        weapons.Object.AddComponent<InGameWeaponInfo>();
+        var powerUps = PowerUpsUI.Build(hud.Transform, new Vector2(-Margin, -(Margin + MinimapManager.Diameter + 90f)));
+        PowerupNotificationManager.Build(hud.Transform);
+        PowerUpHudCounts.ReportFigures();
+        var modeBanners = GameModesUI.Build(hud.Transform);
+        UISurviveXWaves.Build(hud.Transform, modeBanners.waveModeUI);
+        HudModeCounts.ReportFigures();
 
         var (magnet, magnetBadge) = TowerButton(hud.Transform, "MagnetButton", HudTheme.Cyan, IconShape.TriangleDown, -(Margin + 28f));
         var (nuke, nukeBadge) = TowerButton(hud.Transform, "MassiveBoomButton", HudTheme.Danger, IconShape.Star, -(Margin + 28f + 140f));
@@ -115,9 +123,9 @@ public static class InGameHud
         var hider = hud.Object.AddComponent<GameUiHideManager>();
         hider.SetGroups(
             up: [currencies, minimap.Object.GetComponent<RectTransform>(), pauseButton.RectTransform, area.RectTransform],
-            down: [ability.Transform.Parent?.Object.GetComponent<RectTransform>(), grenade.Object.GetComponent<RectTransform>(), magnet.RectTransform, nuke.RectTransform],
+            down: [ability.Transform.Parent?.Object.GetComponent<RectTransform>(), grenade.Object.GetComponent<RectTransform>(), magnet.RectTransform, nuke.RectTransform, weapons.GetComponent<RectTransform>()],
             left: [feed, popups],
-            right: []);
+            right: [powerUps.GetComponent<RectTransform>()]);
         return new Parts(hud, pause.Canvas, currencies, scrap, scrapText, coins, ability, grenade, minimap, pauseButton, hidden, feed, banner, area);
     }
 

@@ -31,6 +31,8 @@ public sealed class LevelRun : LevelScope
 
     /// <summary>The wave being played, from 1; 0 before the first (the wave manager).</summary>
     public ObservableValue<int> Wave { get; } = new(0);
+    /// <summary>A survive-waves level's wave step, from 1, past the last too (the total + 1); 0 elsewhere (the wave manager).</summary>
+    public ObservableValue<int> WaveStep { get; } = new(0);
     /// <summary>How many waves the level has (the wave manager).</summary>
     public ObservableValue<int> WavesTotal { get; } = new(0);
     /// <summary>The running wave's zombies not yet killed; 0 between waves (the wave manager).</summary>
@@ -81,7 +83,7 @@ public sealed class LevelRun : LevelScope
 
     /// <summary>Every live value, for those that end or check the level's bindings.</summary>
     public int BindingCount =>
-        Wave.BindingCount + WavesTotal.BindingCount + ZombiesLeft.BindingCount + Kills.BindingCount + KillShare.BindingCount
+        Wave.BindingCount + WaveStep.BindingCount + WavesTotal.BindingCount + ZombiesLeft.BindingCount + Kills.BindingCount + KillShare.BindingCount
         + BossHealthShare.BindingCount + Result.BindingCount + GamePaused.BindingCount
         + Scrap.BindingCount + Planks.BindingCount + Keys.BindingCount + Energy.BindingCount + InGameLevel.BindingCount
         + Coins.BindingCount + Stars.BindingCount + TimeLeft.BindingCount + CrateCash.BindingCount;
@@ -102,6 +104,7 @@ public sealed class LevelRun : LevelScope
     protected override void OnDispose()
     {
         Wave.UnbindAll();
+        WaveStep.UnbindAll();
         WavesTotal.UnbindAll();
         ZombiesLeft.UnbindAll();
         Kills.UnbindAll();

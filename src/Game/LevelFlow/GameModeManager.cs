@@ -15,7 +15,7 @@ public sealed class GameModeManager : LevelScoped<GameModeManager>
     public SceneObject? CollectXGears;
     /// <summary>HUD objects hidden in the timed, survive-waves and van modes.</summary>
     public List<SceneObject> TimedModeUIToHide = [];
-    /// <summary>Shows the mode banner.</summary>
+    /// <summary>Shows the mode banner; unset, the HUD's registered banner does.</summary>
     public Action? SelectUIToEnable;
 
     public GravemoorDataSO? gravemoorDataSO => RemoteConfigManager.Current?.m_zombieWaveNumberRangeForMapSO;
@@ -31,12 +31,12 @@ public sealed class GameModeManager : LevelScoped<GameModeManager>
             case GameMode.TimedLevel:
                 TimerCanvas?.SetActive(true);
                 HideList();
-                SelectUIToEnable?.Invoke();
+                ShowBanner();
                 break;
             case GameMode.SurviveXWaves:
                 SuriveXCanvas?.SetActive(true);
                 HideList();
-                SelectUIToEnable?.Invoke();
+                ShowBanner();
                 break;
             case GameMode.VanRepairMode:
                 CollectXGears?.SetActive(true);
@@ -46,7 +46,13 @@ public sealed class GameModeManager : LevelScoped<GameModeManager>
     }
 
     /// <summary>The van read its settings: the mode banner shows.</summary>
-    public void SetVanModeUI() => SelectUIToEnable?.Invoke();
+    public void SetVanModeUI() => ShowBanner();
+
+    private void ShowBanner()
+    {
+        if (SelectUIToEnable != null) SelectUIToEnable();
+        else ModeBanners.Registered?.SelectUIToEnable();
+    }
 
     private void HideList()
     {

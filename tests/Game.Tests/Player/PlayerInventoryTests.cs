@@ -34,7 +34,7 @@ public sealed class PlayerInventoryTests : InventoryYard
         var inventory = Hero();
 
         Assert.Equal(guns, Guns(inventory));
-        Assert.Equal(disabled, Buttons.Buttons.Select(b => b.Disabled));
+        Assert.Equal(disabled, Buttons.WeaponButtons.Select(b => b.IsButtonDisabled));
         Assert.True(inventory.IsPlayerInventoryInitialized);
         Assert.Empty(Errors);
     }
@@ -82,7 +82,7 @@ public sealed class PlayerInventoryTests : InventoryYard
         var inventory = Hero(frames: 0);
         StepUntil(() => inventory.SetUpFrames == 1, "the first set-up frame", 1f / 60f);
 
-        Assert.Same(inventory.AvailableWeapons[1], Buttons.Buttons[1].Gun);
+        Assert.Same(inventory.AvailableWeapons[1], Buttons.WeaponButtons[1].Weapon);
         Assert.Equal(-1, inventory.GetCurrentWeaponIndex());
 
         Step();

@@ -9,8 +9,8 @@ using Varkons.UI;
 namespace Varkons.Diagnostics.Showcases;
 
 /// <summary>
-/// The range's HUD over the controls yard's joystick and ability button: the three weapon buttons and
-/// the grenade ring at the lower right, and a panel that swaps the slot-1 gun from the database,
+/// The range's HUD over the controls yard's joystick and ability button: the grenade ring at the
+/// lower right (the level HUD's weapon buttons sit beside it), and a panel that swaps the slot-1 gun from the database,
 /// switches three-gun and web3 play, throws a grenade, switches guns and plays a dash and a
 /// knock-back, over a readout of the range's figures.
 /// </summary>
@@ -23,8 +23,6 @@ public sealed class FiringRangeHud : Behaviour
     public FiringRangeTally? Tally;
     public ForceThreeGunSettings? ThreeGun;
     public Text? Readout;
-    public readonly Text?[] ButtonLabels = new Text?[3];
-    public readonly Image?[] ButtonBacks = new Image?[3];
     public Text? GrenadeLabel;
     public Image? GrenadeBack;
     private int _slotOne;
@@ -38,15 +36,6 @@ public sealed class FiringRangeHud : Behaviour
         hud.Buttons = buttons;
         hud.Tally = tally;
 
-        for (var i = 0; i < 3; i++)
-        {
-            var slot = i;
-            var b = UiFactory.CreateButton(canvas.Transform, "Weapon" + (i + 1), (i + 1).ToString(), new Vector2(150, 70), new Color4(0.2f, 0.24f, 0.2f));
-            b.RectTransform.Place(new Vector2(1, 0), new Vector2(150, 70), new Vector2(-30 - (2 - i) * 162, 30), new Vector2(1, 0));
-            b.OnClick.AddListener(() => WeaponKeys.PressSlot(inventory, slot));
-            hud.ButtonLabels[i] = b.GetComponentInChildren<Text>();
-            hud.ButtonBacks[i] = b.GetComponent<Image>();
-        }
         var g = UiFactory.CreateButton(canvas.Transform, "Grenade", "G", new Vector2(110, 110), new Color4(0.35f, 0.16f, 0.12f));
         g.RectTransform.Place(new Vector2(1, 0), new Vector2(110, 110), new Vector2(-30, 120), new Vector2(1, 0));
         g.OnClick.AddListener(inventory.PressGrenade);
@@ -105,14 +94,6 @@ public sealed class FiringRangeHud : Behaviour
     protected override void OnUpdate()
     {
         if (Inventory == null || Buttons == null) return;
-        for (var i = 0; i < 3; i++)
-        {
-            var gun = Inventory.AvailableWeapons[i];
-            var current = Inventory.GetCurrentWeaponIndex() == i;
-            if (ButtonLabels[i] is { } label) label.Content = $"{i + 1}  {gun?.weaponId ?? "-"}{(gun?.IsReloading() == true ? " ..." : "")}";
-            if (ButtonBacks[i] is { } back)
-                back.Color = Buttons.IsButtonDisabled(i) ? new Color4(0.15f, 0.15f, 0.15f, 0.7f) : current ? new Color4(0.85f, 0.6f, 0.2f) : new Color4(0.2f, 0.24f, 0.2f);
-        }
         var fill = InGameUIManager.Current?.GrenadeRingFill ?? 0f;
         if (GrenadeLabel != null) GrenadeLabel.Content = fill <= 0f ? "G" : $"G {(int)MathF.Ceiling(Inventory.grenadeCooldownTimer)}";
         if (GrenadeBack != null) GrenadeBack.Color = fill <= 0f ? new Color4(0.8f, 0.25f, 0.15f) : new Color4(0.3f, 0.16f, 0.14f);

@@ -1,7 +1,6 @@
 using Gravemoor.Engine;
 using Varkons.Core;
 using Varkons.Managers;
-using Varkons.UI;
 using Varkons.Weapons;
 using Varkons.Level;
 
@@ -26,7 +25,7 @@ public sealed partial class PlayerInventory
             return;
         }
         var owned = PlayerWeaponInventory.Current;
-        var buttons = WeaponUIManager.Instance;
+        var buttons = WeaponHud.Buttons;
         var empty = 0;
         for (var slot = 0; slot < GrenadeSlot; slot++)
         {
@@ -96,7 +95,7 @@ public sealed partial class PlayerInventory
         var gun = BuildGun(record, record.UniqueID, tutorialRule: true);
         if (gun == null) return null;
         AvailableWeapons[slot] = gun;
-        var buttons = WeaponUIManager.Instance;
+        var buttons = WeaponHud.Buttons;
         buttons?.EnableButton(slot);
         buttons?.AssignWeaponToButton(slot, gun);
         gun.GunVisual?.SetActive(false);

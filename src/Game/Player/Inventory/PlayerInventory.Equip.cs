@@ -1,7 +1,6 @@
 using Gravemoor.Engine.Logging;
 using Varkons.Config;
 using Varkons.Managers;
-using Varkons.UI;
 using Varkons.Weapons;
 
 namespace Varkons.Player;
@@ -104,8 +103,8 @@ public sealed partial class PlayerInventory
     /// <summary>A gun starts reloading or runs dry: the panel shows it, the buttons open, and a switch follows shortly.</summary>
     private void OnReload()
     {
-        InGameWeaponInfo.Instance?.ReloadGun(GetCurrentEquippedWeapon());
-        if (currentWeaponIndex != 0) WeaponUIManager.Instance?.SetAllButtonsDisabled(false);
+        WeaponHud.Info?.ReloadGun(GetCurrentEquippedWeapon());
+        if (currentWeaponIndex != 0) WeaponHud.Buttons?.SetAllButtonsDisabled(false);
         Invoke(SwitchWeapons, 0.01f);
     }
 
@@ -118,9 +117,7 @@ public sealed partial class PlayerInventory
 
     private void PressButton(int slot)
     {
-        var button = WeaponUIManager.Instance?.Button(slot);
-        if (button?.OnPress != null) button.EquipWeapon();
-        else EquipWeapon(slot, false);
+        if (WeaponHud.Buttons?.EquipWeapon(slot) != true) EquipWeapon(slot, false);
     }
 
     /// <summary>
@@ -142,7 +139,7 @@ public sealed partial class PlayerInventory
             EquipWeapon(0, false);
             return;
         }
-        var buttons = WeaponUIManager.Instance;
+        var buttons = WeaponHud.Buttons;
         var start = currentWeaponIndex;
         var next = start;
         for (var tries = 0; tries < GrenadeSlot + 1; tries++)

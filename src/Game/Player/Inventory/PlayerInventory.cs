@@ -5,7 +5,6 @@ using Gravemoor.Engine.Routines;
 using Varkons.CineCamera;
 using Varkons.Foundation;
 using Varkons.Managers;
-using Varkons.UI;
 using Varkons.Weapons;
 using Varkons.Weapons.Templates;
 using Varkons.Level;
@@ -125,12 +124,9 @@ public sealed partial class PlayerInventory : Behaviour
     {
         yield return Wait.EndOfFrame();
         _playerWeaponHandler = GetComponent<PlayerWeaponHandler>();
-        var buttons = WeaponUIManager.Instance;
+        var buttons = WeaponHud.Buttons;
         for (var i = 0; i < GrenadeSlot; i++)
-        {
             if (AvailableWeapons[i] != null) buttons?.AssignWeaponToButton(i, AvailableWeapons[i]);
-            if (buttons?.Button(i) is { } button) button.OnPress = index => EquipWeapon(index, false);
-        }
         SetUpFrames = 1;
         yield return null;
         yield return Wait.EndOfFrame();

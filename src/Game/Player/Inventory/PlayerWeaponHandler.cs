@@ -60,7 +60,7 @@ public sealed class PlayerWeaponHandler : Behaviour
         if (index == -1) return;
         CurrentWeapon?.GunVisual?.SetActive(false);
         CurrentWeapon = null;
-        Varkons.UI.WeaponUIManager.Instance?.Button(index)?.Unequip();
+        WeaponHud.Buttons?.Unequip(index);
     }
 
     /// <summary>Remembers the gun held before the grenade launcher comes out.</summary>

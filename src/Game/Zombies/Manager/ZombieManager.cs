@@ -173,6 +173,7 @@ public sealed partial class ZombieManager : Behaviour, IZombieSide, IZombieProgr
         }
         m_zombieWaveManager ??= new ZombieWaveManager(this);
         m_zombieWaveManager.Run ??= _run;
+        (GetComponent<SurviveWavesGoal>() ?? AddComponent<SurviveWavesGoal>()).Watch(_run ?? LevelRun.Current);
         HotSpot_DestructibleWall.PauseZombieSpawn = false;
         HotSpot_DestructibleWall.OnGateClose -= OnGateClose;
         HotSpot_DestructibleWall.OnGateClose += OnGateClose;

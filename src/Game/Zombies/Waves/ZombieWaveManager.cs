@@ -172,13 +172,21 @@ public partial class ZombieWaveManager : IWaveAnnouncements
             }
             else
             {
+                PublishSurviveWaveStep();
                 SwitchState(WAVE_STATE.ALL_WAVE_OVER);
                 return;
             }
         }
+        PublishSurviveWaveStep();
         m_currentWaveData = m_waveList[m_currentWaveIndex];
         m_cooldownTimer += m_currentWaveData.WaveDelay;
         SwitchState(WAVE_STATE.WAVE_COOLDOWN);
+    }
+
+    /// <summary>Survive-waves levels count each step, past the last too (the total + 1, which wins the level).</summary>
+    private void PublishSurviveWaveStep()
+    {
+        if (Mode == GameMode.SurviveXWaves && Run != null) Run.WaveStep.Value = m_currentWaveIndex + 1;
     }
 
     /// <summary>Enters the next state with its entry actions; the current state again does nothing.</summary>

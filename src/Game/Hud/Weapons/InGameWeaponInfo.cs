@@ -1,11 +1,12 @@
 using Gravemoor.Engine;
 using Varkons.Foundation;
+using Varkons.Player;
 using Varkons.Weapons;
 
 namespace Varkons.UI;
 
-/// <summary>The HUD's weapon panel: told when a gun starts reloading. A stand-in that keeps what it was told.</summary>
-public sealed class InGameWeaponInfo : Behaviour
+/// <summary>The ammunition display of the gun in hand: told when a reload starts. A stand-in that keeps what it was told.</summary>
+public sealed class InGameWeaponInfo : Behaviour, IWeaponInfo
 {
     private static readonly PerGame<InGameWeaponInfo> Registered = new();
 
@@ -15,7 +16,13 @@ public sealed class InGameWeaponInfo : Behaviour
     public Weapon? Reloading { get; private set; }
     public int ReloadsShown { get; private set; }
 
-    protected override void OnCreate() => Registered.Value = this;
+    protected override void OnCreate()
+    {
+        Registered.Value = this;
+        WeaponHud.Info = this;
+    }
+
+    protected override void OnDestroy() => WeaponHud.Release(this);
 
     public void ReloadGun(Weapon? gun)
     {
